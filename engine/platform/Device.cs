@@ -1,0 +1,112 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Kelvast.Engine.Platform;
+
+/// <summary>
+/// What a game has of the machine it runs on: its data folder, which it holds alone until disposed, the preferences in it,
+/// the install's id and the browser.
+/// </summary>
+public sealed class Device : IDisposable
+{
+    private readonly FileStream _lock;
+    private readonly bool _deleteOnDispose;
+
+    private Device(string dataFolder, bool flushToDisk, bool deleteOnDispose)
+    {
+        DataFolder = dataFolder;
+        _deleteOnDispose = deleteOnDispose;
+        Directory.CreateDirectory(dataFolder);
+        _lock = TakeLock(dataFolder);
+        try
+        {
+            Id = LoadOrCreateId(Path.Combine(dataFolder, "device-id"), flushToDisk);
+            Preferences = new PreferenceStore(Path.Combine(dataFolder, "preferences"), flushToDisk);
+        }
+        catch
+        {
+            _lock.Dispose();
+            throw;
+        }
+    }
+
+    public static string DefaultDataFolder => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Kelvast");
+
+    public static string AppVersion => typeof(Device).Assembly.GetName().Version!.ToString(3);
+    public static string Model => $"Desktop {RuntimeInformation.OSArchitecture}";
+    public static string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public string DataFolder { get; }
+
+    /// <summary>Made once per install, from nothing that identifies the machine or its owner.</summary>
+    public string Id { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Shows a web page. The window sets it; without one, links go nowhere.</summary>
+    public Action<Uri>? Browser { get; set; }
+
+    /// <exception cref="PlatformException">The folder cannot be written, or another copy of the game holds it.</exception>
+    public static Device Open(string dataFolder, bool flushToDisk = true)
+    {
+        try
+        {
+            return new Device(Path.GetFullPath(dataFolder), flushToDisk, deleteOnDispose: false);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {error.Message}", error);
+        }
+    }
+
+    /// <summary>A fresh install in a folder that is deleted on disposal.</summary>
+    public static Device Temporary() =>
+        new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
+
+    /// <summary>Opens an http or https link. Links come from servers, so anything else is refused with false.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https"))
+            return false;
+
+        Browser?.Invoke(link);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _lock.Dispose();
+        if (_deleteOnDispose && Directory.Exists(DataFolder))
+            Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private static FileStream TakeLock(string dataFolder)
+    {
+        // Making the file and locking it are separate steps, so that a read-only folder is not taken for a second copy.
+        var path = Path.Combine(dataFolder, "lock");
+        if (!File.Exists(path))
+            File.WriteAllBytes(path, []);
+
+        try
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+        }
+        catch (IOException error)
+        {
+            throw new PlatformException($"Another copy of the game is already using the data folder '{dataFolder}'.", error);
+        }
+    }
+
+    private static string LoadOrCreateId(string path, bool flushToDisk)
+    {
+        if (!Guid.TryParse(Encoding.UTF8.GetString(AtomicFile.ReadIfPresent(path) ?? []), out var id))
+            id = Guid.NewGuid();
+
+        // Writing it back every time is also how an unwritable folder is found before anything depends on it.
+        var text = id.ToString("N");
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(text), flushToDisk);
+        return text;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Kelvast.Engine.Platform;
+
+/// <summary>
+/// Encrypted texts under string keys: one AES-GCM file per key, named by the key's hash and written at once.
+/// A damaged value counts as absent. A file that cannot be read for the moment throws instead.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private const string Extension = ".pref";
+    private const int SecretSize = 32;
+    private const int NonceSize = 12;
+    private const int TagSize = 16;
+    private const int HeaderSize = NonceSize + TagSize;
+
+    private readonly string _folder;
+    private readonly bool _flushToDisk;
+    private readonly byte[] _secret;
+
+    /// <param name="flushToDisk">False for a throw-away folder, where surviving a power cut is not worth the wait.</param>
+    public PreferenceStore(string folder, bool flushToDisk = true)
+    {
+        _folder = folder;
+        _flushToDisk = flushToDisk;
+        Directory.CreateDirectory(folder);
+        _secret = LoadOrCreateSecret(Path.Combine(folder, "install.key"));
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        if (AtomicFile.ReadIfPresent(PathOf(key)) is not { Length: >= HeaderSize } file)
+            return defaultValue;
+
+        var plain = new byte[file.Length - HeaderSize];
+        try
+        {
+            using var aes = new AesGcm(_secret, TagSize);
+            aes.Decrypt(Nonce(file), file.AsSpan(HeaderSize), Tag(file), plain, Encoding.UTF8.GetBytes(key));
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return defaultValue;
+        }
+
+        return Encoding.UTF8.GetString(plain);
+    }
+
+    public void SetString(string key, string value)
+    {
+        var plain = Encoding.UTF8.GetBytes(value);
+        var file = new byte[HeaderSize + plain.Length];
+        RandomNumberGenerator.Fill(Nonce(file));
+
+        // The key is authenticated with the value, so a file copied over another key's file reads as damaged.
+        using var aes = new AesGcm(_secret, TagSize);
+        aes.Encrypt(Nonce(file), plain, file.AsSpan(HeaderSize), Tag(file), Encoding.UTF8.GetBytes(key));
+        AtomicFile.Write(PathOf(key), file, _flushToDisk);
+    }
+
+    public void DeleteKey(string key) => File.Delete(PathOf(key));
+
+    public void DeleteAll()
+    {
+        foreach (var file in Directory.GetFiles(_folder, $"*{Extension}*"))
+            File.Delete(file);
+    }
+
+    /// <summary>The file that holds, or would hold, the key's value.</summary>
+    public string PathOf(string key) =>
+        Path.Combine(_folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))) + Extension);
+
+    private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);
+
+    private static Span<byte> Tag(byte[] file) => file.AsSpan(NonceSize, TagSize);
+
+    private byte[] LoadOrCreateSecret(string path)
+    {
+        if (AtomicFile.ReadIfPresent(path) is { Length: SecretSize } stored)
+            return stored;
+
+        var secret = RandomNumberGenerator.GetBytes(SecretSize);
+        AtomicFile.Write(path, secret, _flushToDisk);
+        return secret;
+    }
+}

@@ -1,0 +1,37 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+
+namespace Kelvast.Engine.Platform;
+
+/// <summary>Reads <c>settings.json</c> of the data folder over the built-in defaults of a settings record.</summary>
+public static class SettingsFile
+{
+    public const string Name = "settings.json";
+
+    /// <exception cref="PlatformException">The file is unreadable, names an unknown setting or holds a wrong value.</exception>
+    public static T Load<T>(string dataFolder) where T : class, new()
+    {
+        var path = Path.Combine(dataFolder, Name);
+        if (!File.Exists(path))
+            return new T();
+
+        var serializer = new JsonSerializer
+        {
+            MissingMemberHandling = MissingMemberHandling.Error,
+            NullValueHandling = NullValueHandling.Ignore,
+            DateParseHandling = DateParseHandling.None,
+            CheckAdditionalContent = true,
+            Converters = { new StringEnumConverter { AllowIntegerValues = false } },
+        };
+
+        try
+        {
+            using var reader = new JsonTextReader(File.OpenText(path));
+            return serializer.Deserialize<T>(reader) ?? new T();
+        }
+        catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
+        {
+            throw new PlatformException($"'{path}' cannot be read: {error.Message.ReplaceLineEndings(" ")}", error);
+        }
+    }
+}

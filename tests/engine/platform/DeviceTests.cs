@@ -1,0 +1,66 @@
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Engine.Tests.Platform;
+
+public sealed class DeviceTests : IDisposable
+{
+    private readonly Device _device = Device.Temporary();
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void One_copy_at_a_time_holds_a_folder_and_its_id_lasts()
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        string id;
+        using (var first = Device.Open(folder))
+        {
+            id = first.Id;
+            Assert.StartsWith("Another copy", Assert.Throws<PlatformException>(() => Device.Open(folder)).Message);
+        }
+
+        using var second = Device.Open(folder);
+        Assert.Equal(id, second.Id);
+        Assert.NotEqual(id, _device.Id);
+    }
+
+    [Theory]
+    [InlineData("https://example.org/a?b=c", true), InlineData("HTTP://example.org", true)]
+    [InlineData("file:///etc/passwd", false), InlineData("/usr/bin/env", false), InlineData("javascript:alert(1)", false)]
+    [InlineData("", false), InlineData(null, false)]
+    public void Only_web_links_reach_the_browser(string? url, bool opens)
+    {
+        var opened = false;
+        _device.Browser = _ => opened = true;
+        Assert.Equal((opens, opens), (_device.OpenUrl(url), opened));
+    }
+
+    [Fact]
+    public void Settings_override_only_what_they_name()
+    {
+        Assert.Equal(new Sample(), SettingsFile.Load<Sample>(_device.DataFolder));
+        Assert.Equal(new Sample { Day = DayOfWeek.Friday }, LoadSettings("""{ "day": "Friday" }"""));
+    }
+
+    [Theory]
+    [InlineData("{ \"Port\": "), InlineData("{ \"Prot\": 1 }"), InlineData("{ \"Port\": \"many\" }")]
+    [InlineData("{ \"Day\": \"Someday\" }"), InlineData("{ \"Day\": 77 }"), InlineData("[]"), InlineData("{} {}")]
+    public void A_bad_setting_is_refused_in_one_line(string json)
+    {
+        var message = Assert.Throws<PlatformException>(() => LoadSettings(json)).Message;
+        Assert.Contains(SettingsFile.Name, message);
+        Assert.DoesNotContain('\n', message);
+    }
+
+    private Sample LoadSettings(string json)
+    {
+        File.WriteAllText(Path.Combine(_device.DataFolder, SettingsFile.Name), json);
+        return SettingsFile.Load<Sample>(_device.DataFolder);
+    }
+
+    private sealed record Sample
+    {
+        public int Port { get; init; } = 80;
+        public DayOfWeek Day { get; init; }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Text;
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Engine.Tests.Platform;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private const string Key = "GameData_Units@a/b+../c==";
+
+    private readonly Device _device = Device.Temporary();
+
+    private PreferenceStore Store => _device.Preferences;
+    private string Folder => Path.GetDirectoryName(Store.PathOf(Key))!;
+
+    public void Dispose() => _device.Dispose();
+
+    [Fact]
+    public void Values_survive_a_restart_until_deleted()
+    {
+        Store.SetString(Key, "سلام");
+        Store.SetString("Other", "2");
+
+        var reopened = new PreferenceStore(Folder);
+        Assert.Equal("سلام", reopened.GetString(Key));
+
+        reopened.DeleteKey(Key);
+        Assert.Equal(("none", "2"), (reopened.GetString(Key, "none"), reopened.GetString("Other")));
+
+        reopened.DeleteAll();
+        Assert.Equal("", reopened.GetString("Other"));
+    }
+
+    [Fact]
+    public void Nothing_is_plain_text_and_no_other_install_can_read_it()
+    {
+        Store.SetString("User", "a very secret user id");
+        foreach (var file in Directory.GetFiles(Folder))
+        {
+            Assert.DoesNotContain("secret", Encoding.Latin1.GetString(File.ReadAllBytes(file)));
+            if (!OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file));
+        }
+
+        using var other = Device.Temporary();
+        File.Copy(Store.PathOf("User"), other.Preferences.PathOf("User"));
+        Assert.Equal("", other.Preferences.GetString("User"));
+    }
+
+    [Fact]
+    public void A_file_cut_short_or_changed_at_any_byte_counts_as_absent()
+    {
+        Store.SetString(Key, "value");
+        var whole = File.ReadAllBytes(Store.PathOf(Key));
+
+        for (var at = 0; at < whole.Length; at++)
+        {
+            File.WriteAllBytes(Store.PathOf(Key), whole[..at]);
+            Assert.Equal("", Store.GetString(Key));
+
+            File.WriteAllBytes(Store.PathOf(Key), [.. whole[..at], (byte)~whole[at], .. whole[(at + 1)..]]);
+            Assert.Equal("", Store.GetString(Key));
+        }
+    }
+
+    [Fact]
+    public void A_write_that_does_not_finish_keeps_the_old_value()
+    {
+        Store.SetString(Key, "old");
+        using (File.Open(Store.PathOf(Key) + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
+            Assert.ThrowsAny<IOException>(() => Store.SetString(Key, "new"));
+
+        Assert.Equal("old", Store.GetString(Key));
+        Store.SetString(Key, "newer");
+        Assert.Equal("newer", Store.GetString(Key));
+    }
+
+    [Fact]
+    public void A_file_that_is_busy_is_neither_absent_nor_replaced()
+    {
+        Store.SetString(Key, "kept");
+        using (File.Open(Store.PathOf(Key), FileMode.Open, FileAccess.Read, FileShare.None))
+            Assert.ThrowsAny<IOException>(() => Store.GetString(Key));
+        using (File.Open(Path.Combine(Folder, "install.key"), FileMode.Open, FileAccess.Read, FileShare.None))
+            Assert.ThrowsAny<IOException>(() => new PreferenceStore(Folder));
+
+        Assert.Equal("kept", new PreferenceStore(Folder).GetString(Key));
+    }
+}
