@@ -1,0 +1,4 @@
+namespace KelvastShared;
+
+// PENDING: the unit data by id
+public sealed class UnitDataCollection;

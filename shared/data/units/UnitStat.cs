@@ -1,0 +1,4 @@
+namespace KelvastShared;
+
+// PENDING: the stats and their growth
+public sealed class UnitStat;
