@@ -83,15 +83,13 @@ public static partial class Utils
 
     public static bool IsEmpty(this Guid guid) => guid == Guid.Empty;
 
-#pragma warning disable RS0030 // The caller owns the generator; no rule draws a text.
-    public static string NextString(this Random random, int length)
+    public static string NextString(this SubtractiveRandom random, int length)
     {
         var characters = new char[length];
         for (var i = 0; i < length; i++)
             characters[i] = RANDOM_STRING_CHARS[random.Next(RANDOM_STRING_CHARS.Length)];
         return new string(characters);
     }
-#pragma warning restore RS0030
 
     public static TimeSpan TruncateMilliseconds(this TimeSpan timeSpan) =>
         new(timeSpan.Ticks - timeSpan.Ticks % TimeSpan.TicksPerSecond);
