@@ -1,1 +1,47 @@
-return 0; // PENDING: the entry point
+using System.CommandLine;
+using Kelvast.ContentBuilder;
+
+var root = new Option<string>("--root") { Description = "The checkout to build.", DefaultValueFactory = _ => "." };
+var force = new Option<string[]>("--force") { Description = "Redo a step (icons, text, ...) whatever the cache holds." };
+var previews = new Argument<string[]>("preview")
+{
+    Description = "Assets to render into artifacts/previews, by id or source path; * matches anything.",
+    Arity = ArgumentArity.ZeroOrMore,
+};
+
+var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, previews };
+command.SetAction(options => Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? []));
+return command.Parse(args).Invoke();
+
+static int Run(string root, string[] forced, string[] previews)
+{
+    var steps = ContentSteps.All();
+    var sources = Path.GetFullPath(Path.Combine(root, "content"));
+    var artifacts = Path.GetFullPath(Path.Combine(root, "artifacts"));
+    if (!Directory.Exists(sources))
+        return Fail($"There is no folder {sources}.");
+    if (forced.Except(steps.Select(step => step.Name)).FirstOrDefault() is { } unknown)
+        return Fail($"There is no step '{unknown}'. The steps are: {string.Join(", ", steps.Select(step => step.Name))}.");
+
+    var cache = new BuildCache(BuildCache.DefaultFolder);
+    var content = new ContentBuild(steps, sources, Path.Combine(artifacts, "content"), cache) { Forced = forced }.Run();
+    if (content.Problems.Count > 0)
+        return Fail(string.Join('\n', content.Problems.Select(problem => problem.Format(sources)).Distinct().Order()));
+    Console.WriteLine($"Content: {content.Bundles.Count} assets, {content.Files.Count} files, {content.JobsRun} jobs run.");
+
+    var previewer = new Previewer(steps, content, Path.Combine(artifacts, "previews"));
+    foreach (var pattern in previews)
+    {
+        var files = previewer.Write(pattern);
+        if (files.Count == 0)
+            return Fail($"No asset with pictures matches '{pattern}'.");
+        files.ForEach(Console.WriteLine);
+    }
+    return 0;
+}
+
+static int Fail(string message)
+{
+    Console.Error.WriteLine(message);
+    return 1;
+}

@@ -1,0 +1,11 @@
+namespace Kelvast.ContentBuilder;
+
+/// <summary>The steps that build the game's content.</summary>
+public static class ContentSteps
+{
+    public static IReadOnlyList<IContentStep> All() =>
+    [
+        new IconStep(),
+        new TextStep(),
+    ];
+}

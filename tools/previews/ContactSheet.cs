@@ -1,0 +1,47 @@
+using Kelvast.Engine.Content;
+using SkiaSharp;
+
+namespace Kelvast.ContentBuilder;
+
+/// <summary>Lays labelled pictures out in rows on the game's panel colour.</summary>
+public static class ContactSheet
+{
+    private const int Gap = 16;
+    private const int LabelHeight = 22;
+    private static readonly SKColor Panel = new(0x38, 0x34, 0x6A);
+
+    /// <summary>The sprites of a bundle, as they lie on its pages.</summary>
+    public static IEnumerable<(string Label, SKImage Picture)> SpritesOf(Bundle bundle)
+    {
+        var pages = bundle.Index.Pages.ConvertAll(page => SKImage.FromEncodedData(bundle.ReadBytes(page.File)).ToRasterImage());
+        foreach (var (name, sprite) in bundle.Index.Sprites)
+            yield return (name, pages[sprite.Page].Subset(SKRectI.Create(sprite.X, sprite.Y, sprite.Width, sprite.Height)));
+    }
+
+    public static SKImage Draw(IEnumerable<(string Label, SKImage Picture)> items, int rowWidth = 1920)
+    {
+        using var font = new SKFont(SKTypeface.Default, 14);
+        List<(string Label, SKImage Picture, int X, int Y)> placed = [];
+        int x = Gap, y = Gap, width = Gap, height = Gap;
+        foreach (var (label, picture) in items)
+        {
+            var cellWidth = Math.Max(picture.Width, (int)font.MeasureText(label)) + Gap;
+            if (x > Gap && x + cellWidth > rowWidth)
+                (x, y) = (Gap, height);
+            placed.Add((label, picture, x, y));
+            x += cellWidth;
+            width = Math.Max(width, x);
+            height = Math.Max(height, y + LabelHeight + picture.Height + Gap);
+        }
+
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        using var white = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        surface.Canvas.Clear(Panel);
+        foreach (var item in placed)
+        {
+            surface.Canvas.DrawText(item.Label, item.X, item.Y + font.Size, SKTextAlign.Left, font, white);
+            surface.Canvas.DrawImage(item.Picture, item.X, item.Y + LabelHeight, SKSamplingOptions.Default);
+        }
+        return surface.Snapshot();
+    }
+}
