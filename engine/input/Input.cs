@@ -1,0 +1,112 @@
+namespace Kelvast.Engine;
+
+/// <summary>The host queues what the player does here, in window pixels from the top left; the game reads it once a frame.</summary>
+public sealed class Input(Game game)
+{
+    private readonly Queue<(TouchPhase Phase, Vector2 Position)> _pointerEvents = new();
+    private readonly Queue<(Key Key, string? Text)> _keyEvents = new();
+    private readonly PointerRouter _router = new(game);
+    private float _wheel;
+    private bool _isDown;
+
+    /// <summary>Raised for every press, wherever it lands, before any handler.</summary>
+    public event Action<Vector2>? Pressed;
+
+    /// <summary>Raised for every release, after the handlers.</summary>
+    public event Action<Vector2>? Released;
+
+    public Touch? Touch { get; private set; }
+
+    /// <summary>Where the mouse is, as a screen point, pressed or not.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>True in the frame in which Escape was pressed and no text field took it.</summary>
+    public bool BackPressed { get; private set; }
+
+    /// <summary>Wheel notches of this frame.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Whether this frame's touch is over anything that stops the pointer.</summary>
+    public bool IsPointerOverUI => Touch is not null && _router.Hovered is not null;
+
+    public bool WantsHandCursor => _router.InvitesClick;
+
+    /// <summary>Who has the keyboard. The host turns the system's text input on while there is one.</summary>
+    public IKeyboardHandler? Focus { get; set; }
+
+    public void PointerDown(Vector2 windowPoint) => Enqueue(TouchPhase.Began, windowPoint);
+
+    public void PointerMove(Vector2 windowPoint) => Enqueue(TouchPhase.Moved, windowPoint);
+
+    public void PointerUp(Vector2 windowPoint) => Enqueue(TouchPhase.Ended, windowPoint);
+
+    /// <summary>Ends a held press without a click.</summary>
+    public void Cancel() => _pointerEvents.Enqueue((TouchPhase.Canceled, MousePosition));
+
+    public void Scroll(float notches) => _wheel += notches;
+
+    public void PressKey(Key key) => _keyEvents.Enqueue((key, null));
+
+    /// <summary>Typed or pasted text.</summary>
+    public void EnterText(string text) => _keyEvents.Enqueue((default, text));
+
+    internal void Update()
+    {
+        (Wheel, _wheel, BackPressed) = (_wheel, 0, false);
+        try
+        {
+            UpdatePointer();
+            UpdateKeyboard();
+        }
+        catch (Exception error)
+        {
+            game.Log.Exception(error);
+        }
+    }
+
+    private void Enqueue(TouchPhase phase, Vector2 windowPoint) => _pointerEvents.Enqueue((phase, game.Display.WindowToScreen(windowPoint)));
+
+    private void UpdatePointer()
+    {
+        var before = MousePosition;
+        var change = TakeButtonChange();
+        var delta = change == TouchPhase.Began ? default : MousePosition - before;
+        var phase = change ?? (delta == default ? TouchPhase.Stationary : TouchPhase.Moved);
+        Touch = _isDown || change is not null ? new Touch(MousePosition, delta, phase) : null;
+
+        if (change == TouchPhase.Began)
+            Pressed?.Invoke(MousePosition);
+        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel);
+        if (change == TouchPhase.Ended)
+            Released?.Invoke(MousePosition);
+    }
+
+    // One press or release a frame, so that a click shorter than a frame is still seen as both.
+    private TouchPhase? TakeButtonChange()
+    {
+        while (_pointerEvents.TryDequeue(out var next))
+        {
+            MousePosition = next.Position;
+            if (next.Phase != TouchPhase.Moved && _isDown != (next.Phase == TouchPhase.Began))
+            {
+                _isDown = !_isDown;
+                return next.Phase;
+            }
+        }
+
+        return null;
+    }
+
+    private void UpdateKeyboard()
+    {
+        while (!BackPressed && _keyEvents.TryDequeue(out var next))
+        {
+            if (next.Text is not null)
+                Focus?.OnText(next.Text);
+            else if (Focus is not null)
+                Focus.OnKey(next.Key);
+            else
+                BackPressed = next.Key == Key.Escape;
+        }
+    }
+}
