@@ -1,0 +1,2 @@
+global using KelvastShared.Meta;
+global using KelvastShared.Meta.Profile;
