@@ -1,0 +1,90 @@
+using static KelvastShared.Meta.MetagameOperationResult;
+
+namespace KelvastShared.Meta.InstantRewards;
+
+/// <summary>Pays hours of idle income at once, a few times a day, for gems or a watched video.</summary>
+public class InstantRewardsComponent : MetagameComponent
+{
+    public InstantRewardsConfig? instantRewardsConfig { get; private set; }
+
+    public InstantRewardsState? State => profile.instantRewardsState;
+
+    public override async Task Init(Metagame metagame)
+    {
+        await base.Init(metagame);
+        instantRewardsConfig = await metagame.GetConfig<InstantRewardsConfig>();
+    }
+
+    public DateTime ValidateProcessTime(DateTime? checkTime = null) => LocalDay.ToUtc(checkTime, metagame.timeProvider);
+
+    /// <summary>True while the day stored in the profile is still running.</summary>
+    public bool IsStateValid(DateTime? checkTime = null) =>
+        ValidateProcessTime(checkTime) < State?.LastRefreshTimeUtc + LocalDay.Length;
+
+    public Task<DateTime?> CalculateNextRefreshTimeUtc(DateTime? calculationTime = null) => Task.FromResult(
+        LocalDay.NextStart(ValidateProcessTime(calculationTime), instantRewardsConfig?.LocalRefreshTimeSpan, metagame.timeProvider));
+
+    /// <summary>The claims left today; -1 when the game data has no instant rewards.</summary>
+    public Task<int> GetAvailableCount(DateTime? checkTime = null) =>
+        Task.FromResult(instantRewardsConfig?.CountPerDay - GetClaimCount(checkTime) ?? -1);
+
+    public Task<int?> GetCurrentGemCost(DateTime? checkTime = null) => Task.FromResult<int?>(
+        instantRewardsConfig?.GemCosts is { Length: > 0 } costs ? costs[Math.Min(GetClaimCount(checkTime), costs.Length - 1)] : null);
+
+    public async Task<TimeSpan?> RemainingTimeToRefresh(DateTime? checkTime = null)
+    {
+        var now = ValidateProcessTime(checkTime);
+        var end = IsStateValid(now) ? State!.LastRefreshTimeUtc + LocalDay.Length : await CalculateNextRefreshTimeUtc(now);
+        return end - now;
+    }
+
+    /// <summary>Starts the day that holds the moment, when the stored one has ended.</summary>
+    public Task RefreshState(DateTime? refreshTime = null)
+    {
+        var now = ValidateProcessTime(refreshTime);
+        if (!IsStateValid(now) && LocalDay.Start(now, instantRewardsConfig?.LocalRefreshTimeSpan, metagame.timeProvider) is { } start)
+        {
+            var state = profile.instantRewardsState ??= new InstantRewardsState();
+            state.LastRefreshTimeUtc = start;
+            state.ClaimCount = 0;
+        }
+
+        return Task.CompletedTask;
+    }
+
+    public async Task<MetagameOperationResult<ClaimInstantRewardsResult>> ClaimInstantRewards(ClaimInstantRewardsArg arg)
+    {
+        var fail = FailResult<ClaimInstantRewardsResult>();
+        if (instantRewardsConfig == null || arg?.ClaimTimeUTC.Kind != DateTimeKind.Utc)
+            return fail;
+
+        await RefreshState(arg.ClaimTimeUTC);
+        if (State is not { } state || !await IsClaimAllowed(arg, state))
+            return fail;
+
+        var seconds = instantRewardsConfig.RewardsIntervalHour * IdleRewardsComponent.SECONDS_PER_HOUR;
+        if (await metagame.idleRewardsComponent.GetRewards(seconds) is not { } rewards)
+            return fail;
+
+        profile.ConsumeGem(arg.GemCost ?? 0);
+        var effects = await metagame.rewardComponent.ApplyRewards(rewards);
+        state.ClaimCount++;
+        state.LastClaimTimeUtc = arg.ClaimTimeUTC;
+        if (arg.GemCost == null)
+            metagame.RaiseEvent(MetagameEvents.AD_WATCH);
+        metagame.RaiseEvent(MetagameEvents.INSTANT_REWARD_COLLECT);
+        return CreateResult(new ClaimInstantRewardsResult(state, rewards, [.. effects]));
+    }
+
+    private int GetClaimCount(DateTime? checkTime) => IsStateValid(checkTime) ? State!.ClaimCount : 0;
+
+    private async Task<bool> IsClaimAllowed(ClaimInstantRewardsArg arg, InstantRewardsState state)
+    {
+        var time = arg.ClaimTimeUTC;
+        var isBackdated = time < state.LastClaimTimeUtc || time < metagame.user.RegistrationTimeUTC;
+        if (!IsStateValid(time) || isBackdated || await GetAvailableCount(time) < 1)
+            return false;
+
+        return arg.GemCost is not { } offered || (offered == await GetCurrentGemCost(time) && profile.gem >= offered);
+    }
+}
