@@ -27,6 +27,8 @@ public class UnitDataCollection
             ? unit.WithStat(level, UnitStat.GetStatByLevel(unit.unitStat, level, rank))
             : null;
 
+    public UnitData? GetUnitData(Hero hero) => GetUnitData(hero.unitID, hero.level, hero.rank);
+
     public UnitStat? GetBaseUnitStat(UnitID unitID) => _baseUnitDatas.GetValueOrDefault(unitID)?.unitStat;
 
     public UnitID GetRandomUnit(UnitRarity rarity, RandomGenerator? generator = null) =>

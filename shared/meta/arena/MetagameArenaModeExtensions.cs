@@ -11,9 +11,6 @@ public static class MetagameArenaModeExtensions
         ArenaFormation.CreateFromDeck(await metagame.GetHeroStatProvider(), metagame.profile.heroes, metagame.profile.deck);
 
     /// <summary>Both sides of a match must agree on this to compute the same battle.</summary>
-    public static async Task<BattleVersion> GetArenaBattleVersion(this Metagame metagame) => new()
-    {
-        BattleLogicVersion = BattleLogicVersion,
-        UnitsConfigVersion = await metagame.user.GetGameDataVersionAsync(nameof(UnitsConfig)),
-    };
+    public static async Task<BattleVersion> GetArenaBattleVersion(this Metagame metagame) =>
+        new(BattleLogicVersion, await metagame.user.GetGameDataVersionAsync(nameof(UnitsConfig)) ?? "");
 }

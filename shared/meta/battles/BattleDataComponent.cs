@@ -45,8 +45,8 @@ public class BattleDataComponent : MetagameComponent
         // Booked under the index in the battle, not the hero's: the server does the same, and the history is hashed.
         var fighters = battleResult.playerResults[0].unitResults.Select(unit => unit.unitIndex);
         var fallenEnemies = battleResult.playerResults.Skip(1).Sum(side => side.unitResults.Count(unit => unit.isDead));
-        profile.history.IncrementHeroBattleCount([.. fighters]);
-        profile.history.AddKilledEnemies(fallenEnemies);
+        profile.history!.IncrementHeroBattleCount([.. fighters]);
+        profile.history!.AddKilledEnemies(fallenEnemies);
     }
 
     public Task<MetagameOperationResult<ApplyBattleResultOperationResult>> ApplyBattleResult(ApplyBattleResultArg arg)

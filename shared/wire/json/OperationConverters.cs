@@ -85,7 +85,7 @@ public sealed class UpdateProfileInfoArgumentConverter : RecordConverter<UpdateP
 
     protected override UpdateProfileInfoArgument Read(RecordReader json) => new()
     {
-        targetProperty = json.Get<ProfileInfoProperty>("targetProperty"),
+        targetProperty = json.Get<UpdateProfileInfoArgument.ProfileInfoProperty>("targetProperty"),
         targetValue = json.GetPayload("targetValue", "targetValueType"),
     };
 }

@@ -34,9 +34,10 @@ public static class TypeNames
         !type.IsAbstract && !type.ContainsGenericParameters && !type.IsByRefLike && type.Namespace != typeof(TypeNames).Namespace
         && !LiveObjects.Any(type.IsAssignableTo);
 
+    // PENDING: Entity belongs in this list.
     private static Type[] LiveObjects =>
     [
-        typeof(Delegate), typeof(Exception), typeof(Battle), typeof(Entity), typeof(IBattleSimulator),
+        typeof(Delegate), typeof(Exception), typeof(Battle), typeof(IBattleSimulator),
         typeof(Meta.Metagame), typeof(Meta.MetagameBuilder), typeof(Meta.MetagameComponent),
     ];
 }
