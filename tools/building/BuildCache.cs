@@ -52,14 +52,14 @@ public sealed class BuildCache
 
     internal JobResult Save(string key, JobResult result)
     {
-        AtomicFile.Write(PathOf(key + ".json"), JsonSerializer.SerializeToUtf8Bytes(result, JobResultJson.Default.JobResult));
+        BuildFile.Write(PathOf(key + ".json"), JsonSerializer.SerializeToUtf8Bytes(result, JobResultJson.Default.JobResult));
         return result;
     }
 
     internal string Add(byte[] bytes)
     {
         var digest = Catalogue.Digest(bytes);
-        AtomicFile.Write(PathOf(digest), bytes);
+        BuildFile.Write(PathOf(digest), bytes);
         return digest;
     }
 

@@ -20,7 +20,7 @@ internal static class OutputWriter
         {
             after.Add($"{digest} {path}");
             if (!before.Contains(after[^1]) || !File.Exists(Path.Combine(root, path)))
-                AtomicFile.Write(Path.Combine(root, path), read());
+                BuildFile.Write(Path.Combine(root, path), read());
         }
 
         void PlaceBundles(Delivery delivery, string folder)

@@ -35,7 +35,7 @@ public sealed class Previewer(IReadOnlyList<IContentStep> steps, BuiltContent co
         var path = Path.Combine(folder, name.Replace('/', '_') + ".png");
         using (picture)
         using (var png = picture.Encode())
-            AtomicFile.Write(path, png.ToArray());
+            BuildFile.Write(path, png.ToArray());
         return path;
     }
 }

@@ -1,7 +1,7 @@
-namespace Kelvast.Engine.Content;
+namespace Kelvast.ContentBuilder;
 
-/// <summary>Writes a file so that a reader sees the old contents or the new ones, never a part.</summary>
-public static class AtomicFile
+/// <summary>Replaces a file in one step, even while other builds are writing the same one.</summary>
+internal static class BuildFile
 {
     public static void Write(string path, byte[] bytes)
     {

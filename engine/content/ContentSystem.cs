@@ -1,0 +1,153 @@
+using System.Text;
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Engine.Content;
+
+/// <summary>Downloadable content: a catalogue of assets by id, kept up to date from a content server and cached on the device.</summary>
+public sealed class ContentSystem : IDisposable
+{
+    private const long LargestCatalogue = 16 * 1024 * 1024;
+
+    private readonly IWeb _web;
+    private readonly string _server;
+    private readonly BundleCache _cache;
+    private readonly BundleDownloads _downloads;
+    private readonly Dictionary<string, OpenBundle> _open = [];
+
+    /// <summary>Starts with the catalogue that the last run left in the cache, if any.</summary>
+    public ContentSystem(IWeb web, string serverAddress, string cacheFolder)
+    {
+        (_web, _server) = (web, serverAddress.TrimEnd('/'));
+        _cache = new BundleCache(cacheFolder);
+        _downloads = new BundleDownloads(web, AddressOf, _cache);
+        Catalogue = _cache.LoadCatalogue();
+    }
+
+    public Catalogue Catalogue { get; private set; }
+
+    public bool Has(string id) => Catalogue.Find(id) != null;
+
+    /// <summary>The server's catalogue when it differs from ours; null when it does not, or cannot be had.</summary>
+    public async Task<Catalogue?> CheckForUpdate()
+    {
+        try
+        {
+            var offered = Catalogue.Parse(Encoding.UTF8.GetString(await _web.Get(AddressOf(Catalogue.FileName), LargestCatalogue)));
+            return offered.ToJson() == Catalogue.ToJson() ? null : offered;
+        }
+        catch (Exception error) when (error is HttpRequestException or InvalidDataException or UriFormatException)
+        {
+            Game.Current.Log.Warning($"The content catalogue could not be checked: {error.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Switches to another catalogue. Assets that are loaded stay as they are until they are released.</summary>
+    public void Update(Catalogue catalogue)
+    {
+        Catalogue = catalogue;
+        _cache.Adopt(catalogue);
+    }
+
+    /// <summary>The bytes still to download before the asset can load; null for an unknown id.</summary>
+    public long? BytesLeft(string id) =>
+        Has(id) ? Catalogue.WithDependencies(id).Where(entry => !_cache.Has(entry)).Sum(entry => entry.Size) : null;
+
+    /// <summary>Starts, or joins, the download of everything that an asset needs.</summary>
+    public ContentHandle Download(string id)
+    {
+        var entries = Catalogue.WithDependencies(id);
+        return new ContentHandle(FetchAll(entries), () => _downloads.Progress(entries), isValid: entries.Count > 0);
+    }
+
+    /// <summary>Loads an asset, downloading it first if need be.</summary>
+    public ContentHandle<T> Load<T>(string id) where T : class
+    {
+        var entries = Catalogue.WithDependencies(id);
+        if (entries.Count == 0)
+            return new ContentHandle<T>(Task.FromResult<T?>(null), () => 0, release: null);
+
+        var bundles = entries.ConvertAll(Acquire);
+        return new ContentHandle<T>(Read<T>(bundles), () => _downloads.Progress(entries), () => bundles.ForEach(Release));
+    }
+
+    /// <summary>Deletes every downloaded bundle.</summary>
+    public void ClearCache() => _cache.Clear();
+
+    public void Dispose()
+    {
+        foreach (var bundle in _open.Values)
+            bundle.Context?.Dispose();
+    }
+
+    private Uri AddressOf(string file) => new($"{_server}/{file}");
+
+    private async Task<bool> FetchAll(List<CatalogueEntry> entries) =>
+        entries.Count > 0 && !(await Task.WhenAll(entries.Select(_downloads.Fetch))).Contains(false);
+
+    private async Task<T?> Read<T>(List<OpenBundle> bundles) where T : class
+    {
+        try
+        {
+            await Task.WhenAll(bundles.Select(Open));
+            foreach (var bundle in bundles.Where(bundle => bundle.Needed.Count == 0))
+            {
+                var needs = Catalogue.WithDependencies(bundle.Entry.Id).Skip(1).Select(entry => entry.Id).ToHashSet();
+                bundle.Needed.AddRange(bundles.Where(other => needs.Contains(other.Entry.Id)).Select(other => other.Context!));
+            }
+            return bundles[0].Context!.Asset as T;
+        }
+        catch (Exception error)
+        {
+            Game.Current.Log.Error($"The asset {bundles[0].Entry.Id} could not be loaded: {error.Message}");
+            return null;
+        }
+    }
+
+    private Task Open(OpenBundle bundle)
+    {
+        if (bundle.Opening is null or { IsFaulted: true })
+            bundle.Opening = OpenFromCache(bundle);
+        return bundle.Opening;
+    }
+
+    private async Task OpenFromCache(OpenBundle open)
+    {
+        // Reading throws a damaged entry away, so that a second round fetches it afresh.
+        var bundle = await FetchAndRead(open.Entry) ?? await FetchAndRead(open.Entry);
+        open.Context = new AssetContext(bundle ?? throw new IOException($"{open.Entry.Id} keeps getting damaged."), open.Needed);
+    }
+
+    private async Task<Bundle?> FetchAndRead(CatalogueEntry entry) =>
+        await _downloads.Fetch(entry)
+            ? await Game.RunWorker(() => _cache.Read(entry) is { } bytes ? new Bundle(entry.Id, bytes) : null)
+            : throw new IOException($"{entry.Id} could not be downloaded.");
+
+    private OpenBundle Acquire(CatalogueEntry entry)
+    {
+        if (!_open.TryGetValue(KeyOf(entry), out var bundle))
+            bundle = _open[KeyOf(entry)] = new OpenBundle(entry);
+        bundle.Users++;
+        return bundle;
+    }
+
+    private void Release(OpenBundle bundle)
+    {
+        if (--bundle.Users > 0)
+            return;
+        _open.Remove(KeyOf(bundle.Entry));
+        bundle.Context?.Dispose();
+    }
+
+    private static string KeyOf(CatalogueEntry entry) => entry.Sha256 + entry.Id;
+
+    /// <summary>A bundle in memory, shared by every load that needs it.</summary>
+    private sealed class OpenBundle(CatalogueEntry entry)
+    {
+        public CatalogueEntry Entry => entry;
+        public List<AssetContext> Needed { get; } = [];
+        public int Users { get; set; }
+        public Task? Opening { get; set; }
+        public AssetContext? Context { get; set; }
+    }
+}

@@ -1,0 +1,68 @@
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Engine.Content;
+
+/// <summary>The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.</summary>
+internal sealed class BundleCache
+{
+    private readonly string _folder;
+
+    public BundleCache(string folder)
+    {
+        _folder = folder;
+        Directory.CreateDirectory(folder);
+    }
+
+    private string CataloguePath => Path.Combine(_folder, Catalogue.FileName);
+
+    /// <summary>A quick test by size; the digest is checked when the bundle is read.</summary>
+    public bool Has(CatalogueEntry entry) => new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
+
+    /// <summary>Null when the bundle is missing, or was damaged and has now been thrown away.</summary>
+    public byte[]? Read(CatalogueEntry entry)
+    {
+        var bytes = AtomicFile.ReadIfPresent(PathOf(entry));
+        if (bytes == null || entry.Matches(bytes))
+            return bytes;
+        File.Delete(PathOf(entry));
+        return null;
+    }
+
+    /// <summary>Keeps the bytes, unless they are not what the catalogue promised.</summary>
+    public bool TryAdd(CatalogueEntry entry, byte[] bytes)
+    {
+        if (!entry.Matches(bytes))
+            return false;
+        AtomicFile.Write(PathOf(entry), bytes, flushToDisk: false);
+        return true;
+    }
+
+    public Catalogue LoadCatalogue()
+    {
+        try
+        {
+            return File.Exists(CataloguePath) ? Catalogue.Parse(File.ReadAllText(CataloguePath)) : Catalogue.Empty;
+        }
+        catch (InvalidDataException)
+        {
+            return Catalogue.Empty;
+        }
+    }
+
+    /// <summary>Stores a catalogue and deletes the bundles that it no longer lists.</summary>
+    public void Adopt(Catalogue catalogue)
+    {
+        AtomicFile.Write(CataloguePath, System.Text.Encoding.UTF8.GetBytes(catalogue.ToJson()), flushToDisk: false);
+        DeleteBundlesExcept(catalogue);
+    }
+
+    public void Clear() => DeleteBundlesExcept(Catalogue.Empty);
+
+    private void DeleteBundlesExcept(Catalogue catalogue)
+    {
+        foreach (var file in Directory.GetFiles(_folder, "*.bundle").Except(catalogue.Entries.Select(PathOf)))
+            File.Delete(file);
+    }
+
+    private string PathOf(CatalogueEntry entry) => Path.Combine(_folder, entry.FileName);
+}
