@@ -40,9 +40,10 @@ public sealed class Beast(Battle battle, Player player, UnitInitData data) : Uni
         if (!player.IsEnemy(_closestEnemy))
             return false;
 
+        // This already roots the beast. A refusal below leaves it so until a later frenzy ends, on the server too.
         var frenzy = new Frenzy(battle, this);
         var amount = frenzy.GetAttack();
-        DamageCollection[] damages = [.. frenzy.affectedUnits.Select(victim => Strike(victim, amount)).OfType<DamageCollection>()];
+        var damages = frenzy.affectedUnits.Select(victim => Strike(victim, amount)).OfType<DamageCollection>().ToArray();
         if (damages.Length == 0)
             return false;
 
