@@ -34,10 +34,10 @@ public static class TypeNames
         !type.IsAbstract && !type.ContainsGenericParameters && !type.IsByRefLike && type.Namespace != typeof(TypeNames).Namespace
         && !LiveObjects.Any(type.IsAssignableTo);
 
-    // PENDING: Entity belongs in this list.
     private static Type[] LiveObjects =>
     [
-        typeof(Delegate), typeof(Exception), typeof(Battle), typeof(IBattleSimulator),
+        typeof(Delegate), typeof(Exception), typeof(Battle), typeof(Entity), typeof(IBattleSimulator),
+        typeof(Player), typeof(Attack), typeof(DamageCollection), typeof(LogicEvent), typeof(UnitQuery),
         typeof(Meta.Metagame), typeof(Meta.MetagameBuilder), typeof(Meta.MetagameComponent),
     ];
 }
