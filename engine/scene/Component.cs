@@ -7,9 +7,10 @@ namespace Kelvast.Engine;
 /// Behaviour attached to a node. <c>Awake</c> and <c>OnEnable</c> run as soon as the node is first active in a scene,
 /// <c>Start</c> before the first <c>Update</c>. An error in a hook is logged and stops nothing else.
 /// </summary>
-public abstract class Component
+public abstract class Component : IHasNode
 {
     private Node? _node;
+    private Game? _game;
     private bool _started;
     private bool _destroying;
 
@@ -48,8 +49,6 @@ public abstract class Component
 
     internal bool HasRoutines { get; set; }
 
-    private Game? _game;
-
     /// <summary>Lets a component stand for its node in a layout.</summary>
     [return: NotNullIfNotNull(nameof(component))]
     public static implicit operator Node?(Component? component) => component?.Node;
@@ -84,6 +83,9 @@ public abstract class Component
         DestroySelf();
         _node?.Remove(this);
     }
+
+    /// <summary>Asks for the node to be measured again; harmless before there is one.</summary>
+    protected void InvalidateLayout() => _node?.InvalidateLayout();
 
     /// <summary>Runs when the component joins its node, even a detached or inactive one: the place to build children.</summary>
     protected virtual void OnAttached() { }

@@ -4,7 +4,7 @@ namespace Kelvast.Engine;
 /// One object of the scene tree: a transform, a rectangle, an active flag and components.
 /// A new node is detached and asleep, so a template can be built whole; it wakes when it joins a scene.
 /// </summary>
-public sealed partial class Node
+public sealed partial class Node : IHasNode
 {
     private readonly List<Node> _children = [];
     private bool _destroying;
@@ -56,6 +56,8 @@ public sealed partial class Node
             Parent.InvalidateLayout();
         }
     }
+
+    Node IHasNode.Node => this;
 
     internal List<Node> ChildList => _children;
 

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Kelvast.Engine.Drawing;
+using Kelvast.Engine.UI;
+
+namespace Kelvast.Engine.Testing;
+
+public partial class Stage
+{
+    /// <summary>
+    /// Clicks the node of this name or path through the real hit test, as soon as it is on screen and nothing covers it.
+    /// Like a player, it scrolls to a node that is out of sight in a list.
+    /// </summary>
+    public Stage Tap(string path, int frames = DefaultPatience) => Tap(Reach(() => Game.Scenes.FindAll(path), path, frames));
+
+    public Stage Tap(IHasNode target, int frames = DefaultPatience) => Tap(Reach(() => [target.Node], target.Node.Path, frames));
+
+    public Stage Tap(Vector2 screenPoint) => Press(screenPoint).Release();
+
+    public Stage Hold(string path, float seconds) =>
+        Press(Reach(() => Game.Scenes.FindAll(path), path, DefaultPatience)).Run(seconds).Release();
+
+    /// <summary>Drags from the node by a distance in screen pixels, y up.</summary>
+    public Stage Drag(string path, Vector2 by, int frames = 10)
+    {
+        var from = ScreenPointOf(Find(path));
+        return Drag(from, from + by, frames);
+    }
+
+    public Stage Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        Press(from);
+        for (var i = 1; i <= frames; i++)
+            MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+        return Release();
+    }
+
+    public Stage Wheel(string path, float notches)
+    {
+        MoveTo(ScreenPointOf(Find(path)));
+        Game.Input.Scroll(notches);
+        return Step();
+    }
+
+    public Stage Press(Vector2 screenPoint)
+    {
+        Game.Input.PointerDown(Game.Display.ScreenToWindow(screenPoint));
+        return Step();
+    }
+
+    public Stage MoveTo(Vector2 screenPoint)
+    {
+        Game.Input.PointerMove(Game.Display.ScreenToWindow(screenPoint));
+        return Step();
+    }
+
+    public Stage Release()
+    {
+        Game.Input.PointerUp(Game.Display.ScreenToWindow(Game.Input.MousePosition));
+        return Step(2);
+    }
+
+    public Stage PressKey(Key key)
+    {
+        Game.Input.PressKey(key);
+        return Step(2);
+    }
+
+    public Stage Back() => PressKey(Key.Escape);
+
+    public Stage Type(string text)
+    {
+        Game.Input.EnterText(text);
+        return Step();
+    }
+
+    public Stage Resize(int width, int height)
+    {
+        Game.Display.Resize(width, height);
+        return Step();
+    }
+
+    public Vector2 ScreenPointOf(Node node) => Camera.WorldToScreen(node.WorldBox.Position, Camera.MainView);
+
+    /// <summary>Whether a click in the middle of the node would land on it now.</summary>
+    public bool CanTap(Node node)
+    {
+        var point = ScreenPointOf(node);
+        return node.ActiveInHierarchy
+            && Box.FromCorners(default, Game.Display.Size).OverlapPoint(point)
+            && Game.Drawing.HitTest(point) is { } hit
+            && (hit.IsWithin(node) || (node.IsWithin(hit) && hit.GetComponent<IPointerHandler>() is not null));
+    }
+
+    private Vector2 Reach(Func<IEnumerable<Node>> candidates, string what, int frames)
+    {
+        (Node? Node, Vector2 Point) last = default;
+        for (var waited = 0; waited <= frames; waited++, Step())
+        {
+            var reachable = candidates().FirstOrDefault(CanTap);
+            var now = (reachable, Point: reachable is null ? default : ScreenPointOf(reachable));
+
+            // A control that is still flying in would be missed by the release.
+            if (reachable is not null && reachable == last.Node && Vector2.Distance(now.Point, last.Point) < 3)
+                return now.Point;
+
+            last = now;
+            if (reachable is null && waited % 30 == 5 && candidates().FirstOrDefault() is { } hidden)
+                hidden.Parent?.GetComponentInParent<ScrollArea>()?.ScrollTo(hidden);
+        }
+
+        throw Failure(candidates().FirstOrDefault() is { } covered
+            ? $"\"{covered}\" cannot be tapped: the pointer hits \"{Game.Drawing.HitTest(ScreenPointOf(covered))}\"."
+            : $"No active node is named \"{what}\".");
+    }
+}
