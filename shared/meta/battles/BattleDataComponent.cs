@@ -30,7 +30,8 @@ public class BattleDataComponent : MetagameComponent
         if (level.GetUnitInitDatas(units) is not { } enemies)
             return null;
 
-        var setUp = new BattleInitData(simulationData.randomSeed, stats, [new PlayerInitData(heroes), new PlayerInitData(enemies)]);
+        var setUp = new BattleInitData(
+            simulationData.randomSeed, stats, [new PlayerInitData(heroes), new PlayerInitData(enemies)]);
         var result = await metagame.battleSimulator.SimulateBattle(setUp, simulationData);
         if (result is not null)
             ApplyResultOnHistory(result);

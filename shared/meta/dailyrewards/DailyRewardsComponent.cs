@@ -2,7 +2,7 @@ using static KelvastShared.Meta.MetagameOperationResult;
 
 namespace KelvastShared.Meta;
 
-/// <summary>Hands out the login rewards, one entry of the table a day. Missed days cost nothing and the table never wraps.</summary>
+/// <summary>Hands out the login rewards, one entry of the table a day. Missed days cost nothing; the table never wraps.</summary>
 public class DailyRewardsComponent : MetagameComponent
 {
     public DailyRewardState? State => profile.dailyRewardState;

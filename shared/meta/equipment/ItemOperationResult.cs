@@ -1,6 +1,6 @@
 namespace KelvastShared.Meta;
 
-/// <summary>The outcome of an item operation. Even the errors travel in a successful operation, so callers read the type.</summary>
+/// <summary>The outcome of an item operation. Even its errors travel in a successful operation.</summary>
 public class ItemOperationResult(ItemOperationResult.Type type)
 {
     public enum Type

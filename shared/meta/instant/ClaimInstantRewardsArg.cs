@@ -8,7 +8,8 @@ public class ClaimInstantRewardsArg(int? gemCost, DateTime claimTimeUtc)
 }
 
 /// <summary>What an instant claim paid, with the balance after each reward.</summary>
-public class ClaimInstantRewardsResult(InstantRewardsState finalState, Reward[] rewards, ApplyRewardResourceEffect[] rewardsEffect)
+public class ClaimInstantRewardsResult(
+    InstantRewardsState finalState, Reward[] rewards, ApplyRewardResourceEffect[] rewardsEffect)
 {
     public InstantRewardsState FinalState = finalState;
     public Reward[] Rewards = rewards;

@@ -9,6 +9,8 @@ public class InstantRewardsComponent : MetagameComponent
 
     public InstantRewardsState? State => profile.instantRewardsState;
 
+    private string? RefreshTimeOfDay => instantRewardsConfig?.LocalRefreshTimeSpan;
+
     public override async Task Init(Metagame metagame)
     {
         await base.Init(metagame);
@@ -22,14 +24,17 @@ public class InstantRewardsComponent : MetagameComponent
         ValidateProcessTime(checkTime) < State?.LastRefreshTimeUtc + LocalDay.Length;
 
     public Task<DateTime?> CalculateNextRefreshTimeUtc(DateTime? calculationTime = null) => Task.FromResult(
-        LocalDay.NextStart(ValidateProcessTime(calculationTime), instantRewardsConfig?.LocalRefreshTimeSpan, metagame.timeProvider));
+        LocalDay.NextStart(ValidateProcessTime(calculationTime), RefreshTimeOfDay, metagame.timeProvider));
 
     /// <summary>The claims left today; -1 when the game data has no instant rewards.</summary>
     public Task<int> GetAvailableCount(DateTime? checkTime = null) =>
         Task.FromResult(instantRewardsConfig?.CountPerDay - GetClaimCount(checkTime) ?? -1);
 
-    public Task<int?> GetCurrentGemCost(DateTime? checkTime = null) => Task.FromResult<int?>(
-        instantRewardsConfig?.GemCosts is { Length: > 0 } costs ? costs[Math.Min(GetClaimCount(checkTime), costs.Length - 1)] : null);
+    public Task<int?> GetCurrentGemCost(DateTime? checkTime = null)
+    {
+        var costs = instantRewardsConfig?.GemCosts ?? [];
+        return Task.FromResult<int?>(costs.Length > 0 ? costs[Math.Min(GetClaimCount(checkTime), costs.Length - 1)] : null);
+    }
 
     public async Task<TimeSpan?> RemainingTimeToRefresh(DateTime? checkTime = null)
     {
@@ -42,7 +47,7 @@ public class InstantRewardsComponent : MetagameComponent
     public Task RefreshState(DateTime? refreshTime = null)
     {
         var now = ValidateProcessTime(refreshTime);
-        if (!IsStateValid(now) && LocalDay.Start(now, instantRewardsConfig?.LocalRefreshTimeSpan, metagame.timeProvider) is { } start)
+        if (!IsStateValid(now) && LocalDay.Start(now, RefreshTimeOfDay, metagame.timeProvider) is { } start)
         {
             var state = profile.instantRewardsState ??= new InstantRewardsState();
             state.LastRefreshTimeUtc = start;

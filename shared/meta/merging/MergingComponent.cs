@@ -20,7 +20,8 @@ public class MergingComponent : MetagameComponent
         var taken = new HashSet<int> { heroIndex };
         foreach (var material in materials)
         {
-            var chosen = profile.heroes.FirstOrDefault(hero => !taken.Contains(hero.heroIndex) && Fits(units, hero, material, target));
+            var chosen = profile.heroes.FirstOrDefault(
+                hero => !taken.Contains(hero.heroIndex) && Fits(units, hero, material, target));
             if (chosen == null)
                 return false;
             taken.Add(chosen.heroIndex);
@@ -99,8 +100,11 @@ public class MergingComponent : MetagameComponent
         };
     }
 
-    private async Task<MergeMaterial[]?> GetNextMaterials(Hero target) =>
-        target.rank >= MAX_RANK ? null : (await metagame.GetConfig<MergingConfig>())?.GetMergeRequirement(target.rank + 1)?.materials;
+    private async Task<MergeMaterial[]?> GetNextMaterials(Hero target)
+    {
+        var config = await metagame.GetConfig<MergingConfig>();
+        return target.rank >= MAX_RANK ? null : config?.GetMergeRequirement(target.rank + 1)?.materials;
+    }
 
     /// <summary>The named heroes, or null unless they fill the next rank's slots one for one.</summary>
     private async Task<Hero[]?> FindMaterialHeroes(Hero target, int[]? heroIndexes)

@@ -33,7 +33,8 @@ public partial class MissionComponent
     {
         var stats = await metagame.GetHeroStatProvider();
         var units = await metagame.RequireUnitData();
-        return heroes.Where(hero => units.GetUnitData(hero.unitID, 1, 0)?.unitClass == heroClass).MaxBy(hero => Rate(hero, stats));
+        return heroes.Where(hero => units.GetUnitData(hero.unitID, 1, 0)?.unitClass == heroClass)
+            .MaxBy(hero => Rate(hero, stats));
     }
 
     /// <summary>The best free captain followed by the strongest other free heroes; null without a captain.</summary>
@@ -54,8 +55,10 @@ public partial class MissionComponent
     private static int Rate(Hero hero, IHeroStatProvider stats) =>
         PowerRating.GetUnitPowerRating(hero.unitID, stats.GetHeroOverallStat(hero));
 
-    private HashSet<int> GetBusyHeroIndices() =>
-        [.. state.missions.Where(mission => mission.deployed && !mission.claimed).SelectMany(mission => mission.heroIndices ?? [])];
+    private HashSet<int> GetBusyHeroIndices() => state.missions
+        .Where(mission => mission.deployed && !mission.claimed)
+        .SelectMany(mission => mission.heroIndices ?? [])
+        .ToHashSet();
 
     private bool AreFreeHeroes(int[] heroIndices)
     {

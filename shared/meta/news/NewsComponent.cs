@@ -8,8 +8,12 @@ public class NewsComponent : MetagameComponent
     public async Task<MetagameOperationResult<UserInteractWithNewsResult>> UserInteractWithNews(UserInteractWithNewsArg arg)
     {
         var fail = FailResult<UserInteractWithNewsResult>();
-        if (arg?.NewsState is not { } wanted || profile == null || arg.AllNews?.Find(item => item.Index == wanted.Index) is not { } news)
+        if (arg?.NewsState is not { } wanted
+            || profile == null
+            || arg.AllNews?.Find(item => item.Index == wanted.Index) is not { } news)
+        {
             return fail;
+        }
 
         var states = profile.NewsStates ?? [];
         var known = states.FirstOrDefault(state => state.Index == news.Index);

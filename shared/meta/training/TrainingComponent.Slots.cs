@@ -37,7 +37,8 @@ public partial class TrainingComponent
             return Refused();
 
         profile.trainingStudentSlotsInfo ??= new TrainingStudentSlotsInfo();
-        var opened = Slots.Count(slot => slot is { lockReason: StudentSlotStatus.LockedByLevel, status: not StudentSlotStatus.Locked });
+        var opened = Slots.Count(slot =>
+            slot is { lockReason: StudentSlotStatus.LockedByLevel, status: not StudentSlotStatus.Locked });
         var due = config.LevelLocks.Skip(opened).TakeWhile(levelLock => levelLock.IsProgressTriggered(profile.sagaMapProgress));
         foreach (var _ in due)
         {
