@@ -6,6 +6,7 @@ public static class ContentSteps
     public static IReadOnlyList<IContentStep> All() =>
     [
         new IconStep(),
+        new RigStep(),
         new TextStep(),
     ];
 }

@@ -3,14 +3,22 @@ using Kelvast.ContentBuilder;
 
 var root = new Option<string>("--root") { Description = "The checkout to build.", DefaultValueFactory = _ => "." };
 var force = new Option<string[]>("--force") { Description = "Redo a step (icons, text, ...) whatever the cache holds." };
+var sheets = new Option<string[]>("--sheets")
+{
+    Description = "Only draw the cast and pose sheets of these units, or of all, into artifacts/sheets.",
+    Arity = ArgumentArity.ZeroOrMore,
+    AllowMultipleArgumentsPerToken = true,
+};
 var previews = new Argument<string[]>("preview")
 {
     Description = "Assets to render into artifacts/previews, by id or source path; * matches anything.",
     Arity = ArgumentArity.ZeroOrMore,
 };
 
-var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, previews };
-command.SetAction(options => Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? []));
+var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, sheets, previews };
+command.SetAction(options => options.GetResult(sheets) is not null
+    ? DrawSheets(options.GetValue(root)!, options.GetValue(sheets) ?? [])
+    : Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? []));
 return command.Parse(args).Invoke();
 
 static int Run(string root, string[] forced, string[] previews)
@@ -38,6 +46,16 @@ static int Run(string root, string[] forced, string[] previews)
         files.ForEach(Console.WriteLine);
     }
     return 0;
+}
+
+static int DrawSheets(string root, string[] units)
+{
+    var sources = Path.GetFullPath(Path.Combine(root, "content"));
+    if (!Directory.Exists(sources))
+        return Fail($"There is no folder {sources}.");
+
+    var problems = CastSheets.Write(new ContentSources(sources), Path.Combine(root, "artifacts", "sheets"), units);
+    return problems.Count > 0 ? Fail(string.Join('\n', problems.Select(problem => problem.Format(sources)))) : 0;
 }
 
 static int Fail(string message)

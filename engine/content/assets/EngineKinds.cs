@@ -1,5 +1,6 @@
 using Kelvast.Engine.Audio;
 using Kelvast.Engine.Drawing;
+using Kelvast.Engine.Skeletons;
 using Newtonsoft.Json.Linq;
 
 namespace Kelvast.Engine.Content;
@@ -16,6 +17,7 @@ internal static class EngineKinds
         kinds.AddAsset(AssetKind.Sound, context => WavFile.Read(context.Bundle.Id, context.Bundle.ReadBytes()));
         kinds.AddAsset(AssetKind.Data, context => context.Bundle);
 
+        kinds.AddComponent(nameof(SkeletonAnimation), SkeletonReader.Read);
         kinds.AddComponent(nameof(SortingGroup), ReadSortingGroup);
         kinds.AddComponent(nameof(SpriteRenderer), ReadSpriteRenderer);
     }
