@@ -10,5 +10,7 @@ public interface ILayoutSource
 /// <summary>A layout source that also places its node's children.</summary>
 public interface ILayoutContainer : ILayoutSource
 {
+    bool Places(Node child) => true;
+
     void Arrange();
 }

@@ -27,7 +27,7 @@ public sealed partial class Node
     public bool IgnoresLayout { get; set => SetLayoutField(ref field, value); }
 
     /// <summary>True when the parent's layout group places this node.</summary>
-    public bool IsLaidOut => ActiveSelf && !IgnoresLayout && Parent?.LayoutSource is ILayoutContainer;
+    public bool IsLaidOut => ActiveSelf && !IgnoresLayout && Parent?.LayoutSource is ILayoutContainer container && container.Places(this);
 
     public void InvalidateLayout()
     {
