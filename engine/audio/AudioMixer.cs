@@ -44,6 +44,9 @@ public sealed class AudioMixer
         return group is not null;
     }
 
+    /// <summary>Plays a clip to its end, whatever becomes of the node that asked for it: for a button that closes its screen.</summary>
+    public void PlayOneShot(AudioClip clip, AudioMixerGroup? group, float volume = 1) => Play(this, clip, group, volume, loop: false);
+
     /// <summary>Fills the buffer with the next interleaved stereo samples.</summary>
     public void Mix(Span<float> samples)
     {
