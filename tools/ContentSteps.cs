@@ -6,6 +6,9 @@ public static class ContentSteps
     public static IReadOnlyList<IContentStep> All() =>
     [
         new IconStep(),
+        new SceneryStep(),
+        new EffectStep(),
+        new SoundStep(),
         new RigStep(),
         new TextStep(),
     ];

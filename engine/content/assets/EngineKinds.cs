@@ -1,6 +1,8 @@
+using Kelvast.Engine.Animation;
 using Kelvast.Engine.Audio;
 using Kelvast.Engine.Drawing;
 using Kelvast.Engine.Skeletons;
+using Kelvast.Engine.Particles;
 using Newtonsoft.Json.Linq;
 
 namespace Kelvast.Engine.Content;
@@ -20,6 +22,9 @@ internal static class EngineKinds
         kinds.AddComponent(nameof(SkeletonAnimation), SkeletonReader.Read);
         kinds.AddComponent(nameof(SortingGroup), ReadSortingGroup);
         kinds.AddComponent(nameof(SpriteRenderer), ReadSpriteRenderer);
+        kinds.AddComponent(nameof(Animator), AnimationJson.ReadAnimator);
+        kinds.AddComponent(nameof(SequenceDirector), AnimationJson.ReadDirector);
+        kinds.AddComponent(nameof(ParticleSystem), ParticleJson.Read);
     }
 
     private static void ReadSortingGroup(Node node, JObject json, AssetContext context) =>
