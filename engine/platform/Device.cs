@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -65,13 +66,16 @@ public sealed class Device : IDisposable
     public static Device Temporary() =>
         new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
 
+    public static bool IsWebAddress([NotNullWhen(true)] string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
+
     /// <summary>Opens an http or https link. Links come from servers, so anything else is refused with false.</summary>
     public bool OpenUrl(string? url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var link) || link.Scheme is not ("http" or "https"))
+        if (!IsWebAddress(url))
             return false;
 
-        Browser?.Invoke(link);
+        Browser?.Invoke(new Uri(url));
         return true;
     }
 

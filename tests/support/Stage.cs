@@ -140,7 +140,7 @@ public partial class Stage : IDisposable
         game.Log.Written += entry =>
         {
             if (entry.Kind >= LogKind.Error)
-                RecordError(entry.Trace.Length > 0 ? entry.Trace : entry.Text);
+                RecordError(entry.Kind == LogKind.Exception ? entry.Trace : entry.Text);
         };
         return game;
     }

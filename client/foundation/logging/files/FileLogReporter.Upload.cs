@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Kelvast.Foundation;
+
+// The periodic check that keeps a record of every log file and uploads each finished one once.
+public sealed partial class FileLogReporter
+{
+    public const float CHECK_INTERVAL_SECONDS = 60;
+
+    private float? _lastSyncTime;
+    private bool _sendingFiles;
+
+    private static DataRepository Repository => DataRepository.Instance;
+
+    public void RemoveOldFileData(IReadOnlyList<FileInfo> files)
+    {
+        var gone = Repository.GetAllLogFileData().FindAll(record => files.All(file => file.Name != record.FileName));
+        if (gone.Count > 0)
+            Repository.RemoveLogFileData(gone);
+    }
+
+    public void CreateFileData(IReadOnlyList<FileInfo> files)
+    {
+        _sharedLogger.LogDebug("{0} files to check", files.Count);
+        Repository.SaveLogFileData([.. files.Where(file => Repository.GetLogFileData(file.Name) is null).Select(Describe)]);
+        _sharedLogger.LogDebug("new file data created");
+
+        // Files rolled in one run share its start time; the number at the end of the name, longer or larger, tells the newer.
+        var newestFirst = Repository.GetAllLogFileData()
+            .OrderByDescending(record => record.FromDateUTC)
+            .ThenByDescending(record => record.FileName.Length)
+            .ThenByDescending(record => record.FileName, StringComparer.Ordinal)
+            .ToList();
+        if (newestFirst.Count == 0)
+            return;
+
+        foreach (var (newer, older) in newestFirst.Zip(newestFirst.Skip(1)))
+            older.ToDateUTC = newer.FromDateUTC;
+
+        Repository.UpdateLogFileData(newestFirst);
+        _sharedLogger.LogDebug("files sorted based on their from time");
+    }
+
+    public DateTime? ExtractFileCreationTimeFromName(string name)
+    {
+        try
+        {
+            var digits = name.Substring(name.IndexOf('-') + 1, DateTimeFormat.Length);
+            return DateTime.SpecifyKind(DateTime.ParseExact(digits, DateTimeFormat, CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        }
+        catch (Exception error) when (error is FormatException or ArgumentOutOfRangeException)
+        {
+            _sharedLogger.LogError(
+                "Error parsing file name to extract date time {@ExceptionMessage}\n{@StackTrace}", error.Message, error.StackTrace);
+            return null;
+        }
+    }
+
+    public async Task SyncFilesToServer()
+    {
+        var finished = Repository.GetAllLogFileData().FindAll(record => !record.Sent && record.ToDateUTC is not null);
+        foreach (var record in finished)
+            await SendToServer(record);
+
+        Repository.UpdateLogFileData(finished);
+    }
+
+    public async Task SendToServer(LogFileData record)
+    {
+        try
+        {
+            _sharedLogger.LogDebug("Try to sync file " + record.FileName);
+            record.Sent = await LogServerAdapter.Instance.SendLogFileToServer(record);
+            _sharedLogger.LogDebug("File {0} uploaded to server with result {1}", record.FileName, record.Sent.ToString());
+        }
+        catch (Exception error)
+        {
+            _sharedLogger.LogError(LogServerAdapter.SendError, record.FileName, error.Message, error.StackTrace);
+        }
+    }
+
+    protected override void Update()
+    {
+        var isDue = _lastSyncTime is not { } last || Time.GameTime - last >= CHECK_INTERVAL_SECONDS;
+        if (isDue && !_sendingFiles && MetagameController.Existing?.metagame is not null)
+            CheckFiles().Forget();
+    }
+
+    private async Task CheckFiles()
+    {
+        _sendingFiles = true;
+        _sharedLogger.LogDebug("Starting syncing files");
+        try
+        {
+            // The folder appears with the first line that is written, and a quiet run may have none.
+            var files = Directory.CreateDirectory(LogFolder).GetFiles("*.txt");
+            RemoveOldFileData(files);
+            CreateFileData(files);
+            await SyncFilesToServer();
+        }
+        catch (Exception error)
+        {
+            _sharedLogger.LogError("Error reading stored log files {@ExceptionMessage}\n{@StackTrace}", error.Message, error.StackTrace);
+        }
+        finally
+        {
+            _sendingFiles = false;
+            _lastSyncTime = Time.GameTime;
+        }
+    }
+
+    private LogFileData Describe(FileInfo file) => new()
+    {
+        FileName = file.Name,
+        FullPath = file.FullName,
+        DetectTimeUTC = Clock.UtcNow,
+        FromDateUTC = ExtractFileCreationTimeFromName(file.Name) ?? Clock.UtcNow,
+    };
+}

@@ -1,0 +1,49 @@
+namespace Kelvast.Foundation;
+
+/// <summary>Uploads one log file to the log server.</summary>
+public sealed class LogServerAdapter : Singleton<LogServerAdapter>
+{
+    public const int TimeoutSeconds = 60;
+    public const string BodyLogs = "logs";
+    public const string BodyUid = "uid";
+    public const string BodyVersion = "appVersion";
+    public const string BodyLoggedFrom = "loggedFrom";
+    public const string BodyLoggedTo = "loggedTo";
+    public const string BodyFileName = "fileNAme";
+
+    internal const string SendError = "Error sending log file {@LogFileName}: {@ExceptionMessage}\n{@StackTrace}";
+
+    private readonly SharedLogger _logger = new("LogServerAdapter");
+
+    public static string ServerAddress => ClientSettings.Current.LogServerUrl.TrimEnd('/') + "/log/file/send";
+
+    /// <summary>True when the server accepted the file.</summary>
+    public async Task<bool> SendLogFileToServer(LogFileData file)
+    {
+        _logger.LogInformation("sending log upload request: " + ServerAddress);
+        try
+        {
+            var uid = MetagameController.Instance.metagame?.user.uid ?? "";
+            var content = await Game.Track(File.ReadAllBytesAsync(file.FullPath));
+            using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddress)
+            {
+                Content = new MultipartFormDataContent
+                {
+                    { new ByteArrayContent(content), BodyLogs, file.FileName },
+                    { new StringContent(uid), BodyUid },
+                    { new StringContent(ClientInfoProvider.clientInfo.version), BodyVersion },
+                    { new StringContent($"{file.FromDateUTC}"), BodyLoggedFrom },
+                    { new StringContent($"{file.ToDateUTC}"), BodyLoggedTo },
+                    { new StringContent(file.FileName), BodyFileName },
+                },
+            };
+            using var response = await Http.Send(request, TimeoutSeconds);
+            return response.IsSuccessStatusCode;
+        }
+        catch (Exception error)
+        {
+            _logger.LogError(SendError, file.FileName, error.Message, error.StackTrace);
+            return false;
+        }
+    }
+}

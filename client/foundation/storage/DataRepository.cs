@@ -1,0 +1,76 @@
+namespace Kelvast.Foundation;
+
+/// <summary>The one way to the player's data on the device. The user record is read once, and written whole at every change.</summary>
+public sealed partial class DataRepository : Singleton<DataRepository>
+{
+    public const string USER_DATA_KEY = "User";
+    public const string TERMS_KEY = "TermsAccepted";
+    public const string FTUE_TOKEN = "FTUEToken";
+    public const string HIDE_RECOVER_POPUP_KEY = "HideAccountRecoveryPopup";
+
+    private PersistentUserData? _userData;
+
+    public PersistentUserData? GetUserData() => _userData ??= Storage.GetPref<PersistentUserData>(USER_DATA_KEY);
+
+    /// <summary>A new record is not written until something is saved.</summary>
+    public PersistentUserData GetOrCreateUserData() => _userData = GetUserData() ?? new PersistentUserData();
+
+    // A record that is stored but was never read must not be replaced by nothing.
+    public void SaveUserData() => Storage.SavePref(USER_DATA_KEY, GetUserData());
+
+    public void ClearUserData()
+    {
+        Storage.Delete(USER_DATA_KEY);
+        _userData = null;
+    }
+
+    public IUser? GetUser() => GetUserData();
+
+    public string? GetUid() => GetUserData()?.uid;
+
+    public void SaveUserIds(string uid, long shortId, DateTime registrationTimeUTC) =>
+        Save(user => (user.uid, user.shortId, user.RegistrationTimeUTC) = (uid, shortId, registrationTimeUTC));
+
+    public UserProfile? GetProfile() => GetUserData()?.profile;
+
+    public void SaveProfile(UserProfile profile) => Save(user => user.profile = profile);
+
+    public bool HasAcceptedTerms() => Storage.GetPref<bool>(TERMS_KEY);
+
+    public void SetTermsAccepted() => Storage.SavePref(TERMS_KEY, true);
+
+    public bool CanShowAccountRecoveryPopup() => !Storage.GetPref<bool>(HIDE_RECOVER_POPUP_KEY);
+
+    public void HideAccountRecoveryPopup() => Storage.SavePref(HIDE_RECOVER_POPUP_KEY, true);
+
+    public void SaveFTUEToken() => Storage.SavePref(FTUE_TOKEN, Clock.UtcNow);
+
+    /// <summary>True until the saga map has been shown, unless the profile has already come further on another device.</summary>
+    public bool IsFirstTimeUser() =>
+        GetProfile()?.sagaMapProgress is null or { provinceIndex: 0, levelIndex: 0 }
+        && Storage.GetPref<DateTime>(FTUE_TOKEN) == default;
+
+    public bool HasRequestedForLinkAccount() => GetOrCreateUserData().HasRequestedForLinkAccount;
+
+    public void SetRequestedForLinkAccount() => Save(user => user.HasRequestedForLinkAccount = true);
+
+    public ExternalAuthAccountData? GetLinkedAccountData(ExternalAuthAccountType accountType) =>
+        GetUserData()?.GetLinkedAccountData(accountType);
+
+    public void SaveLinkedAccount(ExternalAuthAccountData accountData) => SaveIfPresent(user => user.AddLinkedAccount(accountData));
+
+    public void DeleteLinkedAccount(ExternalAuthAccountType accountType) =>
+        SaveIfPresent(user => user.DeleteLinkedAccount(accountType));
+
+    private void Save(Action<PersistentUserData> change)
+    {
+        change(GetOrCreateUserData());
+        SaveUserData();
+    }
+
+    private void SaveIfPresent(Action<PersistentUserData> change)
+    {
+        if (GetUserData() is not null)
+            Save(change);
+    }
+}

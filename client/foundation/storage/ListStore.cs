@@ -1,0 +1,93 @@
+namespace Kelvast.Foundation;
+
+/// <summary>An item of a <see cref="ListStore{T}"/>; its id is unique within the list.</summary>
+public interface IStorableItem
+{
+    int id { get; }
+}
+
+/// <summary>The ids of a list store's items, in the order they were added.</summary>
+public sealed class ListStoreMeta
+{
+    public List<int>? ids;
+}
+
+/// <summary>
+/// An ordered list on the device with one key per item, so that adding one does not rewrite the others.
+/// It caches nothing: all stores of one name see the same list.
+/// </summary>
+public sealed class ListStore<T> where T : class, IStorableItem
+{
+    private readonly string _prefix;
+    private readonly string _metaKey;
+    private readonly Lock _operationLock = new();
+
+    public ListStore(string? name = null)
+    {
+        _prefix = (string.IsNullOrWhiteSpace(name) ? typeof(T).Name : name) + "_";
+        _metaKey = _prefix + "Meta";
+        if (GetMeta().ids is null)
+            SaveIds([]);
+    }
+
+    public ListStoreMeta GetMeta() => Storage.GetPref<ListStoreMeta>(_metaKey) ?? new();
+
+    public void SaveMeta(ListStoreMeta meta) => Storage.SavePref(_metaKey, meta);
+
+    public string GetItemKey(int id) => FormattableString.Invariant($"{_prefix}{id}");
+
+    public int Count() => ReadIds().Count;
+
+    /// <summary>Leaves out an item that is listed but missing or damaged.</summary>
+    public List<T> GetAll()
+    {
+        lock (_operationLock)
+            return [.. ReadIds().Select(id => Storage.GetPref<T>(GetItemKey(id))).OfType<T>()];
+    }
+
+    /// <summary>Stores those of the items that are not in the list yet.</summary>
+    public void SyncNewItems(IEnumerable<T>? items)
+    {
+        if (items?.ToList() is not [_, ..] offered)
+            return;
+
+        lock (_operationLock)
+        {
+            // An id is listed only once its item is written, so a write that is cut off never lists a hole.
+            var ids = ReadIds();
+            foreach (var item in offered.ExceptBy(ids.ToArray(), item => item.id))
+            {
+                Storage.SavePref(GetItemKey(item.id), item);
+                ids.Add(item.id);
+            }
+
+            SaveIds(ids);
+        }
+    }
+
+    public void RemoveItems(IEnumerable<int> ids)
+    {
+        lock (_operationLock)
+        {
+            var remaining = ReadIds();
+            foreach (var id in ids)
+            {
+                Storage.Delete(GetItemKey(id));
+                remaining.RemoveAll(listed => listed == id);
+            }
+
+            SaveIds(remaining);
+        }
+    }
+
+    public void RemoveAll()
+    {
+        lock (_operationLock)
+            RemoveItems(ReadIds());
+    }
+
+    // The list can vanish under a live store when the player clears the device's data.
+    private List<int> ReadIds() => GetMeta().ids ?? [];
+
+    private void SaveIds(List<int> ids) => SaveMeta(new ListStoreMeta { ids = ids });
+}

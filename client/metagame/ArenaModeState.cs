@@ -1,0 +1,4 @@
+namespace Kelvast.Meta;
+
+// PENDING: the state, rank and rewards
+public sealed class ArenaModeState;

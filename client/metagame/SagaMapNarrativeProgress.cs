@@ -1,0 +1,4 @@
+namespace Kelvast.Meta;
+
+// PENDING: the progress of each province
+public sealed class SagaMapNarrativeProgress;

@@ -1,0 +1,63 @@
+namespace Kelvast.Analytics;
+
+/// <summary>One analytics back end. The records it is given are the game's own: it reads them and never changes them.</summary>
+public interface IAnalyticsReporter
+{
+    void Init(string store);
+    void SetUserId(string userId);
+    void SetExperimentGroup(string? groupID);
+    void ReportIdleRewardCollectionCountInDay(DateTime date, int count);
+    void ReportCompletePurchase(ShopCategoryType category, Purchase purchase);
+    void ReportHeroUpgraded(Hero hero, long spentGold, long spentHeroXp);
+    void ReportHeroUpgradePageOpened();
+    void ReportGachaPull(GachaPullEvaluationResult gachaPullResult);
+    void ReportGachaSummon(GachaSummonType summonType, int summonCount, int ticketSpent);
+    void ReportGachaState();
+    void ReportGachaFragmentComplete(Hero hero);
+    void ReportHeroMerging(Hero finalHero, IReadOnlyList<Hero> materialHeroes);
+    void ReportSagaMapLevelStart(SagaMapLevelNode levelNode);
+    void ReportTowerModeLevelStart(TowerModeLevelConfig levelConfig);
+    void ReportIdleRewardsCollection(int idleTimeSeconds, Reward[] rewards);
+    void ReportBattleFinished(BattleSceneFinalData? finalData);
+    void ReportLevelUp();
+    void ReportLevelUpRewardsClaimed(LevelUpReward[] rewards);
+    void ReportRetryBattle(BattleTypeData battleTypeData);
+    void ReportMetagameOperation(MetagameOperationCode opcode, MetagameOperationResultStatus resultStatus, int operatingTimeMS);
+    void ReportConnectionScreenProcedureTime(int connectingTimeMS);
+    void ReportLoadingTime(int loadingTime);
+    void ReportAssetDownloadTime(string assetId, bool success, float downloadTimeMiliseconds);
+    void ReportConnectionScreenOperationTime(string operationName, bool success, float timeMiliseconds);
+    void ReportFirstTimeUserApplicationQuit();
+    void ReportProvinceFinalRewardsClaimed(int provinceIndex);
+    void ReportTutorialSequenceStart(string sequenceID);
+    void ReportTutorialSequenceCompletion(string sequenceID);
+    void ReportInstantRewardClaimed(bool gemClaim);
+    void ReportMarketForceRefresh(MarketRefreshEvaluationResult? evaluationResult);
+    void ReportMarketPurchase(PurchaseEvaluationResult? evaluationResult);
+    void ReportStarterOfferClaimed(StarterOfferClaimable claimable);
+    void ReportShowingTermsPopup();
+    void ReportTermsAccepted();
+    void ReportHeroUpgradePageClosed();
+    void ReportBuildingClicked(string buildingName, bool isUnlocked);
+    void ReportStartGame();
+    void ReportConnectionTime(int timeMS);
+    void ReportExternalAuthenticationTime(int timeMS);
+    void ReportSignupResult(int timeMS, bool success);
+    void ReportLoginResult(int timeMS, bool success);
+    void ReportLoginMetagamePreparation(int timeMS);
+    void ReportLoginFetchingConfigsTime(int timeMS);
+    void ReportLoginApplyHistoryTime(int timeMS);
+    void ReportLoginCompletePurchasesTime(int timeMS);
+    void ReportConnectionSceneExit();
+    void ReportMainSceneEntrance();
+    void ReportSignalRMethodCall(string methodName, int timeMS, bool success);
+    void ReportLoginWithoutAssetDownloading();
+    void ReportLoginDownloadingAssetCount(int count);
+    void ReportConnectionScreenOperationTimeout(string operationName, int timeoutS);
+    void ReportCinematicPlayed(string cinematicID);
+    void ReportCinematicSkipped(string cinematicID);
+    void ReportCinematicFinished(string cinematicID);
+    void ReportDailyRewardClaimed(int dayIndex);
+    void ReportDailyOfferAlertShowed(int dayIndex);
+    void ReportUnitRewardClaimed(UnitID unitID);
+}

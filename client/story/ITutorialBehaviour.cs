@@ -1,0 +1,4 @@
+namespace Kelvast.Story;
+
+// PENDING: its members
+public interface ITutorialBehaviour;

@@ -1,0 +1,7 @@
+namespace Kelvast.Story;
+
+// PENDING: narratives
+public sealed class NarrativeSequenceController : TemplateSingleton<NarrativeSequenceController>
+{
+    public bool IsPlayingNarrative => false;
+}

@@ -1,0 +1,7 @@
+namespace Kelvast.Story;
+
+// PENDING: tutorials
+public sealed class TutorialManager : TemplateSingleton<TutorialManager>
+{
+    public bool IsPlayingTutorial => false;
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Kelvast.Engine.Platform;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Kelvast.Desktop;
+
+/// <summary>A resizable OpenGL window with a Skia canvas over its pixels.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    // Skia clips to paths through the stencil buffer.
+    private const int StencilBits = 8;
+    private const uint Rgba8 = 0x8058;
+
+    private SDL_GLContextState* _glContext;
+    private GRGlInterface? _glInterface;
+    private GRContext? _skia;
+    private GRBackendRenderTarget? _target;
+    private SKSurface? _surface;
+
+    /// <exception cref="PlatformException">There is no display, or it has no OpenGL.</exception>
+    public GameWindow(string title, WindowSize size)
+    {
+        try
+        {
+            StartVideo(title);
+            OpenWindow(title, size);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    internal SDL_Window* Handle { get; private set; }
+
+    /// <summary>The size of the picture, which on a dense display is more than the size of the window.</summary>
+    public WindowSize PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new WindowSize(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public Vector2 ToPixels(float windowX, float windowY) => new Vector2(windowX, windowY) * SDL_GetWindowPixelDensity(Handle);
+
+    public SKCanvas BeginFrame()
+    {
+        var (width, height) = PixelSize;
+        if (_surface is null || _target?.Width != width || _target.Height != height)
+        {
+            ReleaseSurface();
+            _target = new GRBackendRenderTarget(width, height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            _surface = SKSurface.Create(_skia, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888)
+                ?? throw new PlatformException($"OpenGL cannot draw a picture of {width}x{height} pixels.");
+        }
+
+        return _surface.Canvas;
+    }
+
+    public void EndFrame()
+    {
+        _skia!.Flush();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void SetIcon(SKImage icon)
+    {
+        using var pixels = new SKBitmap(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        icon.ReadPixels(pixels.Info, pixels.GetPixels());
+        var surface = SDL_CreateSurfaceFrom(
+            pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, pixels.GetPixels(), pixels.RowBytes);
+        SDL_SetWindowIcon(Handle, surface);
+        SDL_DestroySurface(surface);
+    }
+
+    public void ToggleFullScreen() =>
+        SDL_SetWindowFullscreen(Handle, !SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
+
+    public void Dispose()
+    {
+        ReleaseSurface();
+
+        // Pictures that are still alive must not call into a context that is gone when they are finalised.
+        _skia?.AbandonContext(releaseResources: true);
+        _skia?.Dispose();
+        _glInterface?.Dispose();
+        if (_glContext is not null)
+            SDL_GL_DestroyContext(_glContext);
+        if (Handle is not null)
+            SDL_DestroyWindow(Handle);
+
+        _skia = null;
+        _glContext = null;
+        Handle = null;
+        SDL_Quit();
+    }
+
+    private static void StartVideo(string title)
+    {
+        SDL_SetAppMetadata(title, Device.AppVersion, "kelvast");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+
+        // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new PlatformException("There is no display to open a window on.");
+    }
+
+    private static PlatformException NoOpenGl() => new($"This display has no usable OpenGL: {SDL_GetError()}");
+
+    // GLX answers for every name, even EGL's, and Skia would call what it answered.
+    private static nint FindGlFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    /// <summary>Follows the display's scale where the system does not, without outgrowing the desktop.</summary>
+    private static WindowSize FitToDisplay(WindowSize size)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(display, &room))
+            scale = Math.Min(scale, Math.Min((float)room.w / size.Width, (float)room.h / size.Height));
+
+        return new WindowSize((int)(size.Width * scale), (int)(size.Height * scale));
+    }
+
+    private void OpenWindow(string title, WindowSize size)
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+
+        var (width, height) = FitToDisplay(size);
+        Handle = SDL_CreateWindow(title, width, height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_RESIZABLE |
+            SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
+        if (Handle is null)
+            throw NoOpenGl();
+
+        SDL_SetWindowMinimumSize(Handle, WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        _glContext = SDL_GL_CreateContext(Handle);
+        if (_glContext is null)
+            throw NoOpenGl();
+
+        // The loop keeps its own time; waiting for the display as well would halve the rate whenever a frame is late.
+        SDL_GL_SetSwapInterval(0);
+        _glInterface = GRGlInterface.Create(FindGlFunction) ?? throw NoOpenGl();
+        _skia = GRContext.CreateGl(_glInterface) ?? throw NoOpenGl();
+
+        // Room for every atlas of a battle, so that none is uploaded again each frame.
+        _skia.SetResourceCacheLimit(384L << 20);
+    }
+
+    private void ReleaseSurface()
+    {
+        _surface?.Dispose();
+        _target?.Dispose();
+        (_surface, _target) = (null, null);
+    }
+}
