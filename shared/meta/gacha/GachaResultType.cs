@@ -37,8 +37,8 @@ public static class GachaResultTypeExtension
         GachaResultType.CommonHero => UnitRarity.Common,
         GachaResultType.RareHero or (>= GachaResultType.OneRareFragment and <= GachaResultType.ThreeRareFragment) =>
             UnitRarity.Rare,
-        GachaResultType.LegendaryHero or (>= GachaResultType.OneLegendaryFragment and <= GachaResultType.ThreeLegendaryFragment) =>
-            UnitRarity.Legendary,
+        GachaResultType.LegendaryHero
+            or (>= GachaResultType.OneLegendaryFragment and <= GachaResultType.ThreeLegendaryFragment) => UnitRarity.Legendary,
         _ => null,
     };
 }

@@ -34,7 +34,8 @@ public class PurchaseComponent : MetagameComponent
         if (purchasable == null)
             return null;
 
-        var modifiers = await purchasable.items.SelectAsync(item => GenerateAddItemModifier(item, shopCatalogue, purchasable));
+        var modifiers = await (purchasable.items ?? [])
+            .SelectAsync(item => GenerateAddItemModifier(item, shopCatalogue, purchasable));
         var earnsOffer = !isResourcePayment && shopCatalogue is { ReceivedFirstPurchaseOffer: false };
         return new PurchaseEvaluationResult([.. modifiers], earnsOffer);
     }

@@ -99,7 +99,7 @@ public static class UserProfileResourceExtensions
 
     public static void SaveLegendarySummoned(this UserProfile profile) => profile.gachaState.summonLegendaryBefore = true;
 
-    private static ArenaModeProfileState ArenaState(UserProfile profile) => profile.arenaModeState ??= new ArenaModeProfileState();
+    private static ArenaModeProfileState ArenaState(UserProfile profile) => profile.arenaModeState ??= new();
 
     private static long? GetBalance(UserProfile profile, ResourceType type) => type switch
     {

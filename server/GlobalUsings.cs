@@ -1,0 +1,5 @@
+global using KelvastShared;
+global using KelvastShared.ArenaMode;
+global using KelvastShared.Meta;
+global using KelvastShared.Meta.Profile;
+global using KelvastShared.Network;

@@ -1,0 +1,21 @@
+namespace Kelvast.LocalServer;
+
+/// <summary>Where the server keeps its data, what it serves, and the clock that it goes by.</summary>
+/// <param name="DataFolder">The game's data folder; the server uses its <c>server</c> sub-folder.</param>
+/// <param name="ContentFolder">The built content, with its <c>gamedata</c> and <c>downloads</c> folders.</param>
+public sealed record ServerOptions(string DataFolder, string ContentFolder)
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>The zone of a player whose client reports none.</summary>
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Local;
+
+    /// <summary>Makes generator seeds, summons and matches repeatable. User ids stay unguessable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Changes each new player's profile before it is stored.</summary>
+    public Action<UserProfile>? PrepareProfile { get; init; }
+
+    /// <summary>Is told of every call that was refused or went wrong, on any thread.</summary>
+    public Action<string> Log { get; init; } = _ => { };
+}

@@ -1,0 +1,112 @@
+using Kelvast.LocalServer.Accounts;
+
+namespace Kelvast.LocalServer.Arena;
+
+/// <summary>The arena: a player's standing, formations and matches, and the two operations that reach the profile.</summary>
+internal sealed partial class ArenaService(ServerContext context)
+{
+    private const int DailyFreeMatches = 3;
+    private static readonly TimeSpan SeasonLength = TimeSpan.FromDays(14);
+
+    private ArenaLadder Ladder => field ??= new ArenaLadder(context.GameData);
+
+    private ArenaLadderSeasonData Season
+    {
+        get
+        {
+            var start = new DateTime(context.UtcNow.Ticks / SeasonLength.Ticks * SeasonLength.Ticks, DateTimeKind.Utc);
+            return new ArenaLadderSeasonData(start, start + SeasonLength);
+        }
+    }
+
+    public async Task<FetchArenaUserStateResponse> FetchState(LivePlayer player)
+    {
+        var state = await StateOf(player);
+        state.AttackFormation = await Updated(player, state.AttackFormation);
+        state.DefenseFormation = await Updated(player, state.DefenseFormation);
+        state.BattleVersion = await player.Metagame.GetArenaBattleVersion();
+        return new FetchArenaUserStateResponse(state, context.GameData.ArenaRewards);
+    }
+
+    public async Task<FetchLeaderBoardResponse> FetchLeaderBoard(LivePlayer player)
+    {
+        var state = await StateOf(player);
+        var rows = Ladder.Players
+            .OrderByDescending(rival => rival.Trophy)
+            .Select(rival => new LeaderBoardUser(
+                rival.ShortId, rival.UserName, rival.AvatarCode, rival.Trophy, rival.PowerRating))
+            .ToList();
+
+        var info = player.Profile.profileInfo;
+        var rank = Ladder.RankOf(state.Trophy);
+        var power = state.DefenseFormation?.PowerRating ?? 0;
+        rows.Insert(rank, new LeaderBoardUser(state.ShortId, info?.displayName, info?.avatarCode, state.Trophy, power));
+        return new FetchLeaderBoardResponse(ArenaLadder.Id, rows, rank, Season.EndTimeUTC);
+    }
+
+    /// <summary>A formation that is not given stays as it is.</summary>
+    public async Task<SetFormationResponse> SetFormations(LivePlayer player, ArenaFormation? attack, ArenaFormation? defense)
+    {
+        if ((attack != null && !IsValid(player, attack)) || (defense != null && !IsValid(player, defense)))
+            return new SetFormationResponse();
+
+        var state = await StateOf(player);
+        state.AttackFormation = attack ?? state.AttackFormation;
+        state.DefenseFormation = defense ?? state.DefenseFormation;
+        return new SetFormationResponse { Success = true };
+    }
+
+    public async Task<MetagameOperationResponse?> ClaimRewards(LivePlayer player)
+    {
+        if (player.Account.Arena?.BattleRewardsState is not { Rewards: { Length: > 0 } rewards } waiting)
+            return null;
+
+        var evaluation = new ArenaModeClaimRewardEvaluation(rewards);
+        var response = await player.Game.ApplyEvaluation(MetagameOperationCode.ClaimArenaBattleReward, evaluation);
+        response.responseData = new ArenaModeClaimBattleRewardsResponseData(waiting.TryClaimRewards(), waiting);
+        return response;
+    }
+
+    public async Task<MetagameOperationResponse?> TransferTickets(LivePlayer player)
+    {
+        var state = await StateOf(player);
+        var tickets = Math.Max(0, player.Metagame.arenaModeComponent.ArenaTicket);
+        var evaluation = new TransferArenaTicketsEvaluation(tickets);
+        var response = await player.Game.ApplyEvaluation(MetagameOperationCode.TransferArenaTickets, evaluation);
+        state.ArenaTicket += tickets;
+        response.responseData = new TransferArenaTicketsResponseData(tickets, state.ArenaTicket);
+        return response;
+    }
+
+    // Stats are taken as sent, and a hero beyond the known indexes is let through: the operations behind both may still be
+    // waiting in the client's history.
+    private static bool IsValid(LivePlayer player, ArenaFormation formation) =>
+        formation.heroes != null
+        && formation.heroes.All(member =>
+            member is { hero: { } hero, unitStat: not null }
+            && member.columnIndex is >= 0 and < Deck.COLUMN_COUNT
+            && member.indexInColumn is >= 0 and < DeckColumn.CAPACITY
+            && (hero.heroIndex >= player.Profile.nextHeroIndex || player.Profile.GetHero(hero.heroIndex)?.unitID == hero.unitID))
+        && formation.heroes.DistinctBy(member => member.hero.heroIndex).Count() == formation.heroes.Length
+        && ArenaFormation.Validate(formation);
+
+    /// <summary>The formation with its heroes as they are now; the deck stands in for one that is missing or empty.</summary>
+    private static async Task<ArenaFormation> Updated(LivePlayer player, ArenaFormation? formation)
+    {
+        var updated = formation?.GetUpdatedFormations(await player.Metagame.GetHeroStatProvider(), player.Profile.heroes);
+        return updated is { heroes.Length: > 0 } ? updated : await player.Metagame.GetArenaDefenseFormationFromDeck();
+    }
+
+    private async Task<ArenaUserState> StateOf(LivePlayer player)
+    {
+        var account = player.Account;
+        account.Arena ??= new ArenaUserState(
+            account.Uid, account.ShortId, ArenaLadder.Id, ArenaLadder.StartingTrophies, arenaTicket: 0,
+            ArenaUserFreeMatchState.CreateNewState(context.UtcNow, DailyFreeMatches),
+            await Updated(player, null), await Updated(player, null), await player.Metagame.GetArenaBattleVersion(),
+            new ArenaUserDailyRewardsState(), new ArenaUserSeasonRewardsState(null, null), new ArenaUserBattleRewardsState(), []);
+
+        account.Arena.FreeMatchState!.Reset(context.UtcNow, DailyFreeMatches);
+        return account.Arena;
+    }
+}
