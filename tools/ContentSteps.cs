@@ -11,5 +11,6 @@ public static class ContentSteps
         new SoundStep(),
         new RigStep(),
         new TextStep(),
+        new GameDataStep(),
     ];
 }

@@ -1,0 +1,39 @@
+using KelvastShared;
+using KelvastShared.Meta;
+
+namespace Kelvast.ContentBuilder;
+
+/// <summary>Checks that the texts and pictures that the game data calls for exist.</summary>
+public static class ReferenceRules
+{
+    private const string MainTable = "Localization_Main";
+    private const int MissionNamesPerRank = 8;
+
+    private static readonly string[] UnitTexts =
+        ["Unit_Name_", "Unit_Story_", "Unit_Description_", "Ulti_name_", "Ulti_desc_"];
+
+    public static void Check(GameDataSet data, BuiltContent content)
+    {
+        // Without the table the text step has failed, and has said why.
+        if (!content.Bundles.ContainsKey(MainTable))
+            return;
+
+        var texts = new Localization(content.Open(MainTable).ReadText().Split('\n'), Language.En);
+        RequireTexts<UnitsConfig>(config => config.units.SelectMany(unit => UnitTexts.Select(prefix => prefix + unit.unitID)));
+        RequireTexts<ItemsConfig>(config => config.items.Select(item => $"UnitItem_Name_{item.itemId}"));
+        RequireTexts<SagaMapConfig>(config => config.provinces.Select(province => $"SagaMap_Province_{province.provinceID}"));
+        RequireTexts<QuestsConfig>(config => config.quests.Select(quest => $"Quest_Desc_{quest.type}_{quest.id}"));
+        RequireTexts<MissionsConfig>(config => config.catalogs.SelectMany(
+            _ => Enumerable.Range(1, MissionNamesPerRank), (catalog, number) => $"Mission_Item_Name_{catalog.rank + 1}_{number}"));
+        RequireTexts<ShopConfig>(shop => ShopSource.Groups(shop).Select(group => group.titleKey));
+        RequireTexts<ShopConfig>(shop => ShopSource.Purchasables(shop).Select(offer => offer.titleKey));
+        RequireTexts<SystemConfig>(config =>
+            (config.notificationConfig?.firstTimeNotifications ?? []).SelectMany(note => new[] { note.titleKey, note.bodyKey }));
+
+        void RequireTexts<T>(Func<T, IEnumerable<string?>> keys)
+        {
+            foreach (var key in keys(data.Get<T>()).Distinct().Where(key => texts.Get(key, Language.En).Length == 0))
+                content.Report(data.FileOf<T>(), $"The text {key} is missing from content/text.");
+        }
+    }
+}
