@@ -25,9 +25,6 @@ public sealed class RandomGenerator(int seed)
         return generator;
     }
 
-    /// <summary>For a caller that was given no generator: seeds one with the millisecond part of the time.</summary>
-    public static RandomGenerator FromClock(TimeProvider clock) => new(clock.GetUtcNow().Millisecond);
-
     public RandomGeneratorState GetState() => new(seed, attempts);
 
     public int NextInteger() => Range(0, MAX_VALUE);

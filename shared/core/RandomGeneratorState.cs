@@ -9,9 +9,6 @@ public sealed class RandomGeneratorState(int seed, int attempts)
     public int seed = seed;
     public int attempts = attempts;
 
-    /// <summary>A state with an unpredictable seed, which another machine cannot reproduce.</summary>
-    public static RandomGeneratorState NewState => FromTickCount(Environment.TickCount);
-
-    /// <summary>As <see cref="NewState"/>, for a caller that has a clock of its own.</summary>
-    public static RandomGeneratorState FromTickCount(int milliseconds) => new(new SubtractiveRandom(milliseconds).Next(), 0);
+    /// <summary>A state seeded from this machine's clock, which another machine cannot reproduce.</summary>
+    public static RandomGeneratorState NewState => new(new SubtractiveRandom().Next(), 0);
 }

@@ -12,8 +12,8 @@ public sealed class SubtractiveRandom
     private int _lead;
     private int _lag = 21;
 
-    /// <summary>Seeds from the time since the device started.</summary>
-    public SubtractiveRandom() : this(Environment.TickCount)
+    /// <summary>Seeds from the low bits of the machine's clock.</summary>
+    public SubtractiveRandom() : this((int)MachineClock.UtcNow.Ticks)
     {
     }
 
