@@ -60,7 +60,7 @@ public sealed class BattleBenchmark : Benchmark
     private static PlayerInitData Team(int side) => new([.. Teams[side].Select((kind, slot) =>
     {
         var (i, j) = Places[slot];
-        var stat = slot < 3 ? Stat(hp: 2400, attack: 90, range: 1) : Stat(hp: 1500, attack: 90, range: 4);
+        var stat = slot < 3 ? Stat(hp: 3000, attack: 90, range: 1) : Stat(hp: 1900, attack: 90, range: 4);
         return new UnitInitData(side * Places.Length + slot, side, kind, 1, 0, new Cell(side == 0 ? -1 - i : i, j), stat);
     })]);
 

@@ -109,7 +109,7 @@ public sealed partial class Battle
         if (GetUnit(unitIndex) is not { } unit || !IsUnitActiveInBattle(unit) || !unit.ExecuteSpecial())
             return null;
 
-        recordedSpecialAbilities.Add(new SpecialAbilityAction(frame, unitIndex));
+        RecordSpecialAbility(unit);
         return CollectFrame();
     }
 
@@ -124,6 +124,9 @@ public sealed partial class Battle
     }
 
     internal int TakeEntityIndex() => nextEntityIndex++;
+
+    internal void RecordSpecialAbility(Unit unit) =>
+        recordedSpecialAbilities.Add(new SpecialAbilityAction(frame, unit.entityIndex));
 
     private void Enlist(Player player, Unit unit)
     {

@@ -28,7 +28,7 @@ public class ReplayTests
     [Fact]
     public async Task A_battle_with_ultimates_tapped_at_any_moment_replays_from_its_record()
     {
-        for (var number = 0; number < 300; number++)
+        for (var number = 0; number < 1000; number++)
         {
             var played = PlayByHand(number);
             var record = new LevelSimulationData { specialAbilityActions = [.. played.recordedSpecialAbilities] };
@@ -68,7 +68,7 @@ public class ReplayTests
     {
         var results = Enumerable.Range(0, 200).Select(number => Text(PlayByHand(number).GetBattleResult()));
 
-        Assert.Equal("GOLDEN", Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(string.Concat(results)))));
+        Assert.Equal("AE74A39C3E7156766EB14B85EAFE3224", Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(string.Concat(results)))));
     }
 
     /// <summary>Taps random units, ready or not, between the steps.</summary>

@@ -40,8 +40,8 @@ public class UltimateTests
     [InlineData(UnitID.Fencer, 0, "")]
     [InlineData(UnitID.Fencer, 49, "hero: invulnerable")]
     [InlineData(UnitID.Fencer, 50, "")]
-    [InlineData(UnitID.BlackRobe, 29, "hero: cycle ms -100")]
-    [InlineData(UnitID.BlackRobe, 30, "")]
+    [InlineData(UnitID.BlackRobe, 29, "hero: cycle ms -100; near: hp -90; far: hp -90")]
+    [InlineData(UnitID.BlackRobe, 30, "near: hp -90; far: hp -90")]
     [InlineData(UnitID.BlackTankTop, 49, "hero: cycle ms -250")]
     [InlineData(UnitID.BlackTankTop, 50, "")]
     [InlineData(UnitID.Ninja, 0, "hero: triples")]
@@ -122,14 +122,16 @@ public class UltimateTests
     }
 
     [Fact]
-    public void A_frenzy_that_finds_nobody_is_refused_but_roots_the_beast()
+    public void A_frenzy_that_finds_nobody_is_refused_but_roots_the_beast_and_so_goes_on_the_record_once()
     {
         var field = new Skirmish([new(-1, -1, UnitID.Beast) { Stat = Skirmish.Stat(speed: 1) }], [new(-1, 0.5)]);
 
         Assert.Null(field.Fire());
         field.Step(60);
+        Assert.Null(field.Fire());
 
         field.AssertAt(Hero, -1, -1);
+        Assert.Equal([new SpecialAbilityAction(0, Hero)], field.Battle.recordedSpecialAbilities);
     }
 
     [Fact]

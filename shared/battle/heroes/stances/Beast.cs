@@ -40,12 +40,18 @@ public sealed class Beast(Battle battle, Player player, UnitInitData data) : Uni
         if (!player.IsEnemy(_closestEnemy))
             return false;
 
-        // This already roots the beast. A refusal below leaves it so until a later frenzy ends, on the server too.
+        var wasFree = !ferenzied;
         var frenzy = new Frenzy(battle, this);
         var amount = frenzy.GetAttack();
         var damages = frenzy.affectedUnits.Select(victim => Strike(victim, amount)).OfType<DamageCollection>().ToArray();
         if (damages.Length == 0)
+        {
+            // Making the frenzy has rooted the beast until a later one ends, on the server too. A replay only learns of
+            // that from the record, so this is the one refusal that goes on it.
+            if (wasFree)
+                battle.RecordSpecialAbility(this);
             return false;
+        }
 
         battle.OnBeastSpecialAbility(this, frenzy, damages);
         FaceTarget(_closestEnemy);
