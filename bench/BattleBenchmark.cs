@@ -9,7 +9,7 @@ namespace Kelvast.Bench;
 public sealed class BattleBenchmark : Benchmark
 {
     private const int Threads = 8;
-    private const int BattlesPerThread = 1000;
+    private const int BattlesPerThread = 3000;
 
     private static readonly UnitID[][] Teams =
     [

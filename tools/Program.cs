@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Kelvast.ContentBuilder;
+using Kelvast.ContentBuilder.Tables;
 
 var root = new Option<string>("--root") { Description = "The checkout to build.", DefaultValueFactory = _ => "." };
 var force = new Option<string[]>("--force") { Description = "Redo a step (icons, text, ...) whatever the cache holds." };
@@ -9,15 +10,16 @@ var sheets = new Option<string[]>("--sheets")
     Arity = ArgumentArity.ZeroOrMore,
     AllowMultipleArgumentsPerToken = true,
 };
+var tables = new Option<string>("--trig-tables") { Description = "Only write the sine and tangent tables into this folder." };
 var previews = new Argument<string[]>("preview")
 {
     Description = "Assets to render into artifacts/previews, by id or source path; * matches anything.",
     Arity = ArgumentArity.ZeroOrMore,
 };
 
-var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, sheets, previews };
-command.SetAction(options => options.GetResult(sheets) is not null
-    ? DrawSheets(options.GetValue(root)!, options.GetValue(sheets) ?? [])
+var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, sheets, tables, previews };
+command.SetAction(options => options.GetValue(tables) is { } folder ? WriteTables(folder)
+    : options.GetResult(sheets) is not null ? DrawSheets(options.GetValue(root)!, options.GetValue(sheets) ?? [])
     : Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? []));
 return command.Parse(args).Invoke();
 
@@ -56,6 +58,12 @@ static int DrawSheets(string root, string[] units)
 
     var problems = CastSheets.Write(new ContentSources(sources), Path.Combine(root, "artifacts", "sheets"), units);
     return problems.Count > 0 ? Fail(string.Join('\n', problems.Select(problem => problem.Format(sources)))) : 0;
+}
+
+static int WriteTables(string folder)
+{
+    TrigTableGenerator.WriteTo(folder);
+    return 0;
 }
 
 static int Fail(string message)

@@ -73,7 +73,10 @@ public sealed partial class Battle
     }
 
     /// <summary>Takes one step of <see cref="DT"/>; null once the battle is finished.</summary>
-    public FrameSimulationData? Simulate()
+    public FrameSimulationData? Simulate() => Step() ? CollectFrame() : null;
+
+    /// <summary>A step for callers that show nothing and so need no copy of its events; false once finished.</summary>
+    internal bool Step()
     {
         frame++;
         simulationTime += DT;
@@ -83,7 +86,7 @@ public sealed partial class Battle
         if (IsBattleFinished)
         {
             ForEachLivingUnit(unit => unit.status = UnitStatus.final);
-            return null;
+            return false;
         }
 
         ForEachLivingUnit(unit => unit.UpdateSpecialReadyQuery());
@@ -99,7 +102,7 @@ public sealed partial class Battle
                 entities[i].Update(DT);
         }
 
-        return CollectFrame();
+        return true;
     }
 
     /// <summary>Fires and records a unit's ultimate between two steps; null when it does not fire.</summary>

@@ -21,7 +21,7 @@ public sealed class BattleSimulator : IBattleSimulator
         {
             for (; next < actions.Length && actions[next].frame == battle.frame; next++)
                 battle.ExecuteSpecialAbility(actions[next].unitIndex);
-            battle.Simulate();
+            battle.Step();
         });
     }
 
@@ -29,7 +29,7 @@ public sealed class BattleSimulator : IBattleSimulator
     public static Battle PlayAutomatically(BattleInitData battleInitData) => Run(battleInitData, battle =>
     {
         if (!FireFirstReadyUltimate(battle))
-            battle.Simulate();
+            battle.Step();
     });
 
     private static Battle Run(BattleInitData battleInitData, Action<Battle> takePass)

@@ -67,8 +67,9 @@ public class ReplayTests
     public void The_results_of_known_battles_never_change()
     {
         var results = Enumerable.Range(0, 200).Select(number => Text(PlayByHand(number).GetBattleResult()));
+        var digest = MD5.HashData(Encoding.UTF8.GetBytes(string.Concat(results)));
 
-        Assert.Equal("AE74A39C3E7156766EB14B85EAFE3224", Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(string.Concat(results)))));
+        Assert.Equal("AE74A39C3E7156766EB14B85EAFE3224", Convert.ToHexString(digest));
     }
 
     /// <summary>Taps random units, ready or not, between the steps.</summary>

@@ -43,7 +43,8 @@ public class FixFunctionTests
 
     [Fact]
     public void The_embedded_sine_table_is_the_one_that_the_server_has() =>
-        Assert.Equal("424c2ed2f6a996222934d5a7e8d9ea17", Convert.ToHexStringLower(MD5.HashData(MemoryMarshal.AsBytes(Fix.SinLut))));
+        Assert.Equal(
+            "424c2ed2f6a996222934d5a7e8d9ea17", Convert.ToHexStringLower(MD5.HashData(MemoryMarshal.AsBytes(Fix.SinLut))));
 
     [Fact]
     public void Trigonometry_is_right_in_every_quadrant() => Gen.Double[-100, 100].Sample(angle =>
