@@ -1,0 +1,87 @@
+using Kelvast.Engine.Text;
+using Kelvast.Engine.UI;
+
+namespace Kelvast.Engine.Tests;
+
+public sealed class ControlTests : IDisposable
+{
+    private static readonly Vector2 Middle = new(640, 360);
+
+    private readonly Stage _stage = new();
+    private int _clicks;
+
+    public void Dispose() => _stage.Dispose();
+
+    [Fact]
+    public void A_button_takes_a_click_inside_one_frame_but_none_released_outside_covered_or_disabled()
+    {
+        var button = _stage.Show(CountingButton().Sized(200));
+        _stage.Game.Input.PointerDown(Middle);
+        _stage.Game.Input.PointerUp(Middle);
+        _stage.Step(2);
+        Assert.Equal(1, _clicks);
+
+        _stage.Drag(Middle, new Vector2(10, 10));
+        button.Interactable = false;
+        _stage.Tap(Middle);
+        button.Interactable = true;
+        _stage.Show(new HitArea().Stretched());
+        _stage.Tap(Middle);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Fact]
+    public void A_hovering_mouse_is_no_touch_and_a_release_keeps_its_position()
+    {
+        _stage.MoveTo(Middle);
+        Assert.Null(_stage.Game.Input.Touch);
+
+        _stage.Press(Middle).Game.Input.PointerUp(new Vector2(100, 20));
+        Assert.Equal((new Vector2(100, 700), TouchPhase.Ended), (_stage.Step().Game.Input.Touch?.Position, _stage.Game.Input.Touch?.Phase));
+        Assert.Null(_stage.Step().Game.Input.Touch);
+    }
+
+    [Fact]
+    public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
+    {
+        var list = _stage.Show(new RecyclingList
+        {
+            CellSize = new Vector2(200),
+            CreateCell = () => CountingButton(),
+            BindCell = (cell, index) => cell.Name = $"Cell_{index}",
+            TotalCount = 1000,
+        }.Named("List").Sized(800, 600));
+        list.Refill();
+
+        _stage.Drag(Middle, Middle + new Vector2(0, 150));
+        var released = list.Position;
+        _stage.Run(1);
+        Assert.True(list.Position > released && released > 200);
+        Assert.Equal(0, _clicks);
+
+        _stage.Wheel("List", -10_000).Run(2).Tap("Cell_999");
+        Assert.Equal((1, 0f), (_clicks, list.NormalizedPosition));
+        Assert.InRange(list.Content.Children.Count, 12, 20);
+
+        list.TotalCount = 3;
+        list.Refresh();
+        Assert.Equal([0, 1, 2], list.Cells.Keys);
+    }
+
+    [Fact]
+    public void A_text_field_edits_at_its_caret_keeps_its_limit_and_takes_escape()
+    {
+        var label = new Label().Stretched();
+        var field = _stage.Show(new TextField(label) { MaxLength = 6 }.Sized(400, 80).Holding(label));
+        string? submitted = null;
+        field.Submitted += text => submitted = text;
+
+        _stage.Tap(field).Type("a😀c").PressKey(Key.Left).PressKey(Key.Backspace).Type("\n<b>😀xyz").PressKey(Key.Enter);
+        Assert.Equal("a<b>c", submitted);
+
+        _stage.Tap(field).Game.Input.PressKey(Key.Escape);
+        Assert.False(_stage.Step().Game.Input.BackPressed || field.HasFocus);
+    }
+
+    private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
+}
