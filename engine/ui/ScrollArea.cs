@@ -116,7 +116,7 @@ public class ScrollArea : HitArea, ILayoutContainer, IDragHandler, IWheelHandler
             _velocity = float.Lerp(_velocity, _dragged / dt, 0.4f);
         else if (inside != Position)
             (Position, _velocity) = (MathF.Abs(inside - Position) < 0.5f ? inside : float.Lerp(inside, Position, MathF.Exp(-Spring * dt)), 0);
-        else if (MathF.Abs(_velocity) > 10 && Game.Input.Touch is null)
+        else if (MathF.Abs(_velocity) > 10 && Game.Input.Touch is not { Phase: TouchPhase.Began })
             (Position, _velocity) = (Position + _velocity * dt, _velocity * MathF.Exp(-Friction * dt));
         else
             (_velocity, _glideTarget) = (0, null);
