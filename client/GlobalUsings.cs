@@ -22,3 +22,4 @@ global using KelvastShared.ArenaMode;
 global using KelvastShared.Meta;
 global using KelvastShared.Meta.Profile;
 global using KelvastShared.Network;
+global using static Kelvast.UI.Kit;

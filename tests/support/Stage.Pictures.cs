@@ -21,6 +21,12 @@ public partial class Stage
     public Stage SavePicture(string relativePath)
     {
         using var bitmap = Render();
+        SavePicture(bitmap, relativePath);
+        return this;
+    }
+
+    public static void SavePicture(SKBitmap bitmap, string relativePath)
+    {
         using var pixels = bitmap.PeekPixels();
         using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Sub, zLibLevel: 1))!;
         var path = Path.Combine(ArtifactsFolder, relativePath);
@@ -30,7 +36,6 @@ public partial class Stage
         var temporary = $"{path}.{Guid.NewGuid():N}";
         File.WriteAllBytes(temporary, png.ToArray());
         File.Move(temporary, path, overwrite: true);
-        return this;
     }
 
     /// <summary>The texts on and below a node, joined by spaces.</summary>

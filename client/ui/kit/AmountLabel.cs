@@ -10,7 +10,7 @@ public sealed class AmountLabel(string? sprite = null, float iconSize = Theme.Sm
     /// <param name="affordable">False shows the amount in the warning colour.</param>
     public void Show(ResourceType resource, long amount, bool affordable = true)
     {
-        Icon.Showing($"Icon_{resource}");
+        Icon.Showing($"Resource_{resource}");
         Value.Text = NumberUtils.CreateResourceAmountString(amount, resource);
         Value.Color = affordable ? Theme.TextColor : Theme.Bad;
     }

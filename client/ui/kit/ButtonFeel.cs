@@ -4,7 +4,8 @@ namespace Kelvast.UI;
 internal sealed class ButtonFeel(Node content, Panel? surface) : Component
 {
     private const float PressedScale = 0.95f;
-    private const float DisabledAlpha = 0.7f;
+
+    private static readonly Color DisabledShade = new(0.62f, 0.62f, 0.62f);
 
     private Button _button = null!;
     private Vector2? _restingScale;
@@ -24,7 +25,7 @@ internal sealed class ButtonFeel(Node content, Panel? surface) : Component
         {
             surface.Sink = _button.IsPressed ? 0.7f : 0;
             content.Offset = new Vector2(0, -surface.Sink * surface.Style.LipHeight);
-            content.Alpha = _button.Interactable ? 1 : DisabledAlpha;
+            surface.Color = _button.Interactable ? Color.White : DisabledShade;
         }
         else if (_button.IsPressed)
         {

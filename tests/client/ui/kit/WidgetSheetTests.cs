@@ -1,0 +1,88 @@
+using Kelvast.Engine.Platform;
+using SkiaSharp;
+
+namespace Kelvast.Tests;
+
+/// <summary>Draws every widget in every state, in both languages, as "artifacts/sheets/widgets.png".</summary>
+public sealed class WidgetSheetTests
+{
+    private static readonly Words English = new("Fight", "Claim", "Rewards", "Rook (level 12) wins <color=green>+25%</color> gold for 3:20 minutes.");
+    private static readonly Words Farsi = new("نبرد", "دریافت", "جایزه‌ها", "قهرمان Rook (سطح 12) تا 3:20 دقیقه <color=green>+25%</color> طلا می‌گیرد.");
+
+    [Fact]
+    public void Every_widget_holds_its_text_in_both_languages()
+    {
+        using var stage = new Stage();
+        ClientHost.Attach(stage.Game, Device.Temporary(), new ClientSettings());
+        stage.Resize(1920, 1080);
+
+        using var sheet = new SKBitmap(1920, 2160);
+        using var canvas = new SKCanvas(sheet);
+        foreach (var words in new[] { English, Farsi })
+        {
+            stage.Game.RightToLeft = words == Farsi;
+            var page = stage.Show(Widgets(words));
+            stage.Run(0.5f).Press(stage.ScreenPointOf(stage.Find("Pressed")));
+            using var picture = stage.Render();
+            using var image = SKImage.FromBitmap(picture);
+            canvas.DrawImage(image, 0, words == Farsi ? 1080 : 0, SKSamplingOptions.Default);
+
+            Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
+            stage.Release();
+            page.Destroy();
+        }
+
+        Stage.SavePicture(sheet, "sheets/widgets.png");
+    }
+
+    private static Node Widgets(Words words) =>
+        Group(
+            Surface(new PanelStyle(Color.Hex(0x2B2A63), Color.Hex(0x8A4A86))).Stretched(),
+            Row(Theme.WideGap,
+                Sheet(Controls(words), Frames(), States(words)).Growing().Filling(),
+                Column(Theme.Gap,
+                    Headline().Saying(words.Title),
+                    Group(Window(words)).Sized(800, 520),
+                    Card(Row(Icon("Icon_Quest"), Body().Saying(words.Title), Spacer(), Worded(Button.Primary, words.Other).Small()).Filling()).Filling(),
+                    InputBox(20).With(field => field.Text = words.Title))).Stretched(Theme.Edge)).Stretched();
+
+    private static Node Controls(Words words) =>
+        Column(Theme.Gap,
+            Row(Worded(Button.Primary, words.Main), Worded(Button.Primary, words.Main).Named("Pressed"),
+                Worded(Button.Primary, words.Main).With(button => button.Interactable = false)),
+            Row(Worded(Button.Secondary, words.Other), Worded(Button.Danger, words.Other), Worded(Button.Quiet, words.Other)),
+            Row(Theme.Gap,
+                Button.Styled(Theme.GoodButton, null, Amount(ResourceType.Gem, 300)),
+                Button.WithIcon("Icon_Settings", null).Holding(Badge().With(badge => badge.SetActive(true))),
+                Button.Close(() => { }),
+                Button.Shortcut("Icon_Quest", "", null).With(button => button.Caption.Text = words.Title),
+                Spinner()));
+
+    private static Node Frames() => Row([
+        .. new[] { Theme.PlainFrame, Theme.CommonFrame, Theme.RareFrame, Theme.EpicFrame, Theme.LegendaryFrame }.Select(style =>
+            new Portrait(150, 150).With(tile => (tile.Frame.Style, tile.Image.Sprite) = (style, BuiltIn.Sprite("Icon_Chest"))).Node)]);
+
+    private static Node States(Words words) =>
+        Row(Theme.Gap,
+            Column(
+                new Meter(Theme.Good).With(meter => meter.Show(7, 10)).Filling(),
+                new Meter(Theme.Gold).With(meter => meter.Show(0, 3)).Filling(),
+                Row(Tag(SmallFigure().Saying(words.Other), Theme.Bad), Tag(SmallFigure().Saying("x2"), Theme.Teal)),
+                Row(Amount(ResourceType.Gold, 48200), Amount(ResourceType.Gem, 90, affordable: false)).Padded(Theme.Gap, 6).On(Theme.Pill),
+                Caption().Saying(words.Title)).Growing(),
+            Group(EmptyState("Icon_Mail", "").With(empty => empty.GetComponentInChildren<CustomText>()!.Text = words.Title))
+                .On(Theme.Well).Growing().High(260));
+
+    private static Node Window(Words words) =>
+        PopupWindow(Title().Saying(words.Title), () => { },
+            Column(Theme.WideGap,
+                Paragraph().Saying(words.Sentence).AtMost(640),
+                Row(Theme.Gap, Worded(Button.Secondary, words.Other), Worded(Button.Primary, words.Main))));
+
+    private static Button Worded(Func<string?, Action?, Button> kind, string text) => kind(null, null).With(button => button.Caption.Text = text);
+
+    private static AmountLabel Amount(ResourceType resource, long amount, bool affordable = true) =>
+        new AmountLabel().With(label => label.Show(resource, amount, affordable));
+
+    private sealed record Words(string Main, string Other, string Title, string Sentence);
+}
