@@ -44,7 +44,7 @@ public sealed class GameDataSet
             data.Add(file, () => SourceJson.Read(sources, file, type));
         }
 
-        ShopSource.Complete(data.Get<ShopConfig>());
+        ShopSource.AssignIds(data.Get<ShopConfig>());
         return data;
     }
 

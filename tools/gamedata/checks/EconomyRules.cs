@@ -23,7 +23,8 @@ public static class EconomyRules
 
         var arena = rules.Examine<ArenaRewardsConfig>();
         rules.Require(arena.dailyConfig?.intervalRewards?.Length > 0, "dailyConfig.intervalRewards", "must not be empty.");
-        rules.Require(arena.seasonConfig?.intervalRewards?.Length > 0, "seasonConfig.intervalRewards", "must not be empty.");
+        rules.Require(arena.seasonConfig?.intervalRewards?.Length == arena.dailyConfig?.intervalRewards?.Length,
+            "seasonConfig.intervalRewards", "must be as many as the daily ones.");
     }
 
     private static void CheckSummon(GameDataRules rules)

@@ -4,21 +4,14 @@ using KelvastShared.Meta;
 
 namespace Kelvast.ContentBuilder;
 
-/// <summary>Fills in what the shop's source leaves unsaid.</summary>
+/// <summary>Walks the offers of the shop, and gives them the ids that their source leaves out.</summary>
 public static class ShopSource
 {
-    public static void Complete(ShopConfig shop)
+    public static void AssignIds(ShopConfig shop)
     {
         // An id made from the title stays the same from build to build, so a purchase under way survives an update.
         foreach (var purchasable in Purchasables(shop))
             purchasable.id = new Guid(MD5.HashData(Encoding.UTF8.GetBytes(purchasable.titleKey ?? "")));
-
-        if (shop.starterOffer is { Purchasable: { } offer, Claimables: { } claimables })
-        {
-            var items = claimables.Select(claimable =>
-                new PurchasableItem { itemType = PurchasableItemType.StarterOfferClaimable, item = claimable, amount = 1 });
-            offer.items = [.. items, .. offer.items ?? []];
-        }
     }
 
     public static IEnumerable<ShopGroup> Groups(ShopConfig shop) =>
