@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kelvast.Engine.Drawing;
 using Kelvast.Engine.Platform;
 using SDL;
 using SkiaSharp;
@@ -47,6 +48,17 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
+    public bool IsMinimised =>
+        (SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
+
+    public bool KeepsScreenAwake
+    {
+        get => !SDL_ScreenSaverEnabled();
+        set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+    }
+
+    public void OpenUrl(Uri link) => SDL_OpenURL(link.AbsoluteUri);
+
     public Vector2 ToPixels(float windowX, float windowY) => new Vector2(windowX, windowY) * SDL_GetWindowPixelDensity(Handle);
 
     public SKCanvas BeginFrame()
@@ -69,10 +81,11 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SwapWindow(Handle);
     }
 
-    public void SetIcon(SKImage icon)
+    public void SetIcon(Sprite icon)
     {
-        using var pixels = new SKBitmap(icon.Width, icon.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        icon.ReadPixels(pixels.Info, pixels.GetPixels());
+        var region = SKRectI.Round(icon.Source);
+        using var pixels = new SKBitmap(region.Width, region.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        icon.Texture.Image.ReadPixels(pixels.Info, pixels.GetPixels(), pixels.RowBytes, region.Left, region.Top);
         var surface = SDL_CreateSurfaceFrom(
             pixels.Width, pixels.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888, pixels.GetPixels(), pixels.RowBytes);
         SDL_SetWindowIcon(Handle, surface);
@@ -105,6 +118,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         SDL_SetAppMetadata(title, Device.AppVersion, "kelvast");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
 
         // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")

@@ -1,0 +1,89 @@
+using Kelvast.Engine;
+using Kelvast.Engine.Content;
+using Kelvast.Engine.Platform;
+using Kelvast.Foundation;
+using Kelvast.LocalServer;
+
+namespace Kelvast.Desktop;
+
+/// <summary>The whole game on a desktop, ready for its first frame: data folder, local server, window and client.</summary>
+public sealed class DesktopGame : IDisposable
+{
+    private readonly Device? _device;
+    private readonly Task<LocalServer.LocalServer>? _server;
+    private readonly GameWindow? _window;
+    private readonly Game? _game;
+
+    /// <exception cref="PlatformException">This machine, or a setting, does not let the game start.</exception>
+    public DesktopGame(LaunchOptions options)
+    {
+        try
+        {
+            _device = Device.Open(options.DataFolder);
+            var settings = ClientSettings.Load(_device.DataFolder);
+            settings = settings with
+            {
+                Server = options.Server ?? settings.Server,
+                OfflineTest = options.OfflineTest || settings.OfflineTest,
+            };
+
+            // The server and the window each take a moment, so they start side by side.
+            _server = settings.Server == "" ? StartServer(_device.DataFolder) : null;
+            _window = new GameWindow("Kelvast", options.Size);
+            if (_server is not null)
+                settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString() };
+
+            _game = new Game(TimeProvider.System);
+            _game.Log.Written += Print;
+            _device.Browser = _window.OpenUrl;
+            ClientHost.Attach(_game, _device, settings);
+            Loop = new WindowLoop(_window, _game);
+            if (BuiltIn.FindSprite("Icon_Window") is { } icon)
+                _window.SetIcon(icon);
+
+            KelvastGame.Start(_game);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    public WindowLoop Loop { get; }
+
+    /// <summary>The client goes first: it pauses and saves while its server and its picture are still there.</summary>
+    public void Dispose()
+    {
+        _game?.SetFocus(false);
+        _game?.Dispose();
+        Loop?.Dispose();
+        _window?.Dispose();
+        Task.Run(StopServer).GetAwaiter().GetResult();
+        _device?.Dispose();
+    }
+
+    private static Task<LocalServer.LocalServer> StartServer(string dataFolder) => Task.Run(async () =>
+    {
+        try
+        {
+            return await LocalServer.LocalServer.StartAsync(new ServerOptions(dataFolder, ContentFolder.Find().Root));
+        }
+        catch (Exception error)
+        {
+            throw new PlatformException($"The local server cannot start: {error.Message.ReplaceLineEndings(" ")}", error);
+        }
+    });
+
+    private static void Print(LogEntry entry)
+    {
+        if (entry.Kind != LogKind.Information)
+            Console.Error.WriteLine(entry.Kind == LogKind.Exception ? entry.Trace : entry.Text);
+    }
+
+    private async Task StopServer()
+    {
+        if (_server is not null && (await Task.WhenAny(_server)).IsCompletedSuccessfully)
+            await (await _server).DisposeAsync();
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Desktop.Tests;
+
+/// <summary>The built game, started as a player starts it.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
+    private readonly string _dataFolder = Directory.CreateTempSubdirectory("kelvast-").FullName;
+    private readonly List<Process> _started = [];
+
+    public void Dispose()
+    {
+        foreach (var process in _started)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+
+        Directory.Delete(_dataFolder, recursive: true);
+    }
+
+    [WindowFact]
+    public void The_game_opens_without_a_sound_device_refuses_a_second_copy_and_closes_cleanly()
+    {
+        using var display = new VirtualDisplay();
+        var game = Start(("DISPLAY", display.Name), ("SDL_AUDIO_DRIVER", "none"));
+        var window = "";
+        Assert.True(SpinWait.SpinUntil(() => (window = display.FindWindow()) != "" || game.HasExited, Patience));
+        Assert.Contains("1280x720", display.Do($"getwindowgeometry {window}"));
+
+        AssertRefused("Another copy", Start(("DISPLAY", display.Name)));
+        display.Do($"windowsize {window} 900 600 mousemove --window {window} 450 300 click 1");
+        display.AskToClose(window);
+
+        Assert.Equal((0, ""), Finish(game));
+    }
+
+    [WindowFact]
+    public void A_machine_without_a_display_or_without_OpenGL_is_told_so()
+    {
+        AssertRefused("no display", Start());
+
+        using var display = new VirtualDisplay();
+        AssertRefused("OpenGL", Start(("DISPLAY", display.Name), ("SDL_OPENGL_LIBRARY", "missing.so")));
+    }
+
+    [Theory]
+    [InlineData("--size", "--size 12"), InlineData("--size", "--size 10x10"), InlineData("--size", "--size")]
+    [InlineData("--server", "--server ftp://host"), InlineData("--fly", "--fly")]
+    public void A_bad_option_is_named(string named, string arguments)
+    {
+        var errors = new StringWriter();
+        var exitCode = LaunchOptions.Dispatch(arguments.Split(' '), _ => 0, TextWriter.Null, errors);
+
+        Assert.Equal(LaunchOptions.BadOptionExitCode, exitCode);
+        Assert.Contains(named, Assert.Single(errors.ToString().Trim().Split('\n')));
+    }
+
+    [Fact]
+    public void Options_reach_the_game()
+    {
+        LaunchOptions? given = null;
+        string[] arguments = ["--data-dir", "saves", "--size", "800x600", "--server", "http://host:1", "--offline-test"];
+        LaunchOptions.Dispatch(arguments, options => (given = options) is null ? 1 : 0, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(new LaunchOptions("saves", new WindowSize(800, 600), "http://host:1", OfflineTest: true), given);
+    }
+
+    [Theory]
+    [InlineData("Store", """{ "Store": "CornerShop" }""")]
+    [InlineData("time zone", """{ "TimeZone": "Moon/Base" }""")]
+    [InlineData("http or https", """{ "AssetServerUrl": "file:///etc" }""")]
+    public void A_bad_setting_stops_the_start(string complaint, string json)
+    {
+        File.WriteAllText(Path.Combine(_dataFolder, SettingsFile.Name), json);
+        AssertRefused(complaint, Start());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_stops_the_start()
+    {
+        Directory.CreateDirectory(Path.Combine(_dataFolder, "device-id.tmp"));
+        AssertRefused("cannot be used", Start());
+    }
+
+    private static void AssertRefused(string complaint, Process game)
+    {
+        var (exitCode, errors) = Finish(game);
+        Assert.Contains(complaint, Assert.Single(errors.Split('\n')));
+        Assert.Equal(1, exitCode);
+    }
+
+    private static (int ExitCode, string Errors) Finish(Process game)
+    {
+        Assert.True(game.WaitForExit(Patience), "The game did not end.");
+        return (game.ExitCode, game.StandardError.ReadToEnd().Trim());
+    }
+
+    private Process Start(params (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", _dataFolder])
+        {
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11" },
+        };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+
+        _started.Add(Process.Start(start)!);
+        return _started[^1];
+    }
+}

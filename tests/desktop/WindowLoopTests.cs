@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Kelvast.Engine;
+using Kelvast.Engine.Audio;
+using Kelvast.Engine.Drawing;
+using Kelvast.Engine.Text;
+using Kelvast.Engine.UI;
+using Microsoft.Extensions.Time.Testing;
+using SDL;
+
+namespace Kelvast.Desktop.Tests;
+
+public sealed class WindowLoopTests
+{
+    [WindowFact]
+    public void A_real_window_takes_clicks_keys_and_a_new_size_sounds_rests_while_hidden_and_closes()
+    {
+        using var display = new VirtualDisplay();
+        var soundFile = Path.GetTempFileName();
+        SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, 1);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11"u8);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "disk"u8);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DISK_OUTPUT_FILE, soundFile);
+
+        using var window = new GameWindow("Kelvast", new WindowSize(640, 360));
+        using var game = new Game(TimeProvider.System);
+        using var loop = new WindowLoop(window, game);
+        var (clicks, backs) = (0, 0);
+        var button = new Button().Between(Anchor.Center, Anchor.TopRight);
+        var label = new Label();
+        var field = new TextField(label).Between(Anchor.BottomLeft, Anchor.Center).Holding(label.Stretched());
+        var drawn = new DrawCounter();
+        var speaker = new AudioSource { Loop = true, Clip = new AudioClip("Hum", [.. Enumerable.Repeat<short>(8000, 4410)]) };
+        button.Clicked += () => clicks++;
+        Game.Spawn(new Canvas { FillsScreen = true }).Holding(button, field, drawn.Stretched(), speaker);
+        Until(() => drawn.Count > 0);
+        var id = display.FindWindow();
+
+        display.Do($"windowfocus {id} mousemove --window {id} 500 80 click 1");
+        Until(() => clicks == 1 && game.HasFocus && game.Input.WantsHandCursor);
+
+        display.Do($"windowmove {id} 0 0 windowsize {id} 1200 900");
+        Until(() => game.Display.WindowSize is { Width: 1200, Height: 900 });
+        display.Do($"mousemove --window {id} 300 700 click 1");
+        Until(() => field.HasFocus);
+        SDL3.SDL_SetClipboardText("vast");
+        display.Do("key K e l l BackSpace ctrl+v");
+        Until(() => field.Text == "Kelvast");
+        display.Do("key Return");
+        Until(() => !field.HasFocus);
+        display.Do("key Escape");
+        Until(() => (backs += game.Input.BackPressed ? 1 : 0) == 1);
+
+        speaker.Play();
+        Until(() => File.ReadAllBytes(soundFile).Any(sample => sample != 0));
+        File.Delete(soundFile);
+
+        display.Do($"windowunmap {id}");
+        Until(() => game.IsPaused);
+        var before = (drawn.Count, game.Frame.Number);
+        loop.RunFrame();
+        Assert.Equal(before, (drawn.Count, game.Frame.Number));
+        display.Do($"windowmap {id}");
+        Until(() => drawn.Count > before.Count);
+
+        display.AskToClose(id);
+        Until(() => game.QuitRequested);
+        Assert.Equal(1, clicks);
+
+        // The display is another process, so here, and only here, waiting is by the wall clock.
+        void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+        {
+            for (var waited = Stopwatch.StartNew(); !condition(); loop.RunFrame())
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"Never happened: {what}");
+        }
+    }
+
+    [Fact]
+    public void Frames_keep_their_rate_through_late_wakes_and_do_not_race_after_a_stall()
+    {
+        var clock = new FakeTimeProvider();
+        var pacer = new FramePacer(clock);
+        var start = clock.GetUtcNow();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            clock.Advance(TimeSpan.FromMilliseconds(frame % 9));
+            clock.Advance(pacer.UntilNextFrame(60) + TimeSpan.FromMilliseconds(2));
+        }
+
+        Assert.Equal(10, (clock.GetUtcNow() - start).TotalSeconds, tolerance: 0.01);
+
+        clock.Advance(TimeSpan.FromSeconds(3));
+        Assert.Equal(TimeSpan.Zero, pacer.UntilNextFrame(60));
+        Assert.Equal(16.67, pacer.UntilNextFrame(60).TotalMilliseconds, tolerance: 0.01);
+    }
+
+    private sealed class DrawCounter : Renderer
+    {
+        public int Count { get; private set; }
+
+        protected override void Draw(DrawContext context) => Count++;
+    }
+}
