@@ -49,9 +49,9 @@ public sealed class ContentSystem : IDisposable
         _cache.Adopt(catalogue);
     }
 
-    /// <summary>The bytes still to download before the asset can load; null for an unknown id.</summary>
+    /// <summary>The bytes still to download for an asset: none for an unknown id, and null while there is no catalogue.</summary>
     public long? BytesLeft(string id) =>
-        Has(id) ? Catalogue.WithDependencies(id).Where(entry => !_cache.Has(entry)).Sum(entry => entry.Size) : null;
+        Catalogue.Entries.Count > 0 ? Catalogue.WithDependencies(id).Where(entry => !_cache.Has(entry)).Sum(entry => entry.Size) : null;
 
     /// <summary>Starts, or joins, the download of everything that an asset needs.</summary>
     public ContentHandle Download(string id)

@@ -1,0 +1,110 @@
+namespace Kelvast.Assets;
+
+/// <summary>
+/// Fetches an asset by what it shows, and decides what happens when it is missing. Results are shared; a component belongs
+/// to its template, so pass it to <c>Template.Instantiate</c> for a copy to show.
+/// </summary>
+public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
+{
+    private const string DefaultSpecialAbility = "SP_SpecialAbility_Default";
+
+    /// <summary>Kept by <see cref="AssetProviderExtension.GetRatingIcon"/>.</summary>
+    internal Sprite? RatingIcon { get; set; }
+
+    private static AssetManager Assets => AssetManager.Instance;
+
+    public Task<RewardUI?> GetRewardTemplateAsync(RewardType rewardType) =>
+        LoadComponent<RewardUI>($"Reward_{rewardType}", $"No Reward Found for Reward Type : {rewardType}");
+
+    public Task<SagaMapProvinceMenu?> GetSagaMapProvinceTemplateAsync(string provinceID) =>
+        LoadComponent<SagaMapProvinceMenu>(
+            AssetManager.GetSagaMapProvinceSAssetID(provinceID), $"No Sagamap Province for province index = {provinceID}");
+
+    public Task<BattleBackground?> GetBattleBackground(string provinceID) =>
+        LoadComponent<BattleBackground>(
+            AssetManager.GetSagaMapBattleEnvironmentAssetID(provinceID), $"No Battle Background for Province = {provinceID}");
+
+    public Task<UnitView?> GetUnitViewTemplate(UnitID unitID) =>
+        LoadComponent<UnitView>(AssetManager.GetUnitViewAssetID(unitID), $"No UnitView for unitID = {unitID}");
+
+    public Task<CinematicObject?> GetCinematicObject(string cinematicID, Language language) =>
+        LoadComponent<CinematicObject>($"Cin_{cinematicID}_{language}", $"No cinematic object for {cinematicID}");
+
+    public Task<Sprite?> GetResourceIconAsync(ResourceType resourceType) =>
+        Assets.LoadAssetAsync<Sprite>(AssetManager.GetResourceIconAssetID(resourceType));
+
+    public Task<Sprite?> GetLinkedAccountTypeIcon(ExternalAuthAccountType accountType) =>
+        Assets.LoadAssetAsync<Sprite>(AssetManager.GetLinkedAccountIconAssetID(accountType));
+
+    public Task<Sprite?> GetProvinceIcon(string provinceID) =>
+        Assets.LoadAssetAsync<Sprite>(AssetNamingConvention.GetProvinceIconId(provinceID));
+
+    public string GetAvatarCode(UnitID unitID) => $"Avatar_{unitID}";
+
+    public async Task<Sprite?> GetAvatarAsync(string? avatarCode) =>
+        await LoadSprite("Avatars", $"SP_PlayerProfile_{avatarCode}", $"No avatar found for avatar code = {avatarCode}")
+        ?? await Assets.LoadSpriteFromAtlas("Avatars", "SP_PlayerProfile_Default");
+
+    public Task<Sprite?> GetUnitHead(UnitID unitID) =>
+        LoadSprite("UnitHeads", $"SP_UnitHead_{unitID}", $"No Unit Head for unitID = {unitID}");
+
+    public Task<Sprite?> GetUnitCard(UnitID unitID) =>
+        LoadSprite("UnitCards", $"SP_UnitCard_{unitID}", $"No Unit Card for unitID = {unitID}");
+
+    public Task<Sprite?> GetUnitClassIcon(UnitClass unitClass) =>
+        LoadSprite("UnitClassIcons", $"SP_UnitClassIcon_{unitClass}", $"No Icon found for unit class = {unitClass}");
+
+    public Task<Sprite?> GetItemClassIcon(UnitItemClass itemClass) =>
+        LoadSprite("UnitItemClassIcons", $"SP_UnitItemClassIcon_{itemClass}", $"No Icon found for item class = {itemClass}");
+
+    /// <summary>Without an item, the empty item panel.</summary>
+    public Task<Sprite?> GetItemIcon(string? itemId) =>
+        LoadSprite(
+            "UnitItemIcons",
+            string.IsNullOrEmpty(itemId) ? "SP_Common_Item_Panel" : $"SP_UnitItemIcon_{itemId}",
+            $"No Icon found for itemId = {itemId}");
+
+    public Task<Sprite?> GetStatIcon(StatType stat) =>
+        LoadSprite("StatIcons", $"SP_Common_StatIcon_{stat}", $"No Icon found for stat = {stat}");
+
+    public async Task<Sprite?> GetSpecialAbilityIcon(UnitID unitID) =>
+        await Assets.LoadSpriteFromAtlas("SpecialAbilities", $"SP_SpecialAbility_{unitID}")
+        ?? await LoadSprite("SpecialAbilities", DefaultSpecialAbility, $"No default icon for special ability {DefaultSpecialAbility}");
+
+    public Task<Sprite?> GetMarketResourceRewardImage(RewardType rewardType) =>
+        Assets.LoadSpriteFromAtlas("Rewards", $"SP_Rewards_{rewardType}");
+
+    public Task<AudioClip?> GetNarrativeVoiceOver(string provinceID, string dialogKey, Language language) =>
+        LoadVoice($"VO_Narrative_{provinceID}_{dialogKey}_{language}");
+
+    public Task<AudioClip?> GetTutorialVoiceOver(string dialogKey, Language language) => LoadVoice($"VO_{dialogKey}_{language}");
+
+    public Task<AudioClip?> GetNewHeroVoiceOver(UnitID unitID, Language language) => LoadVoice($"VO_NewHero_{unitID}_{language}");
+
+    private static async Task<T?> LoadComponent<T>(string assetID, string errorWhenMissing) where T : class
+    {
+        var template = await Assets.LoadAssetAsync<Template>(assetID);
+        if (template is null)
+            Logger.LogError(errorWhenMissing);
+        return template?.GetComponent<T>();
+    }
+
+    private static async Task<Sprite?> LoadSprite(string atlasID, string spriteID, string errorWhenMissing)
+    {
+        var sprite = await Assets.LoadSpriteFromAtlas(atlasID, spriteID);
+        if (sprite is null)
+            Logger.LogError(errorWhenMissing);
+        return sprite;
+    }
+
+    // Most lines have no voice, so a missing one is not worth a log.
+    private static async Task<AudioClip?> LoadVoice(string assetID) =>
+        await Assets.HasAssetAsync(assetID) ? await Assets.LoadAssetAsync<AudioClip>(assetID) : null;
+}
+
+public static class AssetProviderExtension
+{
+    /// <summary>The power-rating icon, loaded once.</summary>
+    public static async Task<Sprite?> GetRatingIcon(this AssetProvider assetProvider) =>
+        assetProvider.RatingIcon ??= await assetProvider.GetStatIcon(StatType.PowerRating);
+}

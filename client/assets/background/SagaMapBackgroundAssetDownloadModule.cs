@@ -1,0 +1,22 @@
+namespace Kelvast.Assets;
+
+/// <summary>Hands out the campaign's provinces, up to the one after the player's.</summary>
+public sealed class SagaMapBackgroundAssetDownloadModule : IBackgroundAssetDownloadModule
+{
+    private MetagameController? _metagameController;
+    private int _lastCheckedProvinceIndex;
+
+    public void Init(MetagameController metagameController) => (_metagameController, _lastCheckedProvinceIndex) = (metagameController, -1);
+
+    public async Task<IEnumerable<string>> CheckRequiredAssets(CancellationToken cancellationToken)
+    {
+        if (_metagameController is not { IsInitialized: true, metagame: { } metagame })
+            return [];
+
+        IEnumerable<string> assetIDs = [];
+        var nextProvince = metagame.profile.sagaMapProgress.provinceIndex + 1;
+        for (; _lastCheckedProvinceIndex < nextProvince; _lastCheckedProvinceIndex++)
+            assetIDs = assetIDs.Concat(await RequiredAssetChooser.GetSagaMapProvinceAssetIDs(metagame, _lastCheckedProvinceIndex + 1));
+        return assetIDs;
+    }
+}

@@ -1,0 +1,31 @@
+namespace Kelvast.Assets;
+
+/// <summary>From the province that unlocks the tower on, hands out its environment and the enemies of the next levels.</summary>
+public sealed class TowerModeBackgroundAssetDownloadModule : IBackgroundAssetDownloadModule
+{
+    public const int FUTURE_LEVEL_COUNT = 15;
+
+    private MetagameController? _metagameController;
+    private bool _hasCheckedBattleEnvironment;
+    private int _lastCheckedLevelIndex;
+
+    public void Init(MetagameController metagameController) => _metagameController = metagameController;
+
+    public async Task<IEnumerable<string>> CheckRequiredAssets(CancellationToken cancellationToken)
+    {
+        if (_metagameController is not { IsInitialized: true, metagame: { } metagame } controller)
+            return [];
+
+        var unlock = await controller.featureUnlockController.GetFeatureUnlockSagaMapProgress("towerMode");
+        if (unlock is null || metagame.profile.sagaMapProgress.provinceIndex < unlock.provinceIndex)
+            return [];
+
+        IEnumerable<string> assetIDs = _hasCheckedBattleEnvironment ? [] : [AssetManager.GetSagaMapBattleEnvironmentAssetID("TowerMode")];
+        _hasCheckedBattleEnvironment = true;
+
+        var lastLevel = metagame.TowerModeComponent.CurrentLevelIndex + FUTURE_LEVEL_COUNT;
+        while (_lastCheckedLevelIndex < lastLevel)
+            assetIDs = assetIDs.Concat(await RequiredAssetChooser.GetTowerModeLevelAsssetIDs(controller, ++_lastCheckedLevelIndex));
+        return assetIDs;
+    }
+}

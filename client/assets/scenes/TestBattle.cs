@@ -1,0 +1,32 @@
+namespace Kelvast.Assets;
+
+/// <summary>The battle that plays when the battle scene is opened directly, without the start-up.</summary>
+internal static class TestBattle
+{
+    private const int SeedRange = 10_000_000;
+
+    public static async Task<BattleSceneInitData> Create()
+    {
+        var controller = MetagameController.Instance;
+        await controller.InitOfflineTestMode();
+        var metagame = controller.metagame;
+
+        Reward[] rewards = [new(RewardType.Gem, 100), new(RewardType.HeroXP, 120), new(RewardType.Gold, 140)];
+        var level = await OfflineTestGameDataProvider.Instance.GetGameDataAsync(typeof(Level), "defaultLevel", "");
+        var unitData = await metagame.GetBaseUnitDataCollection();
+        var heroStats = await metagame.GetHeroStatProvider();
+        return new BattleSceneInitData(
+            Game.Current.Random.Next(SeedRange),
+            metagame.profile.heroes,
+            metagame.profile.deck,
+            new BattleSceneLevelTeam(level?.data as Level, unitData),
+            controller.featureUnlockController,
+            unitData,
+            heroStats,
+            "Temple",
+            null,
+            rewards,
+            null,
+            false);
+    }
+}

@@ -1,0 +1,104 @@
+namespace Kelvast.Startup;
+
+/// <summary>Owns the connection to the game server: starts it, plays on offline when it drops, and logs in when it is back.</summary>
+public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, INetworkEventListener
+{
+    private const int ConnectTimeoutSeconds = 10;
+
+    private AuthenticationManager? _authenticationManager;
+    private Task<MetagameController?>? _loginOfConnection;
+
+    public NetworkController? networkController { get; private set; }
+
+    public AuthenticationManager authenticationManager => _authenticationManager ??= new AuthenticationManager(networkController);
+
+    public MetagameController metagameController => MetagameController.Instance;
+
+    /// <summary>The information server demanded an update. A reset does not clear it.</summary>
+    public bool IsForcedToUpdate { get; private set; }
+
+    public IApplicationOperation GetConnectionOperation(string serverAddress) =>
+        new SimpleApplicationOperation(() => StartOnlineGame(serverAddress), estimatedWeight: 1);
+
+    /// <summary>Null on a forced update, when the hub does not connect, and when the login fails.</summary>
+    public async Task<MetagameController?> StartOnlineGame(string serverAddress)
+    {
+        var information = await InformationServerAdapter.Instance.GetInformation();
+        if (information?.ForceUpdateResponse?.UpdateUrl is { } updateUrl)
+        {
+            await StartupPopups.ShowForcedUpdate(updateUrl);
+            IsForcedToUpdate = true;
+            return null;
+        }
+
+        if (information?.LogConfigResponse is { } logConfig)
+            LogManager.Instance.configure(logConfig);
+
+        var start = Clock.UtcNow;
+        var connected = await Connect(serverAddress);
+        AnalyticsManager.Instance.ReportConnectionTime(Clock.MillisecondsSince(start));
+
+        // A near server can finish the login before the connection is even noticed here; that login is not repeated.
+        return connected ? await (_loginOfConnection ?? authenticationManager.WaitForLogin()) : null;
+    }
+
+    /// <summary>Null when the device holds no user.</summary>
+    public async Task<MetagameController?> StartOfflineGame()
+    {
+        if (DataRepository.Instance.GetUser() is not { } user)
+            return null;
+
+        var history = new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName);
+        await metagameController.Init(ConnectionMode.Offline, user, new StorageGameDataSource(), history, null);
+        return metagameController;
+    }
+
+    /// <summary>Sets up a connection and waits for it. The attempts themselves are made by the per-frame step.</summary>
+    public Task<bool> Connect(string serverAddress)
+    {
+        Reset();
+        var controller = networkController = new NetworkController(new SignalRHub(HubType.main, serverAddress), this);
+        controller.AddNetworkModule<IAuthenticationHub, AuthenticationModule>();
+        controller.AddNetworkModule<IGameDataHub, GameDataModule>();
+        controller.AddNetworkModule<IMetagameOperationHub, MetagameOperationModule>();
+        controller.AddNetworkModule<IShopHub, ShopModule>();
+        controller.AddNetworkModule<IMarketHub, MarketModule>();
+        controller.AddNetworkModule<IArenaModeHub, ArenaModeModule>();
+        controller.AddNetworkModule<INewsHub, NewsModule>();
+        return controller.WaitToConnect(ConnectTimeoutSeconds);
+    }
+
+    public async Task OnHubConnected(IHubConnection hub)
+    {
+        if (IsOurs(hub))
+            await (_loginOfConnection = authenticationManager.WaitForLogin());
+    }
+
+    public Task OnHubDisconnected(IHubConnection hub)
+    {
+        if (IsOurs(hub) && metagameController is { IsInitialized: true, ConnectionMode: not ConnectionMode.Offline })
+            metagameController.SetConnectionMode(ConnectionMode.Offline, new StorageGameDataSource());
+        return Task.CompletedTask;
+    }
+
+    public void Disconnect() => Reset();
+
+    public void Reset()
+    {
+        networkController?.Disconnect();
+        networkController = null;
+        _authenticationManager = null;
+        _loginOfConnection = null;
+    }
+
+    protected override void Update() => networkController?.Update().Forget();
+
+    protected override void OnDestroy()
+    {
+        Reset();
+        base.OnDestroy();
+    }
+
+    // A hub from before a reset may report its end after the next one has logged in.
+    private bool IsOurs(IHubConnection hub) => hub.HubType == HubType.main && hub == networkController?.HubConnection;
+}

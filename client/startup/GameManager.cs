@@ -1,0 +1,99 @@
+namespace Kelvast.Startup;
+
+/// <summary>The client's root service: creates the other services, and takes the client back to its start on a reset.</summary>
+public sealed class GameManager : SingletonBehaviour<GameManager>
+{
+    private const int FrameRate = 60;
+
+    public bool IsResetting { get; private set; }
+
+    /// <summary>Counts the resets to the connection scene, so that work begun before one can tell that it is stale.</summary>
+    public int ResetCount { get; private set; }
+
+    public override void Init()
+    {
+        base.Init();
+        JsonConverterInitializer.Init();
+        LocalizationManager.InitializeService();
+        UnitAssetManager.InitializeService();
+        SceneLoader.InitializeService();
+        RootNavigator.InitializeService();
+        NotificationManager.InitializeService();
+        AnalyticsManager.InitializeService();
+        AdvertisementManager.Instance.Init();
+        LogManager.Instance.Init();
+        RootNavigator.Instance.AddListener(new RootNavigatorListener(this));
+        Game.Log.Information("Game Manager Initialized");
+    }
+
+    /// <summary>Offers a newer version, once per version.</summary>
+    public async Task CheckUpdate()
+    {
+        if (MetagameController.Instance.metagame is not { } metagame)
+            return;
+        if (await metagame.GetConfig<SystemConfig>() is not { latestVersion.Length: > 0, applicationUpdateUrl.Length: > 0 } config)
+            return;
+
+        var latest = Version.Parse(config.latestVersion);
+        var offered = DataRepository.Instance.GetLatestVersionAlert() is { Length: > 0 } text ? Version.Parse(text) : null;
+        if (Version.Parse(ClientInfoProvider.clientInfo.version) < latest && offered < latest)
+            await StartupPopups.Show<UpdatePopup>(new UpdatePopup.BeforeShowData(config.applicationUpdateUrl, config.latestVersion));
+    }
+
+    /// <summary>Runs the start-up again or, during a battle, goes back to unit placement. Ignored while a reset runs.</summary>
+    public void Reset()
+    {
+        if (!IsResetting)
+            RunReset().Forget();
+    }
+
+    protected override void Start()
+    {
+        Game.TargetFrameRate = FrameRate;
+        Game.KeepsScreenAwake = true;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (DataRepository.Instance.IsFirstTimeUser())
+            AnalyticsManager.Instance.ReportFirstTimeUserApplicationQuit();
+    }
+
+    private async Task RunReset()
+    {
+        IsResetting = true;
+        try
+        {
+            await (Game.Scenes.Find<BattleSceneManager>() is { } battle ? battle.Reset() : ReturnToConnectionScene());
+        }
+        finally
+        {
+            IsResetting = false;
+        }
+    }
+
+    private async Task ReturnToConnectionScene()
+    {
+        ResetCount++;
+        NarrativeSequenceController.Instance.Reset();
+        var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
+        await ApplicationOperationManager.Instance.WaitForDone(NavigationProcedures.StoppingAtFailure(hideAll));
+        await RootNavigator.Instance.Clear();
+        await ApplicationOperationManager.Instance.Reset();
+        MetagameController.Instance.Reset();
+        ConnectionManager.Instance.Reset();
+        SceneLoader.Instance.LoadConnectionScreen();
+        while (SceneLoader.Instance.IsLoadingScene)
+            await Game.NextFrame();
+    }
+
+    /// <summary>Checks for an update whenever the main menu has loaded.</summary>
+    public sealed class RootNavigatorListener(GameManager gameManager) : RootNavigator.IListener
+    {
+        public void OnSceneLoaded()
+        {
+            if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
+                gameManager.CheckUpdate().Forget();
+        }
+    }
+}

@@ -1,0 +1,88 @@
+namespace Kelvast.Startup;
+
+public sealed partial class AuthenticationManager
+{
+    /// <summary>Takes over what a successful login answered, and brings the metagame up on it.</summary>
+    private async Task<MetagameController> EnterGame(
+        IAuthenticationHub hub, LoginResponse response, ListStore<HistoryStorableItem> history)
+    {
+        var controller = MetagameController.Instance;
+        var start = Clock.UtcNow;
+        var user = dataRepository.GetOrCreateUserData();
+        var serverHash = response.profile?.GetObjectHash();
+        var clientHash = user.profile?.GetObjectHash() ?? serverHash;
+        StoreAnswer(user, response);
+        var gameData = new OnlineGameDataProvider(NetworkHubProvider!.GetHub<IGameDataHub>()!);
+        await controller.Init(ConnectionMode.Online, user, gameData, history, NetworkHubProvider);
+        Analytics.ReportLoginMetagamePreparation(GetTimeDiff(start));
+
+        start = Clock.UtcNow;
+        await Configs.AVAILABLE_DATA_TYPES.SelectAsync(type => controller.metagame.GetGameData(type, null));
+        Analytics.ReportLoginFetchingConfigsTime(GetTimeDiff(start));
+
+        start = Clock.UtcNow;
+        var inStep = Reconcile(controller.operationHistoryManager!, response, clientHash, serverHash);
+        Analytics.ReportLoginApplyHistoryTime(GetTimeDiff(start));
+
+        // After a mismatch the client is being reset, and the next login lists the purchases again.
+        if (inStep)
+            await CompletePaidPurchases(controller, response);
+
+        start = Clock.UtcNow;
+        await LinkAccountOnce(hub);
+        Analytics.ReportLoginExternalAuthenticationTime(GetTimeDiff(start));
+
+        Analytics.SetExperimentGroup(response.experimentState?.groupID);
+        Logger.Log(SharedLogLevel.Debug, $"Experiment Group : {response.experimentState?.groupID}");
+        dataRepository.SaveUserData();
+        return controller;
+    }
+
+    private static void StoreAnswer(PersistentUserData user, LoginResponse response)
+    {
+        user.profile = response.profile!;
+        dataRepository.SaveUserData();
+        foreach (var (name, version) in response.updatedGameDataVersions ?? [])
+            user.SetGameDataVersion(name, version);
+    }
+
+    private static bool Reconcile(
+        MetagameOperationHistoryManager history, LoginResponse response, string? clientHash, string? serverHash)
+    {
+        if (history.HandleServerSyncResponse(response.historyCheckResponses, clientHash, serverHash))
+            return true;
+
+        history.Clear();
+        GameManager.Instance.Reset();
+        Logger.LogError("History sync with server in login failed");
+        return false;
+    }
+
+    private static async Task CompletePaidPurchases(MetagameController controller, LoginResponse response)
+    {
+        foreach (var purchase in response.activePurchases ?? [])
+        {
+            if (purchase.paymentInfo?.status == PaymentStatus.Success)
+                await controller.purchaseController.CompletePurchase(purchase);
+        }
+    }
+
+    private static async Task LinkAccountOnce(IAuthenticationHub hub)
+    {
+        if (dataRepository.HasRequestedForLinkAccount())
+        {
+            Logger.Log(SharedLogLevel.Debug, "Does not request for linking account because has requested before");
+            return;
+        }
+
+        dataRepository.SetRequestedForLinkAccount();
+        var external = ExternalAuthManager.Instance;
+        if (!await external.IsAuthenticated())
+            await external.AuthenticateAsync(force: false);
+
+        if (await external.IsAuthenticated())
+            await external.LinkAccountAsync(hub, showRecoverPopup: false);
+        else
+            Logger.Log(SharedLogLevel.Debug, "Can not link account because external auth provider is not authenticating");
+    }
+}

@@ -1,0 +1,123 @@
+namespace Kelvast.Startup;
+
+/// <summary>Turns a connected hub into a logged-in player with an initialised metagame.</summary>
+public sealed partial class AuthenticationManager(INetworkHubProvider? networkHubProvider)
+{
+    private bool _isAuthenticating;
+    private Task<MetagameController?>? _loginTask;
+
+    public INetworkHubProvider? NetworkHubProvider { get; set; } = networkHubProvider;
+
+    /// <summary>A login answer demanded an update, and its popup is showing.</summary>
+    public bool IsForcedToUpdate { get; private set; }
+
+    private static DataRepository dataRepository => DataRepository.Instance;
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    public static int GetTimeDiff(DateTime start) => Clock.MillisecondsSince(start);
+
+    /// <summary>Starts a login, or joins the one that is running.</summary>
+    public async Task<MetagameController?> WaitForLogin()
+    {
+        if (_loginTask is not { IsCompleted: false } running)
+            return await (_loginTask = Login());
+
+        while (!running.IsCompleted)
+            await Game.Delay(ApplicationOperation.PollMilliseconds);
+        return running.IsCompletedSuccessfully ? await running : null;
+    }
+
+    /// <summary>Null when the login failed, or another one is running.</summary>
+    public async Task<MetagameController?> Login()
+    {
+        if (_isAuthenticating)
+            return null;
+
+        _isAuthenticating = true;
+        try
+        {
+            return FindHub() is { } hub ? await LoginOnce(hub, mayStartOver: true) : null;
+        }
+        finally
+        {
+            _isAuthenticating = false;
+        }
+    }
+
+    public Task<LoginRequest> PrepareLoginRequest(ListStore<HistoryStorableItem> historyListStore)
+    {
+        // After a reconnection or a reset, the last seconds' operations are still only in memory.
+        MetagameController.Instance.operationHistoryManager?.ForceLocalSync();
+
+        var user = dataRepository.GetOrCreateUserData();
+        var versionHash = GameDataUtils.GetVersionDictionaryHash(user.gameDataVersions);
+        Logger.Log(SharedLogLevel.Debug, $"Game Data Accumulated Version hash : {versionHash}");
+        return Task.FromResult(new LoginRequest
+        {
+            uid = user.uid,
+            clientInfo = ClientInfoProvider.clientInfo,
+            history = historyListStore.GetAll().ConvertAll(stored => stored.item),
+            tutorialState = user.tutorialState,
+            versionHash = versionHash,
+        });
+    }
+
+    private async Task<MetagameController?> LoginOnce(IAuthenticationHub hub, bool mayStartOver)
+    {
+        var history = new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName);
+        if (string.IsNullOrEmpty(dataRepository.GetUid()))
+        {
+            ForgetUser(history);
+            if (await Signup() is null)
+            {
+                Logger.LogError("Signup Failed");
+                return null;
+            }
+        }
+
+        if (await SendLoginRequest(hub, history) is not { } response)
+            return null;
+
+        if (response is { forcedUpdate: true, updateUrl.Length: > 0 })
+        {
+            await StartupPopups.ShowForcedUpdate(response.updateUrl);
+            IsForcedToUpdate = true;
+            return null;
+        }
+
+        Logger.Log(SharedLogLevel.Debug, $"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}");
+        if (response.success)
+            return await EnterGame(hub, response, history);
+
+        ForgetUser(history);
+        return mayStartOver ? await LoginOnce(hub, mayStartOver: false) : null;
+    }
+
+    private async Task<LoginResponse?> SendLoginRequest(IAuthenticationHub hub, ListStore<HistoryStorableItem> history)
+    {
+        var start = Clock.UtcNow;
+        var response = await hub.Login(await PrepareLoginRequest(history));
+        Analytics.ReportLoginResult(GetTimeDiff(start), response?.success ?? false);
+        if (response is null)
+            Logger.LogError("Login Failed");
+        return response;
+    }
+
+    private static void ForgetUser(ListStore<HistoryStorableItem> history)
+    {
+        dataRepository.ClearUserData();
+        history.RemoveAll();
+
+        // Or its next write would hand the old user's operations to the new one.
+        MetagameController.Instance.operationHistoryManager?.Clear();
+    }
+
+    private IAuthenticationHub? FindHub()
+    {
+        var hub = NetworkHubProvider?.GetHub<IAuthenticationHub>();
+        if (hub is null)
+            Logger.LogError("No Authentication HUB found, The Login Operation Canceled");
+        return hub;
+    }
+}

@@ -1,0 +1,140 @@
+namespace Kelvast.Startup;
+
+/// <summary>Has the server judge the device's clock, and blocks the game until the time is accepted.</summary>
+public sealed class FraudController : SimpleMetagameFeatureController, MetagameController.ILifecycleListener
+{
+    public const string Status_Connecting_To_Internet_Key = "Blocker_Message_Connecting";
+    public const string Status_Try_Connection_In_Key = "Blocker_Message_Retry_In";
+    public const string Solution_Check_Internet_Connection_Key = "Blocker_Message_Check_Connection";
+    public const string Solution_Reset_Time_Key = "Blocker_Message_Reset_Time";
+
+    private const int FirstTimeoutSeconds = 2;
+    private const int RetryTimeoutSeconds = 5;
+    private const int RetriesBeforeQuitButton = 10;
+    private const int ShortestWaitSeconds = 4;
+    private const int LongestWaitSeconds = 20;
+
+    private bool _authenticating;
+    private bool _checkedOnSagamapShow;
+    private Mode _mode;
+    private AuthenticationModule? _authenticationModule;
+
+    public enum Mode
+    {
+        /// <summary>Any failure blocks.</summary>
+        Hard,
+
+        /// <summary>Only a refused time blocks; a missing answer does not.</summary>
+        Soft,
+
+        /// <summary>As <see cref="Hard"/>, and setting it starts a check.</summary>
+        Forced,
+        Disabled,
+    }
+
+    private bool IsOfflineTest => MetagameController.ConnectionMode == ConnectionMode.OfflineTest;
+
+    public void OnInitialized()
+    {
+        _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
+        MetagameController.metagame.EventSystem.Subscribe(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
+    }
+
+    public void OnUpdate(float dt) { }
+
+    public void OnFocus(bool hasFocus) { }
+
+    public void OnPause(bool isPaused)
+    {
+        if (!isPaused && !IsOfflineTest && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
+            AuthenticateTime();
+    }
+
+    public void SetFraudControlMode(Mode mode)
+    {
+        _mode = mode;
+        if (mode == Mode.Forced)
+            AuthenticateTime();
+        else
+            _checkedOnSagamapShow = false;
+    }
+
+    public void AuthenticateTime()
+    {
+        if (_mode != Mode.Disabled && !_authenticating && _authenticationModule != null)
+            Check().Forget();
+    }
+
+    public async Task<TimeAuthenticationResponse?> TryAuthenticate(int timeoutSeconds)
+    {
+        var request = new TimeAuthenticationRequest { clientUTCTime = MetagameController.metagame.TimeProvider.CurrentUTCTime };
+        Logger.Log(SharedLogLevel.Debug, $"authenticated request time {SharedJson.Serialize(request.clientUTCTime)}");
+        return _authenticationModule is null ? null : await _authenticationModule.AuthenticateTime(request, timeoutSeconds);
+    }
+
+    /// <summary>Answers the record that the overlay keeps reading its texts from.</summary>
+    public async Task<Blocker.State> ShowBlocker()
+    {
+        var state = new Blocker.State { solutionMessage = "" };
+        await StartupPopups.Show<Blocker>(new Blocker.BeforeShowData(state, Game.Current.Quit));
+        return state;
+    }
+
+    public async Task WaitRetryDelay(Blocker.State state, int delay)
+    {
+        for (var remaining = delay; remaining > 0; remaining--)
+        {
+            state.statusMessage = string.Format(LocalizationManager.GetString(Status_Try_Connection_In_Key), remaining);
+            await Game.Delay(TimeSpan.FromSeconds(1));
+        }
+    }
+
+    private void OnSagamapShow(string eventName, Metagame metagame, object? data)
+    {
+        if (_checkedOnSagamapShow || IsOfflineTest)
+            return;
+
+        _checkedOnSagamapShow = true;
+        AuthenticateTime();
+    }
+
+    private async Task Check()
+    {
+        _authenticating = true;
+        try
+        {
+            var answer = await TryAuthenticate(FirstTimeoutSeconds);
+            if (answer is { authenticated: false } || (answer is null && _mode != Mode.Soft))
+                await BlockUntilAccepted();
+            if (_mode == Mode.Forced)
+                _mode = Mode.Hard;
+        }
+        finally
+        {
+            _authenticating = false;
+        }
+    }
+
+    private async Task BlockUntilAccepted()
+    {
+        var resets = GameManager.Instance.ResetCount;
+        var state = await ShowBlocker();
+
+        // A reset takes the overlay down and leaves this controller with a hub that never answers again.
+        for (var retries = 0; GameManager.Instance.ResetCount == resets; retries++)
+        {
+            state.statusMessage = LocalizationManager.GetString(Status_Connecting_To_Internet_Key);
+            var answer = await TryAuthenticate(RetryTimeoutSeconds);
+            if (answer is { authenticated: true })
+            {
+                RootNavigator.Instance.Navigator.GetPage<Blocker>()?.Cancel();
+                return;
+            }
+
+            var advice = answer is null ? Solution_Check_Internet_Connection_Key : Solution_Reset_Time_Key;
+            state.solutionMessage = LocalizationManager.GetString(advice);
+            state.isButtonActive = retries >= RetriesBeforeQuitButton;
+            await WaitRetryDelay(state, Math.Min(retries + ShortestWaitSeconds, LongestWaitSeconds));
+        }
+    }
+}

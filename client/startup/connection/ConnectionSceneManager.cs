@@ -1,0 +1,195 @@
+namespace Kelvast.Startup;
+
+/// <summary>Drives the first scene: from nothing to a logged-in player whose content is on the device.</summary>
+public sealed partial class ConnectionSceneManager : CommonBehaviour
+{
+    private const string DownloadStep = "DownloadAssets";
+    private const int AssetListTimeoutSeconds = 15;
+
+    private int _resetCountAtWake;
+
+    public Queue<ConnectionScreenOperation> operationQueue { get; } = [];
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    public async Task StartConnecting(string serverAddress)
+    {
+        var start = Clock.UtcNow;
+        connectionScreenUI.InitConnecting();
+        try
+        {
+            await Connect(serverAddress);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            Game.Log.Exception(error);
+            await ShowConnectionError();
+        }
+
+        Analytics.ReportConnectionScreenProcedureTime(Clock.MillisecondsSince(start));
+    }
+
+    public async Task StartOfflineTestMode()
+    {
+        // Without a login nothing has fetched the catalogue, and the test data and all pictures are listed in it.
+        if (Game.Require<ContentSystem>().Catalogue.Entries.Count == 0 || Game.Require<LaunchSettings>().OfflineTest)
+            await AssetManager.Instance.Initialize();
+        await MetagameController.Instance.InitOfflineTestMode();
+        SceneLoader.Instance.LoadMainMenuFromConnectionScene();
+    }
+
+    public async Task Connect(string serverAddress)
+    {
+        operationQueue.Clear();
+        if (!await Login(serverAddress) || !await LoadAssetList())
+            return;
+
+        await LocalizationManager.Instance.LoadLocalizationBundleFiles();
+        await QueueDownloads();
+        if (!await ProcessQueue())
+            return;
+
+        BackgroundAssetDownloader.InitializeService();
+        await OpenNextScene(MetagameController.Instance);
+    }
+
+    /// <summary>Runs the queued steps. The first that fails shows the connection-error popup and answers false.</summary>
+    public async Task<bool> ProcessQueue()
+    {
+        while (operationQueue.TryDequeue(out var step))
+        {
+            var start = Clock.UtcNow;
+            var success = await ExecuteConnectionOperation(step);
+            Analytics.ReportConnectionScreenOperationTime(step.Name, success, Clock.MillisecondsSince(start));
+            if (success)
+                continue;
+
+            await ShowConnectionError();
+            Logger.LogError($"Problem during executing connection operation {step.operationInfo.InfoText}");
+            return false;
+        }
+
+        StopIfSuperseded();
+        return true;
+    }
+
+    public async Task<bool> ExecuteConnectionOperation(ConnectionScreenOperation step)
+    {
+        var text = step.operationInfo.InfoText;
+        try
+        {
+            Logger.Log(SharedLogLevel.Debug, $"Executing Connection Operation :  {text}");
+            connectionScreenUI.ShowCurrentOperation(step);
+            if (!await step.StartAndWaitWithTimeout())
+            {
+                Logger.LogError($"Failed Connection Operation {text}");
+                return false;
+            }
+
+            await connectionScreenUI.FinishOperation();
+            Logger.Log(SharedLogLevel.Debug, $"Connection Operation Successfull : {text}");
+            return true;
+        }
+        catch (Exception error)
+        {
+            Logger.LogError($"Exception occured in Connection Operation : {error.Message} \n {error.StackTrace}");
+            return false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        _resetCountAtWake = GameManager.Instance.ResetCount;
+        connectionScreenUI.Init(this);
+        _termsPopup.Init(Start);
+        FitCamera();
+    }
+
+    protected override void Start()
+    {
+        Analytics.ReportStartGame();
+        if (Game.Require<LaunchSettings>().OfflineTest)
+        {
+            StartOfflineTestMode().Forget();
+        }
+        else if (DataRepository.Instance.HasAcceptedTerms() || ClientInfoProvider.store != Store.GooglePlay)
+        {
+            StartConnecting(ServerConfigurationAsset.Default.OrvaneServerURL).Forget();
+        }
+        else
+        {
+            _termsPopup.SetActive(true);
+            Analytics.ReportShowingTermsPopup();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Game.Scenes.Persistent.IsLoaded)
+            Analytics.ReportConnectionSceneExit();
+    }
+
+    private async Task<bool> Login(string serverAddress)
+    {
+        var connection = ConnectionManager.Instance;
+        var info = new StaticConnectionOperationInfo("ConnectionScreen_InfoText_Login");
+        operationQueue.Enqueue(new ConnectionScreenOperation("Login", connection.GetConnectionOperation(serverAddress), info));
+        if (!await ProcessQueue() || connection.IsForcedToUpdate || connection.authenticationManager.IsForcedToUpdate)
+            return false;
+        if (MetagameController.Instance.IsInitialized)
+            return true;
+
+        await ShowConnectionError();
+        return false;
+    }
+
+    private Task<bool> LoadAssetList()
+    {
+        var operation = new SimpleApplicationOperation(AssetManager.Instance.Initialize, estimatedWeight: 0);
+        var info = new StaticTextConnectionOperationInfo("Loading Asset List");
+        operationQueue.Enqueue(new ConnectionScreenOperation("LoadAssetList", operation, info, AssetListTimeoutSeconds));
+        return ProcessQueue();
+    }
+
+    private async Task QueueDownloads()
+    {
+        StopIfSuperseded();
+        var mustHave = await RequiredAssetChooser.GetMustHaveAssetIDs(MetagameController.Instance.metagame);
+        var downloads = await AssetManager.Instance.GetAssetDownloadingOperationsAsync(mustHave);
+        if (downloads.Count == 0)
+        {
+            Analytics.ReportLoginWithoutAssetDownloading();
+            Analytics.ReportConnectionScreenOperationTime(DownloadStep, true, 0);
+            return;
+        }
+
+        Analytics.ReportLoginDownloadingAssetCount(downloads.Count);
+        downloads.ForEach(download => Game.Log.Information(download.assetID));
+        var operation = new BulkApplicationOperation(downloads, concurrentExecution: true);
+        var info = new StaticConnectionOperationInfo("ConnectionScreen_InfoText_Downloading");
+        operationQueue.Enqueue(new ConnectionScreenOperation(DownloadStep, operation, info));
+    }
+
+    private static async Task OpenNextScene(MetagameController controller)
+    {
+        var position = controller.Player.sagaMapProgress;
+        if (await controller.CinematicController.CanShowAfterLogin())
+            await controller.battleController.StartBattleFromConnection(position.provinceIndex, position.levelIndex);
+        else
+            SceneLoader.Instance.LoadMainMenuFromConnectionScene();
+    }
+
+    private async Task ShowConnectionError()
+    {
+        StopIfSuperseded();
+        await RootNavigator.Instance.ShowConnectionErrorPopup();
+    }
+
+    /// <summary>Ends this scene's sequence once a reset has begun; the next connection scene runs its own.</summary>
+    private void StopIfSuperseded()
+    {
+        if (GameManager.Instance.ResetCount != _resetCountAtWake)
+            throw new OperationCanceledException();
+    }
+}

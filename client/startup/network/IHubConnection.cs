@@ -1,0 +1,39 @@
+namespace Kelvast.Startup;
+
+public enum HubConnectionState { Initialized, Connecting, Connected, Disconnected }
+
+public delegate void HubConnectionCallbackType(IHubConnection hub);
+
+/// <summary>The one connection to the game server. Failures are logged and answered with null or false, never thrown.</summary>
+public interface IHubConnection
+{
+    string ServerAddress { get; }
+
+    HubType HubType { get; }
+
+    HubConnectionState State { get; }
+
+    event HubConnectionCallbackType? OnConnectedEvent;
+
+    event HubConnectionCallbackType? OnDisconnectedEvent;
+
+    Task<bool> Connect();
+
+    void Disconnect();
+
+    /// <summary>Sends a message that expects no answer.</summary>
+    Task<bool> SendAsync(string serverFunctionName, object requestData);
+
+    /// <param name="timeout">In seconds, for each try.</param>
+    /// <param name="retryCount">The number of tries.</param>
+    /// <param name="showError">Whether a failure shows the connection-error popup.</param>
+    Task<TResponse?> SendAsync<TResponse>(string serverMethod, object requestData, int timeout, int retryCount, bool showError)
+        where TResponse : class;
+}
+
+public static class IHubConnectionExtensions
+{
+    public static bool IsConnected(this IHubConnection hub) => hub.State == HubConnectionState.Connected;
+
+    public static bool IsConnecting(this IHubConnection hub) => hub.State == HubConnectionState.Connecting;
+}

@@ -1,0 +1,187 @@
+namespace Kelvast.Startup;
+
+/// <summary>The hub connection: its state, and the time-outs and tries of its calls. It never reconnects by itself.</summary>
+public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConnection
+{
+    private const int ConnectTimeoutSeconds = 5;
+    private const int OneWayTimeoutSeconds = 10;
+
+    private IHubTransport? _connection;
+    private TaskCompletionSource<bool>? _currentConnectionTSC;
+
+    public event HubConnectionCallbackType? OnConnectedEvent;
+
+    public event HubConnectionCallbackType? OnDisconnectedEvent;
+
+    public string ServerAddress => serverAddress;
+
+    public HubType HubType => hubType;
+
+    public HubConnectionState State { get; private set; }
+
+    public bool IsConnected => State == HubConnectionState.Connected;
+
+    public bool IsConnecting => State == HubConnectionState.Connecting && _currentConnectionTSC != null;
+
+    public async Task<bool> Connect()
+    {
+        if (IsConnecting)
+            return await _currentConnectionTSC!.Task;
+
+        // Dropped before it is closed, so that its close notice cannot fail the new attempt.
+        var previous = _connection;
+        _connection = null;
+        previous?.Close();
+
+        var address = new UriBuilder(ServerAddress);
+        address.Path = $"{address.Path.TrimEnd('/')}/{HubType}";
+        var connection = _connection = Game.Current.Require<HubTransportFactory>()(address.Uri);
+        connection.Closed += error => OnClosed(connection, error);
+
+        var attempt = _currentConnectionTSC = new TaskCompletionSource<bool>();
+        State = HubConnectionState.Connecting;
+        Logger.Log(SharedLogLevel.Debug, $"Connecting to server {ServerAddress}");
+        Open(connection).Forget();
+        if (await ExecuteRequest("StartConnect", attempt.Task, ConnectTimeoutSeconds))
+            return true;
+
+        connection.Close();
+        return false;
+    }
+
+    public void Disconnect() => _connection?.Close();
+
+    public async Task<bool> SendAsync(string serverFunctionName, object requestData)
+    {
+        if (!IsConnected)
+            return false;
+        if (_connection is null)
+        {
+            Logger.LogError("SignalR is not connected");
+            return false;
+        }
+
+        return await ExecuteRequest(serverFunctionName, TrySend(_connection, serverFunctionName, requestData), OneWayTimeoutSeconds);
+    }
+
+    public async Task<TResponse?> SendAsync<TResponse>(
+        string serverMethod, object requestData, int timeout, int retryCount, bool showError) where TResponse : class
+    {
+        if (!IsConnected)
+            return null;
+
+        TResponse? response = null;
+        if (_connection is { } connection)
+            response = await Call<TResponse>(connection, serverMethod, requestData, timeout, retryCount);
+        else
+            Logger.LogError("SignalR is not connected");
+
+        if (response is null && showError)
+            await RootNavigator.Instance.ShowConnectionErrorPopup();
+        return response;
+    }
+
+    /// <summary>Waits for an outcome for a limited time, and answers the empty value after that. It cancels nothing.</summary>
+    private static async Task<T?> ExecuteRequest<T>(string serverMethod, Task<T> pending, int timeoutSeconds)
+    {
+        var start = Clock.UtcNow;
+        var inTime = await pending.EndsWithin(timeoutSeconds);
+        if (!inTime)
+            Logger.LogError($"SignalR request timeout, Server Method: {serverMethod}, Time Out Seconds: {timeoutSeconds}");
+
+        var outcome = inTime ? await pending : default;
+        AnalyticsManager.Instance.ReportSignalRMethodCall(serverMethod, Clock.MillisecondsSince(start), outcome is not (null or false));
+        return outcome;
+    }
+
+    private static async Task<T?> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
+        where T : class
+    {
+        // The tries share one slot, so that a late answer to an earlier one still counts.
+        var answer = new TaskCompletionSource<T?>();
+        for (var remaining = tries - 1; remaining >= 0; remaining--)
+        {
+            if (answer.Task.IsCompleted)
+                answer = new TaskCompletionSource<T?>();
+            Invoke(connection, method, request, answer).Forget();
+            if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
+                return response;
+            Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
+        }
+
+        return null;
+    }
+
+    private static async Task Invoke<T>(IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer)
+        where T : class
+    {
+        T? response = null;
+        try
+        {
+            response = await connection.Invoke<T>(method, request);
+            Logger.Log(SharedLogLevel.Debug, $"{method} Response : {Secrets.MaskUserIds(SharedJson.Serialize(response))}");
+        }
+        catch (Exception error)
+        {
+            Logger.LogError($"{method} Completion State : {error.Message}");
+        }
+
+        answer.TrySetResult(response);
+    }
+
+    private static async Task<bool> TrySend(IHubTransport connection, string method, object request)
+    {
+        try
+        {
+            await connection.Send(method, request);
+            return true;
+        }
+        catch (Exception error)
+        {
+            Logger.LogError($"{method} Completion State : {error.Message}");
+            return false;
+        }
+    }
+
+    private async Task Open(IHubTransport connection)
+    {
+        try
+        {
+            await connection.Open();
+        }
+        catch (Exception error)
+        {
+            OnClosed(connection, error is OperationCanceledException ? null : error);
+            return;
+        }
+
+        if (connection == _connection && IsConnecting)
+            OnConnected();
+    }
+
+    private void OnConnected()
+    {
+        SettleAttempt(HubConnectionState.Connected);
+        Logger.Log(SharedLogLevel.Debug, $"SignalR Hub of type {HubType} Connected");
+        OnConnectedEvent?.Invoke(this);
+    }
+
+    private void OnClosed(IHubTransport connection, Exception? error)
+    {
+        if (connection != _connection)
+            return;
+
+        SettleAttempt(HubConnectionState.Disconnected);
+        Logger.LogError(error is null
+            ? $"SignalR Hub of type {HubType} and address : {ServerAddress} Disconnected"
+            : $"Error for SignalR Hub of type {HubType} : {error.Message}");
+        OnDisconnectedEvent?.Invoke(this);
+    }
+
+    private void SettleAttempt(HubConnectionState state)
+    {
+        var attempt = _currentConnectionTSC;
+        (State, _currentConnectionTSC) = (state, null);
+        attempt?.SetResult(IsConnected);
+    }
+}

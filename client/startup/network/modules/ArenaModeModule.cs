@@ -1,0 +1,28 @@
+namespace Kelvast.Startup;
+
+/// <summary>The arena's state, formations and matches.</summary>
+public sealed class ArenaModeModule : NetworkModule, IArenaModeHub
+{
+    public Task<FetchArenaUserStateResponse?> FetchArenaUserState(FetchArenaUserStateRequest request) =>
+        Call<FetchArenaUserStateResponse>(request);
+
+    public Task<FetchLeaderBoardResponse?> FetchLeaderBoard(FetchLeaderBoardRequest request) =>
+        Call<FetchLeaderBoardResponse>(request);
+
+    public Task<SetFormationResponse?> SetAttackFormation(SetAttackFormationRequest request) =>
+        Call<SetFormationResponse>(request);
+
+    public Task<SetFormationResponse?> SetDefenseFormation(SetDefenseFormationRequest request) =>
+        Call<SetFormationResponse>(request);
+
+    public Task<SetFormationResponse?> SetArenaFormations(SetArenaFormationsRequest request) =>
+        Call<SetFormationResponse>(request);
+
+    public Task<StartMatchResponse?> StartMatch(StartMatchRequest request) => Call<StartMatchResponse>(request);
+
+    public Task<RefreshOpponentsResponse?> RefreshOpponents(RefreshOpponentsReqeuest request) =>
+        Call<RefreshOpponentsResponse>(request);
+
+    public Task<ApplyArenaBattleResponse?> ApplyArenaBattle(ApplyArenaBattleRequest request) =>
+        Call<ApplyArenaBattleResponse>(request);
+}

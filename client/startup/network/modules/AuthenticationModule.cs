@@ -1,0 +1,18 @@
+namespace Kelvast.Startup;
+
+/// <summary>Signup, login, account linking and the clock check.</summary>
+public sealed class AuthenticationModule : NetworkModule, IAuthenticationHub
+{
+    public Task<SignupResponse?> Signup(SignupRequest request) =>
+        Call<SignupResponse>(request, timeout: 5, tries: 3, showError: true);
+
+    public Task<LoginResponse?> Login(LoginRequest request) => Call<LoginResponse>(request, tries: 3, showError: true);
+
+    public Task<LinkAccountResponse?> LinkAccount(LinkAccountRequest request) => Call<LinkAccountResponse>(request);
+
+    public Task<TimeAuthenticationResponse?> AuthenticateTime(TimeAuthenticationRequest request) =>
+        Call<TimeAuthenticationResponse>(request);
+
+    public Task<TimeAuthenticationResponse?> AuthenticateTime(TimeAuthenticationRequest request, int timeout) =>
+        Call<TimeAuthenticationResponse>(request, timeout);
+}

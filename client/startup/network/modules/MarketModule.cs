@@ -1,0 +1,8 @@
+namespace Kelvast.Startup;
+
+/// <summary>Fetches the market's catalogue.</summary>
+public sealed class MarketModule : NetworkModule, IMarketHub
+{
+    public Task<GetMarketCatalogueResponse?> GetMarketCatalogue(GetMarketCatalogueRequest request) =>
+        Call<GetMarketCatalogueResponse>(request);
+}

@@ -1,0 +1,32 @@
+using System.Runtime.CompilerServices;
+
+namespace Kelvast.Startup;
+
+/// <summary>The client side of one hub interface. Each method answers null when its call fails.</summary>
+public class NetworkModule
+{
+    protected const int DefaultTimeoutSeconds = 10;
+
+    protected IHubConnection clientHub = null!;
+
+    public static TModule CreateModule<TModule>(IHubConnection clientHub) where TModule : NetworkModule, new()
+    {
+        var module = new TModule();
+        module.Init(clientHub);
+        return module;
+    }
+
+    public virtual void Init(IHubConnection clientHub) => this.clientHub = clientHub;
+
+    /// <summary>Calls the hub method that has the calling method's name.</summary>
+    protected Task<TResponse?> Call<TResponse>(
+        object request, int timeout = DefaultTimeoutSeconds, int tries = 1, bool showError = false, [CallerMemberName] string method = "")
+        where TResponse : class =>
+        clientHub.SendAsync<TResponse>(method, request, timeout, tries, showError);
+}
+
+/// <summary>A module that also holds its hub as a typed value.</summary>
+public class NetworkModule<T> : NetworkModule
+{
+    public T? Hub { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Kelvast.Startup;
+
+/// <summary>Fetches the shop's catalogue.</summary>
+public sealed class ShopModule : NetworkModule, IShopHub
+{
+    public Task<GetShopCatalogResponse?> GetShopCatalog(GetShopCatalogRequest request) => Call<GetShopCatalogResponse>(request);
+}
