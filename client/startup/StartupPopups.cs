@@ -13,7 +13,7 @@ internal static class StartupPopups
 
     public static Task ShowForcedUpdate(string updateUrl)
     {
-        Logger.Log(SharedLogLevel.Debug, $"Forced to update with url : {updateUrl}");
+        Logger.Log($"Forced to update with url : {updateUrl}", SharedLogLevel.Debug);
         return Show<ForceUpdatePopup>(new ForceUpdatePopup.BeforeShowData(updateUrl));
     }
 
@@ -27,7 +27,7 @@ internal static class StartupPopups
         popup.cancelButtonText = LocalizationManager.GetString("No");
         popup.isBackgroundIsClickeable = false;
         popup.OnConfirmed = () => answer.TrySetResult(true);
-        popup.OnCanceled = () => answer.TrySetResult(false);
+        popup.OnCenceled = () => answer.TrySetResult(false);
         await RootNavigator.Instance.ShowCommonPopup(popup);
         return await answer.Task;
     }

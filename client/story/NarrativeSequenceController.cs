@@ -4,4 +4,6 @@ namespace Kelvast.Story;
 public sealed class NarrativeSequenceController : TemplateSingleton<NarrativeSequenceController>
 {
     public bool IsPlayingNarrative => false;
+
+    public void Reset() { }
 }

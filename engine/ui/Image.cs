@@ -19,7 +19,7 @@ public enum ImageMode
 public enum FillMethod { LeftToRight, RightToLeft, BottomToTop, TopToBottom, Clockwise }
 
 /// <summary>A sprite in its node's rectangle, whole or partly filled. Without a sprite it draws nothing.</summary>
-public sealed class Image : Renderer
+public class Image : Renderer
 {
     public Sprite? Sprite { get; set; }
 

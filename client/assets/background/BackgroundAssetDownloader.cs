@@ -20,7 +20,7 @@ public sealed class BackgroundAssetDownloader : SingletonBehaviour<BackgroundAss
     public override void Init()
     {
         base.Init();
-        Logger.Log(SharedLogLevel.Debug, "Background Asset Downloader Is Starting");
+        Logger.Log("Background Asset Downloader Is Starting", SharedLogLevel.Debug);
         if (MetagameController.Instance is { IsInitialized: true } controller)
             Begin(controller).Forget();
     }
@@ -94,7 +94,7 @@ public sealed class BackgroundAssetDownloader : SingletonBehaviour<BackgroundAss
 
     private async Task StartDownload(string assetID)
     {
-        Logger.Log(SharedLogLevel.Debug, $"Checking asset to downloadi n background : {assetID}");
+        Logger.Log($"Checking asset to downloadi n background : {assetID}", SharedLogLevel.Debug);
         if (await AssetManager.Instance.GetAssetDownloadingOperationAsync(assetID) is not { } operation)
             return;
 

@@ -23,7 +23,7 @@ public sealed class TowerModeBackgroundAssetDownloadModule : IBackgroundAssetDow
         IEnumerable<string> assetIDs = _hasCheckedBattleEnvironment ? [] : [AssetManager.GetSagaMapBattleEnvironmentAssetID("TowerMode")];
         _hasCheckedBattleEnvironment = true;
 
-        var lastLevel = metagame.TowerModeComponent.CurrentLevelIndex + FUTURE_LEVEL_COUNT;
+        var lastLevel = metagame.towerModeComponent.CurrentLevelIndex + FUTURE_LEVEL_COUNT;
         while (_lastCheckedLevelIndex < lastLevel)
             assetIDs = assetIDs.Concat(await RequiredAssetChooser.GetTowerModeLevelAsssetIDs(controller, ++_lastCheckedLevelIndex));
         return assetIDs;

@@ -25,7 +25,7 @@ public sealed class BundleAssetDownloader : IAssetDownloader
             return;
         }
 
-        Logger.Log(SharedLogLevel.Debug, $"Started Downloading Asset : {assetID}");
+        Logger.Log($"Started Downloading Asset : {assetID}", SharedLogLevel.Debug);
         if (Content.Download(assetID) is { IsValid: true } handle)
             Watch(downloadingAssets[assetID] = new DownloadingBundleAsset(assetID, handle), OnCompleted).Forget();
         else
@@ -57,7 +57,7 @@ public sealed class BundleAssetDownloader : IAssetDownloader
         AnalyticsManager.Instance.ReportAssetDownloadTime(download.assetID, success, (float)(Clock.UtcNow - start).TotalMilliseconds);
         if (success)
         {
-            Logger.Log(SharedLogLevel.Debug, $"Downloading Asset : {download.assetID} Finished Successfully");
+            Logger.Log($"Downloading Asset : {download.assetID} Finished Successfully", SharedLogLevel.Debug);
         }
         else
         {

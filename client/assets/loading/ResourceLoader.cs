@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 
 namespace Kelvast.Assets;
 
-/// <summary>Reads the JSON documents that are built into the game from content/resources.</summary>
+/// <summary>Reads the JSON documents that are built into the game.</summary>
 public static class ResourceLoader
 {
     /// <summary>Null when the document is missing or unreadable.</summary>

@@ -38,9 +38,13 @@ public sealed class PersistentUserData : IUser
     public Task<string?> GetGameDataVersionAsync(string name) =>
         Task.FromResult((gameDataVersions ??= []).GetValueOrDefault(name));
 
-    public void SetGameDataVersion(string name, string version)
+    public void SetGameDataVersion(string name, string version) => SetGameDataVersions([new(name, version)]);
+
+    /// <summary>Saves once for all of them, since a login can bring hundreds.</summary>
+    public void SetGameDataVersions(IEnumerable<KeyValuePair<string, string>> versions)
     {
-        (gameDataVersions ??= [])[name] = version;
+        foreach (var (name, version) in versions)
+            (gameDataVersions ??= [])[name] = version;
         DataRepository.Instance.SaveUserData();
     }
 

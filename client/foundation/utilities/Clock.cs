@@ -9,6 +9,8 @@ public static class Clock
 
     public static long UnixSeconds => Game.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
 
+    public static int MillisecondsSince(DateTime utcStart) => (int)(UtcNow - utcStart).TotalMilliseconds;
+
     /// <summary>The machine's time zone, unless a setting names another.</summary>
     public static TimeZoneInfo Zone =>
         ClientSettings.Current.TimeZone is { } id ? TimeZoneInfo.FindSystemTimeZoneById(id) : Game.Current.Clock.LocalTimeZone;

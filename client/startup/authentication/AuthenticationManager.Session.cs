@@ -33,7 +33,7 @@ public sealed partial class AuthenticationManager
         Analytics.ReportLoginExternalAuthenticationTime(GetTimeDiff(start));
 
         Analytics.SetExperimentGroup(response.experimentState?.groupID);
-        Logger.Log(SharedLogLevel.Debug, $"Experiment Group : {response.experimentState?.groupID}");
+        Logger.Log($"Experiment Group : {response.experimentState?.groupID}", SharedLogLevel.Debug);
         dataRepository.SaveUserData();
         return controller;
     }
@@ -42,8 +42,7 @@ public sealed partial class AuthenticationManager
     {
         user.profile = response.profile!;
         dataRepository.SaveUserData();
-        foreach (var (name, version) in response.updatedGameDataVersions ?? [])
-            user.SetGameDataVersion(name, version);
+        user.SetGameDataVersions(response.updatedGameDataVersions ?? []);
     }
 
     private static bool Reconcile(
@@ -62,7 +61,7 @@ public sealed partial class AuthenticationManager
     {
         foreach (var purchase in response.activePurchases ?? [])
         {
-            if (purchase.paymentInfo?.status == PaymentStatus.Success)
+            if (purchase.payment?.status == PaymentStatus.Success)
                 await controller.purchaseController.CompletePurchase(purchase);
         }
     }
@@ -71,7 +70,7 @@ public sealed partial class AuthenticationManager
     {
         if (dataRepository.HasRequestedForLinkAccount())
         {
-            Logger.Log(SharedLogLevel.Debug, "Does not request for linking account because has requested before");
+            Logger.Log("Does not request for linking account because has requested before", SharedLogLevel.Debug);
             return;
         }
 
@@ -83,6 +82,6 @@ public sealed partial class AuthenticationManager
         if (await external.IsAuthenticated())
             await external.LinkAccountAsync(hub, showRecoverPopup: false);
         else
-            Logger.Log(SharedLogLevel.Debug, "Can not link account because external auth provider is not authenticating");
+            Logger.Log("Can not link account because external auth provider is not authenticating", SharedLogLevel.Debug);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
         var user = dataRepository.GetOrCreateUserData();
         var versionHash = GameDataUtils.GetVersionDictionaryHash(user.gameDataVersions);
-        Logger.Log(SharedLogLevel.Debug, $"Game Data Accumulated Version hash : {versionHash}");
+        Logger.Log($"Game Data Accumulated Version hash : {versionHash}", SharedLogLevel.Debug);
         return Task.FromResult(new LoginRequest
         {
             uid = user.uid,
@@ -86,7 +86,7 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
             return null;
         }
 
-        Logger.Log(SharedLogLevel.Debug, $"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}");
+        Logger.Log($"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}", SharedLogLevel.Debug);
         if (response.success)
             return await EnterGame(hub, response, history);
 

@@ -37,7 +37,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     public void OnInitialized()
     {
         _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
-        MetagameController.metagame.EventSystem.Subscribe(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
+        MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }
 
     public void OnUpdate(float dt) { }
@@ -67,8 +67,8 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     public async Task<TimeAuthenticationResponse?> TryAuthenticate(int timeoutSeconds)
     {
-        var request = new TimeAuthenticationRequest { clientUTCTime = MetagameController.metagame.TimeProvider.CurrentUTCTime };
-        Logger.Log(SharedLogLevel.Debug, $"authenticated request time {SharedJson.Serialize(request.clientUTCTime)}");
+        var request = new TimeAuthenticationRequest { clientUTCTime = MetagameController.metagame.timeProvider.CurrentUTCTime };
+        Logger.Log($"authenticated request time {SharedJson.Serialize(request.clientUTCTime)}", SharedLogLevel.Debug);
         return _authenticationModule is null ? null : await _authenticationModule.AuthenticateTime(request, timeoutSeconds);
     }
 
@@ -89,7 +89,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         }
     }
 
-    private void OnSagamapShow(string eventName, Metagame metagame, object? data)
+    private void OnSagamapShow(string eventName, Metagame metagame, IMetagameEventData? eventData)
     {
         if (_checkedOnSagamapShow || IsOfflineTest)
             return;

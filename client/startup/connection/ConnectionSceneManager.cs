@@ -31,9 +31,8 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
 
     public async Task StartOfflineTestMode()
     {
-        // Without a login nothing has fetched the catalogue, and the test data and all pictures are listed in it.
-        if (Game.Require<ContentSystem>().Catalogue.Entries.Count == 0 || Game.Require<LaunchSettings>().OfflineTest)
-            await AssetManager.Instance.Initialize();
+        // The test data and all pictures are downloads, and no earlier step has fetched their catalogue.
+        await AssetManager.Instance.Initialize();
         await MetagameController.Instance.InitOfflineTestMode();
         SceneLoader.Instance.LoadMainMenuFromConnectionScene();
     }
@@ -78,7 +77,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
         var text = step.operationInfo.InfoText;
         try
         {
-            Logger.Log(SharedLogLevel.Debug, $"Executing Connection Operation :  {text}");
+            Logger.Log($"Executing Connection Operation :  {text}", SharedLogLevel.Debug);
             connectionScreenUI.ShowCurrentOperation(step);
             if (!await step.StartAndWaitWithTimeout())
             {
@@ -87,7 +86,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
             }
 
             await connectionScreenUI.FinishOperation();
-            Logger.Log(SharedLogLevel.Debug, $"Connection Operation Successfull : {text}");
+            Logger.Log($"Connection Operation Successfull : {text}", SharedLogLevel.Debug);
             return true;
         }
         catch (Exception error)
@@ -102,13 +101,13 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
         _resetCountAtWake = GameManager.Instance.ResetCount;
         connectionScreenUI.Init(this);
         _termsPopup.Init(Start);
-        FitCamera();
+        _camera.Fit(_background);
     }
 
     protected override void Start()
     {
         Analytics.ReportStartGame();
-        if (Game.Require<LaunchSettings>().OfflineTest)
+        if (ClientSettings.Current.OfflineTest)
         {
             StartOfflineTestMode().Forget();
         }
@@ -126,8 +125,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Game.Scenes.Persistent.IsLoaded)
-            Analytics.ReportConnectionSceneExit();
+        Analytics.ReportConnectionSceneExit();
     }
 
     private async Task<bool> Login(string serverAddress)

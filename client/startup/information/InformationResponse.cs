@@ -15,11 +15,6 @@ public sealed class ForceUpdateResponse
     public string? UpdateUrl;
 }
 
-public sealed class LogConfigResponse
-{
-    public SharedLogLevel FileLogLevel;
-}
-
 public sealed class UpdateResponse
 {
     public string? LatestVersion;

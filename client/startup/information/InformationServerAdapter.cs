@@ -27,7 +27,7 @@ public sealed class InformationServerAdapter : Singleton<InformationServerAdapte
         try
         {
             var url = $"{ServerAddress}{InformationPath}?{QueryVersion}={client.version}&{QueryStore}={client.store}";
-            Logger.Log(SharedLogLevel.Debug, $"sending get information request: {url}");
+            Logger.Log($"sending get information request: {url}", SharedLogLevel.Debug);
             return Parse(await Fetch(new Uri(url)));
         }
         catch (Exception error)
@@ -68,7 +68,7 @@ public sealed class InformationServerAdapter : Singleton<InformationServerAdapte
             return null;
         }
 
-        Logger.Log(SharedLogLevel.Debug, $"get information result is : {body}");
+        Logger.Log($"get information result is : {body}", SharedLogLevel.Debug);
         if (SharedJson.Deserialize<InformationResponse>(body) is { } response)
             return _lastResponse = response;
 

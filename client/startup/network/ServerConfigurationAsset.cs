@@ -1,12 +1,13 @@
 namespace Kelvast.Startup;
 
-/// <summary>Where the game server and the content server are. The host points it at the servers of this run.</summary>
+/// <summary>Where the game server and the content server are.</summary>
 public sealed class ServerConfigurationAsset
 {
-    public string orvaneServerUrl = "http://127.0.0.1/test/v0.7";
-    public int orvaneServerPort = 443;
-    public string assetServerUrl = "https://127.0.0.1/cdn/bundles";
+    public string orvaneServerUrl = ClientSettings.Current.GameServerUrl;
+    public int orvaneServerPort = Uri.TryCreate(ClientSettings.Current.GameServerUrl, UriKind.Absolute, out var url) ? url.Port : 443;
+    public string assetServerUrl = ClientSettings.Current.AssetServerUrl;
 
+    /// <summary>The addresses in the settings, unless the build carries a configuration of its own.</summary>
     public static ServerConfigurationAsset Default =>
         Game.Current.Find<ServerConfigurationAsset>()
         ?? Game.Current.Set(CustomAssetLoader.LoadAsset<ServerConfigurationAsset>("ServerConfiguration") ?? new());

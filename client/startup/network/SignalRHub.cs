@@ -40,7 +40,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
 
         var attempt = _currentConnectionTSC = new TaskCompletionSource<bool>();
         State = HubConnectionState.Connecting;
-        Logger.Log(SharedLogLevel.Debug, $"Connecting to server {ServerAddress}");
+        Logger.Log($"Connecting to server {ServerAddress}", SharedLogLevel.Debug);
         Open(connection).Forget();
         if (await ExecuteRequest("StartConnect", attempt.Task, ConnectTimeoutSeconds))
             return true;
@@ -119,7 +119,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         try
         {
             response = await connection.Invoke<T>(method, request);
-            Logger.Log(SharedLogLevel.Debug, $"{method} Response : {Secrets.MaskUserIds(SharedJson.Serialize(response))}");
+            Logger.Log($"{method} Response : {Secrets.MaskUserIds(SharedJson.Serialize(response))}", SharedLogLevel.Debug);
         }
         catch (Exception error)
         {
@@ -162,7 +162,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     private void OnConnected()
     {
         SettleAttempt(HubConnectionState.Connected);
-        Logger.Log(SharedLogLevel.Debug, $"SignalR Hub of type {HubType} Connected");
+        Logger.Log($"SignalR Hub of type {HubType} Connected", SharedLogLevel.Debug);
         OnConnectedEvent?.Invoke(this);
     }
 

@@ -15,7 +15,7 @@ public sealed class ApplicationOperationExceptionHandler
             : LocalizationManager.GetString(DEFAULT_CONFIRM_KEY);
         popup.OnConfirmed = exception.OnConfirmCallback;
         popup.hasCancel = exception.OnCancelCallback != null;
-        popup.OnCanceled = exception.OnCancelCallback;
+        popup.OnCenceled = exception.OnCancelCallback;
         await RootNavigator.Instance.ShowCommonPopup(popup);
     }
 }

@@ -35,7 +35,7 @@ public sealed class PlayGameServicesAuthProvider : IExternalAuthProvider
         try
         {
             var available = playGamesPlatform?.IsInstalled(Package) ?? false;
-            Logger.Log(SharedLogLevel.Debug, $"Google play availability result: {available}");
+            Logger.Log($"Google play availability result: {available}", SharedLogLevel.Debug);
             return available;
         }
         catch (Exception error)

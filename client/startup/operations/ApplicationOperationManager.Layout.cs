@@ -1,0 +1,22 @@
+namespace Kelvast.Startup;
+
+public sealed partial class ApplicationOperationManager
+{
+    private const float BarWidth = 720;
+
+    private Canvas _canvas = null!;
+    private Node loadingLayout = null!;
+    private ProgressBar progressBar = null!;
+
+    protected override void OnAttached()
+    {
+        _canvas = Node.AddChild(new Canvas { FillsScreen = true, SortingLayer = Layers.Application }.Named("LoadingOverlay").Hidden());
+        _canvas.Holding(
+            Dimmer(),
+            Column(Theme.Gap,
+                    loadingLayout = Spinner(),
+                    Title("Loading_Title"),
+                    progressBar = new FillImageProgressBar().Wide(BarWidth).Hidden())
+                .CenteredAt(Anchor.Center).Playing(node => Motions.FadeIn(node)));
+    }
+}
