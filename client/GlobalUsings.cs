@@ -11,6 +11,7 @@ global using Kelvast.Engine.Drawing;
 global using Kelvast.Engine.Text;
 global using Kelvast.Engine.UI;
 global using Kelvast.Foundation;
+global using Kelvast.Menu;
 global using Kelvast.Meta;
 global using Kelvast.Notification;
 global using Kelvast.Services;

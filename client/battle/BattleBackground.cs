@@ -1,0 +1,4 @@
+namespace Kelvast.Battles;
+
+// PENDING: the background
+public sealed class BattleBackground : CommonBehaviour;

@@ -1,0 +1,7 @@
+namespace Kelvast.Menu;
+
+// PENDING: the screen
+public sealed class ArenaModeMenu
+{
+    public sealed record AfterShowData(ArenaModeBattleTypeData? BattleTypeData) : IAfterShowData;
+}

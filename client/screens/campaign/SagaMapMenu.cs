@@ -1,0 +1,7 @@
+namespace Kelvast.Menu;
+
+// PENDING: the screen
+public sealed class SagaMapMenu
+{
+    public sealed record AfterShowData(SagaMapBattleTypeData? BattleTypeData) : IAfterShowData;
+}

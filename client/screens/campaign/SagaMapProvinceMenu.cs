@@ -1,0 +1,4 @@
+namespace Kelvast.Menu;
+
+// PENDING: the province
+public sealed class SagaMapProvinceMenu : CommonBehaviour;

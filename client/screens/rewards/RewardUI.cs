@@ -1,0 +1,4 @@
+namespace Kelvast.Menu;
+
+// PENDING: the reward widget
+public class RewardUI : CommonBehaviour;

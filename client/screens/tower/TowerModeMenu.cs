@@ -1,0 +1,7 @@
+namespace Kelvast.Menu;
+
+// PENDING: the screen
+public sealed class TowerModeMenu
+{
+    public sealed record AfterShowData(TowerModeBattleData? BattleTypeData, bool completed) : IAfterShowData;
+}

@@ -1,0 +1,4 @@
+namespace Kelvast.Story;
+
+// PENDING: the cinematic
+public sealed class CinematicObject : CommonBehaviour;
