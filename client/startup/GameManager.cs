@@ -1,3 +1,5 @@
+using KelvastShared.Serilization;
+
 namespace Kelvast.Startup;
 
 /// <summary>The client's root service: creates the other services, and takes the client back to its start on a reset.</summary>

@@ -9,8 +9,8 @@ public sealed partial class AuthenticationManager
         var controller = MetagameController.Instance;
         var start = Clock.UtcNow;
         var user = dataRepository.GetOrCreateUserData();
-        var serverHash = response.profile?.GetObjectHash();
-        var clientHash = user.profile?.GetObjectHash() ?? serverHash;
+        var serverHash = HashOf(response.profile);
+        var clientHash = HashOf(user.profile) ?? serverHash;
         StoreAnswer(user, response);
         var gameData = new OnlineGameDataProvider(NetworkHubProvider!.GetHub<IGameDataHub>()!);
         await controller.Init(ConnectionMode.Online, user, gameData, history, NetworkHubProvider);
@@ -37,6 +37,8 @@ public sealed partial class AuthenticationManager
         dataRepository.SaveUserData();
         return controller;
     }
+
+    private static string? HashOf(UserProfile? profile) => profile is null ? null : KelvastShared.Utils.GetObjectHash(profile);
 
     private static void StoreAnswer(PersistentUserData user, LoginResponse response)
     {
