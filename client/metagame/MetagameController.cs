@@ -1,65 +1,136 @@
 namespace Kelvast.Meta;
 
-// PENDING: everything but the listener list
-public sealed class MetagameController : SingletonBehaviour<MetagameController>
+/// <summary>Owns the player's metagame, its operation history and every feature controller, from login to reset.</summary>
+public sealed partial class MetagameController : SingletonBehaviour<MetagameController>
 {
-    public interface ILifecycleListener
+    public const string METAGAME_BASE_RES_PATH = "Data/Metagame/";
+    public const string PLAYER_PROFILE_FILE_NAME = "Player";
+
+    public ConnectionMode ConnectionMode { get; private set; }
+    public bool IsOnline => ConnectionMode == ConnectionMode.Online;
+    public bool IsInitialized { get; private set; }
+    public INetworkHubProvider? NetworkHubProvider { get; private set; }
+
+    /// <summary>Null before the first <c>Init</c> and after a reset; screens run only in between.</summary>
+    public Metagame metagame { get; private set; } = null!;
+
+    /// <summary>Null whenever <see cref="metagame"/> is.</summary>
+    public UserProfile Player => metagame?.profile!;
+
+    /// <summary>Null in the offline test mode, which has no server to confirm anything.</summary>
+    public MetagameOperationHistoryManager? operationHistoryManager { get; private set; }
+
+    public MenuManager? menuManager { get; private set; }
+
+    /// <summary>Outlives each metagame, so that an operation held during a login runs on the new profile.</summary>
+    internal OperationQueue Operations { get; } = new();
+
+    /// <summary>True from the moment the server disagrees with the profile until a login has replaced it.</summary>
+    internal bool IsProfileRejected { get; set; }
+
+    /// <summary>False for the offline test player, and once the device has switched to another account.</summary>
+    internal bool PlaysStoredUser => metagame != null && ReferenceEquals(metagame.user, DataRepository.Instance.GetUser());
+
+    public async Task Init(
+        ConnectionMode connectionMode,
+        IUser user,
+        IGameDataSource gameDataSource,
+        ListStore<HistoryStorableItem>? historyListStore,
+        INetworkHubProvider? networkHubProvider)
     {
-        void OnInitialized();
-        void OnUpdate(float dt);
-        void OnFocus(bool hasFocus);
-        void OnPause(bool isPaused);
+        ConnectionMode = connectionMode;
+        NetworkHubProvider = networkHubProvider;
+        var isTest = connectionMode == ConnectionMode.OfflineTest;
+
+        var builder = new MetagameBuilder()
+            .AddUser(user)
+            .AddDataSource(gameDataSource)
+            .AddTimeProvider(new MetagameTimeProvider(ClientInfoProvider.timeZoneData))
+            .AddBattleSimulator(new WorkerBattleSimulator());
+        if (isTest)
+            builder.Preprocess();
+
+        _listeners = [.. _listeners.Where(listener => listener is not IMetagameFeatureController)];
+        metagame = await builder.Build();
+        await CreateControllers(new MetagamFeatureFactory(connectionMode, this));
+
+        operationHistoryManager = isTest || historyListStore == null ? null : new(this, historyListStore);
+        if (operationHistoryManager != null)
+            await operationHistoryManager.Init();
+
+        // This login may be another account's, whose story must not inherit what the last one has seen.
+        SagaMapNarrativeProgressCache.Instance.LoadCache();
+
+        IsInitialized = true;
+        LocalizationManager.Instance.RefreshLanguage();
+        foreach (var listener in _listeners)
+            listener.OnInitialized();
+
+        TutorialManager.Instance.StartTutorial(await metagame.GetConfig<TutorialConfig>(), user.tutorialState);
     }
 
-    public Metagame metagame { get; set; } = null!;
-    public UserProfile Player => metagame.profile;
-    public bool IsInitialized { get; set; }
-    public ConnectionMode ConnectionMode { get; set; }
-    public INetworkHubProvider? NetworkHubProvider { get; set; }
-    public MetagameOperationHistoryManager? operationHistoryManager => null;
-    public FeatureUnlockController featureUnlockController { get; } = new();
-    public PurchaseController purchaseController { get; } = new();
-    public BattleController battleController { get; } = new();
-    public CinematicController CinematicController { get; } = new();
+    /// <summary>Plays the built-in profile without a server. Nothing of it reaches the stored user.</summary>
+    public Task InitOfflineTestMode()
+    {
+        var user = new User("OfflineTest", GetOfflineProfile()!, null, Clock.UtcNow, DataRepository.Instance.GetTutorialState());
+        return Init(ConnectionMode.OfflineTest, user, OfflineTestGameDataProvider.Instance, null, null);
+    }
 
-    public Task Init(ConnectionMode mode, IUser user, IGameDataSource source, ListStore<HistoryStorableItem>? history,
-        INetworkHubProvider? hubs) => Task.CompletedTask;
-    public Task InitOfflineTestMode() => Task.CompletedTask;
-    public void SetConnectionMode(ConnectionMode mode, IGameDataSource source) { }
-    public void Reset() { }
+    public UserProfile? GetOfflineProfile() =>
+        ResourceLoader.GetResourceObject<UserProfile>(METAGAME_BASE_RES_PATH + PLAYER_PROFILE_FILE_NAME);
 
-    public List<ILifecycleListener> Listeners { get; } = [];
+    public void SetConnectionMode(ConnectionMode connectionMode, IGameDataSource gameDataSource)
+    {
+        if (!IsInitialized)
+            return;
 
-    public void AddListener(ILifecycleListener listener) => Listeners.Add(listener);
+        ConnectionMode = connectionMode;
+        metagame.SetGameDataSource(gameDataSource);
+    }
 
-    public void RemoveListener(ILifecycleListener listener) => Listeners.Remove(listener);
+    /// <summary>
+    /// Lets the running operation end, writes the pending history to the device and keeps further operations waiting
+    /// until the answer is disposed. A login needs this: an operation missing from its request would count as a desync.
+    /// </summary>
+    public async Task<IDisposable> HoldOperations()
+    {
+        var turn = await Operations.WaitForTurn();
+        try
+        {
+            SavePendingHistory();
+            return turn;
+        }
+        catch
+        {
+            turn.Dispose();
+            throw;
+        }
+    }
+
+    public void Reset()
+    {
+        SavePendingHistory();
+        metagame = null!;
+        IsInitialized = false;
+        _listeners = [];
+    }
+
+    public Task OnMenuLoaded(MenuManager menuManager)
+    {
+        this.menuManager = menuManager;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Gives the profile up: the game starts over, and the next login takes the server's.</summary>
+    internal void RejectProfile()
+    {
+        IsProfileRejected = true;
+        GameManager.Instance.Reset();
+    }
+
+    private void SavePendingHistory()
+    {
+        if (IsInitialized)
+            operationHistoryManager?.ForceLocalSync();
+    }
 }
-
-public sealed class MetagameOperationHistoryManager
-{
-    public void ForceLocalSync() { }
-    public void Clear() { }
-    public bool HandleServerSyncResponse(IDictionary<int, MetagameOperationResponse>? responses, string? client, string? server) => true;
-}
-
-public sealed class FeatureUnlockController
-{
-    public Task<SagaMapProgress?> GetFeatureUnlockSagaMapProgress(string feature) => Task.FromResult<SagaMapProgress?>(null);
-}
-
-public sealed class PurchaseController
-{
-    public Task CompletePurchase(Purchase purchase) => Task.CompletedTask;
-}
-
-public sealed class BattleController
-{
-    public Task StartBattleFromConnection(int provinceIndex, int levelIndex) => Task.CompletedTask;
-}
-
-public sealed class CinematicController
-{
-    public Task<bool> CanShowAfterLogin() => Task.FromResult(false);
-}
-
-public sealed class ArenaModeBattleTypeData;

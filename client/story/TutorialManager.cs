@@ -4,4 +4,8 @@ namespace Kelvast.Story;
 public sealed class TutorialManager : TemplateSingleton<TutorialManager>
 {
     public bool IsPlayingTutorial => false;
+
+    public void StartTutorial(TutorialConfig? config, TutorialState state)
+    {
+    }
 }

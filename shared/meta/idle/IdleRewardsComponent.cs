@@ -31,6 +31,14 @@ public class IdleRewardsComponent : MetagameComponent
     public async Task<TimeSpan> GetCurrentIdleTime() =>
         Bucket.ProjectAmount(metagame.timeProvider.CurrentUTCTime, await GetMaxIdleSeconds());
 
+    /// <summary>The most that a claim at that moment may spend; null when the province pays nothing. Changes nothing.</summary>
+    public async Task<int?> GetClaimableSeconds(DateTime utcTime)
+    {
+        var trial = new TimeBucket(Bucket.lastUpdatedUTCTime) { amount = Bucket.amount };
+        trial.Update(utcTime, await GetMaxIdleSeconds());
+        return await CurrentProvinceConfig() == null ? null : (int)trial.amount.TotalSeconds;
+    }
+
     public async Task UpdateIdleRewardsState(DateTime currentTime) => Bucket.Update(currentTime, await GetMaxIdleSeconds());
 
     public async Task<MetagameOperationResult<ClaimIdleRewardsResult>> ClaimIdleRewards(ClaimIdleRewardsArg arg)

@@ -57,6 +57,18 @@ public class InstantRewardsComponent : MetagameComponent
         return Task.CompletedTask;
     }
 
+    /// <summary>Whether the claim would be accepted. Unlike the claim itself, this never starts a new day.</summary>
+    public async Task<bool> CanClaim(ClaimInstantRewardsArg arg)
+    {
+        var time = arg.ClaimTimeUTC;
+        var isBackdated = time < State?.LastClaimTimeUtc || time < metagame.user.RegistrationTimeUTC;
+        if (isBackdated || await RemainingTimeToRefresh(time) == null || await GetAvailableCount(time) < 1)
+            return false;
+
+        var canPay = arg.GemCost is not { } offered || (offered == await GetCurrentGemCost(time) && profile.gem >= offered);
+        return canPay && await metagame.idleRewardsComponent.CurrentProvinceConfig() != null;
+    }
+
     public async Task<MetagameOperationResult<ClaimInstantRewardsResult>> ClaimInstantRewards(ClaimInstantRewardsArg arg)
     {
         var fail = FailResult<ClaimInstantRewardsResult>();
@@ -64,7 +76,7 @@ public class InstantRewardsComponent : MetagameComponent
             return fail;
 
         await RefreshState(arg.ClaimTimeUTC);
-        if (State is not { } state || !await IsClaimAllowed(arg, state))
+        if (State is not { } state || !await CanClaim(arg))
             return fail;
 
         var seconds = instantRewardsConfig.RewardsIntervalHour * IdleRewardsComponent.SECONDS_PER_HOUR;
@@ -82,14 +94,4 @@ public class InstantRewardsComponent : MetagameComponent
     }
 
     private int GetClaimCount(DateTime? checkTime) => IsStateValid(checkTime) ? State!.ClaimCount : 0;
-
-    private async Task<bool> IsClaimAllowed(ClaimInstantRewardsArg arg, InstantRewardsState state)
-    {
-        var time = arg.ClaimTimeUTC;
-        var isBackdated = time < state.LastClaimTimeUtc || time < metagame.user.RegistrationTimeUTC;
-        if (!IsStateValid(time) || isBackdated || await GetAvailableCount(time) < 1)
-            return false;
-
-        return arg.GemCost is not { } offered || (offered == await GetCurrentGemCost(time) && profile.gem >= offered);
-    }
 }

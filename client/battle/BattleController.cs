@@ -1,0 +1,4 @@
+namespace Kelvast.Battles;
+
+// PENDING: starting battles and applying their results
+public sealed class BattleController : SimpleMetagameFeatureController;

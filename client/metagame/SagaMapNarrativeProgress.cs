@@ -1,4 +1,0 @@
-namespace Kelvast.Meta;
-
-// PENDING: the progress of each province
-public sealed class SagaMapNarrativeProgress;

@@ -1,0 +1,44 @@
+namespace Kelvast.Meta;
+
+/// <summary>The arena as the screens see it. Requests answer null or false when the server does not answer.</summary>
+public interface IArenaModeController : IMetagameFeatureController
+{
+    /// <summary>As last fetched and changed since; null on a device that has never fetched it.</summary>
+    ArenaUserState? ArenaUserState { get; }
+
+    ArenaRewardsConfig? RewardsConfig { get; }
+
+    /// <summary>From the last leader board; 0 before the first.</summary>
+    int UserRank { get; }
+
+    /// <summary>Fails with an <see cref="ApplicationOperationException"/> when the server does not answer.</summary>
+    Task<ArenaUserState> FetchArenaModeUserState();
+
+    Task<LeaderBoardData?> FetchLeaderBoardAsync();
+
+    Task<ArenaModeMatchData?> RequestMatch();
+
+    Task<ArenaOpponent[]?> RefreshOpponents(long matchId);
+
+    Task<bool> SetAttackFormation(ArenaFormation attackFormation);
+
+    Task<bool> SetDefenseFormation(ArenaFormation defenseFormation);
+
+    Task<bool> SetFormations(ArenaFormation? attackFormation, ArenaFormation? defenseFormation);
+
+    /// <summary>Has the server judge a battle, fought with the battle data's final attack formation.</summary>
+    Task<ArenaModeBattleResultData?> CompleteArenaBattle(ArenaModeBattleTypeData battleTypeData);
+
+    /// <summary>The rewards granted: empty when none were waiting, null when the claim failed.</summary>
+    Task<Reward[]?> ClaimBattleRewards();
+
+    /// <summary>Moves the profile's tickets into the arena and answers how many the arena now holds.</summary>
+    Task<long> TransferArenaTickets();
+}
+
+/// <summary>Short readings of the arena's cached state.</summary>
+public static class IArenaModeControllerExtensions
+{
+    /// <summary>The tickets that the arena holds, which are the ones shown; the profile's are still on their way there.</summary>
+    public static long GetArenaTicket(this IArenaModeController controller) => controller.ArenaUserState?.ArenaTicket ?? 0;
+}

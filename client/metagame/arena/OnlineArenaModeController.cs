@@ -1,0 +1,133 @@
+namespace Kelvast.Meta;
+
+/// <summary>Talks to the server's arena, remembers its answers on the device and keeps the stored formations current.</summary>
+public sealed class OnlineArenaModeController : SimpleMetagameFeatureController, IArenaModeController
+{
+    public ArenaUserState? ArenaUserState => arenaModeState.arenaUserState;
+    public ArenaRewardsConfig? RewardsConfig => arenaModeState.rewardsConfig;
+    public int UserRank => arenaModeState.userRank;
+
+    private static ArenaModeState arenaModeState => DataRepository.Instance.GetArenaModeState() ?? new();
+
+    public override async Task Init(ConnectionMode connectionMode, MetagameController metagameController)
+    {
+        await base.Init(connectionMode, metagameController);
+        Listen(MetagameEvents.HERO_UPGRADE, _ => OnHeroesChanged());
+        Listen(MetagameEvents.HERO_REMOVED, _ => OnHeroesChanged());
+        Listen(MetagameEvents.ITEM_EQUIPMENT, _ => OnHeroesChanged());
+    }
+
+    public async Task<ArenaUserState> FetchArenaModeUserState()
+    {
+        var answer = await Ask(hub => hub.FetchArenaUserState(new()))
+            ?? throw new ApplicationOperationException("Could not fetch arena mode state. Server response is null");
+        UpdateArenaModeState(
+            state => (state.arenaUserState, state.rewardsConfig) = (answer.arenaUserState, answer.rewardsConfig));
+        return answer.arenaUserState;
+    }
+
+    public async Task<LeaderBoardData?> FetchLeaderBoardAsync()
+    {
+        if (await Ask(hub => hub.FetchLeaderBoard(new())) is not { } answer)
+            return null;
+
+        UpdateArenaModeState(state => state.userRank = answer.UserRank);
+        return new LeaderBoardData(answer.LadderId, answer.Users, answer.SeasonEndTime);
+    }
+
+    public async Task<ArenaModeMatchData?> RequestMatch() =>
+        await Ask(hub => hub.StartMatch(new())) is { } match ? new(match.MatchId, match.Opponents, match.RandomSeed) : null;
+
+    public async Task<ArenaOpponent[]?> RefreshOpponents(long matchId) =>
+        (await Ask(hub => hub.RefreshOpponents(new(matchId))))?.Opponents;
+
+    public Task<bool> SetAttackFormation(ArenaFormation attackFormation) =>
+        SendFormations(hub => hub.SetAttackFormation(new(attackFormation)), user => user.AttackFormation = attackFormation);
+
+    public Task<bool> SetDefenseFormation(ArenaFormation defenseFormation) =>
+        SendFormations(hub => hub.SetDefenseFormation(new(defenseFormation)), user => user.DefenseFormation = defenseFormation);
+
+    public Task<bool> SetFormations(ArenaFormation? attackFormation, ArenaFormation? defenseFormation) => SendFormations(
+        hub => hub.SetArenaFormations(new(attackFormation!, defenseFormation!)),
+        user => (user.AttackFormation, user.DefenseFormation) = (attackFormation, defenseFormation));
+
+    public async Task<ArenaModeBattleResultData?> CompleteArenaBattle(ArenaModeBattleTypeData battleTypeData)
+    {
+        var (matchId, opponentId) = (battleTypeData.MatchId, battleTypeData.Opponent.ShortId);
+        var request = new ApplyArenaBattleRequest(matchId, battleTypeData.FinalAttackFormation!, opponentId);
+        if (await Ask(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
+        {
+            Logger.LogError("Cannot complete arena battle. response from the server is null");
+            return null;
+        }
+
+        UpdateArenaUserState(user => user.BattleRewardsState = verdict.BattleRewardsState);
+        metagame.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(verdict.IsWin));
+        return new ArenaModeBattleResultData(
+            matchId, verdict.TrophyDiff, opponentId, verdict.OldRank, verdict.NewRank, verdict.BattleRewardsState?.Rewards ?? []);
+    }
+
+    public async Task<Reward[]?> ClaimBattleRewards()
+    {
+        if (ArenaUserState?.BattleRewardsState?.Rewards is not { Length: > 0 })
+            return [];
+
+        var (_, claim) = await operationController
+            .ApplyOnlineOperation<object, ArenaModeClaimRewardFinalResult, ArenaModeClaimBattleRewardsResponseData>(
+                MetagameOperationCode.ClaimArenaBattleReward, new object());
+        UpdateArenaUserState(user => user.BattleRewardsState = claim?.battleRewardsState);
+        return claim?.claimedBattleRewards.SelectMany(battle => battle.rewards).ToArray();
+    }
+
+    public async Task<long> TransferArenaTickets()
+    {
+        var (_, transfer) = await operationController
+            .ApplyOnlineOperation<object, TransferArenaTicketsFinalResult, TransferArenaTicketsResponseData>(
+                MetagameOperationCode.TransferArenaTickets, new object());
+        if (transfer == null)
+            return this.GetArenaTicket();
+
+        UpdateArenaUserState(user => user.ArenaTicket = transfer.totalTickets);
+        return transfer.totalTickets;
+    }
+
+    private static void UpdateArenaModeState(Action<ArenaModeState> update)
+    {
+        var state = arenaModeState;
+        update(state);
+        DataRepository.Instance.SaveArenaModeState(state);
+    }
+
+    private static void UpdateArenaUserState(Action<ArenaUserState> update)
+    {
+        if (arenaModeState.arenaUserState is { } user)
+            UpdateArenaModeState(_ => update(user));
+    }
+
+    // Refreshing closes the gaps in the formation that it is given. A merge asks once for each material before the server
+    // has answered, so the cached formation would be closed up again and again, until two heroes shared a place.
+    private static ArenaFormation? RefreshCopy(ArenaFormation? formation, IHeroStatProvider stats, Hero[] heroes) =>
+        SharedJson.Deserialize<ArenaFormation>(SharedJson.Serialize(formation))?.GetUpdatedFormations(stats, heroes);
+
+    private async Task<TAnswer?> Ask<TAnswer>(Func<IArenaModeHub, Task<TAnswer?>> call) where TAnswer : class =>
+        GetHub<IArenaModeHub>() is { } hub ? await call(hub) : null;
+
+    private async Task<bool> SendFormations(Func<IArenaModeHub, Task<SetFormationResponse?>> call, Action<ArenaUserState> store)
+    {
+        if (await Ask(call) is not { Success: true })
+            return false;
+
+        UpdateArenaUserState(store);
+        return true;
+    }
+
+    private async Task OnHeroesChanged()
+    {
+        if (ArenaUserState is not { } user)
+            return;
+
+        var stats = await metagame.GetHeroStatProvider();
+        await SetFormations(
+            RefreshCopy(user.AttackFormation, stats, profile.heroes), RefreshCopy(user.DefenseFormation, stats, profile.heroes));
+    }
+}

@@ -1,0 +1,60 @@
+namespace Kelvast.Meta;
+
+// The online road: the server decides, and the client replays its decision and checks that it ends the same.
+public sealed partial class MetagameOperationController
+{
+    /// <summary>Answers null when the server does not. Leaves saving the profile to the caller.</summary>
+    public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult, TRequestData>(
+        MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
+    {
+        if (!MetagameController.IsOnline)
+        {
+            await MetagameFeedback.ShowConnectionError();
+            return MetagameOperationResponse.Fail;
+        }
+
+        using var turn = await MetagameController.Operations.WaitForTurn();
+        if (GetHub<IMetagameOperationHub>() is not { } hub)
+        {
+            Logger.LogError("No Metagame Operation Hub Found, Operation Canceled");
+            return MetagameOperationResponse.Fail;
+        }
+
+        // The server can only decide on a profile that has seen every local operation.
+        var rules = metagame;
+        if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
+            return MetagameOperationResponse.Fail;
+
+        var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
+        var response = await hub.ApplyMetagameOperation(operation.CreateRequest(requestData));
+        if (response is not { IsSuccessful: true } || response.operationResult?.GetResult<TResult>() is not { } finalResult)
+            return response;
+
+        var replayed = await rules.ApplyOperationResult(operation, response.evaluationResult);
+        if (replayed.IsSuccessful && CheckObjectConsistency(finalResult, replayed.GetResult<TResult>()))
+            return response;
+
+        Logger.LogError("Something went wrong and we are not synced to server");
+        MetagameController.RejectProfile();
+        return MetagameOperationResponse.Fail;
+    }
+
+    public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult>(MetagameOperationCode opcode, TArg arg)
+        where TResult : class => (await ApplyOnlineOperation<TArg, TResult, object>(opcode, arg)).Response;
+
+    public Task<(MetagameOperationResponse? Response, TResponse? Data)> ApplyOnlineOperation<TArg, TResult, TResponse>(
+        MetagameOperationCode opcode, TArg arg) where TResult : class where TResponse : class =>
+        ApplyOnlineOperation<TArg, TResult, object?, TResponse>(opcode, arg, null);
+
+    public async Task<(MetagameOperationResponse? Response, TResponse? Data)>
+        ApplyOnlineOperation<TArg, TResult, TRequestData, TResponse>(
+            MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class where TResponse : class
+    {
+        var response = await ApplyOnlineOperation<TArg, TResult, TRequestData>(opcode, arg, requestData);
+        await SaveProfileChanges();
+        return (response, response?.GetResponseData<TResponse>());
+    }
+
+    public bool CheckObjectConsistency(object? finalResult, object? localFinalResult) =>
+        SharedJson.Serialize(finalResult) == SharedJson.Serialize(localFinalResult);
+}

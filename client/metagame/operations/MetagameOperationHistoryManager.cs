@@ -1,0 +1,179 @@
+namespace Kelvast.Meta;
+
+/// <summary>
+/// Keeps each local operation, in memory and on the device, until the server has replayed it and reached the same profile.
+/// </summary>
+public sealed class MetagameOperationHistoryManager
+{
+    private readonly MetagameController _metagameController;
+    private readonly ListStore<HistoryStorableItem> _store;
+    private readonly OperationQueue _uploads = new();
+    private List<HistoryStorableItem>? _items;
+    private float _lastServerSyncSeconds;
+    private float _lastStoreSyncSeconds;
+    private int _saveInterval = 5;
+    private int _uploadInterval = 30;
+
+    public MetagameOperationHistoryManager(MetagameController metagameController, ListStore<HistoryStorableItem> store)
+    {
+        _metagameController = metagameController;
+        _store = store;
+        Logger.Log($"history items count : {store.Count()}", SharedLogLevel.Debug);
+        foreach (var stored in store.GetAll())
+            Logger.Log($"item : {SharedJson.Serialize(stored.item.request.metagameOperation)}", SharedLogLevel.Debug);
+    }
+
+    public async Task Init()
+    {
+        _items = _store.GetAll();
+        if (await _metagameController.metagame.GetConfig<SystemConfig>() is { } config)
+        {
+            _saveInterval = config.operationHistorySaveSeconds;
+            _uploadInterval = config.operationHistoryUploadSeconds;
+        }
+    }
+
+    public List<MetagameOperationHistoryItem>? GetItems() => _items?.ConvertAll(stored => stored.item);
+
+    public List<HistoryStorableItem>? GetStorableItems() => _items?.ToList();
+
+    public void Add<TRequestData, TResult>(
+        MetagameOperation operation, TRequestData requestData, MetagameOperationResult<TResult> operationResult)
+        where TResult : class => Add(new MetagameOperationHistoryItem(operation.CreateRequest(requestData), operationResult));
+
+    public void Add(MetagameOperationHistoryItem item)
+    {
+        // Kept as a copy: arguments and results share objects with the profile, which later operations change.
+        var json = SharedJson.Serialize(item);
+        (_items ??= []).Add(new HistoryStorableItem(SharedJson.Deserialize<MetagameOperationHistoryItem>(json)!));
+        Logger.Log($"HistoryManager, add operation: {json}", SharedLogLevel.Debug);
+    }
+
+    public void Clear()
+    {
+        _items = [];
+        _store.RemoveAll();
+    }
+
+    /// <summary>Does whichever is due of an upload and a write to the device.</summary>
+    public Task Update()
+    {
+        if (_uploads.IsBusy || !_metagameController.IsInitialized)
+            return Task.CompletedTask;
+
+        // While an operation or a login is under way, the profile's hash does not describe the history.
+        var canUpload = _metagameController.IsOnline && !_metagameController.Operations.IsBusy;
+        if (canUpload && Time.GameTime - _lastServerSyncSeconds > _uploadInterval)
+            return UploadPeriodically();
+
+        if (Time.GameTime - _lastStoreSyncSeconds > _saveInterval)
+            SavePeriodically();
+        return Task.CompletedTask;
+    }
+
+    public void ForceLocalSync()
+    {
+        Game.Current.Log.Information("force sync local");
+        SyncWithStore();
+    }
+
+    /// <summary>Uploads once any running upload has ended. True when the server has confirmed everything sent.</summary>
+    public async Task<bool> ForceSyncWithServerAsync()
+    {
+        using var turn = await _uploads.WaitForTurn();
+        return await SyncWithServerAsync();
+    }
+
+    /// <summary>Takes a login's verdict on the history. False when the two profiles differed.</summary>
+    public bool HandleServerSyncResponse(
+        IDictionary<int, MetagameOperationResponse>? responses, string? clientProfileHash, string? serverProfileHash)
+    {
+        if (!_metagameController.IsProfileRejected)
+            return Confirm(responses, clientProfileHash, serverProfileHash);
+
+        // This difference has had its reset, and the login has just brought the server's profile.
+        _metagameController.IsProfileRejected = false;
+        Clear();
+        return true;
+    }
+
+    private async Task UploadPeriodically()
+    {
+        try
+        {
+            await ForceSyncWithServerAsync();
+        }
+        catch (Exception error)
+        {
+            Logger.LogError(error.ToString());
+        }
+
+        _lastServerSyncSeconds = Time.GameTime;
+    }
+
+    private void SavePeriodically()
+    {
+        try
+        {
+            SyncWithStore();
+        }
+        catch (Exception error)
+        {
+            Logger.LogError(error.ToString());
+        }
+
+        _lastStoreSyncSeconds = Time.GameTime;
+    }
+
+    private void SyncWithStore()
+    {
+        if (_items is not { Count: > 0 } || !_metagameController.PlaysStoredUser)
+            return;
+
+        Logger.Log($"Sync {_items.Count} operations with local storage", SharedLogLevel.Debug);
+        _store.SyncNewItems(_items);
+    }
+
+    private async Task<bool> SyncWithServerAsync()
+    {
+        if (!_metagameController.IsInitialized)
+            return false;
+        if (GetItems() is not { Count: > 0 } history)
+            return !_metagameController.IsProfileRejected;
+
+        Logger.Log($"Sync {history.Count} operations with Server", SharedLogLevel.Debug);
+        var profileHash = KelvastShared.Utils.GetObjectHash(_metagameController.Player, out var profileJson);
+        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not { } hub
+            || await hub.SyncMetagameOperationsHistory(new SyncOperationsHistoryRequest { history = history }) is not { } answer)
+        {
+            return false;
+        }
+
+        if (Confirm(answer.operationExecutionResponses, profileHash, answer.profileHash))
+            return true;
+
+        Logger.LogError("Syncing Metagame operations with the server failed");
+        Clear();
+
+        // The report leaves first, because the reset closes the connection.
+        MetagameOperation[] discarded = [.. history.Select(item => item.request.metagameOperation)];
+        var report = hub.ReportDesync(new ReportDesyncReqeust { profile = profileJson, operations = discarded });
+        _metagameController.RejectProfile();
+        await report;
+        return false;
+    }
+
+    private bool Confirm(IDictionary<int, MetagameOperationResponse>? responses, string? clientHash, string? serverHash)
+    {
+        if (clientHash != serverHash)
+            return false;
+
+        if (responses != null)
+        {
+            _items?.RemoveAll(stored => responses.ContainsKey(stored.id));
+            _store.RemoveItems(responses.Keys);
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Kelvast.Story;
+
+// PENDING: story cinematics
+public sealed class CinematicController : SimpleMetagameFeatureController;

@@ -1,0 +1,4 @@
+namespace Kelvast.Menu;
+
+// PENDING: the main menu
+public sealed class MenuManager : CommonBehaviour;
