@@ -88,24 +88,8 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
         metagame.SetGameDataSource(gameDataSource);
     }
 
-    /// <summary>
-    /// Lets the running operation end, writes the pending history to the device and keeps further operations waiting
-    /// until the answer is disposed. A login needs this: an operation missing from its request would count as a desync.
-    /// </summary>
-    public async Task<IDisposable> HoldOperations()
-    {
-        var turn = await Operations.WaitForTurn();
-        try
-        {
-            SavePendingHistory();
-            return turn;
-        }
-        catch
-        {
-            turn.Dispose();
-            throw;
-        }
-    }
+    /// <summary>Lets the running operation end, and keeps further ones waiting until the answer is disposed.</summary>
+    public Task<IDisposable> HoldOperations() => Operations.WaitForTurn();
 
     public void Reset()
     {

@@ -5,13 +5,15 @@ public static class MetagameControllerGameDataOperationExtensions
 {
     public static IApplicationOperation? GetGameDataLoadingOperation(
         this MetagameController controller, Type type, string name) =>
-        controller.metagame is { } metagame ? new SimpleApplicationOperation(() => metagame.GetGameData(type, name), 0) : null;
+        controller.metagame is { } metagame
+            ? new SimpleApplicationOperation(() => metagame.GetGameData(type, name), estimatedWeight: 0)
+            : null;
 
     public static BulkApplicationOperation GetGameDataLoadingOperations(
         this MetagameController controller, Type type, IEnumerable<string> names)
     {
         var loads = names.Select(name => controller.GetGameDataLoadingOperation(type, name)).OfType<IApplicationOperation>();
-        return new BulkApplicationOperation([.. loads], true);
+        return new BulkApplicationOperation(loads, concurrentExecution: true);
     }
 
     public static BulkApplicationOperation GetLevelLoadingOperations(

@@ -4,7 +4,7 @@ public sealed partial class AuthenticationManager
 {
     /// <summary>Takes over what a successful login answered, and brings the metagame up on it.</summary>
     private async Task<MetagameController> EnterGame(
-        IAuthenticationHub hub, LoginResponse response, ListStore<HistoryStorableItem> history)
+        IAuthenticationHub hub, LoginResponse response, ListStore<HistoryStorableItem> history, IDisposable heldOperations)
     {
         var controller = MetagameController.Instance;
         var start = Clock.UtcNow;
@@ -22,6 +22,7 @@ public sealed partial class AuthenticationManager
 
         start = Clock.UtcNow;
         var inStep = Reconcile(controller.operationHistoryManager!, response, clientHash, serverHash);
+        heldOperations.Dispose();
         Analytics.ReportLoginApplyHistoryTime(GetTimeDiff(start));
 
         // After a mismatch the client is being reset, and the next login lists the purchases again.

@@ -76,6 +76,8 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
             }
         }
 
+        // An operation made between the request and its verdict would count as a desync, so it waits for the new profile.
+        using var heldOperations = await MetagameController.Instance.HoldOperations();
         if (await SendLoginRequest(hub, history) is not { } response)
             return null;
 
@@ -88,8 +90,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
         Logger.Log($"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}", SharedLogLevel.Debug);
         if (response.success)
-            return await EnterGame(hub, response, history);
+            return await EnterGame(hub, response, history, heldOperations);
 
+        heldOperations.Dispose();
         ForgetUser(history);
         return mayStartOver ? await LoginOnce(hub, mayStartOver: false) : null;
     }

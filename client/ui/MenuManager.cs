@@ -1,4 +1,0 @@
-namespace Kelvast.Menu;
-
-// PENDING: the main menu
-public sealed class MenuManager : CommonBehaviour;
