@@ -29,7 +29,7 @@ internal sealed class MadeUpArena(Random random, UnitDataCollection? units)
 
     public LeaderBoardData CreateLeaderBoard(DateTime utcNow)
     {
-        var avatar = AssetProvider.GetAvatarCode(Champion);
+        var avatar = AssetProvider.Instance.GetAvatarCode(Champion);
         var users = Enumerable.Range(0, 40)
             .Select(i => new LeaderBoardUser(i, $"user_{i}", avatar, random.Next(1000, 2000), random.Next(2342, 12342)));
         return new LeaderBoardData(LadderId, [.. users], utcNow.AddHours(1));
@@ -45,7 +45,7 @@ internal sealed class MadeUpArena(Random random, UnitDataCollection? units)
         return new ArenaOpponent(
             shortId: random.Next(1234, 23_123_535),
             userName: $"Opponent_{random.Next(2134, 123_432_423)}",
-            avatarCode: AssetProvider.GetAvatarCode((UnitID)random.Next(26)),
+            avatarCode: AssetProvider.Instance.GetAvatarCode((UnitID)random.Next(26)),
             trophy: random.Next(12_343_243, 21_234_134),
             powerRating: random.Next(400, 3000),
             new ArenaFormation([new ArenaFormationHero(0, 0, new Hero(0, Champion), stat)], powerRating: 10));
