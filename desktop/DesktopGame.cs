@@ -67,7 +67,11 @@ public sealed class DesktopGame : IDisposable
     {
         try
         {
-            return await LocalServer.LocalServer.StartAsync(new ServerOptions(dataFolder, ContentFolder.Find().Root));
+            var options = new ServerOptions(dataFolder, ContentFolder.Find().Root)
+            {
+                Log = line => Console.Error.WriteLine($"server: {line}"),
+            };
+            return await LocalServer.LocalServer.StartAsync(options);
         }
         catch (Exception error)
         {

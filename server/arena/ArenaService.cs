@@ -80,10 +80,11 @@ internal sealed partial class ArenaService(ServerContext context)
 
     // Stats are taken as sent, and a hero beyond the known indexes is let through: the operations behind both may still be
     // waiting in the client's history.
-    private static bool IsValid(LivePlayer player, ArenaFormation formation) =>
+    private bool IsValid(LivePlayer player, ArenaFormation formation) =>
         formation.heroes != null
         && formation.heroes.All(member =>
             member is { hero: { } hero, unitStat: not null }
+            && context.GameData.Get<UnitsConfig>().units.Any(unit => unit.unitID == hero.unitID)
             && member.columnIndex is >= 0 and < Deck.COLUMN_COUNT
             && member.indexInColumn is >= 0 and < DeckColumn.CAPACITY
             && (hero.heroIndex >= player.Profile.nextHeroIndex || player.Profile.GetHero(hero.heroIndex)?.unitID == hero.unitID))

@@ -62,6 +62,7 @@ internal sealed class ShopService(ServerContext context)
         // The shared rules know neither the starter offer's instalments nor that gem packs stand in for store purchases here.
         if (purchase.purchaseType == PurchaseType.StarterOffer)
         {
+            evaluation.modifiers.RemoveAll(modifier => modifier.item is StarterOfferClaimable);
             evaluation.modifiers.AddRange((Config.starterOffer?.Claimables ?? []).Select(claimable =>
                 new PurchaseModifier(ResourceType.StarterOfferClaimable, PurchaseModificationType.Add, 1, claimable)));
         }

@@ -1,0 +1,133 @@
+namespace Kelvast.LocalServer.Tests;
+
+public class ArenaTests : ServerTest
+{
+    [Theory]
+    [InlineData(5), InlineData(20), InlineData(60)]
+    public async Task Opponents_are_near_the_players_strength_and_the_board_holds_everyone(int level)
+    {
+        Prepare(profile => Array.ForEach(profile.heroes, hero => hero.level = level));
+        var client = await Join();
+        var state = await client.Arena();
+
+        var opponents = (await client.Call<StartMatchResponse>("StartMatch")).Opponents;
+        var board = await client.Call<FetchLeaderBoardResponse>("FetchLeaderBoard");
+
+        Assert.Equal(3, opponents.DistinctBy(opponent => opponent.ShortId).Count());
+        var power = state.AttackFormation!.PowerRating;
+        Assert.All(opponents, opponent => Assert.InRange(opponent.PowerRating, power / 2, power * 3 / 2));
+        Assert.Equal(101, board.Users.DistinctBy(user => user.UserName).Count());
+        Assert.Equal(state.ShortId, board.Users[board.UserRank].ShortId);
+        Assert.Equal(board.Users.OrderByDescending(user => user.Trophy), board.Users);
+    }
+
+    [Fact]
+    public async Task The_verdict_is_that_of_the_same_battle_on_the_client()
+    {
+        Prepare(profile => profile.AddArenaTicket(20));
+        Prepare(profile => Array.ForEach(profile.heroes, hero => hero.level = 20));
+        var client = await Join();
+        await client.Online<TransferArenaTicketsResponseData>(Code.TransferArenaTickets);
+        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
+        var verdicts = new List<bool>();
+        for (var round = 0; round < 21; round++)
+        {
+            var match = await client.Call<StartMatchResponse>("StartMatch");
+            var opponent = match.Opponents[round % 3];
+            var battle = BattleSimulator.PlayAutomatically(new(match.RandomSeed, await client.Metagame.GetHeroStatProvider(),
+                [new(attack.ConvertToUnitInitDatas(0, -3)), new(opponent.DefenseFormation.ConvertToUnitInitDatas(1, 2))]));
+
+            var verdict = await client.Judge(match.MatchId, attack, opponent.ShortId);
+
+            Assert.Equal(battle.GetBattleResult()!.winnerPlayerIndex == 0, verdict.IsWin);
+            Assert.Equal(verdict.IsWin, verdict.TrophyDiff > 0);
+            verdicts.Add(verdict.IsWin);
+        }
+
+        Assert.Equal(2, verdicts.Distinct().Count());
+        Assert.Equal(verdicts.Skip(1), (await client.Arena()).BattleHistory!.Select(battle => battle.WasWinner));
+    }
+
+    [Fact]
+    public async Task Judging_costs_a_free_match_or_a_ticket_and_starting_costs_nothing()
+    {
+        Prepare(profile => profile.AddArenaTicket(1));
+        var client = await Join();
+        var freeMatches = (await client.Arena()).FreeMatchCount;
+        for (var match = 0; match < freeMatches; match++)
+        {
+            await client.Call<StartMatchResponse>("StartMatch");
+            await client.Fight();
+        }
+
+        await Assert.ThrowsAsync<CallRefusedException>(client.Fight);
+        Assert.Equal(1, (await client.Online<TransferArenaTicketsResponseData>(Code.TransferArenaTickets)).totalTickets);
+        await client.Fight();
+        await Assert.ThrowsAsync<CallRefusedException>(client.Fight);
+
+        Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(freeMatches, (await client.Arena()).FreeMatchCount);
+    }
+
+    [Fact]
+    public async Task A_win_is_judged_once_and_its_rewards_are_claimed_once()
+    {
+        var client = await Join();
+        var match = await client.Call<StartMatchResponse>("StartMatch");
+        var attack = await Unbeatable(client);
+        var gold = client.Profile.gold;
+
+        var verdict = await client.Judge(match.MatchId, attack, match.Opponents[0].ShortId);
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, match.Opponents[0].ShortId));
+        var claim = await client.Online<ArenaModeClaimBattleRewardsResponseData>(Code.ClaimArenaBattleReward);
+        await client.AssertRefused(Code.ClaimArenaBattleReward);
+
+        Assert.True(verdict.IsWin && verdict.NewRank < verdict.OldRank);
+        Assert.Equal(match.MatchId, Assert.Single(claim.claimedBattleRewards).MatchId);
+        Assert.True(client.Profile.gold > gold);
+    }
+
+    [Fact]
+    public async Task A_foreign_match_a_stranger_or_a_broken_formation_costs_nothing()
+    {
+        var (client, other) = (await Join(), await Join("other"));
+        var match = await client.Call<StartMatchResponse>("StartMatch");
+        var (opponent, attack) = (match.Opponents[0].ShortId, await client.Metagame.GetArenaDefenseFormationFromDeck());
+        var doubled = new ArenaFormation([attack.heroes[0], attack.heroes[0]], 0);
+        var unfit = SharedJson.Clone(attack);
+        unfit.heroes[0].hero = new Hero(999, (UnitID)777);
+        var before = SharedJson.Serialize(await client.Arena());
+
+        await Assert.ThrowsAsync<CallRefusedException>(() => other.Judge(match.MatchId, attack, opponent));
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, 100));
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, doubled, opponent));
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, unfit, opponent));
+        var answer = await client.Call<SetFormationResponse>("SetDefenseFormation", new SetDefenseFormationRequest(doubled));
+
+        Assert.False(answer.Success);
+        Assert.Equal(before, SharedJson.Serialize(await client.Arena()));
+        await client.Judge(match.MatchId, attack, opponent);
+    }
+
+    [Fact]
+    public async Task A_call_that_fails_halfway_is_undone()
+    {
+        // Without idle rates a win cannot be paid, which only shows after the match has been charged and booked.
+        Edit<IdleRewardsConfig>(config => config.provinceConfigs = null!);
+        var client = await Join();
+        var match = await client.Call<StartMatchResponse>("StartMatch");
+        var (before, attack) = (SharedJson.Serialize(await client.Arena()), await Unbeatable(client));
+
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, match.Opponents[0].ShortId));
+
+        Assert.StartsWith("ApplyArenaBattle failed", Assert.Single(Logged));
+        Assert.Equal(before, SharedJson.Serialize(await client.Arena()));
+    }
+
+    private static async Task<ArenaFormation> Unbeatable(TestClient client)
+    {
+        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
+        Array.ForEach(attack.heroes, member => member.unitStat.attack *= 100);
+        return attack;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Kelvast.LocalServer.Tests;
+
+public class HistoryTests : ServerTest
+{
+    [Fact]
+    public async Task History_that_arrives_twice_is_applied_once()
+    {
+        var client = await Join();
+        await client.WinLevel();
+        await client.Apply(Code.UpgradeHero, new UpgradeHeroArg(client.Profile.heroes[0].heroIndex, currentLevel: 1));
+
+        await client.Upload([.. client.History]);
+        await client.SendLogin();
+        await client.SetBio("Again");
+        await client.Login();
+
+        AssertServerAgrees(client);
+    }
+
+    [Fact]
+    public async Task A_gap_a_refusal_or_a_crashing_operation_stops_the_history_at_the_true_hash()
+    {
+        var client = await Join();
+        await client.SetBio("First");
+        var hashAfterFirst = Utils.GetObjectHash(client.Profile);
+        await client.SetBio("Second");
+        var (first, second) = (client.History[0], client.History[1]);
+
+        // The deck is taken untested and then cannot be written; it is sent as text, since no client could write it either.
+        var brokenDeck = SharedJson.Serialize(Item(Code.ChangeDeck, 1, new ChangeDeckOperationArg(new Deck([]))))
+            .Replace("""[],"HeroCount":0,"Heroes":[]""", "null");
+        string[] obstacles =
+        [
+            SharedJson.Serialize(Item(Code.ChangeDeck, 2, new ChangeDeckOperationArg(new Deck()))),
+            SharedJson.Serialize(Item(Code.UpgradeHero, 1, new UpgradeHeroArg(999, 1))),
+            SharedJson.Serialize(Item(Code.PullGacha, 1, new GachaPullArg { PullCount = 1 })),
+            brokenDeck,
+        ];
+        foreach (var obstacle in obstacles)
+        {
+            var history = $$"""{"history":[{{SharedJson.Serialize(first)}},{{obstacle}},{{SharedJson.Serialize(second)}}]}""";
+            var answer = await client.Line("SyncMetagameOperationsHistory", history);
+            var response = SharedJson.Deserialize<SyncOperationsHistoryResponse>(answer)!;
+
+            Assert.Equal(hashAfterFirst, response.profileHash);
+            Assert.Equal([true, false], response.operationExecutionResponses!.Values.Select(each => each.IsSuccessful));
+        }
+
+        await client.Sync();
+
+        static MetagameOperationHistoryItem Item(Code code, int index, object arg) =>
+            new(new MetagameOperation(code, index, arg).CreateRequest(), MetagameOperationResult.Success);
+    }
+
+    [Fact]
+    public async Task Draws_still_pending_when_the_server_is_killed_reconcile_to_the_same_hash()
+    {
+        Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
+        var client = await Join();
+        for (var round = 0; round < 3; round++)
+        {
+            await DrawTasks(client);
+            await client.Online<GachaPullResponseData>(Code.PullGacha, new GachaPullArg { PullCount = 10 });
+            await DrawTasks(client);
+
+            PullThePlug();
+            Clock.Advance(TimeSpan.FromHours(5));
+            client.Line = Server.Connect().CallAsync;
+            await client.Login();
+        }
+
+        AssertServerAgrees(client);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
+    public async Task New_game_data_does_not_rewrite_what_was_already_confirmed()
+    {
+        var client = await Join();
+        await client.Apply(Code.UpgradeHero, new UpgradeHeroArg(client.Profile.heroes[0].heroIndex, currentLevel: 1));
+        await client.Sync();
+        await client.SetBio("Pending");
+
+        PullThePlug();
+        Edit<HeroUpgradeConfig>(config => config.baseXP = 100_000);
+        client.Line = Server.Connect().CallAsync;
+        await client.Login();
+
+        AssertServerAgrees(client);
+    }
+
+    [Fact]
+    public async Task News_comes_in_both_languages_and_its_gifts_reconcile()
+    {
+        var client = await Join();
+        var firstDay = (await client.Call<FetchNewsResponse>("FetchNews")).NewsList!;
+        Clock.Advance(TimeSpan.FromDays(30));
+        var news = (await client.Call<FetchNewsResponse>("FetchNews")).NewsList!;
+
+        foreach (var gift in news.Where(item => item.Rewards != null))
+        {
+            var claim = new NewsState { Index = gift.Index, IsClaimed = true };
+            await client.Apply(Code.UserInteractWithNews, new UserInteractWithNewsArg(claim, news));
+        }
+
+        await client.Sync();
+
+        Assert.ProperSubset(news.Select(item => item.Index).ToHashSet(), firstDay.Select(item => item.Index).ToHashSet());
+        Assert.All(news, item => Assert.Equal([Language.En, Language.Fa], item.NewsMessage.Select(text => text.Language)));
+        Assert.True(client.Profile.gem > 10_000);
+    }
+
+    private async Task DrawTasks(TestClient client)
+    {
+        Clock.Advance(TimeSpan.FromDays(1));
+        await client.Apply(Code.RefreshQuest, new RefreshQuestsOperationArg(client.CurrentUTCTime));
+        await client.Apply(Code.RefreshMissions, new RefreshMissionsOperationArg { utcNow = client.CurrentUTCTime });
+        var day = (client.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1;
+        var claim = new ClaimDailyRewardArg { dayIndex = day, claimTimeUTC = client.CurrentUTCTime };
+        await client.Apply(Code.ClaimDailyReward, claim);
+    }
+}
