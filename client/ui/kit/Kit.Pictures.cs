@@ -30,7 +30,7 @@ public static partial class Kit
             .Named("EmptyState").CenteredAt(Anchor.Center);
 
     /// <summary>A built-in backdrop, such as "Backdrop_Shop". It covers a screen canvas at any aspect.</summary>
-    public static Node Backdrop(string template) => new BackdropView(template).Named("Backdrop").Stretched();
+    public static Node Backdrop(string template) => new BackdropView(template).And(new MenuBackground()).Named("Backdrop").Stretched();
 
     /// <summary>Shows a built-in sprite. A wrong name is logged and leaves a gap, rather than failing the whole screen.</summary>
     public static Image Showing(this Image image, string sprite)

@@ -1,23 +1,173 @@
+using Steps = System.Collections.Generic.List<Kelvast.UI.NavigationOperationRequest>;
+
 namespace Kelvast.UI;
 
-// PENDING: navigation
-public sealed class Navigator
+/// <inheritdoc cref="INavigator"/>
+/// <param name="avoidEmptyStack">Refuses to finish the last page.</param>
+public sealed class Navigator(
+    IScreenAdapter screenAdapter,
+    INavigator? parentNavigator = null,
+    Navigator.IEvenListener? eventListener = null,
+    bool avoidEmptyStack = false) : INavigator
 {
+    private readonly Dictionary<string, INavigationPage> _pages = [];
+    private readonly ListenableStack<INavigationPage> _backStack = new(eventListener);
+
+    public interface IEvenListener : IStackChangeListener
+    {
+        /// <summary>Asked after a page has left the stack; its follow-ups run before that page is hidden.</summary>
+        Task<NavigationMethodResult> OnPageFinished();
+    }
+
+    public async Task AddPage(INavigationPage page, string? pageName = null)
+    {
+        pageName ??= GeneratePageName(page.GetType());
+        if (pageName.Length == 0)
+            return;
+
+        _pages[pageName] = page;
+        await screenAdapter.Hide(page);
+    }
+
+    public INavigationPage? GetPage(string? pageName) => pageName is null ? null : _pages.GetValueOrDefault(pageName);
+
+    public INavigationPage? GetPage(Type t) => GetPage(GeneratePageName(t));
+
+    public T? GetPage<T>() where T : class, INavigationPage => GetPage(typeof(T)) as T;
+
     public string GeneratePageName(Type pageType) => pageType.Name;
 
-    public T? GetPage<T>() where T : class => null;
+    public string GeneratePageName<T>() => GeneratePageName(typeof(T));
 
-    public Task<List<NavigationOperation>> Show(ShowRequest showRequest, Func<Task>? callback, bool execute) => HideAllProcedure();
+    public INavigationPage? GetCurrentPage() => _backStack.IsEmpty() ? null : _backStack.Peek();
 
-    public Task<List<NavigationOperation>> HideAllProcedure() => Task.FromResult<List<NavigationOperation>>([]);
-}
+    public bool IsBackStackEmpty() => !IsLive(GetCurrentPage());
 
-public interface IBeforeShowData;
+    public void ClearStack() => _backStack.Clear();
 
-public interface IAfterShowData;
+    public Task<List<NavigationOperation>> Show<T>(bool execute = true) where T : INavigationPage => Show(typeof(T), execute);
 
-public sealed class ShowRequest
-{
-    public string pageName = "";
-    public IBeforeShowData? BeforeShowData;
+    public Task<List<NavigationOperation>> Show(Type t, bool execute = true) =>
+        Show(new ShowRequest { pageName = GeneratePageName(t) }, null, execute);
+
+    public async Task<List<NavigationOperation>> Show(ShowRequest showRequest, Func<Task>? callback = null, bool execute = true)
+    {
+        if (GetPage(showRequest.pageName) is not { } page || !IsLive(page))
+        {
+            if (parentNavigator is null)
+                Logger.Log($"Can not show page with key: {showRequest.pageName}", SharedLogLevel.Debug);
+            else
+                await parentNavigator.Show(showRequest);
+            return [];
+        }
+
+        var steps = ShowSteps(page, showRequest);
+        steps.Add(Step(() => MoveToTop(page)));
+        if (page.HidePrevious && GetCurrentPage() is { } previous && previous != page && IsLive(previous))
+            steps.AddRange(HideSteps(previous));
+        if (callback is not null)
+            steps.Add(Step(callback));
+
+        if (execute)
+            Queue(steps);
+        return Operations(steps);
+    }
+
+    public Task<bool> Finish(INavigationPage page) => Task.FromResult(Finish(page, revealsPageBelow: true));
+
+    public async Task<bool> OnBack()
+    {
+        if (GetCurrentPage() is not { } page || ApplicationOperationManager.Instance.CurrentOperation is not null)
+            return false;
+
+        return (page is IBackHandler handler && await handler.OnBack()) || await Finish(page);
+    }
+
+    public Task<List<NavigationOperation>?> OnResume() =>
+        Task.FromResult(GetCurrentPage() is { } page ? Operations(ResumeSteps(page)) : null);
+
+    public Task<List<NavigationOperation>> HideAllProcedure() =>
+        Task.FromResult(Operations(_backStack.ToList().Where(page => page.IsVisible).SelectMany(HideSteps)));
+
+    public Task Clear()
+    {
+        foreach (var page in Enumerable.Reverse(_backStack.ToList()))
+            Finish(page, revealsPageBelow: false);
+        ClearStack();
+        return Task.CompletedTask;
+    }
+
+    private static bool IsLive(INavigationPage? page) => page is not (null or Component { IsAlive: false });
+
+    private static void Queue(Steps steps) => ApplicationOperationManager.Instance.WaitFor(new NavigationProcedures(steps));
+
+    private static List<NavigationOperation> Operations(IEnumerable<NavigationOperationRequest> steps) =>
+        [.. steps.Select(step => step.operation)];
+
+    private static NavigationOperationRequest Step(
+        Func<Task<NavigationMethodResult>> work, bool stopOnFailure = true, bool stopOnException = true) =>
+        new(new SimpleNavigationOperation(work, 0), stopOnFailure, stopOnException);
+
+    private static NavigationOperationRequest Step(Func<Task> work) => Step(async () =>
+    {
+        await work();
+        return NavigationMethodResult.Success;
+    });
+
+    private bool Finish(INavigationPage page, bool revealsPageBelow)
+    {
+        if (avoidEmptyStack && _backStack.Count < 2)
+            return false;
+
+        Steps steps = [];
+        if (revealsPageBelow && page == GetCurrentPage() && _backStack.Count > 1 && _backStack.SecondPeek() is { } below)
+            steps.AddRange(page.HidePrevious ? ShowSteps(below, null) : ResumeSteps(below));
+        steps.Add(Step(() => TakeOffStack(page)));
+        if (eventListener is not null)
+            steps.Add(Step(eventListener.OnPageFinished));
+        if (page.IsVisible)
+            steps.AddRange(HideSteps(page));
+
+        Queue(steps);
+        return true;
+    }
+
+    // These two look at the stack when their step runs, since requests made in one frame were all built against the same one.
+    private Task MoveToTop(INavigationPage page)
+    {
+        if (page != GetCurrentPage())
+        {
+            _backStack.Remove(page);
+            _backStack.Push(page);
+        }
+
+        return Task.CompletedTask;
+    }
+
+    private Task TakeOffStack(INavigationPage page)
+    {
+        if (page == GetCurrentPage())
+            _backStack.Pop();
+        else
+            _backStack.Remove(page);
+        return Task.CompletedTask;
+    }
+
+    private Steps ShowSteps(INavigationPage page, ShowRequest? request)
+    {
+        Steps steps = [Step(() => page.OnBeforeShow(request?.BeforeShowData))];
+        if (request?.BeforeShowConfigurator is { } configureBefore)
+            steps.Add(Step(() => configureBefore(page)));
+        steps.Add(Step(() => screenAdapter.Show(page)));
+        steps.Add(Step(() => page.OnAfterShow(request?.AfterShowData), stopOnFailure: false));
+        if (request?.AfterShowConfigurator is { } configureAfter)
+            steps.Add(Step(() => configureAfter(page), stopOnFailure: false));
+        return steps;
+    }
+
+    private Steps HideSteps(INavigationPage page) =>
+        [Step(page.OnBeforeHide, stopOnFailure: false, stopOnException: false), Step(() => screenAdapter.Hide(page)), Step(page.OnAfterHide)];
+
+    private Steps ResumeSteps(INavigationPage page) =>
+        [Step(page.OnBeforeResume), Step(() => screenAdapter.Resume(page)), Step(page.OnAfterResume)];
 }

@@ -1,14 +1,76 @@
-namespace Kelvast.Menu;
+namespace Kelvast.UI;
 
-// PENDING: the popup
-public class CommonPopup
+/// <summary>The message popup: a title, a text, a confirm button and perhaps a cancel button.</summary>
+public partial class CommonPopup : MenuOverlay
 {
+    private BeforeShowData? _beforeShowData;
+
+    public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.DefaultPopup, false);
+
+    protected override string SortingLayer => Layers.Application;
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        var shown = _beforeShowData = data as BeforeShowData ?? BeforeShowData.Default;
+        ShowTexts(shown.titleText, shown.messageText, shown.isWarning);
+        _confirmButton.Init(shown.confirmButtonText, OnConfirmButtonClick);
+        _cancelButton.Init(shown.cancelButtonText, OnCancelButtonClick, isActive: shown.hasCancel);
+        return NavigationMethodResult.Success;
+    }
+
+    public virtual void OnConfirmButtonClick() => CloseThen(_beforeShowData?.OnConfirmed).Forget();
+
+    public virtual void OnCancelButtonClick()
+    {
+        if (_beforeShowData is { hasCancel: true } shown)
+            CloseThen(shown.OnCenceled).Forget();
+    }
+
+    public virtual void OnBackgroundClick()
+    {
+        if (_beforeShowData is not { isBackgroundIsClickeable: true } shown)
+            return;
+
+        if (shown.hasCancel)
+            OnCancelButtonClick();
+        else
+            OnConfirmButtonClick();
+    }
+
+    /// <summary>Closes without the cancel callback.</summary>
+    public void Cancel() => Close().Forget();
+
+    public Task Close() => CloseThen(null);
+
+    // The data is given up first, so a second tap while the popup is closing finds nothing to answer.
+    private async Task CloseThen(Action? answer)
+    {
+        if (_beforeShowData is not { } shown)
+            return;
+
+        _beforeShowData = null;
+        shown.OnClose?.Invoke();
+        await Finish();
+        answer?.Invoke();
+    }
+
     public sealed class BeforeShowData : IBeforeShowData
     {
-        public string? messageText, confirmButtonText, cancelButtonText;
-        public bool hasCancel = true, isBackgroundIsClickeable = true;
-        public Action? OnConfirmed, OnCenceled;
+        public bool isWarning;
+        public string? titleText;
+        public string? messageText;
+        public bool hasCancel = true;
+        public string? confirmButtonText;
+        public string? cancelButtonText;
+        public bool isBackgroundIsClickeable = true;
+        public Action? OnConfirmed;
+        public Action? OnCenceled;
 
-        public static BeforeShowData Default => new();
+        /// <summary>Runs as the popup starts to close, before either of the other two.</summary>
+        public Action? OnClose;
+
+        public static BeforeShowData Default =>
+            new() { cancelButtonText = LocalizationManager.GetString("Cancel"), confirmButtonText = LocalizationManager.GetString("Ok") };
     }
 }

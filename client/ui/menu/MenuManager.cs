@@ -1,0 +1,120 @@
+namespace Kelvast.UI;
+
+/// <summary>The main menu: the root page that holds the sections, answers the back key for them, and offers the home alerts.</summary>
+public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.IEvenListener
+{
+    private static readonly Type[] HomeTabs = [typeof(PrebuiltBaseMenu), typeof(SagaMapMenu), typeof(HeroesMenu)];
+
+    private Navigator _navigator = null!;
+    private bool _showStarterOfferAlert;
+    private bool _showFirstPurchaseOfferAlert;
+    private bool _showDailyRewardsAlert;
+
+    public static IReadOnlyList<Type> Sections =>
+    [
+        typeof(HomeMenu), typeof(GachaMenu), typeof(GachaSummaryMenu), typeof(MergingMenu), typeof(ExitApplicationPopup),
+        typeof(AppRatingPopup), typeof(HeroUpgradeMenu), typeof(UnitMenu), typeof(TowerModeMenu), typeof(MarketMenu),
+        typeof(StarterOfferAlertPopup), typeof(QuestMenu), typeof(ArenaModeMenu), typeof(ArenaModeFormationMenu),
+        typeof(FirstPurchaseOfferAlertPopup), typeof(TrainingHallMenu), typeof(MissionMenu), typeof(InventoryMenu),
+        typeof(DailyRewardsAlertPopup),
+    ];
+
+    public override MenuSectionConfig MenuSectionConfig => new(null, false);
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        InnerNavigator = _navigator = new Navigator(new MenuSectionAdapter(), parentNavigator, this, avoidEmptyStack: true);
+
+        var shop = metagameController.metagame.shopComponent;
+        _showStarterOfferAlert = await shop.CanShowStarterOfferAlert();
+        _showFirstPurchaseOfferAlert = await shop.CanShowFirstPurchaseOfferAlert();
+        _showDailyRewardsAlert = await metagameController.dailyRewardsController.CanShowPopup();
+        await Utils.InitMenuSections(_navigator, metagameController, Sections, FindMenuSection);
+    }
+
+    public MenuSection? FindMenuSection(Type sectionType)
+    {
+        var section = GetCachedComponentInChildren(sectionType);
+        if (section is null)
+            Logger.LogError($"No menu section with type {sectionType.Name} is available.");
+        return section as MenuSection;
+    }
+
+    public T? GetMenuSection<T>() where T : MenuSection => InnerNavigator?.GetPage<T>();
+
+    /// <summary>Opens the section asked for, else the one that was on top, else the home screen.</summary>
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        await base.OnAfterShow(data);
+        var request = data switch
+        {
+            AfterShowData { menuType: var tab } asked when HomeTabs.Contains(tab) => ShowRequest.For<HomeMenu>(
+                after: new HomeMenu.AfterShowData { menuType = tab, menuTypeAfterShowData = asked.menuTypeAfterShowData }),
+            AfterShowData { menuType: { } section } asked =>
+                new ShowRequest { pageName = _navigator.GeneratePageName(section), AfterShowData = asked.menuTypeAfterShowData },
+            _ => new ShowRequest { pageName = _navigator.GeneratePageName(_navigator.GetCurrentPage()?.GetType() ?? typeof(HomeMenu)) },
+        };
+        return new NavigationMethodResult(await _navigator.Show(request, execute: false));
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeHide()
+    {
+        await base.OnBeforeHide();
+        return new NavigationMethodResult(await _navigator.HideAllProcedure());
+    }
+
+    public async Task<bool> OnBack()
+    {
+        if (await _navigator.OnBack())
+            return true;
+
+        if (_navigator.GetCurrentPage() is HomeMenu)
+        {
+            await _navigator.Show<ExitApplicationPopup>();
+            return true;
+        }
+
+        // The show's steps run after the stack is cleared, which leaves the home screen alone on it.
+        await _navigator.Show<HomeMenu>();
+        _navigator.ClearStack();
+        return true;
+    }
+
+    public Task<NavigationMethodResult> OnPageFinished() => Succeeded;
+
+    public void OnStackChanged() => OfferNextAlert().Forget();
+
+    protected override void Start() => AnalyticsManager.Instance.ReportMainSceneEntrance();
+
+    private async Task OfferNextAlert()
+    {
+        if (_navigator.GetCurrentPage() is not HomeMenu
+            || NarrativeSequenceController.Instance.IsPlayingNarrative
+            || TutorialManager.Instance.IsPlayingTutorial)
+            return;
+
+        if (_showStarterOfferAlert)
+        {
+            await _navigator.Show<StarterOfferAlertPopup>();
+            _showStarterOfferAlert = false;
+        }
+        else if (_showFirstPurchaseOfferAlert)
+        {
+            await _navigator.Show<FirstPurchaseOfferAlertPopup>();
+            _showFirstPurchaseOfferAlert = false;
+        }
+        else if (_showDailyRewardsAlert)
+        {
+            await _navigator.Show<DailyRewardsAlertPopup>();
+            _showDailyRewardsAlert = false;
+        }
+    }
+
+    /// <summary>The section to open, and that section's own after-show data.</summary>
+    public sealed class AfterShowData : IAfterShowData
+    {
+        public Type? menuType;
+        public IAfterShowData? menuTypeAfterShowData;
+    }
+}

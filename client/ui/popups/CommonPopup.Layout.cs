@@ -1,0 +1,34 @@
+namespace Kelvast.UI;
+
+public partial class CommonPopup
+{
+    private CustomText _titleText = null!;
+    private CustomText _messageText = null!;
+    private Image _picture = null!;
+    private Panel _ribbon = null!;
+    private CommonButton _confirmButton = null!;
+    private CommonButton _cancelButton = null!;
+
+    protected virtual string PictureFor(bool isWarning) => isWarning ? "Icon_Warning" : "Icon_Info";
+
+    protected override Node Build()
+    {
+        var window = PopupWindow(_titleText = Title(), onClose: null,
+            Column(Theme.Gap,
+                _picture = Picture(Theme.LargeIcon, Theme.LargeIcon),
+                _messageText = Paragraph().Named("Message"),
+                Row(Theme.Gap,
+                    _cancelButton = new CommonButton(Button.Secondary("Cancel", null)).Named("CancelButton"),
+                    _confirmButton = new CommonButton(Button.Primary("Ok", null)).Named("ConfirmButton")).Padded(0, Theme.TightGap)));
+        _ribbon = _titleText.GetComponentInParent<Panel>()!;
+        return Group(Dimmer(OnBackgroundClick), window).Stretched();
+    }
+
+    private void ShowTexts(string? title, string? message, bool isWarning)
+    {
+        (_titleText.Text, _messageText.Text) = (title ?? "", message ?? "");
+        _ribbon.Node.SetActive(!string.IsNullOrEmpty(title));
+        _ribbon.Style = isWarning ? Theme.DangerButton : Theme.Ribbon;
+        _picture.Showing(PictureFor(isWarning));
+    }
+}

@@ -1,0 +1,40 @@
+namespace Kelvast.UI;
+
+/// <summary>The message popup with the texts of a lost connection; trying again restarts from the connection screen.</summary>
+public sealed class ConnectionErrorPopup : CommonPopup, IBackHandler
+{
+    public const string DEFAULT_MESSAGE_KEY = "ConnectionError_Message";
+    public const string DEFAULT_CONFIRM_KEY = "ConnectionError_Button_TryAgain";
+    public const string DEFAULT_CANCEL_KEY = "Cancel";
+
+    public override Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        var shown = data as BeforeShowData ?? new BeforeShowData();
+        shown.messageText = OrDefault(shown.messageText, DEFAULT_MESSAGE_KEY);
+        shown.confirmButtonText = OrDefault(shown.confirmButtonText, DEFAULT_CONFIRM_KEY);
+        shown.cancelButtonText = OrDefault(shown.cancelButtonText, DEFAULT_CANCEL_KEY);
+        shown.OnConfirmed ??= GoToConnectionScreen;
+        return base.OnBeforeShow(shown);
+    }
+
+    public void GoToConnectionScreen()
+    {
+        GameManager.Instance.Reset();
+        Dismiss();
+    }
+
+    /// <summary>Behind the popup, the connection screen has nothing to offer; there the back key tries again.</summary>
+    public Task<bool> OnBack()
+    {
+        var isOnlyWayOn = Game.Scenes.Find<ConnectionSceneManager>() is not null;
+        if (isOnlyWayOn)
+            OnConfirmButtonClick();
+        else
+            Cancel();
+        return Task.FromResult(true);
+    }
+
+    protected override string PictureFor(bool isWarning) => "Icon_Offline";
+
+    private static string OrDefault(string? text, string key) => string.IsNullOrEmpty(text) ? LocalizationManager.GetString(key) : text;
+}

@@ -1,0 +1,87 @@
+namespace Kelvast.UI;
+
+// Each task ends when the request has been accepted, not when the page is visible.
+public sealed partial class RootNavigator
+{
+    private bool _showingConnectionError;
+
+    public Task ShowHeroUpgrade() => ShowSection<HeroUpgradeMenu>();
+
+    public Task ShowMerging() => ShowSection<MergingMenu>();
+
+    public Task ShowGacha() => ShowSection<GachaMenu>();
+
+    public Task ShowGachaSummary(GachaResultShowData[] results) => ShowSection<GachaSummaryMenu>(new GachaSummaryMenu.AfterShowData(results));
+
+    public Task ShowArena() => ShowSection<ArenaModeMenu>();
+
+    public Task ShowMarket() => ShowSection<MarketMenu>();
+
+    public Task ShowMission() => ShowSection<MissionMenu>();
+
+    public Task ShowTowerMode() => ShowSection<TowerModeMenu>();
+
+    public Task ShowAppRatingPopup() => ShowSection<AppRatingPopup>();
+
+    public void ShowSagamap() => ShowSection<HomeMenu>(new HomeMenu.AfterShowData { menuType = typeof(SagaMapMenu) }).Forget();
+
+    public void ShowNewsMenu() => Navigator.Show<NewsMenu>().Forget();
+
+    /// <summary>Opens the home screen, and then a page of its own navigator.</summary>
+    public async Task ShowHome(ShowRequest? showRequest = null)
+    {
+        await ShowSection<HomeMenu>();
+        if (showRequest is not null && GetHomeMenu()?.InnerNavigator is { } homeNavigator)
+            await homeNavigator.Show(showRequest);
+    }
+
+    public Task ShowCommonPopup(CommonPopup.BeforeShowData? beforeShowData) => Navigator.Show(ShowRequest.For<CommonPopup>(beforeShowData));
+
+    /// <summary>Does nothing while that popup is on its way or up.</summary>
+    public Task ShowConnectionErrorPopup()
+    {
+        if (_showingConnectionError && (!IsNavigationIdle || Navigator.GetPage<ConnectionErrorPopup>()!.IsVisible))
+            return Task.CompletedTask;
+
+        _showingConnectionError = true;
+        var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = () => _showingConnectionError = false };
+        return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+    }
+
+    public Task LoadIdleRewardPopup() => OpenOnSagaMap(map => map.OnIdleRewardsLootBoxClick());
+
+    public Task LoadInstantRewardPopup() => OpenOnSagaMap(map => map.OpenInstantRewardsPopup());
+
+    public Task LoadLevelDialoguePopup() => OpenOnSagaMap(map => map.OnStartButtonClick());
+
+    private Task ShowSection<T>(IAfterShowData? data = null) where T : MenuSection => Navigator.Show(
+        ShowRequest.For<MenuManager>(after: new MenuManager.AfterShowData { menuType = typeof(T), menuTypeAfterShowData = data }));
+
+    private Task OpenOnSagaMap(Action<SagaMapMenu> open) => OpenOnSagaMap(map =>
+    {
+        open(map);
+        return Task.CompletedTask;
+    });
+
+    private async Task OpenOnSagaMap(Func<SagaMapMenu, Task> open)
+    {
+        if (CurrentScene == SceneLoader.SceneType.Battle)
+        {
+            // A running battle is never interrupted, and the connection scene has no map to go to.
+            if (FindCachedObjectOfType<BattleSceneManager>() is { IsBattleStarted: false } or { IsBattleFinished: true })
+                await SceneLoader.Instance.QuitBattleScene();
+            return;
+        }
+
+        var request = ShowRequest.For<SagaMapMenu>();
+        request.AfterShowConfigurator = async page =>
+        {
+            if (page is not SagaMapMenu map)
+                return NavigationMethodResult.Fail;
+
+            await open(map);
+            return NavigationMethodResult.Success;
+        };
+        await ShowHome(request);
+    }
+}

@@ -1,0 +1,42 @@
+namespace Kelvast.UI;
+
+// Celebrations, and the main menu itself, wait here until the main menu is loaded and then appear one after another.
+public sealed partial class RootNavigator
+{
+    private readonly Queue<ShowRequest> _showQueue = [];
+    private bool _celeberationRequested;
+
+    public IReadOnlyCollection<ShowRequest> QueuedRequests => _showQueue;
+
+    public async Task QueueToShowOnMainMenu(ShowRequest showRequest)
+    {
+        _showQueue.Enqueue(showRequest);
+        await CheckShowQueue(execute: true);
+    }
+
+    /// <summary>Starts the oldest waiting request, if one may start now, and answers its steps.</summary>
+    public async Task<NavigationMethodResult> CheckShowQueue(bool execute)
+    {
+        if (_celeberationRequested || CurrentScene != SceneLoader.SceneType.MainMenu || !_showQueue.TryDequeue(out var request))
+            return NavigationMethodResult.Success;
+
+        _celeberationRequested = true;
+        return new NavigationMethodResult(await Navigator.Show(request, OnShown, execute));
+
+        Task OnShown()
+        {
+            _celeberationRequested = false;
+            return Task.CompletedTask;
+        }
+    }
+
+    // A show that fails never reaches its last step; the main menu may be waiting behind it.
+    private void ReleaseAbandonedCelebration()
+    {
+        if (!_celeberationRequested || !IsNavigationIdle)
+            return;
+
+        _celeberationRequested = false;
+        CheckShowQueue(execute: true).Forget();
+    }
+}

@@ -1,0 +1,140 @@
+namespace Kelvast.UI;
+
+/// <summary>Marks what the scene loader hands over with a loaded scene.</summary>
+public interface IRootNavigatorScneLoadingData;
+
+public sealed class RootNavigatorMenuSceneLoadingData : IRootNavigatorScneLoadingData
+{
+    public MenuManager.AfterShowData? menuManagerAfterShowData;
+}
+
+/// <summary>
+/// The navigator of the whole application. It outlives scenes, and holds the pages that can open in any of them, the
+/// resource bar and the screen message; while the main menu is loaded, that is one of its pages too.
+/// </summary>
+public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Navigator.IEvenListener
+{
+    private readonly List<IListener> _listeners = [];
+    private readonly Dictionary<Type, Component?> _cachedObjects = [];
+    private MenuSection[] _pages = [];
+
+    public interface IListener
+    {
+        void OnSceneLoaded();
+    }
+
+    public INavigator Navigator { get; private set; } = null!;
+
+    /// <summary>Every scene without a menu manager counts as the battle scene, the connection scene included.</summary>
+    public SceneLoader.SceneType CurrentScene { get; private set; }
+
+    public ResourceBar ResourceBar { get; private set; } = null!;
+
+    public ScreenFadingMessage OnScreenMessage { get; private set; } = null!;
+
+    public Camera? mainCamera => Camera.Main;
+
+    private static bool IsNavigationIdle => ApplicationOperationManager.Instance.OperationQueue.Count == 0;
+
+    public override void Init()
+    {
+        base.Init();
+        Navigator = new Navigator(new MenuSectionAdapter(), null, this, avoidEmptyStack: false);
+        InitPages().Forget();
+    }
+
+    public void AddListener(IListener listener)
+    {
+        if (!_listeners.Contains(listener))
+            _listeners.Add(listener);
+    }
+
+    /// <summary>Takes navigation over in a freshly loaded scene. The caller runs the steps it answers.</summary>
+    public async Task<List<NavigationOperation>> OnSceneLoaded(IRootNavigatorScneLoadingData? sceneLoadingData)
+    {
+        CurrentScene = SceneLoader.SceneType.None;
+        Navigator.ClearStack();
+        if (FindCachedObjectOfType<MenuManager>() is not { } menuManager)
+        {
+            CurrentScene = SceneLoader.SceneType.Battle;
+            NotifyListeners();
+            await ResourceBar.Configure(ResourceBarConfig.Empty);
+            return [];
+        }
+
+        CurrentScene = SceneLoader.SceneType.MainMenu;
+        var metagameController = MetagameController.Instance;
+        if (!metagameController.IsInitialized)
+            await metagameController.InitOfflineTestMode();
+        NotifyListeners();
+        await metagameController.OnMenuLoaded(menuManager);
+
+        var afterShowData = (sceneLoadingData as RootNavigatorMenuSceneLoadingData)?.menuManagerAfterShowData;
+        await QueueToShowOnMainMenu(await InitMenuManager(menuManager, afterShowData));
+        return [new SimpleNavigationOperation(() => CheckShowQueue(execute: false), 0)];
+    }
+
+    /// <summary>Registers the main menu and answers the request that shows it.</summary>
+    public async Task<ShowRequest> InitMenuManager(MenuManager menuManager, MenuManager.AfterShowData? afterShowData)
+    {
+        await menuManager.Init(MetagameController.Instance, Navigator);
+        await Navigator.AddPage(menuManager);
+        return ShowRequest.For<MenuManager>(after: afterShowData);
+    }
+
+    public Task<NavigationMethodResult> OnPageFinished() => CheckShowQueue(execute: false);
+
+    /// <summary>In a battle, takes back whatever a closed popup had put on the bar.</summary>
+    public void OnStackChanged()
+    {
+        if (Navigator.IsBackStackEmpty() && CurrentScene == SceneLoader.SceneType.Battle)
+            ResourceBar.Configure(ResourceBarConfig.Empty).Forget();
+    }
+
+    public void OnBack() => GoBack().Forget();
+
+    public async Task Clear()
+    {
+        _showQueue.Clear();
+        await Navigator.Clear();
+        foreach (var page in _pages)
+            page.SetActive(false);
+        _celeberationRequested = _showingConnectionError = false;
+    }
+
+    /// <summary>Only http and https links open.</summary>
+    public void OpenUrl(string? url) => Game.Device.OpenUrl(url);
+
+    public MenuManager? GetMenuManager() => Navigator.GetPage<MenuManager>();
+
+    public HomeMenu? GetHomeMenu() => GetMenuManager()?.GetMenuSection<HomeMenu>();
+
+    public T? FindCachedObjectOfType<T>() where T : Component =>
+        (T?)(_cachedObjects.GetValueOrDefault(typeof(T)) is { IsAlive: true } cached ? cached : _cachedObjects[typeof(T)] = Game.Scenes.Find<T>());
+
+    protected override void Update()
+    {
+        if (Game.Input.BackPressed && !TutorialManager.Instance.IsPlayingTutorial)
+            OnBack();
+        ReleaseAbandonedCelebration();
+    }
+
+    private async Task InitPages()
+    {
+        await Task.WhenAll(_pages.Select(page => Navigator.AddPage(page)));
+        await Task.WhenAll(_pages.Select(page => page.Init(MetagameController.Instance, Navigator)));
+        ResourceBar.Init(Navigator);
+    }
+
+    private void NotifyListeners()
+    {
+        foreach (var listener in _listeners.ToArray())
+            listener.OnSceneLoaded();
+    }
+
+    private async Task GoBack()
+    {
+        if (!await Navigator.OnBack() && CurrentScene == SceneLoader.SceneType.Battle && FindCachedObjectOfType<BattleSceneManager>() is { } battle)
+            battle.OnPause(!battle.IsPaused);
+    }
+}
