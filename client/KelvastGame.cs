@@ -18,10 +18,9 @@ public static class KelvastGame
         game.Set(game.Find<HubTransportFactory>() ?? (address => new SocketHubTransport(address)));
         game.Set(new ContentSystem(web, AssetManager.ASSET_SERVER_URL, Path.Combine(game.Device.DataFolder, ContentCacheFolder)));
 
-        Layers.Declare(game);
         ClientKinds.Register(game.Get<ContentKinds>());
         RegisterScene<ConnectionSceneManager>(game, SceneLoader.SceneType.ConnectionScreen);
-        RegisterScene<MenuManager>(game, SceneLoader.SceneType.MainMenu);
+        game.Scenes.Register(SceneLoader.GetSceneName(SceneLoader.SceneType.MainMenu), MenuManager.BuildScene);
         RegisterScene<BattleSceneManager>(game, SceneLoader.SceneType.Battle);
         game.Scenes.Load(SceneLoader.GetSceneName(SceneLoader.SceneType.ConnectionScreen));
     }

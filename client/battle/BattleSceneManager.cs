@@ -5,5 +5,13 @@ public sealed class BattleSceneManager : CommonBehaviour
 {
     public Task Init(BattleSceneInitData data) => Task.CompletedTask;
 
+    public bool IsBattleStarted => false;
+
+    public bool IsBattleFinished => false;
+
+    public bool IsPaused => false;
+
+    public void OnPause(bool pause) { }
+
     public Task Reset() => Task.CompletedTask;
 }

@@ -5,6 +5,8 @@ public sealed class TutorialManager : TemplateSingleton<TutorialManager>
 {
     public bool IsPlayingTutorial => false;
 
+    public void OnPageAfterShow(MenuSection page) { }
+
     public void StartTutorial(TutorialConfig? config, TutorialState state)
     {
     }

@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 // PENDING: the screen
-public sealed class TowerModeMenu
+public sealed class TowerModeMenu : MenuSection
 {
     public sealed record AfterShowData(TowerModeBattleData? BattleTypeData, bool completed) : IAfterShowData;
 }

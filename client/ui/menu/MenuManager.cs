@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 /// <summary>The main menu: the root page that holds the sections, answers the back key for them, and offers the home alerts.</summary>
 public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.IEvenListener

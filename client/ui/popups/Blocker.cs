@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 // PENDING: the overlay
-public sealed class Blocker
+public sealed class Blocker : MenuOverlay
 {
     public void Cancel() { }
 

@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 public partial class CommonPopup
 {

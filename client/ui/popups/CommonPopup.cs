@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 /// <summary>The message popup: a title, a text, a confirm button and perhaps a cancel button.</summary>
 public partial class CommonPopup : MenuOverlay

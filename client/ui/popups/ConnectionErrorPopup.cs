@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 /// <summary>The message popup with the texts of a lost connection; trying again restarts from the connection screen.</summary>
 public sealed class ConnectionErrorPopup : CommonPopup, IBackHandler

@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 /// <summary>Asks whether to quit, when the back key is pressed on the home screen.</summary>
 public sealed class ExitApplicationPopup : MenuOverlay

@@ -1,4 +1,4 @@
-namespace Kelvast.UI;
+namespace Kelvast.Menu;
 
 /// <summary>Stops a version that the server no longer accepts. It offers the update and nothing else.</summary>
 public sealed class ForceUpdatePopup : MenuOverlay, IBackHandler

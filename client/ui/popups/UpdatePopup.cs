@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 // PENDING: the popup
-public sealed class UpdatePopup
+public sealed class UpdatePopup : MenuOverlay
 {
     public sealed record BeforeShowData(string UpdateUrl, string Version) : IBeforeShowData;
 }

@@ -1,0 +1,4 @@
+namespace Kelvast.Menu;
+
+// PENDING: the screen
+public sealed class DailyRewardsAlertPopup : MenuOverlay;
