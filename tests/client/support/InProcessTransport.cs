@@ -1,0 +1,55 @@
+using Kelvast.LocalServer;
+
+namespace Kelvast.Tests;
+
+/// <summary>One connection over a <see cref="TestNetwork"/>.</summary>
+internal sealed class InProcessTransport(TestNetwork network, ServerConnection server) : IHubTransport
+{
+    private readonly MainThread _mainThread = Game.Current.MainThread;
+    private readonly CancellationTokenSource _closed = new();
+    private bool _isOpen;
+
+    public event Action<Exception?>? Closed;
+
+    public async Task Open()
+    {
+        await Travel(network.Delays.GetValueOrDefault(nameof(Open)));
+        if (!network.IsUp)
+            throw new IOException("The network is down.");
+        _isOpen = true;
+    }
+
+    public void Close() => Break(null);
+
+    public void Break(Exception? error)
+    {
+        if (_isOpen)
+            _mainThread.Post(() => Closed?.Invoke(error));
+        _isOpen = false;
+        _mainThread.Post(_closed.Cancel);
+    }
+
+    public async Task<TResponse?> Invoke<TResponse>(string method, object request) where TResponse : class
+    {
+        network.Calls.Add(method);
+        var json = SharedJson.Serialize(request);
+        var fault = network.TakeFault(method);
+        await Travel(lost: fault == Fault.DropRequest);
+        if (fault == Fault.Refuse)
+            throw new IOException("The call was refused.");
+
+        var answer = await Game.Track(server.CallAsync(method, json));
+        if (fault == Fault.Repeat)
+            await Game.Track(server.CallAsync(method, json));
+        await Travel(network.Delays.GetValueOrDefault(method), lost: fault == Fault.DropAnswer);
+
+        var response = SharedJson.Deserialize<TResponse>(answer);
+        network.AnswerEdits?.Invoke(response);
+        return response;
+    }
+
+    public Task Send(string method, object request) => Invoke<object>(method, request);
+
+    private Task Travel(float seconds = 0, bool lost = false) =>
+        Game.Delay(lost ? TimeSpan.FromDays(3650) : TimeSpan.FromSeconds(seconds), _closed.Token);
+}

@@ -1,0 +1,57 @@
+using System.Runtime.CompilerServices;
+
+namespace Kelvast.Tests;
+
+public sealed partial class TestGame
+{
+    /// <summary>No transition, scene load or reset is under way.</summary>
+    public bool IsIdle =>
+        ApplicationOperationManager.Instance.OperationQueue.Count == 0
+        && !SceneLoader.Instance.IsLoadingScene
+        && !GameManager.Instance.IsResetting;
+
+    /// <summary>Plays until the game has been idle and made no hub call for a few frames, since one thing may lead to the next.</summary>
+    public TestGame Settle()
+    {
+        const int QuietFrames = 3;
+        var (quiet, calls) = (0, 0);
+        WaitUntil(HasSettled, what: "transitions to end");
+        return this;
+
+        bool HasSettled()
+        {
+            (quiet, calls) = (IsIdle && calls == Network.Calls.Count ? quiet + 1 : 0, Network.Calls.Count);
+            return quiet > QuietFrames;
+        }
+    }
+
+    /// <summary>Plays until a view of this type is showing and its transition is over.</summary>
+    public TestGame WaitFor<T>(int frames = DefaultPatience) where T : class
+    {
+        Find<T>(frames);
+        return Settle();
+    }
+
+    public TestGame WaitForGone<T>(int frames = DefaultPatience) where T : class
+    {
+        WaitUntil(() => !IsShowing<T>(), frames, $"{typeof(T).Name} to close");
+        return Settle();
+    }
+
+    /// <inheritdoc cref="Stage.Tap(string, int)"/>
+    public new TestGame Tap(string path, int frames = DefaultPatience) => (TestGame)base.Tap(path, frames);
+
+    public new TestGame Back() => (TestGame)Settle().PressKey(Key.Escape);
+
+    public new TestGame Run(float seconds) => (TestGame)base.Run(seconds);
+
+    public new TestGame ExpectError(string fragment) => (TestGame)base.ExpectError(fragment);
+
+    /// <summary>Lets entrances finish, then saves artifacts/screenshots/LANGUAGE/NAME.png.</summary>
+    public TestGame Screenshot([CallerMemberName] string name = "", float afterSeconds = 1)
+    {
+        Run(afterSeconds);
+        SavePicture(Path.Combine("screenshots", $"{LocalizationManager.Instance.language}".ToLowerInvariant(), $"{name}.png"));
+        return this;
+    }
+}

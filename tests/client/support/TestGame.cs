@@ -1,0 +1,201 @@
+using Kelvast.Engine.Platform;
+using Kelvast.LocalServer;
+
+namespace Kelvast.Tests;
+
+/// <summary>
+/// The real client, rules, server and content without a window, on a <see cref="Stage"/>'s manual clock.
+/// An error that the client logs, or a call that the server refuses, fails the test unless it is expected.
+/// </summary>
+public sealed partial class TestGame : Stage
+{
+    /// <summary>The start-up mostly waits, so it is run in long frames.</summary>
+    private static readonly TimeSpan LongFrame = TimeSpan.FromSeconds(0.25);
+
+    private readonly TestOptions _options;
+    private readonly ServerOptions _serverOptions;
+    private readonly ServerClock _serverClock;
+    private readonly LocalServer.LocalServer? _listener;
+
+    private TestGame(TestOptions options)
+    {
+        _options = options;
+        _serverClock = new ServerClock(Clock);
+        _serverOptions = new ServerOptions(DataFolder, Content.Root)
+        {
+            Clock = _serverClock,
+            TimeZone = TimeZoneInfo.Utc,
+            Seed = 1,
+            PrepareProfile = options.Profile + (profile => profile.SetLanguage(options.Language)),
+            Log = text => RecordError($"Server: {text}"),
+        };
+        _listener = options.RealSocket ? Await(Game.Track(Task.Run(() => LocalServer.LocalServer.StartAsync(_serverOptions)))) : null;
+        Server = _listener?.Game ?? new GameServer(_serverOptions);
+        Network = new TestNetwork(Server);
+        if (!options.Story)
+            SilenceStory();
+        if (!options.EmptyCache)
+            FillCache();
+        options.Network?.Invoke(Network);
+        LaunchClient();
+    }
+
+    /// <summary>For a theory that is to run in each language.</summary>
+    public static TheoryData<Language> Languages => [Language.En, Language.Fa];
+
+    public static ContentFolder Content { get; } = ContentFolder.Find();
+
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
+
+    public GameServer Server { get; }
+
+    public TestNetwork Network { get; }
+
+    public MetagameController Controller => MetagameController.Instance;
+
+    public UserProfile Profile => Controller.Player;
+
+    /// <summary>Starts a new install and plays until the first scene after the title screen has settled.</summary>
+    public static TestGame Start(Action<UserProfile>? profile = null, Language language = Language.En) =>
+        Start(new TestOptions { Profile = profile, Language = language });
+
+    /// <inheritdoc cref="Start(Action{UserProfile}, Language)"/>
+    public static TestGame Start(TestOptions options) => Launch(options).WaitForLogin();
+
+    /// <summary>Starts a new install and stops before its first frame, on the title screen.</summary>
+    public static TestGame Launch(TestOptions? options = null) => new(options ?? new TestOptions());
+
+    /// <summary>Plays until the title screen is gone and the game has settled.</summary>
+    public TestGame WaitForLogin() =>
+        Hurry(() => !IsShowing<ConnectionSceneManager>() && IsIdle, "the end of the title screen").Settle();
+
+    /// <summary>Plays in long frames until the condition holds: for waits of many seconds.</summary>
+    public TestGame Hurry(Func<bool> condition, string what = "a condition", float seconds = 120)
+    {
+        for (var waited = TimeSpan.Zero; !condition(); waited += LongFrame)
+        {
+            if (waited.TotalSeconds >= seconds)
+                throw Failure($"Waited {seconds} seconds for {what}.");
+            Step(1, LongFrame);
+        }
+
+        return this;
+    }
+
+    /// <summary>Lets this much time pass, in long frames.</summary>
+    public TestGame Pass(float seconds)
+    {
+        Step((int)Math.Ceiling(seconds / LongFrame.TotalSeconds), LongFrame);
+        return this;
+    }
+
+    /// <summary>Moves the clock of device and server on in a single frame, as if the machine had slept.</summary>
+    public TestGame Jump(TimeSpan duration)
+    {
+        Step(1, duration);
+        return this;
+    }
+
+    /// <summary>Puts the device's clock ahead of the server's (or, when negative, behind it).</summary>
+    public TestGame SetClockError(TimeSpan error)
+    {
+        _serverClock.Offset = -error;
+        return this;
+    }
+
+    /// <summary>Closes the game as the window does and starts it again on the same device, after some time if given.</summary>
+    public TestGame Restart(TimeSpan closedFor = default) => Relaunch(closedFor).WaitForLogin();
+
+    /// <summary>Like <see cref="Restart"/>, but stops on the title screen. A killed game gets no chance to save.</summary>
+    public TestGame Relaunch(TimeSpan closedFor = default, bool killed = false, bool wipeDevice = false)
+    {
+        CloseClient(killed);
+        if (wipeDevice)
+            Directory.Delete(Path.Combine(DataFolder, "preferences"), recursive: true);
+        Clock.Advance(closedFor);
+        Game = CreateGame();
+        LaunchClient();
+        return this;
+    }
+
+    /// <summary>Uploads what is pending, and fails unless the server's profile then equals the client's.</summary>
+    public TestGame AssertServerAgrees()
+    {
+        WaitUntil(() => Controller is { IsInitialized: true, IsOnline: true });
+        var history = Controller.operationHistoryManager!;
+        Await(history.ForceSyncWithServerAsync());
+        WaitUntil(() => history.GetItems() is not [_, ..], what: "the server to confirm the history");
+        Assert.Equal(Server.GetProfileJson(DataRepository.Instance.GetUid()!), SharedJson.Serialize(Profile));
+        return this;
+    }
+
+    public override void Dispose()
+    {
+        try
+        {
+            ForgiveDisconnects();
+            base.Dispose();
+        }
+        finally
+        {
+            if (_listener is null)
+                Server.Dispose();
+            else
+                Task.Run(() => _listener.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+
+    private void LaunchClient()
+    {
+        var zone = _options.Language == Language.Fa ? "Asia/Tehran" : null;
+        var settings = _options.Settings with
+        {
+            Server = _options.Settings.Server is { Length: > 0 } given ? given : $"{_listener?.Address ?? (object)"http://localhost"}",
+            TimeZone = _options.Settings.TimeZone ?? zone,
+        };
+        ClientHost.Attach(Game, Device.Open(DataFolder, flushToDisk: false), settings);
+        if (_listener is null)
+        {
+            Game.Set(new HttpClient(Server.CreateHttpHandler()));
+            Game.Set<IWeb>(Network);
+            Game.Set<HubTransportFactory>(Network.CreateTransport);
+        }
+
+        KelvastGame.Start(Game);
+        Game.SetFocus(true);
+    }
+
+    private void CloseClient(bool killed)
+    {
+        if (killed)
+            Game.Abandon();
+        else
+            Game.Dispose();
+    }
+
+    // The client logs every closed connection as an error, even those that a reset closes on purpose.
+    private void ForgiveDisconnects() => ForgiveErrors("SignalR Hub of type main and address");
+
+    private void SilenceStory()
+    {
+        Network.EditGameData<TutorialConfig>(config => config.sequences = []);
+        Network.EditGameData<CinematicConfig>(config => config.CinematicModels = []);
+        Network.EditGameData<SagaMapNarrativeConfig>(config => config.provinces = []);
+    }
+
+    /// <summary>The builder's output has the cache's layout, and a complete cache is never written to.</summary>
+    private void FillCache()
+    {
+        var cache = Path.Combine(DataFolder, KelvastGame.ContentCacheFolder);
+        if (!OperatingSystem.IsWindows())
+            Directory.CreateSymbolicLink(cache, Content.Downloads);
+    }
+
+    private sealed class ServerClock(TimeProvider device) : TimeProvider
+    {
+        public TimeSpan Offset { get; set; }
+
+        public override DateTimeOffset GetUtcNow() => device.GetUtcNow() + Offset;
+    }
+}

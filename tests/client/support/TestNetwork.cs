@@ -1,0 +1,104 @@
+using System.Text;
+using Kelvast.Engine.Platform;
+using Kelvast.LocalServer;
+
+namespace Kelvast.Tests;
+
+/// <summary>What can happen to a hub call on its way.</summary>
+public enum Fault
+{
+    None,
+
+    /// <summary>The server never sees the request.</summary>
+    DropRequest,
+
+    /// <summary>The server acts, but its answer never arrives.</summary>
+    DropAnswer,
+
+    /// <summary>The call ends at once in an error, unseen by the server.</summary>
+    Refuse,
+
+    /// <summary>The server gets the request twice.</summary>
+    Repeat,
+}
+
+/// <summary>The line between a test's client and its server: JSON text without a socket, one frame each way, and faults.</summary>
+public sealed class TestNetwork(GameServer server) : IWeb
+{
+    private readonly HttpWeb _web = new(new HttpClient(server.CreateHttpHandler()));
+    private readonly List<(string Method, Fault Fault)> _faults = [];
+    private readonly List<InProcessTransport> _transports = [];
+
+    /// <summary>While false, nothing can be reached; switching it off cuts the open connection.</summary>
+    public bool IsUp
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+                _transports.ForEach(transport => transport.Break(new IOException("The network is down.")));
+        }
+    } = true;
+
+    /// <summary>The hub methods called so far, in order, whatever became of the calls.</summary>
+    public List<string> Calls { get; } = [];
+
+    /// <summary>The addresses fetched so far.</summary>
+    public List<Uri> Fetches { get; } = [];
+
+    /// <summary>Seconds by which a hub method's answers, or the fetches whose address ends in the key, come late.</summary>
+    public Dictionary<string, float> Delays { get; } = [];
+
+    /// <summary>Picks the fetches that fail.</summary>
+    public Predicate<Uri>? FailsToFetch { get; set; }
+
+    /// <summary>Replaces the information server's answer.</summary>
+    public InformationResponse? Information { get; set; }
+
+    /// <summary>Changes hub answers before the client sees them.</summary>
+    internal Action<object?>? AnswerEdits { get; private set; }
+
+    /// <summary>Makes the next calls of a hub method go wrong.</summary>
+    public void Inject(string method, Fault fault, int times = 1) => _faults.AddRange(Enumerable.Repeat((method, fault), times));
+
+    /// <summary>Changes every answer of this type from now on.</summary>
+    public void EditAnswers<TResponse>(Action<TResponse> edit) => AnswerEdits += answer =>
+    {
+        if (answer is TResponse response)
+            edit(response);
+    };
+
+    /// <summary>Changes a document as the client receives it. The server keeps the real one, so leave the rules' numbers alone.</summary>
+    public void EditGameData<TDocument>(Action<TDocument> edit) => EditAnswers<GetGameDataResponse>(response =>
+    {
+        if (response.gameData?.data is TDocument document)
+            edit(document);
+    });
+
+    public async Task<byte[]> Get(Uri address, long limit, Action<long>? received = null, CancellationToken token = default)
+    {
+        Fetches.Add(address);
+        if (Delays.Keys.FirstOrDefault(address.AbsolutePath.EndsWith) is { } slow)
+            await Game.Delay(TimeSpan.FromSeconds(Delays[slow]), token);
+        if (!IsUp || FailsToFetch?.Invoke(address) == true)
+            throw new HttpRequestException("The network is down.");
+
+        return Information != null && address.AbsolutePath.EndsWith(InformationServerAdapter.InformationPath)
+            ? Encoding.UTF8.GetBytes(SharedJson.Serialize(Information))
+            : await _web.Get(address, limit, received, token);
+    }
+
+    internal IHubTransport CreateTransport(Uri address)
+    {
+        _transports.Add(new InProcessTransport(this, server.Connect()));
+        return _transports[^1];
+    }
+
+    internal Fault TakeFault(string method)
+    {
+        var next = _faults.Find(planned => planned.Method == method);
+        _faults.Remove(next);
+        return next.Fault;
+    }
+}
