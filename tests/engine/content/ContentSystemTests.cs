@@ -1,0 +1,114 @@
+using Kelvast.Engine.Content;
+using Kelvast.Engine.Drawing;
+using Kelvast.Engine.Testing;
+
+namespace Kelvast.Engine.Tests.Content;
+
+public sealed class ContentSystemTests : IDisposable
+{
+    private readonly string _cache = Directory.CreateTempSubdirectory("kelvast-cache-").FullName;
+    private readonly FakeContentServer _server = new();
+
+    public void Dispose() => Directory.Delete(_cache, recursive: true);
+
+    [Fact]
+    public void An_asset_is_downloaded_once_with_what_it_needs_and_outlives_the_run()
+    {
+        using var stage = new Stage();
+        var size = _server.Publish("../Tips", AssetKind.Text, "tip", "Shared").Size + _server.Publish("Shared", AssetKind.Data, "").Size;
+        var content = Open(stage);
+        Assert.Equal(size, content.BytesLeft("../Tips"));
+
+        var download = content.Download("../Tips");
+        var joined = content.Load<TextAsset>("../Tips");
+        Assert.InRange(joined.Progress, 0.45f, 0.55f);
+        Assert.Equal("tip", stage.Await(joined.Task)?.Text);
+        Assert.True(download.Succeeded);
+
+        var nextRun = new ContentSystem(_server, "http://content", _cache);
+        Assert.Equal(0, nextRun.BytesLeft("../Tips"));
+        Assert.Equal("tip", stage.Await(nextRun.Load<TextAsset>("../Tips").Task)?.Text);
+        Assert.Null(stage.Await(nextRun.Load<Sprite>("../Tips").Task));
+        Assert.Equal(2, _server.Downloads);
+    }
+
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void A_cut_off_or_altered_download_never_enters_the_cache(bool cutOff)
+    {
+        using var stage = new Stage();
+        _server.Publish("Tips", AssetKind.Text, "tip");
+        var content = Open(stage);
+        _server.Tamper = bytes => cutOff ? bytes[..^1] : [.. bytes[..^1], 0xFF];
+
+        Assert.False(stage.Await(content.Download("Tips").Completion));
+        Assert.Empty(Directory.GetFiles(_cache, "*.bundle"));
+
+        _server.Tamper = bytes => bytes;
+        Assert.NotNull(stage.Await(content.Load<TextAsset>("Tips").Task));
+    }
+
+    [Fact]
+    public void A_damaged_cache_entry_is_fetched_again_and_an_outdated_one_is_deleted()
+    {
+        using var stage = new Stage();
+        var entry = _server.Publish("Tips", AssetKind.Text, "old");
+        var content = Open(stage);
+        File.WriteAllBytes(Path.Combine(_cache, entry.FileName), new byte[entry.Size]);
+        Assert.Equal("old", stage.Await(content.Load<TextAsset>("Tips").Task)?.Text);
+        Assert.Null(stage.Await(content.CheckForUpdate()));
+
+        _server.Publish("Tips", AssetKind.Text, "new");
+        content.Update(stage.Await(content.CheckForUpdate())!);
+
+        Assert.Equal("new", stage.Await(content.Load<TextAsset>("Tips").Task)?.Text);
+        Assert.Single(Directory.GetFiles(_cache, "*.bundle"));
+    }
+
+    [Theory]
+    [InlineData("<html>"), InlineData("[null]"), InlineData("""[{ "Id": "A", "Size": 1, "Sha256": "../../preferences/install" }]""")]
+    public void A_malformed_catalogue_is_not_adopted(string text)
+    {
+        using var stage = new Stage();
+        _server.CatalogueText = text;
+
+        Assert.Null(stage.Await(new ContentSystem(_server, "http://content", _cache).CheckForUpdate()));
+    }
+
+    [Fact]
+    public void Each_copy_of_a_template_is_its_own_and_wakes_only_in_a_scene()
+    {
+        using var stage = new Stage();
+        _server.Publish("Lamp", AssetKind.Template,
+            """{ "components": [{ "type": "SortingGroup", "order": 3 }], "children": [{ "name": "Bulb", "position": [1, 2] }] }""");
+        var original = stage.Await(Open(stage).Load<Template>("Lamp").Task)!.GetComponent<SortingGroup>()!;
+
+        var first = Template.Instantiate(original, stage.Game.Scenes.Active.Root);
+        first.Node.Find("Bulb")!.Destroy();
+        var second = Template.Instantiate(original);
+
+        Assert.Equal((false, true, false), (original.IsAwake, first.IsAwake, second.IsAwake));
+        Assert.Equal((3, new Vector2(1, 2)), (second.SortingOrder, second.Node.Find("Bulb")!.Position2D));
+    }
+
+    [Theory]
+    [InlineData(AssetKind.Template, """{ "components": [{ "type": "System.Diagnostics.Process" }] }""", "no component kind")]
+    [InlineData(AssetKind.Template, """{ "children": [{ "scale": "big" }] }""", "'children[0].scale' must be")]
+    [InlineData(AssetKind.Template, "{ cut off", "could not be loaded")]
+    [InlineData("script", "", "no asset kind")]
+    public void A_malformed_asset_is_a_logged_failure(string kind, string main, string error)
+    {
+        using var stage = new Stage();
+        _server.Publish("Bad", kind, main);
+
+        Assert.Null(stage.Await(Open(stage).Load<Template>("Bad").Task));
+        stage.ExpectError(error);
+    }
+
+    private ContentSystem Open(Stage stage)
+    {
+        var content = new ContentSystem(_server, "http://content", _cache);
+        content.Update(stage.Await(content.CheckForUpdate())!);
+        return content;
+    }
+}
