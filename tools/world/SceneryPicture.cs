@@ -40,6 +40,12 @@ internal sealed partial class SceneryPicture
         Root.Elements().FirstOrDefault(element => element.Attribute("id")?.Value == layer.Name)
         ?? throw Sheet.Error(Root, "A picture of the world needs at least one top-level group with an id.");
 
+    /// <summary>A layer pivots on its own origin, even when it is cut to a box.</summary>
+    public SpritePicture Rasterise(SvgDrawing layer) =>
+        Sheet.Numbers(ElementOf(layer), "data-box", 4) is [var left, var top, var width, var height]
+            ? layer.Rasterise() with { Pivot = new Vector2(-left / width, (top + height) / height) }
+            : layer.Rasterise();
+
     /// <summary>Where a layer's own origin lies in the world, measured from the picture's data-origin with y up.</summary>
     public Vector2 PositionOf(XElement layer)
     {

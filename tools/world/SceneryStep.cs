@@ -12,7 +12,7 @@ public sealed class SceneryStep : IContentStep
     private const string Weather = "world/weather.json";
 
     public string Name => "world";
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentJob> Plan(ContentSources sources) =>
         from path in sources.Files(Folder, ".svg", recursive: true)
@@ -65,7 +65,7 @@ public sealed class SceneryStep : IContentStep
         }
         else if (element.HasElements)
         {
-            var sprite = layer.Rasterise();
+            var sprite = picture.Rasterise(layer);
             bundle.AddSprites(sprite);
             components.Add(Renderer(sprite, element));
         }
