@@ -1,0 +1,31 @@
+namespace Kelvast.Tests.Controllers;
+
+/// <summary>Small steps and readings that the controller tests share.</summary>
+internal static class ControllerSteps
+{
+    public const string Upload = nameof(IServerHub.SyncMetagameOperationsHistory);
+    public const string OnlineOperation = nameof(IServerHub.ApplyMetagameOperation);
+
+    /// <summary>A local operation that always succeeds and that nothing reacts to.</summary>
+    public static void WriteBio(this TestGame game, string bio) =>
+        Assert.True(game.Await(game.Controller.profileInfoController.ChangeBioAsync(bio)));
+
+    public static Task<GachaPullResponseData?> StartSummon(this TestGame game) =>
+        game.Controller.gachaController.PullGacha(GachaSummonType.Normal, 1);
+
+    public static MetagameOperationHistoryManager History(this TestGame game) => game.Controller.operationHistoryManager!;
+
+    public static int CallCount(this TestGame game, string method) => game.Network.Calls.Count(call => call == method);
+
+    public static int StoredOperationCount() => new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName).Count();
+
+    public static UserProfile ServerProfile(this TestGame game) =>
+        SharedJson.Deserialize<UserProfile>(game.Server.GetProfileJson(DataRepository.Instance.GetUid()!)!)!;
+
+    /// <summary>Plays through a reset, and on for long enough that a second one would show.</summary>
+    public static void AssertOneReset(this TestGame game)
+    {
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > 1, "a second login").WaitForLogin().Pass(35);
+        Assert.Equal(1, GameManager.Instance.ResetCount);
+    }
+}

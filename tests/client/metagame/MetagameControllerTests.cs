@@ -1,0 +1,76 @@
+using static Kelvast.Tests.Controllers.ControllerSteps;
+
+namespace Kelvast.Tests.Controllers;
+
+public class MetagameControllerTests
+{
+    [Fact]
+    public void A_new_login_replaces_the_controllers_and_keeps_the_other_listeners()
+    {
+        using var game = TestGame.Start();
+        var initialisations = 0;
+        var listener = new ActionMetagameControllerListener { OnInitializedAction = () => initialisations++ };
+        game.Controller.AddListener(listener);
+        game.Controller.AddListener(listener);
+        var oldQuests = game.Controller.questController;
+
+        game.Await(game.Controller.InitOfflineTestMode());
+
+        Assert.Equal(1, initialisations);
+        Assert.NotSame(oldQuests, Assert.Single(game.Controller.Listeners.OfType<QuestController>()));
+        game.Controller.Reset();
+        Assert.Empty(game.Controller.Listeners);
+    }
+
+    [Fact]
+    public void The_offline_test_mode_plays_without_the_server_and_leaves_the_stored_user_alone()
+    {
+        using var game = TestGame.Start();
+        game.Await(game.Controller.InitOfflineTestMode());
+        var stored = SharedJson.Serialize(DataRepository.Instance.GetProfile());
+        var (tickets, calls) = (game.Profile.gachaState.normalTicket, game.CallCount(OnlineOperation));
+        var arena = game.Controller.arenaModeController;
+        var arenaTickets = arena.GetArenaTicket() + game.Controller.metagame.arenaModeComponent.ArenaTicket;
+
+        game.WriteBio("Only a test");
+        Assert.NotNull(game.Await(game.StartSummon())!.FinalResult);
+        Assert.Equal(arenaTickets, game.Await(arena.TransferArenaTickets()));
+        Assert.Equal(0, game.Await(arena.TransferArenaTickets()));
+        Assert.Equal(3, game.Await(arena.RequestMatch())!.Opponents.Length);
+        Assert.Contains(game.Await(game.Controller.shopController.GetShopCatalogue())!.Categories, it => it is StarterOfferShopCategory);
+
+        Assert.NotNull(arena.RewardsConfig);
+        Assert.Null(game.Controller.operationHistoryManager);
+        Assert.Equal((tickets - 1, calls), (game.Profile.gachaState.normalTicket, game.CallCount(OnlineOperation)));
+        Assert.Equal(stored, SharedJson.Serialize(DataRepository.Instance.GetProfile()));
+    }
+
+    [Fact]
+    public void Story_progress_survives_a_restart_but_not_a_change_of_user()
+    {
+        using var game = TestGame.Start();
+        SagaMapNarrativeProgressCache.Instance.UpdateProvinceProgress("Somewhere", 3);
+        game.Restart();
+        Assert.Equal(3, SagaMapNarrativeProgressCache.Instance.GetProvinceProgress("Somewhere").sequenceIndex);
+
+        DataRepository.Instance.HideAccountRecoveryPopup();
+        DataRepository.Instance.ClearUserData();
+        GameManager.Instance.Reset();
+        game.Hurry(() => !game.Controller.IsInitialized).Hurry(() => game.Controller.IsInitialized).WaitForLogin();
+
+        Assert.Equal(-1, SagaMapNarrativeProgressCache.Instance.GetProvinceProgress("Somewhere").sequenceIndex);
+    }
+
+    [Fact]
+    public void A_provinces_levels_are_fetched_as_one_operation()
+    {
+        using var game = TestGame.Start();
+        var province = game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>())!.provinces[^1];
+
+        game.Await(game.Controller.GetProvinceLevelLoadingOperations(province).Start());
+
+        var offline = new StorageGameDataSource();
+        game.Controller.SetConnectionMode(ConnectionMode.Offline, offline);
+        Assert.All(province.levels, level => Assert.NotNull(game.Await(game.Controller.metagame.GetGameData<Level>(level.levelID))));
+    }
+}

@@ -1,0 +1,128 @@
+namespace Kelvast.Tests.Controllers;
+
+public class RewardControllerTests
+{
+    private static DateTime Now(TestGame game) => game.Clock.GetUtcNow().UtcDateTime;
+
+    [Fact]
+    public void Timed_and_one_time_rewards_are_claimed_once()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.sagaMapProgress.availableFinalRewardsIndexes = [0]));
+        var (rewards, daily) = (game.Controller.RewardsController, game.Controller.dailyRewardsController);
+        game.Jump(TimeSpan.FromHours(3));
+
+        var idleTime = game.Await(game.Controller.metagame.idleRewardsComponent.GetCurrentIdleTime());
+        Assert.NotNull(game.Await(rewards.ClaimIdleRewards((int)idleTime.TotalSeconds)));
+        Assert.NotNull(game.Await(rewards.ClaimInstantRewards(null)));
+        Assert.NotNull(game.Await(rewards.ClaimFinalRewardReward(0)));
+        Assert.Null(game.Await(rewards.ClaimFinalRewardReward(0)));
+
+        Assert.True(game.Await(daily.CanShowPopup()));
+        Assert.NotNull(game.Await(daily.ClaimDailyReward(0)));
+        Assert.Null(game.Await(daily.ClaimDailyReward(1)));
+        Assert.Equal((false, true), (game.Await(daily.CanShowPopup()), game.Await(daily.CanShowDailyRewardTab())));
+
+        Assert.True(game.Await(rewards.HasUnitReward()));
+        foreach (var hero in game.Profile.heroes)
+            game.Await(rewards.ClaimUnitReward(hero.unitID));
+        Assert.False(game.Await(rewards.HasUnitReward()));
+        game.Pass(2).AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Claims_that_the_rules_would_refuse_leave_no_trace()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.Jump(TimeSpan.FromHours(1));
+
+        Assert.Null(game.Await(game.Controller.RewardsController.ClaimIdleRewards(999_999)));
+        Assert.Null(game.Await(game.Controller.RewardsController.ClaimInstantRewards(gemCost: 1)));
+
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Playing_advances_quests_whose_points_open_chests()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var (quests, state) = (game.Controller.questController, game.Profile.questState);
+
+        // Two at once for a quest of one step: the second step must find it complete rather than fail.
+        game.Await(game.Controller.RewardsController.ClaimInstantRewards(null));
+        game.Await(game.Controller.RewardsController.ClaimInstantRewards(null));
+        game.Pass(2);
+
+        var quest = state.GetQuests(QuestID.CollectInstantReward)[0];
+        Assert.True(quest.performed && state.GetQuests(QuestID.WatchAd)[0].performed);
+        Assert.True(game.Await(quests.ClaimQuest(quest.questIndex)));
+        Assert.False(game.Await(quests.ClaimQuest(quest.questIndex)));
+        Assert.True(game.Await(quests.ClaimChest(state.chests[0].chestIndex)));
+        Assert.False(game.Await(quests.ClaimChest(state.chests[^1].chestIndex)));
+        game.ExpectError("since it was already claimed").ExpectError("Claim chest operation was unsuccessful").AssertServerAgrees();
+    }
+
+    [Fact]
+    public void No_quest_operation_is_made_while_quests_are_locked()
+    {
+        using var game = TestGame.Start();
+        var index = game.Profile.nextMetagameOperationIndex;
+        game.Await(game.Controller.RewardsController.ClaimIdleRewards(0));
+        game.Pass(2);
+        Assert.Equal(index + 1, game.Profile.nextMetagameOperationIndex);
+    }
+
+    [Fact]
+    public void A_mission_is_deployed_and_claimed_across_a_restart()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.Await(game.Controller.missionController.RefreshMissions(forced: false, Now(game)));
+        Assert.True(game.Await(game.Controller.missionController.RefreshMissions(forced: true, Now(game))));
+        var mission = game.Profile.missionState.missions.MinBy(it => it.catalog.rating)!;
+        int[] team = [.. game.Profile.heroes.Take(mission.catalog.slots).Select(hero => hero.heroIndex)];
+
+        Assert.False(game.Await(game.Controller.missionController.DeployMission(mission.index, [-1], Now(game))));
+        Assert.True(game.Await(game.Controller.missionController.DeployMission(mission.index, team, Now(game))));
+        Assert.False(game.Await(game.Controller.missionController.ClaimReward(mission.index, Now(game))));
+        game.ExpectError("because it is not completed").Restart(closedFor: TimeSpan.FromDays(1));
+
+        Assert.True(game.Await(game.Controller.missionController.ClaimReward(mission.index, Now(game))));
+        game.Await(game.Controller.missionController.RefreshMissions(forced: false, Now(game)));
+        Assert.Null(game.Profile.missionState.GetMission(mission.index));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void News_is_read_and_its_gift_claimed_once()
+    {
+        using var game = TestGame.Start();
+        var news = game.Controller.NewsController;
+        var items = game.Await(news.FetchNews())!;
+        var gift = items.First(item => item.Rewards != null).Index;
+
+        Assert.NotNull(game.Await(news.UserClaimedNewsReward(gift)));
+        Assert.Null(game.Await(news.UserClaimedNewsReward(gift)));
+        foreach (var item in items)
+        {
+            Assert.True(game.Await(news.HaveUnreadNews()));
+            Assert.True(game.Await(news.UserReadNews(item.Index)));
+        }
+
+        Assert.False(game.Await(news.HaveUnreadNews()));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Profile_choices_keep_their_types_on_the_way_to_the_server()
+    {
+        using var game = TestGame.Start();
+        var info = game.Controller.profileInfoController;
+        var gender = game.Profile.profileInfo!.gender;
+
+        Assert.True(game.Await(info.ChangeGenderAsync()));
+        Assert.True(game.Await(info.ChangeNotification(false)));
+        Assert.True(game.Await(info.ChangeLanguage(Language.Fa)));
+
+        game.AssertServerAgrees();
+        Assert.NotEqual(gender, game.ServerProfile().profileInfo!.gender);
+    }
+}
