@@ -3,7 +3,7 @@ namespace Kelvast.Foundation;
 /// <summary>A music track. Its clip is the built-in sound "Music_" and its id, read when first played.</summary>
 public sealed record MusicData(string id)
 {
-    public AudioClip? audioClip => BuiltIn.Find<AudioClip>("Music_" + id);
+    public AudioClip audioClip => BuiltIn.Load<AudioClip>("Music_" + id);
 }
 
 /// <summary>Loops one music track at a time, across scene loads.</summary>

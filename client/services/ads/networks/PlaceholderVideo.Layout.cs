@@ -2,6 +2,8 @@ namespace Kelvast.Services;
 
 public sealed partial class PlaceholderVideo
 {
+    private const float ScreenHeight = 420;
+
     private Meter _progress = null!;
     private Button _skip = null!;
     private Button _collect = null!;
@@ -10,8 +12,8 @@ public sealed partial class PlaceholderVideo
         Popup("Video_Title", onClose: null,
             Column(Theme.Gap,
                 Stack(
-                    Rays(Theme.Teal, 2 * Theme.HugeIcon - Theme.WideGap),
-                    Icon("Icon_Video", Theme.HugeIcon).Node.Playing(Motions.Bob)).Filling().On(Theme.Well),
+                    Rays(Theme.Teal, ScreenHeight),
+                    Icon("Icon_Video", Theme.HugeIcon).Node.Playing(Motions.Bob)).High(ScreenHeight).Filling().On(Theme.Well),
                 Paragraph("Video_Message"),
                 _progress = new Meter(Theme.Teal).Filling(),
                 _skip = Button.Quiet("Video_Skip", Close).Named("SkipVideoButton"),

@@ -1,0 +1,95 @@
+using Kelvast.LocalServer;
+
+namespace Kelvast.Tests.Foundation;
+
+public sealed class LoggingTests : IDisposable
+{
+    private readonly BareClient _client = new(new ClientSettings { Server = "http://localhost" });
+
+    public LoggingTests() => LogManager.Instance.Init();
+
+    private static string LogFolder => FileLogReporter.Instance.LogFolder;
+
+    public void Dispose() => _client.Dispose();
+
+    [Fact]
+    public void An_error_reaches_every_reporter_once_whether_the_client_or_the_engine_raised_it()
+    {
+        _client.Step(2);
+        _client.StartMetagame();
+        Logger.Log("just before");
+        Logger.LogError("by the client");
+        _client.Game.Log.Exception(new InvalidOperationException("by the engine"));
+
+        Assert.Equal(2, _client.ForgiveErrors("by the "));
+        Assert.Equal(
+            ["10:00:00 [ERR] [LegacyLogger]: by the client", "10:00:00 [FTL] [LogManager]: InvalidOperationException: by the engine"],
+            FileLines().Where(line => line.Contains("by the ")));
+        Assert.Equal(["Error", "Critical"], BareClient.Read(AnalyticsService.Instance.Journal)
+            .Where(entry => (string?)entry["kind"] == "error").Select(entry => (string?)entry["data"]!["severity"]));
+
+        var crashes = BareClient.Read(CrashReportService.Instance.Journal);
+        Assert.Equal(2, crashes.Count);
+        Assert.Equal(("42", "[LegacyLogger]: just before"), ((string?)crashes[0]["keys"]!["shortId"], (string?)crashes[0]["lines"]!.Last));
+        Assert.DoesNotContain(BareClient.UserId, File.ReadAllText(CrashReportService.Instance.Journal.FilePath));
+    }
+
+    [Fact]
+    public void The_information_server_sets_the_file_level_or_switches_the_file_off()
+    {
+        Logger.Log("sample 1", SharedLogLevel.Debug);
+        LogManager.Instance.configure(new LogConfigResponse { FileLogLevel = SharedLogLevel.Non });
+        Logger.Log("sample 2", SharedLogLevel.Warning);
+        LogManager.Instance.configure(new LogConfigResponse { FileLogLevel = SharedLogLevel.Debug });
+        Logger.Log("sample 3 {kept}", SharedLogLevel.Debug);
+
+        Assert.EndsWith("[DBG] [LegacyLogger]: sample 3 {kept}", Assert.Single(FileLines(), line => line.Contains("sample")));
+    }
+
+    [Fact]
+    public void Logs_roll_and_each_finished_file_reaches_the_server_once_it_answers()
+    {
+        var filler = new string('x', 1 << 20);
+        for (var line = 0; line < 11; line++)
+            Logger.Log($"line {line} {filler}");
+
+        using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+        _client.Game.Set(new HttpClient(new Unreachable()));
+        _client.StartMetagame();
+        _client.Step(2).ExpectError("Error sending log file");
+        Assert.DoesNotContain(DataRepository.Instance.GetAllLogFileData(), file => file.Sent);
+
+        _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+        _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+
+        Assert.Equal(
+            [("logs-20260304100000.txt", true), ("logs-20260304100000_001.txt", true), ("logs-20260304100000_002.txt", false)],
+            DataRepository.Instance.GetAllLogFileData().Select(file => (file.FileName, file.Sent)).Order());
+        var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories);
+        Assert.Equal(2, received.Length);
+        Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));
+    }
+
+    [Fact]
+    public void A_journal_stays_within_its_bounds()
+    {
+        var journal = new EventJournal("sample");
+        for (var number = 0; number < 50; number++)
+            journal.Write("filler", new { number, text = new string('x', 100_000) });
+
+        Assert.Equal(49, (int)BareClient.Read(journal)[^1]["number"]!);
+        Assert.InRange(new FileInfo(journal.FilePath).Directory!.GetFiles("sample*").Sum(file => file.Length), 1, 2 * EventJournal.SizeLimit);
+    }
+
+    private static string[] FileLines()
+    {
+        using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file).ReadToEnd().Split(Environment.NewLine);
+    }
+
+    private sealed class Unreachable : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            throw new HttpRequestException("No route");
+    }
+}
