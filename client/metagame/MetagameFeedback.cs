@@ -1,18 +1,22 @@
 namespace Kelvast.Meta;
 
 /// <summary>The little that controllers show the player themselves; everything else is up to the screens.</summary>
-// PENDING: the resource bar, the connection-error popup, the market page, the fading message and the not-enough-resource popup
 internal static class MetagameFeedback
 {
-    public static Task RefreshResourceBar(UserProfile profile) => Task.CompletedTask;
+    private static RootNavigator Root => RootNavigator.Instance;
 
-    public static Task ShowConnectionError() => Task.CompletedTask;
+    public static Task RefreshResourceBar(UserProfile profile) => Root.ResourceBar.UpdateValues(profile);
 
-    public static Task ShowMarket() => Task.CompletedTask;
+    public static Task ShowConnectionError() => Root.ShowConnectionErrorPopup();
 
-    public static void ShowFailure(string textKey, bool isWarning)
-    {
-    }
+    public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();
+
+    public static void ShowFailure(string textKey, bool isWarning) => Root.OnScreenMessage.ShowMessage(
+        LocalizationManager.GetString(textKey),
+        Theme.Bad,
+        isWarning ? ScreenFadingMessage.MessageType.Warning : ScreenFadingMessage.MessageType.Default,
+        speedMultipler: 1,
+        sizeMultiplier: 1);
 
     /// <summary>Whether the player holds the amount; when not, the player is shown where to get more.</summary>
     public static async Task<bool> DemandResource(UserProfile profile, ResourceType type, int amount)
@@ -20,7 +24,7 @@ internal static class MetagameFeedback
         if (profile.GetResource<long>(type) >= amount)
             return true;
 
-        await Task.CompletedTask;
+        await NotEnoughResourcePopup.OnNotEnoughResource(type);
         return false;
     }
 }

@@ -1,4 +1,4 @@
-namespace Kelvast.Foundation;
+namespace Kelvast;
 
 public static partial class Utils
 {

@@ -27,7 +27,7 @@ public sealed class ResourceBarPlayerInfoView : CommonBehaviour, IRewardParticle
         _avatar.Image.Sprite = avatar;
         _nameText.Text = profile.profileInfo?.displayName ?? "";
         _levelText.Text = string.Format(LocalizationManager.GetString(LevelTemplateKey), profile.playerXp.level);
-        _levelProgress.UpdateProgress((float)await MetagameController.Instance.metagame.playerXPComponent.GetPlayerProgress());
+        _levelProgress.UpdateProgress((float)await MetagameController.Instance.metagame.playerXpComponent.GetPlayerProgress());
     }
 
     public void OpenProfileMenu() => RootNavigator.Instance.Navigator.Show<ProfileMenu>().Forget();

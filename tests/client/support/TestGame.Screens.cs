@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Kelvast.Tests;
 
 public sealed partial class TestGame
@@ -47,11 +45,12 @@ public sealed partial class TestGame
 
     public new TestGame ExpectError(string fragment) => (TestGame)base.ExpectError(fragment);
 
-    /// <summary>Lets entrances finish, then saves artifacts/screenshots/LANGUAGE/NAME.png.</summary>
-    public TestGame Screenshot([CallerMemberName] string name = "", float afterSeconds = 1)
+    /// <summary>Waits for a page, lets its entrance finish and saves artifacts/screens/PAGE.en.png, or PAGE.STATE.fa.png.</summary>
+    public TestGame Screenshot<TPage>(string? state = null, float afterSeconds = 1) where TPage : class
     {
-        Run(afterSeconds);
-        SavePicture(Path.Combine("screenshots", $"{LocalizationManager.Instance.language}".ToLowerInvariant(), $"{name}.png"));
+        WaitFor<TPage>().Run(afterSeconds);
+        var language = LocalizationManager.Instance.language == Language.En ? "en" : "fa";
+        SavePicture(Path.Combine("screens", $"{typeof(TPage).Name}{(state is null ? "" : $".{state}")}.{language}.png"));
         return this;
     }
 }
