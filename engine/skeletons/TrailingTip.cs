@@ -5,7 +5,7 @@ internal struct TrailingTip
 {
     private const float Stiffness = 170;
     private const float Damping = 11;
-    private const float MaxSwing = 0.6f;
+    private const float MaxSwing = 0.45f;
 
     // A longer step would make the spring gain energy.
     private const float MaxStep = 1 / 30f;
