@@ -1,8 +1,40 @@
 namespace Kelvast.Menu;
 
-// PENDING: the screen
-public sealed class HomeMenu : MenuSection
+/// <summary>The home screen: the base, the saga map and the heroes as three tabs over the navigation bar.</summary>
+public sealed partial class HomeMenu : MenuSection, IBackHandler
 {
+    private Navigator _tabs = null!;
+
+    /// <summary>Each tab sets the resource bar up for itself.</summary>
+    public override MenuSectionConfig MenuSectionConfig => new(null, false);
+
+    public Navbar navbar { get; private set; } = null!;
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        CancelPreviousInitOperation();
+        InnerNavigator = _tabs = new Navigator(new MenuSectionAdapter(), parentNavigator);
+        await Utils.InitMenuSections(_tabs, metagameController, Navbar.pageTypes, type => GetCachedComponentInChildren(type));
+        navbar.Init(metagameController, _tabs);
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        await base.OnAfterShow(data);
+        var asked = data as AfterShowData;
+        return new NavigationMethodResult(await navbar.UpdateNavbar(asked?.menuType, asked?.menuTypeAfterShowData));
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeHide()
+    {
+        await base.OnBeforeHide();
+        return new NavigationMethodResult(await _tabs.HideAllProcedure());
+    }
+
+    public Task<bool> OnBack() => _tabs.OnBack();
+
+    /// <summary>The tab to show (none keeps the current one), and that tab's own after-show data.</summary>
     public sealed class AfterShowData : IAfterShowData
     {
         public Type? menuType;
