@@ -1,7 +1,112 @@
 namespace Kelvast.Battles;
 
-// PENDING: starting battles and applying their results
+/// <summary>Starts battles, and books their results. A start completes once the scene has been asked for.</summary>
 public sealed class BattleController : SimpleMetagameFeatureController
 {
-    public Task StartBattleFromConnection(int provinceIndex, int levelIndex) => Task.CompletedTask;
+    public const string TowerEnvironment = "TowerMode";
+    public const string ArenaEnvironment = "ArenaMode";
+
+    private const int OpponentFrontColumn = 2;
+
+    public async Task StartBattleFromConnection(int provinceIndex, int levelIndex)
+    {
+        var province = (await metagame.GetConfig<SagaMapConfig>())?.GetProvince(provinceIndex);
+        if (province?.GetLevelNode(levelIndex) is not { } node)
+            throw new InvalidOperationException($"The campaign has no level {levelIndex} in province {provinceIndex}.");
+
+        await StartBattleFromSagaMap(metagame, provinceIndex, levelIndex, node.levelID, province.provinceID, node.rewards);
+    }
+
+    public Task StartBattleFromSagaMap(Metagame metagame, int provinceIndex, int levelIndex, string levelID, string provinceID, Reward[]? rewards) =>
+        StartPvEBattle(metagame, levelID, provinceID, rewards, new SagaMapBattleTypeData(provinceIndex, levelIndex));
+
+    public Task StartBattleFromTowerMode(Metagame metagame, int levelIndex, string levelID, Reward[]? rewards) =>
+        StartPvEBattle(metagame, levelID, TowerEnvironment, rewards, new TowerModeBattleData(levelIndex));
+
+    public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
+    {
+        if (await metagame.GetGameData<Level>(levelID) is not { } level)
+        {
+            Logger.LogError($"No level with id = {levelID} found");
+            return;
+        }
+
+        if (await LoadUnitRules(metagame) is not var (unitData, heroStats))
+            return;
+
+        SceneLoader.Instance.LoadBattleScene(new BattleSceneInitData(
+            BattleSceneInitData.DrawSeed(), metagame.profile.heroes, metagame.profile.deck, new BattleSceneLevelTeam(level, unitData),
+            MetagameController.featureUnlockController, unitData, heroStats, environmentID, new BattleLifecycleListener(this),
+            rewards, battleTypeData, forcedAutoSpecial: false));
+    }
+
+    public async Task StartArenaModeBattle(Metagame metagame, ArenaModeBattleTypeData battleTypeData, int randomSeed)
+    {
+        if (await LoadUnitRules(metagame) is not var (unitData, heroStats))
+            return;
+
+        var opponents = new BattleSceneArenaModeTeam(battleTypeData.Opponent.DefenseFormation, playerIndex: 1, OpponentFrontColumn);
+        SceneLoader.Instance.LoadBattleScene(new BattleSceneInitData(
+            randomSeed, metagame.profile.heroes, battleTypeData.InitialAttackFormation.ConvertToDeck(), opponents,
+            MetagameController.featureUnlockController, unitData, heroStats, ArenaEnvironment, new ArenaModeBattleLifeCycleListener(this),
+            rewards: null, battleTypeData, forcedAutoSpecial: true));
+    }
+
+    public Task ChangeDeck(Deck newDeck) => Apply<ChangeDeckOperationResult>(MetagameOperationCode.ChangeDeck, new ChangeDeckOperationArg(newDeck));
+
+    /// <summary>Fails when the rules refuse the battle, so that no victory is shown which was not booked.</summary>
+    public async Task ApplyBattleResult(BattleSceneFinalData finalData)
+    {
+        var unitData = await metagame.GetBaseUnitDataCollection();
+        var strangers = (finalData.battleRewards ?? [])
+            .Where(reward => reward.rewardType == RewardType.Hero)
+            .Select(reward => reward.rewardData).OfType<HeroRewardData>()
+            .Select(hero => hero.unitId).Distinct()
+            .Where(unitID => !profile.HadUnit(unitID)).ToList();
+
+        if (!await Book(finalData))
+            throw new InvalidOperationException("The rules refused the battle.");
+
+        await Task.WhenAll(strangers.Where(profile.HadUnit).Select(unitID => Celebrate(unitData!.GetUnitData(unitID, level: 1, rank: 0)!)));
+        AnalyticsManager.Instance.ReportBattleFinished(finalData);
+    }
+
+    public async Task ApplyArenaModeBattleResult(BattleSceneFinalData finalData)
+    {
+        var (battle, arena) = ((ArenaModeBattleTypeData)finalData.battleTypeData!, MetagameController.arenaModeController);
+        battle.FinalAttackFormation = ArenaFormation.CreateFromDeck(await metagame.GetHeroStatProvider(), profile.heroes, finalData.deck);
+
+        var verdict = await arena.CompleteArenaBattle(battle) ?? throw new InvalidOperationException("The server did not judge the battle.");
+        battle.SetResultData(verdict.TrophyDiff, verdict.OldRank, verdict.NewRank, verdict.Rewards);
+        await arena.ClaimBattleRewards();
+        AnalyticsManager.Instance.ReportBattleFinished(finalData);
+    }
+
+    private static async Task<(UnitDataCollection, IHeroStatProvider)?> LoadUnitRules(Metagame metagame)
+    {
+        if (await metagame.GetBaseUnitDataCollection() is not { } unitData)
+            Logger.LogError("No Base Unit Data Collection in metagame");
+        else if (await metagame.GetHeroStatProvider() is not { } heroStats)
+            Logger.LogError("No hero stat provider in metagame");
+        else
+            return (unitData, heroStats);
+        return null;
+    }
+
+    private static Task Celebrate(UnitData newHero) =>
+        RootNavigator.Instance.QueueToShowOnMainMenu(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(newHero)));
+
+
+    private async Task<bool> Book(BattleSceneFinalData finalData) => finalData.battleTypeData switch
+    {
+        SagaMapBattleTypeData =>
+            await MetagameController.sagaMapController.ApplySagaMapBattle(finalData) is { } result && Agrees(finalData, result.rewards),
+        TowerModeBattleData =>
+            await MetagameController.towerModeController.ApplyTowerModeBattle(finalData) is { } result && Agrees(finalData, result.rewards),
+        _ => true,
+    };
+
+    // A win that should have paid and did not was replayed as a loss.
+    private static bool Agrees(BattleSceneFinalData shown, Reward[]? granted) =>
+        !shown.IsWin || shown.battleRewards is null or [] || granted is [_, ..];
 }

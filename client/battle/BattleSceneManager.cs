@@ -3,6 +3,8 @@ namespace Kelvast.Battles;
 // PENDING: the battle scene, of which this is the root
 public sealed class BattleSceneManager : CommonBehaviour
 {
+    public static readonly Box battleFieldRect = Box.FromCorners(default, new Vector2(100, 30));
+
     public Task Init(BattleSceneInitData data) => Task.CompletedTask;
 
     public bool IsBattleStarted => false;

@@ -3,8 +3,6 @@ namespace Kelvast.Assets;
 /// <summary>The battle that plays when the battle scene is opened directly, without the start-up.</summary>
 internal static class TestBattle
 {
-    private const int SeedRange = 10_000_000;
-
     public static async Task<BattleSceneInitData> Create()
     {
         var controller = MetagameController.Instance;
@@ -13,13 +11,13 @@ internal static class TestBattle
 
         Reward[] rewards = [new(RewardType.Gem, 100), new(RewardType.HeroXP, 120), new(RewardType.Gold, 140)];
         var level = await OfflineTestGameDataProvider.Instance.GetGameDataAsync(typeof(Level), "defaultLevel", "");
-        var unitData = await metagame.GetBaseUnitDataCollection();
+        var unitData = await metagame.GetBaseUnitDataCollection() ?? throw new InvalidOperationException("The test data has no units.");
         var heroStats = await metagame.GetHeroStatProvider();
         return new BattleSceneInitData(
-            Game.Current.Random.Next(SeedRange),
+            BattleSceneInitData.DrawSeed(),
             metagame.profile.heroes,
             metagame.profile.deck,
-            new BattleSceneLevelTeam(level?.data as Level, unitData),
+            level?.data is Level enemies ? new BattleSceneLevelTeam(enemies, unitData) : null,
             controller.featureUnlockController,
             unitData,
             heroStats,

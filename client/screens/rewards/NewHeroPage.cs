@@ -1,4 +1,7 @@
 namespace Kelvast.Menu;
 
 // PENDING: the screen
-public sealed class NewHeroPage : MenuOverlay;
+public sealed class NewHeroPage : MenuOverlay
+{
+    public sealed record BeforeShowData(UnitData unitData) : IBeforeShowData;
+}

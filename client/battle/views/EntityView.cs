@@ -1,0 +1,4 @@
+namespace Kelvast.Battles;
+
+// PENDING: the view
+public class EntityView : CommonBehaviour;

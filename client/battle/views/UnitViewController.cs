@@ -1,0 +1,4 @@
+namespace Kelvast.Battles;
+
+// PENDING: the controller
+public class UnitViewController;
