@@ -6,6 +6,9 @@ public static class ClientKinds
     public static void Register(ContentKinds kinds)
     {
         kinds.AddComponent<BattleBackground>();
+        kinds.AddComponent<HeroRewardUI>();
+        kinds.AddComponent(nameof(AmountRewardUI), (node, json, _) =>
+            node.AddComponent(new AmountRewardUI(json.Choice<RewardType>("rewardType"), json.Text("sprite"))));
         kinds.AddComponent<SagaMapProvinceMenu>();
     }
 }

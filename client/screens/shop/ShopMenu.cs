@@ -1,7 +1,4 @@
 namespace Kelvast.Menu;
 
 // PENDING: the screen
-public sealed class ShopMenu : MenuSection
-{
-    public sealed record AfterShowData(ResourceType resourceType) : IAfterShowData;
-}
+public sealed partial class ShopMenu : MenuSection;

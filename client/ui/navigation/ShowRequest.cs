@@ -13,6 +13,9 @@ public sealed class ShowRequest
     public Func<INavigationPage, Task<NavigationMethodResult>>? BeforeShowConfigurator;
     public Func<INavigationPage, Task<NavigationMethodResult>>? AfterShowConfigurator;
 
+    /// <summary>For a request that waits in the main menu's queue: true when its turn comes drops it.</summary>
+    public Func<bool>? IsObsolete;
+
     public static ShowRequest For<TPage>(IBeforeShowData? before = null, IAfterShowData? after = null) where TPage : INavigationPage =>
         new() { pageName = typeof(TPage).Name, BeforeShowData = before, AfterShowData = after };
 }

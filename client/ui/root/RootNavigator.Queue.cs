@@ -20,6 +20,9 @@ public sealed partial class RootNavigator
         if (_celeberationRequested || CurrentScene != SceneLoader.SceneType.MainMenu || !_showQueue.TryDequeue(out var request))
             return NavigationMethodResult.Success;
 
+        if (request.IsObsolete?.Invoke() == true)
+            return await CheckShowQueue(execute);
+
         _celeberationRequested = true;
         return new NavigationMethodResult(await Navigator.Show(request, OnShown, execute));
 

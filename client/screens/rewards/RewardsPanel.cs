@@ -1,0 +1,58 @@
+namespace Kelvast.Menu;
+
+/// <summary>A row of reward tiles.</summary>
+/// <param name="columns">Above zero, the row wraps after so many tiles.</param>
+public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0) : CommonBehaviour
+{
+    private Node _rewardsLayoutRoot = null!;
+    private List<RewardUI> _rewardUIs = [];
+
+    public IReadOnlyList<RewardUI> RewardUIs => _rewardUIs;
+
+    /// <summary>Ends once the tiles exist; their pictures may still be loading. A later fill supersedes this one.</summary>
+    public async Task InitRewards(Reward[]? rewards)
+    {
+        var cancellation = BeginInitOperation();
+        Clear();
+        if (rewards is null)
+            return;
+
+        var templates = await RewardUI.LoadTemplates(rewards);
+        if (cancellation.IsCancellationRequested)
+            return;
+
+        _rewardsLayoutRoot.GetComponent<GridLayout>()?.Columns = Math.Clamp(rewards.Length, 1, columns);
+        foreach (var (reward, template) in rewards.Zip(templates))
+        {
+            var tile = RewardUI.Create(template, _rewardsLayoutRoot, tileSide);
+            _rewardUIs.Add(tile);
+            tile.Init(reward).Forget();
+        }
+
+        _rewardsLayoutRoot.RebuildLayout();
+    }
+
+    public RewardUI? GetRewardUI(RewardType rewardType) => _rewardUIs.Find(tile => tile.RewardType == rewardType);
+
+    /// <summary>The middle of the screen for a type that is not shown.</summary>
+    public Vector3 GetRewardUIWorldPosition(RewardType rewardType) =>
+        GetRewardUI(rewardType)?.Node.Position ?? new Vector3(Camera.MainView.Position, 0);
+
+    public Task PlayRewardParticles() => Task.WhenAll(_rewardUIs.Select(tile => PlayRewardParticle(tile.RewardType)).ToArray());
+
+    public Task PlayRewardParticle(RewardType rewardType) =>
+        Task.CompletedTask; // PENDING: the particles
+
+    public void Clear()
+    {
+        foreach (var tile in _rewardUIs.Where(tile => tile.IsAlive))
+            tile.Node.Destroy();
+        _rewardUIs = [];
+    }
+
+    protected override Node Build()
+    {
+        var gap = tileSide < RewardUI.Side ? Theme.TightGap : Theme.Gap;
+        return Stack(_rewardsLayoutRoot = (columns > 0 ? Grid(columns, gap) : Row(gap)).Named("Rewards")).AtLeast(0, tileSide);
+    }
+}
