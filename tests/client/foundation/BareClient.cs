@@ -38,6 +38,8 @@ public sealed class BareClient : Stage
     /// <summary>Starts the metagame with the built-in test profile and no tutorials. A given config replaces the game's.</summary>
     public Metagame StartMetagame(params object[] configs)
     {
+        // The test runner swaps in its own context after a fixture is made, and would wait for ever on work started there.
+        Game.MakeCurrent();
         var controller = MetagameController.Instance;
         DataRepository.Instance.SaveUserIds(UserId, 42, Kelvast.Foundation.Clock.UtcNow);
         DataRepository.Instance.SaveProfile(controller.GetOfflineProfile()!);

@@ -64,7 +64,7 @@ public sealed class LoggingTests : IDisposable
 
         Assert.Equal(
             [("logs-20260304100000.txt", true), ("logs-20260304100000_001.txt", true), ("logs-20260304100000_002.txt", false)],
-            DataRepository.Instance.GetAllLogFileData().Select(file => (file.FileName, file.Sent)).Order());
+            DataRepository.Instance.GetAllLogFileData().Select(file => (file.FileName, file.Sent)).OrderBy(file => file.FileName, StringComparer.Ordinal));
         var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories);
         Assert.Equal(2, received.Length);
         Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));

@@ -27,5 +27,8 @@ internal static class ControllerSteps
     {
         game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > 1, "a second login").WaitForLogin().Pass(35);
         Assert.Equal(1, GameManager.Instance.ResetCount);
+
+        // The reset closes the connection before the answer to a report can arrive.
+        game.ForgiveErrors(nameof(IServerHub.ReportDesync));
     }
 }

@@ -8,7 +8,7 @@ public class ShopControllerTests
 
     private static Purchasable ItemForGems(TestGame game) => game
         .Await(game.Controller.metagame.shopComponent.GetAllPurchasables(Catalogue(game)))
-        .Where(item => item.GetResourcePaymentInfo()?.ResourceType == ResourceType.Gem)
+        .Where(item => item.GetResourcePaymentInfo() is { ResourceType: ResourceType.Gem, ResourceAmount: > 0 })
         .MinBy(item => item.GetResourcePaymentInfo()!.ResourceAmount)!;
 
     [Fact]

@@ -5,9 +5,6 @@ namespace Kelvast.Tests.Services;
 public sealed class AppRatingTests : IDisposable
 {
     private readonly BareClient _client = new();
-    private Metagame _metagame;
-
-    public AppRatingTests() => _metagame = _client.StartMetagame(Config);
 
     private static AppRatingConfig Config => new()
     {
@@ -28,7 +25,7 @@ public sealed class AppRatingTests : IDisposable
     [InlineData(3, 5, true, true), InlineData(3, 1, true, false), InlineData(3, 5, false, false)]
     public void A_win_far_enough_into_the_campaign_is_a_good_moment(int province, int level, bool won, bool asks)
     {
-        _metagame.RaiseEvent(MetagameEvents.SAGAMAP_PLAY, new SagaMapPlayEventData(new(province, level), won));
+        _client.StartMetagame(Config).RaiseEvent(MetagameEvents.SAGAMAP_PLAY, new SagaMapPlayEventData(new(province, level), won));
         Assert.Equal(asks, WouldAsk);
     }
 
@@ -36,9 +33,10 @@ public sealed class AppRatingTests : IDisposable
     [InlineData(9, false), InlineData(10, true)]
     public void An_upgrade_counts_after_a_long_enough_stay(int minutes, bool asks)
     {
+        var metagame = _client.StartMetagame(Config);
         Rating.OnUpdate(minutes * 60);
-        _metagame.RaiseEvent(MetagameEvents.HERO_UPGRADE);
-        Merge(rank: 3);
+        metagame.RaiseEvent(MetagameEvents.HERO_UPGRADE);
+        Merge(metagame, rank: 3);
         Assert.Equal(asks, WouldAsk);
     }
 
@@ -53,11 +51,10 @@ public sealed class AppRatingTests : IDisposable
 
         _client.Restart();
         _client.Clock.Advance(TimeSpan.FromDays(daysLater));
-        _metagame = _client.StartMetagame(Config);
-        Merge(rank: 4);
+        Merge(_client.StartMetagame(Config), rank: 4);
         Assert.Equal(asks, WouldAsk);
     }
 
-    private void Merge(int rank) =>
-        _metagame.RaiseEvent(MetagameEvents.HERO_MERGE, new HeroMergeEventData(new Hero(0, UnitID.Boxer, rank: rank)));
+    private static void Merge(Metagame metagame, int rank) =>
+        metagame.RaiseEvent(MetagameEvents.HERO_MERGE, new HeroMergeEventData(new Hero(0, UnitID.Boxer, rank: rank)));
 }
