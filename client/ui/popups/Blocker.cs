@@ -1,13 +1,60 @@
 namespace Kelvast.Menu;
 
-// PENDING: the overlay
-public sealed class Blocker : MenuOverlay
+/// <summary>Stops the menu until its owner lets go, showing a state that the owner keeps changing.</summary>
+public sealed class Blocker : MenuOverlay, IBackHandler
 {
-    public void Cancel() { }
+    private const float RefreshSeconds = 1;
+
+    private CustomText _solutionMessageText = null!;
+    private CustomText _statusMessageText = null!;
+    private CommonButton _button = null!;
+    private State _state = new();
+    private float _sinceUpdate;
+
+    public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.DefaultPopup, false);
+
+    protected override string SortingLayer => Layers.Application;
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        var shown = data as BeforeShowData ?? throw new ArgumentException("The blocker has no state to show.", nameof(data));
+        _state = shown.state;
+        _button.Init("", shown.onClicked);
+        UpdateContent();
+        return NavigationMethodResult.Success;
+    }
+
+    public void UpdateContent()
+    {
+        _sinceUpdate = 0;
+        _solutionMessageText.Text = _state.solutionMessage ?? "";
+        _statusMessageText.Text = _state.statusMessage ?? "";
+        _button.SetActive(_state.isButtonActive);
+    }
+
+    public Task<bool> OnBack() => Task.FromResult(true);
+
+    public void Cancel() => Dismiss();
+
+    protected override void Update()
+    {
+        if ((_sinceUpdate += Game.Frame.UnscaledDelta) >= RefreshSeconds)
+            UpdateContent();
+    }
+
+    protected override Node Build() =>
+        Popup("Blocker_Title", onClose: null,
+            Column(Theme.Gap,
+                Icon("Icon_Clock", Theme.LargeIcon),
+                _solutionMessageText = Paragraph().Named("Solution"),
+                Well(_statusMessageText = Paragraph().Colored(Theme.Gold).Named("Status")).Filling(),
+                _button = new CommonButton(Button.Primary("Continue", null)).Named("ConfirmButton")));
 
     public sealed class State
     {
-        public string? solutionMessage, statusMessage;
+        public string? solutionMessage;
+        public string? statusMessage;
         public bool isButtonActive;
     }
 

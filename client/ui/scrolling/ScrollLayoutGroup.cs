@@ -1,0 +1,54 @@
+namespace Kelvast.UI;
+
+/// <summary>Keeps item views under its node in the order of their indexes, for the node's layout group to place.</summary>
+/// <param name="isReversed">Puts the first index last: at the bottom of a column.</param>
+public sealed class ScrollLayoutGroup(bool isReversed = false) : CommonBehaviour, IScrollLayout
+{
+    private readonly List<ScrollItemViewBehaviour> _items = [];
+
+    public IReadOnlyList<IScrollItemView> Items => _items;
+
+    public void AddScrollItemView(IScrollItemView view)
+    {
+        if (view is not ScrollItemViewBehaviour item)
+        {
+            Logger.LogError(
+                "Adding scroll item to layout failed. ScrollLayoutGroup only supports item views that extends from ScrollItemViewBehaviour");
+            return;
+        }
+
+        _items.Add(item);
+        item.Node.SetParent(Node);
+        item.Node.LocalScale = Vector2.One;
+        RebuildLayout();
+    }
+
+    public void RemoveScrollItemView(int index)
+    {
+        if (_items.Find(item => item.IsAlive && item.ItemIndex == index) is { } found)
+        {
+            Detach(found);
+            _items.Remove(found);
+        }
+
+        RebuildLayout();
+    }
+
+    public void Clear()
+    {
+        _items.ForEach(Detach);
+        _items.Clear();
+        RebuildLayout();
+    }
+
+    public void RebuildLayout()
+    {
+        _items.RemoveAll(item => !item.IsAlive);
+        _items.Sort((a, b) => a.ItemIndex.CompareTo(b.ItemIndex));
+        foreach (var item in _items)
+            item.Node.SiblingIndex = isReversed ? 0 : int.MaxValue;
+        Node.RebuildLayout();
+    }
+
+    private static void Detach(ScrollItemViewBehaviour item) => item.Node.SetParent(null, keepWorldPosition: true);
+}
