@@ -1,7 +1,7 @@
 namespace Kelvast.LocalServer;
 
 /// <summary>The built game-data documents, each read when it is first needed. There is one version of each.</summary>
-internal sealed class GameDataLibrary : IGameDataSource
+public sealed class GameDataLibrary : IGameDataSource
 {
     private readonly string _folder;
     private readonly Dictionary<string, Document> _documents = [];

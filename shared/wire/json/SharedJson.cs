@@ -10,7 +10,7 @@ namespace KelvastShared;
 /// </summary>
 public static class SharedJson
 {
-    private static readonly JsonSerializer Serializer = JsonSerializer.Create(JsonConverterInitializer.GetJsonSerializerSettings());
+    private static readonly JsonSerializer Serializer = CreateSerializer();
 
     public static string Serialize(object? value)
     {
@@ -42,4 +42,12 @@ public static class SharedJson
 
     /// <summary>Gives settings that somebody else owns, such as the hub protocol's, the shared form.</summary>
     public static void Configure(JsonSerializerSettings settings) => JsonConverterInitializer.AddCustomConverters(settings);
+
+    private static JsonSerializer CreateSerializer()
+    {
+        var settings = JsonConverterInitializer.GetJsonSerializerSettings();
+        settings.ContractResolver = new SharedContractResolver(settings.Converters);
+        settings.Converters = [];
+        return JsonSerializer.Create(settings);
+    }
 }

@@ -23,7 +23,8 @@ public sealed record CampaignSource(
             foreach (var stage in province.Levels)
             {
                 step++;
-                var level = lineUp.Build($"{province.Id}_{nodes.Count + 1:00}", stage.Enemies, province.EnemyRank, Power.At(step));
+                var power = Power.At(step) * (stage.Percent ?? 100) / 100;
+                var level = lineUp.Build($"{province.Id}_{nodes.Count + 1:00}", stage.Enemies, province.EnemyRank, power);
                 var node = new SagaMapLevelNode(nodes.Count, level.levelID, [.. RewardCurves.At(step), .. stage.Rewards ?? []]);
                 nodes.LastOrDefault()?.AddNextLevel(node);
                 nodes.Add(node);
@@ -39,7 +40,7 @@ public sealed record CampaignSource(
     [JsonObject(ItemRequired = Required.Always)]
     public sealed record Province(string Id, int EnemyRank, Reward[] FinalRewards, Stage[] Levels);
 
-    public sealed record Stage([property: JsonRequired] string Enemies, Reward[]? Rewards);
+    public sealed record Stage([property: JsonRequired] string Enemies, Reward[]? Rewards, int? Percent);
 
     [JsonObject(ItemRequired = Required.Always)]
     public sealed record Sparring(string Enemies, int Power);
