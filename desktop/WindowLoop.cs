@@ -30,6 +30,8 @@ public sealed unsafe class WindowLoop : IDisposable
 
     public Game Game => _game;
 
+    public GameWindow Window => _window;
+
     /// <summary>Returns when the window is closed or the game quits.</summary>
     public void Run()
     {

@@ -1,0 +1,164 @@
+using Kelvast.Engine.Platform;
+using static Kelvast.Tests.Controllers.ControllerSteps;
+
+namespace Kelvast.Tests.Startup;
+
+/// <summary>From the title screen to the main menu, and everything that can stand in the way.</summary>
+public class StartupTests
+{
+    private const string Retry = "ConnectionErrorPopup/ConfirmButton";
+
+    private static int BundleFetches(TestGame game) => game.Network.Fetches.Count(IsBundle);
+
+    private static bool IsBundle(Uri address) => address.AbsolutePath.Contains("/bundles/") && !address.AbsolutePath.Contains("catalog");
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_title_screen_plays_until_the_first_attempt_after_five_seconds(Language language)
+    {
+        using var game = TestGame.Launch(new TestOptions { Language = language });
+        game.Screenshot<ConnectionSceneManager>(afterSeconds: 4);
+        Assert.Empty(game.Network.Calls);
+
+        game.WaitForLogin().WaitFor<HomeMenu>();
+        Assert.Equal((1, 1), (game.CallCount(nameof(IServerHub.Signup)), game.CallCount(nameof(IServerHub.Login))));
+    }
+
+    [Fact]
+    public void The_first_start_downloads_and_the_second_does_not()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true });
+        game.WaitFor<HomeMenu>().Pass(60);
+        Assert.NotEqual(0, BundleFetches(game));
+
+        game.Network.Fetches.Clear();
+        game.Restart().WaitFor<HomeMenu>();
+
+        Assert.Equal((0, 1), (BundleFetches(game), game.CallCount(nameof(IServerHub.Signup))));
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void An_absent_server_ends_in_a_retry_that_works_once_it_is_back(Language language)
+    {
+        using var game = TestGame.Launch(new TestOptions { Language = language, Network = network => network.IsUp = false });
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Screenshot<ConnectionErrorPopup>();
+
+        game.Tap(Retry).WaitForGone<ConnectionErrorPopup>().Hurry(game.IsShowing<ConnectionErrorPopup>).Settle();
+        game.Network.IsUp = true;
+        game.ForgiveErrors();
+
+        game.Back().WaitForLogin().WaitFor<HomeMenu>().AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_failed_download_can_be_tried_again()
+    {
+        using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Network = network => network.FailsToFetch = IsBundle });
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Settle();
+        Assert.NotEqual(0, game.ForgiveErrors());
+
+        game.Network.FailsToFetch = null;
+        game.Tap(Retry).WaitForLogin().WaitFor<HomeMenu>();
+    }
+
+    [Fact]
+    public void What_is_played_while_the_line_is_down_reaches_the_server_when_it_is_back()
+    {
+        using var game = TestGame.Start();
+        game.WriteBio("Just before");
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        game.WriteBio("Offline");
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
+
+        game.AssertServerAgrees();
+        Assert.Equal(("Offline", 0), (game.ServerProfile().profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
+    [Theory]
+    [InlineData(Language.En, "https://kelvast.example/update", true), InlineData(Language.Fa, "file:///etc/passwd", false)]
+    public void A_forced_update_stops_the_start_and_opens_only_web_links(Language language, string link, bool opens)
+    {
+        var information = new InformationResponse { ForceUpdateResponse = new() { UpdateUrl = link } };
+        using var game = TestGame.Launch(new TestOptions { Language = language, Network = network => network.Information = information });
+        List<Uri> opened = [];
+        game.Game.Device.Browser = opened.Add;
+
+        game.Screenshot<ForceUpdatePopup>().Tap("UpdateButton").Back().Pass(20);
+
+        Assert.True(game.IsShowing<ForceUpdatePopup>());
+        Assert.Empty(game.Network.Calls);
+        Assert.Equal(opens ? [new Uri(link)] : [], opened);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_terms_are_asked_for_once_where_the_store_wants_it(Language language)
+    {
+        using var game = TestGame.Launch(new TestOptions { Language = language, Settings = new() { Store = Store.GooglePlay } });
+        game.Screenshot<TermsPopup>().Pass(10);
+        Assert.Empty(game.Network.Calls);
+
+        game.Tap("AcceptTermsButton").WaitForLogin().Restart().WaitFor<HomeMenu>();
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_wrong_clock_blocks_the_game_until_it_is_put_right(Language language)
+    {
+        using var game = TestGame.Start(language: language).SetClockError(TimeSpan.FromDays(2));
+        game.Game.SetPaused(true);
+        game.Game.SetPaused(false);
+
+        game.Screenshot<Blocker>().Back().Pass(10);
+        Assert.True(game.IsShowing<Blocker>());
+
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>()).AssertServerAgrees();
+    }
+
+    [Theory, InlineData("ConfirmButton", true), InlineData("CancelButton", false)]
+    public void A_wiped_device_is_offered_its_old_account(string answer, bool recovers)
+    {
+        using var game = TestGame.Start();
+        var account = DataRepository.Instance.GetUid();
+        game.WriteBio("The first");
+        game.AssertServerAgrees().Relaunch(wipeDevice: true);
+
+        game.WaitFor<CommonPopup>().Tap($"CommonPopup/{answer}").WaitForLogin();
+
+        Assert.Equal(recovers, DataRepository.Instance.GetUid() == account);
+        Assert.Equal(recovers, game.Profile.profileInfo?.bio == "The first");
+    }
+
+    [Fact]
+    public void The_offline_test_reaches_the_menu_without_the_hub()
+    {
+        using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } });
+        game.WaitFor<HomeMenu>();
+        Assert.Empty(game.Network.Calls);
+    }
+
+    [Fact]
+    public void Over_a_real_socket_the_game_logs_in_and_never_logs_the_user_id()
+    {
+        using var game = TestGame.Launch(new TestOptions { RealSocket = true, EmptyCache = true });
+        List<string> log = [];
+        game.Game.Log.Written += entry => log.Add(entry.Text);
+
+        game.WaitForLogin().WriteBio("Over the wire");
+        game.AssertServerAgrees();
+
+        Assert.Contains(log, line => line.Contains(nameof(IServerHub.Login)));
+        Assert.DoesNotContain(log, line => line.Contains(DataRepository.Instance.GetUid()!));
+    }
+
+    [Fact]
+    public void A_second_reset_during_the_first_is_ignored()
+    {
+        using var game = TestGame.Start();
+        GameManager.Instance.Reset();
+        game.Step();
+        GameManager.Instance.Reset();
+
+        game.AssertOneReset();
+    }
+}
