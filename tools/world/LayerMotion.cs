@@ -32,12 +32,22 @@ internal static class LayerMotion
         "data-sway" => ("rotate", (degrees, seconds) => Swing(0, degrees, seconds)),
         "data-pulse" => ("scale", (fraction, seconds) => Swing(1, fraction, seconds)),
         "data-blink" => ("alpha", (lowest, seconds) => Swing((1 + lowest) / 2, (1 - lowest) / 2, seconds)),
+        "data-flash" => ("alpha", Flash),
         "data-travel" => ("x", (distance, seconds) => Run(distance / unit, seconds)),
         "data-spin" => ("rotate", Run),
         _ => null,
     };
 
     private static JArray Run(float end, float seconds) => new(new JArray(0, 0), new JArray(seconds, end));
+
+    /// <summary>Two strokes, as of lightning, and darkness for the rest of the period.</summary>
+    private static JArray Flash(float length, float seconds) => new(
+        new JArray(0, 0),
+        new JArray(seconds - length, 0),
+        new JArray(seconds - length * 0.9f, 1),
+        new JArray(seconds - length * 0.7f, 0.3f),
+        new JArray(seconds - length * 0.6f, 1),
+        new JArray(seconds, 0));
 
     /// <summary>One period of a sine wave around the middle.</summary>
     private static JArray Swing(float middle, float reach, float seconds) => new(

@@ -12,7 +12,7 @@ public sealed class SceneryStep : IContentStep
     private const string Weather = "world/weather.json";
 
     public string Name => "world";
-    public int Version => 2;
+    public int Version => 3;
 
     public IEnumerable<ContentJob> Plan(ContentSources sources) =>
         from path in sources.Files(Folder, ".svg", recursive: true)
