@@ -24,8 +24,11 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
         LoadComponent<BattleBackground>(
             AssetManager.GetSagaMapBattleEnvironmentAssetID(provinceID), $"No Battle Background for Province = {provinceID}");
 
-    public Task<UnitView?> GetUnitViewTemplate(UnitID unitID) =>
-        LoadComponent<UnitView>(AssetManager.GetUnitViewAssetID(unitID), $"No UnitView for unitID = {unitID}");
+    /// <summary>A sleeping view to look at; the ones to show come from <see cref="UnitViewFactory"/>.</summary>
+    public async Task<UnitView?> GetUnitViewTemplate(UnitID unitID) =>
+        await LoadComponent<TemplateOrigin>(AssetManager.GetUnitViewAssetID(unitID), $"No UnitView for unitID = {unitID}") is { } rig
+            ? UnitViewTemplates.Create(unitID, rig.Template)
+            : null;
 
     public Task<CinematicObject?> GetCinematicObject(string cinematicID, Language language) =>
         LoadComponent<CinematicObject>($"Cin_{cinematicID}_{language}", $"No cinematic object for {cinematicID}");

@@ -5,6 +5,7 @@ public static class ClientKinds
 {
     public static void Register(ContentKinds kinds)
     {
+        BattleEffects.Register(kinds);
         kinds.AddComponent<BattleBackground>();
         kinds.AddComponent<HeroRewardUI>();
         kinds.AddComponent(nameof(AmountRewardUI), (node, json, _) =>

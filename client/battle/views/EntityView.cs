@@ -1,4 +1,0 @@
-namespace Kelvast.Battles;
-
-// PENDING: the view
-public class EntityView : CommonBehaviour;

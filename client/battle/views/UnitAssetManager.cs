@@ -1,4 +1,0 @@
-namespace Kelvast.Battles;
-
-// PENDING: the unit assets
-public sealed class UnitAssetManager : SingletonBehaviour<UnitAssetManager>;
