@@ -36,6 +36,10 @@ public sealed record ClientSettings
     public string RegionalAdsPlacementId { get; init; } = "e5b08d31-6a4f-4c97-8d12-0f3b7e6a29c4";
 
     public string TermsUrl { get; init; } = "https://kelvast.example/terms";
+
+    public string SupportUrl { get; init; } = "https://kelvast.example/support";
+
+    public string CommunityUrl { get; init; } = "https://kelvast.example/community";
     public string GooglePlayUrl { get; init; } = "https://kelvast.example/stores/google-play";
     public string CafeBazarUrl { get; init; } = "https://kelvast.example/stores/cafe-bazar";
     public string MyketUrl { get; init; } = "https://kelvast.example/stores/myket";

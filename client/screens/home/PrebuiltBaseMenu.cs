@@ -1,7 +1,85 @@
 namespace Kelvast.Menu;
 
-// PENDING: the screen
-public sealed class PrebuiltBaseMenu : MenuSection
+/// <summary>The crew's base: seven buildings, each the way into one feature.</summary>
+public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 {
-    public void OnBuildingClick(Building building) { }
+    private const float OpeningScrollPosition = 0.65f;
+
+    private static readonly (Type Section, string Name)[] Features =
+    [
+        (typeof(GachaMenu), "gacha"),
+        (typeof(MergingMenu), "merging"),
+        (typeof(TowerModeMenu), "towerMode"),
+        (typeof(MarketMenu), "market"),
+        (typeof(ArenaModeMenu), "arenaMode"),
+        (typeof(TrainingHallMenu), "trainingHall"),
+        (typeof(MissionMenu), "mission"),
+    ];
+
+    public override MenuSectionConfig MenuSectionConfig =>
+        new(new ResourceBarConfig { hasPlayerInfo = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold] }, true);
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        foreach (var (building, feature) in _buildings.Zip(Features))
+            building.Init(this, feature.Section, Camera.Main);
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        foreach (var building in _buildings)
+            building.SetFeatureUnlock(await IsBuildingUnlocked(building));
+        return NavigationMethodResult.Success;
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        // Scrolled first, since the base hook may start a tutorial that points at a building.
+        _scrollView.NormalizedPosition = OpeningScrollPosition;
+        await base.OnAfterShow(data);
+        MusicPlayer.Instance.PlayBaseMusic();
+        return NavigationMethodResult.Success;
+    }
+
+    public void OnBuildingClick(Building building) => Enter(building).Forget();
+
+    public string GetFeatureName(Building building)
+    {
+        if (Array.Find(Features, feature => feature.Section == building.MenuSectionType).Name is { } name)
+            return name;
+
+        Logger.LogError($"No Feature name found for bulding of menu type : {building.MenuSectionType}. Add the menu type to switch case above.");
+        return "";
+    }
+
+    public string GetCamelCaseBuildingName(Building building) => Capitalised(GetFeatureName(building));
+
+    public async Task<bool> IsBuildingUnlocked(Building building) =>
+        GetFeatureName(building) is { Length: > 0 } name && await _metagameController.featureUnlockController.IsFeatureUnlocked(name);
+
+    public async Task<bool> OnBack()
+    {
+        await _parentNavigator.Show<ExitApplicationPopup>();
+        return true;
+    }
+
+    private static string Capitalised(string name) => name is [var first, .. var rest] ? char.ToUpperInvariant(first) + rest : name;
+
+    private async Task Enter(Building building)
+    {
+        var isUnlocked = await IsBuildingUnlocked(building);
+        AnalyticsManager.Instance.ReportBuildingClicked(GetCamelCaseBuildingName(building), isUnlocked);
+        if (isUnlocked)
+        {
+            await _parentNavigator.Show(building.MenuSectionType);
+            return;
+        }
+
+        var message = await _metagameController.featureUnlockController.GetFeatureUnlockSagaMapProgress(GetFeatureName(building)) is { } at
+            ? string.Format(LocalizationManager.GetString("FeatureUnlock_Warning"), at.provinceIndex + 1, at.levelIndex + 1)
+            : LocalizationManager.GetString("CommingSoon");
+        RootNavigator.Instance.OnScreenMessage.ShowMessage(message, Theme.Bad);
+    }
 }

@@ -1,0 +1,76 @@
+namespace Kelvast.UI;
+
+/// <summary>
+/// One live hero on a menu screen, with its feet on this node; it takes no room. Inside a page it is drawn in tree order,
+/// like any other piece of the layout.
+/// </summary>
+public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int sortingOrder = 0) : CommonBehaviour
+{
+    public const float DEFAULT_SCALE = 50;
+
+    // The circle is one unit across, and a hero about fourteen high.
+    private const float LoadingCircleUnits = 2;
+
+    private readonly Node _menuHeroRoot = new("MenuHeroRoot");
+    private readonly LoadingCircle loadingCircle = new();
+
+    public UnitID CurrentUnitID { get; private set; }
+
+    public UnitView? unitView { get; private set; }
+
+    private string SortingLayer => Game.Layers.Contains(sortingLayer) ? sortingLayer : Layers.OverMenu;
+
+    public void ShowHero(
+        UnitID unitID,
+        UnitViewAnimationType animationType = UnitViewAnimationType.MenuIdle,
+        Action<UnitView>? onLoaded = null,
+        float scale = DEFAULT_SCALE,
+        float alpha = 1) =>
+        ShowHero(new Configuration(unitID, animationType, onLoaded, scale, alpha));
+
+    public void ShowHero(
+        UnitID unitID, Vector3 worldFootPosition, UnitViewAnimationType animationType, Action<UnitView>? onLoaded, float scale, float alpha) =>
+        ShowHero(new Configuration(unitID, animationType, onLoaded, scale, alpha, worldFootPosition));
+
+    public void ShowHero(Configuration configuration) => Load(configuration).Forget();
+
+    /// <summary>Removes the hero at once, and drops one that is still loading.</summary>
+    public void DestroyMenuHero()
+    {
+        StopLoadingUnit();
+        unitView?.Node.Destroy();
+        unitView = null;
+    }
+
+    public void FadeAndDestroyHero(float fadeTime)
+    {
+        StopLoadingUnit();
+        unitView?.Node.FadeTo(0, fadeTime, DestroyMenuHero);
+    }
+
+    public void StopLoadingUnit()
+    {
+        loadingCircle.Hide();
+        CancelPreviousInitOperation();
+    }
+
+    protected override void OnAttached() => Node.Holding(_menuHeroRoot, loadingCircle.Hidden());
+
+    // PENDING: the view from the unit view factory
+    private Task Load(Configuration configuration)
+    {
+        DestroyMenuHero();
+        loadingCircle.Show(configuration.scale * LoadingCircleUnits, SortingLayer, sortingOrder);
+        CurrentUnitID = configuration.unitID;
+        return Task.CompletedTask;
+    }
+
+    /// <param name="worldFootPosition">Null stands the hero on the holder.</param>
+    public sealed record Configuration(
+        UnitID unitID,
+        UnitViewAnimationType animationType,
+        Action<UnitView>? OnLoadedCallback,
+        float scale,
+        float alpha,
+        Vector3? worldFootPosition = null);
+}
