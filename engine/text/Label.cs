@@ -44,6 +44,9 @@ public class Label : Renderer, ILayoutSource
     /// <summary>Whether colour tags are read. Switch it off for anything a player has typed.</summary>
     public bool RichText { get; set => (field, _shaped) = (Invalidate(value), null); } = true;
 
+    /// <summary>Extra room between lines, in ems.</summary>
+    public float LineSpacing { get; set => field = Invalidate(value); }
+
     /// <summary>How far the outline reaches beyond the letters, in ems.</summary>
     public float Outline { get; set; }
 
@@ -94,7 +97,7 @@ public class Label : Renderer, ILayoutSource
         if (_blobs is null)
         {
             Extent(size, Node.Width);
-            _blobs = new TextBlobs(Shaped, _lines, size, extent.X, EffectiveAlignment.X);
+            _blobs = new TextBlobs(Shaped, _lines, size, extent.X, EffectiveAlignment.X, LineSpacing);
         }
 
         var corner = DrawContext.ToCanvas(TextBox).Location;
@@ -111,8 +114,11 @@ public class Label : Renderer, ILayoutSource
 
     private static bool Fits(Vector2 extent, Vector2 box) => extent.X <= box.X + Tolerance && extent.Y <= box.Y + Tolerance;
 
-    private Vector2 Extent(float size, float maxWidth) =>
-        Shaped.BreakLines(Wraps ? (maxWidth + Tolerance) / size : float.PositiveInfinity, _lines) * size;
+    private Vector2 Extent(float size, float maxWidth)
+    {
+        var ems = Shaped.BreakLines(Wraps ? (maxWidth + Tolerance) / size : float.PositiveInfinity, _lines);
+        return (ems + new Vector2(0, (_lines.Count - 1) * LineSpacing)) * size;
+    }
 
     private (Vector2 Box, float Size, Vector2 Extent) Fit()
     {

@@ -10,7 +10,7 @@ internal sealed class TextBlobs : IDisposable
     private const float ArabicDrop = 0.27f;
 
     /// <summary>The block's top-left corner is the origin; <paramref name="alignment"/> runs from 0 (left) to 1.</summary>
-    public TextBlobs(ShapedText text, List<TextLine> lines, float size, float width, float alignment)
+    public TextBlobs(ShapedText text, List<TextLine> lines, float size, float width, float alignment, float lineSpacing)
     {
         var builders = new List<(Color? Color, SKTextBlobBuilder Builder)>();
         foreach (var (row, line) in lines.Index())
@@ -18,7 +18,7 @@ internal sealed class TextBlobs : IDisposable
             var pieces = text.Pieces.Take(line.Start..line.End).ToArray();
             Bidi.Reorder(pieces.AsSpan(), static piece => piece.Level);
             var x = (width - line.Width * size) * alignment;
-            var baseline = ((row + 0.5f) * text.LineHeight + (text.HasArabic ? ArabicDrop : LatinDrop)) * size;
+            var baseline = ((row + 0.5f) * text.LineHeight + row * lineSpacing + (text.HasArabic ? ArabicDrop : LatinDrop)) * size;
             foreach (var piece in pieces)
             {
                 if (!piece.IsSpace)

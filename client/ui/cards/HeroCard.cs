@@ -23,7 +23,7 @@ public sealed partial class HeroCard : CommonBehaviour, IPoolable
     public async Task Init(UnitID unitID, int level, int rank, CancellationToken cancellationToken = default)
     {
         (this.unitID, this.level, this.rank) = (unitID, level, rank);
-        var sprite = await AssetProvider.Instance.GetUnitCard(unitID);
+        var sprite = await UnitAssetManager.Instance.GetUnitDeckCardSpriteAsync(unitID);
         var units = MetagameController.Instance.metagame is { } metagame ? await metagame.GetBaseUnitDataCollection() : null;
         cancellationToken.ThrowIfCancellationRequested();
         if (this.unitID == unitID && IsAlive)

@@ -38,14 +38,14 @@ public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int so
     public void DestroyMenuHero()
     {
         StopLoadingUnit();
-        unitView?.Node.Destroy();
+        UnitViewFactory.Instance.DestroyUnitView(unitView);
         unitView = null;
     }
 
     public void FadeAndDestroyHero(float fadeTime)
     {
         StopLoadingUnit();
-        unitView?.Node.FadeTo(0, fadeTime, DestroyMenuHero);
+        unitView?.FadeOut(fadeTime, DestroyMenuHero);
     }
 
     public void StopLoadingUnit()
@@ -56,13 +56,30 @@ public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int so
 
     protected override void OnAttached() => Node.Holding(_menuHeroRoot, loadingCircle.Hidden());
 
-    // PENDING: the view from the unit view factory
-    private Task Load(Configuration configuration)
+    private async Task Load(Configuration configuration)
     {
         DestroyMenuHero();
+        var token = initCancellationTokenSource.Token;
         loadingCircle.Show(configuration.scale * LoadingCircleUnits, SortingLayer, sortingOrder);
-        CurrentUnitID = configuration.unitID;
-        return Task.CompletedTask;
+        loadingCircle.Node.Position = configuration.worldFootPosition ?? _menuHeroRoot.Position;
+
+        var view = await UnitViewFactory.Instance.CreateUnitView(configuration.unitID, suffix: null, token);
+        if (token.IsCancellationRequested)
+        {
+            UnitViewFactory.Instance.DestroyUnitView(view);
+            return;
+        }
+
+        loadingCircle.Hide();
+        (unitView, CurrentUnitID) = (view, configuration.unitID);
+        view.Node.SetParent(_menuHeroRoot);
+        view.Init(configuration.worldFootPosition ?? _menuHeroRoot.Position, mute: true, scale: configuration.scale);
+        view.Node.LocalZ = 0;
+        view.SetSortingLayer(SortingLayer, sortingOrder);
+        view.unitViewHUD.Reset();
+        view.animationController.PlayAnimation(configuration.animationType);
+        view.fadeHandler.SetAlpha(configuration.alpha);
+        configuration.OnLoadedCallback?.Invoke(view);
     }
 
     /// <param name="worldFootPosition">Null stands the hero on the holder.</param>

@@ -28,33 +28,27 @@ public sealed class BulkNavigationOperation : NavigationOperation
         if (_operations is null)
             throw new InvalidOperationException("Operations should not be null");
 
-        await (_concurrentExecution ? Task.WhenAll(Members.Select(TryStart)) : RunInOrder());
+        await (_concurrentExecution ? Task.WhenAll(Members.Select(Run)) : RunInOrder());
         Result = NavigationMethodResult.Success;
     }
 
     private async Task RunInOrder()
     {
         foreach (var member in Members)
-        {
-            var started = await TryStart(member);
-            while (started && !member.IsDone)
-                await Game.Delay(PollMilliseconds);
-        }
+            await Run(member);
     }
 
-    private async Task<bool> TryStart(IApplicationOperation member)
+    private async Task Run(IApplicationOperation member)
     {
         try
         {
-            await member.Start();
-            return true;
+            await RunToEnd(member);
         }
         catch (Exception error)
         {
             Console.WriteLine(error);
             if (_cancelOnException)
                 throw;
-            return false;
         }
     }
 }

@@ -21,6 +21,19 @@ public abstract class NavigationOperation : ApplicationOperation
             RaiseFailed();
         return Result;
     }
+
+    /// <summary>Starts an operation and waits for its end. A download's start ends long before that, and a failed one is never done.</summary>
+    protected static async Task RunToEnd(IApplicationOperation operation)
+    {
+        var failed = false;
+        operation.OnFailed += _ => failed = true;
+        await operation.Start();
+        while (!failed && !operation.IsDone)
+            await Game.Delay(ResultPollMilliseconds);
+
+        if (failed || operation is NavigationOperation { Result.IsSuccessful: false })
+            throw ApplicationOperationException.Unfinished(operation);
+    }
 }
 
 /// <summary>A step in a procedure, with whether its failed result or its exception ends that procedure.</summary>

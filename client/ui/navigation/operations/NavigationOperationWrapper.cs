@@ -1,6 +1,6 @@
 namespace Kelvast.UI;
 
-/// <summary>Any application operation as a step. It succeeds as soon as that operation's start completes.</summary>
+/// <summary>Any application operation as a step.</summary>
 public sealed class NavigationOperationWrapper(IApplicationOperation innerOperation) : NavigationOperation
 {
     public override bool HasProgress => innerOperation.HasProgress;
@@ -11,7 +11,7 @@ public sealed class NavigationOperationWrapper(IApplicationOperation innerOperat
 
     public override async Task Start()
     {
-        await innerOperation.Start();
+        await RunToEnd(innerOperation);
         Result = NavigationMethodResult.Success;
     }
 }

@@ -1,0 +1,59 @@
+namespace Kelvast.Menu;
+
+/// <summary>The foot of a day's cell in one of its states: the names of the prizes and, while the day is waited for, a countdown.</summary>
+public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) : CommonBehaviour
+{
+    private readonly CustomText _prizeText = Caption().Named("Prizes");
+    private readonly CustomText _timerText = SmallFigure().Colored(Theme.Gold).Named("Timer");
+
+    // Farsi lines are taller, and two of them must fit the same cell.
+    private readonly CustomTextAttribute PrizeTextAttribute = new(new TextAttribute(Language.Fa, (int)Theme.CaptionSize, Anchor.Center, -15));
+
+    private TimeSpan _timer;
+    private Action? _onTimerFinished;
+    private Routine? _timerRoutine;
+
+    public DailyRewardCell.DailyCellType _type => type;
+
+    public Task Init(IEnumerable<Reward> rewards)
+    {
+        var separator = LocalizationManager.Instance.language == Language.Fa ? "\n" : "\t\t\n\t";
+        _prizeText.Text = string.Join(separator, rewards.Select(reward => reward.GetRewardName()));
+        PrizeTextAttribute.SetupThisText(_prizeText);
+        return Task.CompletedTask;
+    }
+
+    /// <summary>A time that is not positive starts nothing and calls nothing.</summary>
+    public void SetTimer(Action? onTimerFinished, TimeSpan currentTimer)
+    {
+        (_onTimerFinished, _timer) = (onTimerFinished, currentTimer);
+        StartTimer();
+    }
+
+    public void StopTimer() => StopRoutine(_timerRoutine);
+
+    protected override void OnEnable() => StartTimer();
+
+    protected override Node Build() =>
+        Column(0,
+            _prizeText.And(PrizeTextAttribute),
+            type == DailyRewardCell.DailyCellType.Cooldown ? Row(Theme.Line, Icon("Icon_Clock", Theme.BodySize), _timerText) : null);
+
+    private void StartTimer()
+    {
+        StopTimer();
+        if (_timer > TimeSpan.Zero)
+            _timerRoutine = StartRoutine(CountDown());
+    }
+
+    private IEnumerator CountDown()
+    {
+        for (; _timer > TimeSpan.Zero; _timer -= TimeSpan.FromSeconds(1))
+        {
+            _timerText.Text = _timer.ToString("hh':'mm':'ss");
+            yield return Wait.Seconds(1);
+        }
+
+        _onTimerFinished?.Invoke();
+    }
+}
