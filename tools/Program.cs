@@ -10,6 +10,7 @@ var sheets = new Option<string[]>("--sheets")
     Arity = ArgumentArity.ZeroOrMore,
     AllowMultipleArgumentsPerToken = true,
 };
+var artSheets = new Option<bool>("--art-sheets") { Description = "Also draw world.png and icons.png into artifacts/sheets." };
 var tables = new Option<string>("--trig-tables") { Description = "Only write the sine and tangent tables into this folder." };
 var previews = new Argument<string[]>("preview")
 {
@@ -17,13 +18,13 @@ var previews = new Argument<string[]>("preview")
     Arity = ArgumentArity.ZeroOrMore,
 };
 
-var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, sheets, tables, previews };
+var command = new RootCommand("Builds content/ into artifacts/content.") { root, force, sheets, artSheets, tables, previews };
 command.SetAction(options => options.GetValue(tables) is { } folder ? WriteTables(folder)
     : options.GetResult(sheets) is not null ? DrawSheets(options.GetValue(root)!, options.GetValue(sheets) ?? [])
-    : Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? []));
+    : Run(options.GetValue(root)!, options.GetValue(force) ?? [], options.GetValue(previews) ?? [], options.GetValue(artSheets)));
 return command.Parse(args).Invoke();
 
-static int Run(string root, string[] forced, string[] previews)
+static int Run(string root, string[] forced, string[] previews, bool drawsArtSheets)
 {
     var steps = ContentSteps.All();
     var sources = Path.GetFullPath(Path.Combine(root, "content"));
@@ -38,6 +39,9 @@ static int Run(string root, string[] forced, string[] previews)
     if (content.Problems.Count > 0)
         return Fail(string.Join('\n', content.Problems.Select(problem => problem.Format(sources)).Distinct().Order()));
     Console.WriteLine($"Content: {content.Bundles.Count} assets, {content.Files.Count} files, {content.JobsRun} jobs run.");
+
+    if (drawsArtSheets)
+        ArtSheets.Write(content, Path.Combine(artifacts, "sheets"));
 
     var previewer = new Previewer(steps, content, Path.Combine(artifacts, "previews"));
     foreach (var pattern in previews)

@@ -18,6 +18,14 @@ public static class ContactSheet
             yield return (name, pages[sprite.Page].Subset(SKRectI.Create(sprite.X, sprite.Y, sprite.Width, sprite.Height)));
     }
 
+    /// <summary>Writes a picture as a PNG, and disposes of it.</summary>
+    public static void Save(SKImage picture, string path)
+    {
+        using (picture)
+        using (var png = picture.Encode())
+            BuildFile.Write(path, png.ToArray());
+    }
+
     public static SKImage Draw(IEnumerable<(string Label, SKImage Picture)> items, int rowWidth = 1920)
     {
         using var font = new SKFont(SKTypeface.Default, 14);

@@ -33,9 +33,7 @@ public sealed class Previewer(IReadOnlyList<IContentStep> steps, BuiltContent co
     private string Save(string name, SKImage picture)
     {
         var path = Path.Combine(folder, name.Replace('/', '_') + ".png");
-        using (picture)
-        using (var png = picture.Encode())
-            BuildFile.Write(path, png.ToArray());
+        ContactSheet.Save(picture, path);
         return path;
     }
 }

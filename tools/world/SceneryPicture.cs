@@ -11,10 +11,10 @@ internal sealed partial class SceneryPicture
 {
     public const string PartsFile = "parts.svg";
 
-    public SceneryPicture(ContentSources sources, string path)
+    public SceneryPicture(ContentSources sources, string path, string[] libraries)
     {
         var document = Parse(sources, path);
-        foreach (var library in Libraries(path).Where(sources.Exists))
+        foreach (var library in libraries)
             document.Add(Parse(sources, library).Elements(document.Name.Namespace + "defs"));
 
         Root = XElement.Parse(document.ToString(SaveOptions.DisableFormatting), LoadOptions.SetLineInfo);

@@ -17,16 +17,17 @@ public sealed class SceneryStep : IContentStep
     public IEnumerable<ContentJob> Plan(ContentSources sources) =>
         from path in sources.Files(Folder, ".svg", recursive: true)
         where Path.GetFileName(path) != SceneryPicture.PartsFile
-        select new ContentJob(path, Build, [Weather, .. SceneryPicture.Libraries(path).Where(sources.Exists)]);
+        let libraries = SceneryPicture.Libraries(path).Where(sources.Exists).ToArray()
+        select new ContentJob(path, job => Build(job, libraries), [Weather, .. libraries]);
 
     public void Check(BuiltContent content) => TemplateReferences.Check(content, Folder);
 
     public SKImage? Preview(string id, BuiltContent content) =>
         content.Bundles[id].Source.StartsWith($"{Folder}/", StringComparison.Ordinal) ? TemplatePreview.Still(id, content) : null;
 
-    private static void Build(JobContext job)
+    private static void Build(JobContext job, string[] libraries)
     {
-        var picture = new SceneryPicture(job.Sources, job.Source);
+        var picture = new SceneryPicture(job.Sources, job.Source, libraries);
         var delivery = picture.Root.Attribute("data-builtin") is null ? Delivery.Download : Delivery.BuiltIn;
         var bundle = job.Bundle(ContentSources.NameOf(job.Source), AssetKind.Template, delivery);
         var parts = picture.Sheet.Drawings
