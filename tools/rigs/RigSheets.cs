@@ -48,7 +48,7 @@ public static class RigSheets
     }
 
     /// <summary>Plays up to the time rather than jumping there, so that trailing bones swing as they would.</summary>
-    private static Skeleton PoseAt(BuiltRig rig, SkeletonClip clip, float time)
+    public static Skeleton PoseAt(BuiltRig rig, SkeletonClip clip, float time)
     {
         var skeleton = new Skeleton(rig.Data);
         var tracks = new SkeletonTracks(skeleton);

@@ -20,6 +20,8 @@ internal sealed class Workshop : IDisposable
         return this;
     }
 
+    public ContentSources Sources() => new(PathOf(""));
+
     public void Delete(string path) => File.Delete(PathOf(path));
 
     public BuiltContent Build(string cache = "cache", params IContentStep[] otherSteps) =>
