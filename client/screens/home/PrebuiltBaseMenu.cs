@@ -7,13 +7,13 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 
     private static readonly (Type Section, string Name)[] Features =
     [
-        (typeof(GachaMenu), "gacha"),
-        (typeof(MergingMenu), "merging"),
-        (typeof(TowerModeMenu), "towerMode"),
-        (typeof(MarketMenu), "market"),
-        (typeof(ArenaModeMenu), "arenaMode"),
-        (typeof(TrainingHallMenu), "trainingHall"),
-        (typeof(MissionMenu), "mission"),
+        (typeof(GachaMenu), FeatureUnlockConfig.GACHA_FEATURE_NAME),
+        (typeof(MergingMenu), FeatureUnlockConfig.MERGING_FEATURE_NAME),
+        (typeof(TowerModeMenu), FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME),
+        (typeof(MarketMenu), FeatureUnlockConfig.MARKET_FEATURE_NAME),
+        (typeof(ArenaModeMenu), FeatureUnlockConfig.ARENA_MODE_FEATURE_NAME),
+        (typeof(TrainingHallMenu), FeatureUnlockConfig.Training_Hall_FEATURE_NAME),
+        (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME),
     ];
 
     public override MenuSectionConfig MenuSectionConfig =>

@@ -49,7 +49,7 @@ public sealed class Blocker : MenuOverlay, IBackHandler
                 Icon("Icon_Clock", Theme.LargeIcon),
                 _solutionMessageText = Paragraph().Named("Solution"),
                 Well(_statusMessageText = Paragraph().Colored(Theme.Gold).Named("Status")).Filling(),
-                _button = new CommonButton(Button.Primary("Continue", null)).Named("ConfirmButton")));
+                _button = new CommonButton(Button.Danger("Exit_Quit", null)).Named("QuitButton")));
 
     public sealed class State
     {

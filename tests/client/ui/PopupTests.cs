@@ -1,0 +1,75 @@
+namespace Kelvast.Tests.UI;
+
+public sealed class PopupTests
+{
+    [Fact]
+    public void A_second_tap_on_a_closing_popup_does_not_answer_twice()
+    {
+        using var game = TestGame.Start();
+        var answers = 0;
+        game.Open<CommonPopup>(new CommonPopup.BeforeShowData { OnConfirmed = () => answers++, OnCenceled = () => answers += 10 });
+
+        var popup = game.Find<CommonPopup>();
+        popup.OnConfirmButtonClick();
+        popup.OnConfirmButtonClick();
+        popup.OnCancelButtonClick();
+        game.WaitForGone<CommonPopup>();
+
+        Assert.Equal(1, answers);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_blocker_follows_its_state_and_outlasts_the_back_key(Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        var state = new Blocker.State { solutionMessage = LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key) };
+        game.Open<Blocker>(new Blocker.BeforeShowData(state, game.Game.Quit)).Back().Settle();
+        Assert.False(game.IsShowing("Blocker/QuitButton"));
+
+        (state.statusMessage, state.isButtonActive) = (LocalizationManager.GetString(FraudController.Status_Connecting_To_Internet_Key), true);
+        game.Screenshot<Blocker>(afterSeconds: 1.1f).Tap("Blocker/QuitButton");
+
+        Assert.Equal(state.statusMessage, game.TextOf("Blocker/Status"));
+        Assert.True(game.Game.QuitRequested);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Only_five_stars_lead_to_the_store(Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        var opened = game.WatchBrowser();
+
+        Ask().Tap("Star_5").Tap("Star_3").Screenshot<AppRatingPopup>().Tap("SendButton").WaitForGone<AppRatingPopup>();
+        Assert.Empty(opened);
+        Assert.False(AppRatingStateCache.Instance.HasUserRatedFullStar());
+
+        Ask().Tap("SendButton").Settle();
+        Assert.False(game.IsShowing("OnImage"));
+        game.Tap("RemindButton").WaitForGone<AppRatingPopup>();
+        Assert.InRange(Kelvast.Foundation.Clock.UnixSeconds - AppRatingStateCache.Instance.GetLastDismissTime(), 0, 1);
+
+        Ask().Tap("Star_5").Tap("SendButton").WaitForGone<AppRatingPopup>();
+        Assert.Equal([AppRatingController.MYKET_URL], opened);
+        Assert.True(AppRatingStateCache.Instance.HasUserRatedFullStar());
+
+        TestGame Ask()
+        {
+            game.Await(RootNavigator.Instance.ShowAppRatingPopup());
+            return game.WaitFor<AppRatingPopup>();
+        }
+    }
+
+    [Theory]
+    [InlineData("https://kelvast.example/new", 1, Language.En), InlineData("file:///bin/sh", 0, Language.Fa)]
+    public void An_update_opens_only_a_web_link_and_is_remembered(string url, int openings, Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        var opened = game.WatchBrowser();
+
+        game.Open<UpdatePopup>(new UpdatePopup.BeforeShowData(url, "9.1")).Screenshot<UpdatePopup>();
+        game.Tap("UpdateButton").WaitForGone<UpdatePopup>();
+
+        Assert.Equal(openings, opened.Count);
+        Assert.Equal("9.1", DataRepository.Instance.GetLatestVersionAlert());
+    }
+}

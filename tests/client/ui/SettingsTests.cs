@@ -1,0 +1,77 @@
+namespace Kelvast.Tests.UI;
+
+public sealed class SettingsTests
+{
+    [Fact]
+    public void Changing_to_Farsi_and_back_leaves_every_row_as_it_was()
+    {
+        using var game = TestGame.Start();
+        var english = Rows();
+
+        game.Tap("LanguageDropDown").Screenshot<SettingsMenu>("languages").Tap("Option_0").Settle();
+        Assert.False(game.IsShowing("Options"));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+
+        Choose("Option_1");
+        Assert.Equal(Language.Fa, game.Profile.profileInfo!.language);
+        Assert.Empty(Rows().Intersect(english));
+
+        Choose("Option_0");
+        Assert.Equal(english, Rows());
+        game.AssertServerAgrees();
+
+        void Choose(string option) => game.Tap("LanguageDropDown").Tap(option).WaitFor<ConnectionSceneManager>().WaitForLogin();
+
+        List<(string, Vector2)> Rows()
+        {
+            var menu = game.Open<SettingsMenu>().Run(0.5f).Find<SettingsMenu>();
+            return [.. menu.GetComponentsInChildren<CustomText>().Select(text => (text.Text, Vector2.Round(text.Node.WorldBox.Position)))];
+        }
+    }
+
+    [Theory]
+    [InlineData("MusicToggle", SoundCategory.Music, SoundCategory.SFX), InlineData("SfxToggle", SoundCategory.SFX, SoundCategory.Music)]
+    public void A_sound_switch_changes_the_mix_and_survives_a_restart(string toggle, SoundCategory silenced, SoundCategory kept)
+    {
+        using var game = TestGame.Start();
+        game.Open<SettingsMenu>().Tap(toggle);
+        Assert.Equal((false, true), (IsHeard(silenced), IsHeard(kept)));
+
+        game.Restart().Open<SettingsMenu>().Find($"{toggle}/Off");
+        Assert.Equal((false, true), (IsHeard(silenced), IsHeard(kept)));
+
+        game.Tap(toggle);
+        Assert.True(IsHeard(silenced));
+
+        // The game's own sounds are in the mix too, so the probe is a steady level far above their average.
+        bool IsHeard(SoundCategory category)
+        {
+            var mix = new float[40_000];
+            var probe = Game.Spawn(new AudioPlayer());
+            probe.Play(new AudioClip("Hum", [.. Enumerable.Repeat<short>(16_000, 60_000)]), AudioManager.Instance.GetDefaultTemplateForSoundCategory(category));
+            game.Game.Audio.Mix(mix);
+            probe.Stop();
+            return mix[^20_000..].Average() > 0.02f;
+        }
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Notifications_and_the_account_link_reach_the_server_and_links_are_for_Iran_only(Language language)
+    {
+        using var game = TestGame.Start(new TestOptions { Language = language, Settings = new() { DevelopmentSignIn = true } });
+        var opened = game.WatchBrowser();
+        game.Open<SettingsMenu>().Tap("NotificationToggle").Screenshot<SettingsMenu>();
+        Assert.False(game.Profile.profileInfo!.notification);
+
+        Assert.Equal(language == Language.Fa, game.IsShowing("SupportButton"));
+        if (language == Language.Fa)
+        {
+            game.Tap("SupportButton").Tap("CommunityButton");
+            Assert.Equal([SettingsMenu.SUPPORT_URL_IR, SettingsMenu.COMMUNITYT_URL_IR], opened);
+        }
+
+        game.Tap("LinkButton").Settle().Tap("LinkButton").Screenshot<SettingsMenu>("linked");
+        Assert.Equal(LocalizationManager.GetString("LinkedAccount_LinkedBefore"), game.TextOf("MessageText"));
+        game.AssertServerAgrees();
+    }
+}

@@ -1,0 +1,117 @@
+namespace Kelvast.Tests.UI;
+
+public sealed class MenuFrameTests
+{
+    private static RootNavigator Root => RootNavigator.Instance;
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Escape_walks_back_through_every_page_to_the_exit_question(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts();
+        game.Tap("BaseTab").Screenshot<PrebuiltBaseMenu>().Tap("MergingBuilding").WaitFor<MergingMenu>();
+        game.Open<SettingsMenu>().Open<HintPageOverlay>(new HintPageOverlay.BeforeShowData("Exit_Message")).Screenshot<HintPageOverlay>();
+
+        game.Back().WaitForGone<HintPageOverlay>().WaitFor<SettingsMenu>();
+        game.Back().WaitForGone<SettingsMenu>().WaitFor<MergingMenu>();
+        game.Back().WaitForGone<MergingMenu>().WaitFor<PrebuiltBaseMenu>();
+        game.Back().Screenshot<ExitApplicationPopup>().Back().WaitForGone<ExitApplicationPopup>();
+        Assert.False(game.Game.QuitRequested);
+
+        game.Back().Tap("QuitButton").ExpectError("Application Quit");
+        Assert.True(game.Game.QuitRequested);
+    }
+
+    [Fact]
+    public void The_lit_tab_is_always_that_of_the_page_on_screen()
+    {
+        using var game = TestGame.Start();
+        Assert.Equal("SagaMapTab", LitTab());
+
+        game.Tap("HeroesTab").WaitFor<HeroesMenu>();
+        Assert.Equal("HeroesTab", LitTab());
+
+        game.Await(Root.Navigator.Show(ShowRequest.For<MenuManager>(after: new MenuManager.AfterShowData { menuType = typeof(HomeMenu) })));
+        game.Settle().WaitFor<HeroesMenu>();
+
+        game.Await(Root.ShowHome(ShowRequest.For<PrebuiltBaseMenu>()));
+        game.WaitFor<PrebuiltBaseMenu>();
+        Assert.Equal("BaseTab", LitTab());
+
+        string LitTab() => game.Find<Navbar>().GetComponentsInChildren<NavbarButton>().Single(tab => tab.IsSelected).Node.Name;
+    }
+
+    [Theory]
+    [InlineData(true, "Unlocks at campaign level 3-5"), InlineData(false, "Coming soon!")]
+    public void A_locked_building_only_says_when_it_opens(bool hasEntry, string message)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Network = network => network.EditGameData<FeatureUnlockConfig>(config =>
+                config.features = hasEntry ? new() { ["market"] = new SagaMapProgress { provinceIndex = 2, levelIndex = 4 } } : []),
+        });
+
+        game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Tap("MarketBuilding").Screenshot<PrebuiltBaseMenu>("locked");
+
+        Assert.Equal(message, game.TextOf("MessageText"));
+        Assert.False(game.IsShowing<MarketMenu>());
+        Assert.Equal(MusicPlayer.MUSIC_ID_BASE, MusicPlayer.Instance.CurrentMusicID);
+    }
+
+    [Theory]
+    [InlineData(1024, 768), InlineData(1280, 720), InlineData(1680, 720)]
+    public void Every_building_can_be_reached_at_any_window_shape(int width, int height)
+    {
+        using var game = TestGame.Start();
+        game.Resize(width, height);
+        game.Tap("BaseTab").Screenshot<PrebuiltBaseMenu>($"{width}x{height}");
+        var scroll = game.Find("BaseScroll").GetComponent<ScrollArea>()!;
+
+        foreach (var building in game.Find<PrebuiltBaseMenu>().GetComponentsInChildren<Building>())
+        {
+            scroll.ScrollTo(building);
+            game.Step();
+            Assert.True(game.CanTap(building.GetComponentInChildren<CustomText>()!.Node.Parent!), $"The sign of {building.Node.Name} is covered.");
+        }
+
+        game.Screenshot<PrebuiltBaseMenu>($"{width}x{height}.foot");
+    }
+
+    [Fact]
+    public void A_celebration_that_fails_to_show_does_not_hold_up_the_next()
+    {
+        using var game = TestGame.Start();
+
+        game.Await(Root.QueueToShowOnMainMenu(ShowRequest.For<HintPageOverlay>()));
+        game.Await(Root.QueueToShowOnMainMenu(ShowRequest.For<SettingsMenu>()));
+
+        game.WaitFor<SettingsMenu>();
+        Assert.False(game.IsShowing<HintPageOverlay>());
+    }
+
+    [Fact]
+    public void The_connection_error_is_offered_again_after_the_back_key_has_closed_it()
+    {
+        using var game = TestGame.Start();
+        game.Await(Root.ShowConnectionErrorPopup());
+        game.WaitFor<ConnectionErrorPopup>().Back().WaitForGone<ConnectionErrorPopup>();
+
+        game.Await(Root.ShowConnectionErrorPopup());
+        game.Screenshot<ConnectionErrorPopup>();
+    }
+
+    [Theory]
+    [InlineData(ResourceType.Gold), InlineData(ResourceType.Equipment)]
+    public void Reward_particles_arrive_and_are_pooled_whether_or_not_the_bar_shows_their_resource(ResourceType resource)
+    {
+        using var game = TestGame.Start();
+        var (particles, arrivals) = (RewardParticleController.Instance, 0);
+
+        game.Await(particles.PlayResourceParticleToResourceBar(resource, default));
+        game.Await(particles.PlayRewardParticle(resource, default, new SimplePositionRewardParticleTarget(new(-800, 0, 0), () => arrivals++)));
+        game.Run(0.5f).SavePicture($"screens/RewardParticles.{resource}.png");
+        game.WaitForGone<RewardParticle>(frames: 120);
+
+        Assert.Equal(RewardParticle.ParticleCount, arrivals);
+        Assert.Equal(2, ObjectPool<RewardParticle>.Instance.GetInstanceCount(RewardParticlePool.REWARD_PARTICLE_TEMPLATE_ID));
+    }
+}

@@ -1,0 +1,159 @@
+namespace Kelvast.Tests.UI;
+
+public sealed class NavigatorTests
+{
+    [Theory]
+    [InlineData(true,
+        "B.BeforeShow B.Shown B.AfterShow A.BeforeHide A.Hidden A.AfterHide",
+        "A.BeforeShow A.Shown A.AfterShow B.BeforeHide B.Hidden B.AfterHide")]
+    [InlineData(false,
+        "B.BeforeShow B.Shown B.AfterShow",
+        "A.BeforeResume A.Resumed A.AfterResume B.BeforeHide B.Hidden B.AfterHide")]
+    public void A_page_replaces_the_one_below_and_an_overlay_covers_it(bool hidesPrevious, string onShow, string onBack)
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = hidesPrevious;
+        pages.Show("A");
+
+        Assert.Equal(onShow, pages.Show("B"));
+        Assert.Equal(onBack, pages.Do(pages.Navigator.OnBack));
+        Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
+    }
+
+    [Fact]
+    public void A_page_that_refuses_to_show_leaves_everything_as_it_was()
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+        pages["B"].BeforeShowResult = NavigationMethodResult.Fail;
+
+        Assert.Equal("B.BeforeShow", pages.Show("B"));
+        Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
+    }
+
+    [Fact]
+    public void Finishing_a_page_removes_that_page_even_if_another_has_come_on_top()
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = pages["C"].HidePrevious = false;
+        pages.Show("A");
+        pages.Show("B");
+
+        pages.Do(() => Task.WhenAll(pages.Navigator.Show(new ShowRequest { pageName = "C" }), pages.Navigator.Finish(pages["B"])));
+        Assert.Same(pages["C"], pages.Navigator.GetCurrentPage());
+
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
+    }
+
+    [Fact]
+    public void Clearing_shows_nothing_again()
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+        pages.Show("B");
+
+        Assert.Equal("B.BeforeHide B.Hidden B.AfterHide", pages.Do(pages.Navigator.Clear));
+        Assert.True(pages.Navigator.IsBackStackEmpty());
+    }
+
+    [Theory]
+    [InlineData(true, true), InlineData(false, true), InlineData(true, false), InlineData(false, false)]
+    public void A_page_waits_for_its_downloads_and_stays_away_if_one_fails(bool succeeds, bool concurrent)
+    {
+        using var pages = new Pages();
+        var download = new Download();
+        pages["A"].BeforeShowResult = new(new BulkNavigationOperation([new NavigationOperationWrapper(download)], concurrent, true));
+
+        pages.Navigator.Show(new ShowRequest { pageName = "A" }).Forget();
+        pages.Game.Run(1);
+        Assert.False(pages["A"].IsVisible);
+
+        download.End(succeeds);
+        pages.Game.Settle();
+        Assert.Equal(succeeds, pages["A"].IsVisible);
+        if (!succeeds)
+            pages.Game.WaitFor<CommonPopup>().ExpectError("Download failed before it was done");
+    }
+
+    private sealed class Download : ApplicationOperation
+    {
+        private bool _isDone;
+
+        public override bool IsDone => _isDone;
+
+        public override Task Start() => Task.CompletedTask;
+
+        public void End(bool success)
+        {
+            _isDone = success;
+            if (!success)
+                RaiseFailed();
+        }
+    }
+
+    /// <summary>A navigator over the pages A, B and C, which write down what happens to them.</summary>
+    private sealed class Pages : IScreenAdapter, IDisposable
+    {
+        private readonly List<string> _log = [];
+
+        public Pages()
+        {
+            Navigator = new Navigator(this);
+            foreach (var name in new[] { "A", "B", "C" })
+                Game.Await(Navigator.AddPage(new Page(name, _log), name));
+        }
+
+        public TestGame Game { get; } = TestGame.Start();
+
+        public Navigator Navigator { get; }
+
+        public Page this[string name] => (Page)Navigator.GetPage(name)!;
+
+        public string Show(string name) => Do(() => Navigator.Show(new ShowRequest { pageName = name }));
+
+        public string Do(Func<Task> request)
+        {
+            _log.Clear();
+            Game.Await(request());
+            Game.Settle();
+            return string.Join(' ', _log);
+        }
+
+        public void Dispose() => Game.Dispose();
+
+        Task<NavigationMethodResult> IScreenAdapter.Show(INavigationPage page) => ((Page)page).Note("Shown", visible: true);
+
+        Task<NavigationMethodResult> IScreenAdapter.Hide(INavigationPage page) => ((Page)page).Note("Hidden", visible: false);
+
+        Task<NavigationMethodResult> IScreenAdapter.Resume(INavigationPage page) => ((Page)page).Note("Resumed");
+    }
+
+    private sealed class Page(string name, List<string> log) : INavigationPage
+    {
+        public bool IsVisible { get; private set; }
+
+        public bool HidePrevious { get; set; } = true;
+
+        public NavigationMethodResult BeforeShowResult { get; set; } = NavigationMethodResult.Success;
+
+        public Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data) => Note("BeforeShow", result: BeforeShowResult);
+
+        public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Note("AfterShow");
+
+        public Task<NavigationMethodResult> OnBeforeHide() => Note("BeforeHide");
+
+        public Task<NavigationMethodResult> OnAfterHide() => Note("AfterHide");
+
+        public Task<NavigationMethodResult> OnBeforeResume() => Note("BeforeResume");
+
+        public Task<NavigationMethodResult> OnAfterResume() => Note("AfterResume");
+
+        public Task<NavigationMethodResult> Note(string what, bool? visible = null, NavigationMethodResult? result = null)
+        {
+            log.Add($"{name}.{what}");
+            IsVisible = visible ?? IsVisible;
+            return Task.FromResult(result ?? NavigationMethodResult.Success);
+        }
+    }
+}
