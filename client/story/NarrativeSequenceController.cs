@@ -5,5 +5,7 @@ public sealed class NarrativeSequenceController : TemplateSingleton<NarrativeSeq
 {
     public bool IsPlayingNarrative => false;
 
+    public Task PlaySequence(string provinceID, NarrativeSequence sequence) => Task.CompletedTask;
+
     public void Reset() { }
 }

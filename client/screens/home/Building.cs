@@ -27,7 +27,15 @@ public sealed partial class Building(string kind) : CommonBehaviour
 
     protected override void Awake() => BuildHouse();
 
-    protected override void OnEnable() => ShowLayout();
+    protected override void OnEnable()
+    {
+        ShowLayout();
+        randomAnimationPlayer.skeletonAnimation.Color = _isUnlocked ? Color.White : _dimeColor;
+        if (_isUnlocked)
+            randomAnimationPlayer.InitRandomAnimations();
+        else
+            randomAnimationPlayer.Stop();
+    }
 
     private void ShowLayout()
     {

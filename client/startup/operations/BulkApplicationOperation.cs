@@ -9,7 +9,7 @@ public sealed class BulkApplicationOperation : ApplicationOperation
     {
         if (operations is null)
             Logger.LogError("Operations should not be null");
-        Operations = operations ?? [];
+        Operations = [.. operations ?? []];
         ConcurrentExecution = concurrentExecution;
     }
 

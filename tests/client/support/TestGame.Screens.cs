@@ -36,6 +36,18 @@ public sealed partial class TestGame
         return Settle();
     }
 
+    /// <summary>Closes the offers and daily rewards that greet a returning player.</summary>
+    public TestGame CloseAlerts()
+    {
+        while (RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage() is MenuOverlay alert)
+        {
+            Await(alert.Finish());
+            Settle();
+        }
+
+        return this;
+    }
+
     /// <inheritdoc cref="Stage.Tap(string, int)"/>
     public new TestGame Tap(string path, int frames = DefaultPatience) => (TestGame)base.Tap(path, frames);
 

@@ -1,4 +1,0 @@
-namespace Kelvast.Menu;
-
-// PENDING: the province
-public sealed class SagaMapProvinceMenu : CommonBehaviour;

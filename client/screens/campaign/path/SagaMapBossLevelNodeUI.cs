@@ -1,0 +1,32 @@
+namespace Kelvast.Menu;
+
+/// <summary>A level with a boss, whose head looks out of the node.</summary>
+public sealed class SagaMapBossLevelNodeUI : SagaMapLevelNodeUI
+{
+    private readonly Image _bossImage = new Image().Named("BossHead");
+
+    private UnitID _bossUnitID;
+
+    protected override float Diameter => 132;
+
+    public async Task SetBoss(UnitID bossUnitID)
+    {
+        _bossUnitID = bossUnitID;
+        _bossImage.Node.SetActive(false);
+
+        // The node may have been reused for another boss meanwhile.
+        if (await AssetProvider.Instance.GetUnitHead(bossUnitID) is { } head && bossUnitID == _bossUnitID)
+        {
+            _bossImage.Sprite = head;
+            _bossImage.Node.SetActive(true);
+        }
+    }
+
+    protected override Node BuildFace()
+    {
+        _levelText.FontSize = Theme.BodySize;
+        return Group(
+            _bossImage.Sized(Diameter).CenteredAt(Anchor.Center, 0, Theme.TightGap),
+            Tag(_levelText, Theme.Bad).CenteredAt(Anchor.Bottom, 0, Theme.ThinLine)).Stretched();
+    }
+}

@@ -1,0 +1,75 @@
+namespace Kelvast.Tests.Screens;
+
+public sealed class IdleRewardsTests
+{
+    [Theory]
+    [InlineData(3599, 3600, 0), InlineData(3600, 43200, 1), InlineData(21599, 43200, 1), InlineData(21600, 43200, 2), InlineData(3600, 7200, 2)]
+    public void The_chest_looks_fuller_after_an_hour_and_from_half_full(int seconds, int cap, int level) =>
+        Assert.Equal(level, IdleRewardsLootBox.GetLevel(seconds, cap));
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Hours_away_are_paid_once_and_survive_a_restart(Language language)
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1), language).Restart(closedFor: TimeSpan.FromHours(3));
+        var gold = game.Profile.gold;
+        Assert.StartsWith("03:00", game.TextOf("IdleTimer"));
+
+        game.Screenshot<SagaMapMenu>("Ajar").Tap("LootBox").Tap("LootBox").Run(0.5f);
+        Assert.False(game.IsShowing<IdleRewardsPanel>());
+        game.Screenshot<IdleRewardsPanel>();
+        var panel = game.Find<IdleRewardsPanel>();
+        panel.OnOkButtonClick();
+        panel.OnOkButtonClick();
+        game.WaitForGone<IdleRewardsPanel>();
+
+        Assert.StartsWith("00:00", game.TextOf("IdleTimer"));
+        Assert.InRange(game.Restart().Profile.gold - gold, 600, 602);
+        game.AssertServerAgrees();
+    }
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void Closing_the_panel_claims_nothing_and_restarts_the_clock(bool byBackKey)
+    {
+        using var game = TestGame.Start().Restart(closedFor: TimeSpan.FromMinutes(30));
+        var gold = game.Profile.gold;
+        game.Tap("LootBox").WaitFor<IdleRewardsPanel>();
+        (byBackKey ? game.Back() : game.Tap("IdleRewardsPanel/CloseButton")).WaitForGone<IdleRewardsPanel>();
+
+        var clock = game.TextOf("IdleTimer");
+        Assert.StartsWith("00:30", clock);
+        Assert.NotEqual(clock, game.Run(1.5f).TextOf("IdleTimer"));
+        Assert.Equal(gold, game.Profile.gold);
+    }
+
+    [Fact]
+    public void The_skirmish_beats_enemy_after_enemy_and_their_loot_reaches_the_chest()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var (battle, chest) = (game.Find<IdleRewardsBattleController>(), game.Find<IdleRewardsLootBox>());
+        for (var round = 0; round < 2; round++)
+        {
+            game.WaitUntil(() => battle.BattleState == IdleRewardsBattleState.Attacking, 1200);
+            game.WaitUntil(() => battle.BattleState == IdleRewardsBattleState.EnemyDying, 1200);
+            game.Screenshot<SagaMapMenu>("Loot", afterSeconds: 0.4f);
+            game.WaitUntil(() => chest.skeletonAnimation.State.Current(1)?.Animation.Name == "Receive");
+            game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>();
+            Assert.Empty(battle.GetComponentsInChildren<UnitView>(includeInactive: true));
+            game.Tap("SagaMapTab").WaitFor<SagaMapMenu>();
+        }
+    }
+
+    [Fact]
+    public void A_start_that_is_overtaken_gives_its_fighters_back()
+    {
+        using var game = TestGame.Start();
+        var (view, units) = (game.Find<IdleRewardsBattleView>(), game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!);
+        var chest = game.Find<IdleRewardsLootBox>();
+
+        var overtaken = view.Init([UnitID.Medic], [default], [], chest, units);
+        game.Await(view.Init([], [], [], chest, units));
+        game.Await(overtaken);
+
+        game.ExpectError("Initializing idle rewards battle view canceled");
+        Assert.Equal(1, ObjectPool<UnitView>.Instance.GetInstanceCount(UnitViewPool.GetTemplateID(UnitID.Medic)));
+    }
+}

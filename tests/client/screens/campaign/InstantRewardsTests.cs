@@ -1,0 +1,73 @@
+namespace Kelvast.Tests.Screens;
+
+public sealed class InstantRewardsTests
+{
+    private static TestGame OpenPopup(TestGame game) => game.Tap("InstantRewardsButton").WaitFor<InstantRewardsPopup>();
+
+    /// <summary>A resting clock check ignores a request to check; a working one calls the server.</summary>
+    private static bool ChecksTheClock(TestGame game)
+    {
+        var calls = game.Settle().Network.Calls.Count;
+        game.Controller.fraudControlller.AuthenticateTime();
+        return game.Settle().Network.Calls.Skip(calls).Contains("AuthenticateTime");
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Gems_buy_two_hours_at_a_rising_price_until_the_day_is_used_up(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3), language);
+        var (gems, gold) = (game.Profile.gem, game.Profile.gold);
+        OpenPopup(game).Screenshot<InstantRewardsPopup>().Back().WaitForGone<InstantRewardsPopup>();
+        foreach (var price in new[] { "20", "40", "60", "80" })
+        {
+            Assert.Equal(price, OpenPopup(game).TextOf("GemButton"));
+            game.Tap("GemButton").WaitFor<InstantRewardsResultPopup>();
+            if (price == "20")
+                game.Screenshot<InstantRewardsResultPopup>();
+            game.Tap("OkButton").WaitForGone<InstantRewardsResultPopup>();
+        }
+
+        OpenPopup(game).Tap("GemButton").Tap("VideoButton").Screenshot<InstantRewardsPopup>("UsedUp", afterSeconds: 0.3f);
+        Assert.Equal("0", game.TextOf("RemainingCount"));
+        Assert.Equal((gems - 200, gold + 4 * 400), (game.Profile.gem, game.Profile.gold));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Too_few_gems_lead_to_the_shortfall_popup()
+    {
+        using var game = TestGame.Start(profile => profile.gem = 19);
+        OpenPopup(game).Tap("GemButton").WaitFor<NotEnoughResourcePopup>();
+
+        Assert.False(game.IsShowing<InstantRewardsResultPopup>());
+        Assert.Equal(19, game.Profile.gem);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_and_the_clock_check_rests_until_its_result_is_closed()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3));
+        var (gems, gold) = (game.Profile.gem, game.Profile.gold);
+        OpenPopup(game).Tap("VideoButton").Tap("FinishVideoButton").WaitFor<InstantRewardsResultPopup>();
+        Assert.False(ChecksTheClock(game));
+
+        Assert.True(ChecksTheClock(game.Tap("OkButton").Run(1.5f)));
+        Assert.Equal((gems, gold + 400), (game.Profile.gem, game.Profile.gold));
+        game.AssertServerAgrees();
+    }
+
+    [Theory, InlineData("SkipVideoButton"), InlineData("FinishVideoButton")]
+    public void A_video_that_pays_nothing_still_wakes_the_clock_check(string ending)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3));
+        OpenPopup(game).Tap("VideoButton");
+
+        // The day's claims are used up behind the video, so that even a finished one is refused.
+        for (var claim = 0; claim < 4; claim++)
+            game.Await(game.Controller.RewardsController.ClaimInstantRewards(null));
+        game.Tap(ending).WaitForGone<InstantRewardsPopup>();
+
+        Assert.False(game.IsShowing<InstantRewardsResultPopup>());
+        Assert.True(ChecksTheClock(game));
+    }
+}

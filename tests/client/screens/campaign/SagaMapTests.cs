@@ -1,0 +1,71 @@
+namespace Kelvast.Tests.Screens;
+
+public sealed class SagaMapTests
+{
+    private static SagaMapLevelNodeUI.State StateOf(TestGame game, int level) =>
+        game.Find($"Level_{level}").GetComponent<SagaMapLevelNodeUI>()!.LevelState;
+
+    private static float CenterOf(TestGame game, int level) => game.Find($"Level_{level}").Position.X;
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_new_player_arrives_on_the_map_with_only_what_is_unlocked(Language language)
+    {
+        using var game = TestGame.Start(language: language).Screenshot<SagaMapMenu>("New", afterSeconds: 3);
+
+        Assert.Equal($"1. {LocalizationManager.GetProvinceName("Temple")}", game.TextOf("ProvinceName"));
+        Assert.Equal((SagaMapLevelNodeUI.State.CurrentLevel, SagaMapLevelNodeUI.State.NotCompleted), (StateOf(game, 0), StateOf(game, 1)));
+        Assert.False(game.IsShowing("QuestButton") || game.IsShowing("InventoryButton"));
+        Assert.False(DataRepository.Instance.IsFirstTimeUser());
+        Assert.Equal(MusicPlayer.MUSIC_ID_SAGAMAP, MusicPlayer.Instance.CurrentMusicID);
+        Assert.NotEmpty(game.TextOf("Tip"));
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_level_dialog_describes_the_next_level_and_the_back_key_closes_it_before_offering_to_quit(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5), language).CloseAlerts();
+        game.Screenshot<SagaMapMenu>(afterSeconds: 3).Tap("PlayButton").Screenshot<LevelDialogPanel>();
+
+        Assert.Contains("2-6", game.TextOf("LevelName"));
+        Assert.True(int.Parse(game.TextOf("Difficulty")) > 0);
+        game.Back().WaitForGone<LevelDialogPanel>();
+        Assert.False(game.IsShowing<ExitApplicationPopup>());
+        game.Back().WaitFor<ExitApplicationPopup>();
+    }
+
+    [Fact]
+    public void The_path_centres_the_current_level_and_a_drag_stops_at_either_end()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 4)).Run(1);
+        Assert.Equal(0, CenterOf(game, 4), 1f);
+        Assert.NotNull(game.Find("Level_5/BossHead").GetComponent<Image>()!.Sprite);
+
+        foreach (var (pull, end) in new[] { (600f, 0), (-600f, 11) })
+        {
+            for (var drags = 0; drags < 6; drags++)
+                game.Drag("LevelPath", new Vector2(pull, 0));
+            Assert.Equal(0, CenterOf(game, end), 1f);
+        }
+    }
+
+    [Fact]
+    public void A_finished_campaign_fills_the_path_and_says_so()
+    {
+        using var game = TestGame.Start(Profiles.At(5, -1)).CloseAlerts().Run(2);
+
+        Assert.Equal((SagaMapLevelNodeUI.State.Completed, 1f), (StateOf(game, 11), game.Find<SagaMapLevelNodePathLine>().Fill));
+        game.Tap("PlayButton").WaitFor<CommonPopup>();
+        Assert.Equal(LocalizationManager.GetString("SagaMap_All_Levels_Finished_Warning"), game.TextOf("CommonPopup/Message"));
+    }
+
+    [Theory, InlineData(960, 720, "4x3"), InlineData(1680, 720, "21x9")]
+    public void The_map_keeps_its_level_centred_in_any_window(int width, int height, string shape)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(2, 8)).CloseAlerts();
+        game.Resize(width, height);
+        game.Screenshot<SagaMapMenu>(shape, afterSeconds: 3);
+
+        Assert.Equal(0, CenterOf(game, 8), 1f);
+        Assert.Equal(0.5f, game.Find<SagaMapLevelNodePathLine>().Fill, 0.01f);
+    }
+}
