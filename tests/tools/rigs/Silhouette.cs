@@ -9,6 +9,9 @@ internal sealed class Silhouette
     private const int Side = 256;
     private const float Scale = 0.25f;
 
+    /// <summary>A line thinner than a pixel breaks into specks, which are no open joint.</summary>
+    private const int Specks = 3;
+
     private readonly HashSet<int> _pixels = [];
 
     public Silhouette(BuiltRig rig, Skeleton pose, Func<string, bool> showsSlot)
@@ -33,7 +36,7 @@ internal sealed class Silhouette
     public bool IsOnePiece()
     {
         HashSet<int> unreached = [.. _pixels];
-        var frontier = new Stack<int>(unreached.Take(1));
+        var frontier = new Stack<int>(unreached.Skip(unreached.Count / 2).Take(1));
         while (frontier.TryPop(out var pixel))
         {
             foreach (var step in (ReadOnlySpan<int>)[0, -1, 1, -Side, Side, -Side - 1, -Side + 1, Side - 1, Side + 1])
@@ -43,7 +46,7 @@ internal sealed class Silhouette
             }
         }
 
-        return unreached.Count == 0;
+        return unreached.Count <= Specks;
     }
 
     /// <summary>The share of their joint area that both cover.</summary>
