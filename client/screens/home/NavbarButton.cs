@@ -33,8 +33,8 @@ public sealed class NavbarButton(string icon, string textKey) : CommonBehaviour
         var face = Row(Theme.Gap, light, picture, Figure(textKey))
             .Padded(new Insets(Theme.Gap, 0, Theme.Gap, Theme.TightGap)).Sized(Width, Height).On(Theme.QuietButton);
         var selected = new Clip().Active(light, true)
-            .Scale(picture, (0, 1), (Motions.Quick, 1.4f, Ease.OutBack))
-            .MoveY(picture, (0, 0), (Motions.Quick, Theme.Gap, Ease.OutBack));
+            .Scale(picture, (0, 1), (Motions.Quick, 1.25f, Ease.OutBack))
+            .MoveY(picture, (0, 0), (Motions.Quick, Theme.Line, Ease.OutBack));
         _animator = face.Animate().State("Idle").State("Lit", selected).Toggle(SELECTED_ANIM_PARAM, on: "Lit", off: "Idle");
         return Button.Around(face, OnButtonClick);
     }

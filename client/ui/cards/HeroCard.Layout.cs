@@ -8,6 +8,7 @@ public sealed partial class HeroCard
     private static readonly Color normalLevelColor = Theme.TextColor;
     private static readonly Color disabledLevelColor = Theme.Common;
     private static readonly Color studentLevelColor = Theme.Teal;
+    private static readonly PanelStyle StarShade = new(Theme.Ink.WithAlpha(0), Theme.Ink.WithAlpha(0.9f), Theme.Corner - Theme.ThinLine);
 
     private readonly Sprite? _heroCardDefaultImage = BuiltIn.FindSprite("Icon_Hero");
     private readonly Panel _frame = Surface(Theme.PlainFrame);
@@ -20,6 +21,7 @@ public sealed partial class HeroCard
     {
         Node.Sized(Width, Height);
         _levelTag = Row(_heroLevelText).Padded(Theme.TightGap, 0).AtLeast(52, 44).On(Theme.Pill).At(Anchor.TopLeft).Hidden();
-        return _frame.Holding(_heroCardImage.Stretched(Theme.Line), _levelTag, _rankIcons.At(Anchor.Bottom, 0, Theme.Line));
+        var shade = Surface(StarShade).High(Theme.MediumIcon).Between(Anchor.BottomLeft, Anchor.BottomRight, Theme.ThinLine);
+        return _frame.Holding(_heroCardImage.Stretched(Theme.Line), shade, _levelTag, _rankIcons.At(Anchor.Bottom, 0, Theme.Line));
     }
 }

@@ -4,6 +4,7 @@ namespace Kelvast.UI;
 public sealed partial class ResourceBar : CommonBehaviour
 {
     private INavigator _navigator = null!;
+    private UserProfile? _profileNotYetShown;
 
     public ResourceBarConfig? CurrentConfig { get; private set; }
 
@@ -28,7 +29,7 @@ public sealed partial class ResourceBar : CommonBehaviour
         canvas.Camera = Camera.Main;
         foreach (var item in _resourceItems)
             item.OffersShop = !config.forbiddenShopOpen;
-        return Task.CompletedTask;
+        return ShowPlayerInfo();
     }
 
     /// <summary>Shows exactly these, in the bar's own order.</summary>
@@ -55,7 +56,8 @@ public sealed partial class ResourceBar : CommonBehaviour
         SetResourceAmount(ResourceType.NormalGachaTicket, profile.gachaState.normalTicket);
         SetResourceAmount(ResourceType.LegendaryGachaTicket, profile.gachaState.legendaryTicket);
         SetResourceAmount(ResourceType.ArenaTicket, MetagameController.Instance.arenaModeController?.GetArenaTicket() ?? 0);
-        return _playerInfoView.Node.ActiveSelf ? _playerInfoView.SetInfo(profile) : Task.CompletedTask;
+        _profileNotYetShown = profile;
+        return ShowPlayerInfo();
     }
 
     public void SetResourceAmount(ResourceType resourceType, long amount) => GetResourceItem(resourceType)?.SetAmount(amount);
@@ -76,5 +78,15 @@ public sealed partial class ResourceBar : CommonBehaviour
     {
         if (CurrentConfig?.hintKey is { Length: > 0 } hintKey)
             _navigator.Show(ShowRequest.For<HintPageOverlay>(new HintPageOverlay.BeforeShowData(hintKey))).Forget();
+    }
+
+    // A name or level that changes while the player info is hidden shows when it comes back.
+    private Task ShowPlayerInfo()
+    {
+        if (!_playerInfoView.Node.ActiveSelf || _profileNotYetShown is not { } profile)
+            return Task.CompletedTask;
+
+        _profileNotYetShown = null;
+        return _playerInfoView.SetInfo(profile);
     }
 }

@@ -49,7 +49,7 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
     {
         var body = Row(_text).CenteredAt(Anchor.Center).Hidden();
         if (hasBacking)
-            body.Padded(Theme.WideGap, Theme.Gap).On(new PanelStyle(Theme.Ink.WithAlpha(0.92f), Theme.WideGap));
+            body.Padded(Theme.WideGap, Theme.Gap).On(new PanelStyle(Theme.Ink, Theme.WideGap) { OutlineWidth = Theme.ThinLine, OutlineColor = Theme.QuietText });
 
         var end = HoldSeconds + FadeSeconds;
         var show = new Clip().Active(body, true)

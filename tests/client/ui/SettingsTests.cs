@@ -56,9 +56,9 @@ public sealed class SettingsTests
     }
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
-    public void Notifications_and_the_account_link_reach_the_server_and_links_are_for_Iran_only(Language language)
+    public void Notifications_are_kept_in_the_profile_and_the_links_are_for_Iran_only(Language language)
     {
-        using var game = TestGame.Start(new TestOptions { Language = language, Settings = new() { DevelopmentSignIn = true } });
+        using var game = TestGame.Start(language: language);
         var opened = game.WatchBrowser();
         game.Open<SettingsMenu>().Tap("NotificationToggle").Screenshot<SettingsMenu>();
         Assert.False(game.Profile.profileInfo!.notification);
@@ -70,8 +70,21 @@ public sealed class SettingsTests
             Assert.Equal([SettingsMenu.SUPPORT_URL_IR, SettingsMenu.COMMUNITYT_URL_IR], opened);
         }
 
-        game.Tap("LinkButton").Settle().Tap("LinkButton").Screenshot<SettingsMenu>("linked");
-        Assert.Equal(LocalizationManager.GetString("LinkedAccount_LinkedBefore"), game.TextOf("MessageText"));
         game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void An_account_is_linked_once_and_only_after_a_sign_in()
+    {
+        using var game = TestGame.Start();
+        game.Open<SettingsMenu>().Tap("LinkButton").WaitFor<CommonPopup>().ExpectError("Not Authenticated").Tap("ConfirmButton");
+        Assert.Equal("Click to connect", game.TextOf("LinkButton"));
+
+        ExternalAuthManager.Instance.AuthProvider = new MockPlayGameServicesAuthProvider();
+        game.Tap("LinkButton").Settle();
+        Assert.Equal("developer@example.com", game.TextOf("LinkButton"));
+
+        game.Tap("LinkButton").Screenshot<SettingsMenu>("linked");
+        Assert.Equal("Your account is already linked.", game.TextOf("MessageText"));
     }
 }

@@ -77,6 +77,18 @@ public sealed class MenuFrameTests
     }
 
     [Fact]
+    public void A_name_changed_while_the_player_info_is_hidden_shows_when_it_returns()
+    {
+        using var game = TestGame.Start();
+        game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Open<SettingsMenu>();
+
+        game.Await(game.Controller.profileInfoController.ChangeDisplayNameAsync("Marlo"));
+        game.Back().WaitForGone<SettingsMenu>();
+
+        Assert.StartsWith("Marlo", game.TextOf("ProfileButton"));
+    }
+
+    [Fact]
     public void A_celebration_that_fails_to_show_does_not_hold_up_the_next()
     {
         using var game = TestGame.Start();
