@@ -1,0 +1,39 @@
+using Kelvast.Engine.Particles;
+
+namespace Kelvast.Menu;
+
+public sealed partial class HeroUpgradeMenu
+{
+    private const float GainLineHeight = 56;
+
+    private readonly ParticleSystem _upgradeParticleSystem = HeroStage.Sparks(Theme.Gold);
+    private Node _upgradeFadingMessageRoot = null!;
+    private Node _heroContent = null!;
+    private Node _emptyState = null!;
+
+    protected override HeroUpgradePanel heroUpgradePanel =>
+        field ??= HeroUpgradePanel.ForOwnedHeroes(() => OpenStatPopup().Forget(), QuickEquip, UnequipAll);
+
+    protected override Node Build() =>
+        Page("Backdrop_Heroes", "HeroUpgrade_Title",
+            Group(
+                _heroContent = Group(
+                    _changer.Stretched(),
+                    HeroStage.OnFloor(Group(_upgradeParticleSystem)),
+                    heroUpgradePanel.Stretched(),
+                    _upgradeFadingMessageRoot = Group().CenteredAt(Anchor.Center, 0, 180)).Stretched(),
+                _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden()),
+            new HeroStatPopup().Hidden(),
+            new EquipItemPopup().Hidden(),
+            new ChangeItemPopup().Hidden(),
+            new UnequipItemPopup().Hidden());
+
+    private void ShowEmptyState(bool isEmpty)
+    {
+        _heroContent.SetActive(!isEmpty);
+        _emptyState.SetActive(isEmpty);
+    }
+
+    private ScreenFadingMessage NewGainMessage(int line) =>
+        _upgradeFadingMessageRoot.AddChild(new ScreenFadingMessage().CenteredAt(Anchor.Center, 0, -line * GainLineHeight));
+}
