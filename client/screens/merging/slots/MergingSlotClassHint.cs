@@ -1,0 +1,22 @@
+namespace Kelvast;
+
+/// <summary>Asks for any hero of a class, rarity and rank.</summary>
+public sealed class MergingSlotClassHint : CommonBehaviour
+{
+    private readonly Portrait _tile = new(HeroCard.Size.X, HeroCard.Size.Y);
+    private readonly SimpleRankUI rankUI = new();
+
+    public async Task ShowHint(UnitClass unitClass, UnitRarity rarity, int rank, CancellationToken cancellationToken)
+    {
+        SetActive(false);
+        var icon = await AssetProvider.Instance.GetUnitClassIcon(unitClass);
+        cancellationToken.ThrowIfCancellationRequested();
+
+        _tile.Image.Sprite = icon;
+        _tile.Frame.Style = rarity is UnitRarity.Common or UnitRarity.Rare ? Theme.FrameOf(rarity) : Theme.PlainFrame;
+        rankUI.SetRank(rank);
+        SetActive(true);
+    }
+
+    protected override Node Build() => _tile.Holding(rankUI.At(Anchor.Bottom, 0, Theme.TightGap));
+}

@@ -1,0 +1,50 @@
+namespace Kelvast.Menu;
+
+/// <summary>The player's heroes as a scrolling grid of cards, the best first.</summary>
+public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
+{
+    private RecyclingList _list = null!;
+    private Node _emptyState = null!;
+    private Metagame _metagame = null!;
+    private UnitDataCollection? BaseUnitData;
+    private Action<Hero> _onHeroCardClickCallback = _ => { };
+    private CancellationToken _cancellationToken;
+
+    public List<Hero> AllHeroes { get; private set; } = [];
+
+    public List<Hero> FilteredHeroes { get; private set; } = [];
+
+    public async Task Init(Metagame metagame, Action<Hero> onHeroCardClickCallback, CancellationToken cancellationToken)
+    {
+        (_metagame, _onHeroCardClickCallback, _cancellationToken) = (metagame, onHeroCardClickCallback, cancellationToken);
+        LoopScrollManager.Instance.RegisterController(typeof(HeroCardButton), this);
+        BaseUnitData = await metagame.GetBaseUnitDataCollection();
+        AllHeroes = await metagame.GetDefaultSortedHeroesByTraining();
+        Filter(UnitClass.None);
+    }
+
+    public void Filter(UnitClass unitClass)
+    {
+        FilteredHeroes = AllHeroes.OfClass(unitClass, BaseUnitData);
+        _emptyState.SetActive(FilteredHeroes.Count == 0);
+        _list.TotalCount = FilteredHeroes.Count;
+        _list.Refill();
+    }
+
+    public async Task SetupItem(IScrollableItem item, int index)
+    {
+        var (card, hero) = ((HeroCardButton)item, FilteredHeroes[index]);
+
+        // Tutorial steps find a card by this name.
+        var rarity = BaseUnitData?.GetUnitData(hero.unitID, 1, 0)?.rarity;
+        card.Named(rarity == UnitRarity.Rare ? $"HeroCard_{rarity}_{index}" : $"HeroCard_{rarity}");
+
+        var hasExclamation = await _metagame.heroUpgradeComponent.ShowHeroUpgradeMark(hero.heroIndex, AllHeroes);
+        await card.Init(hero, hasExclamation, clicked => _onHeroCardClickCallback(clicked.hero), _cancellationToken);
+    }
+
+    protected override Node Build() =>
+        Stack(
+            _list = CellList<HeroCardButton>(HeroCard.Size, (card, index) => card.RefreshItemContent(index)).Named("HeroList"),
+            _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden());
+}
