@@ -17,8 +17,8 @@ public sealed partial class InventoryMenu
                     filter.Filling(),
                     Stack(Rays(Theme.Gold, 520), Row(Icon("Icon_Bag", 300).Node.Playing(Motions.Bob))).Growing()).Wide(SideColumnWidth),
                 Sheet(
-                    _scrollRect = CellList<ResourceCard>(ResourceCard.Size, (card, index) => card.RefreshItemContent(index)).Growing(),
+                    _scrollRect = LoopScrollManager.List<ResourceCard>(ResourceCard.Size).Growing(),
                     _emptyState = EmptyState("Icon_ChestEmpty", "Inventory_Empty").Hidden()).Growing()).Stretching(),
-            _descriptionBubble.CenteredAt(Anchor.Center).Hidden(),
+            _descriptionBubble,
             itemStatPopup.Hidden());
 }

@@ -36,6 +36,7 @@ public sealed partial class InventoryMenu : MenuSection, IBackHandler, IScrollab
     {
         await base.OnAfterHide();
         filter.Reset();
+        _descriptionBubble.Hide();
         return NavigationMethodResult.Success;
     }
 
@@ -48,7 +49,11 @@ public sealed partial class InventoryMenu : MenuSection, IBackHandler, IScrollab
         return true;
     }
 
-    public Task SetupItem(IScrollableItem item, int index) => (item as ResourceCard)?.Init(_resourceInfos[index]) ?? Task.CompletedTask;
+    public async Task SetupItem(IScrollableItem item, int index)
+    {
+        if (item is ResourceCard card)
+            await card.Init(_resourceInfos[index]);
+    }
 
     private async Task FilterResources(InventoryItemType itemType)
     {
@@ -80,11 +85,9 @@ public sealed partial class InventoryMenu : MenuSection, IBackHandler, IScrollab
     private Task ShowResourceInfo(ResourceType resourceType, EquipmentRewardData? resourceData, Vector2 position) =>
         resourceData is not null
             ? InnerNavigator!.Show(ShowRequest.For<ItemStatPopup>(new ItemStatPopup.BeforeShowData(resourceData.itemId)))
-            : _descriptionBubble.Show(new DescriptionSpeechBubble.ShowData
-            {
-                titleText = LocalizationManager.GetResourceName(resourceType),
-                messsageText = LocalizationManager.GetString($"Resource_{resourceType}_Description"),
-                worldPosition = position,
-                pivot = Anchor.Top,
-            });
+            : _descriptionBubble.Show(new DescriptionSpeechBubble.ShowData(
+                LocalizationManager.GetResourceName(resourceType),
+                LocalizationManager.GetString($"Resource_{resourceType}_Description"),
+                position,
+                pivot: Anchor.Top));
 }

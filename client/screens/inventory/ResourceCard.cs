@@ -24,7 +24,7 @@ public sealed class ResourceCard : CommonBehaviour, IScrollableItem
             _itemImage.ShowItem(icon, item?.itemRarity);
     }
 
-    public void RefreshItemContent(int indexInScroll) => LoopScrollManager.Instance.Refresh(this, indexInScroll);
+    public void RefreshItemContent(int indexInScroll) => LoopScrollManager.Instance.SetupItem(this, indexInScroll).Forget();
 
     protected override Node Build() =>
         Button.Around(Column(Theme.Line, _itemImage, _itemAmount).Padded(Theme.TightGap).On(Theme.Card), OnClicked);

@@ -15,11 +15,11 @@ public sealed class ItemSummary : CommonBehaviour
         _currentItemIcon.ShowItem(await assets.GetItemIcon(item.itemId), item.itemRarity);
         (_currentItemName.Text, _currentItemName.Color) = (LocalizationManager.GetItemName(item.itemId), Theme.ColorOf(item.itemRarity));
 
-        _currentItemClass.SetIcon(await assets.GetItemClassIcon(item.itemClass), false);
+        _currentItemClass.SetIcon(await assets.GetItemClassIcon(item.itemClass));
         _currentItemClass.SetKey(LocalizationManager.GetString("UnitItemInfo_Title_Class") + " .");
         _currentItemClass.SetValue(LocalizationManager.GetItemClassName(item.itemClass));
 
-        _currentItemRarity.SetIcon(BuiltIn.Sprite("Icon_Star"), false);
+        _currentItemRarity.SetIcon(BuiltIn.Sprite("Icon_Star"));
         _currentItemRarity.SetKey(LocalizationManager.GetString("UnitItemInfo_Title_Rarity") + " .");
         _currentItemRarity.SetValue(LocalizationManager.GetItemRarityName(item.itemRarity));
 

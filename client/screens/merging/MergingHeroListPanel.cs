@@ -84,7 +84,7 @@ public sealed class MergingHeroListPanel : CommonBehaviour, IScrollableControlle
 
     protected override Node Build() =>
         Stack(
-            _list = CellList<MergingHeroCardButton>(HeroCard.Size, (card, index) => card.RefreshItemContent(index)),
+            _list = LoopScrollManager.List<MergingHeroCardButton>(HeroCardButton.CellSize),
             _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").AtMost(Theme.PopupWidth / 2).Hidden());
 
     private static int PlaceOf(MergingHeroCardButtonState state) => state switch

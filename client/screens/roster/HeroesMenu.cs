@@ -13,7 +13,7 @@ public sealed partial class HeroesMenu : MenuSection, IBackHandler
     {
         await base.Init(metagameController, parentNavigator);
         _tabConfigs = [new("Heroes_HeroesTab", _myHeroesPage), new("Heroes_GalleryTab", _heroGalleryPage)];
-        _tabHeader.Init([.. _tabConfigs.Select((tab, index) => new TabHeader.TabData(tab.titleKey, index))]);
+        _tabHeader.Init(_tabConfigs.Select((tab, index) => new TabHeader.TabData(tab.titleKey, index)));
     }
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
@@ -33,7 +33,7 @@ public sealed partial class HeroesMenu : MenuSection, IBackHandler
         await _myHeroesPage.Init(_metagameController.metagame, OpenHeroUpgradePage, initCancellationTokenSource.Token);
         await _heroGalleryPage.Init(_metagameController.metagame, OpenUnitPage);
 
-        _tabHeader.onTabSelected = SelectTab;
+        _tabHeader.onTabSelectedAction = SelectTab;
         _tabHeader.IdleSetSelectedTabIndex(_currentSelectedTab);
         SelectTab(_currentSelectedTab);
 

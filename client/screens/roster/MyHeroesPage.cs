@@ -45,6 +45,6 @@ public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
 
     protected override Node Build() =>
         Stack(
-            _list = CellList<HeroCardButton>(HeroCard.Size, (card, index) => card.RefreshItemContent(index)).Named("HeroList"),
+            _list = LoopScrollManager.List<HeroCardButton>(HeroCardButton.CellSize).Named("HeroList"),
             _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden());
 }

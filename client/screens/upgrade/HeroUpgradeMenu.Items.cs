@@ -8,13 +8,6 @@ public sealed partial class HeroUpgradeMenu
 
     private ItemEquipmentController Equipment => _metagameController.itemEquipmentController;
 
-    private static void Tell(string key, bool isWarning) => RootNavigator.Instance.OnScreenMessage.ShowMessage(
-        LocalizationManager.GetString(key),
-        isWarning ? Theme.Bad : Theme.Good,
-        isWarning ? ScreenFadingMessage.MessageType.Warning : ScreenFadingMessage.MessageType.Default,
-        1,
-        1);
-
     private static void PlayItemClip() => Sounds.Play(_itemClips.GetRandom());
 
     private async Task OnItemSlotClick(UnitItemType itemType)
@@ -26,7 +19,7 @@ public sealed partial class HeroUpgradeMenu
         else if (slot.type == SlotClickResult.Type.Unequip)
             ShowPopup<UnequipItemPopup>(new UnequipItemPopup.BeforeShowData(heroIndex, slot.current!, slot.available, UnequipItem, OpenChangeItemPopup));
         else
-            Tell("ItemEquipment_NoItemsToEquip", isWarning: true);
+            RootNavigator.Instance.Tell("ItemEquipment_NoItemsToEquip", isWarning: true);
     }
 
     private async Task<SlotClickResult> GetSlotClickResult(int heroIndex, UnitItemType itemType)
@@ -60,7 +53,7 @@ public sealed partial class HeroUpgradeMenu
         if (outcome == Outcome.Success)
             await heroUpgradePanel.OnHeroUpgraded(SelectedHero, metagame, await metagame.GetHeroStatProvider());
         else if (outcome is Outcome.NoItemsToEquip or Outcome.NoItemsToUnequip or Outcome.CurrentlyBestEquipped)
-            Tell($"ItemEquipment_{outcome}", isWarning: outcome != Outcome.CurrentlyBestEquipped);
+            RootNavigator.Instance.Tell($"ItemEquipment_{outcome}", isWarning: outcome != Outcome.CurrentlyBestEquipped);
 
         await heroUpgradePanel.OnItemschanged(SelectedHero.heroIndex);
     }

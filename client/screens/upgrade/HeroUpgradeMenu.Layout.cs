@@ -5,6 +5,7 @@ namespace Kelvast.Menu;
 public sealed partial class HeroUpgradeMenu
 {
     private const float GainLineHeight = 56;
+    private const float GainMessageSpeed = 2;
 
     private readonly ParticleSystem _upgradeParticleSystem = HeroStage.Sparks(Theme.Gold);
     private Node _upgradeFadingMessageRoot = null!;
@@ -34,6 +35,11 @@ public sealed partial class HeroUpgradeMenu
         _emptyState.SetActive(isEmpty);
     }
 
-    private ScreenFadingMessage NewGainMessage(int line) =>
-        _upgradeFadingMessageRoot.AddChild(new ScreenFadingMessage().CenteredAt(Anchor.Center, 0, -line * GainLineHeight));
+    private ScreenFadingMessage NewGainMessage(int line)
+    {
+        var message = new ScreenFadingMessage(hasBacking: false).CenteredAt(Anchor.Center, 0, -line * GainLineHeight);
+        message.GetComponent<Animator>()!.Speed = GainMessageSpeed;
+        message.GetComponentInChildren<CustomText>(includeInactive: true)!.Color = Theme.Good;
+        return _upgradeFadingMessageRoot.AddChild(message);
+    }
 }

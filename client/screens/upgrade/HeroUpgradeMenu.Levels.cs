@@ -99,6 +99,8 @@ public sealed partial class HeroUpgradeMenu
         _changer.Cheer();
         Sounds.Play("Sfx_Upgrade");
 
+        // A held button would otherwise pile each level's gains on those of the last.
+        _upgradeFadingMessageRoot.DestroyChildren();
         var after = stats.GetHeroOverallStat(hero);
         await NewGainMessage(line: 0).ShowMessageAndDestroy($"+{after.hp - before.hp} hp", 0);
         await NewGainMessage(line: 1).ShowMessageAndDestroy($"+{after.attack - before.attack} attack", _delayBetweenUpgradeFadingMessages);

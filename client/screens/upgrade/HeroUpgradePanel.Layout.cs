@@ -38,7 +38,7 @@ public sealed partial class HeroUpgradePanel
                 Button.Styled(Theme.QuietButton, openStats, Icon("Icon_Info", Theme.SmallIcon), Heading("HeroUpgrade_AllStats"))
                     .Small().Named("StatsButton"),
                 action).Wide(SheetWidth),
-            _specialAbilityBubble.CenteredAt(Anchor.Center).Hidden());
+            _specialAbilityBubble);
 
     private Node EquipmentSheet(Action quickEquip, Action unequipAll) =>
         Sheet(

@@ -57,7 +57,11 @@ public sealed partial class HeroUpgradePanel : CommonBehaviour
         _equipAllexclamationMark.SetActive(!await MetagameController.Instance.metagame.itemEquipmentComponent.BestItemsEquipped(heroIndex));
     }
 
-    public void Reset() => _upgradeButton?.SetCanUpgrade(false);
+    public void Reset()
+    {
+        _upgradeButton?.SetCanUpgrade(false);
+        _specialAbilityBubble.Hide();
+    }
 
     // By rank, not by index: a previewed hero is in no profile.
     private static async Task<int> GetLevelCap(Hero hero, Metagame metagame) =>
@@ -98,12 +102,7 @@ public sealed partial class HeroUpgradePanel : CommonBehaviour
         if (_currentHero is not { } hero)
             return;
 
-        _specialAbilityBubble.Show(new DescriptionSpeechBubble.ShowData
-        {
-            titleText = LocalizationManager.GetUltimateName(hero.unitID),
-            messsageText = LocalizationManager.GetUltimateDesc(hero.unitID),
-            worldPosition = _heroInfoPanel.SpecialAbilityAnchor,
-            pivot = Anchor.Top,
-        }).Forget();
+        var (name, description) = (LocalizationManager.GetUltimateName(hero.unitID), LocalizationManager.GetUltimateDesc(hero.unitID));
+        _specialAbilityBubble.Show(new DescriptionSpeechBubble.ShowData(name, description, _heroInfoPanel.SpecialAbilityAnchor, Anchor.Top)).Forget();
     }
 }

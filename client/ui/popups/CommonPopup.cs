@@ -12,11 +12,18 @@ public partial class CommonPopup : MenuOverlay
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
+        Abandon();
         var shown = _beforeShowData = data as BeforeShowData ?? BeforeShowData.Default;
         ShowTexts(shown.titleText, shown.messageText, shown.isWarning);
         _confirmButton.Init(shown.confirmButtonText, OnConfirmButtonClick);
         _cancelButton.Init(shown.cancelButtonText, OnCancelButtonClick, isActive: shown.hasCancel);
         return NavigationMethodResult.Success;
+    }
+
+    public override Task<NavigationMethodResult> OnAfterHide()
+    {
+        Abandon();
+        return base.OnAfterHide();
     }
 
     public virtual void OnConfirmButtonClick() => CloseThen(_beforeShowData?.OnConfirmed).Forget();
@@ -42,6 +49,13 @@ public partial class CommonPopup : MenuOverlay
     public void Cancel() => Close().Forget();
 
     public Task Close() => CloseThen(null);
+
+    private void Abandon()
+    {
+        var unanswered = _beforeShowData;
+        _beforeShowData = null;
+        unanswered?.OnAbandoned?.Invoke();
+    }
 
     // The data is given up first, so a second tap while the popup is closing finds nothing to answer.
     private async Task CloseThen(Action? answer)
@@ -69,6 +83,9 @@ public partial class CommonPopup : MenuOverlay
 
         /// <summary>Runs as the popup starts to close, before either of the other two.</summary>
         public Action? OnClose;
+
+        /// <summary>Runs when the popup goes away unanswered: by the back key, or because another message took its place.</summary>
+        public Action? OnAbandoned;
 
         public static BeforeShowData Default =>
             new() { cancelButtonText = LocalizationManager.GetString("Cancel"), confirmButtonText = LocalizationManager.GetString("Ok") };

@@ -48,6 +48,13 @@ public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int so
         unitView?.FadeOut(fadeTime, DestroyMenuHero);
     }
 
+    /// <summary>Has the hero show off their strike, unless they already are.</summary>
+    public void Cheer()
+    {
+        if (unitView?.animationController is { currentAnimationType: UnitViewAnimationType.MenuIdle } animations)
+            animations.PlayAnimation(UnitViewAnimationType.Attack, () => animations.PlayAnimation(UnitViewAnimationType.MenuIdle));
+    }
+
     public void StopLoadingUnit()
     {
         loadingCircle.Hide();

@@ -52,13 +52,13 @@ public sealed class MergingSlot : CommonBehaviour
 
     protected override Node Build()
     {
-        var halo = Glow(Theme.Gold.WithAlpha(0.6f), HeroCard.Size.Y * 1.8f).Hidden();
-        var crown = Icon("Icon_Hero", Theme.LargeIcon).Faded(0.3f).CenteredAt(Anchor.Center).Hidden();
-        var well = Stack(crown, slotHint, heroCard.Hidden()).Sized(HeroCard.Size.X, HeroCard.Size.Y).On(Theme.Well);
+        var halo = Glow(Theme.Gold.WithAlpha(0.6f), HeroCard.Height * 1.8f).Hidden();
+        var figure = Icon("Icon_Hero", Theme.LargeIcon).Faded(0.3f).CenteredAt(Anchor.Center).Hidden();
+        var well = Stack(figure, slotHint, heroCard.Hidden()).Sized(HeroCardButton.CellSize.X, HeroCardButton.CellSize.Y).On(Theme.Well);
 
         _frameAnimator = Node.Animate()
             .State("Material")
-            .State("Main", new Clip().Active(halo, true).Active(crown, true))
+            .State("Main", new Clip().Active(halo, true).Active(figure, true))
             .Toggle(IS_MAIN_SLOT_ANIM_PARAM, on: "Main", off: "Material");
         _contentAnimator = well.Animate()
             .State("Empty")

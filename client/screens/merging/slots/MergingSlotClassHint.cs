@@ -3,8 +3,8 @@ namespace Kelvast;
 /// <summary>Asks for any hero of a class, rarity and rank.</summary>
 public sealed class MergingSlotClassHint : CommonBehaviour
 {
-    private readonly Portrait _tile = new(HeroCard.Size.X, HeroCard.Size.Y);
-    private readonly SimpleRankUI rankUI = new();
+    private readonly Portrait _tile = new(HeroCard.Width, HeroCard.Height);
+    private readonly SimpleRankUI rankUI = new(starSize: Theme.BodySize);
 
     public async Task ShowHint(UnitClass unitClass, UnitRarity rarity, int rank, CancellationToken cancellationToken)
     {
