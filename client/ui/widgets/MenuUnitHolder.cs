@@ -52,7 +52,7 @@ public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int so
     public void Cheer()
     {
         if (unitView?.animationController is { currentAnimationType: UnitViewAnimationType.MenuIdle } animations)
-            animations.PlayAnimation(UnitViewAnimationType.Attack, () => animations.PlayAnimation(UnitViewAnimationType.MenuIdle));
+            animations.PlayOwnAnimation(animations.attackAnimation, loop: false, () => animations.PlayAnimation(UnitViewAnimationType.MenuIdle));
     }
 
     public void StopLoadingUnit()

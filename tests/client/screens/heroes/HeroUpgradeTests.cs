@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Kelvast.Tests;
+
+public sealed class HeroUpgradeTests
+{
+    private static readonly Action<UserProfile> Trio = Crew.Of((UnitID.Changiz, 20, 0), (UnitID.Boxer, 12, 2), (UnitID.Olive, 3, 0));
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Items_are_equipped_changed_and_removed(Language language)
+    {
+        var stock = Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Rare) + Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Legendary)
+            + Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Common) + Crew.Spare(UnitItemType.Boots, UnitItemRarity.Epic);
+        using var game = Open(TestGame.Start(Trio + stock, language));
+        var bareHealth = game.TextOf("Health");
+
+        game.Tap("Slot_Armor").Settle();
+        AssertTold("ItemEquipment_NoItemsToEquip");
+        game.Tap("Slot_Helmet").Screenshot<EquipItemPopup>(afterSeconds: 2.5f).Tap("Item_1/ChooseButton").WaitForGone<EquipItemPopup>().Run(1);
+        Assert.Equal([UnitItemRarity.Rare], Worn(game));
+        Assert.NotEqual(bareHealth, game.TextOf("Health"));
+
+        game.Tap("Slot_Helmet").Screenshot<UnequipItemPopup>().Tap("ChangeButton").Screenshot<ChangeItemPopup>();
+        game.Tap("Item_0/ChooseButton").WaitForGone<ChangeItemPopup>();
+        Assert.Equal([UnitItemRarity.Legendary], Worn(game));
+        game.Tap("Slot_Helmet").Tap("RemoveButton").WaitForGone<UnequipItemPopup>().Run(1);
+        Assert.Equal(bareHealth, game.TextOf("Health"));
+
+        Assert.True(game.IsShowing("QuickEquipButton/Badge"));
+        game.Tap("QuickEquipButton").Screenshot<HeroUpgradeMenu>(afterSeconds: 2);
+        Assert.Equal([UnitItemRarity.Legendary, UnitItemRarity.Epic], Worn(game));
+        Assert.False(game.IsShowing("QuickEquipButton/Badge"));
+        game.Tap("QuickEquipButton").Settle();
+        AssertTold("ItemEquipment_CurrentlyBestEquipped");
+
+        game.Tap("UnequipAllButton").Tap("StatsButton").Screenshot<HeroStatPopup>(afterSeconds: 2.5f).Back().WaitForGone<HeroStatPopup>();
+        Assert.Empty(Worn(game));
+        Assert.True(game.IsShowing<HeroUpgradeMenu>());
+        game.AssertServerAgrees();
+    }
+
+    [Theory]
+    [InlineData(-200, 0, 10, UnitID.Boxer), InlineData(200, 0, 10, UnitID.Olive)]
+    [InlineData(-40, 0, 10, UnitID.Changiz), InlineData(-120, 160, 10, UnitID.Changiz), InlineData(-200, 0, 100, UnitID.Changiz)]
+    public void Only_a_quick_sideways_drag_changes_the_hero(int x, int y, int frames, UnitID expected)
+    {
+        using var game = Open(TestGame.Start(Trio));
+        game.Drag("HeroChanger", new Vector2(x, y), frames).Run(0.2f);
+
+        Assert.Equal(LocalizationManager.GetUnitName(expected), game.TextOf("HeroName"));
+        Assert.Equal(expected, game.Find<UnitView>().unitID);
+    }
+
+    [Fact]
+    public void A_popup_or_the_ability_bubble_holds_the_carousel_still()
+    {
+        using var game = Open(TestGame.Start(Trio));
+        game.Tap("SpecialAbilityButton").Screenshot<HeroUpgradeMenu>("Ability");
+        game.Drag("HeroChanger", new Vector2(-200, 0));
+        game.Tap("StatsButton").WaitFor<HeroStatPopup>().Drag("Window", new Vector2(-200, 0));
+        Assert.Equal(UnitID.Changiz, game.Find<HeroUpgradeMenu>().SelectedHero.unitID);
+
+        game.Back().Tap("NextHeroButton");
+        Assert.Equal(UnitID.Boxer, game.Find<HeroUpgradeMenu>().SelectedHero.unitID);
+    }
+
+    [Fact]
+    public void A_hero_levels_up_by_tap_and_by_holding_until_merging_is_offered()
+    {
+        using var game = Open(TestGame.Start(Trio));
+        var hero = game.Profile.GetHero(0)!;
+        game.Tap("UpgradeButton").Tap("UpgradeButton").Screenshot<HeroUpgradeMenu>("Upgraded", afterSeconds: 0.25f).Run(1);
+        Assert.Equal(21, hero.level);
+        var stat = game.Await(game.Controller.metagame.GetHeroStatProvider()).GetHeroOverallStat(hero);
+        Assert.Equal($"{stat.hp}", game.TextOf("Health"));
+        Assert.Equal($"{PowerRating.GetUnitPowerRating(hero.unitID, stat)}", game.TextOf("Power"));
+
+        // The fifth repeat offers the fast upgrade, once; the back key declines it.
+        game.Hold("UpgradeButton", 3);
+        Assert.Equal(26, hero.level);
+        Assert.Equal(LocalizationManager.GetString("HeroUpgrade_FastUpgrade_Message"), game.TextOf("CommonPopup/Message"));
+        game.Back().WaitForGone<CommonPopup>().Hold("UpgradeButton", 3);
+        Assert.Equal("30 /30", game.TextOf("HeroUpgradeStatPanel/Level"));
+        Assert.Equal(LocalizationManager.GetString("HeroUpgrade_GoToMerge_Message"), game.TextOf("CommonPopup/Message"));
+
+        game.Back().WaitForGone<CommonPopup>().Tap("UpgradeButton").Tap("ConfirmButton").WaitFor<MergingMenu>();
+        Assert.False(game.IsShowing<HeroUpgradeMenu>());
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_fast_upgrade_goes_as_far_as_the_cap()
+    {
+        using var game = Open(TestGame.Start(Crew.Of((UnitID.Changiz, 1, 0))));
+        game.Hold("UpgradeButton", 2);
+        game.Tap("ConfirmButton").WaitForGone<CommonPopup>();
+
+        Assert.Equal(30, game.Profile.GetHero(0)!.level);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void An_empty_purse_leads_to_ways_of_filling_it()
+    {
+        using var game = Open(TestGame.Start(Trio + (profile => profile.gold = 0)));
+        game.Screenshot<HeroUpgradeMenu>("Poor").Tap("UpgradeButton").WaitFor<ResourceAcquisitionPopup>();
+        Assert.Equal(20, game.Profile.GetHero(0)!.level);
+    }
+
+    [Fact]
+    public void Without_heroes_the_screen_says_so()
+    {
+        using var game = TestGame.Start(Crew.Of());
+        game.Await(RootNavigator.Instance.ShowHeroUpgrade());
+        game.WaitFor<HeroUpgradeMenu>();
+
+        Assert.True(game.IsShowing("HeroUpgradeMenu/EmptyState"));
+        Assert.False(game.IsShowing("UpgradeButton"));
+    }
+
+    [Fact]
+    public void A_stat_without_attack_time_shows_no_attack_speed()
+    {
+        using var game = Open(TestGame.Start(Trio));
+        game.Await(game.Find<HeroUpgradeMenu>().InnerNavigator!.Show(ShowRequest.For<HeroStatPopup>(new HeroStatPopup.BeforeShowData(new UnitStat()))));
+        Assert.Equal("0.00", game.WaitFor<HeroStatPopup>().TextOf("AttackSpeed"));
+    }
+
+    private static TestGame Open(TestGame game) => game.OpenRoster().Tap("HeroCard_Legendary").WaitFor<HeroUpgradeMenu>().Run(0.3f);
+
+    private static UnitItemRarity[] Worn(TestGame game) => [.. (game.Profile.itemState.GetHeroItems(0) ?? []).Select(item => item.itemRarity)];
+
+    private static void AssertTold(string key) => Assert.Equal(LocalizationManager.GetString(key), RootNavigator.Instance.OnScreenMessage.Message);
+}

@@ -1,0 +1,89 @@
+namespace Kelvast.Tests;
+
+public sealed class MergingTests
+{
+    // The boxer's next rank takes two common brawlers, and the legendary brawler's takes one rare one.
+    private static readonly Action<UserProfile> Gym = Profiles.At(4, 0) + Crew.Of(
+        (UnitID.Boxer, 25, 1), (UnitID.Balsamic, 10, 0), (UnitID.Balsamic, 1, 0), (UnitID.Olive, 5, 0),
+        (UnitID.Changiz, 8, 0), (UnitID.Bane, 1, 0), (UnitID.Medic, 60, 5));
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_merge_raises_the_rank_and_gives_back_what_the_materials_held(Language language)
+    {
+        using var game = Open(TestGame.Start(Gym + Crew.Spare(UnitItemType.Armor, UnitItemRarity.Epic), language));
+        game.Await(game.Controller.itemEquipmentController.QuickEquip(1));
+        var (gold, refund) = (game.Profile.gold, game.Await(game.Controller.metagame.heroUpgradeComponent.GetAccumulatedUpgradeGoldCost(10)));
+
+        game.Screenshot<MergingMenu>("Empty").Tap("MergeCard_0").Tap("MergeCard_1").Screenshot<MergingMenu>();
+        game.Tap("MergeCard_2").Tap("MergeUpButton").Screenshot<MergingMenu>("Result", afterSeconds: 2.5f);
+        Assert.Equal(2, game.Profile.GetHero(0)!.rank);
+        Assert.DoesNotContain(game.Profile.heroes, hero => hero.unitID == UnitID.Balsamic);
+        Assert.Equal(gold + refund, game.Profile.gold);
+        Assert.Equal(3, game.Profile.itemState.GetAvailableItems()!.Length);
+        Assert.Equal(
+            "AlreadyHas NewStar NotAcquired NotAcquired NotAcquired",
+            string.Join(' ', game.Find<MergingResult>().GetComponentsInChildren<MergingResultRankUIStar>().Select(star => star.State)));
+
+        game.Screenshot<RewardPopupPanel>("Merge").Tap("CollectButton").WaitForGone<RewardPopupPanel>().Tap("OkButton").WaitForGone<MergingResult>();
+        Assert.False(game.IsShowing("MergeCard_1"));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Cards_and_slots_put_a_merge_together_and_take_it_apart()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        var (menu, mergeUp) = (game.Find<MergingMenu>(), game.Find("MergeUpButton").GetComponent<Button>()!);
+        Assert.Equal((true, false), (game.IsShowing("Filter_Brawler/Badge"), game.IsShowing("Filter_Gunman/Badge")));
+
+        game.Tap("MergeCard_6");
+        Assert.False(menu.IsMerging);
+
+        game.Tap("MergeCard_0").Tap("MergeCard_3").Tap("MergeCard_1");
+        Assert.Equal(MergingHeroCardButtonState.NotChoosable, game.Find("MergeCard_3").GetComponent<MergingHeroCardButton>()!.mergingState);
+        Assert.False(mergeUp.Interactable || game.IsShowing("Filter_Brawler/Badge"));
+        game.Tap("MergeCard_2");
+        Assert.True(mergeUp.Interactable);
+
+        game.Tap("MaterialSlot_0");
+        Assert.True(!mergeUp.Interactable && game.IsShowing("MaterialSlot_0/MergingSlotHeroHint"));
+        game.Tap("TargetSlot");
+        Assert.False(menu.IsMerging);
+
+        game.Tap("MergeCard_4").Screenshot<MergingMenu>("ClassHint");
+        Assert.True(game.IsShowing("MaterialSlot_0/MergingSlotClassHint"));
+        game.Tap("Filter_Gunman");
+        Assert.False(menu.IsMerging || game.IsShowing("MergeCard_0"));
+    }
+
+    [Fact]
+    public void An_early_OK_skips_the_refund_popup_and_frees_the_screen_for_the_next_merge()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        game.Tap("MergeCard_0").Tap("MergeCard_1").Tap("MergeCard_2").Tap("MergeUpButton").Tap("OkButton");
+        game.Tap("MergeCard_4").Tap("MergeCard_5").Tap("MergeUpButton").Settle();
+        Assert.Equal(1, game.Profile.GetHero(4)!.rank);
+
+        // The second merge had nothing to give back.
+        Assert.False(game.Run(6).IsShowing<RewardPopupPanel>());
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_refused_merge_keeps_the_selection_and_restores_the_resource_bar()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        game.Tap("MergeCard_4").Tap("MergeCard_5");
+        game.Profile.GetHero(5)!.rank = 1;
+        game.Tap("MergeUpButton").Settle().ForgiveErrors();
+
+        Assert.True(game.Find<MergingMenu>().IsMerging && !game.IsShowing<MergingResult>());
+        Assert.True(game.IsShowing<ResourceBarItem>());
+    }
+
+    private static TestGame Open(TestGame game)
+    {
+        game.Await(RootNavigator.Instance.ShowMerging());
+        return game.WaitFor<MergingMenu>();
+    }
+}
