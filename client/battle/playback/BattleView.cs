@@ -1,31 +1,115 @@
 namespace Kelvast.Battles;
 
-// PENDING: playback
-public sealed class BattleView : CommonBehaviour
+/// <summary>Shows a running battle: owns the views of its units and entities, and plays its events on them.</summary>
+public sealed partial class BattleView : CommonBehaviour
 {
-    public BattleEventHandler battleEventHandler { get; } = new();
+    /// <summary>How long a killing shot may still be in the air when the battle has ended.</summary>
+    private const float LastHitSeconds = 1;
 
-    public List<UnitViewController> unitViewControllers { get; } = [];
+    private static readonly float ViewScale = (float)((Fix)BattleSceneManager.battleFieldRect.Width / Battle.fieldSize.x);
 
-    public List<EntityView> entityViews { get; } = [];
+    private readonly UltimateCinematicHandler _cinematicHandler = new();
+    private BattleSceneManager _battleSceneManager = null!;
+    private Battle? _battle;
+    private float _secondsSinceEnd;
+
+    public HUD hud { get; private set; } = null!;
+
+    public BattleEventHandler battleEventHandler { get; private set; } = null!;
+
+    public BattleCamera battleCamera { get; } = new();
 
     public int ourPlayerIndex { get; set; }
 
-    public bool IsPlayingSpecialAbility => battleEventHandler.IsPlayingSpecialAbility;
+    public BattleBackground? battleBackground => _battleSceneManager.battleEnvironmentLoader.battleEnvironment;
 
-    public static Vector2 LogicToViewPosition(Vec position) => new Vector2((float)position.x, (float)position.y) * 10;
+    public bool IsPlayingSpecialAbility => battleEventHandler is { IsPlayingSpecialAbility: true };
 
-    public UnitViewController? GetUnitView(int unitIndex) => null;
+    /// <summary>The battle is over and has come to rest: the fallen are gone and the others stand still.</summary>
+    public bool IsBattleFinished =>
+        _battle is { IsBattleFinished: true } && !IsPlayingSpecialAbility
+        && unitViewControllers.TrueForAll(controller => controller.viewStatus == UnitStatus.final);
 
-    public EntityView? GetEntityView(int entityIndex) => null;
+    public static Vector2 LogicToViewPosition(Vec position) => new Vector2((float)position.x, (float)position.y) * ViewScale;
 
-    public Task AddUnitView(Unit unit) => Task.CompletedTask;
+    public static Vec ViewToLogicPosition(Vector2 point) => new((Fix)(point.X / ViewScale), (Fix)(point.Y / ViewScale));
 
-    public void AddEntityView(EntityView view) { }
+    public void Init(BattleSceneManager battleSceneManager, HUD battleHud, FeatureUnlockController? features, bool forcedAutoSpecial)
+    {
+        (_battleSceneManager, hud) = (battleSceneManager, battleHud);
+        hud.Init(battleSceneManager, this, features, forcedAutoSpecial);
+        battleEventHandler = new BattleEventHandler(this, battleSceneManager, _cinematicHandler);
+        _cinematicHandler.Init(this, battleEventHandler);
+    }
 
-    public void DestroyUnitView(UnitViewController? controller) { }
+    public async Task InitBattle(Battle battle, int playerIndex)
+    {
+        Clear();
+        (_battle, ourPlayerIndex) = (battle, playerIndex);
+        foreach (var unit in battle.allUnits)
+            await AddUnitView(unit);
+        if (_battle != battle)
+            return;
 
-    public void DestroyEntityView(EntityView? view) { }
+        // Several of one kind would only play the same sound on top of each other.
+        var heard = new HashSet<UnitID>();
+        foreach (var enemy in unitViewControllers.Where(controller => controller.PlayerIndex != playerIndex))
+            enemy.unitView.Mute = !heard.Add(enemy.unit.unitID);
+        await hud.InitBattle(battle);
+    }
 
-    public void MoveUnitView(int unitIndex, Vec target, float time) { }
+    /// <summary>Takes the events of one step. Moves start at once; the rest wait for <see cref="UpdateView"/>.</summary>
+    public void UpdateBattleView(FrameSimulationData frameData)
+    {
+        SortUnitViews();
+        battleEventHandler.AddEvents(frameData.logicEvents);
+    }
+
+    public void UpdateView(float dt)
+    {
+        battleEventHandler.Update();
+        SortUnitViews();
+        for (var i = 0; i < unitViewControllers.Count; i++)
+            unitViewControllers[i].UpdateView(dt, battleEventHandler.SpecialAbilityUnitIndex);
+
+        UpdateEntityViews(dt);
+        if (_battle is { IsBattleFinished: true } && (_secondsSinceEnd += dt) > LastHitSeconds)
+            ShowMissedDeaths();
+        hud.UpdateHUD();
+    }
+
+    public void FinishBattle() => hud.FinishBattle();
+
+    public void Clear()
+    {
+        (_battle, _secondsSinceEnd) = (null, 0);
+        ClearUnitViews();
+        ClearEntities();
+        battleEventHandler.Reset();
+        hud.Reset();
+        battleBackground?.Reset();
+        StopInitialCameraMovement();
+        battleCamera.Reset();
+    }
+
+    protected override void OnAttached() => Node.Holding(new CameraShake().Holding(battleCamera), _cinematicHandler);
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _battle = null;
+        ClearUnitViews();
+    }
+
+    // A killing hit can go unshown, as when its shooter is removed first, and the battle would wait for that death for ever.
+    private void ShowMissedDeaths()
+    {
+        for (var i = unitViewControllers.Count - 1; i >= 0; i--)
+        {
+            if (unitViewControllers[i] is { unit.IsDead: true, unitView.IsDying: false } fallen)
+                Bury(fallen);
+        }
+    }
+
+    private void Bury(UnitViewController fallen) => fallen.Die(() => DestroyUnitView(fallen));
 }

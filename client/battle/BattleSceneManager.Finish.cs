@@ -1,0 +1,78 @@
+namespace Kelvast.Battles;
+
+// The result, and the ways out of the scene.
+public sealed partial class BattleSceneManager
+{
+    private const string GachaFeature = "gacha";
+
+    private bool _isLeaving;
+
+    public void OnBattleResultShowingFinished(BattleSceneFinalData finalData)
+    {
+        if (BeginLeaving())
+            SceneLoader.Instance.LoadMainMenuFromBattle(finalData);
+    }
+
+    /// <summary>Leaves without a result.</summary>
+    public async Task QuitBattleScene()
+    {
+        if (!BeginLeaving())
+            return;
+
+        Notify(listener => listener.OnBattleQuited(CreateLifecycleData())).Forget();
+        await SceneLoader.Instance.QuitBattleScene(_battleSceneInitData.battleTypeData?.DefaultMenuSectionType);
+    }
+
+    public async Task<bool> IsGachaUnlockedAsync() =>
+        _battleSceneInitData.featureUnlockController is not { } features || await features.IsFeatureUnlocked(GachaFeature);
+
+    private async Task FinishBattle()
+    {
+        _phase = BattleSceneState.finished;
+        ApplyTimeScale();
+        battleView.FinishBattle();
+        if (_listener is not { } listener || _isLeaving)
+            return;
+
+        var record = new LevelSimulationData
+        {
+            ourPlayerIndex = OurPlayerIndex,
+            randomSeed = battle!.randomSeed,
+            specialAbilityActions = [.. battle.recordedSpecialAbilities],
+        };
+        var battleType = _battleSceneInitData.battleTypeData;
+        var finalData = new BattleSceneFinalData(
+            finalDeck!, record, battle.GetBattleResult()!, battleTimeSeconds, _battleSceneInitData.battleRewards,
+            battleType?.DefaultMenuSectionType, battleType);
+        await ApplicationOperationManager.Instance.WaitForDone(new SimpleApplicationOperation(() => ShowResult(listener, finalData), 1));
+    }
+
+    private async Task ShowResult(IBattleLifecycleListener listener, BattleSceneFinalData finalData)
+    {
+        try
+        {
+            await listener.OnBattleResult(CreateLifecycleData(), finalData);
+        }
+        catch (Exception error)
+        {
+            Logger.LogError($"Exception Occured while applying battle result : {error.Message} \n {error.StackTrace}");
+            await QuitBattleScene();
+            return;
+        }
+
+        var isGachaUnlocked = await IsGachaUnlockedAsync();
+        hud.SetActive(false);
+        await battleResultMenuLoader.LoadBattleResultMenu(this, finalData, isGachaUnlocked);
+    }
+
+    /// <summary>False the second time, so that a double tap loads the menus once.</summary>
+    private bool BeginLeaving()
+    {
+        if (_isLeaving)
+            return false;
+
+        _isLeaving = true;
+        ApplyTimeScale();
+        return true;
+    }
+}

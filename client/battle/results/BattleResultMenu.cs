@@ -1,0 +1,65 @@
+namespace Kelvast.Battles;
+
+/// <summary>The end of a battle: the hero who hit hardest, what was won or what might help, and the damage record.</summary>
+public sealed partial class BattleResultMenu(bool isWin) : CommonBehaviour
+{
+    private BattleSceneManager _battleSceneManager = null!;
+    private BattleSceneFinalData _battleControllerFinalData = null!;
+
+    public async Task Init(BattleSceneManager battleSceneManager, BattleSceneFinalData finalData, bool isGachaUnlocked)
+    {
+        (_battleSceneManager, _battleControllerFinalData) = (battleSceneManager, finalData);
+        var battleType = finalData.battleTypeData?.battleType;
+        _tryAgainButton.Node.SetActive(!isWin && battleType is BattleType.SagaMap or BattleType.TowerMode);
+        _continueButton.Restyle(_tryAgainButton.Node.ActiveSelf ? Theme.QuietButton : Theme.PrimaryButton);
+        SetActive(true);
+        MusicPlayer.Instance.StopMusic();
+        Sounds.Play(isWin ? "Sfx_Victory" : "Sfx_Defeat");
+
+        var ours = finalData.battleResult.playerResults[finalData.levelSimulationData.ourPlayerIndex];
+        if (ours.unitResults.MaxBy(unit => unit.damageDealt) is { } best)
+        {
+            _bestHeroName.Text = LocalizationManager.GetUnitName(best.unitID);
+            _unitHolder.ShowHero(best.unitID, UnitViewAnimationType.MenuIdle, null, MenuUnitHolder.DEFAULT_SCALE, 1);
+        }
+
+        var content = FindAndActivateContentUI(battleType ?? BattleType.SagaMap);
+        if (finalData.battleTypeData is not null)
+            await content.Show(finalData.battleTypeData, finalData.battleRewards, isGachaUnlocked);
+        await _recordPanel.Init(finalData.battleResult, finalData.IsWin);
+    }
+
+    public BattleResultMenuContentUI FindAndActivateContentUI(BattleType battleType)
+    {
+        var isArena = battleType == BattleType.ArenaMode;
+        _arenaModeContentUI.SetActive(isArena);
+        _defaultContentUI.SetActive(!isArena);
+        return isArena ? _arenaModeContentUI : _defaultContentUI;
+    }
+
+    public void Deactivate() => SetActive(false);
+
+    public void ShowRecordsPanel(bool show) => _recordPanel.Show(show);
+
+    public void OnPanelClick() => _battleSceneManager.OnBattleResultShowingFinished(_battleControllerFinalData);
+
+    public void OnHeroUpgradeButtonClick() => LeaveFor<HeroUpgradeMenu>();
+
+    public void OnGachaButtonClick() => LeaveFor<GachaMenu>();
+
+    public async Task OnTryAgainButtonClick()
+    {
+        await _battleSceneManager.Reset();
+        AnalyticsManager.Instance.ReportRetryBattle(_battleControllerFinalData.battleTypeData!);
+    }
+
+    public void OnRecordPanelButtonClick() => ShowRecordsPanel(true);
+
+    public void OnRecordPanelBackButtonClick() => ShowRecordsPanel(false);
+
+    private void LeaveFor<TSection>() where TSection : MenuSection
+    {
+        _battleControllerFinalData.menuSectionAfterLoad = typeof(TSection);
+        OnPanelClick();
+    }
+}
