@@ -6,7 +6,9 @@ public static class ClientKinds
     public static void Register(ContentKinds kinds)
     {
         BattleEffects.Register(kinds);
-        kinds.AddComponent<BattleBackground>();
+        kinds.AddComponent(nameof(BattleBackground), (node, json, _) =>
+            node.AddComponent(new BattleBackground { ultimateDimAmount = json.Float("ultimateDimAmount", BattleBackground.DefaultDim) }));
+        kinds.AddComponent<BattleEnvironmentScoreBoard>();
         kinds.AddComponent<HeroRewardUI>();
         kinds.AddComponent(nameof(AmountRewardUI), (node, json, _) =>
             node.AddComponent(new AmountRewardUI(json.Choice<RewardType>("rewardType"), json.Text("sprite"))));

@@ -7,6 +7,12 @@ public sealed class TutorialManager : TemplateSingleton<TutorialManager>
 
     public void OnPageAfterShow(MenuSection page) { }
 
+    public void OnBattleEnter() { }
+
+    public void OnBattleResultMenuEnter(bool win) { }
+
+    public void OnUltimateFull(UnitID unitID) { }
+
     public void StartTutorial(TutorialConfig? config, TutorialState state)
     {
     }

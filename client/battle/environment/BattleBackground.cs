@@ -15,9 +15,9 @@ public sealed class BattleBackground : CommonBehaviour
     public FadeHandler? foregroundFadeHandler =>
         _foregroundFadeHandler ??= foreground is { } part ? FadeHandler.AddFadeHandler(part).With(fader => fader.Init()) : null;
 
-    public void FadeInForeground(float fadeTime) => foregroundFadeHandler?.FadeIn(fadeTime, null);
+    public void FadeInForeground(float fadeTime) => foregroundFadeHandler?.FadeIn(fadeTime);
 
-    public void FadeOutForeground(float fadeTime) => foregroundFadeHandler?.FadeOut(fadeTime, null);
+    public void FadeOutForeground(float fadeTime) => foregroundFadeHandler?.FadeOut(fadeTime);
 
     public void Reset() => FadeInForeground(0);
 }

@@ -52,6 +52,6 @@ public sealed class BattleDescriptionHandler : CommonBehaviour
         }
     }
 
-    private void Describe(string title, string message, Vector2 position) => ShowBubble(
-        new DescriptionSpeechBubble.ShowData { titleText = title, messsageText = message, worldPosition = position, parentBox = _hud!.Node.WorldBox }).Forget();
+    private void Describe(string title, string message, Vector2 position) =>
+        ShowBubble(new DescriptionSpeechBubble.ShowData(title, message, position, parentBox: _hud!.Node.WorldBox)).Forget();
 }

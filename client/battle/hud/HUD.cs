@@ -55,7 +55,7 @@ public sealed partial class HUD : CommonBehaviour
     public void FinishBattle() => heroBar.FinishBattle();
 
     public void ShowOnScreenMessage(string message, Color color) =>
-        screenFadingMessage.ShowMessage(message, color, ScreenFadingMessage.MessageType.Warning, 1, 1);
+        screenFadingMessage.ShowMessage(message, color, ScreenFadingMessage.MessageType.Warning);
 
     public async Task<bool> OnAutoSpecialToggled(bool isOn)
     {
@@ -84,7 +84,7 @@ public sealed partial class HUD : CommonBehaviour
         if (await _featureUnlockController!.GetFeatureUnlockSagaMapProgress(featureName) is { } unlock)
         {
             var warning = string.Format(LocalizationManager.GetString("FeatureUnlock_Warning"), unlock.provinceIndex + 1, unlock.levelIndex + 1);
-            RootNavigator.Instance.OnScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning, 1, 1);
+            RootNavigator.Instance.OnScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning);
         }
 
         return false;

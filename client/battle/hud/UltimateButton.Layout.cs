@@ -6,8 +6,8 @@ public sealed partial class UltimateButton
     private const float Lift = 22;
 
     private readonly Image _unitHeadImge = new();
-    private FillBar healthBarImage = null!;
-    private FillBar energyBarImage = null!;
+    private readonly FillBar healthBarImage = Bar(Theme.Good);
+    private readonly FillBar energyBarImage = Bar(Theme.Teal);
 
     public Animator animator { get; private set; } = null!;
 
@@ -22,7 +22,7 @@ public sealed partial class UltimateButton
         var skull = Icon("Icon_Skull", Theme.MediumIcon).CenteredAt(Anchor.Center).Hidden();
         var face = Surface(Theme.RareFrame).High(Width - 2 * Theme.TightGap).Filling()
             .Holding(gold, _unitHeadImge.Stretched(Theme.Line), skull);
-        var card = Column(Theme.ThinLine, aura, face, Bar(Theme.Good, out healthBarImage), Bar(Theme.Teal, out energyBarImage))
+        var card = Column(Theme.ThinLine, face, healthBarImage.Frame, energyBarImage.Frame)
             .Padded(Theme.TightGap).Wide(Width).On(Theme.Card);
         var lifted = Stack(aura, card);
 
@@ -47,5 +47,5 @@ public sealed partial class UltimateButton
         return lifted;
     }
 
-    private static Node Bar(Color color, out FillBar bar) => FillBar.Capsule(color, new Vector2(Width - 2 * Theme.TightGap, 22), out bar);
+    private static FillBar Bar(Color color) => FillBar.Capsule(color, Width - 2 * Theme.TightGap, 22);
 }

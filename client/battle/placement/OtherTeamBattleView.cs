@@ -13,7 +13,7 @@ public sealed class OtherTeamBattleView : CommonBehaviour
         var cancellation = BeginInitOperation();
         foreach (var unit in team.GetUnitInitDatas() ?? [])
         {
-            var view = await UnitViewFactory.Instance.CreateUnitView(unit.unitID, null, CancellationToken.None);
+            var view = await UnitViewFactory.Instance.CreateUnitView(unit.unitID);
             if (cancellation.IsCancellationRequested)
             {
                 view.Node.Destroy();
@@ -21,8 +21,8 @@ public sealed class OtherTeamBattleView : CommonBehaviour
             }
 
             var position = BattleView.LogicToViewPosition(unit.initialCell.UnitPosition).WithZ(0);
-            view.Init(position, isFlipped: true, unit.isBoss, mute: false, unit.isBoss ? 1.16f : 1);
-            view.unitViewHUD?.ShowLevelPanel(unit.level, unit.rank);
+            view.Init(position, isFlipped: true, unit.isBoss, mute: false, unit.isBoss ? UnitView.BossScale : 1);
+            view.unitViewHUD.ShowLevelPanel(unit.level, unit.rank);
             _unitViews.Add(view);
         }
 

@@ -13,7 +13,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
 
     public bool _placed { get; private set; }
 
-    public HeroCard heroCard { get; } = new(Size.X);
+    public HeroCard heroCard { get; } = new HeroCard().Sized(Size.X, Size.Y);
 
     public Animator animator { get; private set; } = null!;
 
@@ -21,7 +21,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
     {
         (hero, _onClickedAction) = (shown, onClickedAction);
         SetPlaced(placed, showAnimation);
-        return heroCard.Init(shown, CancellationToken.None);
+        return heroCard.Init(shown);
     }
 
     public void SetPlaced(bool placed, bool showAnimation)
@@ -37,17 +37,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
 
     public void OnClick() => _onClickedAction?.Invoke(this);
 
-    public void RefreshItemContent(int indexInScroll)
-    {
-        try
-        {
-            LoopScrollManager.Instance.GetController(typeof(UnitCard))!.SetupItem(this, indexInScroll);
-        }
-        catch (Exception error)
-        {
-            Logger.LogError($"Error while refreshing battle unit card holder {error.Message}\n{error.StackTrace}");
-        }
-    }
+    public void RefreshItemContent(int indexInScroll) => Refill(indexInScroll).Forget();
 
     protected override Node Build()
     {
@@ -61,4 +51,16 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
     }
 
     protected override void OnDisable() => SetPlaced(false, showAnimation: true);
+
+    private async Task Refill(int indexInScroll)
+    {
+        try
+        {
+            await LoopScrollManager.Instance.SetupItem(this, indexInScroll);
+        }
+        catch (Exception error)
+        {
+            Logger.LogError($"Error while refreshing battle unit card holder {error.Message}\n{error.StackTrace}");
+        }
+    }
 }

@@ -63,8 +63,7 @@ public sealed partial class UnitPlacer : CommonBehaviour
     {
         if (placedUnits.Count >= PLAYER_MAX_UNITS)
         {
-            _onScreenMessage.ShowMessage(
-                LocalizationManager.GetString("HUD_OnScreenMessage_DeckFull"), Theme.Bad, ScreenFadingMessage.MessageType.Warning, 1, 1);
+            _onScreenMessage.ShowMessage(LocalizationManager.GetString("HUD_OnScreenMessage_DeckFull"), Theme.Bad, ScreenFadingMessage.MessageType.Warning);
             return;
         }
 
@@ -169,8 +168,8 @@ public sealed partial class UnitPlacer : CommonBehaviour
     {
         var view = await UnitViewFactory.Instance.CreateUnitView(unitID, UNIT_SUFFIX, cancellation);
         view.Init(position.WithZ(0), isFlipped: false, isBoss: false, mute: false, scale: 1);
-        view.unitViewHUD?.ShowLevelPanel(level, rank);
-        view.FadeIn(0, null);
+        view.unitViewHUD.ShowLevelPanel(level, rank);
+        view.FadeIn(0);
         return view;
     }
 

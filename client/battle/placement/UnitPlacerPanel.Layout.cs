@@ -7,7 +7,7 @@ public sealed partial class UnitPlacerPanel
 
     protected override Node Build()
     {
-        _list = CellList<UnitCard>(UnitCard.Size, (card, index) => card.RefreshItemContent(index), Axis.Horizontal).Named("HeroCards");
+        _list = LoopScrollManager.List<UnitCard>(UnitCard.Size, Axis.Horizontal).Named("HeroCards");
         Node.Between(Anchor.BottomLeft, Anchor.BottomRight, new Insets(Theme.Gap, 0, Theme.Gap, Theme.TightGap));
         return Row(Theme.Gap,
                 _list.Growing(),

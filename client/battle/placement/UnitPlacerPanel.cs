@@ -25,7 +25,7 @@ public sealed partial class UnitPlacerPanel(string submitKey = "Battle_Fight") :
         return Task.CompletedTask;
     }
 
-    public void SetupItem(IScrollableItem item, int index)
+    public async Task SetupItem(IScrollableItem item, int index)
     {
         if (item is not UnitCard card || index >= _allHeroes.Length)
             return;
@@ -34,7 +34,7 @@ public sealed partial class UnitPlacerPanel(string submitKey = "Battle_Fight") :
         var placed = _deckHeroesIndices.Contains(hero.heroIndex);
         var hasChanged = _previousUnitStates.GetValueOrDefault(hero.heroIndex, placed) != placed;
         _previousUnitStates[hero.heroIndex] = placed;
-        card.Named($"DeckCard_{index}").Init(hero, placed, hasChanged, OnCardClicked).Forget();
+        await card.Named($"DeckCard_{index}").Init(hero, placed, hasChanged, OnCardClicked);
     }
 
     public void OnCardClicked(UnitCard card)

@@ -19,7 +19,7 @@ public sealed partial class BattleView
         return null;
     }
 
-    public EntityView? GetEntityView(int entityIndex) => entityViews.Find(view => view.IsAlive && view.entity?.entityIndex == entityIndex);
+    public EntityView? GetEntityView(int entityIndex) => entityViews.Find(view => view.IsAlive && view.entity.entityIndex == entityIndex);
 
     /// <summary>Adds nothing if the unit's battle has been cleared by the time its view has loaded.</summary>
     public async Task AddUnitView(Unit unit)
@@ -27,7 +27,7 @@ public sealed partial class BattleView
         if (unit.battle != _battle)
             return;
 
-        var view = await UnitViewFactory.Instance.CreateUnitView(unit.unitID, null, CancellationToken.None);
+        var view = await UnitViewFactory.Instance.CreateUnitView(unit.unitID);
         if (unit.battle == _battle)
             unitViewControllers.Add(UnitViewControllerFactory.CreateUnitViewController(this, view, unit));
         else
@@ -55,7 +55,7 @@ public sealed partial class BattleView
         view.Node.Destroy();
     }
 
-    public void MoveUnitView(int unitIndex, Vec target, float time) => GetUnitView(unitIndex)?.MoveTo(LogicToViewPosition(target), time, null);
+    public void MoveUnitView(int unitIndex, Vec target, float time) => GetUnitView(unitIndex)?.MoveTo(LogicToViewPosition(target), time);
 
     private void SortUnitViews()
     {

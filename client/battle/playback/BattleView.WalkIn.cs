@@ -32,7 +32,7 @@ public sealed partial class BattleView
         {
             var target = LogicToViewPosition(controller.unit.position);
             var start = target + new Vector2(controller.PlayerIndex == 0 ? -WalkInDistance : WalkInDistance, 0);
-            controller.InitialMoveTo(start, target, WalkInSeconds, null);
+            controller.InitialMoveTo(start, target, WalkInSeconds);
         }
 
         SortUnitViews();

@@ -106,7 +106,7 @@ public sealed partial class BattleView : CommonBehaviour
     {
         for (var i = unitViewControllers.Count - 1; i >= 0; i--)
         {
-            if (unitViewControllers[i] is { unit.IsDead: true, unitView.IsDying: false } fallen)
+            if (unitViewControllers[i] is { unit.IsDead: true, unitView.isDying: false } fallen)
                 Bury(fallen);
         }
     }

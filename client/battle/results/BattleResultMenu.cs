@@ -20,7 +20,7 @@ public sealed partial class BattleResultMenu(bool isWin) : CommonBehaviour
         if (ours.unitResults.MaxBy(unit => unit.damageDealt) is { } best)
         {
             _bestHeroName.Text = LocalizationManager.GetUnitName(best.unitID);
-            _unitHolder.ShowHero(best.unitID, UnitViewAnimationType.MenuIdle, null, MenuUnitHolder.DEFAULT_SCALE, 1);
+            _unitHolder.ShowHero(best.unitID);
         }
 
         var content = FindAndActivateContentUI(battleType ?? BattleType.SagaMap);

@@ -12,7 +12,7 @@ public sealed class UnitRecordItem : CommonBehaviour
     private int _totalDamageDealt;
     private int _totalDamageTaken;
 
-    public HeroCard heroCard { get; } = new(96);
+    public HeroCard heroCard { get; } = new HeroCard().Sized(100, 120);
 
     public CurvedFillBarWrapper damageDealtBar_Curved { get; private set; } = null!;
 
@@ -22,7 +22,7 @@ public sealed class UnitRecordItem : CommonBehaviour
     {
         (_unitBattleResult, _totalDamageDealt, _totalDamageTaken) = (unitBattleResult, totalDamageDealt, totalDamageTaken);
         ClearBars();
-        return heroCard.Init(unitID, unitBattleResult.level, unitBattleResult.rank, CancellationToken.None);
+        return heroCard.Init(unitID, unitBattleResult.level, unitBattleResult.rank);
     }
 
     public void FillBars()
@@ -53,8 +53,8 @@ public sealed class UnitRecordItem : CommonBehaviour
     private static Node Share(string icon, Color color, string name, out CurvedFillBarWrapper wrapper)
     {
         var amount = Body().Outlined().Wide(130).Named(name);
-        var track = FillBar.Capsule(color, new Vector2(380, 28), out var bar);
+        var bar = FillBar.Capsule(color, 380, 28);
         wrapper = new CurvedFillBarWrapper(bar, amount);
-        return Row(Icon(icon, 40), track, amount).Unmirrored();
+        return Row(Icon(icon, 40), bar.Frame, amount).Unmirrored();
     }
 }

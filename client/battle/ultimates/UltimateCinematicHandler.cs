@@ -46,11 +46,11 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
 
         involvedUnits = GetInovlvedUnitViews(job);
         foreach (var bystander in Bystanders())
-            bystander.FadeOut(FadeSeconds, null);
+            bystander.FadeOut(FadeSeconds);
         foreach (var entity in battleView.entityViews)
         {
             if (entity.alwaysFadeOnCinematic || entity.bindedUnit is not { } owner || !involvedUnits.Contains(owner.unitView))
-                entity.FadeOut(FadeSeconds, null);
+                entity.FadeOut(FadeSeconds);
         }
 
         SpawnUltimateEffect(performer);
@@ -88,9 +88,9 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
         foreach (var controller in battleView.unitViewControllers)
             controller.unitView.SetSortingLayer(controller.unitView.SortingLayer, 0);
         foreach (var bystander in Bystanders())
-            bystander.FadeIn(FadeSeconds, null);
+            bystander.FadeIn(FadeSeconds);
         foreach (var entity in battleView.entityViews.Where(entity => !entity.isDestroyed))
-            entity.FadeIn(FadeSeconds, null);
+            entity.FadeIn(FadeSeconds);
         battleBackground?.FadeInForeground(FadeSeconds);
     }
 
@@ -149,5 +149,5 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
     };
 
     private IEnumerable<UnitView> Bystanders() =>
-        battleView.unitViewControllers.Select(controller => controller.unitView).Where(view => !view.IsDying && !involvedUnits.Contains(view));
+        battleView.unitViewControllers.Select(controller => controller.unitView).Where(view => !view.isDying && !involvedUnits.Contains(view));
 }

@@ -3,7 +3,7 @@ namespace Kelvast.Meta;
 /// <summary>Replays battles on a worker that the game knows about.</summary>
 internal sealed class WorkerBattleSimulator : IBattleSimulator
 {
-    private readonly BattleSimulator _simulator = new();
+    private readonly KelvastShared.BattleSimulator _simulator = new();
 
     public Task<BattleResult?> SimulateBattle(BattleInitData battleInitData, LevelSimulationData simulationData) =>
         Game.Track(_simulator.SimulateBattle(battleInitData, simulationData));
