@@ -1,4 +1,4 @@
-namespace Kelvast;
+namespace Kelvast.Battles;
 
 /// <summary>Ties the battle's fixed steps to rendered frames: at most one step a frame, so a slow machine lags and never stalls.</summary>
 public sealed class BattleSimulator(Battle battle, bool autoSpecial)

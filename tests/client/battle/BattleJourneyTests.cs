@@ -5,7 +5,7 @@ public sealed class BattleJourneyTests
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_won_level_is_shown_booked_and_left(Language language)
     {
-        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(2, 3), language);
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6), language);
         game.EnterCampaignBattle().PlaceHeroes().Screenshot<UnitPlacer>();
         game.Tap("StartBattleButton").Screenshot<HUD>("WalkIn", afterSeconds: 1.6f);
 
@@ -15,7 +15,7 @@ public sealed class BattleJourneyTests
         game.FightUntil(() => scene.battleView.IsPlayingSpecialAbility).Screenshot<UltimateCinematicBackground>(afterSeconds: 0.35f);
 
         game.FightToResult().Screenshot<BattleResultMenu>("Win");
-        Assert.Equal(string.Format(LocalizationManager.GetString("BattleResult_SagaMap_LevelComplete"), 3, 4), game.TextOf("LevelMessage"));
+        Assert.Equal(string.Format(LocalizationManager.GetString("BattleResult_SagaMap_LevelComplete"), 2, 7), game.TextOf("LevelMessage"));
         Assert.False(game.IsShowing("TryAgainButton"));
 
         game.Tap("RecordsButton").Screenshot<BattleResultRecordPanel>(afterSeconds: 2.2f);
@@ -24,7 +24,7 @@ public sealed class BattleJourneyTests
             game.Game.Scenes.FindAll("Records_0/Dealt").Select(amount => amount.GetComponent<CustomText>()!.Text));
 
         game.Tap("RecordsBackButton").Back().LeaveResult().WaitFor<SagaMapMenu>().AssertServerAgrees();
-        Assert.Equal(4, game.Profile.sagaMapProgress.levelIndex);
+        Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
