@@ -3,8 +3,6 @@ namespace Kelvast.Battles;
 // The result, and the ways out of the scene.
 public sealed partial class BattleSceneManager
 {
-    private const string GachaFeature = "gacha";
-
     private bool _isLeaving;
 
     public void OnBattleResultShowingFinished(BattleSceneFinalData finalData)
@@ -24,7 +22,7 @@ public sealed partial class BattleSceneManager
     }
 
     public async Task<bool> IsGachaUnlockedAsync() =>
-        _battleSceneInitData.featureUnlockController is not { } features || await features.IsFeatureUnlocked(GachaFeature);
+        _battleSceneInitData.featureUnlockController is not { } features || await features.IsFeatureUnlocked(FeatureUnlockConfig.GACHA_FEATURE_NAME);
 
     private async Task FinishBattle()
     {

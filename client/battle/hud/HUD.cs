@@ -6,8 +6,6 @@ public sealed partial class HUD : CommonBehaviour
     public const string ANIMATOR_TRIGGER_COUNTER = "Counter";
     public const string ANIMATOR_TRIGGER_TIMEUP = "Timesup";
 
-    private const string AutoSpecialFeature = "kelvast";
-    private const string FastForwardFeature = "fastForward";
     private const int CountdownSeconds = 11;
 
     private BattleSceneManager _battleSceneManager = null!;
@@ -59,7 +57,7 @@ public sealed partial class HUD : CommonBehaviour
 
     public async Task<bool> OnAutoSpecialToggled(bool isOn)
     {
-        if (_forcedAutoSpecial || !await CheckFeatureUnlock(AutoSpecialFeature, isOn))
+        if (_forcedAutoSpecial || !await CheckFeatureUnlock(FeatureUnlockConfig.KELVAST_FEATURE_NAME, isOn))
             return false;
 
         _battleSceneManager.SetAutoSpecial(UserSettings.AutoSpecial = isOn);
@@ -68,7 +66,7 @@ public sealed partial class HUD : CommonBehaviour
 
     public async Task<bool> OnFastForwardToggled(bool isOn)
     {
-        if (!await CheckFeatureUnlock(FastForwardFeature, isOn))
+        if (!await CheckFeatureUnlock(FeatureUnlockConfig.FAST_FORWARD_FEATURE_NAME, isOn))
             return false;
 
         _battleSceneManager.SetFastForward(UserSettings.FastForward = isOn);
@@ -99,8 +97,8 @@ public sealed partial class HUD : CommonBehaviour
 
     private async Task ShowLocks()
     {
-        autoSpecialToggle.ShowLock(_forcedAutoSpecial || !await IsUnlocked(AutoSpecialFeature));
-        fastForwardToggle.ShowLock(!await IsUnlocked(FastForwardFeature));
+        autoSpecialToggle.ShowLock(_forcedAutoSpecial || !await IsUnlocked(FeatureUnlockConfig.KELVAST_FEATURE_NAME));
+        fastForwardToggle.ShowLock(!await IsUnlocked(FeatureUnlockConfig.FAST_FORWARD_FEATURE_NAME));
     }
 
     private void UpdateClock(float remaining)
