@@ -35,7 +35,8 @@ public sealed class SagaMapLevelNodePathLine : CommonBehaviour
     {
         Node.High(Thickness);
         _fillImage.Stretched(new Insets(0, Theme.Line)).Node.Pivot = Anchor.Left;
-        return Group(_fillImage, _fillHeadEffectObject).On(new PanelStyle(Theme.Ink.WithAlpha(0.8f))).Stretched();
+        var track = Surface(new PanelStyle(Theme.QuietButton.Top)).Stretched(new Insets(0, Theme.Line));
+        return Group(track, _fillImage, _fillHeadEffectObject).On(new PanelStyle(Theme.Ink)).Stretched();
     }
 
     protected override void LateUpdate() => UpdateFill();

@@ -6,7 +6,7 @@ public sealed class TipPopup : CommonBehaviour
     private const int fadingMillisecond = 700;
     private const int stayMillisecond = 4500;
     private const int nextTipMillisecond = 1000;
-    private const float TextWidth = 720;
+    private const float TextWidth = 820;
 
     private readonly CustomText _text = Paragraph().Named("Tip");
 

@@ -15,7 +15,7 @@ public sealed class InstantRewardsTests
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void Gems_buy_two_hours_at_a_rising_price_until_the_day_is_used_up(Language language)
     {
-        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3), language);
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3), language).CloseAlerts();
         var (gems, gold) = (game.Profile.gem, game.Profile.gold);
         OpenPopup(game).Screenshot<InstantRewardsPopup>().Back().WaitForGone<InstantRewardsPopup>();
         foreach (var price in new[] { "20", "40", "60", "80" })
@@ -46,7 +46,7 @@ public sealed class InstantRewardsTests
     [Fact]
     public void A_watched_video_pays_and_the_clock_check_rests_until_its_result_is_closed()
     {
-        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3));
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3)).CloseAlerts();
         var (gems, gold) = (game.Profile.gem, game.Profile.gold);
         OpenPopup(game).Tap("VideoButton").Tap("FinishVideoButton").WaitFor<InstantRewardsResultPopup>();
         Assert.False(ChecksTheClock(game));
@@ -59,7 +59,7 @@ public sealed class InstantRewardsTests
     [Theory, InlineData("SkipVideoButton"), InlineData("FinishVideoButton")]
     public void A_video_that_pays_nothing_still_wakes_the_clock_check(string ending)
     {
-        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3));
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3)).CloseAlerts();
         OpenPopup(game).Tap("VideoButton");
 
         // The day's claims are used up behind the video, so that even a finished one is refused.

@@ -58,6 +58,36 @@ public sealed class SagaMapTests
         Assert.Equal(LocalizationManager.GetString("SagaMap_All_Levels_Finished_Warning"), game.TextOf("CommonPopup/Message"));
     }
 
+    [Fact]
+    public void An_announced_version_turns_the_finished_message_into_a_link()
+    {
+        using var game = TestGame.Start(Profiles.At(5, -1)).CloseAlerts();
+        List<Uri> opened = [];
+        game.Game.Device.Browser = opened.Add;
+        game.Network.Information = new() { UpdateResponse = new() { LatestVersion = "9.1", UpdateUrl = "https://example.org/new" } };
+        game.Await(InformationServerAdapter.Instance.GetInformation());
+
+        Assert.Contains("9.1", game.Tap("PlayButton").WaitFor<CommonPopup>().TextOf("CommonPopup/Message"));
+        game.Tap("CommonPopup/ConfirmButton").Settle();
+        Assert.Equal([new Uri("https://example.org/new")], opened);
+    }
+
+    [Fact]
+    public void The_side_buttons_lead_to_their_screens_and_the_quest_badge_goes_at_full_points()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 9)).CloseAlerts();
+        game.Profile.questState.dailyPoints = 99;
+        game.Tap("QuestButton").WaitFor<QuestMenu>().Back().WaitFor<SagaMapMenu>();
+        Assert.True(game.IsShowing("QuestButton/Badge"));
+
+        game.Profile.questState.dailyPoints = 100;
+        game.Tap("InventoryButton").WaitFor<InventoryMenu>().Back().WaitFor<SagaMapMenu>();
+        Assert.False(game.IsShowing("QuestButton/Badge"));
+
+        game.Tap("ShopButton").WaitFor<ShopMenu>().Back().WaitFor<SagaMapMenu>();
+        Assert.True(game.Find<IdleRewardsBattleController>().IsSimulating);
+    }
+
     [Theory, InlineData(960, 720, "4x3"), InlineData(1680, 720, "21x9")]
     public void The_map_keeps_its_level_centred_in_any_window(int width, int height, string shape)
     {
