@@ -59,7 +59,7 @@ public sealed partial class BattleSceneManager
         }
 
         var isGachaUnlocked = await IsGachaUnlockedAsync();
-        hud.SetActive(false);
+        battleView.MakeWayForResult();
         await battleResultMenuLoader.LoadBattleResultMenu(this, finalData, isGachaUnlocked);
     }
 

@@ -71,6 +71,8 @@ public sealed class SceneryStep : IContentStep
             components.Add(Renderer(sprite, element));
         }
 
+        if (element.Attribute("data-component")?.Value is { } component)
+            components.Add(new JObject { ["type"] = component });
         node["components"] = components;
         return node;
     }

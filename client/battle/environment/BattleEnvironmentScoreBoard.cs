@@ -4,11 +4,13 @@ namespace Kelvast.Battles;
 public sealed class BattleEnvironmentScoreBoard : CommonBehaviour
 {
     private BattleSceneManager? _battleSceneManager;
+    private Node _plate = null!;
     private (int Ours, int Theirs) _lastScore = (-1, -1);
 
-    public CustomText scoreBoardText { get; } = Title().Colored(Theme.Gold);
+    public CustomText scoreBoardText { get; } = Heading().Colored(Theme.Gold);
 
-    protected override void OnAttached() => Node.Holding(FieldCanvas(FieldOrder.ScoreBoard, scoreBoardText.CenteredAt(Anchor.Center)));
+    protected override void OnAttached() =>
+        Node.Holding(FieldCanvas(order: 1, _plate = Stack(scoreBoardText).Sized(190, 76).On(Theme.Pill).Hidden()));
 
     protected override void Start() => _battleSceneManager = Game.Scenes.Find<BattleSceneManager>();
 
@@ -18,7 +20,10 @@ public sealed class BattleEnvironmentScoreBoard : CommonBehaviour
             return;
 
         var score = (Ours: battle.players[1].DeadUnitCount, Theirs: battle.players[0].DeadUnitCount);
-        if (score != _lastScore)
-            (_lastScore, scoreBoardText.Text) = (score, $"{score.Ours} - {score.Theirs}");
+        if (score == _lastScore)
+            return;
+
+        (_lastScore, scoreBoardText.Text) = (score, $"{score.Ours} - {score.Theirs}");
+        _plate.SetActive(true);
     }
 }

@@ -47,11 +47,12 @@ public sealed class BattleDescriptionHandler : CommonBehaviour
             if (input.GraphicRaycastResults?.FirstOrDefault(node => node.Name.Contains(blockerName)) is not { } rating)
                 return false;
 
-            Describe(LocalizationManager.GetString(PowerRating_Title_Key), LocalizationManager.GetString(messageKey), rating.Position2D);
+            var below = rating.Position2D with { Y = rating.WorldBox.Min.Y };
+            Describe(LocalizationManager.GetString(PowerRating_Title_Key), LocalizationManager.GetString(messageKey), below, Anchor.Top);
             return true;
         }
     }
 
-    private void Describe(string title, string message, Vector2 position) =>
-        ShowBubble(new DescriptionSpeechBubble.ShowData(title, message, position, parentBox: _hud!.Node.WorldBox)).Forget();
+    private void Describe(string title, string message, Vector2 position, Vector2 pivot = default) =>
+        ShowBubble(new DescriptionSpeechBubble.ShowData(title, message, position, pivot, _hud!.Node.WorldBox)).Forget();
 }

@@ -25,7 +25,7 @@ public sealed partial class HUD
         Row(autoSpecialToggle.Named("AutoSpecialToggle"), fastForwardToggle.Named("FastForwardToggle")).Unmirrored()
             .At(Anchor.TopLeft, Theme.Edge, -Theme.Gap),
         Button.WithIcon("Icon_Pause", OnPauseButtonClick).Named("PauseButton").At(Anchor.TopRight, -Theme.Edge, -Theme.Gap),
-        heroBar.At(Anchor.Bottom, 0, Theme.Gap),
+        heroBar.At(Anchor.Bottom, 0, Theme.TightGap),
         _fightCall = FightCall(),
         screenFadingMessage.CenteredAt(Anchor.Center),
         descriptionBubble.Hidden());
@@ -37,7 +37,8 @@ public sealed partial class HUD
         return Stack(Glow(Theme.Gold.WithAlpha(0.6f), 760), Headline("Battle_FightCall").Scaled(1.7f))
             .Rotated(4).CenteredAt(Anchor.Center, 0, 220).Playing(call => new Clip()
                 .Alpha(call, (0, 0), (Lands, 0), (Lands + 0.08f, 1), (Lands + 0.8f, 1), (Lands + 1, 0))
-                .Scale(call, (Lands, 2.6f), (Lands + 0.16f, 0.94f, Ease.In), (Lands + 0.3f, 1, Ease.Out), (Lands + 0.8f, 1.05f), (Lands + 1, 1.5f, Ease.In))
+                .Scale(call, (Lands, 2.6f), (Lands + 0.16f, 0.94f, Ease.In), (Lands + 0.3f, 1, Ease.Out),
+                    (Lands + 0.8f, 1.05f), (Lands + 1, 1.5f, Ease.In))
                 .Event(Lands + 0.1f, () => Sounds.Play("Sfx_BattleStart")));
     }
 

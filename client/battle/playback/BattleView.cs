@@ -80,6 +80,15 @@ public sealed partial class BattleView : CommonBehaviour
 
     public void FinishBattle() => hud.FinishBattle();
 
+    /// <summary>Leaves only the scenery, as the background of the result.</summary>
+    public void MakeWayForResult()
+    {
+        hud.SetActive(false);
+        ClearEntities();
+        foreach (var survivor in unitViewControllers)
+            survivor.unitView.FadeOut(Motions.Quick);
+    }
+
     public void Clear()
     {
         (_battle, _secondsSinceEnd) = (null, 0);

@@ -27,8 +27,8 @@ public sealed partial class BattleResultMenu
 
     protected override Node Build() => Group(
         Dimmer(OnPanelClick).And(menuBackground),
-        BestHero().CenteredAt(Anchor.Center, HeroX, 0),
         isWin ? Confetti() : null,
+        BestHero().CenteredAt(Anchor.Center, HeroX, 0),
         Column(Theme.WideGap, Verdict(), Contents(), Choices()).Wide(SheetWidth).CenteredAt(Anchor.Center, SheetX, 0),
         _recordPanel = new BattleResultRecordPanel(OnRecordPanelBackButtonClick).Stretched());
 

@@ -10,7 +10,7 @@ public sealed partial class BattleResultMenu(bool isWin) : CommonBehaviour
     {
         (_battleSceneManager, _battleControllerFinalData) = (battleSceneManager, finalData);
         var battleType = finalData.battleTypeData?.battleType;
-        _tryAgainButton.Node.SetActive(!isWin && battleType is BattleType.SagaMap or BattleType.TowerMode);
+        _tryAgainButton.Node.SetActive(!isWin && battleType is (BattleType.SagaMap or BattleType.TowerMode));
         _continueButton.Restyle(_tryAgainButton.Node.ActiveSelf ? Theme.QuietButton : Theme.PrimaryButton);
         SetActive(true);
         MusicPlayer.Instance.StopMusic();

@@ -54,14 +54,16 @@ public sealed partial class UltimateCinematicBackground
             AlphaOverLife = Curve.Arc(),
         };
         var light = Picture(3000, 900).Showing("Fx_Beam").Colored(SideColor.WithAlpha(0.3f)).With(beam => beam.Mode = ImageMode.Stretch);
-        return Group(light, new ParticleSystem(lines, BuiltIn.Sprite("Fx_Streak"))).Rotated(4 * Forward).CenteredAt(Anchor.Center, 0, -Theme.WideGap);
+        return Group(light, new ParticleSystem(lines, BuiltIn.Sprite("Fx_Streak")))
+            .Rotated(4 * Forward).CenteredAt(Anchor.Center, 0, -Theme.WideGap);
     }
 
     private Node Banner()
     {
         var side = isEnemy ? Anchor.Right : Anchor.Left;
         var names = Column(0, _performerName.Colored(SideColor), _ultimateName.AtMost(620)).Aligned(side).Unmirrored();
-        var face = Stack(Glow(SideColor, 380), _head.With(head => head.Node.LocalScale = new Vector2(Forward, 1)).CenteredAt(Anchor.Center, 0, Theme.Gap)).Sized(200, 120);
+        _head.Node.LocalScale = new Vector2(Forward, 1);
+        var face = Stack(Glow(SideColor, 380), _head.CenteredAt(Anchor.Center, 0, Theme.Gap)).Sized(200, 120);
         return (isEnemy ? Row(Theme.Gap, names, face) : Row(Theme.Gap, face, names)).Unmirrored().Padded(Theme.WideGap, Theme.TightGap)
             .On(Theme.Glass with { OutlineColor = SideColor }).Rotated(4 * Forward)
             .At(isEnemy ? Anchor.TopRight : Anchor.TopLeft, Theme.Edge * Forward, -Theme.TopBarHeight - 2 * Theme.WideGap);

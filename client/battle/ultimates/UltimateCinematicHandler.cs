@@ -61,9 +61,11 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
     public List<UnitView> GetInovlvedUnitViews(SpecialAbilityJob job)
     {
         var ultimate = job.specialAbilityEvent;
-        return battleView.GetUnitView(ultimate.unitIndex) is { } performer
-            ? [performer.unitView, .. TargetsOf(performer.unit.unitID, ultimate).Select(index => battleView.GetUnitView(index)?.unitView).OfType<UnitView>()]
-            : [];
+        if (battleView.GetUnitView(ultimate.unitIndex) is not { } performer)
+            return [];
+
+        var targets = TargetsOf(performer.unit.unitID, ultimate).Select(index => battleView.GetUnitView(index)?.unitView);
+        return [performer.unitView, .. targets.OfType<UnitView>()];
     }
 
     public void SpawnUltimateEffect(UnitViewController performer)

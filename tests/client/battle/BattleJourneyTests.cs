@@ -1,7 +1,9 @@
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.BattleScenes;
 
 public sealed class BattleJourneyTests
 {
+    private static readonly Action<UserProfile> Champions = profile => Array.ForEach(profile.heroes, hero => hero.level = 20);
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_won_level_is_shown_booked_and_left(Language language)
     {
@@ -11,7 +13,7 @@ public sealed class BattleJourneyTests
 
         var scene = game.BattleScene;
         game.WaitUntil(() => scene.battle!.players[0].units.Any(unit => unit.IsSpecialReady), frames: 3000);
-        game.Screenshot<HUD>(afterSeconds: 0.4f).Tap("PauseButton").Screenshot<BattlePauseMenu>().Tap("ResumeButton");
+        game.Tap("PauseButton").Screenshot<BattlePauseMenu>().Tap("ResumeButton");
         game.FightUntil(() => scene.battleView.IsPlayingSpecialAbility).Screenshot<UltimateCinematicBackground>(afterSeconds: 0.35f);
 
         game.FightToResult().Screenshot<BattleResultMenu>("Win");
@@ -42,5 +44,64 @@ public sealed class BattleJourneyTests
         Assert.Equal((first.randomSeed, first.frame), (scene.battle!.randomSeed, scene.battle.frame));
         game.LeaveResult("HeroUpgradeButton").WaitFor<HeroUpgradeMenu>().AssertServerAgrees();
         Assert.Equal(4, game.Profile.sagaMapProgress.levelIndex);
+    }
+
+    [Fact]
+    public void A_hero_won_in_a_battle_is_celebrated_back_in_the_menus()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1) + Champions);
+        game.EnterCampaignBattle().PlaceHeroes().FightToResult().Screenshot<BattleResultMenu>("NewHero").LeaveResult().WaitFor<NewHeroPage>();
+        Assert.True(game.Profile.HadUnit(UnitID.Balsamic));
+    }
+
+    [Fact]
+    public void A_battle_that_the_rules_refuse_shows_no_result_and_no_new_hero()
+    {
+        using var game = TestGame.Start(Champions);
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 0, levelIndex: 1));
+        var scene = game.WaitForPlacement().PlaceHeroes().StartFight().BattleScene;
+
+        game.FightUntil(() => scene.IsBattleFinished).WaitFor<SagaMapMenu>().Pass(2);
+        game.ExpectError("Not current level").ExpectError("Exception Occured while applying battle result");
+        Assert.False(game.IsShowing<NewHeroPage>() || RootNavigator.Instance.QueuedRequests.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void An_arena_battle_runs_by_itself_and_cannot_be_left_or_repeated(bool wins)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => Array.ForEach(profile.heroes, hero => hero.level = wins ? 60 : 1)));
+        var (arena, rules) = (game.Controller.arenaModeController, game.Controller.metagame);
+        game.Await(arena.FetchArenaModeUserState());
+        var match = game.Await(arena.RequestMatch())!;
+        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaFormation.Empty, game.Await(arena.RefreshOpponents(match.MatchId))![0]);
+        var deck = SharedJson.Serialize(game.Profile.deck);
+        game.Await(game.Controller.battleController.StartArenaModeBattle(rules, battle, match.RandomSeed));
+
+        game.WaitForPlacement().Tap("DeckCard_0");
+        if (wins)
+            game.PlaceHeroes();
+        game.StartFight().Tap("AutoSpecialToggle").Screenshot<HUD>("Arena", afterSeconds: 2).Back();
+        Assert.True(game.BattleScene.battleSimulator!.autoSpecial);
+        Assert.False(game.IsShowing("RestartButton") || game.IsShowing("QuitButton"));
+
+        game.Back().Hurry(game.IsShowing<BattleResultMenu>, seconds: 300).Screenshot<BattleResultMenu>(wins ? "ArenaWin" : "ArenaLose");
+        Assert.Equal((wins, wins, false), (game.IsShowing("WinMenu"), battle.TrophyDiff > 0, game.IsShowing("TryAgainButton")));
+        Assert.Equal($"{battle.TrophyDiff:+#;-#;0}", game.TextOf("TrophyChange"));
+        Assert.Equal(wins ? 5 : 1, battle.FinalAttackFormation!.heroes.Length);
+        Assert.Equal(deck, SharedJson.Serialize(game.Profile.deck));
+        var sides = game.BattleScene.battle!.players;
+        Assert.Equal($"{sides[1].DeadUnitCount} - {sides[0].DeadUnitCount}", game.Find<BattleEnvironmentScoreBoard>().scoreBoardText.Text);
+    }
+
+    [Fact]
+    public void The_tutorial_triggers_know_the_level_and_the_outcome()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 2));
+        bool Enters(object? data) => game.Await(new BattleEnterTutorialTrigger { data = data }.IsTriggered(null));
+        bool Ends(object? data, bool win) => game.Await(new BattleResultEnterTutorialTrigger { data = data }.IsTriggered(win));
+
+        Assert.Equal([true, true, false], [Enters(null), Enters(new SagaMapProgress(0, 2)), Enters(new SagaMapProgress(0, 3))]);
+        Assert.Equal([true, false, true, false], [Ends(true, win: true), Ends(true, win: false), Ends(null, win: false), Ends(false, win: true)]);
     }
 }

@@ -1,0 +1,98 @@
+namespace Kelvast.Tests.BattleScenes;
+
+public sealed class PlacementTests
+{
+    /// <summary>A veteran whose deck is written as "01|2|": the first heroes of the roster, front column first, from the bottom up.</summary>
+    private static TestGame Enter(string formation) => TestGame.Start(Profiles.Veteran + Profiles.At(0, 8) + (profile => profile.deck = new Deck(
+        [.. formation.Split('|').Select(column => new DeckColumn(
+            [.. column.Select(digit => profile.heroes[digit - '0']).Select(hero => new DeckHero(hero.heroIndex, hero.unitID))]))])))
+        .EnterCampaignBattle();
+
+    private static string Written(TestGame game, Deck deck) => string.Join('|', deck.columns.Select(
+        column => string.Concat(column.heroes.Select(placed => Array.FindIndex(game.Profile.heroes, hero => hero.heroIndex == placed.heroIndex)))));
+
+    private static string OnGrid(TestGame game) => Written(game, game.BattleScene.GetCurrentDeck());
+
+    private static Vector2 OnScreen(Vector2 world) => Camera.WorldToScreen(world, Camera.MainView);
+
+    private static UnitView ViewOf(TestGame game, int hero) => Enum.GetValues<PlacementColumnType>()
+        .SelectMany(type => game.BattleScene.unitPlacer.GetColumn(type).units)
+        .First(unit => unit.hero.heroIndex == game.Profile.heroes[hero].heroIndex).unitView!;
+
+    /// <summary>Carries a hero's feet to each of the cells, given as column and row in turn.</summary>
+    private static void Carry(TestGame game, int hero, params int[] cells)
+    {
+        var view = ViewOf(game, hero);
+        var grip = view.WorldBox.Position - view.FootPosition;
+        game.Press(OnScreen(view.WorldBox.Position));
+        foreach (var cell in cells.Chunk(2))
+            game.MoveTo(OnScreen(BattleView.LogicToViewPosition(new Cell(cell[0], cell[1]).UnitPosition) + grip));
+        game.Release();
+    }
+
+    [Theory]
+    [InlineData("012|3|4", 3, "012||43", new[] { -5, 2 })]
+    [InlineData("012|3|4", 0, "120|3|4", new[] { -3, 2 })]
+    [InlineData("012|3|4", 4, "042|3|1", new[] { -3, 0 })]
+    [InlineData("012|3|4", 4, "012|43|", new[] { -3, 0, -4, -2 })]
+    [InlineData("012|3|4", 4, "012|3|4", new[] { -3, 0, 1, 0 })]
+    public void A_dragged_hero_moves_swaps_or_returns(string before, int hero, string after, int[] path)
+    {
+        using var game = Enter(before);
+        Carry(game, hero, path);
+        Assert.Equal(after, OnGrid(game));
+
+        game.QuitBattle().AssertServerAgrees();
+        Assert.Equal(after, Written(game, game.Profile.deck));
+    }
+
+    [Fact]
+    public void The_formation_fought_with_is_saved_even_when_only_its_columns_differ_or_it_is_the_first_one_again()
+    {
+        using var game = Enter("01|2|34");
+        Carry(game, 1, -4, -2);
+        game.StartFight().Settle();
+        Assert.Equal("0|12|34", Written(game, game.Profile.deck));
+
+        game.Back().Tap("RestartButton").WaitForPlacement();
+        Carry(game, 1, -3, 2);
+        game.FightToResult().AssertServerAgrees();
+        Assert.Equal(("01|2|34", 9), (Written(game, game.Profile.deck), game.Profile.sagaMapProgress.levelIndex));
+    }
+
+    [Fact]
+    public void Cards_and_taps_fill_and_empty_the_grid_and_the_start_checks_the_team()
+    {
+        using var game = Enter("0||");
+        var (scene, hud) = (game.BattleScene, game.BattleScene.hud);
+        game.Tap("StartBattleButton").WaitFor<CommonPopup>().Tap("CommonPopup/CancelButton").WaitForGone<CommonPopup>();
+        Assert.Null(scene.battle);
+
+        game.Tap(OnScreen(ViewOf(game, 0).WorldBox.Position));
+        game.Tap("StartBattleButton");
+        Assert.Equal(("||", "0"), (OnGrid(game), hud.powerRatingPanel.GetPowerRatingText(0)!.Text));
+        Assert.Equal(LocalizationManager.GetString("HUD_OnScreenMessage_DeckEmpty"), hud.screenFadingMessage.Message);
+
+        var full = OnGrid(game.PlaceHeroes());
+        game.Tap("DeckCard_5");
+        Assert.Equal((full, LocalizationManager.GetString("HUD_OnScreenMessage_DeckFull")), (OnGrid(game), hud.screenFadingMessage.Message));
+
+        game.Tap("DeckCard_0").StartFight();
+        Assert.Equal(4, scene.battle!.players[0].units.Count);
+        Assert.Equal(
+            $"{PowerRating.GetTeamRating(scene.battle.players[0].units.Select(unit => (unit.unitID, unit.unitStat)))}",
+            hud.powerRatingPanel.GetPowerRatingText(0)!.Text);
+    }
+
+    [Fact]
+    public void A_touch_explains_a_power_rating_or_an_enemy()
+    {
+        using var game = Enter("01|2|34").Tap("PlayerPowerRating_1_RaycastBlocker").Screenshot<DescriptionSpeechBubble>("Power", afterSeconds: 0.3f);
+        Assert.Equal(LocalizationManager.GetString("PowerRating_Description_Enemy"), game.TextOf("DescriptionSpeechBubble/Message"));
+
+        var enemy = game.Find<OtherTeamBattleView>().UnitViews[0];
+        game.Tap(OnScreen(enemy.WorldBox.Position));
+        game.Screenshot<DescriptionSpeechBubble>("Enemy", afterSeconds: 0.3f);
+        Assert.Equal(LocalizationManager.GetUnitName(enemy.unitID), game.TextOf("DescriptionSpeechBubble/Title"));
+    }
+}
