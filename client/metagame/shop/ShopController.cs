@@ -22,6 +22,10 @@ public sealed class ShopController : SimpleMetagameFeatureController
         return LatestShopCatalogue = catalogue;
     }
 
+    /// <summary>The share of extra gems that the player's next gem pack brings; null unless the catalogue says it is the first.</summary>
+    public async Task<float?> GetFirstGemGiftFactor() =>
+        LatestShopCatalogue is { PurchasedGemBefore: false } ? (await metagame.GetConfig<ShopConfig>())?.firstTimePurchaseGiftFactor : null;
+
     public async Task<bool> ClaimStarterOffer(StarterOfferClaimable? claimable)
     {
         if (claimable == null || claimable.availableAfterProvinceIndex >= profile.sagaMapProgress.provinceIndex)

@@ -1,4 +1,112 @@
 namespace Kelvast.Menu;
 
-// PENDING: the screen
-public sealed class MarketMenu : MenuSection;
+/// <summary>The offers that the server drew for this player, each to be bought once before they are all replaced.</summary>
+public sealed partial class MarketMenu : MenuSection, IBackHandler
+{
+    private Navigator _navigator = null!;
+    private MarketCatalogue? _catalogue;
+    private MarketCard[] _cards = [];
+    private long _shownSeconds = -1;
+
+    public override MenuSectionConfig MenuSectionConfig =>
+        new(new ResourceBarConfig { hasBackButton = true, resourceBarTypes = [ResourceType.PlayerXP, ResourceType.Gold, ResourceType.Gem] }, false);
+
+    private MarketComponent Rules => _metagameController.metagame.MarketComponent;
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        InnerNavigator = _navigator = new Navigator(new PopupScreenAdapter(), parentNavigator);
+        await _navigator.InitMenuSections(metagameController, _popups);
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        return _metagameController.ConnectionMode == ConnectionMode.Offline
+            ? await OfflineNotice.Refuse("market is available only in online mode")
+            : new NavigationMethodResult(await RefreshMarketCatalogue());
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeHide()
+    {
+        await base.OnBeforeHide();
+        ClearMarket();
+        return NavigationMethodResult.Success;
+    }
+
+    public Task<bool> OnBack() => _navigator.OnBack();
+
+    public async Task<bool> RefreshMarketCatalogue()
+    {
+        if (_metagameController.ConnectionMode != ConnectionMode.Online)
+        {
+            await SetMarketCatalogue(await Rules.GenerateMarketCatalogue());
+            return true;
+        }
+
+        var hub = _metagameController.NetworkHubProvider?.GetHub<IMarketHub>();
+        if (hub is null || await hub.GetMarketCatalogue(null) is not { Catalogue: { } catalogue })
+            return false;
+
+        await SetMarketCatalogue(catalogue);
+        return true;
+    }
+
+    /// <summary>A catalogue without offers leaves what is shown.</summary>
+    public async Task SetMarketCatalogue(MarketCatalogue? catalogue)
+    {
+        if (catalogue?.Purchasables is not { } offers || !offers.Any())
+            return;
+
+        ClearMarket();
+        _catalogue = catalogue;
+        _emptyState.SetActive(false);
+        _cards = await Task.WhenAll(offers.Select(async (offer, index) =>
+        {
+            var card = _itemsLayout.AddChild(new MarketCard(index));
+            await card.SetPurchasable(offer, soldOut: catalogue.PurchaseLogs?.Any(log => log.PurchasableId == offer.id) == true);
+            card.ClickCallback += () => OpenPurchasePopup(offer);
+            return card;
+        }));
+    }
+
+    public void ClearMarket()
+    {
+        _itemsLayout.DestroyChildren();
+        _emptyState.SetActive(true);
+        (_catalogue, _cards) = (null, []);
+    }
+
+    public void OpenPurchasePopup(Purchasable purchasable)
+    {
+        var data = new MarketPurchasePopup.BeforeShowData(purchasable, () => OnPurchased(purchasable).Forget());
+        var isEquipment = purchasable.items is [{ itemType: PurchasableItemType.Equipment }, ..];
+        _navigator.Show(isEquipment ? ShowRequest.For<MarketEquipmentPurchasePopup>(data) : ShowRequest.For<MarketResourcePurchasePopup>(data)).Forget();
+    }
+
+    public void ShowRefreshPopup() =>
+        _navigator.Show(ShowRequest.For<MarketRefreshPopup>(new MarketRefreshPopup.BeforeShowData(RefreshMarketCatalogue))).Forget();
+
+    protected override void Update()
+    {
+        if (_catalogue is null)
+            return;
+
+        var seconds = Math.Max(0, (long)Rules.RemainingTimeToRefresh(_catalogue).TotalSeconds);
+        if (seconds != _shownSeconds)
+            _refreshTimeText.Text = $@"{TimeSpan.FromSeconds(_shownSeconds = seconds):hh\:mm\:ss}";
+    }
+
+    private async Task OnPurchased(Purchasable purchasable)
+    {
+        if (Array.Find(_cards, card => card.Purchasable == purchasable) is not { } bought)
+            return;
+
+        bought.OnPurchased();
+        Sounds.Play("Sfx_Purchase");
+        await Task.WhenAll(_cards.Select(card => card.ResetCost()));
+        if (purchasable.items is [var first, ..] && first.itemType.GetResourceType() is not ResourceType.Equipment and var resource)
+            await RewardParticleController.Instance.PlayResourceParticleToResourceBar(resource, bought.Node.GetRectCenterWorldPosition());
+    }
+}

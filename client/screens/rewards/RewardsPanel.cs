@@ -41,7 +41,7 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
     public Task PlayRewardParticles() => Task.WhenAll(_rewardUIs.Select(tile => PlayRewardParticle(tile.RewardType)).ToArray());
 
     public Task PlayRewardParticle(RewardType rewardType) =>
-        Task.CompletedTask; // PENDING: the particles
+        RewardParticleController.Instance.PlayRewardParticleToResourceBar(rewardType, GetRewardUIWorldPosition(rewardType));
 
     public void Clear()
     {

@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 /// <summary>Says that a resource has run short, and offers the shop's page for it.</summary>
-public sealed class NotEnoughResourcePopup : MenuOverlay
+public sealed class NotEnoughResourcePopup : ShortfallPopup
 {
     private const string MessageKey = "NotEnoughResource_Message";
 
@@ -9,7 +9,7 @@ public sealed class NotEnoughResourcePopup : MenuOverlay
     private readonly CustomText _titleText = Title();
     private readonly CustomText _notEnouthMessageText = Heading().Wrapping();
     private readonly CustomText _shopMessageText = Paragraph();
-    private ResourceType? _resourceType;
+    private ResourceType _resourceType;
 
     public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.Empty, false);
 
@@ -37,12 +37,8 @@ public sealed class NotEnoughResourcePopup : MenuOverlay
         return NavigationMethodResult.Success;
     }
 
-    public async Task OpenShop()
-    {
-        await Finish();
-        if (_resourceType is { } resource)
-            await RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(resource)));
-    }
+    public void OpenShop() =>
+        CloseFor(() => RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(_resourceType))));
 
     public void Cancel() => Dismiss();
 
@@ -54,7 +50,7 @@ public sealed class NotEnoughResourcePopup : MenuOverlay
                 _shopMessageText,
                 Row(Theme.Gap,
                     Button.Quiet("Cancel", Cancel).Named("CancelButton"),
-                    Button.Primary("NotEnoughResource_Open", () => OpenShop().Forget()).Named("OpenShopButton"))));
+                    Button.Primary("NotEnoughResource_Open", OpenShop).Named("OpenShopButton"))));
 
     private static string About(ResourceType resource, string key) =>
         string.Format(LocalizationManager.GetString(key), LocalizationManager.GetResourceName(resource));

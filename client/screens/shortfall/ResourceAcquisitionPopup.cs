@@ -3,7 +3,7 @@ using Source = Kelvast.Menu.ResourceAcquisitionCell.Type;
 namespace Kelvast.Menu;
 
 /// <summary>Lists the places where a missing resource can be earned: those the opener names and the player has unlocked.</summary>
-public sealed class ResourceAcquisitionPopup : MenuOverlay
+public sealed class ResourceAcquisitionPopup : ShortfallPopup
 {
     public IReadOnlyList<ResourceAcquisitionCell> Cells { get; } =
         [new(Source.Sagamap, "Icon_Map"), new(Source.SimulationRoom, "Icon_Tower"), new(Source.Market, "Icon_Market"), new(Source.Shop, "Icon_Shop")];
@@ -16,7 +16,7 @@ public sealed class ResourceAcquisitionPopup : MenuOverlay
         var asked = (data as BeforeShowData)?.Showtypes ?? [];
         foreach (var cell in Cells)
         {
-            (string? Feature, Func<Task> Open) source = cell.cellType switch
+            (string? Feature, Action Open) source = cell.cellType switch
             {
                 Source.Market => ("market", OpenMarket),
                 Source.Shop => (null, OpenShop),
@@ -26,30 +26,24 @@ public sealed class ResourceAcquisitionPopup : MenuOverlay
             };
             var isUnlocked = source.Feature is null || await _metagameController.featureUnlockController.IsFeatureUnlocked(source.Feature);
             cell.SetActive(isUnlocked && asked.Contains(cell.cellType));
-            cell.Init(() => source.Open().Forget());
+            cell.Init(source.Open);
         }
 
         return NavigationMethodResult.Success;
     }
 
-    public Task OpenMarket() => CloseFor(Root.ShowMarket);
+    public void OpenMarket() => CloseFor(Root.ShowMarket);
 
-    public Task OpenShop() =>
+    public void OpenShop() =>
         CloseFor(() => _parentNavigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(ShopCategoryType.Gem))));
 
-    public Task OpenSagamap() => CloseFor(Root.LoadLevelDialoguePopup);
+    public void OpenSagamap() => CloseFor(Root.LoadLevelDialoguePopup);
 
-    public Task OpenSimulationRoom() => CloseFor(Root.ShowTowerMode);
+    public void OpenSimulationRoom() => CloseFor(Root.ShowTowerMode);
 
     public Task Close() => Finish();
 
     protected override Node Build() => Popup("Acquisition_Title", Dismiss, Column([.. Cells.Select(cell => cell.Node)]).Stretching().Wide(Theme.PopupWidth));
-
-    private Task CloseFor(Func<Task> open)
-    {
-        Dismiss();
-        return open();
-    }
 
     public sealed record BeforeShowData(List<Source> Showtypes) : IBeforeShowData
     {

@@ -83,13 +83,19 @@ public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.I
 
     public Task<NavigationMethodResult> OnPageFinished() => Succeeded;
 
-    public void OnStackChanged() => OfferNextAlert().Forget();
+    // Decided after the transitions already queued: an alert may have closed for the shop, and the next must not open under it.
+    public void OnStackChanged()
+    {
+        if (_showStarterOfferAlert || _showFirstPurchaseOfferAlert || _showDailyRewardsAlert)
+            ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(OfferNextAlert, estimatedWeight: 0));
+    }
 
     protected override void Start() => AnalyticsManager.Instance.ReportMainSceneEntrance();
 
     private async Task OfferNextAlert()
     {
-        if (_navigator.GetCurrentPage() is not HomeMenu
+        if (!IsVisible
+            || _navigator.GetCurrentPage() is not HomeMenu
             || NarrativeSequenceController.Instance.IsPlayingNarrative
             || TutorialManager.Instance.IsPlayingTutorial)
             return;

@@ -1,0 +1,24 @@
+namespace Kelvast.Menu;
+
+public sealed partial class MarketMenu
+{
+    private const float StallWidth = 408;
+
+    private readonly Node _itemsLayout = Grid(columns: 4, Theme.Gap).Named("Offers");
+    private readonly CustomText _refreshTimeText = Title().Named("Timer");
+    private readonly Node _emptyState = EmptyState("Icon_Market", "Market_Empty");
+    private readonly MenuSection[] _popups = [new MarketEquipmentPurchasePopup(), new MarketResourcePurchasePopup(), new MarketRefreshPopup()];
+
+    protected override Node Build() =>
+        Page("Backdrop_Market", "Market_Title",
+            Row(Theme.Gap,
+                Column(Theme.Gap,
+                    Icon("Shop_Stall", ShopItemView.LargePicture).Node.Playing(Motions.Bob),
+                    Paragraph("Market_Message"),
+                    Well(Caption("Market_NewStockIn"), Row(Icon("Icon_Clock"), _refreshTimeText)).Filling(),
+                    Button.Styled(Theme.SecondaryButton, ShowRefreshPopup, Icon("Icon_Refresh", Theme.SmallIcon), Heading("Market_Refresh"))
+                        .Named("RefreshButton").Filling())
+                .Padded(Theme.Gap + Theme.Line).Wide(StallWidth).On(Theme.Glass),
+                Scroll(Column(_itemsLayout).Padded(0, Theme.TightGap)).Growing().Holding(_emptyState)),
+            [.. _popups.Select(popup => popup.Hidden().Node)]);
+}

@@ -1,0 +1,56 @@
+namespace Kelvast.Tests;
+
+public class MarketTests
+{
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Bought_offers_stay_sold_out_until_a_refresh_is_paid_for(Language language)
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran, language).CloseAlerts());
+        var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
+        var equipment = cards.First(card => card.Purchasable!.items[0].itemType == PurchasableItemType.Equipment).Node.Name;
+        var (xp, items) = (game.Profile.GetResource<long>(ResourceType.HeroXP), game.Profile.items.Count());
+
+        game.Tap(equipment).Screenshot<MarketEquipmentPurchasePopup>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>();
+        game.Tap("Offer_0").Screenshot<MarketResourcePurchasePopup>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>();
+        Assert.Equal((xp + 1200, items + 1), (game.Profile.GetResource<long>(ResourceType.HeroXP), game.Profile.items.Count()));
+
+        Open(game.Back().WaitForGone<MarketMenu>()).Screenshot<MarketMenu>().Tap("Offer_0").Settle();
+        Assert.True(game.IsShowing("Offer_0/SoldOut") && game.IsShowing($"{equipment}/SoldOut"));
+        Assert.False(game.IsShowing<MarketPurchasePopup>());
+
+        var gems = game.Gems;
+        game.Tap("RefreshButton").Screenshot<MarketRefreshPopup>().Tap("ConfirmButton").WaitForGone<MarketRefreshPopup>().Run(0.5f);
+        Assert.Equal(gems - 50, game.Gems);
+        Assert.False(game.IsShowing("SoldOut"));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void The_countdown_stops_at_zero()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
+        Assert.NotEqual("00:00:00", game.TextOf("MarketMenu/Timer"));
+
+        game.Jump(TimeSpan.FromHours(25)).Run(0.1f);
+
+        Assert.Equal("00:00:00", game.TextOf("MarketMenu/Timer"));
+    }
+
+    [Fact]
+    public void A_stat_line_comes_back_for_the_next_piece_that_has_the_stat()
+    {
+        using var game = TestGame.Start();
+        var line = game.Show(new EquipmentPurchaseInfoLine("Icon_Heart", "Market_Stat_Health"));
+
+        line.SetAmount(0);
+        Assert.False(line.Node.ActiveSelf);
+        line.SetAmount(1);
+        Assert.True(line.Node.ActiveSelf);
+    }
+
+    private static TestGame Open(TestGame game)
+    {
+        game.Await(RootNavigator.Instance.ShowMarket());
+        return game.WaitFor<MarketMenu>().Run(0.5f);
+    }
+}

@@ -1,0 +1,119 @@
+using Status = Kelvast.Menu.PurchaseStatusView.PurchaseStatus;
+
+namespace Kelvast.Tests;
+
+public class ShopTests
+{
+    private const string OperationCall = "ApplyMetagameOperation";
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_first_gem_pack_is_doubled_once_and_unlocks_a_hero(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts().OpenShop(ShopCategoryType.FirstPurchaseOffer);
+        var (gems, gold) = (game.Gems, game.Gold);
+        Assert.False(game.Find("Page_FirstPurchaseOffer/ClaimButton").GetComponent<Button>()!.Interactable);
+
+        game.Tap("Tab_Gem").Screenshot<ShopMenu>("gems");
+        Assert.Equal("50 + 50", game.TextOf("Shop_Item_Gems1/Amount"));
+        game.Tap("Shop_Item_Gems1/BuyButton").Screenshot<GemConfirmPopup>().Tap("Window/BuyButton");
+        game.WaitForStatus(Status.Success).Screenshot<PurchasePopup>("success").FinishPurchase();
+        Assert.Equal((gems + 100, gold - 4000), (game.Gems, game.Gold));
+
+        Assert.False(game.IsShowing("FirstTimeBonus"));
+        game.Tap("Shop_Item_Gems1/BuyButton").Tap("Window/BuyButton").FinishPurchase();
+        Assert.Equal(gems + 150, game.Gems);
+
+        Assert.True(game.IsShowing("Tab_FirstPurchaseOffer/Badge"));
+        game.Tap("Tab_FirstPurchaseOffer").Screenshot<ShopMenu>("first").Tap("Page_FirstPurchaseOffer/ClaimButton");
+        game.Screenshot<RewardPopupPanel>().Tap("CollectButton").WaitForGone<RewardPopupPanel>();
+        Assert.Contains(game.Profile.heroes, hero => hero.unitID == UnitID.Shotgun);
+        Assert.False(game.IsShowing("Tab_FirstPurchaseOffer"));
+        game.AssertServerAgrees();
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_player_short_of_gems_lands_on_the_gem_page(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gem = 10), language).CloseAlerts();
+        game.OpenShop(ShopCategoryType.Bundle).Screenshot<ShopMenu>("supplies").Tap("Page_Bundle/Tab_1").Screenshot<ShopMenu>("bundles");
+        game.Tap("Tab_Ticket").Screenshot<ShopMenu>("tickets");
+        game.Tap("Shop_Item_SummonTicket/BuyButton").Screenshot<PurchasePopup>().Tap("PurchaseButton");
+
+        game.Screenshot<NotEnoughResourcePopup>().Tap("OpenShopButton").WaitForGone<NotEnoughResourcePopup>();
+
+        Assert.True(game.IsShowing("Page_Gem"));
+        Assert.False(game.IsShowing<PurchasePopup>());
+        Assert.Equal(10, game.Gems);
+        game.Back().WaitFor<HomeMenu>().AssertServerAgrees();
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_daily_offer_sells_out_and_is_back_the_next_day(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts().OpenShop(ShopCategoryType.DailyOffer);
+        var gems = game.Gems;
+
+        // Closed by the back key, which must refresh the page as the button does.
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Success).Back().WaitForGone<PurchasePopup>();
+        game.Screenshot<ShopMenu>("daily").Tap("Shop_Item_DailyDrill/BuyButton").Settle();
+        Assert.True(game.IsShowing("Shop_Item_DailyDrill/SoldOut"));
+        Assert.False(game.IsShowing<PurchasePopup>());
+
+        game.Restart(TimeSpan.FromDays(1)).CloseAlerts().OpenShop(ShopCategoryType.DailyOffer);
+        Assert.False(game.IsShowing("SoldOut"));
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").FinishPurchase();
+        Assert.Equal(gems - 120, game.Gems);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_purchase_that_outlives_its_popup_refreshes_the_shop_and_leaves_the_next_popup_alone()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.DailyOffer);
+        game.Network.Delays[OperationCall] = 1.5f;
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Loading);
+        game.Tap("PurchaseButton").WaitForGone<PurchasePopup>().Tap("Shop_Item_DailyScout/BuyButton");
+
+        game.Find("Shop_Item_DailyDrill/SoldOut");
+
+        Assert.Equal(Status.Confirm, game.Find<PurchaseStatusView>().Status);
+        game.Network.Delays.Clear();
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_purchase_cut_off_after_paying_is_granted_once_at_the_next_login()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
+        var (gems, tickets) = (game.Gems, Tickets());
+        game.Network.EditAnswers<MetagameOperationResponse>(_ => game.Network.IsUp &= game.Gems != gems);
+        game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Failure);
+        Assert.Equal((gems - 100, tickets), (game.Gems, Tickets()));
+
+        game.Network.IsUp = true;
+        game.Restart().Restart().AssertServerAgrees();
+
+        Assert.Equal((gems - 100, tickets + 1), (game.Gems, Tickets()));
+
+        long Tickets() => game.Profile.GetResource<long>(ResourceType.NormalGachaTicket);
+    }
+
+    [Fact]
+    public void The_shop_stays_closed_offline_and_keeps_saying_why()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.Network.IsUp = false;
+        game.WaitUntil(() => game.Controller.ConnectionMode == ConnectionMode.Offline);
+
+        game.Await(RootNavigator.Instance.Navigator.Show<ShopMenu>());
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConfirmButton").Run(1);
+
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        Assert.False(game.IsShowing<ShopMenu>());
+    }
+
+    [Theory]
+    [InlineData(0, "X 100"), InlineData(2, "2X 100"), InlineData(1.5f, "1.5X 100"), InlineData(2.05f, "2X 100")]
+    public void A_multiplier_shows_its_tenths_only_when_it_has_any(float factor, string expected) =>
+        Assert.Equal(expected, PurchaseItemView.FormatAmount(100, factor));
+}
