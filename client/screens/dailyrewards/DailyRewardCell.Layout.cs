@@ -24,6 +24,10 @@ public sealed partial class DailyRewardCell
         _claimButton = Button.Invisible(() => _content?.OnClaimClicked?.Invoke()).Named("ClaimDayButton").Stretched();
         var cell = CellCanvas.Holding(face, check, _claimButton).Sized(size.X, size.Y).Node;
 
+        // The quiet colour of a caption is lost on the bright frames.
+        foreach (var caption in face.FindAll("Prizes"))
+            caption.GetComponent<CustomText>()!.Outlined().Colored(Theme.TextColor);
+
         Clip Taken() => new Clip().Greyed(face).Active(check, true);
         _animator = cell.Animate()
             .State(nameof(DailyCellType.Locked))

@@ -18,7 +18,7 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     public Task Init(IEnumerable<Reward> rewards)
     {
         var separator = LocalizationManager.Instance.language == Language.Fa ? "\n" : "\t\t\n\t";
-        _prizeText.Text = string.Join(separator, rewards.Select(reward => reward.GetRewardName()));
+        _prizeText.Text = string.Join(separator, rewards.Select(NameOf));
         PrizeTextAttribute.SetupThisText(_prizeText);
         return Task.CompletedTask;
     }
@@ -38,6 +38,10 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
         Column(0,
             _prizeText.And(PrizeTextAttribute),
             type == DailyRewardCell.DailyCellType.Cooldown ? Row(Theme.Line, Icon("Icon_Clock", Theme.BodySize), _timerText) : null);
+
+    // Arena and featured tickets have no display name of their own.
+    private static string NameOf(Reward reward) =>
+        reward.GetRewardName() is { Length: > 0 } name ? name : LocalizationManager.GetRewardName(reward.rewardType);
 
     private void StartTimer()
     {

@@ -5,7 +5,7 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
 {
     private const int ClaimAnimationMilliseconds = 1400;
 
-    private readonly DailyRewardsDays _days = new(cellHeight: 184);
+    private readonly DailyRewardsDays _days = new(cellHeight: 182);
     private Button claimButton = null!;
     private ShopMenu _shopMenu = null!;
 
@@ -42,7 +42,7 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
     protected override Node Build() =>
         Column(
             Banner(Figure("DailyRewards_Message"), claimButton = Button.Primary("Claim", () => ClaimReward().Forget()).Small().Named("ClaimButton")),
-            _days).Aligned(Anchor.Top);
+            Stack(_days).Padded(Theme.TightGap).On(Theme.Glass).Filling()).Aligned(Anchor.Top);
 
     private async Task HandleClaimButton() => claimButton.Interactable = await Rewards.CanClaimToday();
 }

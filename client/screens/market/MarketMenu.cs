@@ -46,7 +46,7 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
         }
 
         var hub = _metagameController.NetworkHubProvider?.GetHub<IMarketHub>();
-        if (hub is null || await hub.GetMarketCatalogue(null) is not { Catalogue: { } catalogue })
+        if (hub is null || await hub.GetMarketCatalogue(new()) is not { Catalogue: { } catalogue })
             return false;
 
         await SetMarketCatalogue(catalogue);

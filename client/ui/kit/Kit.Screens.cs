@@ -51,10 +51,10 @@ public static partial class Kit
             .CenteredAt(Anchor.Center, 0, -Theme.Gap).Playing(node => Motions.PopIn(node));
     }
 
-    /// <summary>A celebration without a window: turning rays on a dimmed screen, and a column in front of them.</summary>
+    /// <summary>A celebration without a window: turning rays on a screen dimmed twice over, and a column in front of them.</summary>
     public static Node Celebration(Color light, Action? onTap, params ReadOnlySpan<Node?> children) =>
         Group(
-            Dimmer(onTap),
+            Dimmer(onTap).Holding(Surface(Theme.Dim).Faded(0.7f).Stretched()),
             Rays(light, 1100),
             Column(Theme.Gap, children).CenteredAt(Anchor.Center).Playing(node => Motions.PopIn(node))).Stretched();
 

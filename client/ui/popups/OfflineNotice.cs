@@ -21,7 +21,7 @@ public static class OfflineNotice
         if (MetagameController.Instance.ConnectionMode != ConnectionMode.Offline)
             return;
 
-        await Game.Current.Delay(RetryMilliseconds);
+        await Game.Delay(RetryMilliseconds);
         await ShowConnectionErrorPopup();
     }
 }

@@ -23,8 +23,11 @@ public sealed partial class RootNavigator
         if (request.IsObsolete?.Invoke() == true)
             return await CheckShowQueue(execute);
 
+        // A page that follows itself, as two new heroes do, is about to be hidden: its next showing must come after that.
+        var followsItself = !execute && Navigator.GetPage(request.pageName) is { IsVisible: true };
         _celeberationRequested = true;
-        return new NavigationMethodResult(await Navigator.Show(request, OnShown, execute));
+        var steps = await Navigator.Show(request, OnShown, execute || followsItself);
+        return followsItself ? NavigationMethodResult.Success : new NavigationMethodResult(steps);
 
         Task OnShown()
         {

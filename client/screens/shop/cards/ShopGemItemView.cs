@@ -23,5 +23,5 @@ public sealed class ShopGemItemView : ShopItemView
         Column(-Theme.Gap - Theme.Line,
             image.Sized(MediumPicture),
             amountText,
-            firstTimeMessage.Rotated(12).CenteredAt(Anchor.TopLeft, -Theme.TightGap, -Theme.WideGap));
+            firstTimeMessage.Rotated(12).CenteredAt(Anchor.Top, -MediumPicture * 0.6f, -Theme.Gap - Theme.TightGap));
 }

@@ -23,7 +23,9 @@ public sealed class DailyOfferShopPage : AbstractShopCategoryPage
     protected override void OnEnable() => StartRoutine(CountDown());
 
     protected override Node Build() =>
-        Column(Theme.Gap, Banner(Figure("Shop_DailyOffer_Message"), Icon("Icon_Clock"), _timer), _cardLayout.Filling()).Aligned(Anchor.Top);
+        Column(Theme.Gap,
+            Banner(Figure("Shop_DailyOffer_Message"), Caption("Market_NewStockIn"), Icon("Icon_Clock"), _timer),
+            _cardLayout.Filling()).Aligned(Anchor.Top);
 
     private IEnumerator CountDown()
     {

@@ -4,7 +4,7 @@ public sealed partial class ShopStarterOfferCard
 {
     private const float CardWidth = 276;
 
-    private readonly CustomText _messageText = Body().Wrapping();
+    private readonly CustomText _messageText = Body().Filling();
     private readonly CustomText _resourceAmountText = Title();
     private readonly CustomText _currentLevelText = Figure();
     private readonly CustomText _releaseLevel = Figure();

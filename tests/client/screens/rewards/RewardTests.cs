@@ -13,7 +13,7 @@ public class RewardTests
         game.Await(game.Find<ShopMenu>().ShowRewardPopup(rewards, onClaim: () =>
         {
             claims++;
-            return game.Game.Delay(1000);
+            return Game.Delay(1000);
         }));
         game.WaitFor<RewardPopupPanel>();
         Assert.Equal(("25000", "25K"), (game.TextOf("Reward_Gem/Amount").Replace(",", ""), game.TextOf("Reward_Gold/Amount")));

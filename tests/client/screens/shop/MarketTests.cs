@@ -8,11 +8,11 @@ public class MarketTests
         using var game = Open(TestGame.Start(Profiles.Veteran, language).CloseAlerts());
         var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
         var equipment = cards.First(card => card.Purchasable!.items[0].itemType == PurchasableItemType.Equipment).Node.Name;
-        var (xp, items) = (game.Profile.GetResource<long>(ResourceType.HeroXP), game.Profile.items.Count());
+        var (xp, items) = (game.Profile.heroXP, game.Profile.itemState.items!.Length);
 
         game.Tap(equipment).Screenshot<MarketEquipmentPurchasePopup>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>();
         game.Tap("Offer_0").Screenshot<MarketResourcePurchasePopup>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>();
-        Assert.Equal((xp + 1200, items + 1), (game.Profile.GetResource<long>(ResourceType.HeroXP), game.Profile.items.Count()));
+        Assert.Equal((xp + 1200, items + 1), (game.Profile.heroXP, game.Profile.itemState.items!.Length));
 
         Open(game.Back().WaitForGone<MarketMenu>()).Screenshot<MarketMenu>().Tap("Offer_0").Settle();
         Assert.True(game.IsShowing("Offer_0/SoldOut") && game.IsShowing($"{equipment}/SoldOut"));

@@ -89,6 +89,7 @@ public class ShopTests
         game.Network.EditAnswers<MetagameOperationResponse>(_ => game.Network.IsUp &= game.Gems != gems);
         game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Failure);
         Assert.Equal((gems - 100, tickets), (game.Gems, Tickets()));
+        game.ExpectError("The network is down").ForgiveErrors("ApplyMetagameOperation");
 
         game.Network.IsUp = true;
         game.Restart().Restart().AssertServerAgrees();
@@ -110,6 +111,7 @@ public class ShopTests
 
         Assert.True(game.IsShowing<ConnectionErrorPopup>());
         Assert.False(game.IsShowing<ShopMenu>());
+        game.ForgiveErrors("The network is down");
     }
 
     [Theory]
