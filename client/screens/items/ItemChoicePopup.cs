@@ -3,7 +3,7 @@ namespace Kelvast.Menu;
 /// <summary>A popup that lists items, the most powerful first, and hands the chosen one back.</summary>
 public abstract class ItemChoicePopup : MenuOverlay
 {
-    private const float ListHeight = 480;
+    private const float ListHeight = 468;
 
     private readonly List<(UnitItem Item, Sprite? Icon, int Rating)> _candidates = [];
     private RecyclingList _list = null!;

@@ -24,7 +24,7 @@ public sealed class MergingHeroCardButton : HeroCardButton
     protected override void OnAttached()
     {
         base.OnAttached();
-        var settle = new Clip().Scale(animator.Node, (0, 0.88f), (Motions.Quick, 1, Ease.OutBack));
+        var settle = new Clip().Scale(heroCard, (0, 0.88f), (Motions.Quick, 1, Ease.OutBack));
         animator.State(ForcedTransition).State(AnimatedTransition, settle, then: ForcedTransition);
     }
 }

@@ -46,7 +46,6 @@ public sealed partial class MergingMenu
         return Page("Backdrop_Workshop", "Merging_Title",
             Group(
                 rays,
-                HeroStage.Pedestal(Theme.Teal),
                 _emptyStage = Icon("Icon_Merge", Theme.HugeIcon).Faded(0.6f).CenteredAt(Anchor.Center, 0, 200).Node.Playing(Motions.Bob),
                 HeroStage.OnFloor(Group(menuUnitHolder.CenteredAt(Anchor.Center), sparks)),
                 selection,

@@ -1,8 +1,12 @@
 namespace Kelvast.Menu;
 
-/// <summary>The player's heroes as a scrolling grid of cards, the best first.</summary>
+/// <summary>The player's heroes as a scrolling grid of cards, the best first, beside the model of that first one.</summary>
 public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
 {
+    private const float LeaderRoom = 400;
+    private const float LeaderScale = 0.72f;
+
+    private readonly MenuUnitHolder _leader = new();
     private RecyclingList _list = null!;
     private Node _emptyState = null!;
     private Metagame _metagame = null!;
@@ -29,6 +33,11 @@ public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
         _emptyState.SetActive(FilteredHeroes.Count == 0);
         _list.TotalCount = FilteredHeroes.Count;
         _list.Refill();
+
+        if (FilteredHeroes is not [var best, ..])
+            _leader.DestroyMenuHero();
+        else if (_leader.unitView is null || _leader.CurrentUnitID != best.unitID)
+            _leader.ShowHero(best.unitID);
     }
 
     public async Task SetupItem(IScrollableItem item, int index)
@@ -44,7 +53,8 @@ public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
     }
 
     protected override Node Build() =>
-        Stack(
-            _list = LoopScrollManager.List<HeroCardButton>(HeroCardButton.CellSize).Named("HeroList"),
+        Row(
+            _list = LoopScrollManager.List<HeroCardButton>(HeroCardButton.CellSize).Named("HeroList").Growing(),
+            Group(HeroStage.Pedestal(Theme.Gold), HeroStage.OnFloor(_leader)).Wide(LeaderRoom).Scaled(LeaderScale),
             _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden());
 }

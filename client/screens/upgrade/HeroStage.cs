@@ -20,8 +20,8 @@ public static class HeroStage
         new ParticleSettings
         {
             PlayOnEnable = false,
-            Burst = 36,
-            Area = new Vector2(420, 60),
+            Burst = 28,
+            Area = new Vector2(560, 60),
             Direction = (84, 96),
             Speed = (500, 1500),
             Drag = 2,

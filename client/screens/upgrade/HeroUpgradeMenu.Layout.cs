@@ -22,7 +22,7 @@ public sealed partial class HeroUpgradeMenu
                     _changer.Stretched(),
                     HeroStage.OnFloor(Group(_upgradeParticleSystem)),
                     heroUpgradePanel.Stretched(),
-                    _upgradeFadingMessageRoot = Group().CenteredAt(Anchor.Center, 0, 180)).Stretched(),
+                    _upgradeFadingMessageRoot = Group().CenteredAt(Anchor.Center, 236, 300)).Stretched(),
                 _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden()),
             new HeroStatPopup().Hidden(),
             new EquipItemPopup().Hidden(),

@@ -23,6 +23,10 @@ public class DescriptionSpeechBubble : SpeechBubble
             _root.Pivot = data.pivot;
         else if (data.parentBox.Size != default)
             SetPivot(data.parentBox);
+
+        // Whatever its pivot, a bubble near the side of the screen slides back into view.
+        var (bubble, screen) = (BubbleBox, Camera.MainView);
+        _root.Position2D += Vector2.UnitX * (MathF.Max(0, screen.Min.X - bubble.Min.X) - MathF.Max(0, bubble.Max.X - screen.Max.X));
         return Task.CompletedTask;
     }
 

@@ -26,14 +26,14 @@ public sealed partial class HeroItemsPanel
 
         protected override Node Build()
         {
-            var plus = Icon("Icon_Plus", Theme.SmallIcon).CenteredAt(Anchor.Center).Hidden();
+            var arrow = Icon("Icon_Upgrade", Theme.SmallIcon).CenteredAt(Anchor.TopRight, -Theme.TightGap, -Theme.TightGap).Hidden();
             Node.Animate()
                 .State("Idle")
                 .State(ANIMATOR_NOT_READY_TRIGGER, new Clip().Alpha(_tile, 0.55f))
-                .State(ANIMATOR_READY_TRIGGER, Motions.Pulse(plus).Active(plus, true))
+                .State(ANIMATOR_READY_TRIGGER, Motions.Bob(arrow).Active(arrow, true))
                 .State(ANIMATOR_CHANGE_TRIGGER, Motions.PopIn(_tile), then: "Idle")
                 .State(ANIMATOR_EQUIP_TRIGGER, new Clip().Scale(_tile, (0, 1), (0.1f, 1.3f, Ease.Out), (0.3f, 1, Ease.OutBack)), then: "Idle");
-            return Column(Theme.Line, Button.Around(_tile.Holding(plus), OnButtonClick), Caption($"UnitItem_Type_{type}").AtMost(Side));
+            return Column(Theme.Line, Button.Around(Stack(_tile, arrow), OnButtonClick), Caption($"UnitItem_Type_{type}").AtMost(Side));
         }
 
         // Only the latest call may set the picture: a swipe can come while an icon is still on its way.

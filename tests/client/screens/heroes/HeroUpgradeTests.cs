@@ -108,6 +108,14 @@ public sealed class HeroUpgradeTests
     }
 
     [Fact]
+    public void A_student_has_a_notice_in_place_of_the_button_and_its_cost()
+    {
+        using var game = Open(TestGame.Start(Trio + (profile => profile.heroes[0].isStudent = true)));
+        game.Screenshot<HeroUpgradeMenu>("Student");
+        Assert.Equal((true, false, false), (game.IsShowing("StudentWarning"), game.IsShowing("UpgradeButton"), game.IsShowing("Cost")));
+    }
+
+    [Fact]
     public void Without_heroes_the_screen_says_so()
     {
         using var game = TestGame.Start(Crew.Of());

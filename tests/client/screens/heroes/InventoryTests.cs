@@ -8,9 +8,8 @@ public sealed class InventoryTests
         var stock = Crew.Spare(UnitItemType.Gadget, UnitItemRarity.Epic) + Crew.Spare(UnitItemType.Boots, UnitItemRarity.Rare);
         using var game = TestGame.Start(Crew.Of((UnitID.Boxer, 1, 0)) + stock + (profile => (profile.gem, profile.heroXP) = (12_345, 0)), language);
         game.Await(game.Controller.itemEquipmentController.EquipItem(0, FittingItem(game)));
-        game.Await(game.Find<MenuManager>().InnerNavigator!.Show<InventoryMenu>());
 
-        game.Screenshot<InventoryMenu>();
+        game.Tap("InventoryButton").Screenshot<InventoryMenu>();
         Assert.Equal(["Gem", "Gold"], Cards(game)[..2]);
         Assert.DoesNotContain("HeroXP", Cards(game));
         game.Tap("ResourceCard_Gold").Screenshot<InventoryMenu>("Bubble");
@@ -23,7 +22,7 @@ public sealed class InventoryTests
 
         game.Tap("ResourceCard_Boots_Heavy_Rare").Screenshot<ItemStatPopup>();
         Assert.Equal(LocalizationManager.GetItemName("Boots_Heavy_Rare"), game.TextOf("ItemName"));
-        game.Back().WaitForGone<InventoryMenu>().Await(game.Find<MenuManager>().InnerNavigator!.Show<InventoryMenu>());
+        game.Back().WaitForGone<InventoryMenu>().Tap("InventoryButton");
         Assert.False(game.WaitFor<InventoryMenu>().IsShowing<ItemStatPopup>());
         Assert.Contains("Gem", Cards(game));
         game.AssertServerAgrees();

@@ -12,7 +12,7 @@ public sealed class RosterTests
         Assert.Equal([UnitID.Boxer, UnitID.Rocketman, UnitID.Engineer, UnitID.Olive, UnitID.Ninja, UnitID.Shield], game.ListedUnits());
         Assert.Equal(5, game.Find("HeroList").FindAll("Badge", includeInactive: false).Count());
 
-        game.Tap("Filter_Gunman");
+        game.Screenshot<HeroesMenu>("Few").Tap("Filter_Gunman");
         Assert.Equal([UnitID.Rocketman, UnitID.Olive], game.ListedUnits());
         game.Tap("HeroCard_Common").Tap("NextHeroButton");
         Assert.Equal(UnitID.Rocketman, game.Find<HeroUpgradeMenu>().SelectedHero.unitID);
@@ -38,7 +38,8 @@ public sealed class RosterTests
         // The spare armour must not count towards the preview.
         game.Tap("GalleryCard_Changiz").Screenshot<UnitMenu>();
         var strongest = game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!.GetUnitData(UnitID.Changiz, 300, 5)!;
-        Assert.Equal(($"{strongest.unitStat.hp}", "300 /100"), (game.TextOf("Health"), game.TextOf("HeroUpgradeStatPanel/Level")));
+        var topCap = game.Await(game.Controller.metagame.GetConfig<HeroUpgradeConfig>())!.GetLevelCap(5);
+        Assert.Equal(($"{strongest.unitStat.hp}", $"300 /{topCap}"), (game.TextOf("Health"), game.TextOf("HeroUpgradeStatPanel/Level")));
         Assert.True(game.IsShowing("NewTag") && game.IsShowing("StoryButton/Badge"));
 
         game.Tap("StoryButton").Screenshot<UnitStoryPopup>().Tap("ClaimButton").WaitUntil(() => !game.IsShowing("UnitStoryPopup/Reward"));
