@@ -54,7 +54,7 @@ public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
 
     protected override Node Build() =>
         Row(
-            _list = LoopScrollManager.List<HeroCardButton>(HeroCardButton.CellSize).Named("HeroList").Growing(),
             Group(HeroStage.Pedestal(Theme.Gold), HeroStage.OnFloor(_leader)).Wide(LeaderRoom).Scaled(LeaderScale),
+            _list = LoopScrollManager.List<HeroCardButton>(HeroCardButton.CellSize).Named("HeroList").Growing(),
             _emptyState = EmptyState("Icon_Heroes", "Heroes_Empty").Hidden());
 }

@@ -6,7 +6,8 @@ public sealed class InventoryTests
     public void The_inventory_lists_what_is_owned_and_unworn(Language language)
     {
         var stock = Crew.Spare(UnitItemType.Gadget, UnitItemRarity.Epic) + Crew.Spare(UnitItemType.Boots, UnitItemRarity.Rare);
-        using var game = TestGame.Start(Crew.Of((UnitID.Boxer, 1, 0)) + stock + (profile => (profile.gem, profile.heroXP) = (12_345, 0)), language);
+        var player = Profiles.At(1, 0) + Crew.Of((UnitID.Boxer, 1, 0)) + (profile => (profile.gem, profile.heroXP) = (12_345, 0));
+        using var game = TestGame.Start(player + stock, language).CloseAlerts();
         game.Await(game.Controller.itemEquipmentController.EquipItem(0, FittingItem(game)));
 
         game.Tap("InventoryButton").Screenshot<InventoryMenu>();

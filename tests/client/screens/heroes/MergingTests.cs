@@ -3,7 +3,7 @@ namespace Kelvast.Tests;
 public sealed class MergingTests
 {
     // The boxer's next rank takes two common brawlers, and the legendary brawler's takes one rare one.
-    private static readonly Action<UserProfile> Gym = Profiles.At(4, 0) + Crew.Of(
+    private static readonly Action<UserProfile> Gym = Crew.Of(
         (UnitID.Boxer, 25, 1), (UnitID.Balsamic, 10, 0), (UnitID.Balsamic, 1, 0), (UnitID.Olive, 5, 0),
         (UnitID.Changiz, 8, 0), (UnitID.Bane, 1, 0), (UnitID.Medic, 60, 5));
 
