@@ -10,10 +10,15 @@ public partial class UnitView
     public const string PROJECTILE_HIT_SLOT = "Slot_Gameplay_Hit";
     public const string PROJECTILE_HIT_SOCKET = "Socket_Gameplay_Hit";
 
+    private readonly List<Node> _spawnedProps = [];
+
     /// <summary>Null for a unit that fights hand to hand.</summary>
     public Projectile? projectileTemplate { get; set; }
 
     public FX? meleeHitEffectTemplate { get; set; }
+
+    /// <summary>Bursts on each enemy that the ultimate hits.</summary>
+    public Template? ultimateHitEffectTemplate { get; set; }
 
     public virtual bool HasProjectile => projectileTemplate is not null;
 
@@ -97,6 +102,21 @@ public partial class UnitView
         return effect;
     }
 
+    /// <summary>An effect that may not end by itself: it is destroyed at the latest when the view is reset.</summary>
+    public Node SpawnProp(Template template, Vector3 position)
+    {
+        _spawnedProps.RemoveAll(prop => !prop.IsAlive);
+        _spawnedProps.Add(SpawnEffect(template, position));
+        return _spawnedProps[^1];
+    }
+
+    /// <summary>Plays a sound that outlives whatever made it, unless the view is muted.</summary>
+    public void PlaySound(string clip, float volume = 1)
+    {
+        if (!Mute)
+            Sounds.Play(clip, volume);
+    }
+
     /// <summary>A copy of a template under the view's own parent, so that it sorts with the view but does not move with it.</summary>
     public T SpawnBeside<T>(T template) where T : Component
     {
@@ -134,5 +154,7 @@ public partial class UnitView
         spawnedProjectiles.Clear();
         spawnedFXs.ForEach(effect => effect.Node.Destroy());
         spawnedFXs.Clear();
+        _spawnedProps.ForEach(prop => prop.Destroy());
+        _spawnedProps.Clear();
     }
 }

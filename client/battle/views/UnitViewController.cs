@@ -4,7 +4,7 @@ namespace Kelvast.Battles;
 /// Ties a logic unit to its view. It polls what is continuous and shows what is discrete only when its job is played,
 /// so the health and energy that it shows trail the logic's.
 /// </summary>
-public class UnitViewController
+public partial class UnitViewController
 {
     public UnitViewController(BattleView battleView, UnitView unitView, Unit unit)
     {
@@ -89,21 +89,6 @@ public class UnitViewController
         unitView.GoToRun();
         viewStatus = UnitStatus.movingTowardsTarget;
         MoveFromTo(start, target, time, callback);
-    }
-
-    public virtual void OnSpecialAbility(SpecialAbilityJob job, Action<SpecialAbilityJob>? onFinish)
-    {
-        // The status from before the ultimate must play again after it, even if it has not changed.
-        viewStatus = UnitStatus.none;
-        energy -= Battle.MAX_ENERGY;
-        RefreshInfoBar();
-        unitView.ExecuteSpecialAbilityJob(job, OnSpecialAbilityApply, onFinish);
-    }
-
-    public virtual void OnSpecialAbilityApply(SpecialAbilityJob job)
-    {
-        if (!job.IsApplied)
-            job.state = ViewJobState.applied;
     }
 
     public virtual void OnAttack(AttackJob job)

@@ -30,5 +30,9 @@ public static class BattleEffects
         kinds.AddComponent<AnimatedProjectile>();
         kinds.AddComponent<AnimationEventHelper>();
         kinds.AddComponent<OverTimeDamageView>();
+        kinds.AddComponent<ChaplainBuffView>();
+        kinds.AddComponent<BlackHoleView>();
+        kinds.AddComponent<AttackRocketView>();
+        kinds.AddComponent<UltimateRocketView>();
     }
 }

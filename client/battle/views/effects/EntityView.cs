@@ -16,6 +16,9 @@ public class EntityView : CommonBehaviour
 
     public FadeHandler fadeHandler => field ??= FadeHandler.AddFadeHandler(Node);
 
+    /// <summary>The logic stops with the battle, so it never ends what is on the field at that moment.</summary>
+    protected bool HasEnded => entity.isDestroyed || bindedUnit is { unit.battle.IsBattleFinished: true };
+
     public virtual void Init(BattleView battleView, Entity entity, UnitViewController? bindedUnit, bool alwaysFadeOnCinematic)
     {
         (this.battleView, this.entity, this.bindedUnit, this.alwaysFadeOnCinematic) = (battleView, entity, bindedUnit, alwaysFadeOnCinematic);
@@ -31,7 +34,7 @@ public class EntityView : CommonBehaviour
         onDestroyCallback?.Invoke();
     }
 
-    public virtual bool CanDestroy() => entity.isDestroyed && !isDestroyed;
+    public virtual bool CanDestroy() => HasEnded && !isDestroyed;
 
     public virtual bool CanUpdate() => !battleView.IsPlayingSpecialAbility;
 

@@ -34,14 +34,30 @@ public sealed class UnitViewOutfitter
     public UnitViewOutfitter Sound(string eventName, string sound, float volume = 1) =>
         Add(new PlayAudioCallback(eventName, BuiltIn.Load<AudioClip>(sound)) { volume = volume });
 
-    public UnitViewOutfitter Shake(string eventName, string shake = "SmallShake") => Add(new CameraShakeCallback(eventName, shake));
+    public UnitViewOutfitter Shake(string eventName, string shake) => Add(new CameraShakeCallback(eventName, shake));
 
-    /// <summary>Plays particles at the feet, facing the way the unit does. A looping effect needs the event that ends it.</summary>
-    public UnitViewOutfitter Effect(string eventName, string effect, string? until = null)
+    /// <summary>Gathers light of the hero's colour as the ultimate begins; the effect and the sound come at its apply moment.</summary>
+    public UnitViewOutfitter Ultimate(Color color, string sound, string? effect = null, string? onEachHit = null, string? shake = null)
+    {
+        var gathering = Particles("Ultimate_Gather");
+        gathering.GetComponentsInChildren<ParticleSystem>().ForEach(particles => particles.Color = color);
+        Add(new PlayParticleSystemCallback(View.animationController.ultimateAnimation, gathering));
+
+        if (effect is not null)
+            Effect(UnitViewAnimationController.ULTIMATE_APPLY_EVENT, effect);
+        if (onEachHit is not null)
+            View.ultimateHitEffectTemplate = BattleEffects.Load(onEachHit);
+        if (shake is not null)
+            Shake(UnitViewAnimationController.ULTIMATE_APPLY_EVENT, shake);
+        return Sound(UnitViewAnimationController.ULTIMATE_APPLY_EVENT, sound);
+    }
+
+    /// <summary>Plays particles at the feet, facing the way the unit does. A looping effect needs the events that end it.</summary>
+    public UnitViewOutfitter Effect(string eventName, string effect, params string[] until)
     {
         var particles = Particles(effect);
-        if (until is not null)
-            Add(new ClearParticleSystemCallback(until, particles));
+        foreach (var ending in until)
+            Add(new ClearParticleSystemCallback(ending, particles));
         return Add(new PlayParticleSystemCallback(eventName, particles));
     }
 

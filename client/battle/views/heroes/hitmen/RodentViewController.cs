@@ -1,0 +1,75 @@
+using Kelvast.Engine.Particles;
+
+namespace Kelvast.Battles;
+
+/// <summary>Tunnels to the back row. The ultimate leaves one enemy dripping with poison.</summary>
+public sealed class RodentViewController(BattleView battle, RodentView view, Rodent hero) : UnitViewController(battle, view, hero)
+{
+    private readonly RodentView _view = view;
+    private readonly Rodent _hero = hero;
+    private Rodent.Status _rodentViewStatus = hero.rodentStatus;
+
+    public override void UpdateViewStatus(UnitStatus status)
+    {
+        if (_rodentViewStatus != _hero.rodentStatus)
+        {
+            _rodentViewStatus = _hero.rodentStatus;
+            if (_rodentViewStatus is Rodent.Status.digin or Rodent.Status.digout)
+                animationController.PlayOwnAnimation(_rodentViewStatus == Rodent.Status.digin ? "DigIn" : "DigOut", loop: false);
+        }
+
+        if (_rodentViewStatus == Rodent.Status.none || _hero.IsFinal)
+            base.UpdateViewStatus(status);
+        else
+            viewStatus = UnitStatus.none;
+    }
+
+    public override void UpdateView(float dt, int specialAbilityPerformerIndex)
+    {
+        base.UpdateView(dt, specialAbilityPerformerIndex);
+        _view.playingTunnelingFX = _rodentViewStatus == Rodent.Status.tunneling && !_hero.IsFinal && !_view.isDying;
+    }
+
+    public override void OnSpecialAbilityApply(SpecialAbilityJob job)
+    {
+        var poison = ((RodentSpecialAbilityEvent)job.specialAbilityEvent).damage;
+        if (battleView.GetUnitView(poison.targetIndex) is { } victim)
+        {
+            ShowEntity(_view.damageOverTimeFXTemplate, poison, victim, victim.unitView.Position);
+            _view.CreateUltimateHitFX(victim.unitView.GetHitPosition());
+        }
+
+        base.OnSpecialAbilityApply(job);
+    }
+}
+
+public sealed class RodentView : UnitView
+{
+    private readonly Template _ultimateHitFXTemplate = BattleEffects.Load("Rodent_Splash");
+    private ParticleSystem _tunnelingFX = null!;
+
+    public OverTimeDamageView damageOverTimeFXTemplate { get; } = BattleEffects.Load<OverTimeDamageView>("Rodent_Poison");
+
+    public bool playingTunnelingFX
+    {
+        get;
+        set
+        {
+            if (value && !field)
+                _tunnelingFX.Play();
+            else if (field && !value)
+                _tunnelingFX.Stop();
+            field = value;
+        }
+    }
+
+    public void CreateUltimateHitFX(Vector3 hitPosition) => SpawnProp(_ultimateHitFXTemplate, hitPosition);
+
+    public override void Reset()
+    {
+        base.Reset();
+        playingTunnelingFX = false;
+    }
+
+    protected internal override void AddProps(UnitViewOutfitter outfit) => _tunnelingFX = outfit.Particles("Rodent_Tunnel");
+}
