@@ -5,13 +5,6 @@ public abstract class BurstingEntityView : EntityView
 {
     public override void Destroy(Action? onDestroyCallback)
     {
-        // One that goes before its time is being cleared off the field, which does not wait for a burst.
-        if (!CanDestroy())
-        {
-            base.Destroy(onDestroyCallback);
-            return;
-        }
-
         isDestroyed = true;
         StartRoutine(Ending(onDestroyCallback));
     }
