@@ -10,6 +10,8 @@ using SDL;
 
 namespace Kelvast.Desktop.Tests;
 
+// A process has one video connection, so the tests that open a window in this one take turns.
+[Collection(nameof(VirtualDisplay))]
 public sealed class WindowLoopTests
 {
     [WindowFact]

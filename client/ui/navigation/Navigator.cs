@@ -166,7 +166,13 @@ public sealed class Navigator(
     }
 
     private Steps HideSteps(INavigationPage page) =>
-        [Step(page.OnBeforeHide, stopOnFailure: false, stopOnException: false), Step(() => screenAdapter.Hide(page)), Step(page.OnAfterHide)];
+    [
+        Step(page.OnBeforeHide, stopOnFailure: false, stopOnException: false),
+
+        // A dialog that starts a battle closes behind the scene load, which has destroyed it by then.
+        Step(() => IsLive(page) ? screenAdapter.Hide(page) : Task.FromResult(NavigationMethodResult.Success)),
+        Step(page.OnAfterHide),
+    ];
 
     private Steps ResumeSteps(INavigationPage page) =>
         [Step(page.OnBeforeResume), Step(() => screenAdapter.Resume(page)), Step(page.OnAfterResume)];

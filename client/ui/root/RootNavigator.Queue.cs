@@ -32,7 +32,9 @@ public sealed partial class RootNavigator
         Task OnShown()
         {
             _celeberationRequested = false;
-            return Task.CompletedTask;
+
+            // The main menu never finishes, so whatever was queued while it appeared would wait for some other page to.
+            return request.pageName == nameof(MenuManager) ? CheckShowQueue(execute: true) : Task.CompletedTask;
         }
     }
 

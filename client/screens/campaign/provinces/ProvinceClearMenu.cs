@@ -7,6 +7,7 @@ public sealed class ProvinceClearMenu : MenuOverlay
 
     private readonly CustomText messageText = Heading().Named("Message");
     private readonly BundleImage provinceImage = new();
+    private readonly ProvinceScenery _scenery = new();
     private readonly RewardsPanel _rewardsPanel = new();
 
     private SagaMapProvince? _province;
@@ -20,6 +21,7 @@ public sealed class ProvinceClearMenu : MenuOverlay
             return NavigationMethodResult.Fail;
 
         _province = province;
+        _scenery.Show(province.provinceID);
         messageText.Text = string.Format(LocalizationManager.GetString(messageKey), LocalizationManager.GetProvinceName(province.provinceID));
         provinceImage.Sprite = await AssetProvider.Instance.GetProvinceIcon(province.provinceID);
         await _rewardsPanel.InitRewards(province.finalRewards);
@@ -29,12 +31,12 @@ public sealed class ProvinceClearMenu : MenuOverlay
     public void Continue() => ClaimAndFinish().Forget();
 
     protected override Node Build() =>
-        Celebration(Theme.Gold, onTap: null,
+        Group(_scenery, Celebration(Theme.Gold, onTap: null,
             Headline("ProvinceClear_Title"),
             provinceImage.Sized(Theme.HugeIcon * 1.3f).Node.Playing(node => Motions.Slam(node, delay: Motions.Quick)),
             messageText,
             _rewardsPanel,
-            Button.Primary("Claim", Continue).Named("ContinueButton"));
+            Button.Primary("Claim", Continue).Named("ContinueButton"))).Stretched();
 
     protected override void OnEnable() => Sounds.Play("Sfx_Victory");
 

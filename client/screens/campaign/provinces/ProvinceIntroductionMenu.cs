@@ -3,6 +3,7 @@ namespace Kelvast.Menu;
 /// <summary>Presents a new province, and how much more the loot box earns there.</summary>
 public sealed class ProvinceIntroductionMenu : MenuOverlay
 {
+    private readonly ProvinceScenery _scenery = new();
     private readonly BundleImage provinceImage = new();
     private readonly CustomText provinceNameText = Headline().Named("ProvinceName");
     private readonly IdleRewardRateItemView[] itemViews = [new(RewardType.Gold), new(RewardType.HeroXP), new(RewardType.PlayerXP)];
@@ -18,12 +19,12 @@ public sealed class ProvinceIntroductionMenu : MenuOverlay
     public void Continue() => Dismiss();
 
     protected override Node Build() =>
-        Celebration(Theme.Teal, onTap: null,
+        Group(_scenery, Celebration(Theme.Teal, onTap: null,
             Ribbon(Heading("ProvinceIntroduction_Title")),
             provinceImage.Sized(Theme.HugeIcon * 1.3f).Node.Playing(Motions.Bob),
             provinceNameText,
             Sheet(Body("ProvinceIntroduction_Rates").Colored(Theme.QuietText), Row(Theme.Gap, [.. itemViews.Select(view => view.Node)])),
-            Button.Primary("Continue", Continue).Named("ContinueButton"));
+            Button.Primary("Continue", Continue).Named("ContinueButton"))).Stretched();
 
     protected override void OnEnable() => Sounds.Play("Sfx_Unlock");
 
@@ -37,6 +38,7 @@ public sealed class ProvinceIntroductionMenu : MenuOverlay
             || config.GetProvinceConfig(province.index) is not { } current)
             return NavigationMethodResult.Fail;
 
+        _scenery.Show(province.provinceID);
         provinceNameText.Text = LocalizationManager.GetProvinceName(province.provinceID);
         provinceImage.Sprite = await AssetProvider.Instance.GetProvinceIcon(province.provinceID);
         foreach (var view in itemViews)
