@@ -12,6 +12,7 @@ global using Kelvast.Engine.Text;
 global using Kelvast.Engine.UI;
 global using Kelvast.Foundation;
 global using Kelvast.Menu;
+global using Kelvast.Menu.ArenaMode;
 global using Kelvast.Meta;
 global using Kelvast.Notification;
 global using Kelvast.Services;

@@ -1,7 +1,130 @@
-namespace Kelvast.Menu;
+namespace Kelvast.Menu.ArenaMode;
 
-// PENDING: the screen
-public sealed class ArenaModeMenu : MenuSection
+/// <summary>The arena's home: the leader board, the season's countdown, and the ways to a match, the defence, the rewards and the history.</summary>
+public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 {
-    public sealed record AfterShowData(ArenaModeBattleTypeData? BattleTypeData) : IAfterShowData;
+    public const int TicketCost = 1;
+
+    /// <summary>Long enough for the dialog to close before the market opens.</summary>
+    private const int MarketDelayMilliseconds = 200;
+
+    public static IReadOnlyList<Type> POPUP_TYPES =>
+        [typeof(ArenaModeChallengePopupMenu), typeof(ArenaModeRewardsPopupMenu), typeof(ArenaModeHistoryPopupMenu)];
+
+    public override MenuSectionConfig MenuSectionConfig =>
+        new(new ResourceBarConfig { hasBackButton = true, hintKey = "Hint_ArenaMode", resourceBarTypes = [ResourceType.ArenaTicket] }, true);
+
+    private IArenaModeController ArenaModeController => _metagameController.arenaModeController;
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        InnerNavigator = new Navigator(new PopupScreenAdapter(), parentNavigator);
+        await Utils.InitMenuSections(InnerNavigator, metagameController, POPUP_TYPES, type => GetCachedComponentInChildren(type));
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        return new NavigationMethodResult(new SimpleNavigationOperation(FetchArena, estimatedWeight: 1));
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        await base.OnAfterShow(data);
+        MusicPlayer.Instance.PlayBaseMusic();
+        leaderBoardView.PlayEntranceAnimation((data as AfterShowData)?.battleTypeData?.TrophyDiff switch
+        {
+            null => ArenaModeMenuEntranceType.Default,
+            > 0 => ArenaModeMenuEntranceType.Win,
+            _ => ArenaModeMenuEntranceType.Lose,
+        });
+        challengeButton.Init(ArenaModeController.ArenaUserState?.FreeMatchCount ?? 0, TicketCost);
+        _timerText.StartTimer();
+        return NavigationMethodResult.Success;
+    }
+
+    public override async Task<NavigationMethodResult> OnBeforeHide()
+    {
+        await base.OnBeforeHide();
+        leaderBoardView.Clear();
+        return NavigationMethodResult.Success;
+    }
+
+    public Task<bool> OnBack() => InnerNavigator!.OnBack();
+
+    public async Task UpdateLeaderBoard(CancellationToken cancellationToken)
+    {
+        var board = await ArenaModeController.FetchLeaderBoardAsync()
+            ?? throw new ApplicationOperationException("Could not fetch arena leader board. Server response is null");
+        await _timerText.SetTimer(board.SeasonEndTime - _metagameController.metagame.timeProvider.CurrentUTCTime);
+        if (board.users is null)
+        {
+            Logger.LogError("Cannot update arena leader board. users is null");
+            return;
+        }
+
+        // The server has already broken the ties when it worked out the player's rank, so equal trophies keep its order.
+        var rows = board.users.OrderByDescending(user => user.Trophy).Select((user, index) =>
+            new ArenaModeLeaderBoardUserItemView.ItemConfiguration(index, index + 1, user.AvatarName, user.UserName, user.PowerRating, user.Trophy));
+        await leaderBoardView.Initialize(rows, OwnRow(), cancellationToken);
+    }
+
+    public void OnChallengeButtonClick() =>
+        (CanStartMatch() ? InnerNavigator!.Show<ArenaModeChallengePopupMenu>() : OfferTickets()).Forget();
+
+    public void OnSetDefenseFormationButtonClick()
+    {
+        var editing = new ArenaModeFormationMenu.BeforeShowData(ArenaModeController.ArenaUserState?.DefenseFormation, OnDefenseFormationChanged);
+        _parentNavigator.Show(ShowRequest.For<ArenaModeFormationMenu>(editing)).Forget();
+    }
+
+    public void OnDefenseFormationChanged(ArenaFormation defenseFormation) => ArenaModeController.SetDefenseFormation(defenseFormation).Forget();
+
+    public void OpenRewardsPopup()
+    {
+        var arena = ArenaModeController;
+        var table = new ArenaModeRewardsPopupMenu.BeforeShowData(arena.UserRank, arena.ArenaUserState?.CanClaimDailyRewards ?? false, arena.RewardsConfig);
+        InnerNavigator!.Show(ShowRequest.For<ArenaModeRewardsPopupMenu>(table)).Forget();
+        Game.Log.Information($"Rewards Config : {SharedJson.Serialize(arena.RewardsConfig)}");
+    }
+
+    public void OpenBattleHistoryPopup() => InnerNavigator!.Show<ArenaModeHistoryPopupMenu>().Forget();
+
+    private async Task<NavigationMethodResult> FetchArena()
+    {
+        await ArenaModeController.FetchArenaModeUserState();
+        await UpdateLeaderBoard(initCancellationTokenSource.Token);
+        if (_metagameController.metagame.arenaModeComponent.ArenaTicket is >= 1 and var tickets)
+        {
+            var total = await ArenaModeController.TransferArenaTickets();
+            Logger.Log($"{tickets} Arena Tickets Transferred from profile to arena user. Total number of tickets : {total}", SharedLogLevel.Debug);
+        }
+
+        return NavigationMethodResult.Success;
+    }
+
+    private ArenaModeLeaderBoardUserItemView.ItemConfiguration OwnRow()
+    {
+        var (info, state) = (_metagameController.Player.profileInfo, ArenaModeController.ArenaUserState);
+        var power = state?.DefenseFormation?.PowerRating ?? 0;
+        return new(ItemIndex: -1, ArenaModeController.UserRank + 1, info?.avatarCode, info?.displayName, power, state?.Trophy ?? 0);
+    }
+
+    // The cached count does not show a refill that has come due since the fetch.
+    private bool CanStartMatch() =>
+        ArenaModeController.ArenaUserState is { } state
+        && (state.FreeMatchCount != 0 || state.FreeMatchState?.ShouldReset(Clock.UtcNow) == true || state.ArenaTicket > 0);
+
+    private Task OfferTickets() => ApplicationOperationManager.Instance.ExceptionHandler.HandleException(new ApplicationOperationException(
+        "No Arena Tickets", "ArenaMode_NotEnoughTickets", "ArenaMode_NotEnoughTickets_BuyButton", () => OpenMarket().Forget(), () => { }));
+
+    private async Task OpenMarket()
+    {
+        await Game.Delay(MarketDelayMilliseconds);
+        await _metagameController.marketController.OpenMarketMenu();
+    }
+
+    /// <param name="battleTypeData">The battle that the player comes from, if any.</param>
+    public sealed record AfterShowData(ArenaModeBattleTypeData? battleTypeData) : IAfterShowData;
 }

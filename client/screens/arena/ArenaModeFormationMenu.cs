@@ -1,4 +1,0 @@
-namespace Kelvast.Menu;
-
-// PENDING: the screen
-public sealed class ArenaModeFormationMenu : MenuSection;

@@ -1,0 +1,75 @@
+namespace Kelvast.Menu.ArenaMode;
+
+/// <summary>Asks the server for a match and lets the player pick one of its opponents.</summary>
+public sealed class ArenaModeChallengePopupMenu : MenuOverlay
+{
+    public const float REFRESH_OPPONENTS_COOLDOWN = 5;
+
+    private ArenaModeMatchData? _currentMatchData;
+    private float _lastTimeRefreshedOpponents = -100;
+
+    public ArenaModeChallengePopupPanel challengePopupPanel { get; } = new();
+
+    private IArenaModeController ArenaModeController => _metagameController.arenaModeController;
+
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        CancelPreviousInitOperation();
+        await base.OnBeforeShow(data);
+        _currentMatchData = await ArenaModeController.RequestMatch();
+        if (_currentMatchData is not { Opponents.Length: > 0 })
+        {
+            Logger.LogError("Request match failed. No Opponents.");
+            return NavigationMethodResult.Fail;
+        }
+
+        await InitPopupPanel(_currentMatchData.Opponents);
+        return NavigationMethodResult.Success;
+    }
+
+    public Task InitPopupPanel(ArenaOpponent[]? opponents) => challengePopupPanel.InitializeOpponents(
+        opponents ?? [], OnBattleRequested, Close, OnRefreshOpponentRequested, initCancellationTokenSource.Token);
+
+    public void OnBattleRequested(ArenaOpponent opponent)
+    {
+        var match = _currentMatchData!;
+        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaModeController.ArenaUserState?.AttackFormation ?? ArenaFormation.Empty, opponent);
+        _metagameController.battleController.StartArenaModeBattle(_metagameController.metagame, battle, match.RandomSeed).Forget();
+    }
+
+    public void OnRefreshOpponentRequested()
+    {
+        if (_currentMatchData is null)
+        {
+            Logger.LogError("Refresh Opponents failed. No current match data");
+        }
+        else if (Time.GameTime - _lastTimeRefreshedOpponents < REFRESH_OPPONENTS_COOLDOWN)
+        {
+            var warning = string.Format(LocalizationManager.GetString("ArenaMode_RefreshOponnents_Cooldown_Warning"), REFRESH_OPPONENTS_COOLDOWN);
+            RootNavigator.Instance.OnScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning);
+        }
+        else
+        {
+            _lastTimeRefreshedOpponents = Time.GameTime;
+            RefreshOpponents(_currentMatchData).Forget();
+        }
+    }
+
+    public void Close() => Dismiss();
+
+    protected override Node Build() => challengePopupPanel.Stretched();
+
+    private async Task RefreshOpponents(ArenaModeMatchData match)
+    {
+        var cancellation = BeginInitOperation();
+        var opponents = await ArenaModeController.RefreshOpponents(match.MatchId);
+
+        // A popup opened again meanwhile shows another match, whose opponents these are not.
+        if (cancellation.IsCancellationRequested)
+            return;
+
+        if (opponents is not { Length: > 0 })
+            Logger.LogError("Refresh Opponents failed. No Opponents.");
+        await InitPopupPanel(opponents);
+    }
+}
