@@ -3,11 +3,6 @@ namespace Kelvast.Battles;
 // From the fight button to the first step.
 public sealed partial class BattleSceneManager
 {
-    public const string DECK_HERO_COUNT_WARNING_TITLE = "Deck_Hero_Count_Warning_Title";
-    public const string DECK_HERO_COUNT_WARNING_MESSAGE = "Deck_Hero_Count_Warning_Message";
-    public const string CANCEL = "Cancel";
-    public const string CONTINUE = "Continue";
-
     private bool _isStarting;
 
     /// <param name="instantSimulate">Skips the walk-in.</param>
@@ -79,13 +74,5 @@ public sealed partial class BattleSceneManager
         return false;
     }
 
-    private Task AskAboutThinDeck(bool instantSimulate) => RootNavigator.Instance.ShowCommonPopup(new CommonPopup.BeforeShowData
-    {
-        isWarning = true,
-        titleText = LocalizationManager.GetString(DECK_HERO_COUNT_WARNING_TITLE),
-        messageText = LocalizationManager.GetString(DECK_HERO_COUNT_WARNING_MESSAGE),
-        confirmButtonText = LocalizationManager.GetString(CONTINUE),
-        cancelButtonText = LocalizationManager.GetString(CANCEL),
-        OnConfirmed = () => StartBattle(instantSimulate, forceStart: true).Forget(),
-    });
+    private Task AskAboutThinDeck(bool instantSimulate) => ShortDeckWarning.Show(() => StartBattle(instantSimulate, forceStart: true).Forget());
 }

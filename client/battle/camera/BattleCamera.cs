@@ -21,6 +21,9 @@ public sealed class BattleCamera : Component
     /// <summary>Where the camera rests. It is asked again when the window changes shape.</summary>
     private Func<Box>? _framing;
 
+    /// <summary>The least that is seen while heroes are placed. A narrow window shows more above it.</summary>
+    public static Box PlacementBox => ForPlacement(FieldBox);
+
     public Camera CameraComponent { get; } = new() { Background = Theme.Ink };
 
     public Box originalCameraBox { get; private set; }
@@ -37,13 +40,22 @@ public sealed class BattleCamera : Component
 
     public Box CurrentBox => CameraComponent.VisibleBox;
 
+    private static Box FieldBox
+    {
+        get
+        {
+            var size = BattleSceneManager.battleFieldRect.Size;
+            var (below, above) = (size.Y * FOREGROUND_TO_BATTLEFIELD_PROPORTION, size.Y * BACKGROUND_TO_BATTLEFIELD_PROPORTION);
+            return new Box(new Vector2(0, (above - below) / 2), size with { Y = below + size.Y + above });
+        }
+    }
+
     public void FitCamera()
     {
-        var field = BattleSceneManager.battleFieldRect.Size;
-        var (below, above) = (field.Y * FOREGROUND_TO_BATTLEFIELD_PROPORTION, field.Y * BACKGROUND_TO_BATTLEFIELD_PROPORTION);
-        var height = MathF.Max(below + field.Y + above, field.X / aspect);
-        originalCameraBox = new Box(new Vector2(0, (height - field.Y) / 2 - below), new Vector2(aspect * height, height));
-        preBattleCameraBox = originalCameraBox with { Position = originalCameraBox.Position + new Vector2(0, PreBattleVerticalOffset) };
+        var least = FieldBox;
+        var height = MathF.Max(least.Height, least.Width / aspect);
+        originalCameraBox = new Box(new Vector2(0, least.Min.Y + height / 2), new Vector2(aspect * height, height));
+        preBattleCameraBox = ForPlacement(originalCameraBox);
         _fittedAspect = aspect;
         SetBox(_framing?.Invoke() ?? preBattleCameraBox);
     }
@@ -92,6 +104,8 @@ public sealed class BattleCamera : Component
         if (aspect != _fittedAspect)
             FitCamera();
     }
+
+    private static Box ForPlacement(Box box) => box with { Position = box.Position + new Vector2(0, PreBattleVerticalOffset) };
 
     private void Rest(Func<Box> framing)
     {

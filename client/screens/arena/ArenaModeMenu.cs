@@ -101,6 +101,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             Logger.Log($"{tickets} Arena Tickets Transferred from profile to arena user. Total number of tickets : {total}", SharedLogLevel.Debug);
         }
 
+        // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
+        await RootNavigator.Instance.ResourceBar.UpdateValues(_metagameController.Player);
         return NavigationMethodResult.Success;
     }
 

@@ -30,7 +30,7 @@ public sealed partial class ArenaModeFormationMenu : MenuSection
         var deck = (_beforeShowData?.InitialFormation ?? ArenaFormation.Empty).ConvertToDeck();
         await unitPlacer.Init(
             placementPanel, _screenFadingMessage, powerRatingPanel.SetPowerRating, _metagameController.Player.heroes,
-            deck, units, stats, () => OnDeckSubmitted(forceSubmit: false), OurPlayerIndex);
+            deck, units!, stats!, () => OnDeckSubmitted(forceSubmit: false), OurPlayerIndex);
         await unitPlacer.StartPlacing(deck);
         return NavigationMethodResult.Success;
     }
@@ -38,7 +38,7 @@ public sealed partial class ArenaModeFormationMenu : MenuSection
     public void OnDeckSubmitted(bool forceSubmit)
     {
         var deck = unitPlacer.GetDeck(OurPlayerIndex);
-        var isComplete = deck.Heroes.Count() >= Math.Min(UnitPlacer.PLAYER_MAX_UNITS, unitPlacer.heroCount);
+        var isComplete = deck.HeroCount >= Math.Min(UnitPlacer.PLAYER_MAX_UNITS, unitPlacer.heroCount);
         (forceSubmit || isComplete ? Submit(deck) : ShortDeckWarning.Show(() => OnDeckSubmitted(forceSubmit: true))).Forget();
     }
 

@@ -1,0 +1,129 @@
+namespace Kelvast.Tests.Screens;
+
+public class ArenaTests
+{
+    private static ArenaUserState StateOf(TestGame game) => game.Controller.arenaModeController.ArenaUserState!;
+
+    private static Action<UserProfile> WithTickets(int tickets) => Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = tickets });
+
+    private static Action<UserProfile> AtLevel(int level) => profile => Array.ForEach(profile.heroes, hero => hero.level = level);
+
+    private static TestGame Enter(TestGame game)
+    {
+        game.CloseAlerts().Await(RootNavigator.Instance.ShowArena());
+        return game.WaitFor<ArenaModeMenu>();
+    }
+
+    private static TestGame Fight(TestGame game) =>
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().FightToResult();
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_player_sets_a_defence_wins_a_match_and_finds_it_in_the_history(Language language)
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100), language));
+        game.Screenshot<ArenaModeMenu>();
+        Assert.Equal((4, 0), (RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount, game.Profile.arenaModeState!.arenaTicket));
+        Assert.False(game.Tap("HistoryButton").Settle().IsShowing<ArenaModeHistoryPopupMenu>());
+
+        game.Tap("DefenseButton").WaitForPlacement().Screenshot<ArenaModeFormationMenu>();
+        game.Find<UnitPlacer>().RemoveUnit(StateOf(game).DefenseFormation!.heroes[0].hero.heroIndex);
+        game.Tap("StartBattleButton").Tap("CommonPopup/ConfirmButton").WaitFor<ArenaModeMenu>();
+        Assert.Equal(4, StateOf(game).DefenseFormation!.heroes.Length);
+
+        game.Tap("RewardsButton").Screenshot<ArenaModeRewardsPopupMenu>().Back().WaitForGone<ArenaModeRewardsPopupMenu>();
+        game.Tap("ChallengeButton").Screenshot<ArenaModeChallengePopupMenu>().Tap("RefreshButton").Settle().Tap("RefreshButton").Settle();
+        Assert.Single(game.Network.Calls, nameof(IServerHub.RefreshOpponents));
+
+        var (trophies, gold) = (StateOf(game).Trophy, game.Profile.gold);
+        game.Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().FightToResult().Screenshot<BattleResultMenu>("Arena");
+        game.LeaveResult().WaitFor<ArenaModeMenu>();
+        Assert.True(game.Profile.gold > gold);
+
+        game.Screenshot<ArenaModeMenu>("Won", afterSeconds: 0.6f).Tap("HistoryButton").Screenshot<ArenaModeHistoryPopupMenu>();
+        Assert.Equal($"+ {StateOf(game).Trophy - trophies}", game.TextOf("Battle_0/Trophies"));
+        game.Back().Back().WaitFor<HomeMenu>().AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Free_matches_run_out_then_tickets_and_then_the_market_is_offered()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(1)));
+        for (var left = StateOf(game).FreeMatchCount; left > 0; left--)
+        {
+            Assert.EndsWith($"{left}", game.TextOf("FreeMatches"));
+            Fight(game).LeaveResult().WaitFor<ArenaModeMenu>();
+        }
+
+        Assert.True(game.IsShowing<ArenaModeChallengeButtonTicketCost>());
+        Fight(game).LeaveResult().WaitFor<ArenaModeMenu>();
+
+        game.Tap("ChallengeButton").Tap("CommonPopup/ConfirmButton").WaitFor<MarketMenu>().Back().WaitFor<ArenaModeMenu>();
+        game.Jump(TimeSpan.FromDays(1)).Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().AssertServerAgrees();
+    }
+
+    [Fact]
+    public void The_servers_verdict_is_the_battle_that_was_watched()
+    {
+        const int Matches = 12;
+        var random = new Random(1);
+        using var game = Enter(TestGame.Start(WithTickets(Matches)));
+        HashSet<bool> outcomes = [];
+        for (var match = 0; match < Matches; match++)
+        {
+            game.Tap("ChallengeButton").Tap($"Opponent_{match % 3}/FightButton").WaitForPlacement();
+            var placer = game.Find<UnitPlacer>();
+            placer.GetDeck(0).Heroes.ToList().ForEach(placed => placer.RemoveUnit(placed.heroIndex));
+            foreach (var hero in game.Profile.heroes.OrderBy(_ => random.Next()).Take(random.Next(4, 6)))
+                game.Await(placer.PlaceUnit(hero, isNewPlaced: true));
+
+            var sawWin = game.FightToResult().IsShowing("WinMenu");
+            game.LeaveResult().WaitFor<ArenaModeMenu>();
+
+            Assert.Equal(sawWin, StateOf(game).BattleHistory!.Where(battle => battle.WasAttacker).MaxBy(battle => battle.BattledAt)!.WasWinner);
+            Assert.Equal(sawWin ? "Win" : "Lose", game.Find<ArenaModeCurrentUserLeaderBoardItemView>().animator.CurrentState);
+            outcomes.Add(sawWin);
+        }
+
+        Assert.Equal(2, outcomes.Count);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void The_arena_plays_without_a_server()
+    {
+        using var game = Enter(TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } }));
+        Fight(game).LeaveResult().WaitFor<ArenaModeMenu>().Tap("RewardsButton").WaitFor<ArenaModeRewardsPopupMenu>().Run(0.5f);
+        Assert.Empty(game.Network.Calls);
+    }
+
+    [Fact]
+    public void Gaps_in_the_servers_answers_leave_gaps_on_screen_and_a_lost_leader_board_is_an_error()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.Network.EditAnswers<FetchArenaUserStateResponse>(answer =>
+        {
+            answer.arenaUserState.AttackFormation = null;
+            answer.rewardsConfig.seasonConfig.intervalRewards = answer.rewardsConfig.seasonConfig.intervalRewards[..1];
+        });
+
+        Enter(game).Tap("RewardsButton").WaitFor<ArenaModeRewardsPopupMenu>().Run(0.5f);
+        Assert.Equal([2, 1], [Tiles("Ranks_0"), Tiles("Ranks_1")]);
+        Assert.Equal(["1", "2 - 3"], [game.TextOf("Ranks_0/Ranks"), game.TextOf("Ranks_1/Ranks")]);
+
+        game.Back().Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement();
+        Assert.Equal(0, game.Find<UnitPlacer>().GetDeck(0).HeroCount);
+
+        game.Network.Inject(nameof(IServerHub.FetchLeaderBoard), Fault.Refuse);
+        game.PlaceHeroes().FightToResult().Tap("BattleResultMenuLoader/ContinueButton").WaitFor<CommonPopup>().ExpectError("Could not fetch arena leader board").ForgiveErrors();
+
+        int Tiles(string column) => game.Find(column).GetComponentsInChildren<RewardUI>().Count;
+    }
+
+    [Theory]
+    [InlineData(90, "90 seconds"), InlineData(120, "2 minutes"), InlineData(47 * 3600, "47 hours"), InlineData(48 * 3600, "2 days")]
+    public void A_battles_age_is_told_in_the_largest_unit_that_has_passed_twice(int seconds, string text)
+    {
+        using var game = TestGame.Start();
+        Assert.Equal(text, ArenaModeHistoryPopupItem.GetBattleSpan(game.Clock.GetUtcNow().UtcDateTime.AddSeconds(-seconds)));
+    }
+}
