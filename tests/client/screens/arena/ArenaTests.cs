@@ -66,7 +66,7 @@ public class ArenaTests
     {
         const int Matches = 12;
         var random = new Random(1);
-        using var game = Enter(TestGame.Start(WithTickets(Matches)));
+        using var game = Enter(TestGame.Start(WithTickets(Matches) + AtLevel(30)));
         HashSet<bool> outcomes = [];
         for (var match = 0; match < Matches; match++)
         {
@@ -84,7 +84,7 @@ public class ArenaTests
             outcomes.Add(sawWin);
         }
 
-        Assert.Equal(2, outcomes.Count);
+        Assert.Equal([false, true], outcomes.Order());
         game.AssertServerAgrees();
     }
 
