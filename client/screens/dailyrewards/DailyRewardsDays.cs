@@ -4,7 +4,7 @@ namespace Kelvast.Menu;
 public sealed class DailyRewardsDays(float cellHeight) : CommonUIBehaviour
 {
     private const float MediumWidth = 176;
-    private const float LargeWidth = 300;
+    private const float LargeWidth = 276;
 
     private readonly DailyRewardsCellGroup _mediumCellGroup = new(DailyReward.CellSize.Medium, new Vector2(MediumWidth, cellHeight), columns: 6);
     private readonly DailyRewardsCellGroup _largeCellGroup = new(DailyReward.CellSize.Large, new Vector2(LargeWidth, cellHeight), columns: 1);

@@ -11,7 +11,8 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
 
     private static DailyRewardsController Rewards => Controller.dailyRewardsController;
 
-    public override Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
+    public override Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
     {
         _shopMenu = shopMenu;
         _days.Init(Rewards, () => ClaimReward().Forget());

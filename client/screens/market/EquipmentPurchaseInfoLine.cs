@@ -11,5 +11,5 @@ public sealed class EquipmentPurchaseInfoLine(string icon, string key) : CommonB
         _amountText.Text = $"{amount}";
     }
 
-    protected override Node Build() => Row(Icon(icon, Theme.SmallIcon), Body(key), Spacer(), _amountText).Named(key);
+    protected override Node Build() => StatRow(icon, key, _amountText);
 }

@@ -40,5 +40,5 @@ public sealed class MarketEquipmentPurchasePopup : MarketPurchasePopup
             Row(Theme.WideGap,
                 _equipment,
                 Column(_rarityText, _classInfo, Row(Icon("Icon_Power"), _powerRatingText)).Aligned(Anchor.Left)),
-            Well(_healthLine, _attackLine, _defenceLine, _criticalRateLine).Stretching().Filling());
+            Column(_healthLine, _attackLine, _defenceLine, _criticalRateLine).Stretching().Filling());
 }

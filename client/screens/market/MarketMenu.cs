@@ -82,7 +82,8 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
     {
         var data = new MarketPurchasePopup.BeforeShowData(purchasable, () => OnPurchased(purchasable).Forget());
         var isEquipment = purchasable.items is [{ itemType: PurchasableItemType.Equipment }, ..];
-        _navigator.Show(isEquipment ? ShowRequest.For<MarketEquipmentPurchasePopup>(data) : ShowRequest.For<MarketResourcePurchasePopup>(data)).Forget();
+        var request = isEquipment ? ShowRequest.For<MarketEquipmentPurchasePopup>(data) : ShowRequest.For<MarketResourcePurchasePopup>(data);
+        _navigator.Show(request).Forget();
     }
 
     public void ShowRefreshPopup() =>

@@ -43,7 +43,8 @@ public sealed class ResourceAcquisitionPopup : ShortfallPopup
 
     public Task Close() => Finish();
 
-    protected override Node Build() => Popup("Acquisition_Title", Dismiss, Column([.. Cells.Select(cell => cell.Node)]).Stretching().Wide(Theme.PopupWidth));
+    protected override Node Build() =>
+        Popup("Acquisition_Title", Dismiss, Column([.. Cells.Select(cell => cell.Node)]).Stretching().Wide(Theme.PopupWidth));
 
     public sealed record BeforeShowData(List<Source> Showtypes) : IBeforeShowData
     {

@@ -8,7 +8,8 @@ public sealed class DailyOfferShopPage : AbstractShopCategoryPage
     private readonly Node _cardLayout = Row(Theme.Gap).Stretching();
     private readonly CustomText _timer = Heading().Named("Timer");
 
-    public override Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu) =>
+    public override Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu) =>
         Task.WhenAll(((category as DailyOfferShopCategory)?.Purchasables ?? []).Select(async (purchasable, index) =>
         {
             var card = new DailyOfferShopCard(isFree: purchasable.GetResourcePaymentInfo()?.IsFree == true);

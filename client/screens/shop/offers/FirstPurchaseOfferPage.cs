@@ -15,7 +15,8 @@ public sealed class FirstPurchaseOfferPage : AbstractShopCategoryPage
     private Action _refreshAction = null!;
     private ShopMenu _shopMenu = null!;
 
-    public override async Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
+    public override async Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
     {
         (_refreshAction, _shopMenu) = (refreshAction, shopMenu);
         if (category is not FirstPurchaseOfferCategory { Rewards: [_, ..] rewards })
@@ -69,5 +70,5 @@ public sealed class FirstPurchaseOfferPage : AbstractShopCategoryPage
                 _messageText,
                 Well(_rewards),
                 _claimButton = Button.Primary("Claim", () => Claim().Forget()).Named("ClaimButton"))
-            .Padded(Theme.WideGap).On(Theme.Glass).Growing());
+            .Padded(Theme.WideGap).On(Theme.Glass).Growing()).Unmirrored();
 }

@@ -28,7 +28,8 @@ public sealed partial class ShopStarterOfferCard
         _animator = face.Animate()
             .State("NotReady", new Clip().Greyed(button))
             .State("Claimable", Motions.Pulse(_resourceImage).Active(glow, true))
-            .State("Claimed", Motions.Slam(check).Active(check, true).Alpha(button, 0).With(Motions.FadeOut(face, ClaimAnimationSeconds - Motions.Quick)));
+            .State("Claimed", Motions.Slam(check).Active(check, true).Alpha(button, 0)
+                .With(Motions.FadeOut(face, ClaimAnimationSeconds - Motions.Quick)));
         var body = Stack(face);
         _entrance = body.Animate()
             .State("Waiting", new Clip().Alpha(body, 0))

@@ -16,7 +16,8 @@ public sealed class ShopStarterOfferPage : AbstractShopCategoryPage
 
     private StarterOfferClaimable[] Claimables => Controller.metagame.shopComponent.GetStarterOfferClaimables(_category);
 
-    public override async Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
+    public override async Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
     {
         if (category is not StarterOfferShopCategory { Purchasable: { items: not null } purchasable } offer)
             return;
@@ -42,7 +43,9 @@ public sealed class ShopStarterOfferPage : AbstractShopCategoryPage
     protected override Node Build() =>
         Column(Theme.Gap,
             Sheet(Row(Theme.WideGap,
-                Stack(Rays(Theme.Teal, ShopItemView.LargePicture * 1.3f), Icon("Shop_Item_StarterOffer", ShopItemView.LargePicture).Node.Playing(Motions.Bob)),
+                Stack(
+                    Rays(Theme.Teal, ShopItemView.LargePicture * 1.3f),
+                    Icon("Shop_Item_StarterOffer", ShopItemView.LargePicture).Node.Playing(Motions.Bob)),
                 Column(_messageText.Aligned(Anchor.Left), Paragraph("Shop_StarterOffer_Message2").Aligned(Anchor.Left)).Stretching().Growing(),
                 _purchaseButton = new ShopCostButton(Purchase))).Filling(),
             Scroll(_cardsLayout.Padded(0, Theme.TightGap), Axis.Horizontal)).Aligned(Anchor.Top);

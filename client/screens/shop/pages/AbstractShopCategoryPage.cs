@@ -6,7 +6,8 @@ public abstract class AbstractShopCategoryPage : CommonBehaviour
     protected static MetagameController Controller => MetagameController.Instance;
 
     /// <param name="refreshAction">Starts fetching a new catalogue, for a page whose category is about to vanish.</param>
-    public abstract Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu);
+    public abstract Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu);
 
     public virtual void Show() => SetActive(true);
 

@@ -8,7 +8,8 @@ public sealed class ShopGroupedPage(int itemPerRow, Func<ShopCard> cardTemplate)
     private ShopGroup[] _groups = [];
     private ShopGroupPanel[] _panels = [];
 
-    public override async Task InitAsync(AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
+    public override async Task InitAsync(
+        AbstractShopCategory category, Action<Purchasable> onPurchaseRequested, Action refreshAction, ShopMenu shopMenu)
     {
         if (category is not GroupedShopCategory grouped)
             return;

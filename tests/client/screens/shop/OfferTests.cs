@@ -9,7 +9,8 @@ public class OfferTests
         {
             Profile = Profiles.Veteran + Profiles.At(5, 2),
             Language = language,
-            Network = network => network.EditGameData<ShopConfig>(shop => shop.starterOffer!.ShowCondition = new() { provinceIndex = 5, levelIndex = 2 }),
+            Network = network => network.EditGameData<ShopConfig>(
+                shop => shop.starterOffer!.ShowCondition = new() { provinceIndex = 5, levelIndex = 2 }),
         });
         var gems = game.Gems;
 
