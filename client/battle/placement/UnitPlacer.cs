@@ -63,7 +63,8 @@ public sealed partial class UnitPlacer : CommonBehaviour
     {
         if (placedUnits.Count >= PLAYER_MAX_UNITS)
         {
-            _onScreenMessage.ShowMessage(LocalizationManager.GetString("HUD_OnScreenMessage_DeckFull"), Theme.Bad, ScreenFadingMessage.MessageType.Warning);
+            var warning = LocalizationManager.GetString("HUD_OnScreenMessage_DeckFull");
+            _onScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning);
             return;
         }
 

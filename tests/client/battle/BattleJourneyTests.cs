@@ -95,6 +95,31 @@ public sealed class BattleJourneyTests
     }
 
     [Fact]
+    public void A_tower_floor_is_booked_and_returns_to_the_tower()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState()));
+        var rules = game.Controller.metagame;
+        var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
+        game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
+
+        Assert.Equal("Floor 1 cleared!", game.WaitForPlacement().FightToResult().TextOf("LevelMessage"));
+        game.LeaveResult().WaitFor<TowerModeMenu>().AssertServerAgrees();
+        Assert.Equal(1, game.Profile.towerModeState!.levelIndex);
+    }
+
+    [Fact]
+    public void An_environment_is_replaced_only_by_the_latest_one_that_loads()
+    {
+        using var game = TestGame.Start();
+        var loader = game.Show(new BattleEnvironmentLoader());
+        game.Await(Task.WhenAll(loader.LoadBattleEnvironment("Spire"), loader.LoadBattleEnvironment("ArenaMode")));
+        game.ExpectError("Battle Environment Load Canceled").Await(loader.LoadBattleEnvironment("Nowhere"));
+        game.ExpectError("No Battle Environment Found with id : Nowhere").ForgiveErrors("Nowhere");
+
+        Assert.Equal("", Assert.Single(loader.Node.Children).GetComponentInChildren<BattleEnvironmentScoreBoard>()!.scoreBoardText.Text);
+    }
+
+    [Fact]
     public void The_tutorial_triggers_know_the_level_and_the_outcome()
     {
         using var game = TestGame.Start(Profiles.At(0, 2));
