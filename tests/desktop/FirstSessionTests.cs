@@ -34,7 +34,11 @@ public sealed class FirstSessionTests : IDisposable
             player = DataRepository.Instance.GetUid();
             first.ClickUntil<IdleRewardsPanel>("LootBox");
             first.ClickUntil<UnitPlacer>("IdleRewardsPanel/ClaimButton", "PlayButton");
-            first.ClickUntil(() => Game.Current.Scenes.Find<UnitPlacer>() is { isPlacing: true } placer && placer.GetDeck(0).HeroCount > 0, "DeckCard_0");
+            var placer = Game.Current.Scenes.Find<UnitPlacer>()!;
+            first.ClickUntil(() => placer.isPlacing);
+            var team = placer.GetDeck(0).HeroCount;
+            first.ClickUntil(() => placer.GetDeck(0).HeroCount == team - 1, "DeckCard_0");
+            first.ClickUntil(() => placer.GetDeck(0).HeroCount == team, "DeckCard_0");
             first.ClickUntil(() => Game.Current.Scenes.Find<BattleSceneManager>()!.IsBattleStarted, "ConfirmButton", "StartBattleButton");
             first.Close();
         }

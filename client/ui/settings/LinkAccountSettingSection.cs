@@ -19,7 +19,6 @@ public sealed class LinkAccountSettingSection : CommonBehaviour
     {
         _metagameController = metagameController;
         SetActive(Auth.DefaultAccountType != ExternalAuthAccountType.None);
-        _accountTypeIconImage.Sprite = await AssetProvider.Instance.GetLinkedAccountTypeIcon(Auth.DefaultAccountType);
         await UpdateUI();
     }
 
@@ -39,6 +38,11 @@ public sealed class LinkAccountSettingSection : CommonBehaviour
 
     protected override Node Build() => SettingsMenu.Option(
         _accountTypeIconImage, _accountTypeText, Button.Styled(Theme.QuietButton, OnButtonClick22, _statusText).Small().Named("LinkButton"));
+
+    // Not at Init, which on a first start runs before there is a catalogue to find the icon in.
+    protected override void OnEnable() => LoadIcon().Forget();
+
+    private async Task LoadIcon() => _accountTypeIconImage.Sprite = await AssetProvider.Instance.GetLinkedAccountTypeIcon(Auth.DefaultAccountType);
 
     private async Task Link()
     {

@@ -110,6 +110,8 @@ public sealed partial class SagaMapLevelNodePath : CommonBehaviour
 
         void Arrive()
         {
+            // Left free, the end of the fill would slide off the node as soon as the strip is dragged.
+            line.ProgressHandle.LockToPathItem(current);
             current.EnterCurrentLevelState();
             onFinishCallback();
         }

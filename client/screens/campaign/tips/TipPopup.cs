@@ -8,7 +8,7 @@ public sealed class TipPopup : CommonBehaviour
     private const int nextTipMillisecond = 1000;
     private const float TextWidth = 820;
 
-    private readonly CustomText _text = Paragraph().Named("Tip");
+    private readonly CustomText _text = Caption().Wrapping().Colored(Theme.TextColor).Named("Tip");
 
     private TipHandler _tipHandler = new();
 

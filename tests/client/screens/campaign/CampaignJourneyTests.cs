@@ -33,7 +33,8 @@ public sealed class CampaignJourneyTests
         game.Screenshot<SagaMapMenu>("Advancing", afterSeconds: 0.7f).WaitUntil(() => path.isDraggable, what: "the path to advance");
         Assert.Equal((Completed, CurrentLevel), (won.LevelState, next.LevelState));
         Assert.Equal(0, next.Node.Position.X, 1f);
-        Assert.Equal(0.5f, path.line.Fill, 0.01f);
+        game.Drag("LevelPath", new Vector2(-400, 0));
+        Assert.Equal(next.Node.Position.X, path.line.ProgressHandle.WorldX, 1f);
 
         var gold = game.Restart(closedFor: TimeSpan.FromHours(2)).Profile.gold;
         ClaimLevelUps(game.Tap("LootBox").Tap("IdleRewardsPanel/ClaimButton").WaitForGone<IdleRewardsPanel>());
