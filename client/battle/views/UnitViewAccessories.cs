@@ -18,9 +18,9 @@ public sealed class UnitViewShared
 
     public float redDamageTime => 0.22f;
 
-    public Color redDamageBrightTint => Color.Hex(0xFFB4A8);
+    public Color redDamageBrightTint => Color.Hex(0xFFA094);
 
-    public Color redDamageDarkTint => Color.Hex(0xB01830);
+    public Color redDamageDarkTint => Color.Hex(0x700C1C);
 
     public float deathFadeOutTime => 0.4f;
 

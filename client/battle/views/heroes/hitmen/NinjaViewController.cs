@@ -25,7 +25,7 @@ public sealed class NinjaView : UnitView
     private const string FireParameter = "Ultimate";
     private const float FireLightRange = 8;
 
-    private static readonly Look FireMaterial = new() { Dark = Color.Hex(0x481004) };
+    private static readonly Look FireMaterial = new() { Dark = Color.Hex(0x200400) };
 
     private Animator _ninjaRootAnimator = null!;
 
@@ -57,7 +57,7 @@ public sealed class NinjaView : UnitView
     protected internal override void AddProps(UnitViewOutfitter outfit)
     {
         var fire = outfit.Prop("Ninja_Fire");
-        fire.Find("Flames")!.AddComponent(new UnitPointLight(skeletonAnimation, Color.Hex(0xB84808), FireLightRange));
+        fire.Find("Flames")!.AddComponent(new UnitPointLight(skeletonAnimation, Color.Hex(0x581C00), FireLightRange));
         _ninjaRootAnimator = fire.GetComponent<Animator>()!;
     }
 

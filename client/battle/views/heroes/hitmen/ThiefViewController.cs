@@ -41,7 +41,7 @@ public sealed class ThiefViewController(BattleView battle, ThiefView view, Thief
 
 public sealed class ThiefView : UnitView
 {
-    private static readonly Look UltimateMaterial = new() { Fade = 0.45f, Grey = 0.6f, Dark = Color.Hex(0x1C6070) };
+    private static readonly Look UltimateMaterial = new() { Fade = 0.35f, Dark = Color.Hex(0x0C5868) };
 
     private ParticleSystem _smokeParticleSystem = null!;
 

@@ -24,7 +24,7 @@ public sealed class BasherViewController(BattleView battle, BasherView view, Uni
 
 public sealed class BasherView : UnitView
 {
-    private static readonly Look Steel = new() { Grey = 1, Dark = Color.Hex(0x3C5878) };
+    private static readonly Look Steel = new() { Grey = 0.85f, Dark = Color.Hex(0x001038) };
 
     private ParticleSystem _invulnerableElectricSparkles = null!;
 

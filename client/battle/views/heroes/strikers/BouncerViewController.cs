@@ -63,13 +63,13 @@ public sealed class BouncerViewController(BattleView battle, BouncerView view, U
 
 public sealed class BouncerView : UnitView
 {
-    public const float JumpTime = 0.7f;
+    public const float JumpTime = 0.62f;
     public const float SlideSpeed = 95;
 
     private readonly Template _slidingTrailTemplate = BattleEffects.Load("Bouncer_Trail");
     private Node? _slidingTrail;
 
-    public Curve JumpCurve { get; } = Curve.Arc(height: 9);
+    public Curve JumpCurve { get; } = Curve.Arc(height: 7);
 
     public Curve SlideCurve { get; } = Curve.Eased(Ease.Out);
 

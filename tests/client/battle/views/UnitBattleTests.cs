@@ -1,0 +1,114 @@
+using static Kelvast.Tests.Battles.StagedBattle;
+
+namespace Kelvast.Tests.Battles;
+
+public sealed class UnitBattleTests
+{
+    /// <summary>Well short of the time after which the scene gives up on an ultimate.</summary>
+    private const float LongestUltimate = 4.5f;
+
+    /// <summary>By now the two teams have met.</summary>
+    private const float ChargeUpTime = 4;
+
+    public static TheoryData<UnitID> Units => [.. Enum.GetValues<UnitID>()];
+
+    [Theory, MemberData(nameof(Units))]
+    public void Every_unit_fights_to_the_result_screen_on_either_side(UnitID unitID)
+    {
+        using var game = TestGame.Start();
+        game.Resize(FilmStrip.FrameWidth, FilmStrip.FrameHeight);
+
+        using var strip = new FilmStrip(0.45f, 0.75f, 0.95f, 1.1f, 1.3f, 1.6f, 2, 2.6f);
+        Watch(game, game.StageBattle(Crew(unitID), Gang()), unitID, side: 0, HasUltimate(unitID) ? strip : null);
+        if (HasUltimate(unitID))
+            strip.Save($"ultimates/{unitID}.png");
+        Watch(game, game.StageBattle(Gang(), Crew(unitID)), unitID, side: 1, strip: null);
+    }
+
+    [Theory]
+    [InlineData(UnitID.Boxer), InlineData(UnitID.Changiz), InlineData(UnitID.Shotgun), InlineData(UnitID.ShadowTeam), InlineData(UnitID.Rocketman)]
+    [InlineData(UnitID.MetalHands), InlineData(UnitID.Bouncer), InlineData(UnitID.BlackHoleBomber), InlineData(UnitID.UnitOne), InlineData(UnitID.Makoto)]
+    public void An_ultimate_whose_events_never_come_still_shows_its_outcome_and_ends(UnitID unitID)
+    {
+        using var game = TestGame.Start();
+        var clips = game.Await(AssetProvider.Instance.GetUnitViewTemplate(unitID))!.skeletonAnimation.Data.Animations;
+        for (var i = 0; i < clips.Length; i++)
+            clips[i] = clips[i] with { Events = [] };
+
+        Watch(game, game.StageBattle(Crew(unitID), Gang()), unitID, side: 0, strip: null);
+    }
+
+    [Fact]
+    public void A_hero_shown_as_the_dummy_gets_the_plain_controller()
+    {
+        using var game = TestGame.Start();
+        var scene = game.StageBattle(Crew(UnitID.Shotgun), Gang());
+        var hero = scene.battle!.allUnits.First(unit => unit.unitID == UnitID.Shotgun);
+        var dummy = scene.Node.AddChild(UnitViewTemplates.CreateFallback(UnitID.Shotgun));
+
+        Assert.IsType<UnitViewController>(UnitViewControllerFactory.CreateUnitViewController(scene.battleView, dummy, hero));
+    }
+
+    private static Hero[] Crew(UnitID unitID) => Team(level: 6, unitID, UnitID.Balsamic, UnitID.Olive);
+
+    private static Hero[] Gang() => Team(level: 4, UnitID.BrawlerMook, UnitID.ShieldMook, UnitID.GunmanMook, UnitID.SupportMook);
+
+    private static bool HasUltimate(UnitID unitID) => unitID is < UnitID.GunmanMook and not (UnitID.Olive or UnitID.Balsamic);
+
+    private static void Watch(TestGame game, BattleSceneManager scene, UnitID unitID, int side, FilmStrip? strip)
+    {
+        var field = scene.battleView;
+        var subject = scene.battle!.allUnits.First(unit => unit.unitID == unitID && unit.player.index == side);
+        var controllers = new HashSet<UnitViewController>();
+        var ultimates = new Dictionary<SpecialAbilityJob, float>();
+        var applied = new HashSet<SpecialAbilityJob>();
+        while (!scene.IsBattleFinished)
+        {
+            var now = scene.battleTimeSeconds;
+            Assert.True(now < 120, $"The battle is still {scene.state}.");
+            controllers.UnionWith(field.unitViewControllers);
+            if (field.battleEventHandler.currentSpecialJob is { } job)
+            {
+                ultimates.TryAdd(job, now);
+                Assert.True(now - ultimates[job] < LongestUltimate, "An ultimate did not end.");
+                if (job.IsApplied)
+                    applied.Add(job);
+            }
+
+            if (ultimates.Count > 0)
+                strip?.TakeIfDue(game, now - ultimates.Values.Min());
+            else if (now > ChargeUpTime && HasUltimate(unitID))
+                subject.energy = Battle.MAX_ENERGY;
+            game.Step(1, TimeSpan.FromSeconds(ultimates.Count > 0 && strip is { IsComplete: false } ? 0.025 : 0.1));
+        }
+
+        game.Pass(1);
+        Assert.Equal(HasUltimate(unitID), ultimates.Count > 0);
+        Assert.Equal(ultimates.Count, applied.Count);
+        Assert.Equal(scene.battle.allUnits.Count(), controllers.Count);
+        Assert.All(controllers, controller => AssertShowsTheOutcome(controller, field));
+
+        game.Hurry(game.IsShowing<BattleResultMenu>, "the result");
+        field.Clear();
+        Assert.All(controllers, controller => AssertIsPooled(controller.unitView));
+        Assert.False(game.IsShowing<Projectile>() || game.IsShowing<EntityView>() || game.IsShowing<Shuriken>());
+    }
+
+    private static void AssertShowsTheOutcome(UnitViewController controller, BattleView field)
+    {
+        var unit = controller.unit;
+        Assert.Equal((unit.unitID, unit.hp), (unit.unitID, controller.hp));
+        Assert.Equal(!unit.IsDead, field.unitViewControllers.Contains(controller));
+        if (unit.IsDead)
+            return;
+
+        Assert.Equal((float)unit.hp / unit.maxHP, controller.unitView.unitViewHUD.unitInfoBar.healthBar.currentFill, 0.001f);
+        Assert.InRange(Vector2.Distance(BattleView.LogicToViewPosition(unit.position), controller.unitView.FootPosition), 0, 0.5f);
+    }
+
+    private static void AssertIsPooled(UnitView view)
+    {
+        Assert.Contains(view, ObjectPool<UnitView>.Instance.GetInstanceListByTemplateID(view.TemplateID));
+        view.AssertIsClean();
+    }
+}
