@@ -74,7 +74,15 @@ public partial class UnitViewController
         viewStatus = status;
     }
 
-    public virtual void MoveTo(Vector2 target, float time, Action? callback = null) => unitView.MoveTo(target.WithZ(0), time, callback);
+    public virtual void MoveTo(Vector2 target, float time, Action? callback = null)
+    {
+        var move = new UnitViewMovingProcess(unitView, target.WithZ(0), time, callback);
+
+        // A move's first step stands still. Taking it now spares a halt at every logic step, which in long frames is every frame.
+        if (time > 0)
+            move.Update(Time.DeltaTime);
+        MoveTo(move);
+    }
 
     public void MoveTo(UnitViewMovingProcess process) => unitView.MoveTo(process);
 

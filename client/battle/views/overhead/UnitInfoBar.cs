@@ -11,7 +11,7 @@ public sealed class UnitInfoBar : CommonBehaviour
 
     public FillBar healthBar { get; } = FillBar.Capsule(Theme.Good, Width, 20);
 
-    public FillBar energyBar { get; } = FillBar.Capsule(Theme.Gold, Width - 16, 13, fillSpeed: 3);
+    public FillBar energyBar { get; } = FillBar.Capsule(Theme.Teal, Width - 16, 14, fillSpeed: 3);
 
     public FillBar shieldBar { get; } = FillBar.Capsule(Theme.Rare, Width, 15);
 

@@ -7,7 +7,8 @@ public static class StagedBattle
     {
         var rules = game.Controller.metagame;
         var (unitData, heroStats) = (game.Await(rules.GetBaseUnitDataCollection())!, game.Await(rules.GetHeroStatProvider())!);
-        var opponents = new BattleSceneArenaModeTeam(ArenaFormation.CreateFromDeck(heroStats, theirs, DeckOf(theirs)), playerIndex: 1, frontColumnIndex: 2);
+        var formation = ArenaFormation.CreateFromDeck(heroStats, theirs, DeckOf(theirs));
+        var opponents = new BattleSceneArenaModeTeam(formation, playerIndex: 1, frontColumnIndex: 2);
         var previous = game.Game.Scenes.Find<BattleSceneManager>();
         SceneLoader.Instance.LoadBattleScene(new BattleSceneInitData(
             randomSeed: 7, ours, DeckOf(ours), opponents, null, unitData, heroStats, "Docks", new Unbooked(), rewards: [],

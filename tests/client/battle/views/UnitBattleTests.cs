@@ -27,7 +27,8 @@ public sealed class UnitBattleTests
 
     [Theory]
     [InlineData(UnitID.Boxer), InlineData(UnitID.Changiz), InlineData(UnitID.Shotgun), InlineData(UnitID.ShadowTeam), InlineData(UnitID.Rocketman)]
-    [InlineData(UnitID.MetalHands), InlineData(UnitID.Bouncer), InlineData(UnitID.BlackHoleBomber), InlineData(UnitID.UnitOne), InlineData(UnitID.Makoto)]
+    [InlineData(UnitID.MetalHands), InlineData(UnitID.Bouncer), InlineData(UnitID.BlackHoleBomber), InlineData(UnitID.UnitOne)]
+    [InlineData(UnitID.Makoto)]
     public void An_ultimate_whose_events_never_come_still_shows_its_outcome_and_ends(UnitID unitID)
     {
         using var game = TestGame.Start();
@@ -36,6 +37,22 @@ public sealed class UnitBattleTests
             clips[i] = clips[i] with { Events = [] };
 
         Watch(game, game.StageBattle(Crew(unitID), Gang()), unitID, side: 0, strip: null);
+    }
+
+    [Theory, InlineData(1 / 60.0), InlineData(0.1)]
+    public void A_walking_unit_moves_in_every_frame(double frameSeconds)
+    {
+        using var game = TestGame.Start();
+        var field = game.StageBattle(Crew(UnitID.Boxer), Gang()).battleView;
+        var boxer = field.unitViewControllers.Single(controller => controller.unit.unitID == UnitID.Boxer).unitView;
+        game.Run(0.3f);
+
+        for (var frame = 0; frame < 0.6 / frameSeconds; frame++)
+        {
+            var before = boxer.FootPosition.X;
+            game.Step(1, TimeSpan.FromSeconds(frameSeconds));
+            Assert.True(boxer.FootPosition.X > before, $"He stood still in frame {frame}.");
+        }
     }
 
     [Fact]

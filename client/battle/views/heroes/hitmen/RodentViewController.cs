@@ -12,11 +12,7 @@ public sealed class RodentViewController(BattleView battle, RodentView view, Rod
     public override void UpdateViewStatus(UnitStatus status)
     {
         if (_rodentViewStatus != _hero.rodentStatus)
-        {
-            _rodentViewStatus = _hero.rodentStatus;
-            if (_rodentViewStatus is Rodent.Status.digin or Rodent.Status.digout)
-                animationController.PlayOwnAnimation(_rodentViewStatus == Rodent.Status.digin ? "DigIn" : "DigOut", loop: false);
-        }
+            ShowStage(_hero.rodentStatus);
 
         if (_rodentViewStatus == Rodent.Status.none || _hero.IsFinal)
             base.UpdateViewStatus(status);
@@ -32,6 +28,9 @@ public sealed class RodentViewController(BattleView battle, RodentView view, Rod
 
     public override void OnSpecialAbilityApply(SpecialAbilityJob job)
     {
+        // The ultimate has brought him above ground, so whatever stage the logic is in must be shown again.
+        _rodentViewStatus = Rodent.Status.none;
+
         var poison = ((RodentSpecialAbilityEvent)job.specialAbilityEvent).damage;
         if (battleView.GetUnitView(poison.targetIndex) is { } victim)
         {
@@ -40,6 +39,15 @@ public sealed class RodentViewController(BattleView battle, RodentView view, Rod
         }
 
         base.OnSpecialAbilityApply(job);
+    }
+
+    private void ShowStage(Rodent.Status stage)
+    {
+        if (stage == Rodent.Status.digout)
+            animationController.PlayOwnAnimation("DigOut", loop: false);
+        else if (stage != Rodent.Status.none && _rodentViewStatus != Rodent.Status.digin)
+            animationController.PlayOwnAnimation("DigIn", loop: false);
+        _rodentViewStatus = stage;
     }
 }
 
