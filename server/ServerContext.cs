@@ -1,3 +1,5 @@
+using Kelvast.LocalServer.Accounts;
+
 namespace Kelvast.LocalServer;
 
 /// <summary>What all of the server's features share: the game data, the clock, the dice and the log.</summary>
@@ -19,9 +21,9 @@ internal sealed class ServerContext(ServerOptions options, GameDataLibrary gameD
             ? reported
             : new TimeZoneData(options.TimeZone.Id, options.TimeZone.GetUtcOffset(UtcNow), options.TimeZone.BaseUtcOffset);
 
-    public Task<Metagame> BuildMetagame(UserProfile profile, TimeZoneData zone) =>
+    public Task<Metagame> BuildMetagame(Account account, UserProfile profile, TimeZoneData zone) =>
         new MetagameBuilder()
-            .AddUser(new User("", profile, null, default, null))
+            .AddUser(new User(account.Uid, profile, null, account.RegistrationTimeUtc, null))
             .AddDataSource(gameData)
             .AddTimeProvider(new PlayerClock(this, zone))
             .AddBattleSimulator(new DirectBattleSimulator())

@@ -115,7 +115,7 @@ internal sealed class AccountService(ServerContext context, AccountStore store, 
 
         // Built once, so that whatever the components add to a profile is there before any client hashes it.
         var zone = context.ZoneOf(request.clientInfo);
-        var metagame = await context.BuildMetagame(StartingProfile(account, request.clientInfo), zone);
+        var metagame = await context.BuildMetagame(account, StartingProfile(account, request.clientInfo), zone);
         var profile = SharedJson.Serialize(metagame.profile);
         store.Save(account, new SavedGame(SharedJson.Serialize(zone), profile, [], profile), storedEntries: 0);
         return account;

@@ -10,11 +10,12 @@ internal sealed record SavedGame(string TimeZone, string LoginProfile, IReadOnly
 internal sealed class LiveGame
 {
     private readonly ServerContext _context;
+    private readonly Account _account;
     private string _timeZone = "";
     private string _loginProfile = "";
     private List<string> _journal = [];
 
-    private LiveGame(ServerContext context) => _context = context;
+    private LiveGame(ServerContext context, Account account) => (_context, _account) = (context, account);
 
     public Metagame Metagame { get; private set; } = null!;
 
@@ -23,9 +24,9 @@ internal sealed class LiveGame
 
     public SavedGame Saved => new(_timeZone, _loginProfile, [.. _journal], ProfileJson);
 
-    public static async Task<LiveGame> Restore(ServerContext context, SavedGame saved)
+    public static async Task<LiveGame> Restore(ServerContext context, Account account, SavedGame saved)
     {
-        var game = new LiveGame(context);
+        var game = new LiveGame(context, account);
         await game.Restore(saved);
         return game;
     }
@@ -134,7 +135,7 @@ internal sealed class LiveGame
     private async Task Start(string timeZone, string profileJson)
     {
         var profile = SharedJson.Deserialize<UserProfile>(profileJson) ?? throw new InvalidDataException("The profile is empty.");
-        Metagame = await _context.BuildMetagame(profile, SharedJson.Deserialize<TimeZoneData>(timeZone) ?? TimeZoneData.Default);
+        Metagame = await _context.BuildMetagame(_account, profile, SharedJson.Deserialize<TimeZoneData>(timeZone) ?? TimeZoneData.Default);
         _timeZone = timeZone;
         _loginProfile = profileJson;
         _journal = [];

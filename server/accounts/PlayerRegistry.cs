@@ -15,7 +15,7 @@ internal sealed class PlayerRegistry(ServerContext context, AccountStore store)
                 return null;
 
             var saved = store.LoadGame(uid);
-            var player = new LivePlayer(account, await LiveGame.Restore(context, saved));
+            var player = new LivePlayer(account, await LiveGame.Restore(context, account, saved));
             _loaded[uid] = loaded = new Loaded(player, SharedJson.Serialize(account), saved);
         }
 

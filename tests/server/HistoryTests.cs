@@ -1,3 +1,5 @@
+using KelvastShared.Meta.InstantRewards;
+
 namespace Kelvast.LocalServer.Tests;
 
 public class HistoryTests : ServerTest
@@ -26,7 +28,7 @@ public class HistoryTests : ServerTest
         await client.SetBio("Second");
         var (first, second) = (client.History[0], client.History[1]);
 
-        // The deck is taken untested and then cannot be written; it is sent as text, since no client could write it either.
+        // A deck without columns makes its handler throw. It is sent as text, since no client could write it.
         var brokenDeck = SharedJson.Serialize(Item(Code.ChangeDeck, 1, new ChangeDeckOperationArg(new Deck([]))))
             .Replace("""[],"HeroCount":0,"Heroes":[]""", "null");
         string[] obstacles =
@@ -50,6 +52,19 @@ public class HistoryTests : ServerTest
 
         static MetagameOperationHistoryItem Item(Code code, int index, object arg) =>
             new(new MetagameOperation(code, index, arg).CreateRequest(), MetagameOperationResult.Success);
+    }
+
+    [Fact]
+    public async Task An_instant_claim_dated_before_the_signup_is_refused()
+    {
+        var client = await Join();
+        var hash = Utils.GetObjectHash(client.Profile);
+        await client.Apply(Code.ClaimInstantRewards, new ClaimInstantRewardsArg(null, client.CurrentUTCTime.AddDays(-2)));
+
+        var response = await client.Upload([.. client.History]);
+
+        Assert.False(Assert.Single(response.operationExecutionResponses!).Value.IsSuccessful);
+        Assert.Equal(hash, response.profileHash);
     }
 
     [Fact]

@@ -12,5 +12,5 @@ public static class MetagameArenaModeExtensions
 
     /// <summary>Both sides of a match must agree on this to compute the same battle.</summary>
     public static async Task<BattleVersion> GetArenaBattleVersion(this Metagame metagame) =>
-        new(BattleLogicVersion, await metagame.user.GetGameDataVersionAsync(nameof(UnitsConfig)) ?? "");
+        new(BattleLogicVersion, await metagame.user.GetGameDataVersionAsync(nameof(UnitsConfig)));
 }

@@ -36,11 +36,13 @@ public static partial class UserProfileHeroExtensions
         var config = await metagame.GetConfig<TrainingHallConfig>();
         var masters = await metagame.GetTopHeroes(config?.MastersCount ?? 0);
         var heroes = await GetKnownHeroes(metagame);
+        var studentLevels = heroes.Where(known => known.Hero.isStudent).Select(known => known.Hero.level).ToHashSet();
 
-        // Sorted by keys, since comparing a master, a student and a third hero in pairs can go round in a circle.
+        // Sorted by keys, since comparing a master, a student and a third hero in pairs can go round in a circle. Being a
+        // master counts only against a student of the same level.
         return heroes
             .OrderByDescending(known => known.Hero.level)
-            .ThenByDescending(known => masters.Contains(known.Hero))
+            .ThenByDescending(known => masters.Contains(known.Hero) && studentLevels.Contains(known.Hero.level))
             .ThenByDescending(known => known.Hero.isStudent)
             .ThenByDescending(known => known.Hero.rank)
             .ThenByDescending(known => known.Unit.rarity)

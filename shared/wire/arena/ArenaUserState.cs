@@ -39,8 +39,8 @@ public class ArenaUserBattleHistory(bool wasWinner, bool wasAttacker, int trophy
 }
 
 /// <summary>The rules and unit data with which formations were stored.</summary>
-public class BattleVersion(int battleLogicVersion, string unitsConfigVersion)
+public class BattleVersion(int battleLogicVersion, string? unitsConfigVersion)
 {
     public int BattleLogicVersion { get; set; } = battleLogicVersion;
-    public string UnitsConfigVersion { get; set; } = unitsConfigVersion;
+    public string? UnitsConfigVersion { get; set; } = unitsConfigVersion;
 }

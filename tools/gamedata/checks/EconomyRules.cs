@@ -11,6 +11,9 @@ public static class EconomyRules
     private const int FragmentsToHero = 5;
     private static readonly string[] PullCounts = ["1", "10"];
 
+    private static readonly PurchasableItemType[] NeverGranted =
+        [PurchasableItemType.PlayerXP, PurchasableItemType.StarterOfferClaimable, PurchasableItemType.StudentSlot];
+
     public static void Check(GameDataRules rules)
     {
         CheckSummon(rules);
@@ -52,16 +55,34 @@ public static class EconomyRules
 
         rules.RequireUnique(ShopSource.Purchasables(shop).Select(offer => offer.titleKey), "titleKey");
         foreach (var offer in ShopSource.Purchasables(shop))
+        {
             rules.Require(offer.paymentInfos?.Length > 0 && offer.items?.Length > 0, $"{offer.titleKey}", "needs a price and an item.");
+            foreach (var item in offer.items ?? [])
+                rules.Require(!NeverGranted.Contains(item.itemType), $"{offer.titleKey}.items", $"buying {item.itemType} grants nothing.");
+        }
+
         foreach (var offer in ShopSource.DailyOffers(shop))
             rules.Require((offer.items ?? []).All(item => item.item == null), $"{offer.titleKey}.items", "a daily offer cannot show a hero or equipment.");
 
-        rules.Require(shop.starterOffer is { Purchasable: not null, Claimables.Length: > 0 }, "starterOffer", "needs a Purchasable and Claimables.");
-        rules.RequireCampaignLevel(shop.starterOffer?.ShowCondition, "starterOffer.ShowCondition");
+        CheckStarterOffer(rules, shop.starterOffer);
         rules.RequireCampaignLevel(shop.firstPurchaseOffer?.ShowCondition, "firstPurchaseOffer.ShowCondition");
 
         var heroes = (shop.firstPurchaseOffer?.Rewards ?? []).Select(reward => reward.rewardData).OfType<HeroRewardData>().ToList();
         rules.Require(heroes is [{ unitId: UnitID.Shotgun }], "firstPurchaseOffer.Rewards", "its hero must be Shotgun, whom the offer's page shows.");
+    }
+
+    private static void CheckStarterOffer(GameDataRules rules, StarterOfferShopCategory? offer)
+    {
+        rules.Require(offer is { Purchasable: not null, Claimables.Length: > 0 }, "starterOffer", "needs a Purchasable and Claimables.");
+        rules.RequireCampaignLevel(offer?.ShowCondition, "starterOffer.ShowCondition");
+
+        // An instalment is claimed from beyond its province, and nobody gets beyond the last one.
+        var lastProvince = rules.Data.Get<SagaMapConfig>().provinces.Length - 1;
+        foreach (var claimable in offer?.Claimables ?? [])
+        {
+            rules.Require(!string.IsNullOrEmpty(claimable.ClaimableId) && claimable.availableAfterProvinceIndex < lastProvince,
+                "starterOffer.Claimables", "each needs a ClaimableId and a province before the last.");
+        }
     }
 
     private static void CheckMarket(GameDataRules rules)

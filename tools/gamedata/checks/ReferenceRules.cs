@@ -12,7 +12,27 @@ public static class ReferenceRules
     private static readonly string[] UnitTexts =
         ["Unit_Name_", "Unit_Story_", "Unit_Description_", "Ulti_name_", "Ulti_desc_"];
 
+    private static readonly string[] ProvincePictures = ["SagaMapProvince_", "BattleEnvironment_"];
+
     public static void Check(GameDataSet data, BuiltContent content)
+    {
+        CheckPictures(data, content);
+        CheckTexts(data, content);
+    }
+
+    private static void CheckPictures(GameDataSet data, BuiltContent content)
+    {
+        RequireAssets<SagaMapConfig>(config => config.provinces.SelectMany(_ => ProvincePictures, (province, prefix) => prefix + province.provinceID));
+        RequireAssets<ShopConfig>(shop => ShopSource.Purchasables(shop).SelectMany(offer => offer.items, (_, item) => item.imageId ?? ""));
+
+        void RequireAssets<T>(Func<T, IEnumerable<string>> ids)
+        {
+            foreach (var id in ids(data.Get<T>()).Distinct().Where(id => !content.Bundles.ContainsKey(id)))
+                content.Report(data.FileOf<T>(), $"The picture {id} is not among the built assets.");
+        }
+    }
+
+    private static void CheckTexts(GameDataSet data, BuiltContent content)
     {
         // Without the table the text step has failed, and has said why.
         if (!content.Bundles.ContainsKey(MainTable))

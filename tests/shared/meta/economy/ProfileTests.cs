@@ -93,6 +93,20 @@ public class ProfileTests
     }
 
     [Fact]
+    public async Task Without_a_student_of_their_level_masters_and_others_are_ordered_by_power()
+    {
+        var player = await TestPlayer.Create(player =>
+        {
+            player.Data.Get<TrainingHallConfig>().MastersCount = 2;
+            player.Data.Get<UnitsConfig>().units.Single(unit => unit.unitID == UnitID.Basher).unitStat.attack *= 2;
+        });
+        var (stronger, master) = (player.Add(UnitID.Basher, 5), player.Add(UnitID.Shield, 5));
+
+        Assert.Contains(master, await player.Metagame.GetTopHeroes(2));
+        Assert.Equal([stronger, master], (await player.Metagame.GetDefaultSortedHeroesByTraining()).Skip(1));
+    }
+
+    [Fact]
     public void A_time_bucket_keeps_whole_seconds_up_to_its_capacity()
     {
         var bucket = new TimeBucket(TestPlayer.Start);

@@ -88,4 +88,22 @@ public class TimedRewardTests
         Assert.Equal(2, await player.Metagame.InstantRewardsComponent.GetAvailableCount(At(8, 0, 30)));
         await player.AssertRefused(ClaimInstantRewards, new ClaimInstantRewardsArg(20, At(8, 0, 30)));
     }
+
+    [Fact]
+    public async Task The_two_refusals_that_move_the_profile_can_be_foreseen_without_moving_it()
+    {
+        var player = await TestPlayer.Create();
+        var now = TestPlayer.Start.AddHours(1);
+        var unaffordable = new ClaimInstantRewardsArg(10, now);
+        var before = player.Hash;
+
+        Assert.Equal(3600, await player.Metagame.idleRewardsComponent.GetClaimableSeconds(now));
+        Assert.False(await player.Metagame.InstantRewardsComponent.CanClaim(unaffordable));
+        Assert.Equal(before, player.Hash);
+
+        Assert.False((await player.Try(ClaimIdleRewards, new ClaimIdleRewardsArg(now, 3601))).IsSuccessful);
+        Assert.False((await player.Try(ClaimInstantRewards, unaffordable)).IsSuccessful);
+        Assert.Equal(now, player.Profile.idleRewardsState.timeBucket.lastUpdatedUTCTime);
+        Assert.Equal(At(6, 0, 30), player.Profile.instantRewardsState!.LastRefreshTimeUtc);
+    }
 }
