@@ -34,7 +34,8 @@ public sealed partial class SagaMapMenu
             idleRewardsLootBox.CenteredAt(Anchor.Center, LootBoxSpot.X, LootBoxSpot.Y),
             Column(Theme.Gap,
                     InstantRewardsButton(),
-                    _questButton = Shortcut("Quest", OpenQuestMenu, new SagaMapQuestExclamationMark()).Hidden())
+                    _questButton = Shortcut("Quest", OpenQuestMenu, new SagaMapQuestExclamationMark()).Hidden(),
+                    new NewsButton())
                 .Wide(Theme.LargeIcon).At(Anchor.TopLeft, Theme.Edge, -SideButtonsTop),
             Column(Theme.Gap,
                     Shortcut("Shop", OpenShopMenu, new SagaMapShopExclamationMark()),

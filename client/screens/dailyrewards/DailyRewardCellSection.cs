@@ -54,7 +54,7 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     {
         for (; _timer > TimeSpan.Zero; _timer -= TimeSpan.FromSeconds(1))
         {
-            _timerText.Text = _timer.ToString("hh':'mm':'ss");
+            _timerText.Text = _timer.ToClock();
             yield return Wait.Seconds(1);
         }
 

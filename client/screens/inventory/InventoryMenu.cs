@@ -11,9 +11,7 @@ public sealed partial class InventoryMenu : MenuSection, IBackHandler, IScrollab
 
     private readonly List<ResourceCard.Info> _resourceInfos = [];
 
-    public override MenuSectionConfig MenuSectionConfig => new(
-        new ResourceBarConfig { hasBackButton = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold, ResourceType.PlayerXP] },
-        HasMenuBackground: true);
+    public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.WithPlayerXP, HasMenuBackground: true);
 
     private Metagame metagame => _metagameController.metagame;
 

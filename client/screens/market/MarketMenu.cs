@@ -96,7 +96,7 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
 
         var seconds = Math.Max(0, (long)Rules.RemainingTimeToRefresh(_catalogue).TotalSeconds);
         if (seconds != _shownSeconds)
-            _refreshTimeText.Text = $@"{TimeSpan.FromSeconds(_shownSeconds = seconds):hh\:mm\:ss}";
+            _refreshTimeText.Text = TimeSpan.FromSeconds(_shownSeconds = seconds).ToClock();
     }
 
     private async Task OnPurchased(Purchasable purchasable)

@@ -1,4 +1,96 @@
 namespace Kelvast.Menu;
 
-// PENDING: the screen
-public sealed class NewsMenu : MenuSection;
+/// <summary>The inbox of the server's news, the item being read, and the gifts that come with them.</summary>
+public sealed class NewsMenu : MenuSection
+{
+    private readonly NewsInboxPanel _inboxPanel = new();
+    private readonly NewsViewPanel _viewPanel = new();
+    private readonly RewardPopupPanel _rewardPopup = new();
+
+    public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.WithPlayerXP, true);
+
+    private NewsController NewsController => _metagameController.NewsController;
+
+    private List<NewsState> States => [.. _metagameController.Player.NewsStates ?? []];
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        CancelPreviousInitOperation();
+        await base.Init(metagameController, parentNavigator);
+        InnerNavigator = new Navigator(new PopupScreenAdapter(), parentNavigator);
+        await InnerNavigator.InitMenuSections(metagameController, _rewardPopup);
+    }
+
+    /// <summary>The inbox is filled in a step of its own, so that the loading overlay covers the fetch.</summary>
+    public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
+    {
+        await base.OnBeforeShow(data);
+        return new NavigationMethodResult(new SimpleNavigationOperation(FillInbox, estimatedWeight: 1));
+
+        async Task<NavigationMethodResult> FillInbox()
+        {
+            await RefreshInbox();
+            return NavigationMethodResult.Success;
+        }
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        await base.OnAfterShow(data);
+        ForceRebuild();
+        return NavigationMethodResult.Success;
+    }
+
+    /// <summary>The back key leaves the screen from under its popup, which must not greet the next visit.</summary>
+    public override async Task<NavigationMethodResult> OnAfterHide()
+    {
+        await InnerNavigator!.Clear();
+        return await base.OnAfterHide();
+    }
+
+    protected override Node Build() =>
+        Page("Backdrop_Title", "News_Title",
+            Column(Row(Theme.Gap, _inboxPanel.Growing(2), _viewPanel.Growing(3)).Stretching().Wide(Theme.PageWidth).Growing()),
+            _rewardPopup.Hidden());
+
+    private async Task RefreshInbox()
+    {
+        var news = await NewsController.GetCachedNews();
+        _inboxPanel.Init(news, States, index => OnNewsClicked(index).Forget(), () => OnClaimAllClicked().Forget());
+    }
+
+    private async Task OnNewsClicked(int index)
+    {
+        var news = (await NewsController.GetCachedNews())?.Find(news => news.Index == index);
+        await _viewPanel.Init(news, news?.StateIn(States), claimed => OnClaimClicked(claimed).Forget());
+        await NewsController.UserReadNews(index);
+    }
+
+    private async Task OnClaimClicked(int index)
+    {
+        ShowRewardsPanel(await ClaimReward(index));
+        await RefreshInbox();
+    }
+
+    private async Task OnClaimAllClicked()
+    {
+        var states = States;
+        var claimable = (await NewsController.GetCachedNews() ?? []).FindAll(news => news.IsClaimable(news.StateIn(states)));
+        var rewards = new List<Reward>();
+        foreach (var news in claimable)
+            rewards.AddRange(await ClaimReward(news.Index) ?? []);
+
+        ShowRewardsPanel([.. rewards]);
+        await RefreshInbox();
+        if (claimable.Count > 0)
+            _viewPanel.ResetPanel();
+    }
+
+    private Task<Reward[]?> ClaimReward(int index) => NewsController.UserClaimedNewsReward(index);
+
+    private void ShowRewardsPanel(Reward[]? rewards)
+    {
+        if (IsVisible)
+            InnerNavigator!.ShowGrantedRewards(rewards).Forget();
+    }
+}

@@ -6,7 +6,7 @@ public partial class HeroCardButton : CommonBehaviour, IPoolable, IScrollableIte
     public const string SELECTED_ANIM_PARAM = "CardSelected";
     public const string DEACTIVE_ANIM_PARAM = "Deactive";
 
-    private Action<HeroCardButton>? _onClickCallback;
+    protected Action<HeroCardButton>? _onClickCallback;
     private bool _hasExclamation;
 
     public Hero hero { get; set; } = null!;

@@ -30,6 +30,9 @@ public static class Theme
     public const float TopBarHeight = 132;
     public const float NavigationBarHeight = 144;
 
+    /// <summary>The width of a page's body on the narrowest screen.</summary>
+    public const float PageWidth = 1920 - 2 * Edge;
+
     public const float PopupWidth = 900;
     public const float WidePopupWidth = 1440;
 

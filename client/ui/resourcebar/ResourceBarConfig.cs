@@ -16,6 +16,9 @@ public sealed class ResourceBarConfig
 
     public static ResourceBarConfig Default => new() { hasBackButton = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold] };
 
+    public static ResourceBarConfig WithPlayerXP =>
+        new() { hasBackButton = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold, ResourceType.PlayerXP] };
+
     public static ResourceBarConfig Empty => new();
 
     public static ResourceBarConfig DefaultPopup => new() { keepResourceBarTypes = true, forbiddenShopOpen = true };

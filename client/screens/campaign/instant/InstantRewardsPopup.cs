@@ -76,7 +76,7 @@ public sealed partial class InstantRewardsPopup : MenuOverlay
     private async Task Refresh()
     {
         if (await InstantRewards.RemainingTimeToRefresh() is { } remaining)
-            _timeToRefreshText.Text = remaining.ToString(@"hh\:mm\:ss");
+            _timeToRefreshText.Text = remaining.ToClock();
         else
             Logger.LogError("Can not calculate instant rewards time to refresh");
 

@@ -37,5 +37,5 @@ public sealed class DailyOfferShopPage : AbstractShopCategoryPage
         }
     }
 
-    private async Task ShowTime() => _timer.Text = $@"{await Controller.metagame.DailyOfferComponent.GetRemainingTimeToRefresh():hh\:mm\:ss}";
+    private async Task ShowTime() => _timer.Text = (await Controller.metagame.DailyOfferComponent.GetRemainingTimeToRefresh()).ToClock();
 }

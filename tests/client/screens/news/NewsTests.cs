@@ -1,0 +1,46 @@
+namespace Kelvast.Tests.Screens;
+
+public class NewsTests
+{
+    private static TestGame Open(TestGame game) => game.CloseAlerts().Tap("NewsButton").WaitFor<NewsMenu>();
+
+    private static string[] Inbox(TestGame game) => [.. game.Find("Inbox").GetComponentsInChildren<NewsCell>().Select(cell => cell.Node.Name)];
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Each_gift_is_claimed_once_singly_or_with_all_the_others(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).Restart(closedFor: TimeSpan.FromDays(3));
+        var (gems, tickets) = (game.Profile.gem, game.Profile.GetResource<long>(ResourceType.NormalGachaTicket));
+        Open(game).Screenshot<NewsMenu>("inbox");
+        Assert.Equal(["News_4", "News_3", "News_2", "News_1"], Inbox(game));
+
+        game.Tap("News_4").Settle().Tap("News_1").Screenshot<NewsMenu>();
+        Assert.Equal((false, true), (game.IsShowing("News_1/Badge"), game.IsShowing("News_2/Badge")));
+        Assert.Equal((true, false), (game.IsShowing("News_1/Selected"), game.IsShowing("News_4/Selected")));
+
+        game.Tap("NewsGift/ClaimButton").Tap("CollectButton").WaitForGone<RewardPopupPanel>();
+        Assert.Equal(gems + 100, game.Profile.gem);
+        Assert.Equal(["News_3", "News_2", "News_4", "News_1"], Inbox(game));
+
+        game.Tap("ClaimAllButton").WaitFor<RewardPopupPanel>();
+        Assert.Equal([RewardType.NormalGachaTicket, RewardType.ArenaTicket], game.Find<RewardPopupPanel>().rewardsPanel.RewardUIs.Select(tile => tile.RewardType));
+        Assert.Equal((gems + 100, tickets + 2), (game.Profile.gem, game.Profile.GetResource<long>(ResourceType.NormalGachaTicket)));
+
+        Open(game.Back().WaitForGone<NewsMenu>());
+        Assert.False(game.IsShowing<RewardPopupPanel>());
+
+        Open(game.Restart()).Tap("News_3").Settle();
+        Assert.All(["ClaimAllButton", "NewsGift", "Inbox/Prize"], name => Assert.False(game.IsShowing(name), name));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void The_button_is_badged_until_everything_is_read()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.Find("NewsButton/Badge");
+
+        Open(game).Tap("News_1").Settle().Tap("News_2").Back().WaitForGone<NewsMenu>().Run(1);
+        Assert.Equal((true, false), (game.IsShowing("NewsButton"), game.IsShowing("NewsButton/Badge")));
+    }
+}

@@ -1,0 +1,80 @@
+namespace Kelvast.Tests.Screens;
+
+public class QuestTests
+{
+    private static TestGame Open(TestGame game) => game.CloseAlerts().Tap("QuestButton").WaitFor<QuestMenu>();
+
+    private static int[] Listed(TestGame game) => [.. game.Find("Quests").GetComponentsInChildren<QuestViewItem>().Select(item => item.questIndex)];
+
+    private static TestGame Advance(TestGame game, QuestID quest, int steps)
+    {
+        Assert.True(game.Await(game.Controller.questController.PerformQuestStep(quest, steps)));
+        return game;
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_quest_is_done_on_its_screen_and_its_points_open_a_chest(Language language)
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran, language));
+        game.Tap("Chest_100").Screenshot<RewardSpeechBubble>("quest");
+        Assert.DoesNotContain(game.Profile.questState.chests, chest => chest.claimed);
+
+        game.Tap("Quest_LevelupMainHero/GoButton").WaitFor<HeroUpgradeMenu>().Tap("UpgradeButton").Run(1);
+        Advance(game, QuestID.PlaySagaMap, 2).Back().Screenshot<QuestMenu>();
+        Assert.Equal([QuestID.LevelupMainHero, QuestID.PlaySagaMap], Listed(game)[..2].Select(index => game.Profile.questState.GetQuest(index)!.questID));
+
+        game.Tap("Quest_LevelupMainHero/ClaimButton");
+        Assert.Equal("0", game.TextOf("QuestPoints"));
+        game.WaitUntil(() => game.TextOf("QuestPoints") == "20" && !game.IsShowing("Quest_LevelupMainHero"));
+        game.Screenshot<QuestMenu>("chest");
+
+        var gold = game.Profile.gold;
+        game.Tap("Chest_20").WaitFor<RewardPopupPanel>().Tap("CollectButton").WaitForGone<RewardPopupPanel>();
+        Assert.Equal(gold + Assert.Single(game.Profile.questState.chests, chest => chest.claimed).rewards![0].amount, game.Profile.gold);
+
+        game.Tap("Chest_20").WaitFor<RewardSpeechBubble>().Tap("WeeklyTab").Settle();
+        Assert.All(Listed(game), index => Assert.Equal(QuestType.Weekly, game.Profile.questState.GetQuest(index)!.questType));
+        Assert.Matches(@"03:13:5\d:\d\d", game.TextOf("QuestTimer"));
+        Assert.Equal("0", game.TextOf("QuestPoints"));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Claiming_everything_fills_the_bar_and_midnight_renews_the_open_list()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran));
+        var quests = game.Profile.questState.quests.Where(quest => quest.questType == QuestType.Daily).ToList();
+        quests.ForEach(quest => Advance(game, quest.questID, quest.steps));
+        game.Tap("WeeklyTab").Tap("DailyTab");
+
+        foreach (var index in Listed(game))
+            game.Tap($"Quest_{game.Profile.questState.GetQuest(index)!.questID}/ClaimButton").Hurry(() => !Listed(game).Contains(index));
+        game.Screenshot<QuestMenu>("done");
+        Assert.Equal((140, "100"), (game.Profile.questState.dailyPoints, game.TextOf("QuestPoints")));
+
+        game.Jump(TimeSpan.FromHours(14)).Run(2);
+        Assert.Equal(quests.Count, Listed(game).Length);
+        Assert.DoesNotContain(Listed(game), index => quests.Exists(old => old.questIndex == index));
+        Assert.Equal("0", game.TextOf("QuestPoints"));
+        game.AssertServerAgrees();
+    }
+
+    [Theory]
+    [InlineData(QuestID.CollectIdleReward, nameof(IdleRewardsPanel))]
+    [InlineData(QuestID.CollectInstantReward, nameof(InstantRewardsPopup))]
+    [InlineData(QuestID.PlaySagaMap, nameof(LevelDialogPanel))]
+    [InlineData(QuestID.UseGacha, nameof(GachaMenu))]
+    public void Go_leads_to_where_the_quest_is_done(QuestID quest, string page)
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).Jump(TimeSpan.FromHours(1)));
+        game.Tap($"Quest_{quest}/GoButton").Find(page);
+        game.WaitForGone<QuestMenu>();
+    }
+
+    [Fact]
+    public void A_kind_of_quest_that_is_locked_has_no_tab()
+    {
+        using var game = Open(TestGame.Start(Profiles.At(1, 0)));
+        Assert.Equal((true, false), (game.IsShowing("DailyTab"), game.IsShowing("WeeklyTab")));
+    }
+}
