@@ -33,7 +33,7 @@ public sealed class FirstTimeNotificationComponent : INotificationComponent
 
         if (elapsed >= span)
         {
-            _logger.LogDebug("Time for notification has passed {@NotificationConfig}", entry);
+            _logger.LogDebug("Time for notification has passed {@NotificationConfig}", [entry]);
             return null;
         }
 
@@ -43,7 +43,7 @@ public sealed class FirstTimeNotificationComponent : INotificationComponent
             Text = LocalizationManager.GetString(entry.bodyKey),
             FireTime = Clock.Now + (span - elapsed),
         };
-        _logger.LogInformation("Schedule notification for {@Notification}", notification);
+        _logger.LogInformation("Schedule notification for {@Notification}", [notification]);
         return notification;
     }
 }

@@ -13,7 +13,7 @@ public class UnitLevelData(int unitIndex, int playerIndex, UnitID unitID, int le
     public bool isBoss = isBoss;
 
     public UnitInitData GetUnitInitData(UnitStat baseStat) =>
-        new(unitIndex, playerIndex, unitID, level, rank, initialCell, GetOverridenStat(baseStat), -1000, isBoss);
+        new(unitIndex, playerIndex, unitID, level, rank, initialCell, GetOverridenStat(baseStat), isBoss: isBoss);
 
     public UnitData GetUnitData(UnitData baseUnitData) => baseUnitData.WithStat(level, GetOverridenStat(baseUnitData.unitStat));
 

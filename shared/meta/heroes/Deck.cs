@@ -4,7 +4,6 @@ namespace KelvastShared.Meta.Profile;
 public class Deck
 {
     public const int COLUMN_COUNT = 3;
-    private const int NO_SUMMONER = -1000;
 
     public DeckColumn[] columns;
 
@@ -56,7 +55,7 @@ public class Deck
                 continue;
 
             var stat = heroStatProvider.GetHeroOverallStat(hero);
-            units.Add(new UnitInitData(units.Count, 0, entry.unitID, hero.level, hero.rank, cell, stat, NO_SUMMONER, false));
+            units.Add(new UnitInitData(units.Count, 0, entry.unitID, hero.level, hero.rank, cell, stat));
         }
 
         return Task.FromResult(units.ToArray());

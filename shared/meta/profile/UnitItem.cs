@@ -23,7 +23,7 @@ public class UnitItem
         this.itemRarity = itemRarity;
     }
 
-    public string itemId => $"{itemType}_{itemClass}_{itemRarity}";
+    public string itemId => UnitItemData.GetItemId(itemType, itemClass, itemRarity);
 
     public bool equipped => heroIndex != NO_HERO;
 

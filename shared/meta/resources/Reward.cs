@@ -32,5 +32,5 @@ public class EquipmentRewardData
     public UnitItemClass itemClass;
     public UnitItemRarity itemRarity;
 
-    public string itemId => $"{itemType}_{itemClass}_{itemRarity}";
+    public string itemId => UnitItemData.GetItemId(itemType, itemClass, itemRarity);
 }

@@ -13,5 +13,5 @@ public class ArenaFormationHero(int columnIndex, int indexInColumn, Hero hero, U
     public UnitID unitID => hero.unitID;
 
     public UnitInitData ConvertToUnitInitData(int playerIndex, int unitIndex, Cell cell) =>
-        new(unitIndex, playerIndex, hero.unitID, hero.level, hero.rank, cell, unitStat, -1000, false);
+        new(unitIndex, playerIndex, hero.unitID, hero.level, hero.rank, cell, unitStat);
 }

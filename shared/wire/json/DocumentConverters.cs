@@ -25,8 +25,15 @@ public sealed class SagaMapConfigConverter : JsonConverter<SagaMapConfig>
         serializer.Serialize(writer, value?.Serializable);
 
     public override SagaMapConfig? ReadJson(
-        JsonReader reader, Type objectType, SagaMapConfig? existingValue, bool hasExistingValue, JsonSerializer serializer) =>
-        serializer.Deserialize<SagaMapConfigSerializable>(reader) is { } twin ? SagaMapConfig.Deserialize(twin) : null;
+        JsonReader reader, Type objectType, SagaMapConfig? existingValue, bool hasExistingValue, JsonSerializer serializer)
+    {
+        if (serializer.Deserialize<SagaMapConfigSerializable>(reader) is not { } twin)
+            return null;
+        if ((twin.provinces ?? []).Any(province => province is null || (province.levels ?? []).Any(level => level is null)))
+            throw new JsonSerializationException("The campaign has a province or a level that is null.");
+
+        return SagaMapConfig.Deserialize(twin);
+    }
 }
 
 /// <summary>A trigger's data comes first, when it has any, and its type always.</summary>

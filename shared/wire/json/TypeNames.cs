@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Reflection;
 
 namespace KelvastShared.Serilization;
 
@@ -9,6 +10,7 @@ namespace KelvastShared.Serilization;
 public static class TypeNames
 {
     private const string ArraySuffix = "[]";
+    private const BindingFlags OwnFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Type[] PlainValues =
     [
@@ -29,15 +31,17 @@ public static class TypeNames
             : Known.GetValueOrDefault(name);
     }
 
-    // Live objects of the library are no records: building one from JSON would run rules on the sender's numbers.
+    // Building a live object, such as a battle, a cache or a generator, would run its code on the sender's values. Such an
+    // object gives itself away by state that it hides or guards; a record has none, save the raw value of a number.
     private static bool IsRecord(Type type) =>
-        !type.IsAbstract && !type.ContainsGenericParameters && !type.IsByRefLike && type.Namespace != typeof(TypeNames).Namespace
-        && !LiveObjects.Any(type.IsAssignableTo);
+        type is { IsAbstract: false, ContainsGenericParameters: false } && type.Namespace != typeof(TypeNames).Namespace
+        && !type.IsAssignableTo(typeof(IBattleSimulator)) && (type == typeof(Fix) || HoldsOnlyPlainMembers(type));
 
-    private static Type[] LiveObjects =>
-    [
-        typeof(Delegate), typeof(Exception), typeof(Battle), typeof(Entity), typeof(IBattleSimulator),
-        typeof(Player), typeof(Attack), typeof(DamageCollection), typeof(LogicEvent), typeof(UnitQuery),
-        typeof(Meta.Metagame), typeof(Meta.MetagameBuilder), typeof(Meta.MetagameComponent),
-    ];
+    private static bool HoldsOnlyPlainMembers(Type? type) =>
+        type == null || (type.GetFields(OwnFields).All(IsPlainMember) && HoldsOnlyPlainMembers(type.BaseType));
+
+    private static bool IsPlainMember(FieldInfo field) =>
+        field.IsPublic
+            ? !field.IsInitOnly
+            : field.DeclaringType!.GetProperties().Any(property => field.Name == $"<{property.Name}>k__BackingField");
 }

@@ -34,7 +34,8 @@ internal sealed class Skirmish
     public static IHeroStatProvider Summoning(UnitStat henchman)
     {
         var data = new UnitData(Dummy, UnitClass.Mook, default, "", 1, henchman, default, default, default);
-        return new MetagameHeroStatProvider(new UnitDataCollection(new UnitsConfig { units = [data] }), null, new UserProfile());
+        var profile = new UserProfile { itemState = new ItemState() };
+        return new MetagameHeroStatProvider(new UnitDataCollection(new UnitsConfig { units = [data] }), null, profile);
     }
 
     /// <summary>Fills a unit's energy and fires its ultimate; null when it is not ready or refuses.</summary>

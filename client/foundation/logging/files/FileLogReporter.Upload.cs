@@ -21,7 +21,7 @@ public sealed partial class FileLogReporter
 
     public void CreateFileData(IReadOnlyList<FileInfo> files)
     {
-        _sharedLogger.LogDebug("{0} files to check", files.Count);
+        _sharedLogger.LogDebug("{0} files to check", [files.Count]);
         Repository.SaveLogFileData([.. files.Where(file => Repository.GetLogFileData(file.Name) is null).Select(Describe)]);
         _sharedLogger.LogDebug("new file data created");
 
@@ -51,7 +51,7 @@ public sealed partial class FileLogReporter
         catch (Exception error) when (error is FormatException or ArgumentOutOfRangeException)
         {
             _sharedLogger.LogError(
-                "Error parsing file name to extract date time {@ExceptionMessage}\n{@StackTrace}", error.Message, error.StackTrace);
+                "Error parsing file name to extract date time {@ExceptionMessage}\n{@StackTrace}", [error.Message, error.StackTrace]);
             return null;
         }
     }
@@ -71,11 +71,11 @@ public sealed partial class FileLogReporter
         {
             _sharedLogger.LogDebug("Try to sync file " + record.FileName);
             record.Sent = await LogServerAdapter.Instance.SendLogFileToServer(record);
-            _sharedLogger.LogDebug("File {0} uploaded to server with result {1}", record.FileName, record.Sent.ToString());
+            _sharedLogger.LogDebug("File {0} uploaded to server with result {1}", [record.FileName, record.Sent.ToString()]);
         }
         catch (Exception error)
         {
-            _sharedLogger.LogError(LogServerAdapter.SendError, record.FileName, error.Message, error.StackTrace);
+            _sharedLogger.LogError(LogServerAdapter.SendError, [record.FileName, error.Message, error.StackTrace]);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed partial class FileLogReporter
         }
         catch (Exception error)
         {
-            _sharedLogger.LogError("Error reading stored log files {@ExceptionMessage}\n{@StackTrace}", error.Message, error.StackTrace);
+            _sharedLogger.LogError("Error reading stored log files {@ExceptionMessage}\n{@StackTrace}", [error.Message, error.StackTrace]);
         }
         finally
         {

@@ -39,7 +39,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 retainedFileCountLimit: RetainedFileCountLimit)
             .CreateLogger();
         _sharedLogger.LogDebug("Initiated");
-        _sharedLogger.LogDebug("Start logging to file " + path);
+        _sharedLogger.LogDebug("Start logging to file " + path, []);
     }
 
     public void Log(SharedLogLevel level, string message, params object?[]? parameters)
@@ -55,7 +55,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
 
     public void SetLogLevel(SharedLogLevel level)
     {
-        _sharedLogger.LogInformation("Changing log level to {0}", level.ToString());
+        _sharedLogger.LogInformation("Changing log level to {0}", [level.ToString()]);
         _loggingLevelSwitch.MinimumLevel = ToFileLevel(level) ?? LogEventLevel.Information;
     }
 

@@ -42,7 +42,7 @@ public sealed class LogServerAdapter : Singleton<LogServerAdapter>
         }
         catch (Exception error)
         {
-            _logger.LogError(SendError, file.FileName, error.Message, error.StackTrace);
+            _logger.LogError(SendError, [file.FileName, error.Message, error.StackTrace]);
             return false;
         }
     }
