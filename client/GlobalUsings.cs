@@ -3,6 +3,7 @@ global using System.Numerics;
 global using Kelvast.Analytics;
 global using Kelvast.Assets;
 global using Kelvast.Battles;
+global using Kelvast.Cinemtic;
 global using Kelvast.Engine;
 global using Kelvast.Engine.Animation;
 global using Kelvast.Engine.Audio;

@@ -11,6 +11,7 @@ public static class ContentSteps
         new SoundStep(),
         new RigStep(),
         new TextStep(),
+        new CinematicStep(),
         new GameDataStep(),
     ];
 }

@@ -6,6 +6,7 @@ public static class ClientKinds
     public static void Register(ContentKinds kinds)
     {
         BattleEffects.Register(kinds);
+        CinematicKinds.Register(kinds);
         kinds.AddComponent(nameof(BattleBackground), (node, json, _) =>
             node.AddComponent(new BattleBackground { ultimateDimAmount = json.Float("ultimateDimAmount", BattleBackground.DefaultDim) }));
         kinds.AddComponent<BattleEnvironmentScoreBoard>();

@@ -14,6 +14,7 @@ public sealed class GameDataSet
     private const string ItemsFile = "gamedata/roster/items.json";
     private const string CampaignFile = "gamedata/campaign/campaign.json";
     private const string TowerFile = "gamedata/campaign/tower.json";
+    private const string StoryFile = "gamedata/story/scenes.json";
     private const string StartingProfileFile = "gamedata/players/starting.json";
 
     private readonly Dictionary<Type, (object Record, string File)> _documents = [];
@@ -34,6 +35,7 @@ public sealed class GameDataSet
         var units = new UnitDataCollection(data.Get<UnitsConfig>());
         data.Add(CampaignFile, () => SourceJson.Read<CampaignSource>(sources, CampaignFile).Expand(units, data.Levels));
         data.Add(TowerFile, () => SourceJson.Read<TowerSource>(sources, TowerFile).Expand(units, data.Levels));
+        data.Add(StoryFile, () => SourceJson.Read<StorySource>(sources, StoryFile).Expand());
         data.Add(StartingProfileFile, () => SourceJson.Read<ProfileSource>(sources, StartingProfileFile).Expand());
         data.OfflineProfile = Blame(OfflineProfileFile, () => SourceJson.Read<ProfileSource>(sources, OfflineProfileFile).Expand());
 

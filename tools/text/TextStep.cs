@@ -1,4 +1,5 @@
 using Kelvast.Engine.Content;
+using KelvastShared;
 
 namespace Kelvast.ContentBuilder;
 
@@ -14,6 +15,10 @@ public sealed class TextStep : IContentStep
     public int Version => 1;
 
     public IEnumerable<ContentJob> Plan(ContentSources sources) => [new ContentJob(Folder, Build)];
+
+    /// <summary>A built table, for checks. One that was not built has no texts.</summary>
+    public static Localization Open(BuiltContent content, string table) =>
+        new((content.Bundles.ContainsKey(table) ? content.Open(table).ReadText() : "Key,En").Split('\n'), Language.En);
 
     private static void Build(JobContext job)
     {

@@ -37,6 +37,7 @@ public static class Theme
     public const float WidePopupWidth = 1440;
 
     public static readonly Color Ink = Color.Hex(0x1B1630);
+    public static readonly Color Letterbox = Color.Hex(0x0B0918);
     public static readonly Color PanelColor = Color.Hex(0x262348);
     public static readonly Color RaisedColor = Color.Hex(0x38346A);
     public static readonly Color TextColor = Color.White;

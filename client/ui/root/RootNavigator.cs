@@ -115,7 +115,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
     protected override void Update()
     {
         if (Game.Input.BackPressed && !TutorialManager.Instance.IsPlayingTutorial)
-            OnBack();
+            OnBackKey();
         ReleaseAbandonedCelebration();
     }
 
@@ -130,6 +130,15 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
     {
         foreach (var listener in _listeners.ToArray())
             listener.OnSceneLoaded();
+    }
+
+    // What the key would open lies beneath a cinematic or a story scene, where the player could not see it.
+    private void OnBackKey()
+    {
+        if (FindCachedObjectOfType<CinematicManager>() is { IsPlaying: true } cinematic)
+            cinematic.OnSkipClicked();
+        else if (NarrativeSequenceController.Existing is not { IsPlayingNarrative: true })
+            OnBack();
     }
 
     private async Task GoBack()

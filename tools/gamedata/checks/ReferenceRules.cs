@@ -38,7 +38,7 @@ public static class ReferenceRules
         if (!content.Bundles.ContainsKey(MainTable))
             return;
 
-        var texts = new Localization(content.Open(MainTable).ReadText().Split('\n'), Language.En);
+        var texts = TextStep.Open(content, MainTable);
         RequireTexts<UnitsConfig>(config => config.units.SelectMany(unit => UnitTexts.Select(prefix => prefix + unit.unitID)));
         RequireTexts<ItemsConfig>(config => config.items.Select(item => $"UnitItem_Name_{item.itemId}"));
         RequireTexts<SagaMapConfig>(config => config.provinces.Select(province => $"SagaMap_Province_{province.provinceID}"));
@@ -49,6 +49,7 @@ public static class ReferenceRules
         RequireTexts<ShopConfig>(shop => ShopSource.Purchasables(shop).Select(offer => offer.titleKey));
         RequireTexts<SystemConfig>(config =>
             (config.notificationConfig?.firstTimeNotifications ?? []).SelectMany(note => new[] { note.titleKey, note.bodyKey }));
+        StoryRules.CheckReferences(data, content);
 
         void RequireTexts<T>(Func<T, IEnumerable<string?>> keys)
         {

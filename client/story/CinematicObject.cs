@@ -1,4 +1,0 @@
-namespace Kelvast.Story;
-
-// PENDING: the cinematic
-public sealed class CinematicObject : CommonBehaviour;
