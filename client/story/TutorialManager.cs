@@ -9,6 +9,8 @@ public sealed class TutorialManager : TemplateSingleton<TutorialManager>
 
     public void OnBattleEnter() { }
 
+    public void OnGachaSummonFinished() { }
+
     public void OnBattleResultMenuEnter(bool win) { }
 
     public void OnUltimateFull(UnitID unitID) { }

@@ -1,4 +1,181 @@
 namespace Kelvast.Menu;
 
-// PENDING: the screen
-public sealed class GachaMenu : MenuSection;
+/// <summary>The summon screen. One result is staged on the device; several go to the <see cref="GachaSummaryMenu"/>.</summary>
+public sealed partial class GachaMenu : MenuSection, IBackHandler
+{
+    private const int RetryPromptMilliseconds = 100;
+
+    private GachaSummonType _currentSummonType = GachaSummonType.Normal;
+    private GachaSummonHandler _gachaSummonHandler = null!;
+    private bool _isRequesting;
+
+    public override MenuSectionConfig MenuSectionConfig =>
+        new(new ResourceBarConfig { hasBackButton = true, hintKey = "Hint_Gacha", resourceBarTypes = [ResourceType.Gem] }, true);
+
+    private GachaState GachaState => _metagameController.Player.gachaState;
+
+    private bool IsOffline => _metagameController.ConnectionMode == ConnectionMode.Offline;
+
+    public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
+    {
+        await base.Init(metagameController, parentNavigator);
+        summonDevice.Init();
+        gachaMenuCanvas.Init(this, metagameController);
+        fragmentsPanel.Init(this);
+        _gachaSummonHandler = new GachaSummonHandler(summonDevice, gachaMenuCanvas);
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
+    {
+        await base.OnAfterShow(data);
+        await gachaMenuCanvas.Show(GachaState);
+        await SetSummonType(_currentSummonType);
+        AnalyticsManager.Instance.ReportGachaState();
+        return NavigationMethodResult.Success;
+    }
+
+    /// <summary>The player may be back from buying tickets.</summary>
+    public override async Task<NavigationMethodResult> OnAfterResume()
+    {
+        if (!_gachaSummonHandler.IsSummoning)
+            await gachaMenuCanvas.Show(GachaState);
+
+        return await base.OnAfterResume();
+    }
+
+    public override async Task<NavigationMethodResult> OnAfterHide()
+    {
+        await base.OnAfterHide();
+        EndPresentation();
+        fragmentsPanel.ClosePanel();
+        return NavigationMethodResult.Success;
+    }
+
+    public Task<bool> OnBack()
+    {
+        var wasPanelOpen = fragmentsPanel.Node.ActiveSelf;
+        fragmentsPanel.ClosePanel();
+        return Task.FromResult(wasPanelOpen);
+    }
+
+    public Task SetSummonType(GachaSummonType summonType)
+    {
+        _currentSummonType = summonType;
+        summonDevice.SummonPortal.SetSummonType(summonType);
+        return gachaMenuCanvas.SetSelectedTab(summonType);
+    }
+
+    public async Task OnSummon(int summonCount)
+    {
+        if (IsOffline)
+        {
+            Logger.Log("Gacha is only available in online mode", SharedLogLevel.Debug);
+            await ShowConnectionErrorPopup(() => OnSummon(summonCount));
+            return;
+        }
+
+        if (_gachaSummonHandler.IsSummoning || _isRequesting)
+            return;
+
+        var results = await Pull(summonCount);
+
+        // The profile already holds what was pulled, so a player who has left loses only the show.
+        if (results.Length == 0 || !IsVisible)
+            return;
+
+        if (results is [var only])
+            _gachaSummonHandler.StartSummon(only);
+        else
+            OpenSummaryPopup(results);
+
+        await gachaMenuCanvas.UpdateFields(GachaState);
+    }
+
+    public async Task<GachaResultShowData?> CreateResultShowData(SingleGachaPullEvaluationResult gachaPullResult, Hero? acquiredHero)
+    {
+        var units = await _metagameController.metagame.GetBaseUnitDataCollection();
+        if (gachaPullResult.GachaReward is { } reward && units?.GetUnitData(reward.unitID, level: 1, rank: 0) is { } unit)
+            return new GachaResultShowData(reward, gachaPullResult.ResultType, unit, GachaState.GetFragmentsCount(reward.unitID), acquiredHero);
+
+        Logger.LogError("No Proper Unit Data For Creating Gacha Result Show Data");
+        return null;
+    }
+
+    public void OnSummonFinish()
+    {
+        if (_gachaSummonHandler.HasResult)
+        {
+            _gachaSummonHandler.ShowNextResult();
+            return;
+        }
+
+        EndPresentation();
+        gachaMenuCanvas.Reset();
+    }
+
+    public void OnFragmentsPageButtonClick() => fragmentsPanel.ShowPanel(GachaState.fragments ?? []).Forget();
+
+    public async Task<int> GetMaxFragmentCount() => (await _metagameController.metagame.GetConfig<GachaConfig>())!.fragmentsToHero;
+
+    public Task ShowConnectionErrorPopup(Func<Task> retry)
+    {
+        var data = new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => TryAgain().Forget() };
+        return RootNavigator.Instance.Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+
+        async Task TryAgain()
+        {
+            if (!IsOffline)
+            {
+                await retry();
+                return;
+            }
+
+            await Game.Delay(RetryPromptMilliseconds);
+            await ShowConnectionErrorPopup(retry);
+        }
+    }
+
+    public void OpenResourceAcquisitionPopup()
+    {
+        var sources = new ResourceAcquisitionPopup.BeforeShowData([ResourceAcquisitionCell.Type.Market, ResourceAcquisitionCell.Type.Shop]);
+        _parentNavigator.Show(ShowRequest.For<ResourceAcquisitionPopup>(sources)).Forget();
+    }
+
+    public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
+
+    /// <summary>Empty when the summon was refused or failed.</summary>
+    private async Task<GachaResultShowData[]> Pull(int summonCount)
+    {
+        var (gacha, summonType) = (_metagameController.gachaController, _currentSummonType);
+        _isRequesting = true;
+        try
+        {
+            if (!await gacha.HaveEnoughResourceForSummon(summonType, summonCount))
+            {
+                Logger.LogError("Not enough resource for Gacha pull");
+                OpenResourceAcquisitionPopup();
+                return [];
+            }
+
+            if (await gacha.PullGacha(summonType, summonCount) is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)
+            {
+                Logger.LogError("Gacha pull result is null");
+                return [];
+            }
+
+            var results = await Task.WhenAll(pulls.Zip(answer.FinalResult.AcquiredHeroes, CreateResultShowData));
+            return [.. results.OfType<GachaResultShowData>()];
+        }
+        finally
+        {
+            _isRequesting = false;
+        }
+    }
+
+    private void EndPresentation()
+    {
+        _gachaSummonHandler.Clear();
+        summonDevice.Reset();
+        gachaMenuCanvas.ShowNextButton(false);
+    }
+}

@@ -6,7 +6,7 @@ public sealed class FragmentIcon : CommonBehaviour
     private static readonly Color Acquired = new(0, 1, 0);
     private static readonly Color Missing = new(0.5f, 0.5f, 0.5f);
 
-    private readonly Image _image = Icon("Fx_Shard", Theme.SmallIcon).Rotated(60);
+    private readonly Image _image = Icon("Summon_Gem", Theme.SmallControlHeight);
 
     public void Show(bool isAcquired)
     {

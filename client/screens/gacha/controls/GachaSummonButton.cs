@@ -1,0 +1,27 @@
+namespace Kelvast.Menu;
+
+/// <summary>Summons a fixed number of times. It shows the price in tickets, or in gems where those stand in for missing tickets.</summary>
+public sealed class GachaSummonButton(int summonCount, string captionKey, PanelStyle style) : CommonBehaviour
+{
+    private const float Width = 500;
+    private const float Height = 124;
+
+    private readonly AmountLabel _price = new AmountLabel(iconSize: Theme.MediumIcon).Named("Price");
+    private MetagameController _metagameController = null!;
+    private Func<int, Task> _onClick = null!;
+    private GachaSummonType _summonType;
+
+    public void Init(MetagameController metagameController, Func<int, Task> onClick) => (_metagameController, _onClick) = (metagameController, onClick);
+
+    public async Task SetGachaSummonType(GachaSummonType summonType)
+    {
+        _summonType = summonType;
+        var gems = await _metagameController.metagame.gachaComponent.CalculateGemEquivalent(summonType, summonCount);
+        var (resource, amount) = gems > 0 ? (ResourceType.Gem, gems.Value) : (summonType.GetTicketType(), summonCount);
+        if (await AssetProvider.Instance.GetResourceIconAsync(resource) is { } icon && _summonType == summonType)
+            (_price.Icon.Sprite, _price.Value.Text) = (icon, $"{amount}");
+    }
+
+    protected override Node Build() =>
+        Button.Styled(style, () => _onClick(summonCount).Forget(), Heading(captionKey), _price).Sized(Width, Height).Named($"SummonButton_{summonCount}");
+}
