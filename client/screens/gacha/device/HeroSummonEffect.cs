@@ -35,16 +35,33 @@ public sealed class HeroSummonEffect : CommonBehaviour
     private static ParticleSystem Stars(Color color, int burst) => new ParticleSystem(
         new()
         {
-            Burst = burst, Rate = burst / 4f, Duration = 600, Radius = (200, 360), Speed = (200, 900), Drag = 1.5f, Lifetime = (1, 2),
-            Size = (30, 84), Spin = (-90, 90), Colors = [color, Color.White], Additive = true,
+            Burst = burst,
+            Rate = burst / 4f,
+            Duration = 600,
+            Radius = (200, 360),
+            Speed = (200, 900),
+            Drag = 1.5f,
+            Lifetime = (1, 2),
+            Size = (30, 84),
+            Spin = (-90, 90),
+            Colors = [color, Color.White],
+            Additive = true,
         },
         BuiltIn.Sprite("Fx_Spark")).CenteredAt(Anchor.Center);
 
     private static ParticleSystem Confetti() => new ParticleSystem(
         new()
         {
-            Burst = 110, Direction = (15, 165), Speed = (700, 2100), Drag = 2, Gravity = 520, Lifetime = (2.5f, 4), Size = (22, 42),
-            Rotation = (0, 360), Spin = (-400, 400), Colors = [Theme.Gold, Theme.Bad, Theme.Teal, Color.White],
+            Burst = 110,
+            Direction = (15, 165),
+            Speed = (700, 2100),
+            Drag = 2,
+            Gravity = 520,
+            Lifetime = (2.5f, 4),
+            Size = (22, 42),
+            Rotation = (0, 360),
+            Spin = (-400, 400),
+            Colors = [Theme.Gold, Theme.Bad, Theme.Teal, Color.White],
         },
         BuiltIn.Sprite("Fx_Confetti")).CenteredAt(Anchor.Center);
 }

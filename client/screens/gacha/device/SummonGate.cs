@@ -25,13 +25,25 @@ public sealed class SummonGate : CommonBehaviour
     private readonly Image[] _lamps = [.. Enumerable.Range(0, Segments).Select(_ => Icon("Fx_Disc", 44))];
     private readonly ParticleSystem _intake = Sparks("Fx_Streak", new()
     {
-        Rate = 70, Loop = true, Radius = (620, 900), Speed = (-1300, -1000), Lifetime = 0.55f, Size = (70, 170), AlignToVelocity = true,
+        Rate = 70,
+        Loop = true,
+        Radius = (620, 900),
+        Speed = (-1300, -1000),
+        Lifetime = 0.55f,
+        Size = (70, 170),
+        AlignToVelocity = true,
         AlphaOverLife = Curve.Arc(),
     });
 
     private readonly ParticleSystem _blast = Sparks("Fx_Streak", new()
     {
-        PlayOnEnable = false, Radius = (120, 280), Speed = (900, 2600), Drag = 2.5f, Lifetime = (0.5f, 1), Size = (90, 240), AlignToVelocity = true,
+        PlayOnEnable = false,
+        Radius = (120, 280),
+        Speed = (900, 2600),
+        Drag = 2.5f,
+        Lifetime = (0.5f, 1),
+        Size = (90, 240),
+        AlignToVelocity = true,
     });
 
     private Animator _spin = null!;
