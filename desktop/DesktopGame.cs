@@ -15,8 +15,9 @@ public sealed class DesktopGame : IDisposable
     private readonly Game? _game;
 
     /// <exception cref="PlatformException">This machine, or a setting, does not let the game start.</exception>
-    public DesktopGame(LaunchOptions options)
+    public DesktopGame(LaunchOptions options, TimeProvider? clock = null)
     {
+        clock ??= TimeProvider.System;
         try
         {
             _device = Device.Open(options.DataFolder);
@@ -28,12 +29,12 @@ public sealed class DesktopGame : IDisposable
             };
 
             // The server and the window each take a moment, so they start side by side.
-            _server = settings.Server == "" ? StartServer(_device.DataFolder) : null;
+            _server = settings.Server == "" ? StartServer(_device.DataFolder, clock) : null;
             _window = new GameWindow("Kelvast", options.Size);
             if (_server is not null)
                 settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString() };
 
-            _game = new Game(TimeProvider.System);
+            _game = new Game(clock);
             _game.Log.Written += Print;
             _device.Browser = _window.OpenUrl;
             ClientHost.Attach(_game, _device, settings);
@@ -63,12 +64,13 @@ public sealed class DesktopGame : IDisposable
         _device?.Dispose();
     }
 
-    private static Task<LocalServer.LocalServer> StartServer(string dataFolder) => Task.Run(async () =>
+    private static Task<LocalServer.LocalServer> StartServer(string dataFolder, TimeProvider clock) => Task.Run(async () =>
     {
         try
         {
             var options = new ServerOptions(dataFolder, ContentFolder.Find().Root)
             {
+                Clock = clock,
                 Log = line => Console.Error.WriteLine($"server: {line}"),
             };
             return await LocalServer.LocalServer.StartAsync(options);

@@ -51,6 +51,13 @@ public sealed unsafe class GameWindow : IDisposable
     public bool IsMinimised =>
         (SDL_GetWindowFlags(Handle) & (SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN)) != 0;
 
+    /// <summary>Out of sight as when minimised, but without needing a window manager.</summary>
+    public bool IsHidden
+    {
+        get => SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_HIDDEN);
+        set => _ = value ? SDL_HideWindow(Handle) : SDL_ShowWindow(Handle);
+    }
+
     public bool KeepsScreenAwake
     {
         get => !SDL_ScreenSaverEnabled();

@@ -7,7 +7,7 @@ public sealed class Timing
 {
     private readonly double[] _sortedMs;
 
-    private Timing(double[] milliseconds, double bytesPerRun)
+    public Timing(double[] milliseconds, double bytesPerRun)
     {
         Array.Sort(milliseconds);
         _sortedMs = milliseconds;
@@ -22,6 +22,13 @@ public sealed class Timing
     public double PercentileMs(double percent) =>
         _sortedMs[Math.Max(0, (int)Math.Ceiling(_sortedMs.Length * percent / 100) - 1)];
 
+    public static double Once(Action action)
+    {
+        var start = Stopwatch.GetTimestamp();
+        action();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     /// <summary>Warms the action up, long enough for the runtime to optimise it, then times each of the runs.</summary>
     public static Timing Of(Action action, int runs, double warmUpSeconds = 2)
     {
@@ -33,11 +40,7 @@ public sealed class Timing
         GC.Collect();
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var run = 0; run < runs; run++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            action();
-            milliseconds[run] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
+            milliseconds[run] = Once(action);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         return new Timing(milliseconds, (double)allocated / runs);
