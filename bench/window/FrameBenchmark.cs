@@ -4,6 +4,7 @@ using Kelvast.Desktop;
 using Kelvast.Engine;
 using Kelvast.Menu;
 using Kelvast.Meta;
+using KelvastShared.ArenaMode;
 using KelvastShared.Meta;
 
 namespace Kelvast.Bench;
@@ -22,6 +23,7 @@ public sealed class FrameBenchmark : Benchmark
         session.HurryUntil(() => WindowSession.IsIdle && session.Find<HomeMenu>() is not null);
         EnterArenaBattle().Forget();
         var scene = session.StartFight();
+        report.Add("units", scene.battle!.allUnits.Count());
 
         var (frames, updates, ratios) = (new List<double>(), new List<double>(), new List<double>());
         var (bytes, watch) = (0L, Stopwatch.StartNew());
@@ -43,8 +45,7 @@ public sealed class FrameBenchmark : Benchmark
         }
 
         var timing = new Timing([.. frames], (double)bytes / frames.Count);
-        report.Add("units", scene.battle!.allUnits.Count());
-        report.Add("ultimates", scene.battle.recordedSpecialAbilities.Count);
+        report.Add("ultimates", scene.battle!.recordedSpecialAbilities.Count);
         report.Add("frames", frames.Count);
         report.Add("frame_ms", timing.MedianMs);
         report.Add("frame_ms_p99", timing.PercentileMs(99));
@@ -56,11 +57,9 @@ public sealed class FrameBenchmark : Benchmark
     private static async Task EnterArenaBattle()
     {
         var controller = MetagameController.Instance;
-        await controller.arenaModeController.FetchArenaModeUserState();
-        var match = (await controller.arenaModeController.RequestMatch())!;
         var team = await controller.metagame.GetArenaDefenseFormationFromDeck();
-        var rival = match.Opponents.MaxBy(opponent => opponent.DefenseFormation.heroes.Length)!;
-        await controller.battleController.StartArenaModeBattle(controller.metagame, new ArenaModeBattleTypeData(match.MatchId, team, rival), 1);
+        var mirror = new ArenaOpponent(shortId: 0, "Mirror", avatarCode: null, trophy: 0, team.PowerRating, team);
+        await controller.battleController.StartArenaModeBattle(controller.metagame, new ArenaModeBattleTypeData(0, team, mirror), randomSeed: 1);
     }
 
     private static double BareMilliseconds(WindowLoop loop)

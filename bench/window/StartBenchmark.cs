@@ -147,7 +147,7 @@ public sealed class StartBenchmark : Benchmark
     private static async Task EnterTower()
     {
         var controller = MetagameController.Instance;
-        var index = controller.Player.towerModeProgress.levelIndex;
+        var index = controller.Player.towerModeState.levelIndex;
         var stage = (await controller.metagame.GetConfig<TowerModeConfig>())!.GetLevel(index)!;
         await controller.battleController.StartBattleFromTowerMode(controller.metagame, index, stage.levelID, stage.rewards);
     }

@@ -56,7 +56,10 @@ public sealed partial class HeroUpgradeMenu : HeroShowcaseMenu
         isFastUpgradeAskedBefore = false;
         var stats = await metagame.GetHeroStatProvider();
         await heroUpgradePanel.InitHero(SelectedHero, stats.GetHeroOverallStat(SelectedHero), metagame);
-        await heroUpgradePanel.OnItemschanged(SelectedHero.heroIndex);
+
+        // The screen may have been left while the panel's pictures loaded.
+        if (IsVisible)
+            await heroUpgradePanel.OnItemschanged(SelectedHero.heroIndex);
     }
 
     protected override void Reset()
