@@ -85,8 +85,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         MetagameController.Instance.Reset();
         ConnectionManager.Instance.Reset();
         SceneLoader.Instance.LoadConnectionScreen();
-        while (SceneLoader.Instance.IsLoadingScene)
-            await Game.NextFrame();
+        await SceneLoader.Instance.WaitUntilLoaded();
     }
 
     /// <summary>Checks for an update whenever the main menu has loaded.</summary>
@@ -95,7 +94,15 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         public void OnSceneLoaded()
         {
             if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
-                gameManager.CheckUpdate().Forget();
+                CheckOnceMenuIsUp().Forget();
+        }
+
+        // Shown any sooner, the offer would lie below the menu on the back stack, out of the back key's reach.
+        private async Task CheckOnceMenuIsUp()
+        {
+            await SceneLoader.Instance.WaitUntilLoaded();
+            if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
+                await gameManager.CheckUpdate();
         }
     }
 }

@@ -59,6 +59,13 @@ public sealed class SceneLoader : SingletonBehaviour<SceneLoader>
         sceneLoadingRoutine = StartRoutine(Watch(procedure));
     }
 
+    /// <summary>Completes once no switch is under way, and so after the new scene's first pages have been shown.</summary>
+    public async Task WaitUntilLoaded()
+    {
+        while (IsLoadingScene)
+            await Game.NextFrame();
+    }
+
     public void OnSceneLoaded(Scene scene, SceneLoadMode mode)
     {
         if (!IsLoadingScene)

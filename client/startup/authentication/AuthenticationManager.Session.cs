@@ -26,8 +26,10 @@ public sealed partial class AuthenticationManager
         Analytics.ReportLoginApplyHistoryTime(GetTimeDiff(start));
 
         // After a mismatch the client is being reset, and the next login lists the purchases again.
+        start = Clock.UtcNow;
         if (inStep)
             await CompletePaidPurchases(controller, response);
+        Analytics.ReportLoginCompletePurchasesTime(GetTimeDiff(start));
 
         start = Clock.UtcNow;
         await LinkAccountOnce(hub);

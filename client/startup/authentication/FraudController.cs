@@ -16,6 +16,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private bool _authenticating;
     private bool _checkedOnSagamapShow;
+    private int _resetCountAtLogin;
     private Mode _mode;
     private AuthenticationModule? _authenticationModule;
 
@@ -34,8 +35,14 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private bool IsOfflineTest => MetagameController.ConnectionMode == ConnectionMode.OfflineTest;
 
+    private static int ResetCount => GameManager.Existing?.ResetCount ?? 0;
+
+    // A reset takes the overlay down and leaves this controller with a hub that never answers again.
+    private bool IsSuperseded => ResetCount != _resetCountAtLogin;
+
     public void OnInitialized()
     {
+        _resetCountAtLogin = ResetCount;
         _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
         MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }
@@ -61,7 +68,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     public void AuthenticateTime()
     {
-        if (_mode != Mode.Disabled && !_authenticating && _authenticationModule != null)
+        if (_mode != Mode.Disabled && !_authenticating && !IsSuperseded && _authenticationModule != null)
             Check().Forget();
     }
 
@@ -104,7 +111,8 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         try
         {
             var answer = await TryAuthenticate(FirstTimeoutSeconds);
-            if (answer is { authenticated: false } || (answer is null && _mode != Mode.Soft))
+            var isRefused = answer is { authenticated: false } || (answer is null && _mode != Mode.Soft);
+            if (isRefused && !IsSuperseded)
                 await BlockUntilAccepted();
             if (_mode == Mode.Forced)
                 _mode = Mode.Hard;
@@ -117,11 +125,8 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private async Task BlockUntilAccepted()
     {
-        var resets = GameManager.Instance.ResetCount;
         var state = await ShowBlocker();
-
-        // A reset takes the overlay down and leaves this controller with a hub that never answers again.
-        for (var retries = 0; GameManager.Instance.ResetCount == resets; retries++)
+        for (var retries = 0; !IsSuperseded; retries++)
         {
             state.statusMessage = LocalizationManager.GetString(Status_Connecting_To_Internet_Key);
             var answer = await TryAuthenticate(RetryTimeoutSeconds);

@@ -8,6 +8,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
 
     private IHubTransport? _connection;
     private TaskCompletionSource<bool>? _currentConnectionTSC;
+    private bool _wasToldToDisconnect;
 
     public event HubConnectionCallbackType? OnConnectedEvent;
 
@@ -32,6 +33,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         var previous = _connection;
         _connection = null;
         previous?.Close();
+        _wasToldToDisconnect = false;
 
         var address = new UriBuilder(ServerAddress);
         address.Path = $"{address.Path.TrimEnd('/')}/{HubType}";
@@ -49,7 +51,11 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         return false;
     }
 
-    public void Disconnect() => _connection?.Close();
+    public void Disconnect()
+    {
+        _wasToldToDisconnect = true;
+        _connection?.Close();
+    }
 
     public async Task<bool> SendAsync(string serverFunctionName, object requestData)
     {
@@ -76,7 +82,8 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         else
             Logger.LogError("SignalR is not connected");
 
-        if (response is null && showError)
+        // A call that a reset has cut off would put its popup over the next start, which may be going well.
+        if (response is null && showError && !_wasToldToDisconnect)
             await RootNavigator.Instance.ShowConnectionErrorPopup();
         return response;
     }

@@ -1,0 +1,65 @@
+namespace Kelvast.Tests.Assets;
+
+/// <summary>Downloads that are asked for, and those made ahead of need.</summary>
+public class DownloadTests
+{
+    private const string Tower = "BattleEnvironment_TowerMode";
+
+    private static BackgroundAssetDownloader Background => BackgroundAssetDownloader.Instance;
+
+    [Fact]
+    public void A_failed_download_says_so_to_all_who_wait_and_can_be_made_again()
+    {
+        using var game = StartWithoutContent();
+        var downloader = new BundleAssetDownloader();
+        game.Network.FailsToFetch = _ => true;
+
+        var both = Task.WhenAll(downloader.DownloadAssetAsync(Tower), downloader.DownloadAssetAsync(Tower));
+
+        Assert.Equal([false, false], game.Await(both));
+        Assert.False(downloader.IsDownloading(Tower) || downloader.IsDownloadFinished(Tower));
+        game.ExpectError($"Downloading Asset : {Tower} Failed");
+
+        game.Network.FailsToFetch = null;
+        Assert.True(game.Await(downloader.DownloadAssetAsync(Tower)));
+        Assert.True(IsOnDevice(game, Tower));
+    }
+
+    [Fact]
+    public void Fetching_ahead_goes_on_after_more_failures_than_it_has_slots()
+    {
+        using var game = StartWithoutContent();
+        var missing = Enum.GetValues<UnitID>().Select(AssetManager.GetUnitViewAssetID).Where(id => !IsOnDevice(game, id)).ToList();
+        game.Network.FailsToFetch = _ => true;
+        Background.assetQueue.AddRange(missing);
+        FinishBackgroundDownloads(game);
+        Assert.True(game.ForgiveErrors("Downloading Asset : ") > BackgroundAssetDownloader.MAX_CONCURRENT_ASSET_DOWNLOADS);
+        game.ExpectError("Downloading Asset Operation Failed");
+
+        game.Network.FailsToFetch = null;
+        Background.assetQueue.Add(missing[0]);
+        FinishBackgroundDownloads(game);
+
+        Assert.True(IsOnDevice(game, missing[0]));
+    }
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void The_next_province_is_fetched_ahead_and_the_tower_only_if_it_ever_unlocks(bool unlocks)
+    {
+        using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Profile = Profiles.At(2, 0) });
+        if (!unlocks)
+            game.Network.EditGameData<FeatureUnlockConfig>(config => config.features.Remove(FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME));
+        FinishBackgroundDownloads(game.WaitForLogin());
+
+        var campaign = game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>())!;
+        bool HasProvince(int index) => IsOnDevice(game, AssetManager.GetSagaMapProvinceSAssetID(campaign.GetProvince(index)!.provinceID));
+        Assert.Equal((true, false, unlocks), (HasProvince(3), HasProvince(4), IsOnDevice(game, Tower)));
+    }
+
+    private static TestGame StartWithoutContent() => FinishBackgroundDownloads(TestGame.Start(new TestOptions { EmptyCache = true }));
+
+    private static TestGame FinishBackgroundDownloads(TestGame game) =>
+        game.Settle().Hurry(() => Background is { assetQueue: [], currentDownloadingOperations: [] }, "the background downloads");
+
+    private static bool IsOnDevice(TestGame game, string assetID) => game.Await(AssetManager.Instance.IsDownloadedAsync(assetID));
+}
