@@ -45,7 +45,7 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
     public string GetAvatarCode(UnitID unitID) => $"Avatar_{unitID}";
 
     public async Task<Sprite?> GetAvatarAsync(string? avatarCode) =>
-        await LoadSprite("Avatars", $"SP_PlayerProfile_{avatarCode}", $"No avatar found for avatar code = {avatarCode}")
+        await LoadSprite("Avatars", $"SP_PlayerProfile_{avatarCode ?? "Default"}", $"No avatar found for avatar code = {avatarCode}")
         ?? await Assets.LoadSpriteFromAtlas("Avatars", "SP_PlayerProfile_Default");
 
     public Task<Sprite?> GetUnitHead(UnitID unitID) =>

@@ -93,11 +93,19 @@ public class Label : Renderer, ILayoutSource
         if (Text.Length == 0)
             return;
 
-        var (_, size, extent) = Fit();
+        var (box, size, extent) = Fit();
         if (_blobs is null)
         {
             Extent(size, Node.Width);
             _blobs = new TextBlobs(Shaped, _lines, size, extent.X, EffectiveAlignment.X, LineSpacing);
+        }
+
+        // What a player typed may be of any length, and must not run over its neighbours.
+        var isCut = !RichText && !Fits(extent, box);
+        if (isCut)
+        {
+            context.Canvas.Save();
+            context.Canvas.ClipRect(DrawContext.ToCanvas(Node.LocalBox));
         }
 
         var corner = DrawContext.ToCanvas(TextBox).Location;
@@ -110,6 +118,9 @@ public class Label : Renderer, ILayoutSource
 
         foreach (var (color, blob) in _blobs.Items)
             context.Canvas.DrawText(blob, corner.X, corner.Y, context.Fill(color?.WithAlpha(Color.A) ?? Color, Look));
+
+        if (isCut)
+            context.Canvas.Restore();
     }
 
     private static bool Fits(Vector2 extent, Vector2 box) => extent.X <= box.X + Tolerance && extent.Y <= box.Y + Tolerance;

@@ -27,7 +27,8 @@ public sealed class GachaTabButton(GachaSummonType kind) : CommonBehaviour
     {
         var lit = Surface(Theme.LitCard).Stretched().Hidden();
         var ticket = Row(Icon($"Resource_{kind.GetTicketType()}", Theme.LargeIcon), _ticketCountText.AtMost(Theme.LargeIcon));
-        var face = Column(0, lit, ticket, Figure($"Gacha_Tab_{kind}")).Padded(Theme.TightGap).Sized(Width, Height).On(Theme.Glass with { Radius = Theme.Corner });
+        var face = Column(0, lit, ticket, Figure($"Gacha_Tab_{kind}")).Padded(Theme.TightGap).Sized(Width, Height)
+            .On(Theme.Glass with { Radius = Theme.Corner });
         _animator = Node.Named($"GachaTab_{kind}").Animate()
             .State("Plain", blend: Motions.Quick)
             .State("Lit", new Clip().Active(lit, true).MoveX(face, (0, 0), (Motions.Quick, Theme.Gap, Ease.OutBack)))

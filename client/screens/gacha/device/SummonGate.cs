@@ -47,18 +47,19 @@ public sealed class SummonGate : CommonBehaviour
     });
 
     private Animator _spin = null!;
+    private Animator _ripple = null!;
 
     /// <summary>Changes the light of the vortex, with a ring that runs outwards.</summary>
     public void Flare(Color light)
     {
         Light(light);
-        _wave.GetComponent<Animator>()!.SetTrigger("Run");
+        _ripple.SetTrigger("Run");
         _blast.Emit(14);
     }
 
     public void Burst()
     {
-        _wave.GetComponent<Animator>()!.SetTrigger("Run");
+        _ripple.SetTrigger("Run");
         _blast.Emit(70);
     }
 
@@ -102,7 +103,8 @@ public sealed class SummonGate : CommonBehaviour
 
     protected override Node Build()
     {
-        _wave.Node.Animate().State("Rest").State("Run", new Clip().Alpha(_wave, (0, 1), (0.55f, 0)).Scale(_wave, (0, 0.6f), (0.55f, 3, Ease.OutCubic)), then: "Rest");
+        var ripple = new Clip().Alpha(_wave, (0, 1), (0.55f, 0)).Scale(_wave, (0, 0.6f), (0.55f, 3, Ease.OutCubic));
+        _ripple = _wave.Node.Animate().State("Rest").State("Run", ripple, then: "Rest");
         _spin = Node.Animate().State("Turning", Motions.Spin(_vortex, seconds: 12).Rotate(_runes, (0, 0), (12, 180, Ease.Linear)));
         return Group(
             _halo,

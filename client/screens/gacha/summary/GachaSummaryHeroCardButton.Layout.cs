@@ -44,7 +44,10 @@ public sealed partial class GachaSummaryHeroCardButton
             .State(LegendaryReveal, Flip(suspense: 0.7f, swell: 1.7f, sparks: 60, "Sfx_Legend"), then: "FaceUp");
         return Stack(_aura, prize, Button.Around(Stack(_card), OnClickCallback), _sparks.CenteredAt(Anchor.Center));
 
-        Clip Turned(float at) => new Clip().Active(_back, (0, at > 0), (at, false)).Active(front, (0, at == 0), (at, true)).Active(prize, (0, at == 0), (at, true));
+        Clip Turned(float at) => new Clip()
+            .Active(_back, (0, at > 0), (at, false))
+            .Active(front, (0, at == 0), (at, true))
+            .Active(prize, (0, at == 0), (at, true));
 
         // The card trembles and grows for as long as the suspense lasts, turns on its edge, and settles.
         Clip Flip(float suspense, float swell, int sparks, string sound)
@@ -55,7 +58,8 @@ public sealed partial class GachaSummaryHeroCardButton
             return Turned(edgeOn)
                 .Rotate(_card, [.. tremble, (suspense, 0)])
                 .ScaleY(_card, (0, 1), (edgeOn, swell, Ease.Out), (settles, swell), (settles + 0.2f, 1, Ease.OutBack))
-                .ScaleX(_card, (0, 1), (suspense, swell * 0.9f, Ease.Out), (edgeOn, 0, Ease.In), (edgeOn + 0.12f, swell), (settles, swell), (settles + 0.2f, 1, Ease.OutBack))
+                .ScaleX(_card, (0, 1), (suspense, swell * 0.9f, Ease.Out), (edgeOn, 0, Ease.In), (edgeOn + 0.12f, swell),
+                    (settles, swell), (settles + 0.2f, 1, Ease.OutBack))
                 .Event(edgeOn, () => Sounds.Play(sound))
                 .Event(edgeOn, () => _sparks.Emit(sparks));
         }

@@ -1,0 +1,69 @@
+namespace Kelvast.Tests;
+
+public sealed class TowerTests
+{
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_won_floor_completes_and_the_list_moves_up_to_the_next(Language language)
+    {
+        using var game = OnFloor(3, language).Screenshot<TowerModeMenu>();
+        var place = game.ScreenPointOf(Floor(game, 3));
+        Assert.NotEmpty(Guards(game, 3));
+        Assert.Empty(Guards(game, 5));
+
+        game.Tap("StartButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult();
+        game.Screenshot<TowerModeMenu>("Complete", afterSeconds: 0.6f).Screenshot<TowerModeMenu>("Climbed", afterSeconds: 3);
+
+        Assert.Equal(4, game.Profile.towerModeState!.levelIndex);
+        Assert.Equal(place.Y, game.ScreenPointOf(Floor(game, 4)).Y, tolerance: 1);
+        Assert.Empty(Guards(game, 3));
+
+        game.Tap("TowerMode_StagePanel_4/StartButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult();
+        Assert.Equal(5, game.Profile.towerModeState!.levelIndex);
+        game.AssertServerAgrees();
+    }
+
+    [Theory]
+    [InlineData(0), InlineData(7)]
+    public void A_win_that_the_rules_refused_completes_nothing(int floor)
+    {
+        using var game = OnFloor(floor).Back().WaitForGone<TowerModeMenu>();
+        var refused = new TowerModeMenu.AfterShowData(new TowerModeBattleData(floor), completed: true);
+        game.Await(game.Find<MenuManager>().InnerNavigator!.Show(ShowRequest.For<TowerModeMenu>(after: refused)));
+
+        Assert.True(game.WaitFor<TowerModeMenu>().IsShowing($"TowerMode_StagePanel_{floor}/StartButton"));
+        Assert.True(game.Run(3).CanTap(game.Find($"TowerMode_StagePanel_{floor}/StartButton")));
+    }
+
+    [Fact]
+    public void The_list_reaches_from_the_ground_to_ten_floors_ahead()
+    {
+        using var game = OnFloor(6);
+        game.Wheel("Floors", 60).Run(2);
+        Assert.Equal((true, false), (game.IsShowing("TowerMode_StagePanel_16/Locked"), game.IsShowing("TowerMode_StagePanel_17")));
+
+        game.Wheel("Floors", -80).Run(2);
+        Assert.True(game.IsShowing("TowerMode_StagePanel_0/Cleared"));
+    }
+
+    [Theory]
+    [InlineData(2, true), InlineData(1, true), InlineData(0, false)]
+    public void The_top_of_the_tower_shows_until_nothing_is_left_to_fight(int floorsLeft, bool canFight)
+    {
+        using var game = OnFloor(0).Back().WaitForGone<TowerModeMenu>();
+        var floors = game.Await(game.Controller.metagame.GetConfig<TowerModeConfig>())!.levels.Length;
+        game.Profile.towerModeState!.levelIndex = floors - floorsLeft;
+        game.Resize(1440, 1080);
+        game.Tap("TowerModeBuilding").Screenshot<TowerModeMenu>($"Top{floorsLeft}");
+
+        Assert.True(game.IsShowing($"TowerMode_StagePanel_{floors - 1}"));
+        Assert.Equal(canFight, game.IsShowing("StartButton") && game.CanTap(game.Find("StartButton")));
+    }
+
+    private static TestGame OnFloor(int index, Language language = Language.En) =>
+        TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState { levelIndex = index }), language)
+            .CloseAlerts().Tap("BaseTab").Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+
+    private static Node Floor(TestGame game, int index) => game.Find($"TowerMode_StagePanel_{index}");
+
+    private static List<UnitView> Guards(TestGame game, int index) => Floor(game, index).GetComponentsInChildren<UnitView>();
+}
