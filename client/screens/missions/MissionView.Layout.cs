@@ -2,7 +2,7 @@ namespace Kelvast.Menu;
 
 public sealed partial class MissionView
 {
-    private const float Width = 340;
+    private const float Width = 320;
     private const float Height = 620;
     private const float HeaderHeight = 300;
 

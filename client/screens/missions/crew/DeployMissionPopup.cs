@@ -19,7 +19,7 @@ public sealed partial class DeployMissionPopup : MenuOverlay
 
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
-        if (data is not BeforeShowData { mission: not null, deployMission: not null, quickSelectAssignees: not null, showMissionHeroesPopup: not null } shown)
+        if (data is not BeforeShowData { mission: { }, deployMission: { }, quickSelectAssignees: { }, showMissionHeroesPopup: { } } shown)
             return NavigationMethodResult.Fail;
 
         ClearSlots();

@@ -20,7 +20,8 @@ public sealed partial class StudentSlotView
     {
         var flash = Glow(Theme.Gold, HeroCard.Height * 1.5f).Faded(0);
         var padlock = Icon("Icon_Unlock", Theme.LargeIcon).CenteredAt(Anchor.Center).Faded(0);
-        var face = Stack([.. Sections.Select(section => section.Sized(Width, HeroCard.Height).Hidden().Node), flash, padlock]).Sized(Width, HeroCard.Height);
+        var face = Stack([.. Sections.Select(section => section.Sized(Width, HeroCard.Height).Hidden().Node), flash, padlock])
+            .Sized(Width, HeroCard.Height);
 
         Node.AddComponent(_animator);
         foreach (var section in Sections)

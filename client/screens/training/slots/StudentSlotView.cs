@@ -57,7 +57,8 @@ public sealed partial class StudentSlotView : CommonBehaviour
 
     private void PlaySectionAnimation(StudentSlotStatus currentStatus) => _animator.SetTrigger((lastStatus, currentStatus) switch
     {
-        (StudentSlotStatus.InCooldown, StudentSlotStatus.Unlocked) => GetCooldownTimer() > TimeSpan.Zero ? UnlockingCooldownPurchase : UnlockingCooldown,
+        (StudentSlotStatus.InCooldown, StudentSlotStatus.Unlocked) =>
+            GetCooldownTimer() > TimeSpan.Zero ? UnlockingCooldownPurchase : UnlockingCooldown,
         (StudentSlotStatus.LockedByGem, StudentSlotStatus.Unlocked) => UnlockingGem,
         (StudentSlotStatus.LockedByLevel, StudentSlotStatus.Unlocked) => UnlockingLevel,
         _ => $"{currentStatus}",
