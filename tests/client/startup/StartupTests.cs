@@ -50,6 +50,17 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_real_address_where_nobody_listens_ends_in_the_same_popup_at_every_retry()
+    {
+        using var game = TestGame.Launch(new TestOptions { RealSocket = true, Settings = new() { Server = "http://127.0.0.1:1" } });
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Settle().ExpectError("Error for SignalR Hub");
+
+        game.Tap(Retry).WaitForGone<ConnectionErrorPopup>().Hurry(game.IsShowing<ConnectionErrorPopup>).ExpectError("Error for SignalR Hub");
+
+        game.ExpectError("Exception during getting information");
+    }
+
+    [Fact]
     public void A_failed_download_can_be_tried_again()
     {
         using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Network = network => network.FailsToFetch = IsBundle });
