@@ -5,6 +5,8 @@ internal static class TestBattle
 {
     public static async Task<BattleSceneInitData> Create()
     {
+        // The test data is a download, and no start-up has fetched the catalogue.
+        await AssetManager.Instance.Initialize();
         var controller = MetagameController.Instance;
         await controller.InitOfflineTestMode();
         var metagame = controller.metagame;
