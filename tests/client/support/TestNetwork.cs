@@ -47,6 +47,8 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>The addresses fetched so far.</summary>
     public List<Uri> Fetches { get; } = [];
 
+    public ExtraDownloads ExtraDownloads { get; } = new();
+
     /// <summary>Seconds by which a hub method's answers, or the fetches whose address ends in the key, come late.</summary>
     public Dictionary<string, float> Delays { get; } = [];
 
@@ -86,7 +88,7 @@ public sealed class TestNetwork(GameServer server) : IWeb
 
         return Information != null && address.AbsolutePath.EndsWith(InformationServerAdapter.InformationPath)
             ? Encoding.UTF8.GetBytes(SharedJson.Serialize(Information))
-            : await _web.Get(address, limit, received, token);
+            : ExtraDownloads.Find(address) ?? ExtraDownloads.Extend(address, await _web.Get(address, limit, received, token));
     }
 
     internal IHubTransport CreateTransport(Uri address)

@@ -51,6 +51,13 @@ public sealed class GameDataStepTests
     [InlineData("economy/ShopConfig.json", "ProvinceIndex\": 4", "ProvinceIndex\": 5", "starterOffer.Claimables")]
     [InlineData("economy/ShopConfig.json", "Hero Shotgun", "Hero Medic", "firstPurchaseOffer.Rewards")]
     [InlineData("economy/ShopConfig.json", "\"titleKey\": \"Shop_Item_Gems1\"", "\"titel\": \"Shop_Item_Gems1\"", "titel")]
+    [InlineData("story/scenes.json", "\"before\": 12", "\"after\": 12", "Temple, scene 4: would never play")]
+    [InlineData("story/scenes.json", "\"before\": 6", "\"before\": 2", "Temple, scene 2: must come")]
+    [InlineData("story/scenes.json", "\"Docks\"", "\"Harbour\"", "Harbour")]
+    [InlineData("story/scenes.json", "*GunGirl", "GunGirl", "Temple_Crew_1: needs exactly one talker")]
+    [InlineData("story/scenes.json", "| Boxer Shield", "| Boxer Shield Olive Medic", "Temple_Crew_1: has more than")]
+    [InlineData("story/scenes.json", "*GunGirl", "*Juno", "'Juno' is no UnitID")]
+    [InlineData("story/CinematicConfig.json", "\"LevelIndex\": 0", "\"LevelIndex\": 12", "Temple")]
     public void Data_that_breaks_what_the_code_expects_fails_the_build_by_file_and_field(string file, string sound, string broken, string field)
     {
         var path = $"{GameDataStep.Folder}/{file}";
@@ -71,6 +78,7 @@ public sealed class GameDataStepTests
         var reasons = string.Join('\n', workshop.Build(otherSteps: new GameDataStep()).Problems.Select(problem => problem.Reason));
 
         Assert.All(["Unit_Name_Medic ", "Pack_Gems2 ", "BattleEnvironment_Docks "], missing => Assert.Contains(missing, reasons));
+        Assert.All(["Spire_Bell_8 ", "cinematics/Temple.json"], missing => Assert.Contains(missing, reasons));
         Assert.All(["Unit_Name_Boxer ", "Pack_Gems1 "], present => Assert.DoesNotContain(present, reasons));
     }
 
