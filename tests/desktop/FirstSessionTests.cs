@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
 using Kelvast.Battles;
+using Kelvast.Cinemtic;
 using Kelvast.Engine;
 using Kelvast.Engine.Drawing;
 using Kelvast.Foundation;
 using Kelvast.Menu;
+using Kelvast.Story;
 using SDL;
 
 namespace Kelvast.Desktop.Tests;
@@ -20,7 +22,7 @@ public sealed class FirstSessionTests : IDisposable
     public void Dispose() => Directory.Delete(_dataFolder, recursive: true);
 
     [WindowFact]
-    public void An_empty_data_folder_leads_to_the_map_and_into_a_fight_and_the_player_is_there_again_after_closing()
+    public void An_empty_data_folder_leads_through_the_opening_and_a_fight_to_the_map_and_the_player_is_there_again_after_closing()
     {
         using var display = new VirtualDisplay();
         SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, 1);
@@ -30,16 +32,17 @@ public sealed class FirstSessionTests : IDisposable
         string? player;
         using (var first = new Session(display, _dataFolder))
         {
-            first.ClickUntil<SagaMapMenu>("AcceptTermsButton");
+            first.ClickUntil<CinematicObject>("AcceptTermsButton");
             player = DataRepository.Instance.GetUid();
-            first.ClickUntil<IdleRewardsPanel>("LootBox");
-            first.ClickUntil<UnitPlacer>("IdleRewardsPanel/ClaimButton", "PlayButton");
+            first.ClickUntil(() => Game.Current.Scenes.Find<CinematicObject>() is null, "CinematicManager/SkipButton");
             var placer = Game.Current.Scenes.Find<UnitPlacer>()!;
             first.ClickUntil(() => placer.isPlacing);
             var team = placer.GetDeck(0).HeroCount;
             first.ClickUntil(() => placer.GetDeck(0).HeroCount == team - 1, "DeckCard_0");
             first.ClickUntil(() => placer.GetDeck(0).HeroCount == team, "DeckCard_0");
             first.ClickUntil(() => Game.Current.Scenes.Find<BattleSceneManager>()!.IsBattleStarted, "ConfirmButton", "StartBattleButton");
+            first.ClickUntil<NarrativeView>("BattleResultMenuLoader/ContinueButton");
+            first.ClickUntil<IdleRewardsPanel>("NarrativeTap", "LevelUpRewardMenu/ClaimButton", "LootBox");
             first.Close();
         }
 

@@ -31,7 +31,7 @@ public sealed class NarrativeTests
 
         game.CloseAlerts().EnterCampaignBattle().PlaceHeroes().FightToResult().LeaveResult();
         Assert.False(game.WaitFor<ProvinceClearMenu>().Run(1).IsShowing<NarrativeView>());
-        game.Tap("ProvinceClearMenu/ContinueButton").Tap("CollectButton").Tap("ProvinceIntroductionMenu/ContinueButton");
+        game.Tap("ProvinceClearMenu/ContinueButton").Tap("ProvinceIntroductionMenu/ContinueButton");
         Assert.StartsWith("The Docks!", game.ReadScene()[0]);
     }
 
