@@ -69,7 +69,7 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
         TutorialManager.Instance.StartTutorial(await metagame.GetConfig<TutorialConfig>(), user.tutorialState);
     }
 
-    /// <summary>Plays the built-in profile without a server. Nothing of it reaches the stored user.</summary>
+    /// <summary>Plays the built-in profile without a server. The stored user's profile and story progress stay as they are.</summary>
     public Task InitOfflineTestMode()
     {
         var user = new User("OfflineTest", GetOfflineProfile()!, null, Clock.UtcNow, DataRepository.Instance.GetTutorialState());

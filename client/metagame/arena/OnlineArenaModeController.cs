@@ -72,18 +72,16 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
         if (ArenaUserState?.BattleRewardsState?.Rewards is not { Length: > 0 })
             return [];
 
-        var (_, claim) = await operationController
-            .ApplyOnlineOperation<object, ArenaModeClaimRewardFinalResult, ArenaModeClaimBattleRewardsResponseData>(
-                MetagameOperationCode.ClaimArenaBattleReward, new object());
+        var claim = await ApplyOnline<ArenaModeClaimRewardFinalResult, ArenaModeClaimBattleRewardsResponseData>(
+            MetagameOperationCode.ClaimArenaBattleReward);
         UpdateArenaUserState(user => user.BattleRewardsState = claim?.battleRewardsState);
         return claim?.claimedBattleRewards.SelectMany(battle => battle.rewards).ToArray();
     }
 
     public async Task<long> TransferArenaTickets()
     {
-        var (_, transfer) = await operationController
-            .ApplyOnlineOperation<object, TransferArenaTicketsFinalResult, TransferArenaTicketsResponseData>(
-                MetagameOperationCode.TransferArenaTickets, new object());
+        var transfer = await ApplyOnline<TransferArenaTicketsFinalResult, TransferArenaTicketsResponseData>(
+            MetagameOperationCode.TransferArenaTickets);
         if (transfer == null)
             return this.GetArenaTicket();
 
@@ -111,6 +109,13 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
 
     private async Task<TAnswer?> Ask<TAnswer>(Func<IArenaModeHub, Task<TAnswer?>> call) where TAnswer : class =>
         GetHub<IArenaModeHub>() is { } hub ? await call(hub) : null;
+
+    /// <summary>The server's data, or null unless the operation succeeded: a refusal may carry data too.</summary>
+    private async Task<TData?> ApplyOnline<TResult, TData>(MetagameOperationCode opcode) where TResult : class where TData : class
+    {
+        var (response, data) = await operationController.ApplyOnlineOperation<object, TResult, TData>(opcode, new object());
+        return response is { IsSuccessful: true } ? data : null;
+    }
 
     private async Task<bool> SendFormations(Func<IArenaModeHub, Task<SetFormationResponse?>> call, Action<ArenaUserState> store)
     {

@@ -3,7 +3,7 @@ namespace Kelvast.Meta;
 /// <summary>Holds the story progress of the stored user and writes it back at every change.</summary>
 public sealed class SagaMapNarrativeProgressCache : Singleton<SagaMapNarrativeProgressCache>
 {
-    private SagaMapNarrativeProgress _progress = DataRepository.Instance.GetOrCreateSagaMapNarrativeProgress();
+    private SagaMapNarrativeProgress _progress = CopyOfStored();
 
     public SagaMapProvinceNarrativeProgress GetProvinceProgress(string provinceID)
     {
@@ -22,7 +22,15 @@ public sealed class SagaMapNarrativeProgressCache : Singleton<SagaMapNarrativePr
         SaveCache();
     }
 
-    public void LoadCache() => _progress = DataRepository.Instance.GetOrCreateSagaMapNarrativeProgress();
+    public void LoadCache() => _progress = CopyOfStored();
 
-    public void SaveCache() => DataRepository.Instance.SaveSagaMapNarrativeProgress(_progress);
+    /// <summary>What the offline test player sees stays in memory, or the stored user would miss that part of the story.</summary>
+    public void SaveCache()
+    {
+        if (MetagameController.Instance.PlaysStoredUser)
+            DataRepository.Instance.SaveSagaMapNarrativeProgress(_progress);
+    }
+
+    private static SagaMapNarrativeProgress CopyOfStored() =>
+        SharedJson.Deserialize<SagaMapNarrativeProgress>(SharedJson.Serialize(DataRepository.Instance.GetOrCreateSagaMapNarrativeProgress()))!;
 }

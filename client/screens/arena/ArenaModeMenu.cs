@@ -70,8 +70,12 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         await leaderBoardView.Initialize(rows, OwnRow(), cancellationToken);
     }
 
-    public void OnChallengeButtonClick() =>
-        (CanStartMatch() ? InnerNavigator!.Show<ArenaModeChallengePopupMenu>() : OfferTickets()).Forget();
+    public void OnChallengeButtonClick()
+    {
+        // A second tap while the server is being asked would start another match, which voids the one on screen.
+        if (ApplicationOperationManager.Instance.CurrentOperation is null)
+            (CanStartMatch() ? InnerNavigator!.Show<ArenaModeChallengePopupMenu>() : OfferTickets()).Forget();
+    }
 
     public void OnSetDefenseFormationButtonClick()
     {
@@ -84,7 +88,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
     public void OpenRewardsPopup()
     {
         var arena = ArenaModeController;
-        var table = new ArenaModeRewardsPopupMenu.BeforeShowData(arena.UserRank, arena.ArenaUserState?.CanClaimDailyRewards ?? false, arena.RewardsConfig);
+        var canClaim = arena.ArenaUserState?.CanClaimDailyRewards ?? false;
+        var table = new ArenaModeRewardsPopupMenu.BeforeShowData(arena.UserRank, canClaim, arena.RewardsConfig);
         InnerNavigator!.Show(ShowRequest.For<ArenaModeRewardsPopupMenu>(table)).Forget();
         Game.Log.Information($"Rewards Config : {SharedJson.Serialize(arena.RewardsConfig)}");
     }

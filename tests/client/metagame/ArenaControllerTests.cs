@@ -46,6 +46,17 @@ public class ArenaControllerTests
     }
 
     [Fact]
+    public void A_refused_transfer_moves_no_tickets_even_when_it_names_a_total()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 4 }));
+        var arena = game.Controller.arenaModeController;
+        game.Await(arena.FetchArenaModeUserState());
+        game.Network.EditAnswers<MetagameOperationResponse>(answer => answer.operationResult = MetagameOperationResult.Fail);
+
+        Assert.Equal((0, 0), (game.Await(arena.TransferArenaTickets()), arena.GetArenaTicket()));
+    }
+
+    [Fact]
     public void A_merge_of_two_materials_closes_their_gap_in_the_formation_only_once()
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile =>

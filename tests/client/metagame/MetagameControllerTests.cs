@@ -26,13 +26,15 @@ public class MetagameControllerTests
     public void The_offline_test_mode_plays_without_the_server_and_leaves_the_stored_user_alone()
     {
         using var game = TestGame.Start();
+        SagaMapNarrativeProgressCache.Instance.UpdateProvinceProgress("Somewhere", 1);
         game.Await(game.Controller.InitOfflineTestMode());
-        var stored = SharedJson.Serialize(DataRepository.Instance.GetProfile());
+        var stored = StoredProgress();
         var (tickets, calls) = (game.Profile.gachaState.normalTicket, game.CallCount(OnlineOperation));
         var arena = game.Controller.arenaModeController;
         var arenaTickets = arena.GetArenaTicket() + game.Controller.metagame.arenaModeComponent.ArenaTicket;
 
         game.WriteBio("Only a test");
+        SagaMapNarrativeProgressCache.Instance.UpdateProvinceProgress("Somewhere", 3);
         Assert.NotNull(game.Await(game.StartSummon())!.FinalResult);
         Assert.Equal(arenaTickets, game.Await(arena.TransferArenaTickets()));
         Assert.Equal(0, game.Await(arena.TransferArenaTickets()));
@@ -42,7 +44,10 @@ public class MetagameControllerTests
         Assert.NotNull(arena.RewardsConfig);
         Assert.Null(game.Controller.operationHistoryManager);
         Assert.Equal((tickets - 1, calls), (game.Profile.gachaState.normalTicket, game.CallCount(OnlineOperation)));
-        Assert.Equal(stored, SharedJson.Serialize(DataRepository.Instance.GetProfile()));
+        Assert.Equal(stored, StoredProgress());
+
+        static string StoredProgress() =>
+            SharedJson.Serialize(DataRepository.Instance.GetProfile()) + SharedJson.Serialize(DataRepository.Instance.GetSagaMapNarrativeProgress());
     }
 
     [Fact]

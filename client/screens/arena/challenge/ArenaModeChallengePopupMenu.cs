@@ -33,7 +33,8 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
     public void OnBattleRequested(ArenaOpponent opponent)
     {
         var match = _currentMatchData!;
-        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaModeController.ArenaUserState?.AttackFormation ?? ArenaFormation.Empty, opponent);
+        var formation = ArenaModeController.ArenaUserState?.AttackFormation ?? ArenaFormation.Empty;
+        var battle = new ArenaModeBattleTypeData(match.MatchId, formation, opponent);
         _metagameController.battleController.StartArenaModeBattle(_metagameController.metagame, battle, match.RandomSeed).Forget();
     }
 
@@ -62,6 +63,9 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
     private async Task RefreshOpponents(ArenaModeMatchData match)
     {
         var cancellation = BeginInitOperation();
+
+        // The server is replacing these opponents, and would not judge a battle against one of them.
+        challengePopupPanel.ClearOpponents();
         var opponents = await ArenaModeController.RefreshOpponents(match.MatchId);
 
         // A popup opened again meanwhile shows another match, whose opponents these are not.

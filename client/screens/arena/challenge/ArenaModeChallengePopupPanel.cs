@@ -47,6 +47,6 @@ public sealed class ArenaModeChallengePopupPanel : CommonBehaviour
         Popup("ArenaMode_ChallengePopup_Title", Close,
             Column(Theme.Gap,
                 _opponentsLayoutRoot,
-                Button.Styled(Theme.SecondaryButton, OnRefreshOpponentsClick, Icon("Icon_Refresh", Theme.SmallIcon), Heading("ArenaMode_RefreshOpponents"))
-                    .Named("RefreshButton")).Wide(Theme.WidePopupWidth));
+                Button.Styled(Theme.SecondaryButton, OnRefreshOpponentsClick,
+                    Icon("Icon_Refresh", Theme.SmallIcon), Heading("ArenaMode_RefreshOpponents")).Named("RefreshButton")).Wide(Theme.WidePopupWidth));
 }

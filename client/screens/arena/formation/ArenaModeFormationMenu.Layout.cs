@@ -2,6 +2,11 @@ namespace Kelvast.Menu.ArenaMode;
 
 public sealed partial class ArenaModeFormationMenu
 {
+    private const float NoteWidth = 560;
+
+    /// <summary>The note stands on the empty half of the field, which is the right one in every language.</summary>
+    private const float NoteOffset = 480;
+
     private readonly ScreenFadingMessage _screenFadingMessage = new();
 
     /// <summary>The field is measured in view units, so it stands beside the menu's canvas and is switched with it.</summary>
@@ -18,9 +23,8 @@ public sealed partial class ArenaModeFormationMenu
     protected override Node Build() =>
         Group(
             PageTitle(Title("ArenaMode_Formation_Title")),
-            powerRatingPanel.At(Anchor.TopRight, -Theme.Edge, -Theme.Gap),
-            Column(Icon("Icon_Shield", Theme.LargeIcon), Paragraph("ArenaMode_Formation_Help")).Padded(Theme.Gap).Wide(560).On(Theme.Glass)
-                .CenteredAt(Anchor.Center, 480, -Theme.WideGap),
+            Column(Theme.Gap, Icon("Icon_Shield", Theme.LargeIcon), Paragraph("ArenaMode_Formation_Help"), powerRatingPanel)
+                .Padded(Theme.Gap).Wide(NoteWidth).On(Theme.Glass).CenteredAt(Anchor.Center, NoteOffset, -Theme.WideGap),
             placementPanel.Hidden(),
             _screenFadingMessage.CenteredAt(Anchor.Center))
         .And(new MenuBackground { fitBox = BattleCamera.PlacementBox, extendParams = new(bottom: false) }).Stretched();

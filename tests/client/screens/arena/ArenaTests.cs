@@ -4,7 +4,8 @@ public class ArenaTests
 {
     private static ArenaUserState StateOf(TestGame game) => game.Controller.arenaModeController.ArenaUserState!;
 
-    private static Action<UserProfile> WithTickets(int tickets) => Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = tickets });
+    private static Action<UserProfile> WithTickets(int tickets) =>
+        Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = tickets });
 
     private static Action<UserProfile> AtLevel(int level) => profile => Array.ForEach(profile.heroes, hero => hero.level = level);
 
@@ -22,10 +23,11 @@ public class ArenaTests
     {
         using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100), language));
         game.Screenshot<ArenaModeMenu>();
-        Assert.Equal((4, 0), (RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount, game.Profile.arenaModeState!.arenaTicket));
+        var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((4, 0), (shownTickets, game.Profile.arenaModeState!.arenaTicket));
         Assert.False(game.Tap("HistoryButton").Settle().IsShowing<ArenaModeHistoryPopupMenu>());
 
-        game.Tap("DefenseButton").WaitForPlacement().Screenshot<ArenaModeFormationMenu>();
+        game.Pass(3).Tap("DefenseButton").WaitForPlacement().Screenshot<ArenaModeFormationMenu>();
         game.Find<UnitPlacer>().RemoveUnit(StateOf(game).DefenseFormation!.heroes[0].hero.heroIndex);
         game.Tap("StartBattleButton").Tap("CommonPopup/ConfirmButton").WaitFor<ArenaModeMenu>();
         Assert.Equal(4, StateOf(game).DefenseFormation!.heroes.Length);
@@ -89,6 +91,21 @@ public class ArenaTests
     }
 
     [Fact]
+    public void Hasty_taps_on_a_slow_line_never_lead_to_a_battle_that_the_server_has_withdrawn()
+    {
+        using var game = Enter(TestGame.Start(Profiles.Veteran)).Settle();
+        game.Network.Delays[nameof(IServerHub.StartMatch)] = game.Network.Delays[nameof(IServerHub.RefreshOpponents)] = 0.5f;
+        var challenge = game.ScreenPointOf(game.Find("ChallengeButton"));
+
+        game.Tap(challenge).Tap(challenge);
+        game.WaitFor<ArenaModeChallengePopupMenu>().Settle();
+        Assert.Single(game.Network.Calls, nameof(IServerHub.StartMatch));
+
+        Assert.False(game.Tap("RefreshButton").IsShowing<ArenaModeChallengePopupOpponentItem>());
+        game.Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult().AssertServerAgrees();
+    }
+
+    [Fact]
     public void The_arena_plays_without_a_server()
     {
         using var game = Enter(TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } }));
@@ -114,7 +131,8 @@ public class ArenaTests
         Assert.Equal(0, game.Find<UnitPlacer>().GetDeck(0).HeroCount);
 
         game.Network.Inject(nameof(IServerHub.FetchLeaderBoard), Fault.Refuse);
-        game.PlaceHeroes().FightToResult().Tap("BattleResultMenuLoader/ContinueButton").WaitFor<CommonPopup>().ExpectError("Could not fetch arena leader board").ForgiveErrors();
+        game.PlaceHeroes().FightToResult().Tap("BattleResultMenuLoader/ContinueButton").WaitFor<CommonPopup>();
+        game.ExpectError("Could not fetch arena leader board").ForgiveErrors(nameof(IServerHub.FetchLeaderBoard));
 
         int Tiles(string column) => game.Find(column).GetComponentsInChildren<RewardUI>().Count;
     }
