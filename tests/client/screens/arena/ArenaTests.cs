@@ -108,8 +108,13 @@ public class ArenaTests
     [Fact]
     public void The_arena_plays_without_a_server()
     {
-        using var game = Enter(TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } }));
-        Fight(game).LeaveResult().WaitFor<ArenaModeMenu>().Tap("RewardsButton").WaitFor<ArenaModeRewardsPopupMenu>().Run(0.5f);
+        using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } }).CloseAlerts().Run(1);
+
+        // With no server there are no answers to silence the story in.
+        if (NarrativeSequenceController.Instance is { IsPlayingNarrative: true } story)
+            game.Await(story.FinishSequence());
+
+        Fight(Enter(game)).LeaveResult().WaitFor<ArenaModeMenu>().Tap("RewardsButton").WaitFor<ArenaModeRewardsPopupMenu>().Run(0.5f);
         Assert.Empty(game.Network.Calls);
     }
 
