@@ -2,6 +2,10 @@ namespace Kelvast.UI;
 
 public static partial class Kit
 {
+    private const float NarrowestPopup = Theme.PopupWidth - 60;
+
+    // Keeps the ribbon clear of the close button on the narrowest window.
+    private const float PopupTitleWidth = NarrowestPopup - 300;
     private const float PopupPadding = 48;
     private const float PopupHeaderRoom = 84;
 
@@ -31,7 +35,8 @@ public static partial class Kit
         Surface(Theme.Dim).Named("Dim").Stretched().And(onTap is null ? new HitArea() : Button.Invisible(onTap))
             .Node.Playing(node => Motions.FadeIn(node));
 
-    /// <summary>A titled window that pops in over a dimmed screen. With <paramref name="onClose"/> it has a "CloseButton", and a tap outside closes it too.</summary>
+    /// <summary>A titled window that pops in over a dimmed screen.</summary>
+    /// <param name="onClose">Gives it a "CloseButton", and lets a tap outside close it too.</param>
     public static Node Popup(string titleKey, Action? onClose, Node body) => Popup(Title(titleKey), onClose, body);
 
     /// <param name="body">Gives the window its size: wrapping text takes <see cref="Theme.PopupWidth"/>, a <c>Wide</c> body more.</param>
@@ -45,9 +50,9 @@ public static partial class Kit
         var padding = new Insets(PopupPadding, title is null ? PopupPadding : PopupHeaderRoom, PopupPadding, PopupPadding + Theme.Line);
         return Column(
                 body.Filling(),
-                title is null ? null : Ribbon(title.AtMost(Theme.PopupWidth - 300)).CenteredAt(Anchor.Top),
+                title is null ? null : Ribbon(title.AtMost(PopupTitleWidth)).CenteredAt(Anchor.Top),
                 onClose is null ? null : Button.Close(onClose).CenteredAt(Anchor.TopRight, -Theme.Gap, -Theme.Gap))
-            .Padded(padding).AtLeast(Theme.PopupWidth - 120).On(Theme.Window).And(new HitArea()).Named("Window")
+            .Padded(padding).AtLeast(NarrowestPopup).On(Theme.Window).And(new HitArea()).Named("Window")
             .CenteredAt(Anchor.Center, 0, -Theme.Gap).Playing(node => Motions.PopIn(node));
     }
 

@@ -3,8 +3,6 @@ namespace Kelvast.Menu;
 /// <summary>The main menu: the root page that holds the sections, answers the back key for them, and offers the home alerts.</summary>
 public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.IEvenListener
 {
-    private static readonly Type[] HomeTabs = [typeof(PrebuiltBaseMenu), typeof(SagaMapMenu), typeof(HeroesMenu)];
-
     private Navigator _navigator = null!;
     private bool _showStarterOfferAlert;
     private bool _showFirstPurchaseOfferAlert;
@@ -49,7 +47,7 @@ public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.I
         await base.OnAfterShow(data);
         var request = data switch
         {
-            AfterShowData { menuType: var tab } asked when HomeTabs.Contains(tab) => ShowRequest.For<HomeMenu>(
+            AfterShowData { menuType: var tab } asked when Navbar.pageTypes.Contains(tab) => ShowRequest.For<HomeMenu>(
                 after: new HomeMenu.AfterShowData { menuType = tab, menuTypeAfterShowData = asked.menuTypeAfterShowData }),
             AfterShowData { menuType: { } section } asked =>
                 new ShowRequest { pageName = _navigator.GeneratePageName(section), AfterShowData = asked.menuTypeAfterShowData },

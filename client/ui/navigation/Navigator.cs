@@ -121,7 +121,7 @@ public sealed class Navigator(
 
         Steps steps = [];
         if (revealsPageBelow && page == GetCurrentPage() && _backStack.Count > 1 && _backStack.SecondPeek() is { } below)
-            steps.AddRange(page.HidePrevious ? ShowSteps(below, null) : ResumeSteps(below));
+            steps.AddRange(RevealSteps(below, page));
         steps.Add(Step(() => TakeOffStack(page)));
         if (eventListener is not null)
             steps.Add(Step(eventListener.OnPageFinished));
@@ -162,6 +162,22 @@ public sealed class Navigator(
         steps.Add(Step(() => page.OnAfterShow(request?.AfterShowData), stopOnFailure: false));
         if (request?.AfterShowConfigurator is { } configureAfter)
             steps.Add(Step(() => configureAfter(page), stopOnFailure: false));
+        return steps;
+    }
+
+    private Steps RevealSteps(INavigationPage below, INavigationPage finished)
+    {
+        // A screen that was hidden together with its overlay, under the shop for instance, has to be shown and not just resumed.
+        if (!finished.HidePrevious && below is not { HidePrevious: true, IsVisible: false })
+            return ResumeSteps(below);
+
+        // A page that refuses to come back would keep the finished one open for good, so it gives way to the next.
+        var steps = ShowSteps(below, null);
+        steps[0].operation.OnFailed += _ =>
+        {
+            _backStack.Remove(below);
+            Finish(finished, revealsPageBelow: true);
+        };
         return steps;
     }
 

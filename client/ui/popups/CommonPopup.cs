@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 /// <summary>The message popup: a title, a text, a confirm button and perhaps a cancel button.</summary>
-public partial class CommonPopup : MenuOverlay
+public partial class CommonPopup : MenuOverlay, IBackHandler
 {
     private BeforeShowData? _beforeShowData;
 
@@ -43,6 +43,15 @@ public partial class CommonPopup : MenuOverlay
             OnCancelButtonClick();
         else
             OnConfirmButtonClick();
+    }
+
+    /// <summary>The connection screen waits for an answer and offers nothing else, so there the key acts as a tap outside.</summary>
+    public Task<bool> OnBack()
+    {
+        var needsAnswer = Game.Scenes.Find<ConnectionSceneManager>() is not null;
+        if (needsAnswer)
+            OnBackgroundClick();
+        return Task.FromResult(needsAnswer);
     }
 
     /// <summary>Closes without the cancel callback.</summary>

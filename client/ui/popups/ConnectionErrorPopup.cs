@@ -1,7 +1,7 @@
 namespace Kelvast.Menu;
 
 /// <summary>The message popup with the texts of a lost connection; trying again restarts from the connection screen.</summary>
-public sealed class ConnectionErrorPopup : CommonPopup, IBackHandler
+public sealed class ConnectionErrorPopup : CommonPopup
 {
     public const string DEFAULT_MESSAGE_KEY = "ConnectionError_Message";
     public const string DEFAULT_CONFIRM_KEY = "ConnectionError_Button_TryAgain";
@@ -21,17 +21,6 @@ public sealed class ConnectionErrorPopup : CommonPopup, IBackHandler
     {
         GameManager.Instance.Reset();
         Dismiss();
-    }
-
-    /// <summary>Behind the popup, the connection screen has nothing to offer; there the back key tries again.</summary>
-    public Task<bool> OnBack()
-    {
-        var isOnlyWayOn = Game.Scenes.Find<ConnectionSceneManager>() is not null;
-        if (isOnlyWayOn)
-            OnConfirmButtonClick();
-        else
-            Cancel();
-        return Task.FromResult(true);
     }
 
     protected override string PictureFor(bool isWarning) => "Icon_Offline";

@@ -39,10 +39,12 @@ public sealed class ResourceBarPlayerInfoView : CommonBehaviour, IRewardParticle
         var meter = new Meter(Theme.Good);
         _levelText = meter.Label;
         var face = Row(
+            Surface(Theme.Pill with { Radius = Theme.Corner }).Stretched(),
             _avatar = new Portrait(AvatarSize, AvatarSize, fillsFrame: true).With(avatar => avatar.Frame.Style = Theme.RareFrame),
             Column(0,
                 _nameText = Figure().Verbatim().Aligned(Anchor.Left),
-                _levelProgress = new FillImageProgressBar(meter)).Stretching().Wide(TextWidth));
+                _levelProgress = new FillImageProgressBar(meter)).Stretching().Wide(TextWidth),
+            Space(Theme.Line));
         _rewardParticleTargetAnimator = face.Animate().State("Idle").State(REWARD_PARTICLE_RECEIVE_TRIGGER, Motions.Bump(_avatar), then: "Idle");
         return Button.Around(face, OpenProfileMenu).Named("ProfileButton");
     }

@@ -44,8 +44,10 @@ public sealed partial class RootNavigator
             return Task.CompletedTask;
 
         _showingConnectionError = true;
-        var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = () => _showingConnectionError = false };
+        var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = Release, OnAbandoned = Release };
         return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+
+        void Release() => _showingConnectionError = false;
     }
 
     public Task LoadIdleRewardPopup() => OpenOnSagaMap(map => map.OnIdleRewardsLootBoxClick());

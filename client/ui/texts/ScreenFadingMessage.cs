@@ -11,6 +11,8 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
     private const float FadeSeconds = 0.4f;
     private const float Rise = 72;
 
+    private static readonly PanelStyle Backing = new(Theme.Ink, Theme.WideGap) { OutlineWidth = Theme.ThinLine, OutlineColor = Theme.QuietText };
+
     private readonly CustomText _text = Heading().Wrapping().AtMost(Theme.WidePopupWidth).Named("MessageText");
     private readonly Animator _animator = new() { UsesUnscaledTime = true };
     private bool _shouldDestroyAfterShowing;
@@ -49,7 +51,7 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
     {
         var body = Row(_text).CenteredAt(Anchor.Center).Hidden();
         if (hasBacking)
-            body.Padded(Theme.WideGap, Theme.Gap).On(new PanelStyle(Theme.Ink, Theme.WideGap) { OutlineWidth = Theme.ThinLine, OutlineColor = Theme.QuietText });
+            body.Padded(Theme.WideGap, Theme.Gap).On(Backing);
 
         var end = HoldSeconds + FadeSeconds;
         var show = new Clip().Active(body, true)

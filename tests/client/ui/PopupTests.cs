@@ -72,4 +72,38 @@ public sealed class PopupTests
         Assert.Equal(openings, opened.Count);
         Assert.Equal("9.1", DataRepository.Instance.GetLatestVersionAlert());
     }
+
+    [Fact]
+    public void A_newer_version_is_offered_in_front_of_the_main_menu()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Network = network => network.EditGameData<SystemConfig>(config =>
+                (config.latestVersion, config.applicationUpdateUrl) = ("99.0.0", "https://kelvast.example/new")),
+        });
+
+        game.WaitFor<UpdatePopup>().WaitFor<SagaMapMenu>().Run(0.5f);
+        Assert.True(game.CanTap(game.Find("UpdateButton")));
+
+        game.Back().WaitForGone<UpdatePopup>();
+        Assert.Equal("99.0.0", DataRepository.Instance.GetLatestVersionAlert());
+    }
+
+    [Theory]
+    [InlineData(true, 1), InlineData(false, 0)]
+    public void On_the_connection_screen_the_back_key_never_leaves_a_popup_unanswered(bool isBackgroundClickable, int expectedAnswers)
+    {
+        using var game = TestGame.Launch().Run(0.1f);
+        var answers = 0;
+        game.Open<CommonPopup>(new CommonPopup.BeforeShowData
+        {
+            hasCancel = false,
+            isBackgroundIsClickeable = isBackgroundClickable,
+            OnConfirmed = () => answers++,
+        });
+
+        game.Back().Settle();
+
+        Assert.Equal((expectedAnswers, expectedAnswers == 0), (answers, game.IsShowing<CommonPopup>()));
+    }
 }

@@ -9,18 +9,6 @@ internal static class RootPages
         return game.WaitFor<TPage>();
     }
 
-    /// <summary>Closes the offers and daily rewards that greet a returning player.</summary>
-    public static TestGame CloseAlerts(this TestGame game)
-    {
-        while (RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage() is MenuOverlay alert)
-        {
-            game.Await(alert.Finish());
-            game.Settle();
-        }
-
-        return game;
-    }
-
     /// <summary>Puts a widget on a canvas of its own over the menu.</summary>
     public static T ShowInFront<T>(this TestGame game, T widget) where T : IHasNode
     {

@@ -156,4 +156,14 @@ public sealed class WidgetTests
 
         Assert.Equal("1npnp", heard);
     }
+
+    [Theory]
+    [InlineData(20, 1, true, 0, 0, 20), InlineData(20, 1, false, 0, 5, 20), InlineData(10, 2, false, -5, 0, 10)]
+    public void A_background_gives_the_camera_its_spare_room_on_the_sides_it_allows(
+        float fitWidth, float aspect, bool allSides, float x, float y, float height)
+    {
+        var background = new MenuBackground { fitBox = new(default, new Vector2(fitWidth, 10)), extendParams = new(bottom: allSides, right: allSides) };
+
+        Assert.Equal(new Box(new Vector2(x, y), new Vector2(20, height)), background.GetCameraBox(aspect));
+    }
 }

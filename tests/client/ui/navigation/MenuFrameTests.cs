@@ -22,6 +22,41 @@ public sealed class MenuFrameTests
     }
 
     [Fact]
+    public void Escape_gets_back_to_the_home_screen_from_any_page_opened_over_any_other()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        Func<Task>[] pages =
+        [
+            () => Root.ShowGacha(),
+            () => Root.ShowAppRatingPopup(),
+            () => Root.ResourceBar.OpenShopMenu(ResourceType.Gem),
+            () => Root.Navigator.Show<ProfileMenu>(),
+            () => Root.Navigator.Show(ShowRequest.For<HintPageOverlay>(new HintPageOverlay.BeforeShowData("Exit_Message"))),
+        ];
+
+        foreach (var (lower, upper) in pages.SelectMany(lower => pages.Select(upper => (lower, upper))))
+        {
+            game.Await(lower());
+            game.Settle().Await(upper());
+            for (var presses = 0; presses < 4 && !game.Settle().IsShowing<ExitApplicationPopup>(); presses++)
+                game.Back();
+
+            game.WaitFor<ExitApplicationPopup>().WaitFor<SagaMapMenu>().Back().WaitForGone<ExitApplicationPopup>();
+        }
+    }
+
+    [Fact]
+    public void The_arrow_at_the_foot_of_the_base_leads_to_the_last_buildings()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+
+        game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Tap("MoreButton").Run(1);
+
+        Assert.False(game.IsShowing("MoreButton"));
+        game.Tap("MissionBuilding").WaitFor<MissionMenu>().Back().WaitFor<PrebuiltBaseMenu>().Find("MoreButton");
+    }
+
+    [Fact]
     public void The_lit_tab_is_always_that_of_the_page_on_screen()
     {
         using var game = TestGame.Start();
@@ -109,6 +144,23 @@ public sealed class MenuFrameTests
 
         game.Await(Root.ShowConnectionErrorPopup());
         game.Screenshot<ConnectionErrorPopup>();
+    }
+
+    [Fact]
+    public void A_clear_that_drops_a_celebration_and_a_connection_error_lets_the_next_ones_through()
+    {
+        using var game = TestGame.Start();
+        game.Await(Root.QueueToShowOnMainMenu(ShowRequest.For<SettingsMenu>()));
+        game.Await(Root.ShowConnectionErrorPopup());
+        game.Await(Root.Clear());
+        game.Await(ApplicationOperationManager.Instance.Reset());
+
+        // No frame has passed, and navigation is busy again: only the clear can have released the two.
+        game.Await(Root.QueueToShowOnMainMenu(ShowRequest.For<SettingsMenu>()));
+        Assert.Empty(Root.QueuedRequests);
+        game.Await(Root.ShowConnectionErrorPopup());
+
+        game.WaitFor<SettingsMenu>().WaitFor<ConnectionErrorPopup>();
     }
 
     [Theory]

@@ -76,6 +76,29 @@ public sealed class NavigatorTests
             pages.Game.WaitFor<CommonPopup>().ExpectError("Download failed before it was done");
     }
 
+    [Fact]
+    public void Follow_ups_run_depth_first_and_a_failure_stops_only_a_request_that_says_so()
+    {
+        using var stage = new Stage();
+        var order = "";
+        var procedure = new NavigationProcedures(
+        [
+            new(Step("A", new([Step("X", new(Step("Z", NavigationMethodResult.Fail))), Step("Y")])), stopOnMethodFailure: false, true),
+            new(Step("B", new(Step("W", NavigationMethodResult.Fail))), stopOnMethodFailure: true, true),
+            new(Step("C"), true, true),
+        ]);
+
+        stage.Await(procedure.Start());
+
+        Assert.Equal(("AXZYBW", false), (order, procedure.IsSuccessful));
+
+        NavigationOperation Step(string name, NavigationMethodResult? result = null) => new SimpleNavigationOperation(() =>
+        {
+            order += name;
+            return Task.FromResult(result ?? NavigationMethodResult.Success);
+        }, 0);
+    }
+
     private sealed class Download : ApplicationOperation
     {
         private bool _isDone;
