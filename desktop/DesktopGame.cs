@@ -1,8 +1,10 @@
+using Kelvast.Battles;
 using Kelvast.Engine;
 using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 using Kelvast.Foundation;
 using Kelvast.LocalServer;
+using KelvastShared;
 
 namespace Kelvast.Desktop;
 
@@ -25,7 +27,7 @@ public sealed class DesktopGame : IDisposable
             settings = settings with
             {
                 Server = options.Server ?? settings.Server,
-                OfflineTest = options.OfflineTest || settings.OfflineTest,
+                OfflineTest = options.OfflineTest || options.Harness is not null || settings.OfflineTest,
             };
 
             // The server and the window each take a moment, so they start side by side.
@@ -43,6 +45,8 @@ public sealed class DesktopGame : IDisposable
                 _window.SetIcon(icon);
 
             KelvastGame.Start(_game);
+            if (options.Harness is not null)
+                Harness.Open(Enum.TryParse<UnitID>(options.Harness, out var unitID) ? unitID : null).Forget();
         }
         catch
         {

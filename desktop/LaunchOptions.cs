@@ -1,11 +1,12 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Kelvast.Engine.Platform;
+using KelvastShared;
 
 namespace Kelvast.Desktop;
 
 /// <summary>What the command line asks for.</summary>
-public sealed record LaunchOptions(string DataFolder, WindowSize Size, string? Server = null, bool OfflineTest = false)
+public sealed record LaunchOptions(string DataFolder, WindowSize Size, string? Server = null, bool OfflineTest = false, string? Harness = null)
 {
     public const int BadOptionExitCode = 2;
 
@@ -35,10 +36,17 @@ public sealed record LaunchOptions(string DataFolder, WindowSize Size, string? S
         {
             Description = "Play a built-in test profile without logging in. Nothing is saved.",
         };
+        var harness = new Option<string?>("--harness")
+        {
+            Description = "For developers: try out the view of this unit, or Background for pictures in the data folder.",
+            HelpName = "UNIT",
+        };
+        harness.AcceptOnlyFromAmong(["Background", .. Enum.GetNames<UnitID>()]);
 
-        var command = new RootCommand("Kelvast: gather a crew and take the city back.") { dataFolder, size, server, offlineTest };
+        var command = new RootCommand("Kelvast: gather a crew and take the city back.") { dataFolder, size, server, offlineTest, harness };
         command.SetAction(given => play(new LaunchOptions(
-            given.GetRequiredValue(dataFolder), given.GetValue(size), given.GetValue(server), given.GetValue(offlineTest))));
+            given.GetRequiredValue(dataFolder), given.GetValue(size), given.GetValue(server), given.GetValue(offlineTest),
+            given.GetValue(harness))));
 
         var parsed = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var first, ..])

@@ -96,7 +96,6 @@ public sealed class BattleController : SimpleMetagameFeatureController
     private static Task Celebrate(UnitData newHero) =>
         RootNavigator.Instance.QueueToShowOnMainMenu(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(newHero)));
 
-
     private async Task<bool> Book(BattleSceneFinalData finalData) => finalData.battleTypeData switch
     {
         SagaMapBattleTypeData =>

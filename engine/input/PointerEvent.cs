@@ -58,7 +58,7 @@ public interface IKeyboardHandler
     void OnKey(Key key);
 }
 
-public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Home, End }
+public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home, End }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 

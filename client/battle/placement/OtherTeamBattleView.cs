@@ -22,7 +22,7 @@ public sealed class OtherTeamBattleView : CommonBehaviour
 
             var position = BattleView.LogicToViewPosition(unit.initialCell.UnitPosition).WithZ(0);
             view.Init(position, isFlipped: true, unit.isBoss, mute: false, unit.isBoss ? UnitView.BossScale : 1);
-            view.unitViewHUD.ShowLevelPanel(unit.level, unit.rank);
+            view.LineUp(unit.level, unit.rank);
             _unitViews.Add(view);
         }
 

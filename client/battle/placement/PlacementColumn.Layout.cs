@@ -7,7 +7,7 @@ public sealed partial class PlacementColumn
     protected override void OnAttached()
     {
         var lane = Picture(300, 460).Showing("Battle_Lane").Colored(Theme.Teal).Faded(0.55f).CenteredAt(Anchor.Center);
-        var name = SmallFigure($"Placement_Column_{columnType}").AtMost(150).CenteredAt(Anchor.Center, -54, -206);
+        var name = SmallFigure($"Placement_Column_{columnType}").AtMost(150).CenteredAt(Anchor.Center, -62, -246);
         Node.Named($"Column_{columnType}").Holding(FieldCanvas(FieldOrder.Placement, lane, name));
         Node.LocalPosition = BattleView.LogicToViewPosition(new Cell(columnIndex, 0).UnitPosition).WithZ(0);
 

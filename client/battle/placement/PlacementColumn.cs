@@ -36,8 +36,21 @@ public sealed partial class PlacementColumn(PlacementColumnType columnType) : Co
         AddUnit(unit, index);
     }
 
+    /// <summary>Answers the slot that the height gave the hero, or -1 when the column is full.</summary>
+    public int AddUnitByPosition(PlacedUnit unit, Vector2 position, bool playPlaceAnimation)
+    {
+        var index = HasCapacity ? GetIndexInColumn(UnitCount, position.Y) : -1;
+        AddUnitByIndex(unit, index, playPlaceAnimation);
+        return index;
+    }
+
+    public PlacedUnit? GetPlacedUnitByIndexInColumn(int index) => units.ElementAtOrDefault(index);
+
     public void AddUnit(PlacedUnit unit, int index)
     {
+        if (index < 0 || index > UnitCount)
+            return;
+
         units.Insert(index, unit);
         unit.column = this;
         SetUnitPositions();

@@ -61,9 +61,8 @@ internal sealed class PlacementDrag(PlacementColumn[] columns, PlacedUnit unit, 
         {
             target.RemoveUnit(unit);
         }
-        else if (!target.HasCapacity)
+        else if (!target.HasCapacity && target.GetPlacedUnitByIndexInColumn(index) is { } swapped)
         {
-            var swapped = target.units[index];
             target.RemoveUnit(swapped);
             _home.Column.RemoveUnit(unit);
             _home.Column.AddUnit(swapped, _home.Index);

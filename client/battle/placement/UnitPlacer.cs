@@ -169,7 +169,7 @@ public sealed partial class UnitPlacer : CommonBehaviour
     {
         var view = await UnitViewFactory.Instance.CreateUnitView(unitID, UNIT_SUFFIX, cancellation);
         view.Init(position.WithZ(0), isFlipped: false, isBoss: false, mute: false, scale: 1);
-        view.unitViewHUD.ShowLevelPanel(level, rank);
+        view.LineUp(level, rank);
         view.FadeIn(0);
         return view;
     }

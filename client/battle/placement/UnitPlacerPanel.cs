@@ -72,5 +72,7 @@ public sealed partial class UnitPlacerPanel(string submitKey = "Battle_Fight") :
         RefreshCards();
     }
 
+    public static bool IsHeroInDeck(Deck deck, Hero hero) => deck.HasHero(hero.heroIndex);
+
     public void OnStartBattleButtonClick() => _OnSubmitButtonClick?.Invoke();
 }

@@ -5,9 +5,13 @@ namespace Kelvast.Battles;
 public sealed partial class UltimateCinematicBackground
 {
     private const float ExitSeconds = 0.25f;
+    private const float HeadSize = 170;
+
+    /// <summary>What the head leaves of the corner beside five ultimate buttons.</summary>
+    private const float NameWidth = 286;
 
     private readonly Panel _backgroundImage = Surface(new PanelStyle(Theme.Dim.Top.WithAlpha(1)));
-    private readonly Image _head = Picture(200, 200);
+    private readonly Image _head = Picture(HeadSize, HeadSize);
     private readonly CustomText _performerName = SmallFigure();
     private readonly CustomText _ultimateName = Title();
     private Animator backgroundAnimator = null!;
@@ -26,10 +30,10 @@ public sealed partial class UltimateCinematicBackground
 
         var entrance = Motions.FadeIn(stage.Node)
             .ScaleY(band, (0, 0), (0.25f, 1, Ease.OutBack))
-            .MoveX(banner, (0, -900 * Forward), (0.22f, 0, Ease.OutCubic), (4, 50 * Forward));
+            .MoveX(banner, (0, -900 * Forward), (0.22f, 0, Ease.OutCubic), (4, 16 * Forward));
         var exit = Motions.FadeOut(stage.Node, seconds: ExitSeconds)
             .ScaleY(band, (0, 1), (ExitSeconds, 0, Ease.In))
-            .MoveX(banner, (0, 20 * Forward), (ExitSeconds, 500 * Forward, Ease.In))
+            .MoveX(banner, (0, 8 * Forward), (ExitSeconds, -500 * Forward, Ease.In))
             .Event(0.02f, OnFadeInUnitsAndForegroundAnimationEvent);
         backgroundAnimator = Node.Animate().State("Entrance", entrance).State("Exit", exit, then: "Exited")
             .State("Exited", onEnter: OnExitAnimationFinished);
@@ -58,14 +62,16 @@ public sealed partial class UltimateCinematicBackground
             .Rotated(4 * Forward).CenteredAt(Anchor.Center, 0, -Theme.WideGap);
     }
 
+    /// <summary>In its side's bottom corner, where nobody stands, and in front of any effect that reaches there.</summary>
     private Node Banner()
     {
         var side = isEnemy ? Anchor.Right : Anchor.Left;
-        var names = Column(0, _performerName.Colored(SideColor), _ultimateName.AtMost(620)).Aligned(side).Unmirrored();
+        var names = Column(0, _performerName.Colored(SideColor).AtMost(NameWidth), _ultimateName.AtMost(NameWidth)).Aligned(side).Unmirrored();
         _head.Node.LocalScale = new Vector2(Forward, 1);
-        var face = Stack(Glow(SideColor, 380), _head.CenteredAt(Anchor.Center, 0, Theme.Gap)).Sized(200, 120);
-        return (isEnemy ? Row(Theme.Gap, names, face) : Row(Theme.Gap, face, names)).Unmirrored().Padded(Theme.WideGap, Theme.TightGap)
+        var face = Stack(Glow(SideColor, 2 * HeadSize), _head.CenteredAt(Anchor.Center, 0, Theme.Gap)).Sized(HeadSize - Theme.Gap, 110);
+        return (isEnemy ? Row(Theme.Line, names, face) : Row(Theme.Line, face, names)).Unmirrored().Padded(Theme.Gap, Theme.TightGap)
             .On(Theme.Glass with { OutlineColor = SideColor }).Rotated(4 * Forward)
-            .At(isEnemy ? Anchor.TopRight : Anchor.TopLeft, Theme.Edge * Forward, -Theme.TopBarHeight - 2 * Theme.WideGap);
+            .And(new Canvas { OverrideSorting = true, SortingLayer = Layers.Hud, SortingOrder = -1 }).Named("UltimateBanner")
+            .At(isEnemy ? Anchor.BottomRight : Anchor.BottomLeft, Theme.TightGap * Forward, Theme.Gap + Theme.Line);
     }
 }

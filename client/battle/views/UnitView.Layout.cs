@@ -6,6 +6,12 @@ public partial class UnitView
 {
     private const float Headroom = 0.9f;
 
+    /// <summary>The rules put the cells closer together than a figure is wide or high.</summary>
+    private const float LineUpScale = 0.78f;
+
+    /// <summary>By the front foot, which is the one spot that the hero in the row below leaves free.</summary>
+    private static readonly Vector2 LevelTagPosition = new(2.3f, -0.9f);
+
     private DamageShower _damageShower = null!;
 
     public UnitViewReferences references { get; } = new();
@@ -38,6 +44,21 @@ public partial class UnitView
 
     public Node RigRoot => skeletonAnimation.Node;
 
+    /// <summary>Stands the figure a size smaller with its level at its feet, as before a battle. A reset undoes it.</summary>
+    public void LineUp(int level, int rank)
+    {
+        ScaleFigure(LineUpScale);
+        unitViewHUD.ShowLevelPanel(level, rank);
+        unitViewHUD.levelPanel.Node.Position2D = FootPosition + LevelTagPosition * new Vector2(IsFlipped ? -1 : 1, 1);
+    }
+
+    /// <summary>A ring of its side's colour under the unit, since the same hero may fight on both. A boss has its circle instead.</summary>
+    public void MarkSide(bool isEnemy)
+    {
+        shared.sideRing.Color = isEnemy ? Theme.Bad : Theme.Good;
+        shared.sideRing.Node.SetActive(!isBoss);
+    }
+
     /// <summary>Builds the view around a copy of a rig.</summary>
     internal void Assemble(UnitID id, Template rig)
     {
@@ -58,7 +79,8 @@ public partial class UnitView
         _damageShower = new DamageShower(this, shared.redDamageCurve, shared.redDamageTime, shared.redDamageDarkTint, shared.redDamageBrightTint);
 
         RootTransform.Holding(
-            shared.bossCircle, references.characterRoot, shared.effectRoot, references.unitViewHUDRoot, references.fadingMessageRoot, fadingMessage);
+            shared.bossCircle, shared.sideRing, references.characterRoot, shared.effectRoot,
+            references.unitViewHUDRoot, references.fadingMessageRoot, fadingMessage);
         Node.Holding(RootTransform).And(sortingGroup).And(fadeHandler);
         Node.IgnoresLayout = true;
     }
@@ -67,4 +89,8 @@ public partial class UnitView
     protected internal virtual void AddProps(UnitViewOutfitter outfit) { }
 
     protected virtual UnitViewAnimationController CreateAnimationController() => new();
+
+    /// <summary>Leaves the lettering over the figure at its size.</summary>
+    private void ScaleFigure(float scale) =>
+        (RootTransform.LocalScale, references.unitViewHUDRoot.LocalScale) = (new Vector2(scale), new Vector2(1 / scale));
 }

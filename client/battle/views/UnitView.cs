@@ -108,6 +108,8 @@ public partial class UnitView : CommonBehaviour, IPoolable
     {
         StopAllRoutines();
         SetScale(1);
+        ScaleFigure(1);
+        shared.sideRing.Node.SetActive(false);
         StopMoving();
         ForgetUltimate();
         animationController.Reset();
@@ -197,6 +199,7 @@ public partial class UnitView : CommonBehaviour, IPoolable
         FinishUltimate();
         (isDying, _onDeathCallback) = (true, callback);
         unitViewHUD.Reset();
+        shared.sideRing.Node.SetActive(false);
         SetStunned(false);
         SetBlind(false);
         animationController.PlayAnimation(UnitViewAnimationType.Death);
@@ -219,8 +222,9 @@ public partial class UnitView : CommonBehaviour, IPoolable
 
     protected override void LateUpdate()
     {
-        if (isBoss)
-            shared.bossCircle.Node.Position2D = FootShadowPosition;
+        var mark = isBoss ? shared.bossCircle.Node : shared.sideRing.Node;
+        if (mark.ActiveSelf)
+            mark.Position2D = FootShadowPosition;
     }
 
     protected override void OnDestroy()

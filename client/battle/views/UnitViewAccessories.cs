@@ -29,6 +29,8 @@ public sealed class UnitViewShared
     public FX energyGainEffectTemplate { get; } = BattleEffects.Load<FX>("Status_EnergyGain");
 
     public Component bossCircle { get; } = BattleEffects.Create("Status_BossCircle").Hidden().GetComponent<Animator>()!;
+
+    public SpriteRenderer sideRing { get; } = BattleEffects.Create("Status_SideRing").Hidden().GetComponent<SpriteRenderer>()!;
 }
 
 /// <summary>The standing figure, from the feet up, in the units of the view's root.</summary>

@@ -7,8 +7,12 @@ public partial class UnitViewController
 
     public virtual void OnSpecialAbilityApply(SpecialAbilityJob job)
     {
-        if (!job.IsApplied)
-            job.state = ViewJobState.applied;
+        if (job.IsApplied)
+            return;
+
+        job.state = ViewJobState.applied;
+        if (unitView.IsFallback)
+            ShowBareOutcome(job);
     }
 
     /// <summary>
@@ -77,6 +81,34 @@ public partial class UnitViewController
         view.Node.Position2D = position;
         view.Init(battleView, entity, boundTo, alwaysFadeOnCinematic: true);
         battleView.AddEntityView(view);
+    }
+
+    /// <summary>The dummy has no presentation of its hero's ultimate, but whatever that did in the logic must still show.</summary>
+    private void ShowBareOutcome(SpecialAbilityJob job)
+    {
+        ShowHits(job, defender =>
+        {
+            defender.Stun();
+            defender.GoBlind();
+            defender.DebuffDef();
+        });
+        foreach (var (_, ally) in BuffsOf(job))
+            ally.BuffDef();
+
+        if (job.specialAbilityEvent is MedicSpecialAbilityEvent heal)
+            battleView.GetUnitView(heal.healedUnitIndex)?.ApplyHeal(heal.healAmount);
+        if (job.specialAbilityEvent is MakotoSpecialAbilityEvent { summonedUnit: { } summoned })
+            battleView.AddUnitView(summoned).Forget();
+
+        MoveEvent[] shoves = job.specialAbilityEvent switch
+        {
+            ShotgunSpecialAbilityEvent shot => [shot.slideMoveEvent],
+            BouncerSpecialAbilityEvent kick => [kick.slideEvent],
+            MetalHandsSpecialAbilityEvent charge => [charge.chargeMoveEvent, .. charge.slideMoveEvents],
+            _ => [],
+        };
+        foreach (var shove in shoves)
+            battleView.MoveUnitView(shove.unitIndex, shove.targetPosition, time: 0);
     }
 
     private void PlayUltimate(SpecialAbilityJob job, Action<SpecialAbilityJob>? onFinish)

@@ -14,6 +14,7 @@ public partial class UnitViewController
         var isEnemy = PlayerIndex == 1;
         unitView.Init(BattleView.LogicToViewPosition(unit.position).WithZ(0), isEnemy, unit.isBoss, mute: false, unit.isBoss ? UnitView.BossScale : 1);
         unitView.unitViewHUD.Init(isEnemy, level: 0, hp, unit.maxHP, energy, Battle.MAX_ENERGY);
+        unitView.MarkSide(isEnemy);
     }
 
     public UnitView unitView { get; }

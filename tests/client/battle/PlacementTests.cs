@@ -85,6 +85,21 @@ public sealed class PlacementTests
     }
 
     [Fact]
+    public void A_column_takes_heroes_by_height_until_it_is_full_and_a_cell_keeps_the_first()
+    {
+        using var game = Enter("012|34|").Screenshot<UnitPlacer>("Crowded");
+        var heroes = game.Profile.heroes.Take(4)
+            .Select(hero => new PlacedUnit(hero, new UnitInitData(0, 0, hero.unitID, 1, 0, Cell.Zero, new UnitStat()))).ToList();
+        var column = game.BattleScene.unitPlacer.GetColumn(PlacementColumnType.back);
+        Assert.Equal([0, 0, 1, -1], heroes.Zip([9f, -1, 0, 0], (hero, y) => column.AddUnitByPosition(hero, new Vector2(0, y), false)).ToList());
+        Assert.Equal([heroes[1], heroes[2], heroes[0]], column.units);
+
+        var cell = new PlacementCell(0, default);
+        heroes.ForEach(hero => cell.PlaceUnit(hero.unitInitData));
+        Assert.Same(heroes[0].unitInitData, cell.unitInitData);
+    }
+
+    [Fact]
     public void A_touch_explains_a_power_rating_or_an_enemy()
     {
         using var game = Enter("01|2|34").Tap("PlayerPowerRating_1_RaycastBlocker").Screenshot<DescriptionSpeechBubble>("Power", afterSeconds: 0.3f);

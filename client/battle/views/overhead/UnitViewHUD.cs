@@ -1,6 +1,6 @@
 namespace Kelvast.Battles;
 
-/// <summary>What floats over a unit: its bars in a battle, and its level before one.</summary>
+/// <summary>What goes with a unit: its bars in a battle, and its level before one.</summary>
 public sealed class UnitViewHUD() : OverheadCanvas(lift: 2)
 {
     public UnitInfoBar unitInfoBar { get; } = new();
@@ -27,5 +27,5 @@ public sealed class UnitViewHUD() : OverheadCanvas(lift: 2)
         levelPanel.Reset();
     }
 
-    protected override Node Build() => new Node("Overhead", unitInfoBar.At(Anchor.Center).Hidden(), levelPanel.At(Anchor.Center, y: 12).Hidden());
+    protected override Node Build() => new Node("Overhead", unitInfoBar.At(Anchor.Center).Hidden(), levelPanel.CenteredAt(Anchor.Center).Hidden());
 }

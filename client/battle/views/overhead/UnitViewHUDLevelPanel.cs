@@ -1,11 +1,11 @@
 namespace Kelvast.Battles;
 
-/// <summary>A unit's level and rank, over its head before a battle.</summary>
+/// <summary>A unit's level and rank, shown before a battle.</summary>
 public sealed class UnitViewHUDLevelPanel : CommonBehaviour
 {
-    public RankUI rankUI { get; } = new(starSize: 28);
+    public RankUI rankUI { get; } = new(starSize: 22);
 
-    public CustomText levelText { get; } = SmallFigure();
+    public CustomText levelText { get; } = Caption().Colored(Theme.TextColor);
 
     public void Init(int level, int rank)
     {
@@ -21,6 +21,7 @@ public sealed class UnitViewHUDLevelPanel : CommonBehaviour
     public void Reset() => Show(false);
 
     protected override Node Build() =>
-        Column(0, rankUI, Row(levelText).Padded(14, 4).On(Theme.Pill))
+        Row(levelText).Padded(Theme.TightGap, 0).On(Theme.Pill)
+            .Holding(rankUI.CenteredAt(Anchor.Bottom, 0, -Theme.Line).With(stars => stars.Node.IgnoresLayout = true))
             .Playing(panel => new Clip().Scale(panel, (0, 0.5f), (0.2f, 1, Ease.OutBack)));
 }

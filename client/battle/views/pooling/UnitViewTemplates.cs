@@ -13,7 +13,7 @@ public static class UnitViewTemplates
 
     public static UnitView CreateFallback(UnitID unitID) =>
         new UnitViewOutfitter(new UnitView { IsFallback = true }, unitID, BuiltIn.Load<Template>("Prefab_UnitView"))
-            .Strikes("Hit_Punch", "Sfx_Punch").View.Named("Prefab_UnitView");
+            .Strikes("Hit_Punch", "Sfx_Punch").Ultimate(Theme.Gold, "Sfx_HeavyHit", onEachHit: "Hit_Blast").View.Named("Prefab_UnitView");
 
     private static UnitViewOutfitter Outfit(UnitID unitID, Template rig)
     {

@@ -10,8 +10,8 @@ public sealed class FilmStrip(params float[] times) : IDisposable
 
     private const int Columns = 4;
 
-    /// <summary>Leaves out the buttons along the bottom of the screen.</summary>
-    private static readonly SKRect Field = new(0, 40, FrameWidth, 360);
+    /// <summary>Leaves out the controls along the top of the screen.</summary>
+    private static readonly SKRect Field = new(0, 50, FrameWidth, FrameHeight);
 
     private readonly SKBitmap _sheet = new(Columns * FrameWidth, (times.Length + Columns - 1) / Columns * (int)Field.Height);
     private int _taken;

@@ -55,15 +55,19 @@ public sealed class UnitBattleTests
         }
     }
 
-    [Fact]
-    public void A_hero_shown_as_the_dummy_gets_the_plain_controller()
+    [Theory]
+    [InlineData(UnitID.Shotgun), InlineData(UnitID.Bouncer), InlineData(UnitID.MetalHands), InlineData(UnitID.Medic), InlineData(UnitID.Makoto)]
+    public void A_hero_shown_as_the_dummy_gets_the_plain_controller_and_its_ultimate_still_tells(UnitID unitID)
     {
         using var game = TestGame.Start();
-        var scene = game.StageBattle(Crew(UnitID.Shotgun), Gang());
-        var hero = scene.battle!.allUnits.First(unit => unit.unitID == UnitID.Shotgun);
-        var dummy = scene.Node.AddChild(UnitViewTemplates.CreateFallback(UnitID.Shotgun));
+        var scene = game.StageBattle(Crew(unitID), Gang());
+        var field = scene.battleView;
+        var hero = field.unitViewControllers.Single(controller => controller.unit.unitID == unitID);
+        var dummy = scene.Node.AddChild(UnitViewTemplates.CreateFallback(unitID));
+        field.DestroyUnitView(hero);
+        field.unitViewControllers.Add(Assert.IsType<UnitViewController>(UnitViewControllerFactory.CreateUnitViewController(field, dummy, hero.unit)));
 
-        Assert.IsType<UnitViewController>(UnitViewControllerFactory.CreateUnitViewController(scene.battleView, dummy, hero));
+        Watch(game, scene, unitID, side: 0, strip: null);
     }
 
     private static Hero[] Crew(UnitID unitID) => Team(level: 6, unitID, UnitID.Balsamic, UnitID.Olive);
@@ -107,7 +111,7 @@ public sealed class UnitBattleTests
 
         game.Hurry(game.IsShowing<BattleResultMenu>, "the result");
         field.Clear();
-        Assert.All(controllers, controller => AssertIsPooled(controller.unitView));
+        Assert.All(controllers.Select(controller => controller.unitView).Where(view => !view.IsFallback), AssertIsPooled);
         Assert.False(game.IsShowing<Projectile>() || game.IsShowing<EntityView>() || game.IsShowing<Shuriken>());
     }
 

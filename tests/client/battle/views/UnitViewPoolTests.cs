@@ -12,7 +12,7 @@ public sealed class UnitViewPoolTests
         var second = game.Await(UnitViewFactory.Instance.CreateUnitView(UnitID.Boxer));
         first.Init(default, isBoss: true, scale: 2);
         first.unitViewHUD.Init(isEnemy: true, 0, 50, 100, 30, 100);
-        first.unitViewHUD.ShowLevelPanel(12, 3);
+        first.LineUp(12, 3);
         first.SetStunned(true);
         first.ShowDamage(120, isCritical: true);
         first.SpawnEnergyGainEffect();

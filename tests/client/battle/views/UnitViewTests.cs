@@ -1,4 +1,5 @@
 using Kelvast.Engine.Particles;
+using Kelvast.View.RigAnimation;
 
 namespace Kelvast.Tests.Battles;
 
@@ -116,6 +117,67 @@ public sealed class UnitViewTests
         Assert.Equal((true, 3, Look.Greyscale, mute ? 0 : 1), (lamp.ActiveSelf, sparks.Count, view.skeletonAnimation.Look, sounds));
         game.Run(0.5f);
         Assert.Equal((false, default), (lamp.ActiveSelf, view.skeletonAnimation.Look));
+    }
+
+    [Fact]
+    public void The_texts_of_neighbours_take_different_lines_for_as_long_as_both_show()
+    {
+        using var game = TestGame.Start();
+        var (left, right) = (Stand(game, UnitID.Boxer), Stand(game, UnitID.Boxer, x: 4));
+        left.ShowAttackBuff(0.3f);
+        game.Step();
+        right.ShowAttackBuff(0.3f);
+        var (first, second) = (left.fadingMessage.Place, right.fadingMessage.Place);
+        Assert.True(first.Width > 4 && second.Min.Y >= first.Max.Y - 0.01f, $"{first} and {second} overlap.");
+
+        game.Run(1);
+        right.ShowAttackBuff(0.3f);
+        Assert.Equal(first.Position.Y, right.fadingMessage.Place.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void An_animated_shot_hits_at_its_event_and_a_snapshot_view_glides_over_one_step()
+    {
+        using var game = TestGame.Start();
+        var (shot, hits) = (game.Show(new AnimatedProjectile()), 0);
+        shot.Init(default, () => hits++);
+        shot.OnAnimationEvent(new AnimationEvent("PlaySFX"));
+        shot.OnAnimationEvent(new AnimationEvent(nameof(shot.OnHitAnimationEvent)));
+        Assert.Equal(1, hits);
+
+        var glider = game.Show(new LegacyEntityView());
+        glider.SetState(new EntityState(0, false, new Vec(1, 0)));
+        glider.SetState(new EntityState(0, false, new Vec(2, 0)));
+        float Glide()
+        {
+            game.Step(1, TimeSpan.FromSeconds(0.06));
+            return MathF.Round(glider.Node.Position2D.X);
+        }
+
+        Assert.Equal([16, 20, 20], [Glide(), Glide(), Glide()]);
+    }
+
+    [Fact]
+    public void A_state_machine_follows_parameters_triggers_and_exit_times()
+    {
+        using var game = TestGame.Start();
+        var machine = game.Show(BattleEffects.Create("Prefab_UnitView").AddComponent(new RigStateMachine(
+            [new("Rest", "Idle", loop: true), new("Go", "Run", loop: true), new("Hit", "Attack", loop: false)],
+            [
+                new("Rest", "Go") { condition = parameters => parameters.GetFloat("Speed") > 1 },
+                new("Go", "Hit") { trigger = "Strike" },
+                new("Hit", "Rest") { exitTime = 1 },
+            ])));
+        string After(float seconds)
+        {
+            game.Run(seconds);
+            return machine.CurrentState.name;
+        }
+
+        machine.SetTrigger("Strike");
+        Assert.Equal("Rest", After(0.1f));
+        machine.SetFloat("Speed", 2);
+        Assert.Equal(["Hit", "Hit", "Go"], [After(0.1f), After(0.1f), After(3)]);
     }
 
     [Fact]

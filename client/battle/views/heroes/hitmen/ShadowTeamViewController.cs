@@ -107,5 +107,11 @@ public sealed class ShadowTeamView : UnitView
 
     public void ResetShuriken() => _shuriken?.Node.Destroy();
 
-    protected override UnitViewAnimationController CreateAnimationController() => new() { ultimateAnimation = "Ultimate_Start" };
+    protected override UnitViewAnimationController CreateAnimationController() => new ShadowTeamAnimationController();
+}
+
+/// <summary>The ultimate is in three animations, and begins with the throw.</summary>
+public sealed class ShadowTeamAnimationController : UnitViewAnimationController
+{
+    public ShadowTeamAnimationController() => ultimateAnimation = "Ultimate_Start";
 }
