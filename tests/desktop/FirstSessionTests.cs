@@ -35,14 +35,12 @@ public sealed class FirstSessionTests : IDisposable
             first.ClickUntil<CinematicObject>("AcceptTermsButton");
             player = DataRepository.Instance.GetUid();
             first.ClickUntil(() => Game.Current.Scenes.Find<CinematicObject>() is null, "CinematicManager/SkipButton");
+            first.ClickUntil<NarrativeView>("BattleResultMenuLoader/ContinueButton");
+            first.ClickUntil<UnitPlacer>("NarrativeTap", "LevelUpRewardMenu/ClaimButton");
             var placer = Game.Current.Scenes.Find<UnitPlacer>()!;
             first.ClickUntil(() => placer.isPlacing);
             var team = placer.GetDeck(0).HeroCount;
             first.ClickUntil(() => placer.GetDeck(0).HeroCount == team - 1, "DeckCard_0");
-            first.ClickUntil(() => placer.GetDeck(0).HeroCount == team, "DeckCard_0");
-            first.ClickUntil(() => Game.Current.Scenes.Find<BattleSceneManager>()!.IsBattleStarted, "ConfirmButton", "StartBattleButton");
-            first.ClickUntil<NarrativeView>("BattleResultMenuLoader/ContinueButton");
-            first.ClickUntil<IdleRewardsPanel>("NarrativeTap", "LevelUpRewardMenu/ClaimButton", "LootBox");
             first.Close();
         }
 
@@ -75,7 +73,7 @@ public sealed class FirstSessionTests : IDisposable
         public void ClickUntil<TPage>(params string[] names) where TPage : class =>
             ClickUntil(() => _game.Scenes.Find<TPage>() is not null, names);
 
-        /// <summary>Keeps clicking the first of these controls that is within reach, as an impatient player would.</summary>
+        /// <summary>Keeps clicking what the tutorial asks for, or else the first of these controls that is within reach.</summary>
         public void ClickUntil(Func<bool> goal, params string[] names)
         {
             var (waited, sinceClick) = (Stopwatch.StartNew(), Stopwatch.StartNew());
@@ -83,7 +81,7 @@ public sealed class FirstSessionTests : IDisposable
             {
                 Assert.Empty(_errors);
                 Assert.True(waited.Elapsed < Patience, $"Clicking {string.Join(" or ", names)} led nowhere.");
-                if (sinceClick.Elapsed < BetweenClicks || names.SelectMany(name => _game.Scenes.FindAll(name)).FirstOrDefault(IsInReach) is not { } target)
+                if (sinceClick.Elapsed < BetweenClicks || Choices(names).FirstOrDefault(IsInReach) is not { } target)
                     continue;
 
                 var point = _game.Display.ScreenToWindow(ScreenPointOf(target));
@@ -101,6 +99,10 @@ public sealed class FirstSessionTests : IDisposable
         public void Dispose() => _desktop.Dispose();
 
         private static Vector2 ScreenPointOf(Node node) => Camera.WorldToScreen(node.WorldBox.Position, Camera.MainView);
+
+        private IEnumerable<Node> Choices(string[] names) => TutorialManager.Existing is { CurrentBehaviour: not null } tutorial
+            ? TutorialTarget.Find(tutorial.tutorialView.ShownItem?.target) is { } asked ? [asked] : []
+            : names.SelectMany(_game.Scenes.FindAll);
 
         private bool IsInReach(Node node) => _game.Drawing.HitTest(ScreenPointOf(node))?.IsWithin(node) == true;
     }

@@ -15,6 +15,7 @@ public sealed class GameDataSet
     private const string CampaignFile = "gamedata/campaign/campaign.json";
     private const string TowerFile = "gamedata/campaign/tower.json";
     private const string StoryFile = "gamedata/story/scenes.json";
+    private const string TutorialFile = "gamedata/story/tutorial.json";
     private const string StartingProfileFile = "gamedata/players/starting.json";
 
     private readonly Dictionary<Type, (object Record, string File)> _documents = [];
@@ -36,6 +37,7 @@ public sealed class GameDataSet
         data.Add(CampaignFile, () => SourceJson.Read<CampaignSource>(sources, CampaignFile).Expand(units, data.Levels));
         data.Add(TowerFile, () => SourceJson.Read<TowerSource>(sources, TowerFile).Expand(units, data.Levels));
         data.Add(StoryFile, () => SourceJson.Read<StorySource>(sources, StoryFile).Expand());
+        data.Add(TutorialFile, () => SourceJson.Read<TutorialSource>(sources, TutorialFile).Expand());
         data.Add(StartingProfileFile, () => SourceJson.Read<ProfileSource>(sources, StartingProfileFile).Expand());
         data.OfflineProfile = Blame(OfflineProfileFile, () => SourceJson.Read<ProfileSource>(sources, OfflineProfileFile).Expand());
 

@@ -44,8 +44,8 @@ public sealed partial class UltimateButton
 
         specialAbilityButton = Button.Invisible(OnSpecialAbilityClicked);
         specialAbilityButton.Interactable = false;
-        Node.And(canvas).And(specialAbilityButton);
-        return lifted;
+        Node.And(canvas);
+        return Stack(lifted).And(specialAbilityButton);
     }
 
     private static FillBar Bar(Color color) => FillBar.Capsule(color, Width - 2 * Theme.TightGap, 22);

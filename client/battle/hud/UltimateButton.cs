@@ -27,6 +27,9 @@ public sealed partial class UltimateButton : CommonBehaviour
     public async Task Init(BattleView battleView, HUD hud, Unit unit)
     {
         (_battleView, _hud, _unit, state) = (battleView, hud, unit, UltimateButtonState.notCharged);
+
+        // For a tutorial, which cannot know the index that the placement gives the hero.
+        specialAbilityButton.Named($"Ultimate_{unit.unitID}");
         healthBarImage.Init(unit.hp, unit.maxHP);
         energyBarImage.Init(Math.Min(unit.energy, Battle.MAX_ENERGY), Battle.MAX_ENERGY);
         _unitHeadImge.Sprite = await AssetProvider.Instance.GetUnitHead(unit.unitID);

@@ -8,6 +8,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
     public static readonly Vector2 Size = new(150, 180);
 
     private Action<UnitCard>? _onClickedAction;
+    private Button _button = null!;
 
     public Hero hero { get; private set; } = null!;
 
@@ -20,6 +21,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
     public Task Init(Hero shown, bool placed, bool showAnimation, Action<UnitCard> onClickedAction)
     {
         (hero, _onClickedAction) = (shown, onClickedAction);
+        _button.Named($"Hero_{shown.unitID}");
         SetPlaced(placed, showAnimation);
         return heroCard.Init(shown);
     }
@@ -47,7 +49,7 @@ public sealed class UnitCard : CommonBehaviour, IScrollableItem
             .State("Free")
             .State("Placed", Motions.Slam(tick).Active(veil, true))
             .Toggle(PLACED_ANIMATOR_PARAM, on: "Placed", off: "Free");
-        return Button.Around(Stack(heroCard, veil), OnClick);
+        return _button = Button.Around(Stack(heroCard, veil), OnClick);
     }
 
     protected override void OnDisable() => SetPlaced(false, showAnimation: true);

@@ -44,9 +44,10 @@ public sealed class MyHeroesPage : CommonBehaviour, IScrollableController
     {
         var (card, hero) = ((HeroCardButton)item, FilteredHeroes[index]);
 
-        // Tutorial steps find a card by this name.
+        // Tutorial steps find a card by its rarity, or its button by the hero.
         var rarity = BaseUnitData?.GetUnitData(hero.unitID, 1, 0)?.rarity;
         card.Named(rarity == UnitRarity.Rare ? $"HeroCard_{rarity}_{index}" : $"HeroCard_{rarity}");
+        card.button.Named($"Hero_{hero.unitID}");
 
         var hasExclamation = await _metagame.heroUpgradeComponent.ShowHeroUpgradeMark(hero.heroIndex, AllHeroes);
         await card.Init(hero, hasExclamation, clicked => _onHeroCardClickCallback(clicked.hero), _cancellationToken);

@@ -64,13 +64,13 @@ public sealed partial class HeroChanger : CommonBehaviour
     private void CheckSwipe(Vector2 move, TimeSpan duration)
     {
         var isSideways = MathF.Abs(move.X) > swipeThreshold && MathF.Abs(move.X) > MathF.Abs(move.Y);
-        if (isSideways && duration.TotalSeconds <= timeThreshold && !TutorialManager.Instance.IsPlayingTutorial)
+        if (isSideways && duration.TotalSeconds <= timeThreshold)
             ChangeHero(move.X > 0 ? -1 : 1);
     }
 
     private void ChangeHero(int distance)
     {
-        if (_unitIDs.Length == 0 || !_canChangeHero())
+        if (_unitIDs.Length == 0 || !_canChangeHero() || TutorialManager.Instance.IsPlayingTutorial)
             return;
 
         _selectedHeroIndex += distance;

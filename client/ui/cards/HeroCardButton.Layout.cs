@@ -13,6 +13,8 @@ public partial class HeroCardButton
 
     public HeroCard heroCard { get; } = new();
 
+    public Button button { get; private set; } = null!;
+
     /// <summary>Holds the card's two flags. A derived card may add states of its own to it.</summary>
     public Animator animator { get; } = new();
 
@@ -22,7 +24,7 @@ public partial class HeroCardButton
     protected override Node Build()
     {
         var face = Stack(_ring, heroCard, BuildOverlay(), _checkMarkImage, exclamationMark).Padded(Theme.Line).And(animator);
-        return Button.Around(face, OnHeroCardClick);
+        return button = Button.Around(face, OnHeroCardClick);
     }
 
     // The two flags combine freely, which one state machine could only follow with a state for each pair.

@@ -58,6 +58,14 @@ public sealed class GameDataStepTests
     [InlineData("story/scenes.json", "| Boxer Shield", "| Boxer Shield Olive Medic", "Temple_Crew_1: has more than")]
     [InlineData("story/scenes.json", "*GunGirl", "*Juno", "'Juno' is no UnitID")]
     [InlineData("story/CinematicConfig.json", "\"LevelIndex\": 0", "\"LevelIndex\": 12", "Temple")]
+    [InlineData("story/tutorial.json", "\"when\": \"battle 1-1\", ", "", "Placement: must begin")]
+    [InlineData("story/tutorial.json", "battle 1-3", "brawl 1-3", "not a tutorial trigger")]
+    [InlineData("story/tutorial.json", "map 1-4", "map 1-40", "Equipment[0]: must name a level")]
+    [InlineData("story/tutorial.json", "map 2-4", "map 2-3", "TowerModeBuilding is still locked")]
+    [InlineData("story/tutorial.json", "1-1 Boxer", "1-1 Boxr", "no unit Boxr")]
+    [InlineData("story/tutorial.json", "feature market", "feature bazaar", "no feature bazaar")]
+    [InlineData("story/tutorial.json", "\"tap\": \"PlayLevelButton\", ", "", "Campaign[1]: needs something")]
+    [InlineData("story/tutorial.json", "\"Summoned\": [", "\"Summon\": [", "Summon")]
     public void Data_that_breaks_what_the_code_expects_fails_the_build_by_file_and_field(string file, string sound, string broken, string field)
     {
         var path = $"{GameDataStep.Folder}/{file}";

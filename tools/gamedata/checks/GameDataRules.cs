@@ -13,7 +13,7 @@ public sealed class GameDataRules(GameDataSet data)
     public GameDataSet Data => data;
 
     public static List<ContentException> FindFaults(GameDataSet data) =>
-        FindFaults(data, RosterRules.Check, ProgressRules.Check, EconomyRules.Check, StoryRules.Check);
+        FindFaults(data, RosterRules.Check, ProgressRules.Check, EconomyRules.Check, StoryRules.Check, TutorialRules.Check);
 
     public static List<ContentException> FindFaults(GameDataSet data, params Action<GameDataRules>[] checks)
     {

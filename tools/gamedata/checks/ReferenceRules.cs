@@ -47,6 +47,8 @@ public static class ReferenceRules
             _ => Enumerable.Range(1, MissionNamesPerRank), (catalog, number) => $"Mission_Item_Name_{catalog.rank + 1}_{number}"));
         RequireTexts<ShopConfig>(shop => ShopSource.Groups(shop).Select(group => group.titleKey));
         RequireTexts<ShopConfig>(shop => ShopSource.Purchasables(shop).Select(offer => offer.titleKey));
+        RequireTexts<TutorialConfig>(config =>
+            config.sequences.SelectMany(sequence => sequence.items).Select(item => item.dialog?.dialogKey).OfType<string>());
         RequireTexts<SystemConfig>(config =>
             (config.notificationConfig?.firstTimeNotifications ?? []).SelectMany(note => new[] { note.titleKey, note.bodyKey }));
         StoryRules.CheckReferences(data, content);

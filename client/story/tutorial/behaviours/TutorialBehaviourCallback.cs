@@ -1,4 +1,4 @@
-namespace Kelvast.Foundation;
+namespace Kelvast.Story;
 
 /// <summary>Raised by a tutorial behaviour when it is delayed or finished.</summary>
 public delegate void TutorialBehaviourCallback(ITutorialBehaviour behaviour);

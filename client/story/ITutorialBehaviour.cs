@@ -1,4 +1,0 @@
-namespace Kelvast.Story;
-
-// PENDING: its members
-public interface ITutorialBehaviour;

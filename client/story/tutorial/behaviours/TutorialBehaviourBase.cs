@@ -1,0 +1,65 @@
+namespace Kelvast.Story;
+
+/// <summary>What every tutorial behaviour needs: a way to wait for a click on any kind of target.</summary>
+public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviour
+{
+    public abstract event TutorialBehaviourCallback<TutorialItem?>? OnItemChanged;
+
+    public abstract event TutorialBehaviourCallback? OnDelay;
+
+    public abstract event TutorialBehaviourCallback? OnFinished;
+
+    public string SequenceID { get; protected set; } = "";
+
+    public abstract TutorialItem? CurrentItem { get; }
+
+    public BigSkipTutorialButton skipButton { get; protected set; } = null!;
+
+    public abstract Task Execute(TutorialBehaviourConfiguration configuration);
+
+    public abstract Task CheckNextItemTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger;
+
+    public abstract void Stop();
+
+    /// <summary>Has no time limit. It leaves nothing behind on the target.</summary>
+    protected static async Task WaitForButtonClick(Node target, CancellationToken token)
+    {
+        var click = new TaskCompletionSource();
+        var stopListening = Listen(target, () => click.TrySetResult());
+        using var cancellation = token.Register(() => click.TrySetCanceled(token));
+        try
+        {
+            await click.Task;
+        }
+        finally
+        {
+            stopListening();
+        }
+    }
+
+    private static Action Listen(Node target, Action onClick)
+    {
+        if (target.GetComponentInChildren<Button>(includeInactive: true) is { } button)
+        {
+            // Everything else is blocked, so a button that has been disabled meanwhile must still let the player go.
+            button.Clicked += onClick;
+            button.Refused += onClick;
+            return () =>
+            {
+                button.Clicked -= onClick;
+                button.Refused -= onClick;
+            };
+        }
+
+        Component listener = target.GetComponentInChildren<IPointerHandler>() is Component control
+            ? control.Node.AddComponent(new ClickListener(onClick))
+            : target.AddComponent(new TutorialComponentOfNonButtons(onClick));
+        return listener.RemoveFromNode;
+    }
+
+    /// <summary>Hears the clicks of a control that handles the pointer itself, such as a click box or a button that can be held.</summary>
+    private sealed class ClickListener(Action onClick) : Component, IPointerHandler
+    {
+        void IPointerHandler.OnPointerClick(PointerEvent pointer) => onClick();
+    }
+}

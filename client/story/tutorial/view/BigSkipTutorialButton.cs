@@ -1,0 +1,12 @@
+namespace Kelvast.Story;
+
+/// <summary>Covers the screen while an item has only something to say, so that a tap anywhere goes on.</summary>
+public sealed class BigSkipTutorialButton : CommonButton
+{
+    protected override Node Build()
+    {
+        Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial });
+        var prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Blink);
+        return Button.Invisible(OnButtonClick).Holding(prompt.At(Anchor.BottomRight, -Theme.Edge, Theme.Edge));
+    }
+}

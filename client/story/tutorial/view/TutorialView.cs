@@ -1,0 +1,128 @@
+namespace Kelvast.Story;
+
+/// <summary>Presents one tutorial item: the dimmed screen, the speaker with their line and voice, and the hand.</summary>
+public sealed class TutorialView : CommonBehaviour
+{
+    private const float tutorialHandShowDelay = 0.6f;
+    private const float voiceOverDelay = 0.2f;
+
+    /// <summary>Lets a target that has only just appeared be laid out.</summary>
+    private const int SettleMilliseconds = 50;
+
+    private int _voiceRequest;
+    private bool _isClosing;
+
+    public TutorialBackgroundDimmer dimmer { get; } = new();
+
+    public TutorialDialogView dialogView { get; } = new();
+
+    public TutorialHandView handView { get; } = new();
+
+    /// <summary>The item whose presentation is complete, hand included.</summary>
+    public TutorialItem? ShownItem { get; private set; }
+
+    private AudioPlayer audioPlayer => field ??= Node.AddComponent<AudioPlayer>();
+
+    public async Task ShowTutorialItem(TutorialItem item)
+    {
+        Clear();
+        try
+        {
+            await ShowTutorialItem(item, initCancellationTokenSource.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Whoever cancelled has cleared the view, which may by now belong to the next item.
+            if (!_isClosing)
+                Logger.LogError("Tutorial Item canceled");
+        }
+    }
+
+    public void Clear()
+    {
+        CancelPreviousInitOperation();
+        ShownItem = null;
+        handView.Hide();
+        dialogView.Clear();
+        dimmer.Clear();
+        StopVoiceOver();
+    }
+
+    /// <summary>Shows nothing, but keeps the pointer off the screens.</summary>
+    public void Fade()
+    {
+        Clear();
+        dimmer.JustFade();
+    }
+
+    public void PlayVoiceOver(string dialogKey) => Speak(dialogKey).Forget();
+
+    /// <summary>Also drops a clip that has not begun yet.</summary>
+    public void StopVoiceOver()
+    {
+        _voiceRequest++;
+        audioPlayer.Stop();
+    }
+
+    protected override void OnAttached() => Node.Holding(dimmer, dialogView.Hidden(), handView.Hidden());
+
+    protected override void OnApplicationPause(bool paused) => StopVoiceOver();
+
+    protected override void OnDestroy()
+    {
+        _isClosing = true;
+        base.OnDestroy();
+    }
+
+    private static TutorialTarget? Find(TutorialTargetData? data)
+    {
+        if (TutorialTarget.Find(data) is { } node)
+            return new TutorialTarget(node);
+
+        Logger.LogError($"Can not find Tutorial Target Game Object with name : {data?.gameObjectName}");
+        return null;
+    }
+
+    private async Task ShowTutorialItem(TutorialItem item, CancellationToken token)
+    {
+        if (item.target is not { } data || Find(data) is not { target: { } node } target)
+            return;
+
+        await Game.Delay(SettleMilliseconds, token);
+        token.ThrowIfCancellationRequested();
+        dimmer.ShowTarget(node, item.dimBackground, item.showRectBox, item.optional);
+        if (item.dialog is { } dialog)
+        {
+            dialogView.ShowDialog(item.index, dialog, target, data.forceLeft);
+            PlayVoiceOver(dialog.dialogKey ?? "");
+        }
+
+        if (!data.canSkip)
+            await ShowHand(item, target, token);
+        ShownItem = item;
+    }
+
+    private async Task ShowHand(TutorialItem item, TutorialTarget target, CancellationToken token)
+    {
+        // The opening line is read before the hand draws the eye away.
+        await TutorialTime.Wait(item.index == 0 ? tutorialHandShowDelay : 0, token);
+        token.ThrowIfCancellationRequested();
+        if (item.SecondTarget is null)
+            handView.ShowHand(target, item.handAction);
+        else if (Find(item.SecondTarget) is { } second)
+            handView.ShowHand(target, second);
+    }
+
+    private async Task Speak(string dialogKey)
+    {
+        StopVoiceOver();
+        var request = _voiceRequest;
+        await TutorialTime.Wait(voiceOverDelay);
+        if (request != _voiceRequest)
+            return;
+
+        var clip = await AssetProvider.Instance.GetTutorialVoiceOver(dialogKey, LocalizationManager.Instance.language);
+        if (clip is not null && request == _voiceRequest)
+            audioPlayer.PlayOneShot(clip, AudioManager.Instance.GetDefaultTemplateForSoundCategory(SoundCategory.Voice));
+    }
+}

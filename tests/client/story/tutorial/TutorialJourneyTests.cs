@@ -1,0 +1,128 @@
+namespace Kelvast.Tests;
+
+/// <summary>The game's own tutorial, played on the real screens.</summary>
+public class TutorialJourneyTests
+{
+    private static readonly string[] FirstHour =
+        ["Placement", "Ultimate", "Victory", "Campaign", "Upgrade", "Reinforcements", "Equipment", "Summon", "Summoned", "IdleRewards"];
+
+    public static TheoryData<int, int, string, Type> Buildings => new()
+    {
+        { 0, 10, "Merging", typeof(MergingMenu) },
+        { 1, 0, "Market", typeof(MarketMenu) },
+        { 1, 3, "Tower", typeof(TowerModeMenu) },
+        { 1, 6, "Missions", typeof(MissionMenu) },
+        { 1, 9, "Arena", typeof(ArenaModeMenu) },
+        { 2, 2, "Training", typeof(TrainingHallMenu) },
+    };
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_new_player_who_follows_the_hand_learns_the_game(Language language)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Language = language, EmptyCache = language == Language.En });
+
+        PlayFirstHour(game, _ => Photograph(game));
+
+        var dex = game.Profile.heroes.Single(hero => hero.unitID == UnitID.Boxer);
+        Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(2, dex.level);
+        Assert.NotNull(game.Profile.itemState.GetHeroItems(dex.heroIndex, UnitItemType.Gadget));
+        Assert.Contains(game.Profile.heroes, hero => hero.unitID == UnitID.Changiz);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void Quitting_at_every_step_neither_traps_the_player_nor_repeats_a_sequence()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var quitAt = new HashSet<(string, int)>();
+
+        PlayFirstHour(game, item =>
+        {
+            var (sequence, finished) = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, game.FinishedTutorials.ToArray());
+            Assert.DoesNotContain(sequence, finished);
+            if (!quitAt.Add((sequence, item.index)))
+                return;
+
+            game.Restart();
+            Assert.Equal(finished, game.FinishedTutorials);
+        });
+
+        // Nobody is led through a summon's result that is no longer on screen.
+        Assert.Equal(FirstHour.Except(["Summoned"]).Order(), game.FinishedTutorials.Except(["Defeat"]).Order());
+        Assert.Equal(2, game.Profile.heroes.Max(hero => hero.level));
+        game.AssertServerAgrees();
+    }
+
+    [Theory, MemberData(nameof(Buildings))]
+    public void A_building_is_shown_when_it_opens_even_to_a_player_who_quits_halfway(int province, int level, string lesson, Type page)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+
+        game.FollowHandOnce().WaitForHand();
+        game.Restart().FollowHand(_ => Photograph(game));
+
+        Assert.IsType(page, RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+        Assert.Equal(lesson, game.FinishedTutorials.Last());
+        Assert.Equal(2, game.FinishedTutorials.Count());
+        Assert.Null(game.Restart().WaitForHand());
+    }
+
+    [Fact]
+    public void A_defeat_points_at_the_upgrade_but_holds_nobody()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(2, 5) });
+        game.FollowHand().CloseAlerts().EnterCampaignBattle().FightToResult().WaitForHand();
+        Photograph(game);
+
+        game.Tap("LoseMenu/TryAgainButton").WaitForPlacement();
+
+        Assert.Equal(["Defeat"], game.FinishedTutorials);
+    }
+
+    /// <summary>Follows the hand wherever there is one, and otherwise does the obvious, until idle rewards have been taught.</summary>
+    private static void PlayFirstHour(TestGame game, Action<TutorialItem> beforeStep)
+    {
+        for (var turn = 0; !game.FinishedTutorials.Contains(FirstHour[^1]); turn++)
+        {
+            Assert.True(turn < 300, $"Stuck after {string.Join(", ", game.FinishedTutorials)}.");
+            if (game.WaitForHand() is not { } item)
+            {
+                PlayOn(game);
+                continue;
+            }
+
+            beforeStep(item);
+            if (game.ShownTutorialItem == item)
+                game.FollowHandOnce();
+        }
+    }
+
+    private static void PlayOn(TestGame game)
+    {
+        string[] obvious = ["BattleResultMenuLoader/TryAgainButton", "ContinueButton", "ClaimButton", "CloseButton", "PlayLevelButton", "PlayButton"];
+        var isStaging = game.IsShowing("SkipButton") || (game.IsShowing<GachaMenu>() && !game.IsShowing("SummonButton_1"));
+        if (isStaging)
+            game.Pass(1);
+        else if (game.Game.Scenes.Find<UnitPlacer>() is { isPlacing: true })
+            game.PlaceHeroes().StartFight();
+        else if (game.IsShowing<BattleSceneManager>() && !game.IsShowing<BattleResultMenu>())
+            Fight(game);
+        else if (obvious.Concat(["SagaMapTab", "BackButton"]).SelectMany(game.Game.Scenes.FindAll).FirstOrDefault(game.CanTap) is { } button)
+            game.Tap(button);
+        else
+            game.Tap(game.Game.Display.Size / 2);
+    }
+
+    // Until the tutorial has shown one, the player knows nothing of ultimates.
+    private static void Fight(TestGame game)
+    {
+        if (game.FinishedTutorials.Contains("Ultimate"))
+            game.FightToResult();
+        else
+            game.Hurry(() => TutorialManager.Instance.IsPlayingTutorial || game.IsShowing<BattleResultMenu>(), "the first ultimate");
+    }
+
+    private static void Photograph(TestGame game) => game.Screenshot<TutorialView>(
+        $"{TutorialManager.Instance.CurrentBehaviour!.SequenceID}{game.ShownTutorialItem!.index}", afterSeconds: 0.45f);
+}
