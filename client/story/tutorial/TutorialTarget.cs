@@ -17,7 +17,7 @@ public sealed class TutorialTarget(Node? target)
     public bool IsOnRightCornerOfTheScreen => FromCentre.X > Rim;
 
     /// <summary>From -1 to 1 across the screen, y up.</summary>
-    public Vector2 FromCentre => (WorldPosition - Camera.MainView.Position) / (Camera.MainView.Size / 2);
+    private Vector2 FromCentre => (WorldPosition - Camera.MainView.Position) / (Camera.MainView.Size / 2);
 
     /// <summary>The active node of that name or path.</summary>
     public static Node? Find(TutorialTargetData? data) => data?.gameObjectName is { Length: > 0 } name ? Game.Current.Scenes.Find(name) : null;

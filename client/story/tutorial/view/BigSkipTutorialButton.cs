@@ -7,6 +7,6 @@ public sealed class BigSkipTutorialButton : CommonButton
     {
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial });
         var prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Blink);
-        return Button.Invisible(OnButtonClick).Holding(prompt.At(Anchor.BottomRight, -Theme.Edge, Theme.Edge));
+        return Button.Invisible(OnButtonClick).Holding(prompt.At(Anchor.Bottom, 0, TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap));
     }
 }

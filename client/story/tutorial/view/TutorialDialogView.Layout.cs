@@ -3,9 +3,10 @@ namespace Kelvast.Story;
 public sealed partial class TutorialDialogView
 {
     private const int SortingOrder = 15;
-    private const float LowTarget = -0.05f;
 
-    private static readonly Vector2 PanelSize = new(1000, 232);
+    public static readonly Vector2 PanelSize = new(1000, 232);
+
+    private static readonly Vector2 HandRoom = new(520, 300);
     private static readonly Vector2 SpeakerSize = new(320, 380);
 
     private readonly TutorialCharacterView _characterView = new();
@@ -16,11 +17,11 @@ public sealed partial class TutorialDialogView
 
     protected override Node Build()
     {
-        Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder }).ReceivesPointer = false;
+        Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder });
         _panel = Group(
                 _characterView.Sized(SpeakerSize.X, SpeakerSize.Y).At(Anchor.BottomLeft, Theme.Line, Theme.TightGap + Theme.Line),
                 _dialogBox.Stretched(new Insets(SpeakerSize.X, Theme.TightGap, Theme.Gap + Theme.TightGap, Theme.Gap)))
-            .Sized(PanelSize.X, PanelSize.Y).On(Theme.Window with { OutlineColor = Theme.Gold });
+            .Sized(PanelSize.X, PanelSize.Y).On(Theme.Window with { OutlineColor = Theme.Gold }).And(new HitArea());
 
         var change = Motions.PopIn(_panel).With(new Clip().Alpha(_characterView, 0).AtEnd(OnChangeCharacterAnimationEvent))
             .With(Motions.SlideIn(_characterView, new Vector2(-Theme.WideGap, 0), delay: Motions.Quick / 2));
@@ -33,11 +34,16 @@ public sealed partial class TutorialDialogView
         return _side = Group(_panel);
     }
 
+    /// <summary>The panel lies at the bottom, where it hides no faces, unless the target is there.</summary>
     private void MoveAwayFrom(TutorialTarget target)
     {
-        if (target.FromCentre.Y < LowTarget)
+        _panel.At(Anchor.BottomLeft, Theme.Edge, Theme.Edge);
+        Node.RebuildLayout();
+        if ((_panel.LocalBox with { Size = PanelSize + HandRoom }).OverlapPoint(_panel.ToLocal(target.WorldPosition)))
             _panel.At(Anchor.TopLeft, Theme.Edge, -(SpeakerSize.Y - PanelSize.Y) - Theme.Edge);
-        else
-            _panel.At(Anchor.BottomLeft, Theme.Edge, Theme.Edge);
+        Node.RebuildLayout();
+
+        // A click on the panel must not press what it hides, except the skip button, which is everywhere.
+        _panel.ReceivesPointer = target.target?.WorldBox.OverlapBox(_panel.WorldBox) != true;
     }
 }

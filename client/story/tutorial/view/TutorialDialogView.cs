@@ -25,9 +25,8 @@ public sealed partial class TutorialDialogView : CommonBehaviour
         (isExiting, currentDialog) = (false, dialog);
         _dialogBox.SetDialog(dialog.dialogKey ?? "");
         SetFlipped(!tutorialTarget.IsOnRightOfTheScreen && !forceLeft);
-        MoveAwayFrom(tutorialTarget);
         SetActive(true);
-        Node.RebuildLayout();
+        MoveAwayFrom(tutorialTarget);
         if (currentCharacter is null)
             SetCharacter(dialog.character);
         if (itemIndex > 0)

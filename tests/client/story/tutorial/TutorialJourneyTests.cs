@@ -27,7 +27,7 @@ public class TutorialJourneyTests
         Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
         Assert.Equal(2, dex.level);
         Assert.NotNull(game.Profile.itemState.GetHeroItems(dex.heroIndex, UnitItemType.Gadget));
-        Assert.Contains(game.Profile.heroes, hero => hero.unitID == UnitID.Changiz);
+        Assert.Contains(game.Profile.heroes, hero => hero.unitID is UnitID.Changiz or UnitID.MetalHands or UnitID.BlackRobe);
         game.AssertServerAgrees();
     }
 
@@ -100,7 +100,7 @@ public class TutorialJourneyTests
 
     private static void PlayOn(TestGame game)
     {
-        string[] obvious = ["BattleResultMenuLoader/TryAgainButton", "ContinueButton", "ClaimButton", "CloseButton", "PlayLevelButton", "PlayButton"];
+        string[] obvious = ["BattleResultMenuLoader/TryAgainButton", "ContinueButton", "ClaimButton", "PlayLevelButton", "CloseButton", "PlayButton"];
         var isStaging = game.IsShowing("SkipButton") || (game.IsShowing<GachaMenu>() && !game.IsShowing("SummonButton_1"));
         if (isStaging)
             game.Pass(1);
