@@ -1,0 +1,211 @@
+using System.Numerics;
+
+namespace Kelvast.Tests;
+
+/// <summary>Small made-up sequences over the real screens.</summary>
+public class TutorialManagerTests
+{
+    private static readonly TutorialTriggerConfig OnSummon = When<GachaSummonFinishedTutorialTrigger>(null);
+
+    private static TutorialManager Tutorial => TutorialManager.Instance;
+
+    [Fact]
+    public void Triggers_know_the_page_the_position_and_the_hero()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 2));
+        (TutorialTriggerConfig Config, object? Event, bool IsDue)[] cases =
+        [
+            (When<PageEnterTutorialTrigger>("Kelvast.Menu.SagaMapMenu"), typeof(SagaMapMenu), true),
+            (When<PageEnterTutorialTrigger>("Kelvast.Menu.SagaMapMenu"), typeof(HeroesMenu), false),
+            (When<SagaMapEnterTutorialTrigger>(new SagaMapProgress { provinceIndex = 0, levelIndex = 2 }), null, false),
+            (When<PageAvailabilityTutorialTrigger>(Available(1, 3)), typeof(MarketMenu), true),
+            (When<PageAvailabilityTutorialTrigger>(Available(2, 0)), typeof(MarketMenu), true),
+            (When<PageAvailabilityTutorialTrigger>(Available(1, 2)), typeof(MarketMenu), false),
+            (When<PageAvailabilityTutorialTrigger>(Available(0, 9)), typeof(MarketMenu), false),
+            (When<PageAvailabilityTutorialTrigger>(Available(1, 3)), typeof(HeroesMenu), false),
+            (When<FeatureUnlockTutorialTrigger>(Feature("market")), typeof(MarketMenu), true),
+            (When<FeatureUnlockTutorialTrigger>(Feature("arenaMode")), typeof(MarketMenu), false),
+            (When<UltimateFullTutorialTrigger>(Ultimate("Boxer")), UnitID.Olive, false),
+            (When<UltimateFullTutorialTrigger>(Ultimate("")), UnitID.Olive, true),
+        ];
+
+        Assert.All(cases, row => Assert.Equal(row.IsDue, game.Await(TutorialTrigger.CreateFromConfig(row.Config)!.IsTriggered(row.Event))));
+    }
+
+    [Fact]
+    public void Only_names_in_the_registry_resolve_and_a_broken_sequence_blocks_nothing()
+    {
+        using var game = TestGame.Start();
+
+        Assert.Null(TutorialTrigger.CreateFromConfig(new() { triggerType = "System.Text.StringBuilder" }));
+        game.ExpectError("Tutorial Trigger Type : System.Text.StringBuilder is not valid");
+        Assert.Null(TutorialTrigger.CreateFromConfig(new() { triggerType = "Kelvast.SimpleClickTutorialBehaviour" }));
+        game.ExpectError("Creating tutorial trigger instance of type Kelvast.SimpleClickTutorialBehaviour failed");
+
+        var strange = Sequence("A", Tap("HeroesTab"));
+        strange.behaviour = "Menu.SagaMapMenu";
+        Play(strange);
+        game.ExpectError("No behaviour type available for Menu.SagaMapMenu");
+        Assert.Empty(game.FinishedTutorials);
+
+        Play(Sequence("B", Tap("Nowhere")));
+        game.ExpectError("Tutorial Target Nowhere Not Found").Tap("HeroesTab").WaitFor<HeroesMenu>();
+        Assert.Equal(["B"], game.FinishedTutorials);
+    }
+
+    [Fact]
+    public void Only_the_target_can_be_pressed_and_it_is_put_back_as_it_was()
+    {
+        using var game = TestGame.Start();
+        var (tab, play) = (game.Find("HeroesTab"), game.Find("PlayButton"));
+        var components = tab.Components.ToArray();
+
+        Play(Sequence("First", Tap("HeroesTab")), Sequence("Second", Tap("BaseTab")));
+        game.WaitForHand();
+        Assert.False(game.CanTap(play) || game.Back().IsShowing<ExitApplicationPopup>());
+
+        game.FollowHand();
+        Assert.Equal(["First"], game.FinishedTutorials);
+        Assert.Equal(components, tab.Components);
+        Assert.True(game.Back().IsShowing<ExitApplicationPopup>());
+    }
+
+    [Fact]
+    public void An_item_waits_for_its_own_trigger_and_one_in_a_delay_does_not_restart_the_sequence()
+    {
+        using var game = TestGame.Start();
+        TutorialItem[] items = [Tap("SagaMapTab"), Tap("ProvinceName", delay: 2), Tap("HeroesTab", when: OnSummon)];
+        Play(Sequence("A", items));
+
+        game.FollowHandOnce();
+        Tutorial.OnGachaSummonFinished();
+        Assert.Same(items[1], game.WaitForHand());
+
+        // A target that takes no clicks is done by a tap anywhere; its item stays until the next one is due.
+        game.Tap(new Vector2(10, 300));
+        Tutorial.OnBattleEnter();
+        Assert.Same(items[1], game.Run(1).ShownTutorialItem);
+        Tutorial.OnGachaSummonFinished();
+        Assert.Same(items[2], game.WaitForHand());
+    }
+
+    [Fact]
+    public void A_lost_target_steps_back_and_its_abandoned_wait_counts_for_nothing()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1));
+        TutorialItem[] items = [Tap("SagaMapTab"), Tap("PlayButton"), Tap("HeroesTab")];
+        var play = game.Find("PlayButton");
+        Play(Sequence("A", items));
+        game.FollowHandOnce().WaitForHand();
+
+        play.SetActive(false);
+        Assert.Same(items[0], game.Run(1).ShownTutorialItem);
+
+        play.GetComponent<Button>()!.Click();
+        Assert.Same(items[0], game.Run(1).ShownTutorialItem);
+    }
+
+    [Fact]
+    public void A_presentation_that_is_overtaken_leaves_its_successor_on_screen()
+    {
+        using var game = TestGame.Start();
+        var (first, second) = (Tap("HeroesTab"), Tap("BaseTab"));
+
+        Tutorial.tutorialView.ShowTutorialItem(first).Forget();
+        game.Run(0.2f).Await(Tutorial.tutorialView.ShowTutorialItem(second));
+
+        game.Run(1).ExpectError("Tutorial Item canceled");
+        Assert.Equal("BaseTab", Tutorial.tutorialView.handView.currentTarget?.target?.Name);
+        Assert.False(game.CanTap(game.Find("HeroesTab")));
+    }
+
+    [Fact]
+    public void A_story_scene_goes_first_and_the_sequence_then_starts_over()
+    {
+        using var game = TestGame.Start();
+        TutorialItem[] items = [Tap("SagaMapTab"), Tap("HeroesTab")];
+        Play(Sequence("A", items));
+        game.FollowHandOnce().WaitForHand();
+
+        var line = new Dialog([new Character(CharacterType.Ally, UnitID.Boxer, "Dex", isTalker: true)], [], "Wait", "Wait");
+        game.Await(NarrativeSequenceController.Instance.PlaySequence("Temple", new NarrativeSequence([line])));
+        Assert.Null(game.Run(2).ShownTutorialItem);
+
+        Assert.Same(items[0], game.WaitForHand());
+    }
+
+    [Fact]
+    public void A_new_login_ends_the_sequence_unfinished_and_lets_the_battle_go_on()
+    {
+        using var game = TestGame.Start();
+        var battle = game.EnterCampaignBattle().StartFight().BattleScene;
+        Play(Sequence("A", Tap("PauseButton", pauseBattle: true)));
+        game.WaitForHand();
+        Assert.Equal(BattleSceneState.pausedForTutorial, battle.state);
+
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline).Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !Tutorial.IsPlayingTutorial).ForgiveErrors();
+
+        Assert.Equal(BattleSceneState.simulating, battle.state);
+        Assert.Empty(game.FinishedTutorials);
+    }
+
+    [Fact]
+    public void A_target_in_a_list_is_brought_into_sight_and_cannot_be_scrolled_away()
+    {
+        using var game = TestGame.Start(Profiles.At(2, 2));
+        var building = game.CloseAlerts().Tap("BaseTab").Settle().Find("MissionBuilding");
+        Assert.False(game.CanTap(building));
+
+        Play(Sequence("A", Tap("MissionBuilding")));
+        game.WaitForHand();
+        game.Wheel("MissionBuilding", 20).Drag("MissionBuilding", new Vector2(0, -600)).Run(1);
+
+        game.FollowHand().WaitFor<MissionMenu>();
+    }
+
+    [Fact]
+    public void A_line_with_a_recording_is_spoken_until_the_game_is_paused()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            EmptyCache = true,
+            Network = network => network.ExtraDownloads.Add(ExtraDownloads.Tone("VO_Tutorial_Campaign_En", seconds: 5)),
+        });
+        var line = new TutorialDialog { character = new() { unitID = UnitID.GunGirl }, dialogKey = "Tutorial_Campaign" };
+        Play(Sequence("A", Tap("PlayButton", line)));
+
+        var source = game.Run(1).Find("TutorialView").GetComponentInChildren<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+        game.Game.SetPaused(true);
+        Assert.False(source.IsPlaying);
+    }
+
+    private static void Play(params TutorialSequenceConfig[] sequences)
+    {
+        Tutorial.StartTutorial(new TutorialConfig { sequences = sequences }, DataRepository.Instance.GetTutorialState());
+        Tutorial.OnGachaSummonFinished();
+    }
+
+    private static TutorialSequenceConfig Sequence(string id, params TutorialItem[] items)
+    {
+        items[0].trigger = OnSummon;
+        foreach (var (index, item) in items.Index())
+            item.index = index;
+        return new() { sequenceID = id, items = items, behaviour = nameof(SimpleClickTutorialBehaviour) };
+    }
+
+    private static TutorialItem Tap(
+        string name, TutorialDialog? line = null, float delay = 0, TutorialTriggerConfig? when = null, bool pauseBattle = false) =>
+        new() { target = new() { gameObjectName = name }, dialog = line, delay = delay, trigger = when, pauseBattle = pauseBattle };
+
+    private static TutorialTriggerConfig When<TTrigger>(object? data) => new() { triggerType = typeof(TTrigger).FullName!, data = data };
+
+    private static PageAvailabilityTutorialTriggerData Available(int province, int level) =>
+        new() { pageName = "Kelvast.Menu.MarketMenu", provinceToAvailable = province, levelToAvailable = level };
+
+    private static FeatureUnlockTutorialTriggerData Feature(string name) => new() { featureName = name, menuSection = "Kelvast.Menu.MarketMenu" };
+
+    private static UltimateFullTutorialTriggerData Ultimate(string hero) => new() { unitID = hero, provinceIndex = 1, levelIndex = 2 };
+}
