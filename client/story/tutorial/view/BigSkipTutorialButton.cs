@@ -6,7 +6,7 @@ public sealed class BigSkipTutorialButton : CommonButton
     protected override Node Build()
     {
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial });
-        var prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Blink);
+        var prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Bob);
         return Button.Invisible(OnButtonClick).Holding(prompt.At(Anchor.Bottom, 0, TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap));
     }
 }

@@ -3,7 +3,7 @@ namespace Kelvast.Story;
 /// <summary>The speaker from the waist up, rising out of the dialog panel.</summary>
 public sealed class TutorialCharacterView : CommonBehaviour
 {
-    private const float FigureHeight = 540;
+    private const float FigureHeight = 500;
 
     private readonly MenuUnitHolder _holder = new(Layers.Tutorial);
     private readonly Node unitRect = Group().Sized(FigureHeight);
@@ -19,7 +19,7 @@ public sealed class TutorialCharacterView : CommonBehaviour
     public void Clear() => _holder.DestroyMenuHero();
 
     protected override void OnAttached() =>
-        Node.And(new RectMask()).Holding(unitRect.At(Anchor.Top, 0, -Theme.TightGap).Holding(_holder.CenteredAt(Anchor.Bottom)));
+        Node.And(new RectMask()).Holding(unitRect.At(Anchor.Top, -Theme.Gap, -Theme.TightGap).Holding(_holder.CenteredAt(Anchor.Bottom)));
 
     private void Pose(UnitView view)
     {

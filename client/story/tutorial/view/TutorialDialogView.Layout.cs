@@ -3,11 +3,11 @@ namespace Kelvast.Story;
 public sealed partial class TutorialDialogView
 {
     private const int SortingOrder = 15;
+    private const float HandRoom = 240;
 
     public static readonly Vector2 PanelSize = new(1000, 232);
 
-    private static readonly Vector2 HandRoom = new(520, 300);
-    private static readonly Vector2 SpeakerSize = new(320, 380);
+    private static readonly Vector2 SpeakerSize = new(348, 380);
 
     private readonly TutorialCharacterView _characterView = new();
     private readonly TutorialDialogBox _dialogBox = new();
@@ -20,7 +20,7 @@ public sealed partial class TutorialDialogView
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder });
         _panel = Group(
                 _characterView.Sized(SpeakerSize.X, SpeakerSize.Y).At(Anchor.BottomLeft, Theme.Line, Theme.TightGap + Theme.Line),
-                _dialogBox.Stretched(new Insets(SpeakerSize.X, Theme.TightGap, Theme.Gap + Theme.TightGap, Theme.Gap)))
+                _dialogBox.Stretched(new Insets(SpeakerSize.X + Theme.TightGap, Theme.TightGap, Theme.Gap + Theme.TightGap, Theme.Gap)))
             .Sized(PanelSize.X, PanelSize.Y).On(Theme.Window with { OutlineColor = Theme.Gold }).And(new HitArea());
 
         var change = Motions.PopIn(_panel).With(new Clip().Alpha(_characterView, 0).AtEnd(OnChangeCharacterAnimationEvent))
@@ -37,10 +37,12 @@ public sealed partial class TutorialDialogView
     /// <summary>The panel lies at the bottom, where it hides no faces, unless the target is there.</summary>
     private void MoveAwayFrom(TutorialTarget target)
     {
-        _panel.At(Anchor.BottomLeft, Theme.Edge, Theme.Edge);
         Node.RebuildLayout();
-        if ((_panel.LocalBox with { Size = PanelSize + HandRoom }).OverlapPoint(_panel.ToLocal(target.WorldPosition)))
+        var fromCorner = _side.ToLocal(target.WorldPosition) - _side.LocalBox.Min;
+        if (fromCorner.X < PanelSize.X + HandRoom && fromCorner.Y < PanelSize.Y + HandRoom)
             _panel.At(Anchor.TopLeft, Theme.Edge, -(SpeakerSize.Y - PanelSize.Y) - Theme.Edge);
+        else
+            _panel.At(Anchor.BottomLeft, Theme.Edge, Theme.Edge);
         Node.RebuildLayout();
 
         // A click on the panel must not press what it hides, except the skip button, which is everywhere.

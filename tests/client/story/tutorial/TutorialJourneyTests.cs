@@ -69,6 +69,20 @@ public class TutorialJourneyTests
     }
 
     [Fact]
+    public void The_market_waits_its_turn_behind_the_celebrations_of_a_new_province()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.Veteran + Profiles.At(0, 11) });
+        game.FollowHand().CloseAlerts().EnterCampaignBattle().FightToResult().FollowHand();
+
+        for (var turn = 0; turn < 20 && game.WaitForHand() is null; turn++)
+            PlayOn(game);
+        Assert.False(game.IsShowing<ProvinceClearMenu>() || game.IsShowing<ProvinceIntroductionMenu>());
+        game.FollowHand();
+
+        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
+    }
+
+    [Fact]
     public void A_defeat_points_at_the_upgrade_but_holds_nobody()
     {
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(2, 5) });
@@ -96,6 +110,8 @@ public class TutorialJourneyTests
             if (game.ShownTutorialItem == item)
                 game.FollowHandOnce();
         }
+
+        Assert.Null(game.Pass(2).WaitForHand());
     }
 
     private static void PlayOn(TestGame game)
