@@ -20,7 +20,7 @@ public sealed partial class TutorialDialogView
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder });
         _panel = Group(
                 _characterView.Sized(SpeakerSize.X, SpeakerSize.Y).At(Anchor.BottomLeft, Theme.Line, Theme.TightGap + Theme.Line),
-                _dialogBox.Stretched(new Insets(SpeakerSize.X + Theme.TightGap, Theme.TightGap, Theme.Gap + Theme.TightGap, Theme.Gap)))
+                _dialogBox.Stretched(new Insets(SpeakerSize.X + Theme.Gap + Theme.Line, Theme.TightGap, Theme.Gap + Theme.TightGap, Theme.Gap)))
             .Sized(PanelSize.X, PanelSize.Y).On(Theme.Window with { OutlineColor = Theme.Gold }).And(new HitArea());
 
         var change = Motions.PopIn(_panel).With(new Clip().Alpha(_characterView, 0).AtEnd(OnChangeCharacterAnimationEvent))
