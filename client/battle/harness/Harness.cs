@@ -16,7 +16,11 @@ public abstract class Harness : CommonBehaviour, IKeyboardHandler
 
         game.Scenes.Register(SceneName, () => new Node(SceneName));
         loader.LoadScene(SceneName, async () =>
-            Game.Spawn<Harness>(unitID is { } id ? await CreateSkeleton(id) : new TestBattleBackground(game.Device.DataFolder)));
+        {
+            // The map may have begun a story scene, which would outlive it.
+            NarrativeSequenceController.Instance.Reset();
+            Game.Spawn<Harness>(unitID is { } id ? await CreateSkeleton(id) : new TestBattleBackground(game.Device.DataFolder));
+        });
     }
 
     public virtual void OnText(string text) { }
