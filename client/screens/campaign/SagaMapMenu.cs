@@ -65,9 +65,9 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
             && played.provinceIndex == Progress.provinceIndex && played.levelIndex != Progress.levelIndex)
             OnCompleteSagaMapLevel(played.provinceIndex, played.levelIndex);
 
+        await SetProvinceName(Progress.provinceIndex);
         await UpdateNarrativeProgress();
         await RefreshButtons();
-        await SetProvinceName(Progress.provinceIndex);
         TipPopup.StartShow();
         await RootNavigator.Instance.ResourceBar.UpdateValues(Metagame.profile);
         Metagame.RaiseEvent(MetagameEvents.SAGAMAP_SHOW);

@@ -1,6 +1,6 @@
 namespace Kelvast.Menu;
 
-/// <summary>The foot of a day's cell in one of its states: the names of the prizes and, while the day is waited for, a countdown.</summary>
+/// <summary>The foot of a day's cell in one of its states: the names of the prizes or, while the day is waited for, a countdown.</summary>
 public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) : CommonBehaviour
 {
     private readonly CustomText _prizeText = Caption().Named("Prizes");
@@ -35,9 +35,9 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     protected override void OnEnable() => StartTimer();
 
     protected override Node Build() =>
-        Column(0,
-            _prizeText.And(PrizeTextAttribute),
-            type == DailyRewardCell.DailyCellType.Cooldown ? Row(Theme.Line, Icon("Icon_Clock", Theme.BodySize), _timerText) : null);
+        type == DailyRewardCell.DailyCellType.Cooldown
+            ? Row(Theme.Line, _prizeText.And(PrizeTextAttribute).Hidden(), Icon("Icon_Clock", Theme.BodySize), _timerText)
+            : Column(0, _prizeText.And(PrizeTextAttribute));
 
     // Arena and featured tickets have no display name of their own.
     private static string NameOf(Reward reward) =>

@@ -3,7 +3,7 @@ namespace Kelvast.Menu;
 /// <summary>Reminds the player of today's reward. The claim itself is made in the shop.</summary>
 public sealed class DailyRewardsAlertPopup() : ShopAlertPopup(ShopCategoryType.DailyRewards)
 {
-    private readonly DailyRewardsDays _days = new(cellHeight: 166);
+    private readonly DailyRewardsDays _days = new(cellHeight: 174);
 
     public override Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
@@ -19,5 +19,5 @@ public sealed class DailyRewardsAlertPopup() : ShopAlertPopup(ShopCategoryType.D
     }
 
     protected override Node Build() =>
-        Popup("Shop_DailyRewards", Close, Column(_days, OpenShopButton("DailyRewards_Alert_Open")).Wide(Theme.WidePopupWidth));
+        Popup("Shop_DailyRewards", Close, Column(_days, OpenShopButton("DailyRewards_Alert_Open").Small()).Wide(Theme.WidePopupWidth));
 }

@@ -8,8 +8,7 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
     private MarketCard[] _cards = [];
     private long _shownSeconds = -1;
 
-    public override MenuSectionConfig MenuSectionConfig =>
-        new(new ResourceBarConfig { hasBackButton = true, resourceBarTypes = [ResourceType.PlayerXP, ResourceType.Gold, ResourceType.Gem] }, false);
+    public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.WithPlayerXP, false);
 
     private MarketComponent Rules => _metagameController.metagame.MarketComponent;
 
@@ -101,7 +100,8 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
 
     private async Task OnPurchased(Purchasable purchasable)
     {
-        if (Array.Find(_cards, card => card.Purchasable == purchasable) is not { } bought)
+        // By id: a popup that stayed open over a visit to the shop holds an offer of the catalogue fetched before it.
+        if (Array.Find(_cards, card => card.Purchasable?.id == purchasable.id) is not { } bought)
             return;
 
         bought.OnPurchased();

@@ -6,6 +6,7 @@ public sealed partial class LevelUpRewardMenu
     private const float SecondsUntilRewards = 0.5f;
 
     private readonly RewardsPanel rewardsLayout = new(columns: 9);
+    private readonly ProvinceScenery _scenery = new();
     private Image _avatarImage = null!;
     private CustomText levelText = null!;
 
@@ -16,13 +17,13 @@ public sealed partial class LevelUpRewardMenu
         var level = Row(levelText = Title().Named("Level")).Padded(Theme.Gap, Theme.Line).AtLeast(Theme.LargeIcon).On(Theme.Capsule(Theme.Teal));
         rewardsLayout.Node.Playing(node => Motions.PopIn(node));
 
-        return Celebration(Theme.Teal, onTap: null,
+        return Group(_scenery, Celebration(Theme.Teal, onTap: null,
             Headline("LevelUp_Title").Node.Playing(node => Motions.Slam(node)),
             Stack(avatar, level.CenteredAt(Anchor.Bottom).Playing(node => Motions.Slam(node, delay: Motions.Quick))),
             Space(Theme.Gap),
             Heading("LevelUp_Rewards"),
             Stack(rewardsLayout).AtLeast(0, RewardUI.Side),
-            Button.Primary("Claim", () => ClaimRewards().Forget()).Named("ClaimButton"))
-            .Playing(_ => new Clip().Event(SecondsUntilRewards, ShowRewards));
+            Button.Primary("Claim", () => ClaimRewards().Forget()).Named("ClaimButton")))
+            .Stretched().Playing(_ => new Clip().Event(SecondsUntilRewards, ShowRewards));
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class LevelUpRewardMenu : MenuOverlay
 
         _isClaiming = false;
         _avatarImage.Sprite = await AssetProvider.Instance.GetAvatarAsync(profile.profileInfo?.avatarCode ?? "Default");
+        await _scenery.StandInForMenu(_metagameController.metagame);
         InitRewards(rewards).Forget();
         Sounds.Play("Sfx_LevelUp");
         return NavigationMethodResult.Success;

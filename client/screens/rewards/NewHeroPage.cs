@@ -4,8 +4,9 @@ namespace Kelvast.Menu;
 public sealed class NewHeroPage : MenuOverlay
 {
     private const int VoiceOverDelayMilliseconds = 400;
-    private const float HeroHeight = 520;
+    private const float HeroHeight = 480;
 
+    private readonly ProvinceScenery _scenery = new();
     private readonly MenuUnitHolder _unitViewHolder = new();
     private readonly Node _unitViewRoot = Group();
     private readonly CustomText _unitNameText = Title().Named("Name");
@@ -27,6 +28,7 @@ public sealed class NewHeroPage : MenuOverlay
         _unitNameText.Text = LocalizationManager.GetUnitName(unit.unitID);
         _unitClassText.Text = string.Format(LocalizationManager.GetString("NewHero_Class"), LocalizationManager.GetUnitClassName(unit.unitClass));
         _heroRarity.SetRarity(unit.rarity);
+        await _scenery.StandInForMenu(_metagameController.metagame);
         return NavigationMethodResult.Success;
     }
 
@@ -56,11 +58,11 @@ public sealed class NewHeroPage : MenuOverlay
     protected override void OnApplicationPause(bool paused) => StopVoiceOver();
 
     protected override Node Build() =>
-        Celebration(Theme.Gold, onTap: null,
+        Group(_scenery, Celebration(Theme.Gold, onTap: null,
             Headline("NewHero_Title").Node.Playing(node => Motions.Slam(node)),
             _unitViewRoot.Sized(HeroHeight).Holding(_unitViewHolder.CenteredAt(Anchor.Bottom)),
             Column(Ribbon(_unitNameText), Row(Theme.Gap, _heroRarity, _unitClassText)),
-            Button.Primary("Continue", Continue).Named("ContinueButton"));
+            Button.Primary("Continue", Continue).Named("ContinueButton"))).Stretched();
 
     private async Task PlayVoiceOver()
     {

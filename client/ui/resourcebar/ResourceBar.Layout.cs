@@ -5,7 +5,7 @@ public sealed partial class ResourceBar
     private readonly ResourceBarItem[] _resourceItems =
     [
         new(ResourceType.ArenaTicket), new(ResourceType.LegendaryGachaTicket), new(ResourceType.NormalGachaTicket),
-        new(ResourceType.HeroXP), new(ResourceType.Gem), new(ResourceType.Gold),
+        new(ResourceType.PlayerXP), new(ResourceType.HeroXP), new(ResourceType.Gem), new(ResourceType.Gold),
     ];
 
     private Node _backButtonObject = null!;

@@ -28,7 +28,7 @@ public sealed partial class ResourceBar : CommonBehaviour
         _hintButton.SetActive(!string.IsNullOrEmpty(config.hintKey));
         canvas.Camera = Camera.Main;
         foreach (var item in _resourceItems)
-            item.OffersShop = !config.forbiddenShopOpen;
+            item.OffersShop = !config.forbiddenShopOpen && item.resourceType != ResourceType.PlayerXP;
         return ShowPlayerInfo();
     }
 
@@ -53,6 +53,7 @@ public sealed partial class ResourceBar : CommonBehaviour
         SetResourceAmount(ResourceType.Gem, profile.gem);
         SetResourceAmount(ResourceType.Gold, profile.gold);
         SetResourceAmount(ResourceType.HeroXP, profile.heroXP);
+        SetResourceAmount(ResourceType.PlayerXP, profile.playerXp.xp);
         SetResourceAmount(ResourceType.NormalGachaTicket, profile.gachaState.normalTicket);
         SetResourceAmount(ResourceType.LegendaryGachaTicket, profile.gachaState.legendaryTicket);
         SetResourceAmount(ResourceType.ArenaTicket, MetagameController.Instance.arenaModeController?.GetArenaTicket() ?? 0);
@@ -71,6 +72,7 @@ public sealed partial class ResourceBar : CommonBehaviour
     {
         null or { forbiddenShopOpen: true } => Task.CompletedTask,
         _ when resourceType == ResourceType.ArenaTicket => MetagameController.Instance.marketController.OpenMarketMenu(),
+        _ when resourceType == ResourceType.PlayerXP => _navigator.Show<ProfileMenu>(),
         _ => _navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(resourceType))),
     };
 

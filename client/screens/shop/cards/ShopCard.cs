@@ -43,7 +43,8 @@ public partial class ShopCard(PanelStyle style) : SingleInitBehaviour
     {
         PurchasableItemType.Hero => new ShopHeroItemView(),
         PurchasableItemType.NormalGachaTicket or PurchasableItemType.FeaturedGachaTicket
-            or PurchasableItemType.FantasticGachaTicket or PurchasableItemType.LegendaryGachaTicket => new ShopTicketItemView(pictureSide),
+            or PurchasableItemType.FantasticGachaTicket or PurchasableItemType.LegendaryGachaTicket
+            or PurchasableItemType.ArenaTicket => new ShopTicketItemView(pictureSide),
         _ => new ShopDefaultItemView(pictureSide),
     };
 }

@@ -14,8 +14,12 @@ public sealed class StarterOfferClaimErrorPopup : MenuOverlay
 
     public async Task Purchase()
     {
+        if (_purchaseAction is not { } purchase)
+            return;
+
+        _purchaseAction = null;
         await Finish();
-        _purchaseAction?.Invoke();
+        purchase();
     }
 
     protected override Node Build() =>

@@ -70,4 +70,14 @@ public sealed class InstantRewardsTests
         Assert.False(game.IsShowing<InstantRewardsResultPopup>());
         Assert.True(ChecksTheClock(game));
     }
+
+    [Fact]
+    public void Asking_for_a_video_when_there_is_none_wakes_the_clock_check_again()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3)).CloseAlerts();
+        VideoAdsService.Instance.Initialize(gameId: "", testMode: false);
+
+        OpenPopup(game).Tap("VideoButton").WaitForGone<InstantRewardsPopup>().ExpectError("Can not show advertisement");
+        Assert.True(ChecksTheClock(game));
+    }
 }

@@ -98,4 +98,21 @@ public sealed class SagaMapTests
         Assert.Equal(0, CenterOf(game, 8), 1f);
         Assert.Equal(0.5f, game.Find<SagaMapLevelNodePathLine>().Fill, 0.01f);
     }
+
+    [Fact]
+    public void A_connection_line_spans_its_two_points_and_lights_up_when_cleared()
+    {
+        using var game = TestGame.Start();
+        var line = game.Show(new SagaMapLevelNodeConnectionLine());
+        var stroke = line.GetComponentInChildren<Panel>()!;
+
+        line.Init(new Vector2(-100, 40), new Vector2(200, 40), isCleared: false);
+        game.Run(0.1f);
+        Assert.Equal((new Vector2(50, 40), 300f, Theme.Ink), (line.Node.Position2D, line.Node.LocalScale.X, stroke.Color));
+
+        line.SetClearState(true);
+        line.ShowClearedAnimation();
+        game.Run(1);
+        Assert.Equal(Theme.Gold, stroke.Color);
+    }
 }

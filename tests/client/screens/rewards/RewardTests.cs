@@ -37,6 +37,36 @@ public class RewardTests
         Assert.Equal([RewardType.ArenaTicket], panel.GetComponentsInChildren<RewardUI>().Select(tile => tile.RewardType));
     }
 
+    [Fact]
+    public void A_bubble_opens_only_for_a_list_and_closes_at_a_touch_outside()
+    {
+        using var game = TestGame.Start();
+        var bubble = game.Show(new RewardSpeechBubble());
+
+        game.Await(bubble.Show(new([new(RewardType.Gold, 5), new(RewardType.Gem, 1)])));
+        game.Step().Tap("Bubble");
+        Assert.Equal((true, 2), (bubble.isOpen, bubble.GetComponentsInChildren<RewardUI>().Count));
+        game.Tap(new Vector2(4, 4));
+        Assert.False(bubble.isOpen);
+
+        game.Await(bubble.Show(new(null)));
+        Assert.False(bubble.isOpen);
+    }
+
+    [Theory, InlineData(500, true), InlineData(499, false)]
+    public void A_cost_button_turns_red_below_its_price_and_hides_without_one(int gold, bool isAffordable)
+    {
+        using var game = TestGame.Start(profile => profile.gold = gold);
+        var button = game.Show(new CostButton());
+
+        button.Init("", null, data: new CostButton.Data(new Cost { resourceType = ResourceType.Gold, amount = 500 }));
+        var price = button.GetComponentInChildren<AmountLabel>()!.Value;
+        Assert.Equal(("500", isAffordable), (price.Text, price.Color != Theme.Bad));
+
+        button.Init("", null, isActive: true);
+        Assert.False(button.Node.ActiveSelf);
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void One_overlay_claims_every_waiting_level_and_the_next_is_dropped(Language language)
     {

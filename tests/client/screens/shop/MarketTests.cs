@@ -26,6 +26,19 @@ public class MarketTests
     }
 
     [Fact]
+    public void An_offer_left_open_during_a_visit_to_the_shop_sells_out_when_it_is_bought()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran + (profile => profile.playerXp.xp = 37)).CloseAlerts());
+        Assert.Equal("37", game.TextOf("ResourceBar/Resource_PlayerXP"));
+
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>().Tap("ResourceBar/Resource_Gem").WaitFor<ShopMenu>();
+        game.Back().WaitFor<MarketMenu>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>().Run(0.5f);
+
+        Assert.True(game.IsShowing("Offer_0/SoldOut"));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void The_countdown_stops_at_zero()
     {
         using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());

@@ -5,6 +5,7 @@ namespace Kelvast.Tests;
 public class ShopTests
 {
     private const string OperationCall = "ApplyMetagameOperation";
+    private const string CatalogueCall = "GetShopCatalog";
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void The_first_gem_pack_is_doubled_once_and_unlocks_a_hero(Language language)
@@ -79,6 +80,39 @@ public class ShopTests
         Assert.Equal(Status.Confirm, game.Find<PurchaseStatusView>().Status);
         game.Network.Delays.Clear();
         game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_refresh_waits_for_the_one_under_way()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
+        var shop = game.Find<ShopMenu>();
+        game.Network.Delays[CatalogueCall] = 1;
+        var (first, second) = (shop.RefreshShopMenu(), shop.RefreshShopMenu());
+
+        Assert.True(game.Await(first));
+        game.Run(0.5f);
+        Assert.False(second.IsCompleted);
+        Assert.True(game.Await(second));
+        Assert.Single(shop.Node.FindAll("Page_Ticket"));
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_bundle_shows_its_hero_and_its_weekly_limit(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts();
+        game.Network.EditAnswers<GetShopCatalogResponse>(answer =>
+        {
+            var bundles = answer.ShopCatalogue!.Categories.OfType<GroupedShopCategory>().First(category => category.type == ShopCategoryType.Bundle);
+            var pack = bundles.groups!.Last().purchasables.First();
+            var hero = new PurchasableHeroItem { unitId = UnitID.Fencer, rank = 1 };
+            (pack.weeklyLimit, pack.items) = (3, [new() { itemType = PurchasableItemType.Hero, item = hero, amount = 1 }, .. pack.items]);
+        });
+
+        game.OpenShop(ShopCategoryType.Bundle).Tap("Page_Bundle/Tab_1").Screenshot<ShopMenu>("heroBundle");
+        Assert.NotNull(game.Find("Shop_Item_Recruiter").GetComponentInChildren<HeroCard>());
+        Assert.Contains(string.Format(LocalizationManager.GetString("Shop_Limit"), 3), game.TextOf("Shop_Item_Recruiter"));
+        game.Tap("Shop_Item_Recruiter/BuyButton").Screenshot<PurchasePopup>("heroBundle");
     }
 
     [Fact]
