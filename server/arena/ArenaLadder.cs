@@ -11,6 +11,9 @@ internal sealed class ArenaLadder
     private const int TeamSize = 5;
     private const int CandidatesPerOffer = 3;
 
+    /// <summary>The top rank's cap lies far beyond the campaign; a ladder scaled to it would be out of reach.</summary>
+    private const int TopLevel = 100;
+
     private static readonly double[] OfferedStrengths = [0.75, 0.95, 1.15];
 
     private static readonly string[] NameStarts =
@@ -56,7 +59,7 @@ internal sealed class ArenaLadder
     private ArenaOpponent CreatePlayer(int place, string name)
     {
         var standing = place / (Size - 1.0);
-        var level = 1 + (int)((_levelCaps[^1] - 1) * standing * standing);
+        var level = 1 + (int)((Math.Min(TopLevel, _levelCaps[^1]) - 1) * standing * standing);
         var rank = Array.FindIndex(_levelCaps, cap => cap >= level);
 
         var units = Array.FindAll(_heroes, unit => unit.rarity != UnitRarity.Legendary || place >= Size / 4);

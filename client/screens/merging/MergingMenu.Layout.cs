@@ -6,6 +6,9 @@ public sealed partial class MergingMenu
     private const float SheetWidth = 648;
     private const float ImpactSeconds = 0.35f;
 
+    /// <summary>Keeps the broadest heroes clear of the two sheets.</summary>
+    private const float StageScale = 0.82f;
+
     private readonly MergingHeroListPanel heroListPanel = new();
     private readonly MergingSlotHandler mergingSlotHandler = new();
     private readonly MenuUnitHolder menuUnitHolder = new();
@@ -47,7 +50,7 @@ public sealed partial class MergingMenu
             Group(
                 rays,
                 _emptyStage = Icon("Icon_Merge", Theme.HugeIcon).Faded(0.6f).CenteredAt(Anchor.Center, 0, 200).Node.Playing(Motions.Bob),
-                HeroStage.OnFloor(Group(menuUnitHolder.CenteredAt(Anchor.Center), sparks)),
+                HeroStage.OnFloor(Group(menuUnitHolder.CenteredAt(Anchor.Center).Scaled(StageScale), sparks)),
                 selection,
                 merginResult.Stretched().Hidden(),
                 flash),

@@ -30,12 +30,19 @@ public sealed partial class MergingMenu
             if (_currentMergingProcess is not { IsComplete: true } process)
                 return;
 
-            await RootNavigator.Instance.ResourceBar.Configure(ResourceBarConfig.BackOnly);
+            // The slots and the filter stay live during the waits, and the screen can be left.
             var materials = Array.ConvertAll(process.materialHeroes, hero => hero!.heroIndex);
-            if (await _metagameController.mergingController.MergeUp(process.targetHero.heroIndex, materials) is { } result)
+            await RootNavigator.Instance.ResourceBar.Configure(ResourceBarConfig.BackOnly);
+            var result = await _metagameController.mergingController.MergeUp(process.targetHero.heroIndex, materials);
+            if (!IsVisible)
+                return;
+
+            if (result is null)
+                await ConfigResourceBar();
+            else if (process == _currentMergingProcess)
                 await ShowMergeResult(process, result);
             else
-                await ConfigResourceBar();
+                await OnMergingResultShowingFinished();
         }
         finally
         {

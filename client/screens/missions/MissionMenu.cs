@@ -131,7 +131,9 @@ public sealed partial class MissionMenu : MenuSection, IBackHandler
     private MissionView? FindCard(int missionIndex, string purpose)
     {
         var card = missionsPanel.GetMissionView(missionIndex);
-        if (card is null)
+
+        // A hidden screen has no cards to miss.
+        if (card is null && IsVisible)
             Logger.LogError($"{MissionController.LogTag} mission view can't be found for {purpose}");
         return card;
     }

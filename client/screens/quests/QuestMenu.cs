@@ -120,6 +120,10 @@ public sealed partial class QuestMenu : MenuSection, IBackHandler
             return;
         }
 
+        // The claim may have waited for its turn, and the points must not fly over another screen.
+        if (!IsVisible)
+            return;
+
         if (questPanel.GetQuestViewItem(quest.questIndex) is not { } item)
         {
             Logger.LogError($"{LogTag} finding quest view item for quest index {quest.questIndex} failed");

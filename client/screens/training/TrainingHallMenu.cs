@@ -43,13 +43,22 @@ public sealed partial class TrainingHallMenu : MenuSection
     public async Task OnSlotViewCooldownFinished(StudentSlotView studentSlotView)
     {
         var slot = studentSlotView.slot;
-        if (slot.timeBucket is not { } cooldown || !_slotsEndingCooldown.Add(slot.slotIndex))
+        if (slot.timeBucket is not { } cooldown)
+            return;
+
+        if (await metagame.trainingComponent.GetRemainTimeOfCooldown(cooldown, metagame.timeProvider.CurrentUTCTime) > TimeSpan.Zero)
+        {
+            await _StudentSlotsPanel.RefreshCards();
+            return;
+        }
+
+        // Every refill reports a finished countdown again until the slot is open.
+        if (!_slotsEndingCooldown.Add(slot.slotIndex))
             return;
 
         try
         {
-            var left = await metagame.trainingComponent.GetRemainTimeOfCooldown(cooldown, metagame.timeProvider.CurrentUTCTime);
-            await (left > TimeSpan.Zero ? _StudentSlotsPanel.RefreshCards() : UnlockCooldownSlot(slot));
+            await UnlockCooldownSlot(slot);
         }
         finally
         {
@@ -96,7 +105,8 @@ public sealed partial class TrainingHallMenu : MenuSection
 
         await UpdateStudents();
         var level = await metagame.trainingComponent.GetBlessingLevel();
-        await ShowBlessingStudentPanel(new(previousLevel, level, IsBlessing: true, hero, OnClose: () => ShowRewardsPanel(result.rewards)));
+        if (IsVisible)
+            await ShowBlessingStudentPanel(new(previousLevel, level, IsBlessing: true, hero, OnClose: () => ShowRewardsPanel(result.rewards)));
     }
 
     private async Task OnCancelOccupiedClicked(StudentSlot slot)

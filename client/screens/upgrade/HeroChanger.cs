@@ -29,9 +29,9 @@ public sealed partial class HeroChanger : CommonBehaviour
         return Task.CompletedTask;
     }
 
+    /// <summary>Removes the models. The selection stays, for work that ends after the screen has been left.</summary>
     public void Clear()
     {
-        _unitIDs = [];
         foreach (var holder in _holders)
             holder.DestroyMenuHero();
     }

@@ -30,6 +30,9 @@ public abstract class HeroShowcaseMenu : MenuSection, IBackHandler
     {
         await base.OnAfterHide();
         Reset();
+
+        // A popup belongs to the hero on show, and the next showing may start on another.
+        await InnerNavigator!.Clear();
         return NavigationMethodResult.Success;
     }
 

@@ -14,10 +14,11 @@ public sealed partial class HeroUpgradeMenu
     {
         var heroIndex = SelectedHero.heroIndex;
         var slot = await GetSlotClickResult(heroIndex, itemType);
+        var (current, available) = slot;
         if (slot.type == SlotClickResult.Type.Equip)
-            ShowPopup<EquipItemPopup>(new EquipItemPopup.BeforeShowData(heroIndex, slot.available!, EquipItem));
+            ShowPopup<EquipItemPopup>(new EquipItemPopup.BeforeShowData(heroIndex, available!, EquipItem));
         else if (slot.type == SlotClickResult.Type.Unequip)
-            ShowPopup<UnequipItemPopup>(new UnequipItemPopup.BeforeShowData(heroIndex, slot.current!, slot.available, UnequipItem, OpenChangeItemPopup));
+            ShowPopup<UnequipItemPopup>(new UnequipItemPopup.BeforeShowData(heroIndex, current!, available, UnequipItem, OpenChangeItemPopup));
         else
             RootNavigator.Instance.Tell("ItemEquipment_NoItemsToEquip", isWarning: true);
     }
@@ -44,7 +45,11 @@ public sealed partial class HeroUpgradeMenu
 
     private async Task Run(Task<Outcome> operation)
     {
-        await HandleEquipmentResult(await operation);
+        var outcome = await operation;
+        if (!IsVisible)
+            return;
+
+        await HandleEquipmentResult(outcome);
         PlayItemClip();
     }
 

@@ -87,7 +87,7 @@ public sealed partial class HeroUpgradeMenu
     {
         var stats = await metagame.GetHeroStatProvider();
         var before = stats.GetHeroOverallStat(hero);
-        if (!await operation(hero.heroIndex))
+        if (!await operation(hero.heroIndex) || !IsOnShow(hero))
             return;
 
         _isRefreshingButton = true;
@@ -98,14 +98,21 @@ public sealed partial class HeroUpgradeMenu
         _upgradeParticleSystem.Play();
         _changer.Cheer();
         Sounds.Play("Sfx_Upgrade");
+        await ShowGains(hero, before, stats.GetHeroOverallStat(hero));
+    }
 
+    private async Task ShowGains(Hero hero, UnitStat before, UnitStat after)
+    {
         // A held button would otherwise pile each level's gains on those of the last.
         _upgradeFadingMessageRoot.DestroyChildren();
-        var after = stats.GetHeroOverallStat(hero);
-        await NewGainMessage(line: 0).ShowMessageAndDestroy($"+{after.hp - before.hp} hp", 0);
-        await NewGainMessage(line: 1).ShowMessageAndDestroy($"+{after.attack - before.attack} attack", _delayBetweenUpgradeFadingMessages);
-        await NewGainMessage(line: 2).ShowMessageAndDestroy($"+{after.defence - before.defence} def", _delayBetweenUpgradeFadingMessages);
+
+        string[] gains = [$"+{after.hp - before.hp} hp", $"+{after.attack - before.attack} attack", $"+{after.defence - before.defence} def"];
+        for (var line = 0; line < gains.Length && IsOnShow(hero); line++)
+            await NewGainMessage(line).ShowMessageAndDestroy(gains[line], line == 0 ? 0 : _delayBetweenUpgradeFadingMessages);
     }
+
+    // An operation may wait for its turn, and the player is free to swipe or leave meanwhile.
+    private bool IsOnShow(Hero hero) => IsVisible && SelectedHero.heroIndex == hero.heroIndex;
 
     private async Task OpenMergingTab()
     {

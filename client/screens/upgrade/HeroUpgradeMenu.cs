@@ -69,6 +69,7 @@ public sealed partial class HeroUpgradeMenu : HeroShowcaseMenu
 
         // The screen no longer steps, so a request left here would run at its next showing.
         _upgradingHero = null;
+        _upgradeFadingMessageRoot.DestroyChildren();
     }
 
     private async Task OpenStatPopup()

@@ -51,6 +51,16 @@ public sealed partial class TestGame
     /// <inheritdoc cref="Stage.Tap(string, int)"/>
     public new TestGame Tap(string path, int frames = DefaultPatience) => (TestGame)base.Tap(path, frames);
 
+    /// <summary>A double click: the second tap waits for nothing.</summary>
+    public TestGame TapTwice(string path)
+    {
+        var point = ScreenPointOf(Find(path));
+        return (TestGame)Tap(point).Tap(point);
+    }
+
+    /// <summary>Makes every operation wait, as behind a slow call to the server, until the answer is disposed.</summary>
+    public IDisposable HoldOperations() => Await(Controller.HoldOperations());
+
     public new TestGame Back() => (TestGame)Settle().PressKey(Key.Escape);
 
     public new TestGame Run(float seconds) => (TestGame)base.Run(seconds);

@@ -34,7 +34,9 @@ public sealed class HeroGalleryPage : CommonBehaviour
 
     protected override Node Build() =>
         _scroll = Scroll(
-            Column(Theme.Gap, Shelf("Heroes_Gallery_Legendary", Theme.Legendary, _legendaryLayout), Shelf("Heroes_Gallery_Rare", Theme.Rare, _rareLayout))
+            Column(Theme.Gap,
+                    Shelf("Heroes_Gallery_Legendary", Theme.Legendary, _legendaryLayout),
+                    Shelf("Heroes_Gallery_Rare", Theme.Rare, _rareLayout))
                 .Stretching().Aligned(Anchor.Top).Padded(Theme.Gap, Theme.TightGap));
 
     private static Node Shelf(string titleKey, Color color, Node cards) =>

@@ -11,7 +11,7 @@ public sealed class HeroUpgradeStatPanel : CommonBehaviour
     private readonly HeroStatInfoUI _heroHPStatInfo = new(Figure());
     private readonly HeroStatInfoUI _heroAttackStatInfo = new(Figure());
     private readonly HeroStatInfoUI _heroDefenceStatInfo = new(Figure());
-    private readonly CustomText _powerRatingAddedAmountText = Figure();
+    private readonly CustomText _powerRatingAddedAmountText = SmallFigure();
     private Animator _animator = null!;
     private StatPanelState _state;
     private UnitID _currentUnitID;
@@ -43,7 +43,8 @@ public sealed class HeroUpgradeStatPanel : CommonBehaviour
 
     protected override Node Build()
     {
-        var gain = _powerRatingAddedAmountText.Named("PowerGain").Node;
+        // On a pill, or the gain and the power beside it would read as one long number.
+        var gain = Row(_powerRatingAddedAmountText).Padded(Theme.TightGap + Theme.Line, 0).On(Theme.Pill).Named("PowerGain");
 
         // Both events come sooner than a held button repeats, or each repeat would restart the clip before them.
         var upgrade = Motions.Bump(_levelStatInfo)

@@ -99,6 +99,33 @@ public sealed class HeroUpgradeTests
         game.AssertServerAgrees();
     }
 
+    [Theory, InlineData("QuickEquipButton"), InlineData("UpgradeButton")]
+    public void An_operation_that_ends_after_the_screen_was_left_stands_and_is_not_celebrated_later(string button)
+    {
+        using var game = Open(TestGame.Start(Trio + Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Rare)));
+
+        using (game.HoldOperations())
+            game.Tap(button).Run(0.1f).Back().WaitForGone<HeroUpgradeMenu>();
+        Open(game.Run(1));
+
+        Assert.True(Worn(game).Length == 1 || game.Profile.GetHero(0)!.level == 21);
+        Assert.False(game.IsShowing("HeroUpgradeMenu/MessageText"));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void An_item_popup_does_not_outlive_the_hero_that_it_was_opened_for()
+    {
+        using var game = Open(TestGame.Start(Trio + Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Rare)));
+        game.Tap("NextHeroButton").Tap("Slot_Helmet").WaitFor<EquipItemPopup>();
+
+        // The resource bar stays in reach above the popup, and the way back from another page starts on the first hero.
+        game.Await(RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.Show<InventoryMenu>());
+        game.WaitFor<InventoryMenu>().Back().WaitFor<HeroUpgradeMenu>();
+
+        Assert.False(game.IsShowing<EquipItemPopup>());
+    }
+
     [Fact]
     public void An_empty_purse_leads_to_ways_of_filling_it()
     {

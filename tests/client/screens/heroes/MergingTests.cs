@@ -81,6 +81,19 @@ public sealed class MergingTests
         Assert.True(game.IsShowing<ResourceBarItem>());
     }
 
+    [Fact]
+    public void A_selection_dropped_while_its_merge_runs_leaves_no_spent_hero_in_the_list()
+    {
+        using var game = Open(TestGame.Start(Gym));
+
+        using (game.HoldOperations())
+            game.Tap("MergeCard_4").Tap("MergeCard_5").Tap("MergeUpButton").Tap("TargetSlot");
+        game.Run(0.5f);
+
+        Assert.Equal((1, false, true), (game.Profile.GetHero(4)!.rank, game.IsShowing("MergeCard_5"), game.IsShowing<ResourceBarItem>()));
+        game.AssertServerAgrees();
+    }
+
     private static TestGame Open(TestGame game)
     {
         game.Await(RootNavigator.Instance.ShowMerging());

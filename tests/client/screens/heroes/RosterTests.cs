@@ -23,7 +23,7 @@ public sealed class RosterTests
         Assert.Equal(
             [UnitID.BlackHoleBomber, UnitID.Makoto, UnitID.Medic, UnitID.Chaplain],
             game.Find<HeroGalleryPage>().GetComponentsInChildren<HeroGalleryCard>().Select(card => card.UnitData!.unitID));
-        game.Back().WaitFor<ExitApplicationPopup>();
+        game.Back().WaitFor<ExitApplicationPopup>().AssertServerAgrees();
     }
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
@@ -38,8 +38,7 @@ public sealed class RosterTests
         // The spare armour must not count towards the preview.
         game.Tap("GalleryCard_Changiz").Screenshot<UnitMenu>();
         var strongest = game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!.GetUnitData(UnitID.Changiz, 300, 5)!;
-        var topCap = game.Await(game.Controller.metagame.GetConfig<HeroUpgradeConfig>())!.GetLevelCap(5);
-        Assert.Equal(($"{strongest.unitStat.hp}", $"300 /{topCap}"), (game.TextOf("Health"), game.TextOf("HeroUpgradeStatPanel/Level")));
+        Assert.Equal(($"{strongest.unitStat.hp}", "300 /300"), (game.TextOf("Health"), game.TextOf("HeroUpgradeStatPanel/Level")));
         Assert.True(game.IsShowing("NewTag") && game.IsShowing("StoryButton/Badge"));
 
         game.Tap("StoryButton").Screenshot<UnitStoryPopup>().Tap("ClaimButton").WaitUntil(() => !game.IsShowing("UnitStoryPopup/Reward"));
@@ -62,6 +61,7 @@ public sealed class RosterTests
         var cards = game.Find("HeroList").GetComponentsInChildren<HeroCardButton>(includeInactive: true);
         Assert.InRange(cards.Count, 9, 54);
         Assert.Contains(cards, card => card.hero == game.Find<MyHeroesPage>().AllHeroes[299]);
+        game.AssertServerAgrees();
     }
 
     [Fact]

@@ -116,6 +116,19 @@ public class MissionTests
         AssertOneCardEach(Open(game).Run(3).AssertServerAgrees());
     }
 
+    [Fact]
+    public void A_crew_sent_out_as_the_player_leaves_is_under_way_at_the_next_visit()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran + WithRaid));
+        game.Tap("DeployButton").Tap("QuickSelectButton").Run(1.5f);
+
+        using (game.HoldOperations())
+            game.Tap("DeployMissionPopup/ConfirmButton").Back().WaitForGone<MissionMenu>();
+
+        Assert.True(Open(game.Run(0.5f)).Run(1).IsShowing("Mission_10/TimeLeft"));
+        game.AssertServerAgrees();
+    }
+
     [Theory, InlineData("UpgradeButton"), InlineData("RefreshButton")]
     public void A_player_who_is_short_of_gems_is_offered_gems(string purchase)
     {

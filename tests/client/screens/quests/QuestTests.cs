@@ -72,6 +72,18 @@ public class QuestTests
     }
 
     [Fact]
+    public void A_quest_that_is_claimed_twice_pays_once()
+    {
+        using var game = Advance(Open(TestGame.Start(Profiles.Veteran)), QuestID.LevelupMainHero, 1);
+        game.Tap("WeeklyTab").Tap("DailyTab").Run(1);
+
+        game.TapTwice("Quest_LevelupMainHero/ClaimButton").Run(0.1f).ExpectError("already claimed").ExpectError("claim operation for quest");
+
+        Assert.Equal(20, game.Profile.questState.dailyPoints);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void A_kind_of_quest_that_is_locked_has_no_tab()
     {
         using var game = Open(TestGame.Start(Profiles.At(1, 0)));

@@ -75,6 +75,20 @@ public class TrainingHallTests
         game.AssertServerAgrees();
     }
 
+    [Fact]
+    public void A_training_that_begins_as_the_player_leaves_opens_no_popup_behind_their_back()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran));
+        var hall = game.Find<TrainingHallMenu>();
+
+        using (game.HoldOperations())
+            game.Tap("Slots/Unlocked").Tap("StudentCard_0").Tap("AcceptButton").Back().WaitForGone<TrainingHallMenu>();
+
+        Assert.Single(game.Run(1).Profile.heroes, hero => hero.isStudent);
+        Assert.Null(hall.InnerNavigator!.GetCurrentPage());
+        game.AssertServerAgrees();
+    }
+
     [Theory, InlineData(100, 0, StudentSlotStatus.Unlocked), InlineData(99, 99, StudentSlotStatus.InCooldown)]
     public void A_cooldown_is_cut_short_only_for_its_full_price(int gems, int gemsLeft, StudentSlotStatus status)
     {
