@@ -23,6 +23,7 @@ public sealed unsafe class SoundDevice : IDisposable
     /// <summary>Null when there is no sound device: the game then runs silent.</summary>
     public static SoundDevice? TryOpen(AudioMixer mixer)
     {
+        SilenceAlsa();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
@@ -53,6 +54,16 @@ public sealed unsafe class SoundDevice : IDisposable
         SDL_DestroyAudioStream(_stream);
         _mixer.Free();
     }
+
+    // On a Linux machine without a sound card, the system's sound library complains on the console about every device it tries.
+    private static void SilenceAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&IgnoreComplaint);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreComplaint() { }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Pull(nint mixerHandle, SDL_AudioStream* stream, int bytesNeeded, int bytesRequested)

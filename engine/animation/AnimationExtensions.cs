@@ -15,21 +15,4 @@ public static class AnimationExtensions
 
     public static Tween FadeTo(this Node node, float alpha, float seconds, Action? onComplete = null) =>
         Tween.Value(node, node.Alpha, alpha, seconds, value => node.Alpha = value, onComplete, channel: nameof(FadeTo));
-
-    /// <summary>Moves the node's anchored position.</summary>
-    public static Tween MoveTo(this Node node, Vector2 position, float seconds, Action? onComplete = null, Ease ease = Ease.Out)
-    {
-        var from = node.AnchoredPosition;
-        return Tween.Value(node, 0, 1, seconds, Move, onComplete, ease, nameof(MoveTo));
-
-        void Move(float t) => node.AnchoredPosition = Vector2.Lerp(from, position, t);
-    }
-
-    public static Tween ScaleTo(this Node node, Vector2 scale, float seconds, Action? onComplete = null, Ease ease = Ease.Out)
-    {
-        var from = node.LocalScale;
-        return Tween.Value(node, 0, 1, seconds, Scale, onComplete, ease, nameof(ScaleTo));
-
-        void Scale(float t) => node.LocalScale = Vector2.Lerp(from, scale, t);
-    }
 }

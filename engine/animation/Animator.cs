@@ -49,8 +49,6 @@ public sealed partial class Animator : Component
 
     public bool GetBool(string name) => GetFloat(name) != 0;
 
-    public int GetInteger(string name) => (int)GetFloat(name);
-
     public float GetFloat(string name) => _parameters.GetValueOrDefault(name);
 
     /// <summary>Enters a state now, from its start or from a fraction of the way through.</summary>

@@ -106,8 +106,6 @@ public sealed class Clip
         return Lasting(at + other.Duration);
     }
 
-    public Clip Then(Clip next) => With(next, Duration);
-
     private Clip Switch(Node node, string name, Func<bool> read, Action<bool> write, (float Time, bool On)[] keys)
     {
         var value = new AnimatedValue(() => read() ? 1 : 0, level => write(level > 0));

@@ -14,7 +14,6 @@ public enum Ease
     OutCubic,
     InOutCubic,
     InExpo,
-    OutExpo,
     InSine,
     OutSine,
     InOutSine,
@@ -26,5 +25,4 @@ public enum Ease
     OutBack,
     InOutBack,
     OutElastic,
-    OutBounce,
 }

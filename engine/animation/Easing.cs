@@ -28,7 +28,6 @@ public static class Easing
             Ease.OutCubic => Reversed(Ease.InCubic, t),
             Ease.InOutCubic => Mirrored(Ease.InCubic, t),
             Ease.InExpo => MathF.Pow(2, 10 * (t - 1)),
-            Ease.OutExpo => Reversed(Ease.InExpo, t),
             Ease.InSine => 1 - MathF.Cos(t * MathF.PI / 2),
             Ease.OutSine => Reversed(Ease.InSine, t),
             Ease.InOutSine => Mirrored(Ease.InSine, t),
@@ -36,7 +35,6 @@ public static class Easing
             Ease.OutBack => Reversed(Ease.InBack, t),
             Ease.InOutBack => Mirrored(Ease.InBack, t),
             Ease.OutElastic => 1 + MathF.Pow(2, -10 * t) * MathF.Sin((10 * t - 0.75f) * MathF.Tau / 3),
-            Ease.OutBounce => Bounce(t),
             _ => t,
         };
     }
@@ -57,16 +55,4 @@ public static class Easing
     private static float Reversed(Ease ease, float t) => 1 - ease.Apply(1 - t);
 
     private static float Mirrored(Ease ease, float t) => t < 0.5f ? ease.Apply(2 * t) / 2 : 1 - ease.Apply(2 - 2 * t) / 2;
-
-    private static float Bounce(float t)
-    {
-        var (centre, height) = t switch
-        {
-            < 4f / 11 => (0f, 0f),
-            < 8f / 11 => (6f / 11, 0.75f),
-            < 10f / 11 => (9f / 11, 0.9375f),
-            _ => (10.5f / 11, 0.984375f),
-        };
-        return 7.5625f * (t - centre) * (t - centre) + height;
-    }
 }

@@ -3,7 +3,6 @@ namespace Kelvast.Engine.Animation;
 /// <summary>One number on its way to another. Unlike a routine it runs on while its node is off; it ends if that is destroyed.</summary>
 public sealed class Tween
 {
-    private readonly TaskCompletionSource<bool> _ended = new();
     private readonly float _seconds;
     private readonly Action<float> _show;
     private readonly Action? _onComplete;
@@ -13,9 +12,6 @@ public sealed class Tween
         (Owner, Channel, _seconds, _show, _onComplete) = (owner, channel, seconds, show, onComplete);
 
     public bool IsRunning { get; private set; } = true;
-
-    /// <summary>Ends with true when the tween arrives, and with false when it is cut short.</summary>
-    public Task<bool> Task => _ended.Task;
 
     public bool UsesUnscaledTime { get; set; }
 
@@ -45,11 +41,7 @@ public sealed class Tween
     public static void KillAll(Node owner) => TweenRunner.Current.Kill(tween => tween.Owner == owner);
 
     /// <summary>Stops where it is, without the completion callback.</summary>
-    public void Kill()
-    {
-        IsRunning = false;
-        _ended.TrySetResult(false);
-    }
+    public void Kill() => IsRunning = false;
 
     internal void Advance(float seconds)
     {
@@ -66,6 +58,5 @@ public sealed class Tween
 
         IsRunning = false;
         _onComplete?.Invoke();
-        _ended.TrySetResult(true);
     }
 }

@@ -18,7 +18,7 @@ public sealed class AudioMixer
     private readonly List<Voice> _voices = [];
     private readonly Dictionary<string, AudioMixerGroup> _groups = [];
 
-    public AudioMixer() => _groups["Master"] = Master = new AudioMixerGroup(this, "Master", null);
+    public AudioMixer() => _groups["Master"] = Master = new AudioMixerGroup("Master", null);
 
     /// <summary>Raised on the caller's thread for every clip that starts.</summary>
     public event Action<AudioClip, AudioMixerGroup>? Started;
@@ -27,7 +27,7 @@ public sealed class AudioMixer
 
     /// <summary>The group of that name under <see cref="Master"/>, made at 0 dB on first use.</summary>
     public AudioMixerGroup Group(string name) =>
-        _groups.TryGetValue(name, out var group) ? group : _groups[name] = new AudioMixerGroup(this, name, Master);
+        _groups.TryGetValue(name, out var group) ? group : _groups[name] = new AudioMixerGroup(name, Master);
 
     /// <summary>Reads a volume parameter such as "Volume_Master", in decibels.</summary>
     public bool TryGetFloat(string parameter, out float decibels)
@@ -43,9 +43,6 @@ public sealed class AudioMixer
         group?.Volume = decibels;
         return group is not null;
     }
-
-    /// <summary>Plays a clip to its end, whatever becomes of the node that asked for it: for a button that closes its screen.</summary>
-    public void PlayOneShot(AudioClip clip, AudioMixerGroup? group, float volume = 1) => Play(this, clip, group, volume, loop: false);
 
     /// <summary>Fills the buffer with the next interleaved stereo samples.</summary>
     public void Mix(Span<float> samples)

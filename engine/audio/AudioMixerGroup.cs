@@ -8,10 +8,7 @@ public sealed class AudioMixerGroup
 
     private readonly AudioMixerGroup? _parent;
 
-    internal AudioMixerGroup(AudioMixer mixer, string name, AudioMixerGroup? parent) =>
-        (Mixer, Name, _parent) = (mixer, name, parent);
-
-    public AudioMixer Mixer { get; }
+    internal AudioMixerGroup(string name, AudioMixerGroup? parent) => (Name, _parent) = (name, parent);
 
     public string Name { get; }
 

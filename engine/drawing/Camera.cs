@@ -20,10 +20,6 @@ public sealed class Camera : Component
     /// <summary>The part of the world on screen now, with or without a camera.</summary>
     public static Box MainView => Main?.VisibleBox ?? new Box(default, new Vector2(Game.Current.Display.Aspect, 1) * (2 * DefaultSize));
 
-    public Vector2 ScreenToWorld(Vector2 screenPoint) => ScreenToWorld(screenPoint, VisibleBox);
-
-    public Vector2 WorldToScreen(Vector2 worldPoint) => WorldToScreen(worldPoint, VisibleBox);
-
     public static Vector2 ScreenToWorld(Vector2 screenPoint, Box view) => view.Min + screenPoint / Game.Current.Display.Size * view.Size;
 
     public static Vector2 WorldToScreen(Vector2 worldPoint, Box view) => (worldPoint - view.Min) / view.Size * Game.Current.Display.Size;

@@ -2,13 +2,10 @@ using SkiaSharp;
 
 namespace Kelvast.Engine.Drawing;
 
-/// <summary>Draws a round-ended line through its points; fewer than two draw nothing.</summary>
+/// <summary>Draws a round-ended line through its points in the world; fewer than two draw nothing.</summary>
 public sealed class LineRenderer : Renderer
 {
     public List<Vector2> Points { get; } = [];
-
-    /// <summary>When false, points and widths are in the node's space.</summary>
-    public bool UseWorldSpace { get; set; } = true;
 
     public float Width { get; set; } = 1;
 
@@ -18,8 +15,7 @@ public sealed class LineRenderer : Renderer
 
     protected internal override void Draw(DrawContext context)
     {
-        if (UseWorldSpace)
-            context.SetTransform(Matrix3x2.Identity);
+        context.SetTransform(Matrix3x2.Identity);
         if (OutlineWidth > 0)
             Stroke(context, OutlineColor.WithAlpha(OutlineColor.A * Color.A), Width + 2 * OutlineWidth);
         Stroke(context, Color, Width);

@@ -9,15 +9,10 @@ public sealed record Sprite(Texture Texture, SKRect Source)
     {
     }
 
-    public string Name { get; init; } = "";
-
     /// <summary>In fractions of the region, from its bottom-left corner.</summary>
     public Vector2 Pivot { get; init; } = Anchor.Center;
 
     public float PixelsPerUnit { get; init; } = 1;
-
-    /// <summary>The edges, in pixels, that keep their size when the sprite is drawn sliced.</summary>
-    public Insets Border { get; init; }
 
     public Vector2 Size => new Vector2(Source.Width, Source.Height) / PixelsPerUnit;
 

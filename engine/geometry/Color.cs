@@ -14,9 +14,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
         new((rgb >> 16 & 0xFF) / 255f, (rgb >> 8 & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static Color Parse(string text) =>
-        TryParse(text, out var color) ? color : throw new FormatException($"\"{text}\" is not a colour such as #FFD45A.");
-
     public static bool TryParse(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
@@ -36,8 +33,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     public SKColor ToSkia() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
-
-    public string ToHex() => $"#{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{ToByte(A):X2}";
 
     private static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255 + 0.5f);
 }

@@ -13,12 +13,6 @@ public static class Maths
     public static float MoveTowards(float current, float target, float maxStep) =>
         MathF.Abs(target - current) <= maxStep ? target : current + MathF.CopySign(maxStep, target - current);
 
-    public static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxStep)
-    {
-        var distance = Vector2.Distance(current, target);
-        return distance <= maxStep || distance == 0 ? target : current + (target - current) * (maxStep / distance);
-    }
-
     public static Vector2 XY(this Vector3 vector) => new(vector.X, vector.Y);
 
     public static Vector3 WithZ(this Vector2 vector, float z) => new(vector, z);

@@ -9,12 +9,6 @@ public sealed class Input(Game game)
     private float _wheel;
     private bool _isDown;
 
-    /// <summary>Raised for every press, wherever it lands, before any handler.</summary>
-    public event Action<Vector2>? Pressed;
-
-    /// <summary>Raised for every release, after the handlers.</summary>
-    public event Action<Vector2>? Released;
-
     public Touch? Touch { get; private set; }
 
     /// <summary>Where the mouse is, as a screen point, pressed or not.</summary>
@@ -73,12 +67,7 @@ public sealed class Input(Game game)
         var delta = change == TouchPhase.Began ? default : MousePosition - before;
         var phase = change ?? (delta == default ? TouchPhase.Stationary : TouchPhase.Moved);
         Touch = _isDown || change is not null ? new Touch(MousePosition, delta, phase) : null;
-
-        if (change == TouchPhase.Began)
-            Pressed?.Invoke(MousePosition);
         _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel);
-        if (change == TouchPhase.Ended)
-            Released?.Invoke(MousePosition);
     }
 
     // One press or release a frame, so that a click shorter than a frame is still seen as both.

@@ -2,8 +2,8 @@ using Kelvast.Engine.Drawing;
 
 namespace Kelvast.Engine;
 
-/// <summary>What the pointer did. Positions are screen points; <c>Target</c> is the node that was hit.</summary>
-public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta, Vector2 PressPosition, Node? Target)
+/// <summary>What the pointer did. Positions are screen points.</summary>
+public readonly record struct PointerEvent(Vector2 Position, Vector2 Delta)
 {
     public Vector2 WorldPosition => Camera.ScreenToWorld(Position, Camera.MainView);
 
@@ -63,4 +63,4 @@ public enum Key { Escape, Enter, Backspace, Delete, Left, Right, Up, Down, Home,
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
 /// <summary>The left mouse button seen as a finger: it exists from the frame of the press to that of the release.</summary>
-public readonly record struct Touch(Vector2 Position, Vector2 Delta, TouchPhase Phase, int FingerId = 0);
+public readonly record struct Touch(Vector2 Position, Vector2 Delta, TouchPhase Phase);

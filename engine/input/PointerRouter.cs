@@ -34,7 +34,7 @@ internal sealed class PointerRouter(Game game)
         if (current.Phase == TouchPhase.Began)
             (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
 
-        var pointer = new PointerEvent(mouse, current.Delta, _pressPosition, Hovered);
+        var pointer = new PointerEvent(mouse, current.Delta);
         Enter(handler, pointer);
         if (current.Phase == TouchPhase.Began)
             Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerDown(e));

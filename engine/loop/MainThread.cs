@@ -5,14 +5,11 @@ namespace Kelvast.Engine;
 /// <summary>Brings awaits, delays and calls from other threads back to the game loop.</summary>
 public sealed class MainThread(TimeProvider clock, EngineLog log) : SynchronizationContext
 {
-    private readonly int _threadId = Environment.CurrentManagedThreadId;
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private readonly PriorityQueue<PendingDelay, (long Due, long Sequence)> _delays = new();
     private readonly List<PendingDelay> _due = [];
     private long _sequence;
     private int _outstanding;
-
-    public bool IsCurrent => Environment.CurrentManagedThreadId == _threadId;
 
     /// <summary>True while a worker task or real I/O that the game waits for is under way.</summary>
     public bool HasOutstandingWork => Volatile.Read(ref _outstanding) > 0;

@@ -27,7 +27,7 @@ public sealed class Routine
     internal bool IsReady(FrameTime frame) => frame.Number != _pausedInFrame && _waitingFor switch
     {
         Wait.ForEndOfFrame => false,
-        Wait.ForSeconds wait => (wait.Scaled ? frame.Total : frame.UnscaledTotal) >= _resumeAt,
+        Wait.ForSeconds => frame.Total >= _resumeAt,
         Wait.ForCondition wait => wait.Condition(),
         Routine other => !other.IsRunning,
         Task task => task.IsCompleted,
@@ -46,7 +46,7 @@ public sealed class Routine
             {
                 (_waitingFor, _pausedInFrame) = (steps.Current, frame.Number);
                 if (_waitingFor is Wait.ForSeconds wait)
-                    _resumeAt = (wait.Scaled ? frame.Total : frame.UnscaledTotal) + wait.Duration;
+                    _resumeAt = frame.Total + wait.Duration;
                 return;
             }
         }

@@ -11,8 +11,6 @@ public static class Time
 
     public static float GameTime => (float)Game.Current.Frame.Total;
 
-    public static float UnscaledTime => (float)Game.Current.Frame.UnscaledTotal;
-
     public static float RealtimeSinceStartup => (float)Game.Current.Frame.SinceStartup;
 
     public static int FrameCount => Game.Current.Frame.Number;

@@ -10,15 +10,13 @@ public abstract record Wait
     public static readonly Wait EndOfFrame = new ForEndOfFrame();
 
     /// <summary>Game seconds: they follow the time scale.</summary>
-    public static Wait Seconds(float seconds) => new ForSeconds(seconds, Scaled: true);
-
-    public static Wait RealSeconds(float seconds) => new ForSeconds(seconds, Scaled: false);
+    public static Wait Seconds(float seconds) => new ForSeconds(seconds);
 
     public static Wait Until(Func<bool> condition) => new ForCondition(condition);
 
     internal sealed record ForEndOfFrame : Wait;
 
-    internal sealed record ForSeconds(float Duration, bool Scaled) : Wait;
+    internal sealed record ForSeconds(float Duration) : Wait;
 
     internal sealed record ForCondition(Func<bool> Condition) : Wait;
 }

@@ -64,8 +64,6 @@ public sealed partial class Node : IHasNode
     /// <summary>Set on the root node of a loaded scene.</summary>
     internal Scene? OwnedScene { get; private set; }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
-
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     public void SetActive(bool active)

@@ -15,8 +15,6 @@ public sealed class Scene
     public string Name { get; }
 
     public Node Root { get; }
-
-    public bool IsLoaded => Root.IsAlive;
 }
 
 public enum SceneLoadMode

@@ -28,8 +28,6 @@ public sealed class SceneManager
 
     public void Register(string name, Func<Node> build) => _builders[name] = build;
 
-    public Scene? Get(string name) => _scenes.Find(scene => scene.Name == name);
-
     public Scene Load(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
         if (!_builders.TryGetValue(name, out var build))

@@ -13,8 +13,6 @@ public sealed class TextField(Label label) : HitArea, IPointerHandler, IKeyboard
     private int _caret;
     private float _caretAdvance;
 
-    public event Action<string>? Changed;
-
     /// <summary>Enter was pressed.</summary>
     public event Action<string>? Submitted;
 
@@ -91,10 +89,7 @@ public sealed class TextField(Label label) : HitArea, IPointerHandler, IKeyboard
 
     private void Edit(string text, int caret)
     {
-        var changed = text != _text;
         (_text, _caret, label.Text) = (text, Math.Min(caret, text.Length), text);
         _caretAdvance = new ShapedText(text[.._caret], label.Weight, richText: false, Game.RightToLeft).Pieces.Sum(piece => piece.Run.Width);
-        if (changed)
-            Changed?.Invoke(text);
     }
 }

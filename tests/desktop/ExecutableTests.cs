@@ -26,7 +26,7 @@ public sealed class ExecutableTests : IDisposable
     public void The_game_opens_without_a_sound_device_refuses_a_second_copy_and_closes_cleanly()
     {
         using var display = new VirtualDisplay();
-        var game = Start(("DISPLAY", display.Name), ("SDL_AUDIO_DRIVER", "none"));
+        var game = Start(("DISPLAY", display.Name), ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CONFIG_PATH", "/dev/null"));
         var window = "";
         Assert.True(SpinWait.SpinUntil(() => (window = display.FindWindow()) != "" || game.HasExited, Patience));
         Assert.Contains("1280x720", display.Do($"getwindowgeometry {window}"));

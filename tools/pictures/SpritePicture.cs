@@ -11,7 +11,6 @@ public sealed record SpritePicture(string Name, SKBitmap Pixels)
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
     public float PixelsPerUnit { get; init; } = 1;
-    public SpriteBorder? Border { get; init; }
 
     /// <summary>Makes a sprite by drawing on a clear canvas, for pictures that are not a plain SVG.</summary>
     public static SpritePicture Draw(string name, int width, int height, Action<SKCanvas> draw)
@@ -24,5 +23,5 @@ public sealed record SpritePicture(string Name, SKBitmap Pixels)
     }
 
     internal SpriteInfo At(int page, int x, int y) =>
-        new(page, x, y, Pixels.Width, Pixels.Height, Pivot.X, Pivot.Y, PixelsPerUnit, Border);
+        new(page, x, y, Pixels.Width, Pixels.Height, Pivot.X, Pivot.Y, PixelsPerUnit);
 }

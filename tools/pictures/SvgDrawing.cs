@@ -62,12 +62,6 @@ public sealed class SvgDrawing
         {
             Pivot = pivot ?? (frame == null ? origin : new Vector2(0.5f)),
             PixelsPerUnit = scale * svgUnitsPerUnit,
-            Border = _sheet.Numbers(_element, "data-border", 1, 4)?.Select(side => side * scale).ToArray() switch
-            {
-                [var all] => new SpriteBorder(all, all, all, all),
-                [var left, var bottom, var right, var top] => new SpriteBorder(left, bottom, right, top),
-                _ => null,
-            },
         };
     }
 

@@ -1,3 +1,4 @@
+using Kelvast.Engine;
 using SkiaSharp;
 
 namespace Kelvast.ContentBuilder;
@@ -14,10 +15,11 @@ public static class ArtSheets
 
     public static void Write(BuiltContent content, string folder)
     {
-        var scenes = BuiltFrom("world/")
-            .OrderBy(IsBuilding)
-            .Select(id => (id, TemplatePreview.Still(id, content, IsBuilding(id) ? BuildingSide : SceneSide)));
-        ContactSheet.Save(ContactSheet.Draw(scenes), Path.Combine(folder, "world.png"));
+        var world = BuiltFrom("world/").ToLookup(id => id.StartsWith("Building_", StringComparison.Ordinal));
+        var scenes = world[false].Select(id => (id, TemplatePreview.Still(id, content, SceneSide)));
+        var open = world[true].Select(id => (id, TemplatePreview.Still(id, content, BuildingSide)));
+        var locked = world[true].Select(id => ($"{id}, locked", TemplatePreview.Still(id, content, BuildingSide, Lock)));
+        ContactSheet.Save(ContactSheet.Draw([.. scenes, .. open, .. locked]), Path.Combine(folder, "world.png"));
 
         var icons = BuiltFrom("icons/")
             .SelectMany(id => ContactSheet.SpritesOf(content.Open(id)))
@@ -28,7 +30,11 @@ public static class ArtSheets
             content.Bundles.Values.Where(bundle => bundle.Source.StartsWith(source, StringComparison.Ordinal)).Select(bundle => bundle.Id);
     }
 
-    private static bool IsBuilding(string id) => id.StartsWith("Building_", StringComparison.Ordinal);
+    private static void Lock(Node building)
+    {
+        building.Find("Unlocked")!.SetActive(false);
+        building.Find("Locked")!.SetActive(true);
+    }
 
     private static SKImage AtBothSizes(SKImage icon)
     {

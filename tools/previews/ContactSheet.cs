@@ -10,6 +10,9 @@ public static class ContactSheet
     private const int LabelHeight = 22;
     private static readonly SKColor Panel = new(0x38, 0x34, 0x6A);
 
+    // The usual compression takes longer than the drawing.
+    private static readonly SKPngEncoderOptions QuickPng = new(SKPngEncoderFilterFlags.Sub, zLibLevel: 1);
+
     /// <summary>The sprites of a bundle, as they lie on its pages.</summary>
     public static IEnumerable<(string Label, SKImage Picture)> SpritesOf(Bundle bundle)
     {
@@ -22,7 +25,8 @@ public static class ContactSheet
     public static void Save(SKImage picture, string path)
     {
         using (picture)
-        using (var png = picture.Encode())
+        using (var pixels = picture.PeekPixels())
+        using (var png = pixels.Encode(QuickPng)!)
             BuildFile.Write(path, png.ToArray());
     }
 

@@ -36,9 +36,10 @@ public sealed class TemplatePreview : IDisposable
     }
 
     /// <summary>All of the template's first picture, and what lies over it, a second after it starts.</summary>
-    public static SKImage Still(string id, BuiltContent content, int longestSide = 1600)
+    public static SKImage Still(string id, BuiltContent content, int longestSide = 1600, Action<Node>? prepare = null)
     {
         using var preview = new TemplatePreview(id, content);
+        prepare?.Invoke(preview._instance);
         var view = preview._instance.GetComponentInChildren<SpriteRenderer>()!.WorldBounds;
         preview.RunUntil(1);
         return preview.Shoot(view, longestSide);

@@ -1,4 +1,3 @@
-using Kelvast.Engine.Platform;
 using SkiaSharp;
 
 namespace Kelvast.ContentBuilder;
@@ -30,7 +29,6 @@ public static class CastSheets
         if (cast.Count == 0)
             return problems;
 
-        Directory.CreateDirectory(folder);
         Save("cast", RigSheets.Cast(cast, silhouettes: false));
         Save("cast-silhouettes", RigSheets.Cast(cast, silhouettes: true));
         foreach (var (index, group) in cast.Chunk(CloseUpsPerSheet).Index())
@@ -38,11 +36,6 @@ public static class CastSheets
         Parallel.ForEach(cast, unit => Save(unit.Name, RigSheets.Poses(unit.Rig)));
         return problems;
 
-        void Save(string name, SKImage sheet)
-        {
-            using (sheet)
-            using (var png = sheet.Encode())
-                AtomicFile.Write(Path.Combine(folder, name + ".png"), png.ToArray());
-        }
+        void Save(string name, SKImage sheet) => ContactSheet.Save(sheet, Path.Combine(folder, name + ".png"));
     }
 }

@@ -122,7 +122,7 @@ public sealed class BattleCamera : Component
 
         IEnumerator Steps()
         {
-            for (var timer = 0f; timer < time; timer += Time.DeltaTime)
+            for (var timer = 0f; timer < time; timer += Time.SmoothDeltaTime)
             {
                 var (target, progress) = (to(), timer / time);
                 SetBox(new Box(

@@ -12,7 +12,7 @@ internal static class EngineKinds
 {
     public static void Register(ContentKinds kinds)
     {
-        kinds.AddAsset(AssetKind.Text, context => new TextAsset(context.Bundle.Id, context.Bundle.ReadText()));
+        kinds.AddAsset(AssetKind.Text, context => new TextAsset(context.Bundle.ReadText()));
         kinds.AddAsset(AssetKind.Sprite, context => context.Atlas.Sprites.Values.Single());
         kinds.AddAsset(AssetKind.Atlas, context => context.Atlas);
         kinds.AddAsset(AssetKind.Template, context => new Template(context.Bundle.ReadJson(), context));

@@ -16,10 +16,8 @@ public sealed class SpriteAtlas : IDisposable
         {
             _sprites[name] = new Sprite(_pages[info.Page], SKRect.Create(info.X, info.Y, info.Width, info.Height))
             {
-                Name = name,
                 Pivot = new Vector2(info.PivotX, info.PivotY),
                 PixelsPerUnit = info.PixelsPerUnit,
-                Border = info.Border is { } border ? new Insets(border.Left, border.Top, border.Right, border.Bottom) : default,
             };
         }
     }

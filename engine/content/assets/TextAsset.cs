@@ -1,4 +1,4 @@
 namespace Kelvast.Engine.Content;
 
 /// <summary>A table or document that loads as its text.</summary>
-public sealed record TextAsset(string Name, string Text);
+public sealed record TextAsset(string Text);

@@ -29,7 +29,6 @@ public sealed class Bundle
 
     public string Id { get; }
     public BundleIndex Index { get; }
-    public IReadOnlyCollection<string> Files => _files;
 
     public bool Has(string file) => _files.Contains(file);
 

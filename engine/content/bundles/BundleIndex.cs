@@ -13,8 +13,5 @@ public sealed class BundleIndex
 /// <summary>One picture file of a bundle. Its size is known without decoding it.</summary>
 public sealed record PageInfo(string File, int Width, int Height);
 
-/// <summary>A sprite's pixels on a page (y down), its pivot (0 to 1, y up) and its nine-slice border in pixels.</summary>
-public sealed record SpriteInfo(
-    int Page, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit, SpriteBorder? Border);
-
-public sealed record SpriteBorder(float Left, float Bottom, float Right, float Top);
+/// <summary>A sprite's pixels on a page (y down) and its pivot (0 to 1, y up).</summary>
+public sealed record SpriteInfo(int Page, int X, int Y, int Width, int Height, float PivotX, float PivotY, float PixelsPerUnit);

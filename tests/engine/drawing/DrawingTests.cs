@@ -44,12 +44,12 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("#FF0000", "#000000", 0, false, 1, "#FF0000")]
-    [InlineData("#FFFFFF", "#0000FF", 0, false, 1, "#FFFFFF")]
-    [InlineData("#FFFFFF", "#000000", 1, false, 1, "#E3E3E3")]
-    [InlineData("#FFFFFF", "#000000", 0, false, 0, "#000080")]
-    [InlineData("#FFFFFF", "#000000", 0, true, 1, "#FFFF80")]
-    public void Looks_change_a_yellow_sprite_on_navy(string tint, string dark, float grey, bool additive, float alpha, string expected)
+    [InlineData(0xFF0000, 0x000000, 0, false, 1, "#FF0000")]
+    [InlineData(0xFFFFFF, 0x0000FF, 0, false, 1, "#FFFFFF")]
+    [InlineData(0xFFFFFF, 0x000000, 1, false, 1, "#E3E3E3")]
+    [InlineData(0xFFFFFF, 0x000000, 0, false, 0, "#000080")]
+    [InlineData(0xFFFFFF, 0x000000, 0, true, 1, "#FFFF80")]
+    public void Looks_change_a_yellow_sprite_on_navy(uint tint, uint dark, float grey, bool additive, float alpha, string expected)
     {
         using var yellow = new SKBitmap(4, 4);
         yellow.Erase(SKColors.Yellow);
@@ -57,8 +57,8 @@ public sealed class DrawingTests : IDisposable
         Game.Spawn(new SpriteRenderer
         {
             Sprite = new Sprite(new Texture(SKImage.FromBitmap(yellow))),
-            Color = Color.Parse(tint),
-            Look = new Look { Dark = Color.Parse(dark), Grey = grey, Additive = additive },
+            Color = Color.Hex(tint),
+            Look = new Look { Dark = Color.Hex(dark), Grey = grey, Additive = additive },
         }.Faded(alpha));
 
         using var picture = _stage.Render();

@@ -54,8 +54,9 @@ public sealed class LoopTests : IDisposable
         async Task<bool> Work()
         {
             await Game.Delay(500);
-            var onWorker = await Game.RunWorker(() => !Game.Current.MainThread.IsCurrent);
-            return onWorker && Game.Current.MainThread.IsCurrent;
+            var loop = Environment.CurrentManagedThreadId;
+            var worker = await Game.RunWorker(() => Environment.CurrentManagedThreadId);
+            return worker != loop && Environment.CurrentManagedThreadId == loop;
         }
     }
 

@@ -12,13 +12,13 @@ public class AtlasTests
         var sprites = new SvgSheet("sheet.svg", Workshop.Sheet(
             """
             <g id="Arm" transform="translate(500 500)"><rect x="-10" width="20" height="40" fill="lime"/></g>
-            <g id="Tile" data-size="32 16" data-border="4" transform="translate(90 0)"><use href="#Arm"/></g>
+            <g id="Tile" data-size="32 16" transform="translate(90 0)"><use href="#Arm"/></g>
             """)).Rasterise(scale: 2, svgUnitsPerUnit: 10);
 
         var (arm, tile) = (sprites[0], sprites[1]);
         Assert.Equal((42, 82, 20f), (arm.Pixels.Width, arm.Pixels.Height, arm.PixelsPerUnit));
         Assert.Equal(new Vector2(0.5f, 81 / 82f), arm.Pivot);
-        Assert.Equal((64, 32, new SpriteBorder(8, 8, 8, 8)), (tile.Pixels.Width, tile.Pixels.Height, tile.Border));
+        Assert.Equal((64, 32), (tile.Pixels.Width, tile.Pixels.Height));
         Assert.Equal((SKColors.Lime, 0), (tile.Pixels.GetPixel(10, 10), tile.Pixels.GetPixel(30, 10).Alpha));
     }
 

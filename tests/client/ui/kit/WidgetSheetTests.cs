@@ -1,50 +1,61 @@
-using Kelvast.Engine.Platform;
 using SkiaSharp;
 
 namespace Kelvast.Tests;
 
 /// <summary>Draws every widget in every state, in both languages, as "artifacts/sheets/widgets.png".</summary>
-public sealed class WidgetSheetTests
+public sealed partial class WidgetSheetTests
 {
+    private const int PageWidth = 1920;
+    private const int PageHeight = 1080;
+
+    private static readonly PanelStyle Dusk = new(Color.Hex(0x2B2A63), Color.Hex(0x8A4A86));
     private static readonly Words English = new("Fight", "Claim", "Rewards", "Rook (level 12) wins <color=green>+25%</color> gold for 3:20 minutes.");
     private static readonly Words Farsi = new("نبرد", "دریافت", "جایزه‌ها", "قهرمان Rook (سطح 12) تا 3:20 دقیقه <color=green>+25%</color> طلا می‌گیرد.");
 
     [Fact]
     public void Every_widget_holds_its_text_in_both_languages()
     {
-        using var stage = new Stage();
-        ClientHost.Attach(stage.Game, Device.Temporary(), new ClientSettings());
-        stage.Resize(1920, 1080);
-
-        using var sheet = new SKBitmap(1920, 2160);
+        using var sheet = new SKBitmap(2 * PageWidth, 2 * PageHeight);
         using var canvas = new SKCanvas(sheet);
-        foreach (var words in new[] { English, Farsi })
+        foreach (var (row, (language, words)) in new[] { (Language.En, English), (Language.Fa, Farsi) }.Index())
         {
-            stage.Game.RightToLeft = words == Farsi;
-            var page = stage.Show(Widgets(words));
-            stage.Run(0.5f).Press(stage.ScreenPointOf(stage.Find("Pressed")));
-            using var picture = stage.Render();
-            using var image = SKImage.FromBitmap(picture);
-            canvas.DrawImage(image, 0, words == Farsi ? 1080 : 0, SKSamplingOptions.Default);
+            using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts();
+            game.Resize(PageWidth, PageHeight);
 
-            Assert.DoesNotContain(page.GetComponentsInChildren<Label>(), label => label.Overflows);
-            stage.Release();
-            page.Destroy();
+            var kit = Open(Widgets(words));
+            game.Run(0.5f).Press(game.ScreenPointOf(game.Find("Pressed")));
+            Draw(kit, column: 0);
+            game.Release();
+
+            var composed = Open(ComposedWidgets(words, out var fill));
+            game.Await(fill());
+            game.Run(1);
+            Draw(composed, column: 1);
+
+            Node Open(Node widgets) =>
+                Game.Spawn(ScreenCanvas(Layers.Application, Surface(Dusk).Stretched(), widgets.Stretched(Theme.Edge)));
+
+            void Draw(Node page, int column)
+            {
+                using var picture = game.Render();
+                using var image = SKImage.FromBitmap(picture);
+                canvas.DrawImage(image, column * PageWidth, row * PageHeight, SKSamplingOptions.Default);
+                Assert.Empty(page.GetComponentsInChildren<Label>().Where(label => label.Overflows).Select(label => label.Text));
+                page.Destroy();
+            }
         }
 
         Stage.SavePicture(sheet, "sheets/widgets.png");
     }
 
     private static Node Widgets(Words words) =>
-        Group(
-            Surface(new PanelStyle(Color.Hex(0x2B2A63), Color.Hex(0x8A4A86))).Stretched(),
-            Row(Theme.WideGap,
-                Sheet(Controls(words), Frames(), States(words)).Growing().Filling(),
-                Column(Theme.Gap,
-                    Headline().Saying(words.Title),
-                    Group(Window(words)).Sized(800, 520),
-                    Card(Row(Icon("Icon_Quest"), Body().Saying(words.Title), Spacer(), Worded(Button.Primary, words.Other).Small()).Filling()).Filling(),
-                    InputBox(20).With(field => field.Text = words.Title))).Stretched(Theme.Edge)).Stretched();
+        Row(Theme.WideGap,
+            Sheet(Controls(words), Frames(), States(words)).Growing().Filling(),
+            Column(Theme.Gap,
+                Headline().Saying(words.Title),
+                Group(Window(words)).Sized(800, 520),
+                Card(Row(Icon("Icon_Quest"), Body().Saying(words.Title), Spacer(), Worded(Button.Primary, words.Other).Small()).Filling()).Filling(),
+                InputBox(20).With(field => field.Text = words.Title)));
 
     private static Node Controls(Words words) =>
         Column(Theme.Gap,
