@@ -6,5 +6,5 @@ source scripts/prepare.sh
 
 require_sdk
 require_packages "${game_packages[@]}" "${display_packages[@]}"
-build bench --configuration Release
-with_display dotnet artifacts/bin/Kelvast.Bench/release/Kelvast.Bench.dll "$@"
+publish bench
+with_display dotnet artifacts/publish/Kelvast.Bench/release/Kelvast.Bench.dll "$@"

@@ -6,6 +6,6 @@ source "$root/scripts/prepare.sh"
 
 require_sdk
 require_packages "${game_packages[@]}"
-[[ -f "$root/artifacts/bin/kelvast/release/kelvast.dll" ]] || echo "Building Kelvast; the first time takes a while." >&2
-build "$root/desktop" --configuration Release
-exec dotnet "$root/artifacts/bin/kelvast/release/kelvast.dll" "$@"
+[[ -f "$root/artifacts/publish/kelvast/release/kelvast.dll" ]] || echo "Building Kelvast; the first time takes a while." >&2
+publish "$root/desktop"
+exec dotnet "$root/artifacts/publish/kelvast/release/kelvast.dll" "$@"

@@ -20,6 +20,7 @@ public sealed class DesktopGame : IDisposable
     public DesktopGame(LaunchOptions options, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
+        NativeHeap.ReturnLargeBlocks();
         try
         {
             _device = Device.Open(options.DataFolder);

@@ -173,8 +173,8 @@ public sealed unsafe class GameWindow : IDisposable
         _glInterface = GRGlInterface.Create(FindGlFunction) ?? throw NoOpenGl();
         _skia = GRContext.CreateGl(_glInterface) ?? throw NoOpenGl();
 
-        // Room for every atlas of a battle, so that none is uploaded again each frame.
-        _skia.SetResourceCacheLimit(384L << 20);
+        // Only for glyphs, layers and buffers: the engine decides itself which pictures stay.
+        _skia.SetResourceCacheLimit(32L << 20);
     }
 
     private void ReleaseSurface()

@@ -43,6 +43,12 @@ build() {
   output=$(dotnet build "$@" --verbosity quiet 2>&1) || fail "$output"
 }
 
+# Builds a program for release and compiles it ahead of time, so that it starts and opens its screens without waiting for the JIT. Silent unless that fails.
+publish() {
+  local output
+  output=$(dotnet publish "$1" --configuration Release -p:PublishReadyToRun=true --verbosity quiet 2>&1) || fail "$output"
+}
+
 # Runs a command on the user's display, or under Xvfb where there is none.
 with_display() {
   if [[ "$(uname)" == Linux && -z "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ]]; then

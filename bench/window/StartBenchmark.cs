@@ -81,7 +81,7 @@ public sealed class StartBenchmark : Benchmark
         session.PlayFrame();
         report.Add("first_frame_ms", (TimeProvider.System.GetUtcNow() - process.StartTime).TotalMilliseconds);
 
-        session.PlayUntil(() => ConnectionManager.Instance.networkController?.HubConnection.State is not (null or HubConnectionState.Disconnected));
+        session.PlayUntil(() => ConnectionManager.Instance.networkController?.HubConnection.State is HubConnectionState.Connecting or HubConnectionState.Connected);
         report.Add("menu_ms", session.PlayUntil(() => WindowSession.IsIdle && session.Find<HomeMenu>() is not null));
         session.CloseAlerts();
 

@@ -15,6 +15,7 @@ public sealed class DrawContext : IDisposable
     private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private readonly ColorFilterCache _filters = new();
+    private readonly TextureCache _textures = new();
     private readonly ReusedPaint _picture = new(new SKPaint());
     private readonly ReusedPaint _fill = new(new SKPaint { IsAntialias = true });
     private readonly ReusedPaint _stroke = new(new SKPaint
@@ -40,7 +41,24 @@ public sealed class DrawContext : IDisposable
     public static SKRect ToCanvas(Box box) => new(box.Min.X, -box.Max.Y, box.Max.X, -box.Min.Y);
 
     /// <summary>Starts a frame; <paramref name="worldToWindow"/> maps the y-up world onto the canvas's pixels.</summary>
-    public void Begin(SKCanvas canvas, Matrix3x2 worldToWindow) => (Canvas, _worldToWindow) = (canvas, worldToWindow);
+    public void Begin(SKCanvas canvas, Matrix3x2 worldToWindow)
+    {
+        (Canvas, _worldToWindow) = (canvas, worldToWindow);
+        _textures.BeginFrame(canvas.Context as GRContext);
+    }
+
+    /// <summary>Readies a texture that has this many pixels to a unit of the current transform.</summary>
+    public TextureView Use(Texture texture, float texelsPerUnit)
+    {
+        var pixelsPerTexel = PixelsPerUnit / texelsPerUnit;
+        var enough = 1;
+        while (enough < Texture.GreatestReduction && pixelsPerTexel * enough < MipmapThreshold)
+            enough *= 2;
+
+        _textures.Use(texture, enough);
+        var (image, reduction) = texture.Held;
+        return new TextureView(image, 1f / reduction, texture.HasMipmaps && pixelsPerTexel * reduction < MipmapThreshold ? Mipmapped : Bilinear);
+    }
 
     /// <summary>Makes further drawing happen in another y-up space; the identity is the world itself.</summary>
     public void SetTransform(in Matrix3x2 localToWorld)
@@ -58,12 +76,10 @@ public sealed class DrawContext : IDisposable
         if (tint.A > 0 && source.Width > 0 && source.Height > 0)
         {
             var scale = MathF.Max(destination.Width / source.Width, destination.Height / source.Height);
-            Canvas.DrawImage(texture.Image, source, destination, Sampling(1 / scale), Picture(tint, look));
+            var view = Use(texture, 1 / scale);
+            Canvas.DrawImage(view.Image, view.Map(source), destination, view.Sampling, Picture(tint, look));
         }
     }
-
-    /// <summary>How to sample a texture that has this many pixels to a unit of the current transform.</summary>
-    public SKSamplingOptions Sampling(float texelsPerUnit) => PixelsPerUnit / texelsPerUnit < MipmapThreshold ? Mipmapped : Bilinear;
 
     /// <summary>A paint that tints pictures, or the given shader.</summary>
     public SKPaint Picture(Color tint, Look look = default, SKShader? shader = null) =>
@@ -87,6 +103,7 @@ public sealed class DrawContext : IDisposable
         _fill.Paint.Dispose();
         _stroke.Paint.Dispose();
         _filters.Dispose();
+        _textures.Dispose();
     }
 
     private float Opacity(Color color, Look look) => color.A * Alpha * (1 - look.Fade);

@@ -17,9 +17,10 @@ internal sealed class ParticleBatch
     {
         var settings = system.Settings;
         var paint = context.Picture(system.Color, system.Look with { Additive = settings.Additive || system.Look.Additive });
-        var sampling = context.Sampling(sprite.Source.Width / (settings.Size.Max * scale));
-        var pivot = new Vector2(sprite.Pivot.X * sprite.Source.Width, (1 - sprite.Pivot.Y) * sprite.Source.Height);
-        Array.Fill(_sources, sprite.Source);
+        var view = context.Use(sprite.Texture, sprite.Source.Width / (settings.Size.Max * scale));
+        var source = view.Map(sprite.Source);
+        var pivot = new Vector2(sprite.Pivot.X * source.Width, (1 - sprite.Pivot.Y) * source.Height);
+        Array.Fill(_sources, source);
 
         var particles = system.Particles;
         for (var first = 0; first < particles.Length; first += BatchSize)
@@ -31,12 +32,12 @@ internal sealed class ParticleBatch
                 var size = particle.Size * scale * (settings.SizeOverLife?.Evaluate(particle.Age) ?? 1);
                 var turn = particle.Rotation + (settings.AlignToVelocity ? particle.Velocity.Angle() : 0);
                 _placements[i] = SKRotationScaleMatrix.CreateDegrees(
-                    size / sprite.Source.Width, -turn, particle.Position.X, -particle.Position.Y, pivot.X, pivot.Y);
+                    size / source.Width, -turn, particle.Position.X, -particle.Position.Y, pivot.X, pivot.Y);
                 _colors[i] = ColorOf(particle, settings).ToSkia();
             }
 
             Array.Clear(_placements, count, BatchSize - count);
-            context.Canvas.DrawAtlas(sprite.Texture.Image, _sources, _placements, _colors, SKBlendMode.Modulate, sampling, paint);
+            context.Canvas.DrawAtlas(view.Image, _sources, _placements, _colors, SKBlendMode.Modulate, view.Sampling, paint);
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class BuildCache
     public const string FolderVariable = "KELVAST_CONTENT_CACHE";
 
     /// <summary>Raise this when rasterising, packing or the bundle format changes.</summary>
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 3;
 
     private readonly string _folder;
 

@@ -71,11 +71,11 @@ public sealed class BundleWriter(string id, string kind, Delivery delivery)
         }
     }
 
-    private void AddPage(byte[] png, int width, int height)
+    private void AddPage(byte[] picture, int width, int height)
     {
-        var page = new PageInfo($"page{_index.Pages.Count}.png", width, height);
+        var page = new PageInfo($"page{_index.Pages.Count}{StripedPicture.Extension}", width, height);
         _index.Pages.Add(page);
-        AddBytes(png, page.File);
+        AddBytes(picture, page.File);
     }
 
     private byte[] Archive()
@@ -86,7 +86,7 @@ public sealed class BundleWriter(string id, string kind, Delivery delivery)
             foreach (var (name, bytes) in _files)
             {
                 // Pictures are compressed already, and samples barely shrink.
-                var stored = name.EndsWith(".png", StringComparison.Ordinal) || kind == AssetKind.Sound;
+                var stored = name.EndsWith(StripedPicture.Extension, StringComparison.Ordinal) || kind == AssetKind.Sound;
                 var entry = zip.CreateEntry(name, stored ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
                 entry.LastWriteTime = EntryTime;
                 using var stream = entry.Open();

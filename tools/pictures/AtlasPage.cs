@@ -1,3 +1,5 @@
+using Kelvast.Engine.Content;
+using Kelvast.Engine.Drawing;
 using SkiaSharp;
 
 namespace Kelvast.ContentBuilder;
@@ -27,14 +29,16 @@ public sealed class AtlasPage
         }
 
         using var pixels = page.PeekPixels();
-        using var png = pixels.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.Up, zLibLevel: 4))!;
-        return png.ToArray();
+        return StripedPicture.Encode(pixels);
     }
 
     internal void Place(SpritePicture sprite, int left, int top)
     {
         _placements.Add((sprite, left + Margin, top + Margin));
-        Width = Math.Max(Width, left + sprite.Pixels.Width + 2 * Margin);
-        Height = Math.Max(Height, top + sprite.Pixels.Height + 2 * Margin);
+        Width = Math.Max(Width, Rounded(left + sprite.Pixels.Width + 2 * Margin));
+        Height = Math.Max(Height, Rounded(top + sprite.Pixels.Height + 2 * Margin));
     }
+
+    /// <summary>Up to a size that the game can decode at a half and at a quarter.</summary>
+    private static int Rounded(int side) => (side + Texture.GreatestReduction - 1) / Texture.GreatestReduction * Texture.GreatestReduction;
 }

@@ -16,7 +16,7 @@ public static class ContactSheet
     /// <summary>The sprites of a bundle, as they lie on its pages.</summary>
     public static IEnumerable<(string Label, SKImage Picture)> SpritesOf(Bundle bundle)
     {
-        var pages = bundle.Index.Pages.ConvertAll(page => SKImage.FromEncodedData(bundle.ReadBytes(page.File)).ToRasterImage());
+        var pages = bundle.Index.Pages.ConvertAll(page => StripedPicture.Decode(bundle.ReadBytes(page.File), page.Width, page.Height)!);
         foreach (var (name, sprite) in bundle.Index.Sprites)
             yield return (name, pages[sprite.Page].Subset(SKRectI.Create(sprite.X, sprite.Y, sprite.Width, sprite.Height)));
     }

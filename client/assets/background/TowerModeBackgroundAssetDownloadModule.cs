@@ -6,18 +6,19 @@ public sealed class TowerModeBackgroundAssetDownloadModule : IBackgroundAssetDow
     public const int FUTURE_LEVEL_COUNT = 15;
 
     private MetagameController? _metagameController;
+    private SagaMapProgress? _unlock;
     private bool _hasCheckedBattleEnvironment;
     private int _lastCheckedLevelIndex;
 
-    public void Init(MetagameController metagameController) => _metagameController = metagameController;
+    public void Init(MetagameController metagameController) => (_metagameController, _unlock) = (metagameController, null);
 
     public async Task<IEnumerable<string>> CheckRequiredAssets(CancellationToken cancellationToken)
     {
         if (_metagameController is not { IsInitialized: true, metagame: { } metagame } controller)
             return [];
 
-        var unlock = await controller.featureUnlockController.GetFeatureUnlockSagaMapProgress("towerMode");
-        if (unlock is null || metagame.profile.sagaMapProgress.provinceIndex < unlock.provinceIndex)
+        _unlock ??= await controller.featureUnlockController.GetFeatureUnlockSagaMapProgress("towerMode");
+        if (_unlock is null || metagame.profile.sagaMapProgress.provinceIndex < _unlock.provinceIndex)
             return [];
 
         IEnumerable<string> assetIDs = _hasCheckedBattleEnvironment ? [] : [AssetManager.GetSagaMapBattleEnvironmentAssetID("TowerMode")];

@@ -3,12 +3,14 @@ namespace Kelvast.UI;
 /// <summary>A value from 0 to 1 that glides to where it is sent. A subclass draws it.</summary>
 public abstract class ProgressBar : CommonBehaviour
 {
-    private const float LerpSpeed = 1;
-    private const float MinLerpTime = 0.5f;
-
     private float _progress;
     private float _targetProgress;
     private Routine? _lerpingRoutine;
+
+    /// <summary>In whole bars a second.</summary>
+    public float LerpSpeed { get; init; } = 1;
+
+    public float MinLerpTime { get; init; } = 0.5f;
 
     /// <summary>A bar that is not showing jumps, and calls back at once.</summary>
     public void UpdateProgress(float progress, Action? onFinish = null)

@@ -35,7 +35,7 @@ public sealed class BuiltInContent : IDisposable
 
         // Listed before its needs are opened, in case one of them needs it in turn.
         List<AssetContext> needed = [];
-        context = _open[id] = new AssetContext(new Bundle(id, File.ReadAllBytes(Path.Combine(_folder, entry.FileName))), needed);
+        context = _open[id] = new AssetContext(new Bundle(id, () => File.OpenRead(Path.Combine(_folder, entry.FileName))), needed);
         needed.AddRange(others.Select(other => Open(other.Id)!));
         return context;
     }

@@ -11,7 +11,7 @@ public sealed class SpriteAtlas : IDisposable
 
     public SpriteAtlas(Bundle bundle)
     {
-        _pages = bundle.Index.Pages.ConvertAll(page => new Texture(page.Width, page.Height, () => Decode(bundle, page)));
+        _pages = bundle.Index.Pages.ConvertAll(page => new Texture(page.Width, page.Height, reduction => Decode(bundle, page, reduction)));
         foreach (var (name, info) in bundle.Index.Sprites)
         {
             _sprites[name] = new Sprite(_pages[info.Page], SKRect.Create(info.X, info.Y, info.Width, info.Height))
@@ -29,10 +29,9 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Frees the pixels. A sprite that is still drawn somewhere decodes them again.</summary>
     public void Dispose() => _pages.ForEach(page => page.Dispose());
 
-    private static SKImage Decode(Bundle bundle, PageInfo page)
+    private static SKImage Decode(Bundle bundle, PageInfo page, int reduction)
     {
-        using var encoded = bundle.Has(page.File) ? SKImage.FromEncodedData(bundle.ReadBytes(page.File)) : null;
-        if (encoded?.ToRasterImage(ensurePixelData: true) is { } pixels)
+        if (bundle.Has(page.File) && StripedPicture.Decode(bundle.ReadBytes(page.File), page.Width, page.Height, reduction) is { } pixels)
             return pixels;
 
         // This runs in the middle of drawing a frame, where an error would repeat sixty times a second.

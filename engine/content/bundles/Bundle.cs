@@ -13,14 +13,20 @@ public sealed class Bundle
     /// <summary>The entry that holds a text asset's text, a sound's samples or a template's node tree.</summary>
     public const string MainFile = "main";
 
-    private readonly byte[] _archive;
+    private readonly Func<Stream> _openArchive;
     private readonly HashSet<string> _files;
 
     /// <exception cref="InvalidDataException">The bytes are not a bundle.</exception>
-    public Bundle(string id, byte[] archive)
+    public Bundle(string id, byte[] archive) : this(id, () => new MemoryStream(archive, writable: false))
+    {
+    }
+
+    /// <summary>For a bundle that stays on the disk, and is opened again for each file that is read from it.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a bundle.</exception>
+    public Bundle(string id, Func<Stream> openArchive)
     {
         Id = id;
-        _archive = archive;
+        _openArchive = openArchive;
         using (var zip = Open())
             _files = [.. zip.Entries.Select(entry => entry.FullName)];
         Index = JsonSerializer.Create().Deserialize<BundleIndex>(new JsonTextReader(new StringReader(ReadText(IndexFile))))
@@ -46,5 +52,5 @@ public sealed class Bundle
 
     public JObject ReadJson(string file = MainFile) => JObject.Parse(ReadText(file));
 
-    private ZipArchive Open() => new(new MemoryStream(_archive, writable: false), ZipArchiveMode.Read);
+    private ZipArchive Open() => new(_openArchive(), ZipArchiveMode.Read);
 }

@@ -35,7 +35,8 @@ public class AtlasTests
         foreach (var page in pages)
         {
             Assert.True(page.Placements.Count == 1 || Math.Max(page.Width, page.Height) <= AtlasPacker.PageSize);
-            using var pixels = SKBitmap.Decode(page.Encode());
+            using var decoded = StripedPicture.Decode(page.Encode(), page.Width, page.Height);
+            using var pixels = SKBitmap.FromImage(decoded);
             foreach (var (sprite, x, y) in page.Placements)
             {
                 var ring = SKRectI.Inflate(SKRectI.Create(x, y, sprite.Pixels.Width - 1, sprite.Pixels.Height - 1), 4, 4);

@@ -1,0 +1,66 @@
+using Kelvast.Engine.Content;
+using Kelvast.Engine.Drawing;
+using SkiaSharp;
+
+namespace Kelvast.Engine.Tests;
+
+public class TextureTests
+{
+    private const int Width = 64;
+    private const int Height = 300;
+
+    /// <summary>Red above the middle and blue below it, over several stripes.</summary>
+    private static byte[] Flag()
+    {
+        using var bitmap = new SKBitmap(Width, Height);
+        bitmap.Erase(SKColors.Red);
+        bitmap.Erase(SKColors.Blue, new SKRectI(0, 152, Width, Height));
+        return StripedPicture.Encode(bitmap.PeekPixels());
+    }
+
+    [Theory, InlineData(1), InlineData(2), InlineData(4)]
+    public void A_picture_keeps_its_rows_in_place_at_every_size(int reduction)
+    {
+        using var pixels = SKBitmap.FromImage(StripedPicture.Decode(Flag(), Width, Height, reduction));
+
+        Assert.Equal((Width / reduction, Height / reduction), (pixels.Width, pixels.Height));
+        Assert.All(Enumerable.Range(0, pixels.Height), y => Assert.Equal(y * reduction < 152 ? SKColors.Red : SKColors.Blue, pixels.GetPixel(3, y)));
+    }
+
+    [Fact]
+    public void A_picture_that_is_cut_short_or_of_another_size_is_refused()
+    {
+        Assert.Null(StripedPicture.Decode(Flag()[..^20], Width, Height));
+        Assert.Null(StripedPicture.Decode(Flag(), Width + 4, Height));
+        Assert.Null(StripedPicture.Decode(Flag(), Width, Height - 4));
+    }
+
+    [Fact]
+    public void A_texture_is_decoded_as_finely_as_it_is_drawn_and_freed_when_others_need_the_room()
+    {
+        using var stage = new Stage();
+        List<int> loads = [];
+        var picture = Game.Spawn(new SpriteRenderer { Sprite = new(new Texture(Width, Height, Load)) });
+
+        foreach (var scale in (float[])[0.2f, 0.6f, 0.2f, 2])
+            Draw(() => picture.Node.LocalScale = new Vector2(scale));
+        Assert.Equal([4, 2, 1], loads);
+
+        var flag = picture.Sprite;
+        Draw(() => picture.Sprite = new(new Texture(8192, 8192, _ => SKImage.FromBitmap(new SKBitmap(8192, 1)))));
+        Draw(() => picture.Sprite = flag);
+        Assert.Equal([4, 2, 1, 1], loads);
+
+        SKImage Load(int reduction)
+        {
+            loads.Add(reduction);
+            return StripedPicture.Decode(Flag(), Width, Height, reduction)!;
+        }
+
+        void Draw(Action change)
+        {
+            change();
+            stage.Render().Dispose();
+        }
+    }
+}
