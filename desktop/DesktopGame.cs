@@ -20,7 +20,7 @@ public sealed class DesktopGame : IDisposable
     public DesktopGame(LaunchOptions options, TimeProvider? clock = null)
     {
         clock ??= TimeProvider.System;
-        NativeHeap.ReturnLargeBlocks();
+        Heaps.Configure();
         try
         {
             _device = Device.Open(options.DataFolder);
@@ -39,6 +39,7 @@ public sealed class DesktopGame : IDisposable
 
             _game = new Game(clock);
             _game.Log.Written += Print;
+            _game.Scenes.Loaded += (_, _) => Heaps.Tidy();
             _device.Browser = _window.OpenUrl;
             ClientHost.Attach(_game, _device, settings);
             Loop = new WindowLoop(_window, _game);

@@ -174,7 +174,7 @@ public sealed unsafe class GameWindow : IDisposable
         _skia = GRContext.CreateGl(_glInterface) ?? throw NoOpenGl();
 
         // Only for glyphs, layers and buffers: the engine decides itself which pictures stay.
-        _skia.SetResourceCacheLimit(32L << 20);
+        _skia.SetResourceCacheLimit(10L << 20);
     }
 
     private void ReleaseSurface()

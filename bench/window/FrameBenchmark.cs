@@ -21,6 +21,7 @@ public sealed class FrameBenchmark : Benchmark
         using var folder = new TemporaryFolder();
         using var session = new WindowSession(new LaunchOptions(folder.Path, WindowSize.Default, OfflineTest: true));
         session.HurryUntil(() => WindowSession.IsIdle && session.Find<HomeMenu>() is not null);
+        session.DismissGreetings();
         EnterArenaBattle().Forget();
         var scene = session.StartFight();
         report.Add("units", scene.battle!.allUnits.Count());

@@ -83,14 +83,15 @@ public sealed class StartBenchmark : Benchmark
 
         session.PlayUntil(() => ConnectionManager.Instance.networkController?.HubConnection.State is HubConnectionState.Connecting or HubConnectionState.Connected);
         report.Add("menu_ms", session.PlayUntil(() => WindowSession.IsIdle && session.Find<HomeMenu>() is not null));
-        session.CloseAlerts();
+        session.DismissGreetings();
 
         report.Add("page_open_ms_max", Pages.Max(page => OpenAndLeave(session, page)));
-        report.Add("menu_bytes_per_frame", Timing.Of(session.Loop.RunFrame, runs: 180, warmUpSeconds: 1).BytesPerRun);
+        report.Add("menu_bytes_per_frame", Timing.Of(session.Loop.RunFrame, runs: 300, warmUpSeconds: 3).BytesPerRun);
         report.Add("minimised_cpu_percent", MinimisedCpuPercent(session));
 
         var memory = Enumerable.Range(0, Battles).Select(_ => FightAndWeigh(session)).ToList();
-        report.Add("rss_mb", memory.Max());
+        report.Add("rss_mb", memory[^1]);
+        report.Add("rss_mb_peak", memory.Max());
         report.Add("rss_growth_percent", 100 * (memory[^1] / memory[WarmBattles - 1] - 1));
     }
 
@@ -106,7 +107,7 @@ public sealed class StartBenchmark : Benchmark
         session.HurryUntil(() => WindowSession.IsIdle);
         page.Finish().Forget();
         session.HurryUntil(() => WindowSession.IsIdle && !page.IsVisible);
-        session.CloseAlerts();
+        session.DismissGreetings();
         return milliseconds;
     }
 

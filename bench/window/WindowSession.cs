@@ -5,7 +5,10 @@ using Kelvast.Battles;
 using Kelvast.Desktop;
 using Kelvast.Engine;
 using Kelvast.Startup;
+using Kelvast.Story;
 using Kelvast.UI;
+using KelvastShared;
+using KelvastShared.Meta;
 
 namespace Kelvast.Bench;
 
@@ -62,14 +65,24 @@ public sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Closes the offers and daily rewards that greet a returning player.</summary>
-    public void CloseAlerts()
+    /// <summary>Ends the tutorials, the story scene and the offers that greet a player in the main menu.</summary>
+    public void DismissGreetings()
     {
-        while (RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage() is MenuOverlay alert)
+        TutorialManager.Instance.StartTutorial(new TutorialConfig(), new TutorialState());
+        for (Settle(); ; Settle())
         {
-            alert.Finish().Forget();
-            var frame = Time.FrameCount;
-            HurryUntil(() => IsIdle && Time.FrameCount > frame + 10);
+            if (NarrativeSequenceController.Instance is { IsPlayingNarrative: true } story)
+                story.FinishSequence().Forget();
+            else if (RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage() is MenuOverlay alert)
+                alert.Finish().Forget();
+            else
+                return;
+        }
+
+        void Settle()
+        {
+            var until = Time.RealtimeSinceStartup + 2;
+            HurryUntil(() => IsIdle && Time.RealtimeSinceStartup > until);
         }
     }
 

@@ -47,6 +47,8 @@ public sealed class DrawContext : IDisposable
         _textures.BeginFrame(canvas.Context as GRContext);
     }
 
+    public void End() => _textures.EndFrame();
+
     /// <summary>Readies a texture that has this many pixels to a unit of the current transform.</summary>
     public TextureView Use(Texture texture, float texelsPerUnit)
     {

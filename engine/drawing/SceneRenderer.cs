@@ -62,6 +62,7 @@ public sealed class SceneRenderer(Game game) : IDisposable
         }
 
         canvas.RestoreToCount(outermost);
+        _context.End();
     }
 
     private static bool IsHit(in DrawItem item, Vector2 point) =>

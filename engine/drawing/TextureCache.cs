@@ -2,11 +2,11 @@ using SkiaSharp;
 
 namespace Kelvast.Engine.Drawing;
 
-/// <summary>Keeps the textures that were drawn lately on the graphics device, and frees the stalest when they take too much room.</summary>
+/// <summary>Keeps the textures that were drawn lately on the graphics device, and frees the others when they take too much room.</summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>Room for a battle, or for the home screen and a few pages beside it.</summary>
-    private const long Budget = 64L << 20;
+    /// <summary>For the textures that are not on screen: the backdrop just left, and the small ones that come and go.</summary>
+    private const long SpareBudget = 24L << 20;
 
     private readonly Dictionary<Texture, long> _lastDrawn = [];
     private GRContext? _device;
@@ -14,12 +14,12 @@ internal sealed class TextureCache : IDisposable
     private bool _hasGrown;
 
     /// <param name="device">Null when drawing without a window; the pixels then stay in ordinary memory.</param>
-    public void BeginFrame(GRContext? device)
+    public void BeginFrame(GRContext? device) => (_device, _hasGrown, _frame) = (device, false, _frame + 1);
+
+    public void EndFrame()
     {
         if (_hasGrown)
             Trim();
-        (_device, _hasGrown) = (device, false);
-        _frame++;
     }
 
     /// <summary>Has a texture ready to be drawn, at most this many times smaller than it is.</summary>
@@ -41,16 +41,19 @@ internal sealed class TextureCache : IDisposable
         _lastDrawn.Clear();
     }
 
-    // What the last frame drew always stays, whatever its size: freeing it would only have it decoded again.
+    // Large and stale goes first: a small texture gives back little, and is often wanted again soon.
     private void Trim()
     {
-        var excess = _lastDrawn.Keys.Sum(texture => texture.HeldBytes) - Budget;
-        foreach (var (texture, frame) in _lastDrawn.OrderBy(entry => entry.Value).ToList())
+        var spare = _lastDrawn.Where(entry => entry.Value < _frame).OrderBy(entry => entry.Key.HeldBytes * (_frame - entry.Value)).ToList();
+        var kept = 0L;
+        foreach (var (texture, _) in spare)
         {
-            if (frame == _frame || (excess <= 0 && texture.HeldBytes > 0))
+            if (texture.HeldBytes > 0 && kept + texture.HeldBytes <= SpareBudget)
+            {
+                kept += texture.HeldBytes;
                 continue;
+            }
 
-            excess -= texture.HeldBytes;
             texture.Dispose();
             _lastDrawn.Remove(texture);
         }

@@ -9,6 +9,11 @@ namespace Kelvast.Engine.Skeletons;
 /// </summary>
 public sealed class SkeletonAnimation : Renderer
 {
+    /// <summary>The change of opacity from one frame to the next in a fade of half a second.</summary>
+    private const float QuickFadeStep = 1 / 30f;
+
+    private float _drawnOpacity = 1;
+
     public SkeletonAnimation(Rig rig)
     {
         Rig = rig;
@@ -78,10 +83,12 @@ public sealed class SkeletonAnimation : Renderer
         if (opacity <= 0)
             return;
 
-        // Fading part by part would show the limbs through the body, so a faded rig is drawn whole and faded as one picture.
+        // Fading part by part shows the limbs through the body, so a faded rig is drawn whole and faded as one picture.
+        // That layer is dear, and in a quick fade nobody sees the difference.
         var inherited = context.Alpha;
-        context.Alpha = 1;
-        var saved = opacity < 1
+        var needsLayer = opacity < 1 && MathF.Abs(opacity - _drawnOpacity) < QuickFadeStep;
+        (context.Alpha, _drawnOpacity) = (needsLayer ? 1 : opacity, opacity);
+        var saved = needsLayer
             ? context.Canvas.SaveLayer(DrawContext.ToCanvas(LocalBounds!.Value), context.Picture(Color.White.WithAlpha(opacity)))
             : context.Canvas.Save();
         DrawSlots(context);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Kelvast.Engine.Drawing;
 using SkiaSharp;
 
@@ -31,8 +32,14 @@ public sealed class SpriteAtlas : IDisposable
 
     private static SKImage Decode(Bundle bundle, PageInfo page, int reduction)
     {
-        if (bundle.Has(page.File) && StripedPicture.Decode(bundle.ReadBytes(page.File), page.Width, page.Height, reduction) is { } pixels)
-            return pixels;
+        if (bundle.Has(page.File))
+        {
+            var encoded = bundle.Read(page.File, ArrayPool<byte>.Shared.Rent);
+            var pixels = StripedPicture.Decode(encoded, page.Width, page.Height, reduction);
+            ArrayPool<byte>.Shared.Return(encoded.Array!);
+            if (pixels is not null)
+                return pixels;
+        }
 
         // This runs in the middle of drawing a frame, where an error would repeat sixty times a second.
         Game.CurrentOrNull?.Log.Error($"{page.File} of {bundle.Id} is not a picture.");

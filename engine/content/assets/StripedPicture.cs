@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using SkiaSharp;
 
 namespace Kelvast.Engine.Content;
@@ -29,9 +30,9 @@ public static class StripedPicture
 
     /// <summary>Null when the bytes are not a picture of this size.</summary>
     /// <param name="reduction">Makes each side this many times smaller, if it divides both.</param>
-    public static SKImage? Decode(byte[] bytes, int width, int height, int reduction = 1)
+    public static SKImage? Decode(ReadOnlyMemory<byte> bytes, int width, int height, int reduction = 1)
     {
-        if (Split(bytes) is not { } stripes || stripes.Count != (height + StripeHeight - 1) / StripeHeight)
+        if (Split(bytes.Span) is not { } stripes || stripes.Count != (height + StripeHeight - 1) / StripeHeight)
             return null;
 
         reduction = width % reduction == 0 && height % reduction == 0 ? reduction : 1;
@@ -44,7 +45,7 @@ public static class StripedPicture
         {
             var (top, bottom) = (index * StripeHeight, Math.Min((index + 1) * StripeHeight, height));
             using var rows = pixels.ExtractSubset(new SKRectI(0, top / reduction, pixels.Width, bottom / reduction))!;
-            if (!DecodeStripe(bytes.AsSpan(stripes[index]), new SKSizeI(width, bottom - top), rows))
+            if (!DecodeStripe(bytes.Span[stripes[index]], new SKSizeI(width, bottom - top), rows))
                 loop.Stop();
         });
 
@@ -66,12 +67,12 @@ public static class StripedPicture
         return whole?.ScalePixels(into, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Nearest)) == true;
     }
 
-    private static List<Range>? Split(byte[] bytes)
+    private static List<Range>? Split(ReadOnlySpan<byte> bytes)
     {
         List<Range> stripes = [];
         for (var start = sizeof(int); start <= bytes.Length; start += sizeof(int))
         {
-            var length = BitConverter.ToInt32(bytes, start - sizeof(int));
+            var length = BinaryPrimitives.ReadInt32LittleEndian(bytes[(start - sizeof(int))..]);
             if (length <= 0 || length > bytes.Length - start)
                 return null;
             stripes.Add(start..(start += length));

@@ -38,12 +38,15 @@ public sealed class Bundle
 
     public bool Has(string file) => _files.Contains(file);
 
-    public byte[] ReadBytes(string file = MainFile)
+    public byte[] ReadBytes(string file = MainFile) => Read(file, length => new byte[length]).Array!;
+
+    /// <summary>Reads a file into a buffer of at least the length asked for, such as a pooled one.</summary>
+    public ArraySegment<byte> Read(string file, Func<int, byte[]> getBuffer)
     {
         using var zip = Open();
         var entry = zip.GetEntry(file) ?? throw new InvalidDataException($"Bundle {Id} has no file '{file}'.");
         using var stream = entry.Open();
-        var bytes = new byte[entry.Length];
+        var bytes = new ArraySegment<byte>(getBuffer(checked((int)entry.Length)), 0, (int)entry.Length);
         stream.ReadExactly(bytes);
         return bytes;
     }

@@ -36,7 +36,7 @@ public class TextureTests
     }
 
     [Fact]
-    public void A_texture_is_decoded_as_finely_as_it_is_drawn_and_freed_when_others_need_the_room()
+    public void A_texture_is_decoded_as_finely_as_it_is_drawn_and_only_a_large_one_is_freed_once_off_screen()
     {
         using var stage = new Stage();
         List<int> loads = [];
@@ -46,10 +46,17 @@ public class TextureTests
             Draw(() => picture.Node.LocalScale = new Vector2(scale));
         Assert.Equal([4, 2, 1], loads);
 
-        var flag = picture.Sprite;
-        Draw(() => picture.Sprite = new(new Texture(8192, 8192, _ => SKImage.FromBitmap(new SKBitmap(8192, 1)))));
-        Draw(() => picture.Sprite = flag);
-        Assert.Equal([4, 2, 1, 1], loads);
+        var (flag, backdropLoads) = (picture.Sprite, 0);
+        var backdrop = new Sprite(new Texture(8192, 8192, LoadBackdrop));
+        foreach (var sprite in (Sprite?[])[backdrop, new(new Texture(Width, Height, Load)), flag, backdrop])
+            Draw(() => picture.Sprite = sprite);
+        Assert.Equal((4, 2), (loads.Count, backdropLoads));
+
+        SKImage LoadBackdrop(int reduction)
+        {
+            backdropLoads++;
+            return SKImage.FromBitmap(new SKBitmap(8192, 1));
+        }
 
         SKImage Load(int reduction)
         {
