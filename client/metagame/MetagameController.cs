@@ -25,7 +25,7 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     /// <summary>Outlives each metagame, so that an operation held during a login runs on the new profile.</summary>
     internal OperationQueue Operations { get; } = new();
 
-    /// <summary>True from the moment the server disagrees with the profile until a login has replaced it.</summary>
+    /// <summary>True from the moment the server disagrees with the profile, or may do so, until a login has replaced it.</summary>
     internal bool IsProfileRejected { get; set; }
 
     /// <summary>False for the offline test player, and once the device has switched to another account.</summary>
@@ -109,7 +109,8 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     internal void RejectProfile()
     {
         IsProfileRejected = true;
-        GameManager.Instance.Reset();
+        if (IsInitialized)
+            GameManager.Instance.Reset();
     }
 
     private void SavePendingHistory()

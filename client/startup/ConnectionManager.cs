@@ -70,8 +70,14 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
 
     public async Task OnHubConnected(IHubConnection hub)
     {
-        if (IsOurs(hub))
-            await (_loginOfConnection = authenticationManager.WaitForLogin());
+        if (!IsOurs(hub))
+            return;
+
+        var loggedIn = await (_loginOfConnection = authenticationManager.WaitForLogin());
+
+        // Only a new connection brings a new login, so a running game would stay offline on this one for good.
+        if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)
+            hub.Disconnect();
     }
 
     public Task OnHubDisconnected(IHubConnection hub)

@@ -66,7 +66,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         IsResetting = true;
         try
         {
-            await (Game.Scenes.Find<BattleSceneManager>() is { } battle ? battle.Reset() : ReturnToConnectionScene());
+            // Only a login replaces a rejected profile, and nothing can be played on it until then.
+            var battle = Game.Scenes.Find<BattleSceneManager>();
+            await (battle is null || MetagameController.Instance.IsProfileRejected ? ReturnToConnectionScene() : battle.Reset());
         }
         finally
         {

@@ -32,8 +32,12 @@ public sealed class ContentSystem : IDisposable
     {
         try
         {
-            var offered = Catalogue.Parse(Encoding.UTF8.GetString(await _web.Get(AddressOf(Catalogue.FileName), LargestCatalogue)));
-            return offered.ToJson() == Catalogue.ToJson() ? null : offered;
+            var offered = await FetchCatalogue();
+            if (offered.ToJson() == Catalogue.ToJson())
+                return null;
+
+            // No digest vouches for the catalogue itself, and one damaged on its way would hide assets and delete sound bundles.
+            return (await FetchCatalogue()).ToJson() == offered.ToJson() ? offered : throw new InvalidDataException("Two copies differ.");
         }
         catch (Exception error) when (error is HttpRequestException or InvalidDataException or UriFormatException)
         {
@@ -81,6 +85,9 @@ public sealed class ContentSystem : IDisposable
     }
 
     private Uri AddressOf(string file) => new($"{_server}/{file}");
+
+    private async Task<Catalogue> FetchCatalogue() =>
+        Catalogue.Parse(Encoding.UTF8.GetString(await _web.Get(AddressOf(Catalogue.FileName), LargestCatalogue)));
 
     private async Task<bool> FetchAll(List<CatalogueEntry> entries) =>
         entries.Count > 0 && !(await Task.WhenAll(entries.Select(_downloads.Fetch))).Contains(false);

@@ -45,6 +45,8 @@ internal sealed class LiveGame
                 break;
 
             var isRepeat = operation.index < Metagame.profile.nextMetagameOperationIndex;
+            if (!isRepeat && item.request.requestData is GeneratorRestart)
+                await Start(_timeZone, ProfileJson);
             if (!isRepeat && !await TryApplyLocal(operation))
             {
                 responses[operation.index] = MetagameOperationResponse.Fail;

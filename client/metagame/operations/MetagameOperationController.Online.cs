@@ -25,8 +25,16 @@ public sealed partial class MetagameOperationController
         if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
             return MetagameOperationResponse.Fail;
 
+        // The connection may have gone while this operation waited, and then nothing need be in doubt.
+        if (!MetagameController.IsOnline)
+            return null;
+
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
         var response = await hub.ApplyMetagameOperation(operation.CreateRequest(requestData));
+
+        // If the server did act, it would drop the next local operation as a repeat of this one, and misapply those after it.
+        if (response == null && !await ServerStillHas(rules.profile, hub))
+            MetagameController.RejectProfile();
         if (response is not { IsSuccessful: true } || response.operationResult?.GetResult<TResult>() is not { } finalResult)
             return response;
 
@@ -57,4 +65,8 @@ public sealed partial class MetagameOperationController
 
     public bool CheckObjectConsistency(object? finalResult, object? localFinalResult) =>
         SharedJson.Serialize(finalResult) == SharedJson.Serialize(localFinalResult);
+
+    /// <summary>Uploads an empty history, for the hash in the answer. False also when there is no answer.</summary>
+    private static async Task<bool> ServerStillHas(UserProfile profile, IMetagameOperationHub hub) =>
+        (await hub.SyncMetagameOperationsHistory(new() { history = [] }))?.profileHash == KelvastShared.Utils.GetObjectHash(profile);
 }

@@ -43,8 +43,8 @@ public sealed partial class MetagameOperationController : SimpleMetagameFeatureC
 
         using (await MetagameController.Operations.WaitForTurn())
         {
-            // The game was reset while this operation waited.
-            if (metagame == null)
+            // The game was reset while this operation waited, or is about to be and could not keep it.
+            if (metagame == null || MetagameController.IsProfileRejected)
                 return answer;
 
             var (operation, result, _) = await metagame.ApplyOperation<TArg, TResult>(opcode, makeArg());

@@ -13,6 +13,7 @@ public sealed class MetagameOperationHistoryManager
     private float _lastStoreSyncSeconds;
     private int _saveInterval = 5;
     private int _uploadInterval = 30;
+    private bool _hasRestartedGenerators;
 
     public MetagameOperationHistoryManager(MetagameController metagameController, ListStore<HistoryStorableItem> store)
     {
@@ -43,6 +44,10 @@ public sealed class MetagameOperationHistoryManager
 
     public void Add(MetagameOperationHistoryItem item)
     {
+        if (_hasRestartedGenerators)
+            item.request.requestData = new GeneratorRestart();
+        _hasRestartedGenerators = false;
+
         // Kept as a copy: arguments and results share objects with the profile, which later operations change.
         var json = SharedJson.Serialize(item);
         (_items ??= []).Add(new HistoryStorableItem(SharedJson.Deserialize<MetagameOperationHistoryItem>(json)!));
@@ -55,20 +60,32 @@ public sealed class MetagameOperationHistoryManager
         _store.RemoveAll();
     }
 
-    /// <summary>Does whichever is due of an upload and a write to the device.</summary>
-    public Task Update()
+    /// <summary>
+    /// A login restarts the server's generators, and without its answer the client cannot know whether it arrived.
+    /// So the client restarts its own beforehand, and the next operation tells the server to do so in any case.
+    /// </summary>
+    public Task RestartGenerators()
     {
-        if (_uploads.IsBusy || !_metagameController.IsInitialized)
+        if (!_metagameController.IsInitialized)
             return Task.CompletedTask;
 
-        // While an operation or a login is under way, the profile's hash does not describe the history.
-        var canUpload = _metagameController.IsOnline && !_metagameController.Operations.IsBusy;
-        if (canUpload && Time.GameTime - _lastServerSyncSeconds > _uploadInterval)
-            return UploadPeriodically();
+        _hasRestartedGenerators = true;
+        return _metagameController.metagame.RestartGenerators();
+    }
 
-        if (Time.GameTime - _lastStoreSyncSeconds > _saveInterval)
+    /// <summary>Does what is due of a write to the device and an upload.</summary>
+    public Task Update()
+    {
+        if (!_metagameController.IsInitialized)
+            return Task.CompletedTask;
+
+        // Neither an upload that hangs nor a paused battle may put the write off: a kill would cost all that is unwritten.
+        if (Time.UnscaledTime - _lastStoreSyncSeconds > _saveInterval)
             SavePeriodically();
-        return Task.CompletedTask;
+
+        // While an operation or a login is under way, the profile's hash does not describe the history.
+        var canUpload = _metagameController.IsOnline && !_uploads.IsBusy && !_metagameController.Operations.IsBusy;
+        return canUpload && Time.GameTime - _lastServerSyncSeconds > _uploadInterval ? UploadPeriodically() : Task.CompletedTask;
     }
 
     public void ForceLocalSync()
@@ -122,7 +139,7 @@ public sealed class MetagameOperationHistoryManager
             Logger.LogError(error.ToString());
         }
 
-        _lastStoreSyncSeconds = Time.GameTime;
+        _lastStoreSyncSeconds = Time.UnscaledTime;
     }
 
     private void SyncWithStore()

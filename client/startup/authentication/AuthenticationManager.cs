@@ -99,6 +99,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
     private async Task<LoginResponse?> SendLoginRequest(IAuthenticationHub hub, ListStore<HistoryStorableItem> history)
     {
+        if (MetagameController.Instance.operationHistoryManager is { } playing)
+            await playing.RestartGenerators();
+
         var start = Clock.UtcNow;
         var response = await hub.Login(await PrepareLoginRequest(history));
         Analytics.ReportLoginResult(GetTimeDiff(start), response?.success ?? false);

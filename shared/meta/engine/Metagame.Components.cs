@@ -58,6 +58,13 @@ public partial class Metagame
         DailyOfferComponent = await CreateComponent<DailyOfferComponent>();
     }
 
+    /// <summary>Puts the generators of local operations where a metagame newly built from this profile has them.</summary>
+    public async Task RestartGenerators()
+    {
+        await QuestComponent.Init(this);
+        await MissionComponent.Init(this);
+    }
+
     public async Task<T> CreateComponent<T>() where T : MetagameComponent, new()
     {
         var component = new T();

@@ -60,12 +60,11 @@ public class OnlineOperationTests
         game.Network.Inject(OnlineOperation, Fault.DropAnswer);
 
         Assert.Null(game.Await(game.StartSummon()));
-        Assert.Null(game.Await(game.StartSummon()));
-        game.WriteBio("Out of step");
+        Assert.False(game.Await(game.Controller.profileInfoController.ChangeBioAsync("Would be lost")));
         game.AssertOneReset();
 
         game.ForgiveErrors(OnlineOperation);
-        game.ExpectError("Syncing Metagame operations with the server failed").AssertServerAgrees();
+        game.AssertServerAgrees();
         Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
     }
 

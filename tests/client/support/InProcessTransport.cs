@@ -5,8 +5,11 @@ namespace Kelvast.Tests;
 /// <summary>One connection over a <see cref="TestNetwork"/>.</summary>
 internal sealed class InProcessTransport(TestNetwork network, ServerConnection server) : IHubTransport
 {
+    private const ConfigureAwaitOptions IgnoringItsEnd = ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing;
+
     private readonly MainThread _mainThread = Game.Current.MainThread;
     private readonly CancellationTokenSource _closed = new();
+    private Task _lateRequest = Task.CompletedTask;
     private bool _isOpen;
 
     public event Action<Exception?>? Closed;
@@ -34,14 +37,20 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         network.Calls.Add(method);
         var json = SharedJson.Serialize(request);
         var fault = network.TakeFault(method);
+        var lateness = network.Lateness;
+        if (fault == Fault.LateRequest || !_lateRequest.IsCompleted)
+            await (_lateRequest = TravelBehind(_lateRequest, fault == Fault.LateRequest ? lateness : 0));
         await Travel(lost: fault == Fault.DropRequest);
         if (fault == Fault.Refuse)
             throw new IOException("The call was refused.");
 
         var answer = await Game.Track(server.CallAsync(method, json));
         if (fault == Fault.Repeat)
-            await Game.Track(server.CallAsync(method, json));
-        await Travel(network.Delays.GetValueOrDefault(method), lost: fault == Fault.DropAnswer);
+            await ((Task)Game.Track(server.CallAsync(method, json))).ConfigureAwait(IgnoringItsEnd);
+        if (fault == Fault.CutAnswer)
+            network.CutConnections();
+        await Travel(
+            fault == Fault.LateAnswer ? lateness : network.Delays.GetValueOrDefault(method), lost: fault is Fault.DropAnswer or Fault.CutAnswer);
 
         var response = SharedJson.Deserialize<TResponse>(answer);
         network.AnswerEdits?.Invoke(response);
@@ -49,6 +58,12 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
     }
 
     public Task Send(string method, object request) => Invoke<object>(method, request);
+
+    private async Task TravelBehind(Task ahead, float seconds)
+    {
+        await ahead;
+        await Travel(seconds);
+    }
 
     private Task Travel(float seconds = 0, bool lost = false) =>
         Game.Delay(lost ? TimeSpan.FromDays(3650) : TimeSpan.FromSeconds(seconds), _closed.Token);

@@ -30,8 +30,7 @@ public sealed partial class TestGame : Stage
             Log = text => RecordError($"Server: {text}"),
         };
         _listener = options.RealSocket ? Await(Game.Track(Task.Run(() => LocalServer.LocalServer.StartAsync(_serverOptions)))) : null;
-        Server = _listener?.Game ?? new GameServer(_serverOptions);
-        Network = new TestNetwork(Server);
+        Network = new TestNetwork(_listener?.Game ?? new GameServer(_serverOptions));
         if (!options.Story)
             SilenceStory();
         if (!options.EmptyCache)
@@ -47,7 +46,7 @@ public sealed partial class TestGame : Stage
 
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
 
-    public GameServer Server { get; }
+    public GameServer Server => Network.Server;
 
     public TestNetwork Network { get; }
 
@@ -107,14 +106,24 @@ public sealed partial class TestGame : Stage
     public TestGame Restart(TimeSpan closedFor = default) => Relaunch(closedFor).WaitForLogin();
 
     /// <summary>Like <see cref="Restart"/>, but stops on the title screen. A killed game gets no chance to save.</summary>
-    public TestGame Relaunch(TimeSpan closedFor = default, bool killed = false, bool wipeDevice = false)
+    public TestGame Relaunch(TimeSpan closedFor = default, bool killed = false, bool wipeDevice = false, Action? whileClosed = null)
     {
         CloseClient(killed);
+        whileClosed?.Invoke();
         if (wipeDevice)
             Directory.Delete(Path.Combine(DataFolder, "preferences"), recursive: true);
         Clock.Advance(closedFor);
         Game = CreateGame();
         LaunchClient();
+        return this;
+    }
+
+    /// <summary>Stops the server, which cuts its connections, and starts another on the files that it left.</summary>
+    public TestGame RestartServer()
+    {
+        Network.CutConnections();
+        Server.Dispose();
+        Network.Server = new GameServer(_serverOptions);
         return this;
     }
 

@@ -20,6 +20,15 @@ public enum Fault
 
     /// <summary>The server gets the request twice.</summary>
     Repeat,
+
+    /// <summary>The request is held up for <see cref="TestNetwork.Lateness"/>, and the connection's later ones wait behind it.</summary>
+    LateRequest,
+
+    /// <summary>The answer is held up for <see cref="TestNetwork.Lateness"/>.</summary>
+    LateAnswer,
+
+    /// <summary>The server acts, and the connection breaks before its answer leaves.</summary>
+    CutAnswer,
 }
 
 /// <summary>The line between a test's client and its server: JSON text without a socket, one frame each way, and faults.</summary>
@@ -37,7 +46,7 @@ public sealed class TestNetwork(GameServer server) : IWeb
         {
             field = value;
             if (!value)
-                _transports.ForEach(transport => transport.Break(new IOException("The network is down.")));
+                CutConnections();
         }
     } = true;
 
@@ -52,6 +61,15 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>Seconds by which a hub method's answers, or the fetches whose address ends in the key, come late.</summary>
     public Dictionary<string, float> Delays { get; } = [];
 
+    /// <summary>The seconds by which the next late request or answer is held up.</summary>
+    public float Lateness { get; set; } = 15;
+
+    /// <summary>Decides, by method, the fate of the calls for which no fault has been injected.</summary>
+    public Func<string, Fault>? Weather { get; set; }
+
+    /// <summary>Changes what a fetch has received.</summary>
+    public Func<Uri, byte[], byte[]>? EditFetch { get; set; }
+
     /// <summary>Picks the fetches that fail.</summary>
     public Predicate<Uri>? FailsToFetch { get; set; }
 
@@ -60,6 +78,11 @@ public sealed class TestNetwork(GameServer server) : IWeb
 
     /// <summary>Changes hub answers before the client sees them.</summary>
     internal Action<object?>? AnswerEdits { get; private set; }
+
+    internal GameServer Server { get; set; } = server;
+
+    /// <summary>Breaks the open connection; the next attempt succeeds if the network is up.</summary>
+    public void CutConnections() => _transports.ForEach(transport => transport.Break(new IOException("The network is down.")));
 
     /// <summary>Makes the next calls of a hub method go wrong.</summary>
     public void Inject(string method, Fault fault, int times = 1) => _faults.AddRange(Enumerable.Repeat((method, fault), times));
@@ -86,21 +109,21 @@ public sealed class TestNetwork(GameServer server) : IWeb
         if (!IsUp || FailsToFetch?.Invoke(address) == true)
             throw new HttpRequestException("The network is down.");
 
-        return Information != null && address.AbsolutePath.EndsWith(InformationServerAdapter.InformationPath)
+        var answer = Information != null && address.AbsolutePath.EndsWith(InformationServerAdapter.InformationPath)
             ? Encoding.UTF8.GetBytes(SharedJson.Serialize(Information))
             : ExtraDownloads.Find(address) ?? ExtraDownloads.Extend(address, await _web.Get(address, limit, received, token));
+        return EditFetch?.Invoke(address, answer) ?? answer;
     }
 
     internal IHubTransport CreateTransport(Uri address)
     {
-        _transports.Add(new InProcessTransport(this, server.Connect()));
+        _transports.Add(new InProcessTransport(this, Server.Connect()));
         return _transports[^1];
     }
 
     internal Fault TakeFault(string method)
     {
         var next = _faults.Find(planned => planned.Method == method);
-        _faults.Remove(next);
-        return next.Fault;
+        return _faults.Remove(next) ? next.Fault : Weather?.Invoke(method) ?? Fault.None;
     }
 }

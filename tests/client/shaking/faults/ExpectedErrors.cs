@@ -1,0 +1,36 @@
+namespace Kelvast.Tests.Shaking.Faults;
+
+/// <summary>What the game rightly logs when it is hindered. Any other error, above all an exception or a desync, fails the seed.</summary>
+internal static class ExpectedErrors
+{
+    public const string LoginMismatch = "History sync with server in login failed";
+
+    public static readonly string[] OfTheNetwork =
+    [
+        "SignalR Hub of type main", "SignalR request timeout", " Completion State : ", "Failed to get response form ",
+        "Login Failed", "Signup Failed", "The server did not answer the request for ", "Exception during getting information",
+        "Problem during executing connection operation", "Could not fetch arena mode state", "The server did not judge the battle",
+
+        // A repeated request finds its match closed or replaced; offline, a level that was never fetched cannot start;
+        // and a profile that is about to be replaced takes no quest step.
+        "That match is not open", "No level with id", "quest step operartion was unsuccessful", "Refresh quest operartion was unsuccessful",
+    ];
+
+    public static readonly string[] OfDamage =
+    [
+        LoginMismatch, "SignalR Hub of type main", "Exception during getting information", "could not be downloaded.", "Downloading Asset",
+        "Can not get information", "Loading Asset Operation Failed", "Failed Connection Operation", "Problem during executing connection operation",
+        "No downloadable localization file", "No Reward Found",
+    ];
+
+    public static void AssertOnly(this TestGame game, IEnumerable<string> expected)
+    {
+        if (game.Errors.Count == 0)
+            return;
+
+        foreach (var fragment in expected)
+            game.ForgiveErrors(fragment);
+        if (game.Errors is [var first, ..])
+            Assert.Fail($"Logged: {first}");
+    }
+}

@@ -1,0 +1,81 @@
+using Kelvast.Tests.Controllers;
+using static Kelvast.Tests.Controllers.ControllerSteps;
+
+namespace Kelvast.Tests.Shaking.Faults;
+
+/// <summary>Coincidences that a few seeds would seldom meet.</summary>
+public class RareFaultTests
+{
+    private const string Login = nameof(IServerHub.Login);
+
+    [Theory, InlineData(Fault.DropRequest), InlineData(Fault.DropAnswer)]
+    public void Missions_drawn_after_an_unanswered_login_are_the_servers_too(Fault fault)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        DrawMissions();
+        game.Network.Inject(Login, fault);
+        game.Network.CutConnections();
+        game.Hurry(() => game.CallCount(Login) == 2).Pass(1).Network.IsUp = false;
+
+        DrawMissions();
+        game.Network.IsUp = true;
+
+        game.Hurry(() => game.Controller.IsOnline).AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+
+        void DrawMissions() =>
+            Assert.True(game.Await(game.Controller.missionController.RefreshMissions(forced: true, game.Clock.GetUtcNow().UtcDateTime)));
+    }
+
+    [Fact]
+    public void A_login_that_fails_on_a_sound_connection_during_a_battle_is_made_again()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().EnterCampaignBattle();
+        game.Network.Inject(Login, Fault.Refuse, times: 3);
+        game.Network.CutConnections();
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Hurry(() => game.Controller.IsOnline, seconds: 15);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
+    [Fact]
+    public void A_lost_answer_during_a_battle_leads_to_a_login_and_not_back_to_the_placement()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().EnterCampaignBattle();
+        game.Network.Inject(OnlineOperation, Fault.DropAnswer);
+
+        Assert.Null(game.Await(game.StartSummon()));
+
+        game.AssertOneReset();
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
+    [Theory, InlineData("a hanging upload"), InlineData("a paused battle")]
+    public void Nothing_puts_off_the_write_that_a_kill_relies_on(string hindrance)
+    {
+        using var game = TestGame.Start();
+        game.Network.Inject(Upload, Fault.DropRequest);
+        game.WriteBio("Kept");
+        if (hindrance == "a paused battle")
+            Time.TimeScale = 0;
+        else
+            game.History().ForceSyncWithServerAsync().Forget();
+
+        game.Pass(5.5f).Relaunch(killed: true).WaitForLogin();
+
+        Assert.Equal("Kept", game.Profile.profileInfo!.bio);
+    }
+
+    [Fact]
+    public void A_catalogue_damaged_on_its_way_is_not_adopted_though_it_can_be_read()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true });
+        var damaged = 0;
+        game.Network.EditFetch = (address, bytes) => address.Segments[^1] == Catalogue.FileName && damaged++ == 0
+            ? System.Text.Encoding.UTF8.GetBytes(System.Text.Encoding.UTF8.GetString(bytes).Replace("\"Avatars\"", "\"Avatarr\""))
+            : bytes;
+
+        Assert.True(game.Restart().Game.Require<ContentSystem>().Has("Avatars"));
+    }
+}

@@ -1,0 +1,54 @@
+namespace Kelvast.Tests.Shaking.Faults;
+
+/// <summary>Plays on whatever happens: answers popups, fights battles in the real scene, and runs one errand at a time.</summary>
+internal sealed class SeededPlayer(TestGame game, Random random, Diary diary)
+{
+    public static readonly TimeSpan Frame = TimeSpan.FromSeconds(0.25);
+
+    private static readonly string[] WaysOn =
+    [
+        "ConnectionErrorPopup/ConfirmButton", "CommonPopup/ConfirmButton", "BattleResultMenuLoader/ContinueButton", "StartBattleButton",
+    ];
+
+    private readonly Errands _errands = new(game, random);
+    private (Game Game, Task Task)? _errand;
+
+    /// <summary>Logged in on the home screen, with nothing under way and no complaint showing.</summary>
+    public bool IsAtHome => IsFree && game.Controller.IsOnline && !game.IsShowing<CommonPopup>() && !game.IsShowing<Blocker>();
+
+    public string Situation =>
+        $"{game.Controller.ConnectionMode}, {(game.IsIdle ? "idle" : "busy")}, errand {_errand?.Task.Status}, "
+        + $"{game.Controller.operationHistoryManager?.GetItems()?.Count} pending, in {RootNavigator.Instance.CurrentScene} under "
+        + $"[{string.Join(", ", game.Game.Scenes.FindAll<MenuOverlay>().Select(overlay => overlay.GetType().Name))}]";
+
+    private bool IsFree =>
+        game.Controller.IsInitialized && game.IsIdle && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu
+        && (_errand is not var (owner, task) || owner != game.Game || task.IsCompleted);
+
+    /// <summary>Plays one long frame, and does something in it with the given probability.</summary>
+    public void Play(double eagerness)
+    {
+        game.Step(1, Frame);
+        if (random.Chance(0.3) && TapWayOn())
+            return;
+        if (random.Chance(eagerness) && IsFree && !game.IsShowing<ConnectionErrorPopup>())
+            Start(_errands.Pick());
+    }
+
+    public void Start(Errands.Errand errand)
+    {
+        diary.Note($"{errand.Name} at operation {game.Profile.nextMetagameOperationIndex}");
+        _errand = (game.Game, errand.Run());
+        _errand.Value.Task.Forget();
+    }
+
+    private bool TapWayOn()
+    {
+        if (WaysOn.SelectMany(game.Game.Scenes.FindAll).FirstOrDefault(game.CanTap) is not { } button)
+            return false;
+
+        diary.Note($"Tap {button.Path.Split('/')[0]}/{button.Name}");
+        game.Tap(game.ScreenPointOf(button));
+        return true;
+    }
+}

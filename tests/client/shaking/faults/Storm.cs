@@ -1,0 +1,111 @@
+namespace Kelvast.Tests.Shaking.Faults;
+
+/// <summary>Everything that can go wrong between a player and the server, drawn from a seed.</summary>
+internal sealed class Storm
+{
+    private static readonly Fault[] MessageFaults = [.. Enum.GetValues<Fault>().Where(fault => fault != Fault.None)];
+
+    private readonly TestGame _game;
+    private readonly Random _random;
+    private readonly Diary _diary;
+    private readonly ProgressLedger _ledger;
+    private int _framesOfOutage;
+    private int _framesOfClockError;
+
+    public Storm(TestGame game, Random random, Diary diary, ProgressLedger ledger)
+    {
+        (_game, _random, _diary, _ledger) = (game, random, diary, ledger);
+        var roughness = random.Pick([0.05, 0.15, 0.3]);
+
+        // A login is rare and matters most, while a first start asks for so many documents that one would always fail.
+        game.Network.Weather = method => random.Chance(method switch
+        {
+            nameof(IServerHub.Login) => 0.4,
+            nameof(IServerHub.GetGameData) => roughness / 10,
+            _ => roughness,
+        }) ? Strike(method) : Fault.None;
+    }
+
+    /// <summary>To be called between frames.</summary>
+    public void Blow()
+    {
+        if (--_framesOfOutage == 0)
+            _game.Network.IsUp = true;
+        if (--_framesOfClockError == 0)
+            _game.SetClockError(TimeSpan.Zero);
+        if (_random.Chance(0.015))
+            _random.Pick<Action>([Cut, Cut, CutForLong, RestartServer, Sleep, SetClockWrong, Kill, Quit])();
+    }
+
+    public void End()
+    {
+        _diary.Note("The faults end");
+        _game.Network.Weather = null;
+        _game.Network.IsUp = true;
+        _game.SetClockError(TimeSpan.Zero);
+    }
+
+    private Fault Strike(string method)
+    {
+        var fault = _random.Pick(MessageFaults);
+        _game.Network.Lateness = _random.Pick([1, 4, 12, 35]);
+        _diary.Fault($"{fault}", fault is Fault.LateAnswer or Fault.LateRequest ? $"{method} {_game.Network.Lateness} s" : method);
+        return fault;
+    }
+
+    private void Cut()
+    {
+        _diary.Fault(nameof(Cut));
+        _game.Network.CutConnections();
+    }
+
+    private void CutForLong()
+    {
+        _diary.Fault("Outage");
+        _game.Network.IsUp = false;
+        _framesOfOutage = _random.Next(10, 120);
+    }
+
+    private void RestartServer()
+    {
+        _diary.Fault(nameof(RestartServer));
+        _game.RestartServer();
+    }
+
+    private void Sleep()
+    {
+        _diary.Fault(nameof(Sleep));
+        _game.Jump(AnyGap());
+    }
+
+    private void SetClockWrong()
+    {
+        _diary.Fault("ClockError");
+        _game.SetClockError(AnyGap() * _random.Pick([-1, 1]));
+        _framesOfClockError = _random.Next(10, 120);
+    }
+
+    private void Kill()
+    {
+        _diary.Fault(nameof(Kill));
+        _ledger.OnKill();
+        _game.Relaunch(killed: true, whileClosed: MoveClock);
+    }
+
+    private void Quit()
+    {
+        _diary.Fault(nameof(Quit));
+        _ledger.OnQuit();
+        _game.Relaunch(whileClosed: MoveClock);
+    }
+
+    private void MoveClock()
+    {
+        var gap = AnyGap() * _random.Pick([-1, 0, 1, 1]);
+        if (gap < TimeSpan.Zero)
+            _diary.Fault("ClockSetBack", gap);
+        _game.Clock.AdjustTime(_game.Clock.GetUtcNow() + gap);
+    }
+
+    private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
+}
