@@ -80,7 +80,7 @@ public sealed class MetagameOperationHistoryManager
             return Task.CompletedTask;
 
         // Neither an upload that hangs nor a paused battle may put the write off: a kill would cost all that is unwritten.
-        if (Time.UnscaledTime - _lastStoreSyncSeconds > _saveInterval)
+        if (Time.RealtimeSinceStartup - _lastStoreSyncSeconds > _saveInterval)
             SavePeriodically();
 
         // While an operation or a login is under way, the profile's hash does not describe the history.
@@ -139,7 +139,7 @@ public sealed class MetagameOperationHistoryManager
             Logger.LogError(error.ToString());
         }
 
-        _lastStoreSyncSeconds = Time.UnscaledTime;
+        _lastStoreSyncSeconds = Time.RealtimeSinceStartup;
     }
 
     private void SyncWithStore()

@@ -18,9 +18,15 @@ internal static class ExpectedErrors
 
     public static readonly string[] OfDamage =
     [
-        LoginMismatch, "SignalR Hub of type main", "Exception during getting information", "could not be downloaded.", "Downloading Asset",
-        "Can not get information", "Loading Asset Operation Failed", "Failed Connection Operation", "Problem during executing connection operation",
-        "No downloadable localization file", "No Reward Found",
+        LoginMismatch, "SignalR Hub of type main", "Exception during getting information", "Can not get information",
+        "could not be downloaded.", "Downloading Asset", "Loading Asset Operation Failed", "Failed Connection Operation",
+        "Problem during executing connection operation",
+
+        // Starting over cuts off the calls that are under way.
+        " Completion State : ", "Failed to get response form ", "The server did not answer the request for ",
+
+        // The complaints of those who asked for what could not be downloaded; each fetches it again when it next asks.
+        "No downloadable localization file", "No Reward Found", "No Icon found", "No Unit Card", "No Unit Head", "No avatar found",
     ];
 
     public static void AssertOnly(this TestGame game, IEnumerable<string> expected)
