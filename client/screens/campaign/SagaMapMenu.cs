@@ -73,7 +73,9 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         Metagame.RaiseEvent(MetagameEvents.SAGAMAP_SHOW);
 
         // The last province has no change of province after it to offer its rewards, and an overlay may have been backed out of.
-        await _metagameController.profileChangeController.RequestAvailableFinalProvinceRewards();
+        // A scene or a lesson would play over it and lead away beneath it, so then it waits for the next visit.
+        if (!NarrativeSequenceController.Instance.IsPlayingNarrative && !TutorialManager.Instance.IsPlayingTutorial)
+            await _metagameController.profileChangeController.RequestAvailableFinalProvinceRewards();
         return NavigationMethodResult.Success;
     }
 

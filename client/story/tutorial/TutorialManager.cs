@@ -44,7 +44,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     public async Task PlaySequence(string sequenceID, float delay)
     {
         _currentSequenceId = sequenceID;
-        await TutorialTime.Wait(delay);
+        await WaitWithScreenHeld(delay);
         if (IsPlayingNarrative)
         {
             QueueSequence(sequenceID);
@@ -70,6 +70,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         behaviour.OnItemChanged += OnItemChanged;
         behaviour.OnDelay += OnDelay;
         behaviour.OnFinished += OnFinished;
+        tutorialView.HoldScreen();
         AnalyticsManager.Instance.ReportTutorialSequenceStart(sequenceID);
         await behaviour.Execute(new TutorialBehaviourConfiguration(sequenceID, sequence.items ?? [], skipButton));
     }
@@ -94,6 +95,16 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         {
             PlaySequence(queuedSequences.Dequeue(), DelayAfterNarrative).Forget();
         }
+    }
+
+    /// <summary>A player still clicking through the scene before could leave the page, and the sequence would be lost with its target.</summary>
+    private async Task WaitWithScreenHeld(float seconds)
+    {
+        if (seconds > 0 && _currentTutorialBehaviour is null)
+            tutorialView.HoldScreen();
+        await TutorialTime.Wait(seconds);
+        if (seconds > 0 && _currentTutorialBehaviour is null)
+            ClearView();
     }
 
     private void HandleSkippableItems(TutorialSequenceConfig sequence)

@@ -55,6 +55,13 @@ public sealed class TutorialView : CommonBehaviour
         dimmer.JustFade();
     }
 
+    /// <summary>Like <see cref="Fade"/>, but also when the item shown last, perhaps long ago, was optional.</summary>
+    public void HoldScreen()
+    {
+        Fade();
+        dimmer.blockingBackground.BlocksPointer = true;
+    }
+
     public void PlayVoiceOver(string dialogKey) => Speak(dialogKey).Forget();
 
     /// <summary>Also drops a clip that has not begun yet.</summary>

@@ -82,6 +82,46 @@ public class TutorialJourneyTests
         Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
     }
 
+    // Each follows the victory's optional hint, and the first a story scene as well.
+    [Theory, InlineData(0, "Campaign"), InlineData(3, "Summon")]
+    public void Hasty_clicks_before_a_lesson_cannot_leave_its_page(int wonLevel, string lesson)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.Veteran + Profiles.At(0, wonLevel),
+            Network = network =>
+            {
+                network.EditGameData<CinematicConfig>(config => config.CinematicModels = []);
+                network.EditGameData<TutorialConfig>(config =>
+                    config.sequences = [.. config.sequences!.Where(sequence => sequence.sequenceID == "Victory" || sequence.sequenceID == lesson)]);
+            },
+        });
+
+        game.EnterCampaignBattle().FightToResult().FollowHandOnce().WaitForGone<BattleSceneManager>();
+        while (game.Settle().IsShowing<LevelUpRewardMenu>())
+            game.Tap("LevelUpRewardMenu/ClaimButton");
+        var shop = game.ScreenPointOf(game.Find("ShopButton"));
+        for (var clicks = 0; clicks < 40; clicks++)
+            game.Tap(shop).Run(0.1f);
+
+        Assert.False(game.IsShowing<ShopMenu>());
+        Assert.Equal(lesson, TutorialManager.Instance.CurrentBehaviour?.SequenceID);
+    }
+
+    [Fact]
+    public void A_player_who_quits_on_a_cleared_province_gets_its_prize_its_scene_and_its_lesson()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.Veteran + Profiles.At(0, 11) });
+        game.FollowHand().CloseAlerts().EnterCampaignBattle().FightToResult().FollowHand();
+
+        game.Restart().FollowHand();
+
+        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
+        game.Tap("BackButton").Tap("SagaMapTab").Tap("ProvinceClearMenu/ContinueButton").WaitForGone<ProvinceClearMenu>().AssertServerAgrees();
+        Assert.Empty(game.Profile.sagaMapProgress.availableFinalRewardsIndexes ?? []);
+    }
+
     [Fact]
     public void A_defeat_points_at_the_upgrade_but_holds_nobody()
     {
