@@ -23,7 +23,10 @@ internal sealed partial class Player
         if (!HasUsed(Feature.InstantRewardsByGems))
             ClaimInstantRewards(Feature.InstantRewardsByGems);
         ReadNews();
-        ImproveTeam();
+
+        // With no level left to win, the gold is kept for the shop.
+        if (!IsDone)
+            ImproveTeam();
     }
 
     private void ClaimInstantRewards(Feature payment) => Use(payment, () => Profile.gold, () =>
