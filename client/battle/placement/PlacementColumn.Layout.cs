@@ -8,7 +8,7 @@ public sealed partial class PlacementColumn
     {
         var lane = Picture(300, 460).Showing("Battle_Lane").Colored(Theme.Teal).Faded(0.55f).CenteredAt(Anchor.Center);
         var name = SmallFigure($"Placement_Column_{columnType}").AtMost(150).CenteredAt(Anchor.Center, -62, -246);
-        Node.Named($"Column_{columnType}").Holding(FieldCanvas(FieldOrder.Placement, lane, name));
+        Node.Named($"Column_{columnType}").Holding(FieldCanvas(FieldOrder.Placement, lane), FieldCanvas(FieldOrder.LaneNames, name));
         Node.LocalPosition = BattleView.LogicToViewPosition(new Cell(columnIndex, 0).UnitPosition).WithZ(0);
 
         var landing = new Clip().Alpha(lane, (0, 1), (0.45f, 0.55f)).Tint(lane, (0, Color.White), (0.45f, Theme.Teal))
