@@ -23,8 +23,7 @@ public abstract partial class RewardUI(RewardType rewardType) : CommonBehaviour
         Task.WhenAll(rewards.Select(reward => AssetProvider.Instance.GetRewardTemplateAsync(reward.rewardType)));
 
     /// <summary>A tile under the parent, still to be given its reward.</summary>
-    public static RewardUI Create(RewardUI? template, Node parent, float side = Side) =>
-        Template.Instantiate(template ?? throw new InvalidOperationException("A reward has no template."), parent).Resized(side);
+    public static RewardUI Create(RewardUI template, Node parent, float side = Side) => Template.Instantiate(template, parent).Resized(side);
 
     public Task Init(Reward reward) => Init(reward, State.WithEntrance);
 

@@ -24,6 +24,10 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
         _rewardsLayoutRoot.GetComponent<GridLayout>()?.Columns = Math.Clamp(rewards.Length, 1, columns);
         foreach (var (reward, template) in rewards.Zip(templates))
         {
+            // One picture that could not be downloaded must not keep the other rewards, or the page, from showing.
+            if (template is null)
+                continue;
+
             var tile = RewardUI.Create(template, _rewardsLayoutRoot, tileSide);
             _rewardUIs.Add(tile);
             tile.Init(reward).Forget();

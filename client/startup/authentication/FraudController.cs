@@ -132,7 +132,11 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
             var answer = await TryAuthenticate(RetryTimeoutSeconds);
             if (answer is { authenticated: true })
             {
-                RootNavigator.Instance.Navigator.GetPage<Blocker>()?.Cancel();
+                // The overlay may still be waiting its turn to show, and would then come up with nobody left to take it down.
+                while (!RootNavigator.IsNavigationIdle && !IsSuperseded)
+                    await Game.Delay(ApplicationOperation.PollMilliseconds);
+                if (!IsSuperseded)
+                    RootNavigator.Instance.Navigator.GetPage<Blocker>()?.Cancel();
                 return;
             }
 

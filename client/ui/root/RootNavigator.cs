@@ -34,7 +34,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
     public Camera? mainCamera => Camera.Main;
 
-    private static bool IsNavigationIdle => ApplicationOperationManager.Instance.OperationQueue.Count == 0;
+    public static bool IsNavigationIdle => ApplicationOperationManager.Instance.OperationQueue.Count == 0;
 
     public override void Init()
     {

@@ -22,6 +22,9 @@ public sealed class ArenaModeRewardsPopupCell : CommonBehaviour
         _sepertor.SetActive(false);
         var template = await AssetProvider.Instance.GetRewardTemplateAsync(reward.rewardType);
         cancellation.ThrowIfCancellationRequested();
+        if (template is null)
+            return;
+
         _rewardUI = RewardUI.Create(template, _contentLayout);
         await _rewardUI.Init(reward, state);
     }

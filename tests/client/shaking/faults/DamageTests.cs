@@ -12,6 +12,7 @@ public class DamageTests(ITestOutputHelper output)
         using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
         var (random, diary) = (new Random(seed), new Diary(game, seed));
         var (player, vandal) = (new SeededPlayer(game, random, diary), new Vandal(game, random, diary));
+        var expected = ExpectedErrors.OfDamage;
 
         diary.Keep(() =>
         {
@@ -25,6 +26,8 @@ public class DamageTests(ITestOutputHelper output)
             var played = game.Profile.nextMetagameOperationIndex;
 
             var files = vandal.ChooseFiles();
+            if (files.Exists(file => file.Holds == Holding.History))
+                expected = [.. expected, .. ExpectedErrors.OfADamagedHistory];
             game.Relaunch(whileClosed: () => files.ForEach(vandal.Damage));
             vandal.DamageDownloads(random.Pick([0, 0.2, 0.5]));
             PlayUntil(() => player.IsAtHome, "the home screen after the damage");
@@ -57,7 +60,7 @@ public class DamageTests(ITestOutputHelper output)
                 if (frame == PatienceFrames)
                     Assert.Fail($"The game never reached {what}: {player.Situation}.");
                 player.Play(eagerness: 0);
-                game.AssertOnly(ExpectedErrors.OfDamage);
+                game.AssertOnly(expected);
                 calm = condition() ? calm + 1 : 0;
             }
         }

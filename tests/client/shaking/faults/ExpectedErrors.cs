@@ -9,16 +9,21 @@ internal static class ExpectedErrors
     [
         "SignalR Hub of type main", "SignalR request timeout", " Completion State : ", "Failed to get response form ",
         "Login Failed", "Signup Failed", "The server did not answer the request for ", "Exception during getting information",
-        "Problem during executing connection operation", "Could not fetch arena mode state", "The server did not judge the battle",
+        "Problem during executing connection operation", "Could not fetch arena ", "The server did not judge the battle",
+        "Cannot complete arena battle",
+
+        // An upload that was waiting its turn can leave on the next connection, ahead of the login.
+        "SyncMetagameOperationsHistory was refused: Log in first.",
 
         // A repeated request finds its match closed or replaced; offline, a level that was never fetched cannot start;
-        // and a profile that is about to be replaced takes no quest step.
-        "That match is not open", "No level with id", "quest step operartion was unsuccessful", "Refresh quest operartion was unsuccessful",
+        // and a profile that is about to be replaced takes no operation.
+        "That match is not open", "No level with id", "The tower's level ",
+        "quest step operartion was unsuccessful", "Refresh quest operartion was unsuccessful", "[Mission] mission refresh operation",
     ];
 
     public static readonly string[] OfDamage =
     [
-        LoginMismatch, "SignalR Hub of type main", "Exception during getting information", "Can not get information",
+        "SignalR Hub of type main", "Exception during getting information", "Can not get information",
         "could not be downloaded.", "Downloading Asset", "Loading Asset Operation Failed", "Failed Connection Operation",
         "Problem during executing connection operation",
 
@@ -28,6 +33,9 @@ internal static class ExpectedErrors
         // The complaints of those who asked for what could not be downloaded; each fetches it again when it next asks.
         "No downloadable localization file", "No Reward Found", "No Icon found", "No Unit Card", "No Unit Head", "No avatar found",
     ];
+
+    /// <summary>The server refuses what follows a hole in the history, and the client then takes the server's profile.</summary>
+    public static readonly string[] OfADamagedHistory = [LoginMismatch, "Server: Operation "];
 
     public static void AssertOnly(this TestGame game, IEnumerable<string> expected)
     {

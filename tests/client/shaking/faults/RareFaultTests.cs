@@ -51,6 +51,19 @@ public class RareFaultTests
         game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
     }
 
+    [Fact]
+    public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
+    {
+        using var game = TestGame.Start().Pass(1);
+        ApplicationOperationManager.Instance.WaitForDone(new SimpleApplicationOperation(() => Game.Delay(2000), 1)).Forget();
+        game.Network.Inject(nameof(IServerHub.AuthenticateTime), Fault.Refuse);
+
+        game.Controller.fraudControlller.AuthenticateTime();
+
+        Assert.False(game.Pass(5).IsShowing<Blocker>());
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
     [Theory, InlineData("a hanging upload"), InlineData("a paused battle")]
     public void Nothing_puts_off_the_write_that_a_kill_relies_on(string hindrance)
     {
