@@ -12,8 +12,8 @@ internal static class ExpectedErrors
         "Problem during executing connection operation", "Could not fetch arena ", "The server did not judge the battle",
         "Cannot complete arena battle",
 
-        // An upload that was waiting its turn can leave on the next connection, ahead of the login.
-        "SyncMetagameOperationsHistory was refused: Log in first.",
+        // A call can leave on a new connection ahead of its login, and then fails as it would offline.
+        " was refused: Log in first.",
 
         // A repeated request finds its match closed or replaced; offline, a level that was never fetched cannot start;
         // and a profile that is about to be replaced takes no operation.
