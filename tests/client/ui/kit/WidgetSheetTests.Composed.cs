@@ -2,6 +2,23 @@ namespace Kelvast.Tests;
 
 public sealed partial class WidgetSheetTests
 {
+    /// <summary>The widgets that open over others, between the home screen's own two bars.</summary>
+    private static Node OpenFloatingWidgets(TestGame game, Words words)
+    {
+        var (bubble, list) = (new DescriptionSpeechBubble(), new CustomDropDown(() => new LanguageDropDownView()));
+        var page = Game.Spawn(ScreenCanvas(Layers.Menu,
+            Surface(Dusk).Stretched(BetweenBars with { Left = 0, Right = 0 }),
+            bubble.CenteredAt(Anchor.Center, -PageWidth / 6f),
+            list.CenteredAt(Anchor.Center, PageWidth / 6f)));
+        page.SortingOrder = int.MaxValue;
+
+        game.Await(list.Init([new LanguageDropDownOption(Language.En), new LanguageDropDownOption(Language.Fa)], null));
+        game.Await(list.ShowOption(0));
+        game.Tap(list).Run(0.5f).Await(bubble.Show(new(words.Title, words.Sentence)));
+        game.Run(0.5f);
+        return page;
+    }
+
     /// <summary>The widgets that are made from the kit and filled from the game's data.</summary>
     /// <param name="fill">Gives them their content and states, once they are in a scene.</param>
     private static Node ComposedWidgets(Words words, out Func<Task> fill)

@@ -15,7 +15,7 @@ public sealed partial class WidgetSheetTests
     [Fact]
     public void Every_widget_holds_its_text_in_both_languages()
     {
-        using var sheet = new SKBitmap(2 * PageWidth, 2 * PageHeight);
+        using var sheet = new SKBitmap(3 * PageWidth, 2 * PageHeight);
         using var canvas = new SKCanvas(sheet);
         foreach (var (row, (language, words)) in new[] { (Language.En, English), (Language.Fa, Farsi) }.Index())
         {
@@ -31,6 +31,8 @@ public sealed partial class WidgetSheetTests
             game.Await(fill());
             game.Run(1);
             Draw(composed, column: 1);
+
+            Draw(OpenFloatingWidgets(game, words), column: 2);
 
             Node Open(Node widgets) =>
                 Game.Spawn(ScreenCanvas(Layers.Application, Surface(Dusk).Stretched(), widgets.Stretched(Theme.Edge)));
