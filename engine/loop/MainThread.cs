@@ -16,6 +16,12 @@ public sealed class MainThread(TimeProvider clock, EngineLog log) : Synchronizat
 
     public bool HasPostedWork => !_posted.IsEmpty;
 
+    /// <summary>
+    /// Makes tracked work end within the call that starts it, so that a seeded run does not depend on which thread is faster.
+    /// Only for work that needs nothing more of the game loop.
+    /// </summary>
+    public bool FinishesWorkAtOnce { get; set; }
+
     public void Post(Action action) => Post(static state => ((Action)state!)(), action);
 
     public override void Post(SendOrPostCallback d, object? state) => _posted.Enqueue((d, state));
@@ -57,6 +63,8 @@ public sealed class MainThread(TimeProvider clock, EngineLog log) : Synchronizat
     // The count drops on the loop, so nobody sees "idle" before the task's awaiters have been queued.
     internal void Track(Task task)
     {
+        if (FinishesWorkAtOnce && !task.IsCompleted)
+            ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
         if (task.IsCompleted)
             return;
 

@@ -17,6 +17,9 @@ public sealed record TestOptions
     /// <summary>Runs the server on a loopback port and talks to it as the window does. No faults can be injected then.</summary>
     public bool RealSocket { get; init; }
 
+    /// <summary>Lets no worker run beside the game, so that the same steps give the same frames every time.</summary>
+    public bool Repeatable { get; init; }
+
     public ClientSettings Settings { get; init; } = new();
 
     /// <summary>Runs before the client's first frame, to set up faults.</summary>

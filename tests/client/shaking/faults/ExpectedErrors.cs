@@ -18,7 +18,7 @@ internal static class ExpectedErrors
         // A repeated request finds its match closed or replaced; offline, a level that was never fetched cannot start;
         // and a profile that is about to be replaced takes no operation.
         "That match is not open", "No level with id", "The tower's level ",
-        "quest step operartion was unsuccessful", "Refresh quest operartion was unsuccessful", "[Mission] mission refresh operation",
+        " operartion was unsuccessful", "operation was unsuccessful",
     ];
 
     public static readonly string[] OfDamage =

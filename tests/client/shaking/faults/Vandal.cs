@@ -51,27 +51,25 @@ internal sealed class Vandal(TestGame game, Random random, Diary diary)
             File.WriteAllBytes(file.Path, Spoil(File.ReadAllBytes(file.Path), harm));
     }
 
-    /// <summary>A download's fate goes by its address and its count of tries, so the order in which workers end plays no part.</summary>
     public void DamageDownloads(double share)
     {
-        var (salt, left) = (random.Next(), MostDownloadsDamaged);
+        var left = MostDownloadsDamaged;
         game.Network.EditFetch = (address, bytes) =>
         {
-            var dice = new Random(address.AbsolutePath.Aggregate(salt + game.Network.Fetches.Count(address.Equals), (hash, letter) => hash * 31 + letter));
             var isBundle = address.AbsolutePath.EndsWith(".bundle");
-            if (!dice.Chance(isBundle ? share : Math.Min(0.6, share * 3)) || left-- <= 0)
+            if (!random.Chance(isBundle ? share : Math.Min(0.6, share * 3)) || left-- <= 0)
                 return bytes;
 
-            var harm = dice.Pick(Enum.GetValues<Harm>());
+            var harm = random.Pick(Enum.GetValues<Harm>());
             diary.Fault("Download", $"{harm} {(isBundle ? "bundle" : address.Segments[^1])}");
-            return harm == Harm.Delete ? throw new HttpRequestException("Not found.") : Spoil(bytes, harm, dice);
+            return harm == Harm.Delete ? throw new HttpRequestException("Not found.") : Spoil(bytes, harm);
         };
     }
 
-    private byte[] Spoil(byte[] bytes, Harm harm, Random? dice = null)
+    private byte[] Spoil(byte[] bytes, Harm harm)
     {
         // One draw whatever the length, which for a stored record differs with the ids in it.
-        var place = (dice ?? random).NextDouble() * bytes.Length;
+        var place = random.NextDouble() * bytes.Length;
         if (harm != Harm.Flip || bytes.Length == 0)
             return harm == Harm.Truncate ? bytes[..(int)place] : [];
 
