@@ -34,7 +34,7 @@ public sealed record LaunchOptions(string DataFolder, WindowSize Size, string? S
         };
         var offlineTest = new Option<bool>("--offline-test")
         {
-            Description = "Play a built-in test profile without logging in. Nothing is saved.",
+            Description = "Play a built-in test profile without logging in. It is never saved.",
         };
         var harness = new Option<string?>("--harness")
         {

@@ -111,6 +111,7 @@ public class ArenaTests
         using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } }).CloseAlerts().Run(1);
 
         // With no server there are no answers to silence the story in.
+        TutorialManager.Instance.StartTutorial(new TutorialConfig(), new TutorialState());
         if (NarrativeSequenceController.Instance is { IsPlayingNarrative: true } story)
             game.Await(story.FinishSequence());
 

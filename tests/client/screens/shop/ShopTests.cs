@@ -1,3 +1,4 @@
+using Kelvast.Tests.Controllers;
 using Status = Kelvast.Menu.PurchaseStatusView.PurchaseStatus;
 
 namespace Kelvast.Tests;
@@ -121,12 +122,12 @@ public class ShopTests
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
         var (gems, tickets) = (game.Gems, Tickets());
         game.Network.EditAnswers<MetagameOperationResponse>(_ => game.Network.IsUp &= game.Gems != gems);
-        game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Failure);
-        Assert.Equal((gems - 100, tickets), (game.Gems, Tickets()));
-        game.ExpectError("The network is down").ForgiveErrors("ApplyMetagameOperation");
+        game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").Hurry(game.IsShowing<ConnectionErrorPopup>);
+        Assert.Equal((gems - 100, tickets), (game.ServerProfile().gem, game.ServerProfile().GetResource<long>(ResourceType.NormalGachaTicket)));
+        game.ExpectError("The network is down").ForgiveErrors();
 
         game.Network.IsUp = true;
-        game.Restart().Restart().AssertServerAgrees();
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().Restart().AssertServerAgrees();
 
         Assert.Equal((gems - 100, tickets + 1), (game.Gems, Tickets()));
 
