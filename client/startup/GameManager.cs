@@ -1,3 +1,4 @@
+using Kelvast.Engine.Platform;
 using KelvastShared.Serilization;
 
 namespace Kelvast.Startup;
@@ -90,7 +91,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         await SceneLoader.Instance.WaitUntilLoaded();
     }
 
-    /// <summary>Checks for an update whenever the main menu has loaded.</summary>
+    /// <summary>Checks for an update, and owns up to damaged files, whenever the main menu has loaded.</summary>
     public sealed class RootNavigatorListener(GameManager gameManager) : RootNavigator.IListener
     {
         public void OnSceneLoaded()
@@ -103,8 +104,22 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         private async Task CheckOnceMenuIsUp()
         {
             await SceneLoader.Instance.WaitUntilLoaded();
-            if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
-                await gameManager.CheckUpdate();
+            if (RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
+                return;
+
+            ReportDamage(Game.Current.Device.Preferences);
+            await gameManager.CheckUpdate();
+        }
+
+        private static void ReportDamage(PreferenceStore preferences)
+        {
+            const float ReadingSpeed = 0.4f;
+            if (!preferences.HasMetDamage)
+                return;
+
+            preferences.HasMetDamage = false;
+            RootNavigator.Instance.OnScreenMessage.ShowMessage(
+                LocalizationManager.GetString("Startup_DamagedSave"), Theme.Bad, ScreenFadingMessage.MessageType.Warning, ReadingSpeed);
         }
     }
 }

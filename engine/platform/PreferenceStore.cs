@@ -28,23 +28,17 @@ public sealed class PreferenceStore
         _secret = LoadOrCreateSecret(Path.Combine(folder, "install.key"));
     }
 
+    /// <summary>Set whenever a damaged value is passed over, for whoever tells the player to clear.</summary>
+    public bool HasMetDamage { get; set; }
+
     public string GetString(string key, string defaultValue = "")
     {
-        if (AtomicFile.ReadIfPresent(PathOf(key)) is not { Length: >= HeaderSize } file)
+        if (AtomicFile.ReadIfPresent(PathOf(key)) is not { } file)
             return defaultValue;
 
-        var plain = new byte[file.Length - HeaderSize];
-        try
-        {
-            using var aes = new AesGcm(_secret, TagSize);
-            aes.Decrypt(Nonce(file), file.AsSpan(HeaderSize), Tag(file), plain, Encoding.UTF8.GetBytes(key));
-        }
-        catch (AuthenticationTagMismatchException)
-        {
-            return defaultValue;
-        }
-
-        return Encoding.UTF8.GetString(plain);
+        var value = Decrypt(key, file);
+        HasMetDamage |= value is null;
+        return value ?? defaultValue;
     }
 
     public void SetString(string key, string value)
@@ -74,6 +68,24 @@ public sealed class PreferenceStore
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);
 
     private static Span<byte> Tag(byte[] file) => file.AsSpan(NonceSize, TagSize);
+
+    private string? Decrypt(string key, byte[] file)
+    {
+        if (file.Length < HeaderSize)
+            return null;
+
+        try
+        {
+            var plain = new byte[file.Length - HeaderSize];
+            using var aes = new AesGcm(_secret, TagSize);
+            aes.Decrypt(Nonce(file), file.AsSpan(HeaderSize), Tag(file), plain, Encoding.UTF8.GetBytes(key));
+            return Encoding.UTF8.GetString(plain);
+        }
+        catch (AuthenticationTagMismatchException)
+        {
+            return null;
+        }
+    }
 
     private byte[] LoadOrCreateSecret(string path)
     {

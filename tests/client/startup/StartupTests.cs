@@ -141,6 +141,22 @@ public class StartupTests
     }
 
     [Fact]
+    public void A_damaged_history_is_owned_up_to()
+    {
+        using var game = TestGame.Start();
+        game.WriteBio("Not uploaded");
+        game.Network.IsUp = false;
+        game.Relaunch().Network.IsUp = true;
+        var history = new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName);
+        File.WriteAllText(game.Game.Device.Preferences.PathOf(history.GetItemKey(history.GetAll()[^1].id)), "damaged");
+
+        game.Hurry(game.IsShowing<HomeMenu>).Settle().ForgiveErrors();
+
+        Assert.Equal(LocalizationManager.GetString("Startup_DamagedSave"), RootNavigator.Instance.OnScreenMessage.Message);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void The_offline_test_reaches_the_menu_without_the_hub()
     {
         using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } });
