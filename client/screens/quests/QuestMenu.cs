@@ -130,6 +130,7 @@ public sealed partial class QuestMenu : MenuSection, IBackHandler
             return;
         }
 
+        item.ShowClaimed();
         Sounds.Play("Sfx_Collect");
         var marker = new SimplePositionRewardParticleTarget(chestPanel.QuestPointRoot.Position, () => OnQuestPointArrived(item).Forget());
         await RewardParticleController.Instance.PlayRewardParticle(ResourceType.QuestPoint, item.QuestPointIcon.Node.Position, marker);

@@ -29,5 +29,8 @@ public sealed partial class QuestViewItem : CommonBehaviour
         _animator.SetTrigger(quest.performed ? CLAIMABLE : NOT_READY);
     }
 
+    /// <summary>The row stays for as long as its points are flying.</summary>
+    public void ShowClaimed() => _claimButton.SetInteractable(false);
+
     public void Enter() => _animator.SetTrigger(Entrance);
 }

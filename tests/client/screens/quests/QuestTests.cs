@@ -77,7 +77,7 @@ public class QuestTests
         using var game = Advance(Open(TestGame.Start(Profiles.Veteran)), QuestID.LevelupMainHero, 1);
         game.Tap("WeeklyTab").Tap("DailyTab").Run(1);
 
-        game.TapTwice("Quest_LevelupMainHero/ClaimButton").Run(0.1f).ExpectError("already claimed").ExpectError("claim operation for quest");
+        game.TapTwice("Quest_LevelupMainHero/ClaimButton").Run(0.1f);
 
         Assert.Equal(20, game.Profile.questState.dailyPoints);
         game.AssertServerAgrees();

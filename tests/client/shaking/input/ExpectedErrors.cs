@@ -1,0 +1,23 @@
+namespace Kelvast.Tests;
+
+/// <summary>What the game logs as an error although it has done the right thing.</summary>
+internal static class ExpectedErrors
+{
+    private static readonly string[] Fragments =
+    [
+        // The player has quit, or changed the language.
+        "Application Quit",
+        "SignalR Hub of type main and address",
+
+        // The player was refused, and told why.
+        "Not enough resource for Gacha pull",
+        "Link Account Failed : Not Authenticated",
+
+        // The player moved on before a picture or a hint had appeared.
+        "Show Character Task Cancelled",
+        "Tutorial Item canceled",
+        "Initializing idle rewards battle view canceled",
+    ];
+
+    public static void Forgive(TestGame game) => Array.ForEach(Fragments, fragment => game.ForgiveErrors(fragment));
+}
