@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 /// <summary>Something on screen that answers the pointer, and a screen point within it.</summary>
 internal sealed record Control(Node Node, Vector2 Point)

@@ -1,4 +1,4 @@
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 /// <summary>What the game logs as an error although it has done the right thing.</summary>
 internal static class ExpectedErrors

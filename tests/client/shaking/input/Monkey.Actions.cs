@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 internal sealed partial class Monkey
 {

@@ -1,4 +1,4 @@
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 internal sealed partial class Monkey
 {
@@ -34,7 +34,9 @@ internal sealed partial class Monkey
     // An arena battle cannot be given up.
     private void StepTowardsHome(bool isStuck)
     {
-        if (CanTap("SagaMapTab") && !game.IsShowing<SagaMapMenu>())
+        if (TutorialManager.Instance.IsPlayingTutorial && !game.IsShowing<NarrativeView>())
+            ObeyTutorial();
+        else if (CanTap("SagaMapTab") && !game.IsShowing<SagaMapMenu>())
             Tap(Named("SagaMapTab")!);
         else if (game.IsShowing<BattlePauseMenu>() && Named("QuitButton") is { } quit)
             Tap(quit);
@@ -44,6 +46,13 @@ internal sealed partial class Monkey
             Tap(exit);
         else
             PressEscape();
+    }
+
+    // Between two items a lesson may wait for the fight or the summon that it has asked for.
+    private void ObeyTutorial()
+    {
+        if (game.ShownTutorialItem is { } item)
+            Do($"follow the hand to {item.target?.gameObjectName}", () => game.FollowHandOnce());
     }
 
     private Control? Named(params string[] names) => Reachable(control => names.Any(control.Path.Contains) ? 1 : 0);

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 /// <summary>
 /// A careless player. It makes a few outings, each from the home screen to some corner of the game, does anything at all there,

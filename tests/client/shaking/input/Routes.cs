@@ -1,4 +1,4 @@
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 /// <summary>
 /// Where outings lead from the map, as parts of the paths of the controls to tap; one that ends in "?" may be absent.

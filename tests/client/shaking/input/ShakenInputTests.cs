@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Xunit.Abstractions;
 
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 public sealed class ShakenInputTests(ITestOutputHelper output)
 {

@@ -1,4 +1,4 @@
-namespace Kelvast.Tests;
+namespace Kelvast.Tests.Shaking.Inputs;
 
 /// <summary>One seed's play: who played, what was done, which pages were seen, and how it failed if it did.</summary>
 internal sealed class Walk(int seed)
@@ -71,7 +71,13 @@ internal sealed class Walk(int seed)
             3 => ("veteran", Profiles.Veteran),
             _ => ("champion", Profiles.Veteran + Profiles.At(random.Next(2, 6), random.Next(10, 12)) + Mighty),
         };
-        var options = new TestOptions { Profile = profile, Language = random.Pick([Language.En, Language.Fa]), Story = seed % 3 == 1 };
+        var options = new TestOptions
+        {
+            Profile = profile,
+            Language = random.Pick([Language.En, Language.Fa]),
+            Story = seed % 3 == 1,
+            Repeatable = true,
+        };
         _player = $"{kind} player, {options.Language}, story {(options.Story ? "on" : "off")}";
         return options;
     }
