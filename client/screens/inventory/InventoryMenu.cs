@@ -3,7 +3,7 @@ namespace Kelvast.Menu;
 /// <summary>The player's currencies, tickets and unworn items, as a grid of cards.</summary>
 public sealed partial class InventoryMenu : MenuSection, IBackHandler, IScrollableController
 {
-    private static readonly ResourceType[] ListedResources =
+    public static readonly ResourceType[] ListedResources =
     [
         ResourceType.Gem, ResourceType.Gold, ResourceType.HeroXP,
         ResourceType.ArenaTicket, ResourceType.NormalGachaTicket, ResourceType.LegendaryGachaTicket,

@@ -25,8 +25,7 @@ public sealed class TermsPopup : CommonBehaviour
 
     protected override Node Build() =>
         Popup("Terms_Title", onClose: null,
-            Column(Theme.WideGap,
-                Icon("Icon_Book", Theme.HugeIcon),
+            Notice(Icon("Icon_Book"), Theme.Rare,
                 Paragraph("Terms_Message"),
                 Row(Theme.Gap,
                     Button.Secondary("Terms_Read", OpenTermsPage).Named("ReadTermsButton"),

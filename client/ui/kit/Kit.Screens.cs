@@ -8,6 +8,8 @@ public static partial class Kit
     private const float PopupTitleWidth = NarrowestPopup - 300;
     private const float PopupPadding = 48;
     private const float PopupHeaderRoom = 84;
+    private const float EmblemSize = 360;
+    private const float NoticeTextWidth = 720;
 
     /// <summary>The part of a screen that is clear of the edges and of the resource bar.</summary>
     public static Insets BelowTopBar => new(Theme.Edge, Theme.TopBarHeight + Theme.TightGap, Theme.Edge, Theme.Edge - Theme.TightGap);
@@ -42,6 +44,16 @@ public static partial class Kit
     /// <param name="body">Gives the window its size: wrapping text takes <see cref="Theme.PopupWidth"/>, a <c>Wide</c> body more.</param>
     public static Node Popup(CustomText? title, Action? onClose, Node body) =>
         Group(Dimmer(onClose), PopupWindow(title, onClose, body)).Stretched();
+
+    /// <summary>The body of a popup that tells or asks one thing: a lit picture, and beside it the text over its buttons.</summary>
+    public static Node Notice(Image picture, Color light, params ReadOnlySpan<Node?> content) =>
+        Row(Theme.WideGap, Emblem(picture, light), Column(Theme.WideGap, content).Wide(NoticeTextWidth))
+            .Wide(EmblemSize + Theme.WideGap + NoticeTextWidth);
+
+    /// <summary>A large picture floating in a lit niche: the focal point of a window that is otherwise text or a list.</summary>
+    public static Node Emblem(Image picture, Color light) =>
+        Stack(Rays(light, EmblemSize), Glow(light.WithAlpha(0.5f), EmblemSize), picture.Sized(Theme.HugeIcon).Node.Playing(Motions.Bob))
+            .Wide(EmblemSize).AtLeast(EmblemSize, EmblemSize).Filling().On(Theme.Well);
 
     /// <summary>The window alone, for a popup that handles its own background.</summary>
     public static Node PopupWindow(CustomText? title, Action? onClose, Node body)

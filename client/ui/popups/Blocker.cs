@@ -45,8 +45,7 @@ public sealed class Blocker : MenuOverlay, IBackHandler
 
     protected override Node Build() =>
         Popup("Blocker_Title", onClose: null,
-            Column(Theme.Gap,
-                Icon("Icon_Clock", Theme.LargeIcon),
+            Notice(Icon("Icon_Clock"), Theme.Bad,
                 _solutionMessageText = Paragraph().Named("Solution"),
                 Well(_statusMessageText = Paragraph().Colored(Theme.Gold).Named("Status")).Filling(),
                 _button = new CommonButton(Button.Danger("Exit_Quit", null)).Named("QuitButton")));

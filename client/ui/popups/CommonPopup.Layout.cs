@@ -14,12 +14,11 @@ public partial class CommonPopup
     protected override Node Build()
     {
         var window = PopupWindow(_titleText = Title(), onClose: null,
-            Column(Theme.Gap,
-                _picture = Picture(Theme.LargeIcon, Theme.LargeIcon),
+            Notice(_picture = new Image(), Theme.Gold,
                 _messageText = Paragraph().Named("Message"),
                 Row(Theme.Gap,
                     _cancelButton = new CommonButton(Button.Secondary("Cancel", null)).Named("CancelButton"),
-                    _confirmButton = new CommonButton(Button.Primary("Ok", null)).Named("ConfirmButton")).Padded(0, Theme.TightGap)));
+                    _confirmButton = new CommonButton(Button.Primary("Ok", null)).Named("ConfirmButton"))));
         _ribbon = _titleText.GetComponentInParent<Panel>()!;
         return Group(Dimmer(OnBackgroundClick), window).Stretched();
     }

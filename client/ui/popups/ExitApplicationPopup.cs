@@ -15,8 +15,7 @@ public sealed class ExitApplicationPopup : MenuOverlay
 
     protected override Node Build() =>
         Popup("Exit_Title", onClose: Cancel,
-            Column(Theme.Gap,
-                Icon("Icon_Exit", Theme.LargeIcon),
+            Notice(Icon("Icon_Exit"), Theme.Gold,
                 Paragraph("Exit_Message"),
                 Row(Theme.Gap,
                     Button.Secondary("Exit_Quit", ExitApp).Named("QuitButton"),

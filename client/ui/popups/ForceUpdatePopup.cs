@@ -29,8 +29,7 @@ public sealed class ForceUpdatePopup : MenuOverlay, IBackHandler
 
     protected override Node Build() =>
         Popup("ForceUpdate_Title", onClose: null,
-            Column(Theme.Gap,
-                Icon("Icon_Download", Theme.LargeIcon),
+            Notice(Icon("Icon_Download"), Theme.Teal,
                 Paragraph("ForceUpdate_Message"),
                 Button.Primary("ForceUpdate_Button", OpenUpdate).Named("UpdateButton")));
 

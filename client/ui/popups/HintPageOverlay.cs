@@ -21,8 +21,7 @@ public sealed class HintPageOverlay : MenuOverlay
 
     protected override Node Build() =>
         Popup("Hint_Title", onClose: Close,
-            Column(Theme.Gap,
-                Icon("Icon_Tip", Theme.LargeIcon),
+            Notice(Icon("Icon_Tip"), Theme.Gold,
                 _hintText = Paragraph().Named("Hint"),
                 Button.Primary("Hint_GotIt", Close).Named("ConfirmButton")));
 

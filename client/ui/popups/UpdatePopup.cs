@@ -41,8 +41,7 @@ public sealed class UpdatePopup : MenuOverlay, IBackHandler
 
     protected override Node Build() =>
         Popup("Update_Title", onClose: close,
-            Column(Theme.Gap,
-                Icon("Icon_Download", Theme.LargeIcon),
+            Notice(Icon("Icon_Download"), Theme.Teal,
                 Paragraph("Update_Message"),
                 Row(Theme.Gap,
                     Button.Secondary("Update_Later", close).Named("CancelButton"),

@@ -68,11 +68,14 @@ public sealed partial class TestGame
     public new TestGame ExpectError(string fragment) => (TestGame)base.ExpectError(fragment);
 
     /// <summary>Waits for a page, lets its entrance finish and saves artifacts/screens/PAGE.en.png, or PAGE.STATE.fa.png.</summary>
-    public TestGame Screenshot<TPage>(string? state = null, float afterSeconds = 1) where TPage : class
+    public TestGame Screenshot<TPage>(string? state = null, float afterSeconds = 1) where TPage : class =>
+        WaitFor<TPage>().Run(afterSeconds).SaveScreen(state is null ? typeof(TPage).Name : $"{typeof(TPage).Name}.{state}");
+
+    /// <summary>Saves the current frame as artifacts/screens/NAME.en.png or NAME.fa.png.</summary>
+    public TestGame SaveScreen(string name)
     {
-        WaitFor<TPage>().Run(afterSeconds);
         var language = LocalizationManager.Instance.language == Language.En ? "en" : "fa";
-        SavePicture(Path.Combine("screens", $"{typeof(TPage).Name}{(state is null ? "" : $".{state}")}.{language}.png"));
+        SavePicture(Path.Combine("screens", $"{name}.{language}.png"));
         return this;
     }
 }

@@ -42,7 +42,13 @@ public sealed partial class ArenaModeFormationMenu : MenuSection
         (forceSubmit || isComplete ? Submit(deck) : ShortDeckWarning.Show(() => OnDeckSubmitted(forceSubmit: true))).Forget();
     }
 
-    protected override void Update() => unitPlacer.UpdatePlacer();
+    protected override void Update()
+    {
+        // Unlike a canvas, the field does not follow the window's shape by itself.
+        if (Camera.Main is { } camera)
+            MenuCamera.FitBox(camera, MenuBackground!.GetCameraBox(camera.Aspect));
+        unitPlacer.UpdatePlacer();
+    }
 
     private async Task<NavigationMethodResult> LoadField()
     {

@@ -3,8 +3,7 @@ namespace Kelvast.Menu.ArenaMode;
 /// <summary>The window of the history popup, newest battle first.</summary>
 public sealed class ArenaModeHistoryPopupPanel : CommonBehaviour
 {
-    private const float Width = 1200;
-    private const float ListHeight = 600;
+    private const float ListHeight = 528;
 
     private readonly List<ArenaModeHistoryPopupItem> _historyItems = [];
     private readonly Node _historyLayoutRoot = Column().Stretching().Aligned(Anchor.Top);
@@ -47,6 +46,6 @@ public sealed class ArenaModeHistoryPopupPanel : CommonBehaviour
     protected override Node Build() =>
         Popup("ArenaMode_HistoryPopup_Title", Close,
             Column(Theme.Gap,
-                Well(Scroll(_historyLayoutRoot).High(ListHeight)).Filling(),
-                Row(Theme.Gap, Caption("ArenaMode_NextMatch"), NextMatch)).Wide(Width));
+                Row(Theme.Gap, Emblem(Icon("Icon_Swords"), Theme.Gold), Well(Scroll(_historyLayoutRoot).High(ListHeight)).Growing()).Filling(),
+                Row(Theme.Gap, Caption("ArenaMode_NextMatch"), NextMatch)).Wide(Theme.WidePopupWidth));
 }

@@ -35,7 +35,7 @@ public sealed class AssignmentBoardUpgradePopup : MenuOverlay
         // The button has room for one price, but the upgrade takes them all.
         _upgradeWarningText.Text =
             string.Join('\n', [first.InSentence(UPGRADE_COST_HINT), .. further.Select(cost => cost.InSentence(FurtherCostHint))]);
-        _costButton.Init("", () => UpgradeBoard().Forget(), data: new CostButton.Data(first));
+        _costButton.Init(LocalizationManager.GetString("Mission_Upgrade"), () => UpgradeBoard().Forget(), data: new CostButton.Data(first));
         return NavigationMethodResult.Success;
     }
 

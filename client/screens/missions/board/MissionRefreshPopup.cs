@@ -19,7 +19,7 @@ public sealed class MissionRefreshPopup : MenuOverlay
         if (_refreshMissions is null || await missions.GetForceRefreshCost(missions.state.forcedRefreshTryCount) is not { } cost)
             return NavigationMethodResult.Fail;
 
-        costButton.Init("", RefreshMissions, data: new CostButton.Data(cost));
+        costButton.Init(LocalizationManager.GetString("Mission_Refresh"), RefreshMissions, data: new CostButton.Data(cost));
         _messageText.Text = cost.InSentence(Mission_Refresh_Message_Key);
         return NavigationMethodResult.Success;
     }

@@ -3,7 +3,7 @@ namespace Kelvast.Menu;
 /// <summary>Lets the player pick the hero for one slot of a mission, from those it is given and in their order.</summary>
 public sealed class MissionHeroesPopup : MenuOverlay, IScrollableController
 {
-    private const float ListHeight = 600;
+    private const float ListHeight = 540;
 
     private readonly RecyclingList _list = LoopScrollManager.List<MissionHeroCardButton>(MissionHeroCardButton.CellSize);
     private BeforeShowData? _showData;
@@ -46,7 +46,7 @@ public sealed class MissionHeroesPopup : MenuOverlay, IScrollableController
     protected override Node Build() =>
         Popup("Mission_Heroes_Title", Cancel,
             Column(Theme.Gap,
-                Stack(_list).High(ListHeight).Filling().On(Theme.Well),
+                Row(Theme.Gap, Emblem(Icon("Icon_Mission"), Theme.Teal), Stack(_list).Growing().Filling().On(Theme.Well)).High(ListHeight).Filling(),
                 Button.Primary("Mission_Choose", Confirm).Named("ChooseButton")).Wide(Theme.WidePopupWidth));
 
     private void OnHeroCardClick(HeroCardButton card)
