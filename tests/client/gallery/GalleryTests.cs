@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Kelvast.Tests.Foundation;
 
 namespace Kelvast.Tests.Gallery;
 
@@ -30,6 +31,22 @@ public sealed partial class GalleryTests
         var faults = LocalizationManager.SupportedLanguages.AsParallel().SelectMany(language => Walk(tour, language)).ToList();
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void The_inspector_sees_each_kind_of_fault()
+    {
+        using var client = new BareClient();
+        client.Show(Group(
+            Picture(100, 100).CenteredAt(Anchor.Center),
+            Body().Saying("Far too long for its box").Sized(60, 40).CenteredAt(Anchor.Center),
+            Body().Saying("Quest_Missing_Key").CenteredAt(Anchor.Center),
+            Button.WithIcon("Icon_Close", null).CenteredAt(Anchor.Right)).Stretched());
+
+        var faults = new ScreenInspector(client).FindFaults().ToList();
+
+        Assert.All(["has no picture", "overflows its box", "shows a key", "Button is off the screen"],
+            kind => Assert.Contains(faults, fault => fault.Contains(kind)));
     }
 
     private static List<string> Walk(Tour tour, Language language)
