@@ -77,6 +77,10 @@ public sealed partial class ApplicationOperationManager : TemplateSingleton<Appl
             ShowRunning(current);
     }
 
+    // Pages on their way out, or half covered, must take no more taps. Late, so that what this frame has queued counts.
+    protected override void LateUpdate() =>
+        _shield.Node.SetActive(OperationQueue.Count > 0 || GameManager.Existing is { IsResetting: true });
+
     private async Task Run(IApplicationOperation operation)
     {
         CurrentOperation = operation;

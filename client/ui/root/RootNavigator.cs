@@ -114,7 +114,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
     protected override void Update()
     {
-        if (Game.Input.BackPressed && !TutorialManager.Instance.IsPlayingTutorial)
+        if (Game.Input.BackPressed && !TutorialManager.Instance.IsPlayingTutorial && GameManager.Existing is not { IsResetting: true })
             OnBackKey();
         ReleaseAbandonedCelebration();
     }

@@ -114,6 +114,11 @@ public sealed class TutorialView : CommonBehaviour
         // The opening line is read before the hand draws the eye away.
         await TutorialTime.Wait(item.index == 0 ? tutorialHandShowDelay : 0, token);
         token.ThrowIfCancellationRequested();
+
+        // Its scene may have gone in this very frame; the sequence notices that in the next.
+        if (!target.target.Exists())
+            return;
+
         if (item.SecondTarget is null)
             handView.ShowHand(target, item.handAction);
         else if (Find(item.SecondTarget) is { } second)

@@ -31,7 +31,7 @@ internal static class Routes
         "ProfileButton SettingsButton",
         "HeroesTab HeroCard",
         "HeroesTab HeroCard Slot_",
-        "HeroesTab HeroCard QuickEquipButton Slot_Helmet ChangeButton",
+        "HeroesTab HeroCard QuickEquipButton Slot_Gadget ChangeButton",
         "HeroesTab Tab_1 GalleryCard",
         "BaseTab GachaBuilding",
         "BaseTab GachaBuilding SummonButton_1",

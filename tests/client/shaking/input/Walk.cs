@@ -66,7 +66,7 @@ internal sealed class Walk(int seed)
     {
         var (kind, profile) = (seed % 4) switch
         {
-            1 => ("new", null),
+            1 => ("new", Profiles.At(0, random.Next(2))),
             2 => ("middling", Profiles.Veteran + random.Pick(Milestones) + Poor(random.Next(400))),
             3 => ("veteran", Profiles.Veteran),
             _ => ("champion", Profiles.Veteran + Profiles.At(random.Next(2, 6), random.Next(10, 12)) + Mighty),
@@ -77,12 +77,16 @@ internal sealed class Walk(int seed)
             Language = random.Pick([Language.En, Language.Fa]),
             Story = seed % 3 == 1,
             Repeatable = true,
+            Network = seed % 10 == 0 ? OfferUpdate : null,
         };
         _player = $"{kind} player, {options.Language}, story {(options.Story ? "on" : "off")}";
         return options;
     }
 
     private static Action<UserProfile> Poor(int gems) => profile => (profile.gem, profile.gold, profile.heroXP) = (gems, gems * 10, gems * 5);
+
+    private static void OfferUpdate(TestNetwork network) =>
+        network.EditGameData<SystemConfig>(config => (config.latestVersion, config.applicationUpdateUrl) = ("9.0", "https://kelvast.example"));
 
     private static void Mighty(UserProfile profile) => Array.ForEach(profile.heroes[..5], hero => hero.level = 200);
 }

@@ -118,7 +118,8 @@ public class TutorialJourneyTests
         game.Restart().FollowHand();
 
         Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
-        game.Tap("BackButton").Tap("SagaMapTab").Tap("ProvinceClearMenu/ContinueButton").WaitForGone<ProvinceClearMenu>().AssertServerAgrees();
+        game.Tap("BackButton").Settle().CloseAlerts().Tap("SagaMapTab").Tap("ProvinceClearMenu/ContinueButton");
+        game.WaitForGone<ProvinceClearMenu>().AssertServerAgrees();
         Assert.Empty(game.Profile.sagaMapProgress.availableFinalRewardsIndexes ?? []);
     }
 
