@@ -13,6 +13,9 @@ internal static class ExpectedErrors
         "Not enough resource for Gacha pull",
         "Link Account Failed : Not Authenticated",
 
+        // The floor just won keeps its button until the climb to the next is over.
+        "It is not the current stage!",
+
         // The player moved on before a picture or a hint had appeared.
         "Show Character Task Cancelled",
         "Tutorial Item canceled",

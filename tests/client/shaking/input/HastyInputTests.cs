@@ -3,20 +3,18 @@ namespace Kelvast.Tests.Shaking.Inputs;
 public sealed class HastyInputTests
 {
     [Fact]
-    public void A_tap_during_a_transition_opens_nothing_behind_the_new_page()
+    public void A_tap_counts_only_once_the_transition_is_over()
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Run(1);
-        var (quests, loot) = (game.ScreenPointOf(game.Find("QuestButton")), game.ScreenPointOf(game.Find("LootBox")));
+        var quests = game.ScreenPointOf(game.Find("QuestButton"));
 
-        // After a slow frame, both clicks are waiting in the queue.
-        foreach (var point in new[] { quests, loot }.Select(game.Game.Display.ScreenToWindow))
-        {
-            game.Game.Input.PointerDown(point);
-            game.Game.Input.PointerUp(point);
-        }
+        // Without weight it brings no loading overlay, like most changes of page.
+        ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(() => Game.Delay(500), estimatedWeight: 0));
+        game.Step().Tap(quests);
+        Assert.False(game.Settle().IsShowing<QuestMenu>());
 
-        game.WaitFor<QuestMenu>().Back().WaitForGone<QuestMenu>();
-        Assert.False(game.IsShowing<IdleRewardsPanel>());
+        game.Tap(quests);
+        game.WaitFor<QuestMenu>();
     }
 
     [Fact]

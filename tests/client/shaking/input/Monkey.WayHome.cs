@@ -8,7 +8,7 @@ internal sealed partial class Monkey
     private static readonly string[] Exits =
     [
         "SkipButton", "NarrativeTap", "ContinueButton", "NextButton", "RevealAllButton", "CollectButton", "ClaimButton",
-        "VideoButton", "ConnectButton", "OkButton",
+        "VideoButton", "ConnectButton", "OkButton", "RecordsBackButton",
     ];
 
     /// <summary>Calmly, by the back key and the obvious buttons. Nothing may be left over from the outing: no page, no stopped clock.</summary>
