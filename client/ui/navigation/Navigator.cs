@@ -114,6 +114,10 @@ public sealed class Navigator(
         return NavigationMethodResult.Success;
     });
 
+    // A dialog that starts a battle closes behind the scene load, which has destroyed it, and the page below it, by then.
+    private static NavigationOperationRequest StepIfLive(INavigationPage page, Func<Task<NavigationMethodResult>> work) =>
+        Step(() => IsLive(page) ? work() : Task.FromResult(NavigationMethodResult.Success));
+
     private bool Finish(INavigationPage page, bool revealsPageBelow)
     {
         if (avoidEmptyStack && _backStack.Count < 2)
@@ -184,12 +188,10 @@ public sealed class Navigator(
     private Steps HideSteps(INavigationPage page) =>
     [
         Step(page.OnBeforeHide, stopOnFailure: false, stopOnException: false),
-
-        // A dialog that starts a battle closes behind the scene load, which has destroyed it by then.
-        Step(() => IsLive(page) ? screenAdapter.Hide(page) : Task.FromResult(NavigationMethodResult.Success)),
+        StepIfLive(page, () => screenAdapter.Hide(page)),
         Step(page.OnAfterHide),
     ];
 
     private Steps ResumeSteps(INavigationPage page) =>
-        [Step(page.OnBeforeResume), Step(() => screenAdapter.Resume(page)), Step(page.OnAfterResume)];
+        [StepIfLive(page, page.OnBeforeResume), StepIfLive(page, () => screenAdapter.Resume(page)), StepIfLive(page, page.OnAfterResume)];
 }

@@ -18,6 +18,17 @@ public sealed class HastyInputTests
     }
 
     [Fact]
+    public void A_battle_starts_from_a_dialog_that_lies_over_another()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Tap("LootBox").WaitFor<IdleRewardsPanel>();
+
+        // The loot box takes a moment to open, in which the player can ask for the level as well.
+        game.Find<SagaMapMenu>().OnStartButtonClick();
+
+        game.Tap("PlayLevelButton").WaitForPlacement();
+    }
+
+    [Fact]
     public void The_way_back_is_closed_while_the_game_starts_over()
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Tap("ProfileButton").WaitFor<ProfileMenu>().Run(1);
