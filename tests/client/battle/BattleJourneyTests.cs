@@ -110,7 +110,7 @@ public sealed class BattleJourneyTests
     [Fact]
     public void An_environment_is_replaced_only_by_the_latest_one_that_loads()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(new TestOptions { Repeatable = false });
         var loader = game.Show(new BattleEnvironmentLoader());
         game.Await(Task.WhenAll(loader.LoadBattleEnvironment("Spire"), loader.LoadBattleEnvironment("ArenaMode")));
         game.ExpectError("Battle Environment Load Canceled").Await(loader.LoadBattleEnvironment("Nowhere"));

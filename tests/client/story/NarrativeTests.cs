@@ -131,7 +131,7 @@ public sealed class NarrativeTests
     [Fact]
     public void A_leaving_scene_does_not_clear_the_next_and_a_reset_drops_one_that_is_loading()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(new TestOptions { Repeatable = false });
         Play(game, Line("old", Talking(UnitID.Boxer)));
         game.Run(0.5f).Tap("NarrativeTap");
         Play(game, Line("new", Talking(UnitID.Olive)));

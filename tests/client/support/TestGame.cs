@@ -163,7 +163,7 @@ public sealed partial class TestGame : Stage
             Server = _options.Settings.Server is { Length: > 0 } given ? given : $"{_listener?.Address ?? (object)"http://localhost"}",
             TimeZone = _options.Settings.TimeZone ?? zone,
         };
-        Game.MainThread.FinishesWorkAtOnce = _options.Repeatable;
+        Game.MainThread.FinishesWorkAtOnce = _options is { Repeatable: true, RealSocket: false };
         ClientHost.Attach(Game, Device.Open(DataFolder, flushToDisk: false), settings);
         if (_listener is null)
         {

@@ -61,7 +61,7 @@ public sealed class IdleRewardsTests
     [Fact]
     public void A_start_that_is_overtaken_gives_its_fighters_back()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(new TestOptions { Repeatable = false });
         var (view, units) = (game.Find<IdleRewardsBattleView>(), game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!);
         var chest = game.Find<IdleRewardsLootBox>();
 

@@ -9,7 +9,7 @@ public class DamageTests(ITestOutputHelper output)
     [Theory, MemberData(nameof(Seeds.Rows), 3, MemberType = typeof(Seeds))]
     public void Damaged_files_and_downloads_are_reported_or_fetched_again(int seed)
     {
-        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true, Repeatable = true });
+        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
         var (random, diary) = (new Random(seed), new Diary(game, seed));
         var (player, vandal) = (new SeededPlayer(game, random, diary), new Vandal(game, random, diary));
         var expected = ExpectedErrors.OfDamage;

@@ -10,7 +10,7 @@ public class StormTests(ITestOutputHelper output)
     [Theory, MemberData(nameof(Seeds.Rows), 3, MemberType = typeof(Seeds))]
     public void Nothing_is_lost_or_applied_twice_whatever_befalls_the_line_the_server_the_clock_or_the_game(int seed)
     {
-        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, Repeatable = true });
+        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran });
         var (random, diary, ledger) = (new Random(seed), new Diary(game, seed), new ProgressLedger(game));
         var player = new SeededPlayer(game, random, diary);
         var storm = new Storm(game, random, diary, ledger);

@@ -76,7 +76,6 @@ internal sealed class Walk(int seed)
             Profile = profile,
             Language = random.Pick([Language.En, Language.Fa]),
             Story = seed % 3 == 1,
-            Repeatable = true,
             Network = seed % 10 == 0 ? OfferUpdate : null,
         };
         _player = $"{kind} player, {options.Language}, story {(options.Story ? "on" : "off")}";

@@ -159,6 +159,9 @@ public class TutorialJourneyTests
     {
         string[] obvious = ["BattleResultMenuLoader/TryAgainButton", "ContinueButton", "ClaimButton", "PlayLevelButton", "CloseButton", "PlayButton"];
         var isStaging = game.IsShowing("SkipButton") || (game.IsShowing<GachaMenu>() && !game.IsShowing("SummonButton_1"));
+        if (game.IsShowing("LoseMenu"))
+            TakeTheAdviceToUpgrade(game);
+
         if (isStaging)
             game.Pass(1);
         else if (game.Game.Scenes.Find<UnitPlacer>() is { isPlacing: true })
@@ -169,6 +172,13 @@ public class TutorialJourneyTests
             game.Tap(button);
         else
             game.Tap(game.Game.Display.Size / 2);
+    }
+
+    // With an unlucky summon, trying again unchanged may never beat the first boss. Dex keeps the level that the lesson gave him.
+    private static void TakeTheAdviceToUpgrade(TestGame game)
+    {
+        foreach (var placed in game.Profile.deck.Heroes.Where(hero => hero.unitID != UnitID.Boxer))
+            game.Await(game.Controller.heroUpgradeController.UpgradeHero(placed.heroIndex));
     }
 
     // Until the tutorial has shown one, the player knows nothing of ultimates.
