@@ -67,7 +67,7 @@ public sealed class MergingSlotHandler : CommonBehaviour
         catch (OperationCanceledException)
         {
             // The player only changed their mind while a picture was loading.
-            Logger.Log("Merg up UI init hero operation canceled", SharedLogLevel.Debug);
+            Logger.LogError("Merg up UI init hero operation canceled");
         }
     }
 }

@@ -94,6 +94,17 @@ public sealed class MergingTests
         game.AssertServerAgrees();
     }
 
+    [Fact]
+    public void A_slot_whose_filling_was_called_off_reports_it_as_an_error()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        var handler = game.Find<MergingSlotHandler>();
+        handler.initCancellationTokenSource.Cancel();
+
+        game.Await(handler.InitMaterialSlot(0, game.Profile.heroes[1]));
+        game.ExpectError("Merg up UI init hero operation canceled");
+    }
+
     private static TestGame Open(TestGame game)
     {
         game.Await(RootNavigator.Instance.ShowMerging());
