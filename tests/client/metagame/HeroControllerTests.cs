@@ -5,7 +5,7 @@ namespace Kelvast.Tests.Controllers;
 
 public class HeroControllerTests
 {
-    private static BattleSceneFinalData Battle(TestGame game, BattleTypeData type) =>
+    internal static BattleSceneFinalData Battle(TestGame game, BattleTypeData type) =>
         new(game.Profile.deck, new() { randomSeed = 5, specialAbilityActions = [] }, new(0, []), 0, null, null, type);
 
     [Fact]

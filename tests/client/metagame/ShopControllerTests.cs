@@ -6,7 +6,7 @@ public class ShopControllerTests
 {
     private static ShopCatalogue Catalogue(TestGame game) => game.Await(game.Controller.shopController.GetShopCatalogue())!;
 
-    private static Purchasable ItemForGems(TestGame game) => game
+    internal static Purchasable ItemForGems(TestGame game) => game
         .Await(game.Controller.metagame.shopComponent.GetAllPurchasables(Catalogue(game)))
         .Where(item => item.GetResourcePaymentInfo() is { ResourceType: ResourceType.Gem, ResourceAmount: > 0 })
         .MinBy(item => item.GetResourcePaymentInfo()!.ResourceAmount)!;
