@@ -35,7 +35,7 @@ remember() {
 # One line for each file below the paths given, which changes whenever the file is written, replaced, moved or removed.
 # Fails where a path is missing or cannot be read, and where find cannot print (there nothing is ever skipped).
 listing() {
-  find "$@" ! -type d -printf '%p %s %C@ %i %l\n' | LC_ALL=C sort
+  find "$@" ! -type d -printf '%p %s %C@ %i %l\n' 2>/dev/null | LC_ALL=C sort
 }
 
 # What decides the SDK and runtime that dotnet runs: where it is, what is installed beside it, any global.json above the
