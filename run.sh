@@ -7,5 +7,5 @@ source "$root/scripts/prepare.sh"
 require_sdk
 require_packages "${game_packages[@]}"
 [[ -f "$root/artifacts/publish/kelvast/release/kelvast.dll" ]] || echo "Building Kelvast; the first time takes a while." >&2
-publish "$root/desktop"
+publish "$root/desktop" kelvast
 exec dotnet "$root/artifacts/publish/kelvast/release/kelvast.dll" "$@"
