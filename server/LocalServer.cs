@@ -2,8 +2,10 @@ using System.Net;
 using Kelvast.LocalServer.Web;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Microsoft.Net.Http.Headers;
 
 namespace Kelvast.LocalServer;
 
@@ -70,6 +72,16 @@ public sealed class LocalServer : IAsyncDisposable
             .AddNewtonsoftJsonProtocol(protocol => SharedJson.Configure(protocol.PayloadSerializerSettings));
 
         var host = builder.Build();
+
+        // A browser names the page that a request comes from, and the game's own client names none: so no web page on this
+        // machine can drive the server, whichever of its addresses the page calls.
+        host.Use(async (http, next) =>
+        {
+            if (http.Request.Headers.ContainsKey(HeaderNames.Origin))
+                http.Response.StatusCode = StatusCodes.Status403Forbidden;
+            else
+                await next(http);
+        });
         host.MapHub<MainHub>(HubPath);
         host.MapFallback("{**path}", game.Web.ServeAsync);
         return host;

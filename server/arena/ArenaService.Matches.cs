@@ -30,8 +30,10 @@ internal sealed partial class ArenaService
         var match = OpenMatch(player, request.MatchId);
         var opponent = Array.Find(match.Opponents, offered => offered.ShortId == request.OpponentShortId)
             ?? throw new CallRefusedException("That opponent is not on offer.");
-        if (request.AttackFormation is not { heroes.Length: > 0 } attack || !IsValid(player, attack))
-            throw new CallRefusedException("The attack formation is not valid.");
+        if (request.AttackFormation is not { heroes.Length: > 0 } attack)
+            throw new CallRefusedException("The attack formation is empty.");
+        if (await FaultOf(player, attack) is { } fault)
+            throw new CallRefusedException(fault);
 
         var state = await StateOf(player);
         PayForMatch(state);

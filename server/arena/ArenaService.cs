@@ -47,8 +47,14 @@ internal sealed partial class ArenaService(ServerContext context)
     /// <summary>A formation that is not given stays as it is.</summary>
     public async Task<SetFormationResponse> SetFormations(LivePlayer player, ArenaFormation? attack, ArenaFormation? defense)
     {
-        if ((attack != null && !IsValid(player, attack)) || (defense != null && !IsValid(player, defense)))
-            return new SetFormationResponse();
+        foreach (var formation in new[] { attack, defense }.OfType<ArenaFormation>())
+        {
+            if (await FaultOf(player, formation) is { } fault)
+            {
+                context.Options.Log($"A formation was refused: {fault}");
+                return new SetFormationResponse();
+            }
+        }
 
         var state = await StateOf(player);
         state.AttackFormation = attack ?? state.AttackFormation;
@@ -78,18 +84,34 @@ internal sealed partial class ArenaService(ServerContext context)
         return response;
     }
 
-    // Stats are taken as sent, and a hero beyond the known indexes is let through: the operations behind both may still be
-    // waiting in the client's history.
-    private bool IsValid(LivePlayer player, ArenaFormation formation) =>
-        formation.heroes != null
-        && formation.heroes.All(member =>
-            member is { hero: { } hero, unitStat: not null }
-            && context.GameData.Get<UnitsConfig>().units.Any(unit => unit.unitID == hero.unitID)
-            && member.columnIndex is >= 0 and < Deck.COLUMN_COUNT
-            && member.indexInColumn is >= 0 and < DeckColumn.CAPACITY
-            && (hero.heroIndex >= player.Profile.nextHeroIndex || player.Profile.GetHero(hero.heroIndex)?.unitID == hero.unitID))
-        && formation.heroes.DistinctBy(member => member.hero.heroIndex).Count() == formation.heroes.Length
-        && ArenaFormation.Validate(formation);
+    /// <summary>
+    /// Why the formation is not one that the rules would build from the stored profile, or null when it is: every hero the
+    /// player's own as the server has it, in a place of its own, with the stats and rating that the rules give it.
+    /// </summary>
+    private async Task<string?> FaultOf(LivePlayer player, ArenaFormation formation)
+    {
+        if (formation.heroes is not { } members || members.Any(member => member is not { hero: not null, unitStat: not null }))
+            return "The formation is incomplete.";
+        if (members.Any(member => member.columnIndex is < 0 or >= Deck.COLUMN_COUNT)
+            || members.Any(member => member.indexInColumn is < 0 or >= DeckColumn.CAPACITY)
+            || members.DistinctBy(member => member.hero.heroIndex).Count() != members.Length
+            || !ArenaFormation.Validate(formation))
+            return "The heroes of the formation do not each have a place of their own.";
+
+        var stats = await player.Metagame.GetHeroStatProvider();
+        foreach (var member in members)
+        {
+            var index = member.hero.heroIndex;
+            if (player.Profile.GetHero(index) is not { } own || SharedJson.Serialize(own) != SharedJson.Serialize(member.hero))
+                return $"Hero {index} of the formation is not one of the player's heroes as they are.";
+            if (SharedJson.Serialize(stats.GetHeroOverallStat(own)) != SharedJson.Serialize(member.unitStat))
+                return $"Hero {index} of the formation does not have the stats that the rules give it.";
+        }
+
+        return PowerRating.GetTeamRating(members.Select(member => (member.unitID, member.unitStat))) == formation.PowerRating
+            ? null
+            : "The power rating of the formation is not that of its heroes.";
+    }
 
     /// <summary>The formation with its heroes as they are now; the deck stands in for one that is missing or empty.</summary>
     private static async Task<ArenaFormation> Updated(LivePlayer player, ArenaFormation? formation)

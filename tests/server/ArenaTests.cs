@@ -49,6 +49,35 @@ public class ArenaTests : ServerTest
     }
 
     [Fact]
+    public async Task An_honest_defence_and_its_matches_come_out_as_they_always_have()
+    {
+        Prepare(profile => profile.AddArenaTicket(6));
+        Prepare(profile => Array.ForEach(profile.heroes, hero => hero.level = 20));
+        var client = await Join();
+        await client.Online<TransferArenaTicketsResponseData>(Code.TransferArenaTickets);
+        var (stats, heroes) = (await client.Metagame.GetHeroStatProvider(), client.Profile.heroes);
+        var front = new DeckColumn([.. heroes.Take(2).Select(hero => new DeckHero(hero.heroIndex, hero.unitID))]);
+        var defense = ArenaFormation.CreateFromDeck(stats, heroes, new Deck([front, new(), new()]));
+        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
+        var formations = new SetArenaFormationsRequest(attack, defense);
+        Assert.True((await client.Call<SetFormationResponse>("SetArenaFormations", formations)).Success);
+
+        var verdicts = new List<ApplyArenaBattleResponse>();
+        for (var round = 0; round < 6; round++)
+        {
+            var match = await client.Call<StartMatchResponse>("StartMatch");
+            verdicts.Add(await client.Judge(match.MatchId, attack, match.Opponents[round % 3].ShortId));
+        }
+        await client.Online<ArenaModeClaimBattleRewardsResponseData>(Code.ClaimArenaBattleReward);
+
+        Assert.Equal(2, verdicts.DistinctBy(verdict => verdict.IsWin).Count());
+        var (board, state) = (await client.Call<FetchLeaderBoardResponse>("FetchLeaderBoard"), await client.Arena());
+        state.UserId = "";
+        var outcome = new { verdicts, state, board, profile = Server.GetProfileHash(client.Uid) };
+        Assert.Equal("AAeq1wdxAGRHHhFBkI32lw==", Utils.GetObjectHash(outcome));
+    }
+
+    [Fact]
     public async Task Judging_costs_a_free_match_or_a_ticket_and_starting_costs_nothing()
     {
         Prepare(profile => profile.AddArenaTicket(1));
@@ -72,9 +101,10 @@ public class ArenaTests : ServerTest
     [Fact]
     public async Task A_win_is_judged_once_and_its_rewards_are_claimed_once()
     {
+        Prepare(Unbeatable);
         var client = await Join();
         var match = await client.Call<StartMatchResponse>("StartMatch");
-        var attack = await Unbeatable(client);
+        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
         var gold = client.Profile.gold;
 
         var verdict = await client.Judge(match.MatchId, attack, match.Opponents[0].ShortId);
@@ -88,24 +118,37 @@ public class ArenaTests : ServerTest
     }
 
     [Fact]
-    public async Task A_foreign_match_a_stranger_or_a_broken_formation_costs_nothing()
+    public async Task A_foreign_match_a_stranger_or_a_forged_formation_costs_nothing()
     {
         var (client, other) = (await Join(), await Join("other"));
         var match = await client.Call<StartMatchResponse>("StartMatch");
         var (opponent, attack) = (match.Opponents[0].ShortId, await client.Metagame.GetArenaDefenseFormationFromDeck());
-        var doubled = new ArenaFormation([attack.heroes[0], attack.heroes[0]], 0);
-        var unfit = SharedJson.Clone(attack);
-        unfit.heroes[0].hero = new Hero(999, (UnitID)777);
+        var giant = Forge(attack, member => member.unitStat.hp = 2_000_000_000);
+        ArenaFormation[] forged =
+        [
+            new([attack.heroes[0], attack.heroes[0]], 0),
+            Forge(attack, member => member.hero = new Hero(999, (UnitID)777)),
+            Forge(giant, member => member.hero = new Hero(client.Profile.nextHeroIndex, member.unitID, member.hero.level)),
+            giant,
+            Forge(attack, member => member.hero.level++),
+            Forge(attack, member => member.hero.unitID = attack.heroes[1].unitID),
+            new(attack.heroes, attack.PowerRating + 1),
+        ];
         var before = SharedJson.Serialize(await client.Arena());
 
         await Assert.ThrowsAsync<CallRefusedException>(() => other.Judge(match.MatchId, attack, opponent));
         await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, 100));
-        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, doubled, opponent));
-        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, unfit, opponent));
-        var answer = await client.Call<SetFormationResponse>("SetDefenseFormation", new SetDefenseFormationRequest(doubled));
+        foreach (var formation in forged)
+        {
+            await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, formation, opponent));
+            var (alone, both) = (new SetDefenseFormationRequest(formation), new SetArenaFormationsRequest(attack, formation));
+            Assert.False((await client.Call<SetFormationResponse>("SetDefenseFormation", alone)).Success);
+            Assert.False((await client.Call<SetFormationResponse>("SetArenaFormations", both)).Success);
+        }
 
-        Assert.False(answer.Success);
         Assert.Equal(before, SharedJson.Serialize(await client.Arena()));
+        string[] faults = ["does not have the stats that the rules give it.", "is not one of the player's heroes as they are."];
+        Assert.All(faults, fault => Assert.Contains(Logged, line => line.EndsWith(fault, StringComparison.Ordinal)));
         await client.Judge(match.MatchId, attack, opponent);
     }
 
@@ -114,9 +157,11 @@ public class ArenaTests : ServerTest
     {
         // Without idle rates a win cannot be paid, which only shows after the match has been charged and booked.
         Edit<IdleRewardsConfig>(config => config.provinceConfigs = null!);
+        Prepare(Unbeatable);
         var client = await Join();
         var match = await client.Call<StartMatchResponse>("StartMatch");
-        var (before, attack) = (SharedJson.Serialize(await client.Arena()), await Unbeatable(client));
+        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
+        var before = SharedJson.Serialize(await client.Arena());
 
         await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, match.Opponents[0].ShortId));
 
@@ -124,10 +169,14 @@ public class ArenaTests : ServerTest
         Assert.Equal(before, SharedJson.Serialize(await client.Arena()));
     }
 
-    private static async Task<ArenaFormation> Unbeatable(TestClient client)
+    /// <summary>A copy with its first hero changed and the rating made to fit, as a careful cheat would send it.</summary>
+    private static ArenaFormation Forge(ArenaFormation formation, Action<ArenaFormationHero> change)
     {
-        var attack = await client.Metagame.GetArenaDefenseFormationFromDeck();
-        Array.ForEach(attack.heroes, member => member.unitStat.attack *= 100);
-        return attack;
+        var forged = SharedJson.Clone(formation);
+        change(forged.heroes[0]);
+        forged.PowerRating = PowerRating.GetTeamRating(forged.heroes.Select(member => (member.unitID, member.unitStat)));
+        return forged;
     }
+
+    private static void Unbeatable(UserProfile profile) => Array.ForEach(profile.heroes, hero => hero.level = 500);
 }

@@ -91,16 +91,46 @@ public class SocketTests : ServerTest
         }
     }
 
+    [Fact]
+    public async Task A_web_page_reaches_neither_the_hub_nor_any_other_address()
+    {
+        await using var server = await LocalServer.StartAsync(Options);
+        using var page = Browser(server, overSocket: true);
+        page.DefaultRequestHeaders.Add("Origin", "http://localhost");
+        using var form = new MultipartFormDataContent { { new StringContent("line"), "logs", "log.txt" } };
+
+        HttpResponseMessage[] answers =
+        [
+            await page.GetAsync("information/info"),
+            await page.GetAsync("cdn/bundles/catalogue.json"),
+            await page.PostAsync("log/file/send", form),
+            await page.PostAsync($"{LocalServer.HubPath}/negotiate?negotiateVersion=1", null),
+            await page.GetAsync("nowhere"),
+        ];
+        Assert.All(answers, answer => Assert.Equal(HttpStatusCode.Forbidden, answer.StatusCode));
+        foreach (var skipNegotiation in new[] { false, true })
+            Assert.Contains("403", (await Assert.ThrowsAnyAsync<Exception>(() => Open(server, "null", skipNegotiation))).Message);
+
+        Assert.False(Directory.Exists(Path.Combine(Options.DataFolder, "server", "logs")));
+        await using var game = await Open(server);
+        await new TestClient(Line(game), Clock, "device").Join();
+    }
+
     private static HttpClient Browser(LocalServer server, bool overSocket) =>
         new(overSocket ? new SocketsHttpHandler { UseProxy = false } : server.Game.CreateHttpHandler())
         {
             BaseAddress = server.Address,
         };
 
-    private static async Task<HubConnection> Open(LocalServer server)
+    private static async Task<HubConnection> Open(LocalServer server, string? origin = null, bool skipNegotiation = false)
     {
         var hub = new HubConnectionBuilder()
-            .WithUrl(new Uri(server.Address, LocalServer.HubPath), HttpTransportType.WebSockets)
+            .WithUrl(new Uri(server.Address, LocalServer.HubPath), HttpTransportType.WebSockets, options =>
+            {
+                options.SkipNegotiation = skipNegotiation;
+                if (origin != null)
+                    options.Headers["Origin"] = origin;
+            })
             .AddNewtonsoftJsonProtocol(protocol => SharedJson.Configure(protocol.PayloadSerializerSettings))
             .Build();
         await hub.StartAsync();

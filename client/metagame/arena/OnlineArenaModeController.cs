@@ -55,7 +55,7 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
     {
         var (matchId, opponentId) = (battleTypeData.MatchId, battleTypeData.Opponent.ShortId);
         var request = new ApplyArenaBattleRequest(matchId, battleTypeData.FinalAttackFormation!, opponentId);
-        if (await Ask(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
+        if (await AskWithHistory(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
         {
             Logger.LogError("Cannot complete arena battle. response from the server is null");
             return null;
@@ -110,6 +110,18 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
     private async Task<TAnswer?> Ask<TAnswer>(Func<IArenaModeHub, Task<TAnswer?>> call) where TAnswer : class =>
         GetHub<IArenaModeHub>() is { } hub ? await call(hub) : null;
 
+    /// <summary>
+    /// The server takes a formation only as its own copy of the profile makes it, so that copy must first have seen every local
+    /// operation: an upgrade a moment ago would otherwise count as a forgery. Null when the history could not be confirmed.
+    /// </summary>
+    private async Task<TAnswer?> AskWithHistory<TAnswer>(Func<IArenaModeHub, Task<TAnswer?>> call) where TAnswer : class
+    {
+        using var turn = await MetagameController.Operations.WaitForTurn();
+        if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
+            return null;
+        return await Ask(call);
+    }
+
     /// <summary>The server's data, or null unless the operation succeeded: a refusal may carry data too.</summary>
     private async Task<TData?> ApplyOnline<TResult, TData>(MetagameOperationCode opcode) where TResult : class where TData : class
     {
@@ -119,7 +131,7 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
 
     private async Task<bool> SendFormations(Func<IArenaModeHub, Task<SetFormationResponse?>> call, Action<ArenaUserState> store)
     {
-        if (await Ask(call) is not { Success: true })
+        if (await AskWithHistory(call) is not { Success: true })
             return false;
 
         UpdateArenaUserState(store);

@@ -30,6 +30,27 @@ public class ArenaControllerTests
     }
 
     [Fact]
+    public void An_upgrade_just_before_still_counts_in_the_defence_and_the_match()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var arena = game.Controller.arenaModeController;
+        game.Await(arena.FetchArenaModeUserState());
+        var hero = game.Profile.deck.Heroes.First().heroIndex;
+        Assert.True(game.Await(game.Controller.heroUpgradeController.UpgradeHero(hero)));
+        game.Pass(1);
+
+        var level = game.Profile.GetHero(hero)!.level;
+        Assert.Equal(level, arena.ArenaUserState!.DefenseFormation!.GetHero(hero)!.hero.level);
+        var match = game.Await(arena.RequestMatch())!;
+        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaFormation.Empty, match.Opponents[0])
+        {
+            FinalAttackFormation = FormationOf(game, game.Profile.deck),
+        };
+        Assert.NotNull(game.Await(arena.CompleteArenaBattle(battle)));
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void A_failed_ticket_transfer_keeps_the_total_and_the_cache_outlives_a_restart()
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 4 }));
