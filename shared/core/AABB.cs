@@ -45,10 +45,11 @@ public sealed class AABB
 
     public static bool Overlap(AABB a, AABB b) => a.min.x <= b.max.x && b.min.x <= a.max.x && OverlapInY(a, b);
 
-    public static bool ContainsBox(AABB container, AABB box) => container.Overlap(box.min) && container.Overlap(box.max);
+    /// <summary>Compares each side with the container's side alone, so a box turned inside out may still count as inside.</summary>
+    public static bool ContainsBox(AABB container, AABB box) =>
+        ContainsInX(container, box) && box.min.y >= container.min.y && box.max.y <= container.max.y;
 
-    public static bool ContainsBoxInXOverlapY(AABB container, AABB box) =>
-        box.min.x >= container.min.x && box.max.x <= container.max.x && OverlapInY(container, box);
+    public static bool ContainsBoxInXOverlapY(AABB container, AABB box) => ContainsInX(container, box) && OverlapInY(container, box);
 
     public bool Overlap(Vec point) => point.x >= min.x && point.x <= max.x && point.y >= min.y && point.y <= max.y;
 
@@ -105,6 +106,8 @@ public sealed class AABB
     }
 
     private static bool OverlapInY(AABB a, AABB b) => a.min.y <= b.max.y && b.min.y <= a.max.y;
+
+    private static bool ContainsInX(AABB container, AABB box) => box.min.x >= container.min.x && box.max.x <= container.max.x;
 
     private static bool IsOnNegativeSide(Vec point, Vec from, Vec to) => Vec.Cross(point - to, from - to) < Fix.Zero;
 

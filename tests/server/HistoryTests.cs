@@ -28,9 +28,9 @@ public class HistoryTests : ServerTest
         await client.SetBio("Second");
         var (first, second) = (client.History[0], client.History[1]);
 
-        // A deck without columns makes its handler throw. It is sent as text, since no client could write it.
-        var brokenDeck = SharedJson.Serialize(Item(Code.ChangeDeck, 1, new ChangeDeckOperationArg(new Deck([]))))
-            .Replace("""[],"HeroCount":0,"Heroes":[]""", "null");
+        // A deck that places a hero who is nothing makes its handler throw. It is sent as text, since no client could write it.
+        var brokenDeck = SharedJson.Serialize(Item(Code.ChangeDeck, 1, new ChangeDeckOperationArg(new Deck([new DeckColumn([])]))))
+            .Replace("\"heroes\":[]", "\"heroes\":[null]");
         string[] obstacles =
         [
             SharedJson.Serialize(Item(Code.ChangeDeck, 2, new ChangeDeckOperationArg(new Deck()))),

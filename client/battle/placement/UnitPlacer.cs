@@ -44,9 +44,10 @@ public sealed partial class UnitPlacer : CommonBehaviour
         _unitPlacerPanel!.InitDeck(deck);
 
         var loads = new List<Task>();
-        foreach (var (column, deckColumn) in placementColumns.Zip(deck.columns))
+        foreach (var (column, deckColumn) in placementColumns.Zip(deck.GetColumns()))
         {
-            foreach (var hero in deckColumn.heroes.Select(entry => heroes.Find(owned => owned.heroIndex == entry.heroIndex)).OfType<Hero>())
+            var owned = DeckColumn.HeroesOf(deckColumn).Select(entry => heroes.Find(hero => hero.heroIndex == entry.heroIndex));
+            foreach (var hero in owned.OfType<Hero>())
                 loads.Add(AddUnitToColumn(hero, column, column.UnitCount, isNewPlaced: false));
         }
 

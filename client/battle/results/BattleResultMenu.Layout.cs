@@ -15,6 +15,9 @@ public sealed partial class BattleResultMenu
     private BattleResultRecordPanel _recordPanel = null!;
     private Button _tryAgainButton = null!;
     private Button _continueButton = null!;
+    private Node _tapShield = null!;
+    private Node _verdict = null!;
+    private Node _contents = null!;
 
     /// <summary>The background is the battle field itself, seen as it was fought on.</summary>
     public MenuBackground menuBackground { get; } = new()
@@ -30,7 +33,8 @@ public sealed partial class BattleResultMenu
         isWin ? Confetti() : null,
         BestHero().CenteredAt(Anchor.Center, HeroX, 0),
         Column(Theme.WideGap, Verdict(), Contents(), Choices()).Wide(SheetWidth).CenteredAt(Anchor.Center, SheetX, 0),
-        _recordPanel = new BattleResultRecordPanel(OnRecordPanelBackButtonClick).Stretched());
+        _recordPanel = new BattleResultRecordPanel(OnRecordPanelBackButtonClick).Stretched(),
+        _tapShield = new HitArea().Stretched().Named("TapShield"));
 
     private static Node Confetti()
     {
@@ -60,17 +64,17 @@ public sealed partial class BattleResultMenu
                     .Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).CenteredAt(Anchor.Center, 0, -400))
             .Playing(hero => Motions.SlideIn(hero, new Vector2(-200, 0), delay: 0.1f));
 
-    private Node Verdict() =>
+    private Node Verdict() => _verdict =
         Stack(
                 Glow(Mood.WithAlpha(0.35f), 700),
                 Headline(isWin ? "BattleResult_Victory" : "BattleResult_Defeat").Colored(Mood).Scaled(1.5f))
-            .High(170).Playing(title => Motions.Slam(title, delay: 0.1f));
+            .High(170).Playing(title => Motions.Slam(title, delay: 0.1f)).Named("Verdict");
 
-    private Node Contents() =>
+    private Node Contents() => _contents =
         Sheet(
                 _defaultContentUI = new BattleResultMenuContentUI(isWin ? null : Advice()),
                 _arenaModeContentUI = new BattleResultMenuArenaContentUI(isWin ? null : Advice()))
-            .Filling().Playing(sheet => Motions.SlideIn(sheet, new Vector2(120, 0), delay: 0.35f));
+            .Filling().Playing(sheet => Motions.SlideIn(sheet, new Vector2(120, 0), delay: 0.35f)).Named("Contents");
 
     private BattleResultMenuContentUI.Advice Advice() => new(OnHeroUpgradeButtonClick, OnGachaButtonClick);
 

@@ -15,7 +15,8 @@ public sealed class BattleLifecycleListener(BattleController battleController) :
 
     // Deck equality ignores where one column ends and the next begins, but a battle does not.
     private static bool IsSameFormation(Deck a, Deck b) =>
-        a.columns.Length == b.columns.Length && a.columns.Zip(b.columns).All(pair => pair.First.heroes.SequenceEqual(pair.Second.heroes));
+        a.GetColumns().Length == b.GetColumns().Length
+        && a.GetColumns().Zip(b.GetColumns()).All(pair => DeckColumn.HeroesOf(pair.First).SequenceEqual(DeckColumn.HeroesOf(pair.Second)));
 
     private Task CheckDeckChanged(BattleLifecycleData data) =>
         data.currentDeck is { } deck && !IsSameFormation(deck, battleController.MetagameController.Player.deck)

@@ -12,6 +12,8 @@ public sealed partial class UnitMenu : HeroShowcaseMenu
 
     protected override IReadOnlyList<Type> POPUPS => [typeof(UnitStoryPopup), typeof(HeroStatPopup)];
 
+    protected override string InitCanceledMessage => "Unit menu init operation canceled";
+
     public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
     {
         await base.Init(metagameController, parentNavigator);

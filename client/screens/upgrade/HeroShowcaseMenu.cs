@@ -9,15 +9,28 @@ public abstract class HeroShowcaseMenu : MenuSection, IBackHandler
 
     protected abstract IReadOnlyList<Type> POPUPS { get; }
 
+    /// <summary>The debug line for a start that was called off, as when the screen goes before its popups are ready.</summary>
+    protected abstract string InitCanceledMessage { get; }
+
     protected Metagame metagame => _metagameController.metagame;
 
+    /// <summary>A start that is called off ends quietly, and the screen keeps what it had set up by then.</summary>
     public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
     {
-        CancelPreviousInitOperation();
-        await base.Init(metagameController, parentNavigator);
-        _changer.Init(() => RefreshSelectedHero().Forget(), CanChangeHero);
-        InnerNavigator = new Navigator(new PopupScreenAdapter(), parentNavigator);
-        await Utils.InitMenuSections(InnerNavigator, metagameController, POPUPS, type => GetCachedComponentInChildren(type));
+        var cancellation = BeginInitOperation();
+        try
+        {
+            await base.Init(metagameController, parentNavigator);
+            cancellation.ThrowIfCancellationRequested();
+            _changer.Init(() => RefreshSelectedHero().Forget(), CanChangeHero);
+            InnerNavigator = new Navigator(new PopupScreenAdapter(), parentNavigator);
+            await Utils.InitMenuSections(InnerNavigator, metagameController, POPUPS, type => GetCachedComponentInChildren(type));
+            cancellation.ThrowIfCancellationRequested();
+        }
+        catch (OperationCanceledException)
+        {
+            Logger.Log(InitCanceledMessage, SharedLogLevel.Debug);
+        }
     }
 
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)

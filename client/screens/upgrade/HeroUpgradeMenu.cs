@@ -22,6 +22,8 @@ public sealed partial class HeroUpgradeMenu : HeroShowcaseMenu
     protected override IReadOnlyList<Type> POPUPS =>
         [typeof(HeroStatPopup), typeof(EquipItemPopup), typeof(ChangeItemPopup), typeof(UnequipItemPopup)];
 
+    protected override string InitCanceledMessage => "Hero upgrade menu init operation canceled";
+
     private UserProfile profile => metagame.profile;
 
     public override async Task Init(MetagameController metagameController, INavigator parentNavigator)

@@ -1,31 +1,37 @@
 namespace KelvastShared.Meta.Profile;
 
-/// <summary>The player's battle formation. Column 0 is the front.</summary>
+/// <summary>
+/// The player's battle formation. Column 0 is the front. A deck read without its columns, or with a column missing, holds no one
+/// there and writes them back absent, since the profile's hash tells absent from empty.
+/// </summary>
 public class Deck
 {
     public const int COLUMN_COUNT = 3;
 
-    public DeckColumn[] columns;
+    public DeckColumn?[]? columns;
 
     public Deck() : this([.. Enumerable.Range(0, COLUMN_COUNT).Select(_ => new DeckColumn())])
     {
     }
 
-    public Deck(DeckColumn[] columns) => this.columns = columns;
+    public Deck(DeckColumn?[]? columns) => this.columns = columns;
 
-    public int HeroCount => columns.Sum(column => column.heroCount);
+    public int HeroCount => GetColumns().Sum(column => column?.heroCount ?? 0);
 
-    public DeckHero[] Heroes => [.. columns.SelectMany(column => column.heroes)];
+    public DeckHero[] Heroes => [.. GetColumns().SelectMany(DeckColumn.HeroesOf)];
 
     public static bool operator ==(Deck? left, Deck? right) => Equals(left, right);
 
     public static bool operator !=(Deck? left, Deck? right) => !Equals(left, right);
 
+    /// <summary>The columns; none when the array is absent.</summary>
+    public DeckColumn?[] GetColumns() => columns ?? [];
+
     public bool HasHero(int heroIndex) => GetColumnIndex(heroIndex) >= 0;
 
-    public int GetColumnIndex(int heroIndex) => Array.FindIndex(columns, column => column.HasHero(heroIndex));
+    public int GetColumnIndex(int heroIndex) => Array.FindIndex(GetColumns(), column => column?.HasHero(heroIndex) == true);
 
-    public DeckColumn? GetColumn(int heroIndex) => Array.Find(columns, column => column.HasHero(heroIndex));
+    public DeckColumn? GetColumn(int heroIndex) => Array.Find(GetColumns(), column => column?.HasHero(heroIndex) == true);
 
     public int GetIndexInColumn(int heroIndex) => GetColumn(heroIndex)?.GetIndexInColumn(heroIndex) ?? -1;
 
@@ -36,7 +42,7 @@ public class Deck
             return null;
 
         var backwards = playerIndex == 0 ? -1 : 1;
-        return new Cell(frontColumnX + column * backwards, columns[column].GetCellY(heroIndex));
+        return new Cell(frontColumnX + column * backwards, GetColumns()[column]!.GetCellY(heroIndex));
     }
 
     /// <summary>The deck's battle units. They always belong to player 0: the player index only turns the columns.</summary>

@@ -28,10 +28,13 @@ public static partial class UserProfileHeroExtensions
             profile.itemState.RemoveItem(item.itemIndex);
 
         profile.heroes = Array.FindAll(profile.heroes, other => other.heroIndex != heroIndex);
-        profile.deck = new Deck(Array.ConvertAll(profile.deck.columns, WithoutHero));
+        if (profile.deck?.columns is { } columns)
+            profile.deck = new Deck(Array.ConvertAll(columns, WithoutHero));
         metagame.RaiseEvent(MetagameEvents.HERO_REMOVED, new HeroRemovedEventData(hero));
 
-        DeckColumn WithoutHero(DeckColumn column) => new(Array.FindAll(column.heroes, entry => entry.heroIndex != heroIndex));
+        // A column or an array that is absent stays absent: the hash tells it from an empty one.
+        DeckColumn? WithoutHero(DeckColumn? column) =>
+            column?.heroes is { } heroes ? new(Array.FindAll(heroes, entry => entry.heroIndex != heroIndex)) : column;
     }
 
     public static void RemoveHeroes(this UserProfile profile, Metagame metagame, IEnumerable<int> heroIndexes)

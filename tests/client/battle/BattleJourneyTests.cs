@@ -46,6 +46,66 @@ public sealed class BattleJourneyTests
         Assert.Equal(4, game.Profile.sagaMapProgress.levelIndex);
     }
 
+    /// <summary>A player who fires ultimates and taps the field to the very end still sees the result, and leaves it later.</summary>
+    [Theory]
+    [InlineData("Win"), InlineData("Defeat"), InlineData("Arena")]
+    public void Taps_through_a_battle_s_end_and_the_result_s_entrance_do_not_skip_the_result(string ending)
+    {
+        using var game = TestGame.Start(ending switch
+        {
+            "Win" => Profiles.Veteran + Profiles.At(1, 6),
+            "Defeat" => Profiles.At(3, 4),
+            _ => Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 4 }),
+        });
+        if (ending == "Arena")
+        {
+            game.CloseAlerts().Await(RootNavigator.Instance.ShowArena());
+            game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement();
+        }
+        else
+        {
+            game.EnterCampaignBattle();
+        }
+
+        var scene = game.PlaceHeroes().StartFight().BattleScene;
+
+        // The rules count one more on this total for each battle that they book, whatever fell.
+        var (booked, verdicts) = (game.Profile.history?.totalKilledEnemies ?? 0, ArenaVerdicts(game));
+        var portraits = scene.hud.heroBar.ultimateButtons.Select(button => game.ScreenPointOf(button.Node));
+        Vector2[] spots = [.. portraits, game.Game.Display.Size / 2];
+
+        var (input, pressed) = (game.Game.Input, false);
+        for (var frame = 0; pressed || !IsInFullView(game); frame++)
+        {
+            Assert.True(game.IsShowing<BattleSceneManager>() && frame < 60 * 300, $"The scene was left in state {scene.state}.");
+            if (pressed)
+                input.PointerUp(input.MousePosition);
+            else if (frame % 3 == 0)
+                input.PointerDown(game.Game.Display.ScreenToWindow(spots[frame / 3 % spots.Length]));
+            pressed = !pressed && frame % 3 == 0;
+            game.Step(1, TimeSpan.FromSeconds(scene.battle!.IsBattleFinished ? 1 / 60.0 : 0.1));
+        }
+
+        var menu = game.Find<BattleResultMenu>().Node;
+        Assert.Equal(ending != "Defeat", menu.GetComponentsInChildren<RewardUI>().Any(tile => tile.Node.ActiveInHierarchy));
+        game.Run(2).Screenshot<BattleResultMenu>($"AfterTaps{ending}", afterSeconds: 0);
+        Assert.True(menu.ActiveInHierarchy);
+
+        game.Tap(spots[0]);
+        game.WaitForGone<BattleSceneManager>().AssertServerAgrees();
+        var history = game.Profile.history!;
+        if (ending == "Arena")
+            Assert.Equal(verdicts + 1, ArenaVerdicts(game));
+        else
+            Assert.Equal((booked + 1, ending == "Win" ? 7 : 4), (history.totalKilledEnemies, game.Profile.sagaMapProgress.levelIndex));
+    }
+
+    /// <summary>Whether the verdict and the sheet of rewards have come in.</summary>
+    private static bool IsInFullView(TestGame game) => new[] { "Verdict", "Contents" }.All(part =>
+        game.Game.Scenes.Find($"BattleResultMenuLoader/{part}")?.GetComponent<Animator>() is { NormalizedTime: >= 1 });
+
+    private static int ArenaVerdicts(TestGame game) => game.Network.Calls.Count(call => call == nameof(IServerHub.ApplyArenaBattle));
+
     [Fact]
     public void A_hero_won_in_a_battle_is_celebrated_back_in_the_menus()
     {

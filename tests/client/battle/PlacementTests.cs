@@ -8,8 +8,8 @@ public sealed class PlacementTests
             [.. column.Select(digit => profile.heroes[digit - '0']).Select(hero => new DeckHero(hero.heroIndex, hero.unitID))]))])))
         .EnterCampaignBattle();
 
-    private static string Written(TestGame game, Deck deck) => string.Join('|', deck.columns.Select(
-        column => string.Concat(column.heroes.Select(placed => Array.FindIndex(game.Profile.heroes, hero => hero.heroIndex == placed.heroIndex)))));
+    private static string Written(TestGame game, Deck deck) => string.Join('|', deck.GetColumns().Select(DeckColumn.HeroesOf).Select(
+        column => string.Concat(column.Select(placed => Array.FindIndex(game.Profile.heroes, hero => hero.heroIndex == placed.heroIndex)))));
 
     private static string OnGrid(TestGame game) => Written(game, game.BattleScene.GetCurrentDeck());
 
@@ -58,6 +58,20 @@ public sealed class PlacementTests
         Carry(game, 1, -3, 2);
         game.FightToResult().AssertServerAgrees();
         Assert.Equal(("01|2|34", 9), (Written(game, game.Profile.deck), game.Profile.sagaMapProgress.levelIndex));
+    }
+
+    [Theory]
+    [InlineData("{'columns':null}"), InlineData("{'columns':[{'heroes':null},null,{'heroes':[]}]}")]
+    public void A_deck_sent_without_its_columns_or_heroes_is_kept_so_and_can_still_be_fought_with(string absent)
+    {
+        var deck = SharedJson.Serialize(SharedJson.Deserialize<Deck>(absent.Replace('\'', '"')));
+        var sent = Profiles.Veteran + Profiles.At(0, 8) + (profile => profile.deck = SharedJson.Deserialize<Deck>(deck)!);
+        using var game = TestGame.Start(sent);
+        Assert.Equal(deck, SharedJson.Serialize(game.AssertServerAgrees().Profile.deck));
+
+        Assert.Equal("||", OnGrid(game.EnterCampaignBattle()));
+        game.PlaceHeroes().FightToResult().LeaveResult().AssertServerAgrees();
+        Assert.Equal(9, game.Profile.sagaMapProgress.levelIndex);
     }
 
     [Fact]

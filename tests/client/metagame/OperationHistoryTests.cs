@@ -119,7 +119,7 @@ public class OperationHistoryTests
     public void The_history_keeps_an_argument_as_it_was_when_applied()
     {
         using var game = TestGame.Start();
-        var deck = new Deck([game.Profile.deck.columns[0], new(), new()]);
+        var deck = new Deck([game.Profile.deck.GetColumns()[0], new(), new()]);
         game.Await(game.Controller.operationController.ApplyOperation<ChangeDeckOperationArg, ChangeDeckOperationResult>(
             MetagameOperationCode.ChangeDeck, new(deck)));
         var recorded = SharedJson.Serialize(game.History().GetItems());

@@ -26,6 +26,13 @@ public class GeometryTests
         Assert.Equal(new Vec(1, 0), AABB.GetOverlapValues(box, Box(1, 3, 5, 5)));
     }
 
+    [Theory]
+    [InlineData(0, 0, 10, 10, true), InlineData(2, 3, 4, 5, true), InlineData(12, 12, 4, 4, true), InlineData(-1, 0, 10, 10, false)]
+    [InlineData(0, 0, 11, 10, false), InlineData(0, -1, 10, 10, false), InlineData(0, 0, 10, 11, false), InlineData(5, 5, 12, 12, false)]
+    public void A_box_is_contained_when_each_side_lies_within_the_container_s_side(
+        int left, int bottom, int right, int top, bool contained) =>
+        Assert.Equal(contained, AABB.ContainsBox(Box(0, 0, 10, 10), Box(left, bottom, right, top)));
+
     [Fact]
     public void A_cast_reports_each_other_box_once_in_the_order_met()
     {

@@ -41,7 +41,8 @@ public class ArenaRecordTests
         formation.heroes[1].indexInColumn = 7;
         formation.heroes[0].columnIndex = 3;
 
-        Assert.Equal([[], [2, 3, 1], []], formation.ConvertToDeck().columns.Select(column => column.heroes.Select(hero => hero.heroIndex)));
+        var columns = formation.ConvertToDeck().GetColumns();
+        Assert.Equal([[], [2, 3, 1], []], columns.Select(column => DeckColumn.HeroesOf(column).Select(hero => hero.heroIndex)));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using KelvastShared.Meta;
 using KelvastShared.Meta.Profile;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using static KelvastShared.Tests.JsonFormTests;
 
 namespace KelvastShared.Tests;
@@ -70,6 +72,45 @@ public class ProfileFormTests
         Assert.NotEqual(Utils.GetObjectHash(absent), Utils.GetObjectHash(empty));
         Assert.Equal(Utils.GetObjectHash(absent), Utils.GetObjectHash(SharedJson.Clone(absent)));
     }
+
+    /// <summary>Each record, list, text and list element of the profile in turn made absent, as a server may send it.</summary>
+    [Fact]
+    public void Whatever_is_absent_is_written_back_absent_and_can_be_hashed()
+    {
+        var whole = JObject.Load(new JsonTextReader(new StringReader(FullProfile)) { DateParseHandling = DateParseHandling.None });
+        foreach (var value in whole.Descendants().Where(token => token.Type is JTokenType.Object or JTokenType.Array or JTokenType.String))
+        {
+            if (TypeAt(value) is { IsValueType: true } type && Nullable.GetUnderlyingType(type) is null)
+                continue;
+
+            var changed = whole.DeepClone();
+            changed.SelectToken(value.Path)!.Replace(JValue.CreateNull());
+            var profile = SharedJson.Deserialize<UserProfile>(changed.ToString(Formatting.None))!;
+            var text = SharedJson.Serialize(profile);
+            var written = JToken.Parse(text).SelectToken(value.Path);
+            Assert.True(written?.Type == JTokenType.Null || text == FullProfile, $"{value.Path} is written back as {written}.");
+            Assert.Equal(text, SharedJson.Serialize(SharedJson.Deserialize<UserProfile>(text)));
+            Assert.Equal(24, Utils.GetObjectHash(profile).Length);
+        }
+    }
+
+    [Theory]
+    [InlineData("{'columns':null}", "{'columns':null,'HeroCount':0,'Heroes':[]}")]
+    [InlineData("{'columns':[null,{'heroes':null},{'heroes':[N]}]}",
+        "{'columns':[null,{'heroes':null,'heroCount':0},{'heroes':[N],'heroCount':1}],'HeroCount':1,'Heroes':[N]}")]
+    public void A_deck_counts_no_one_where_its_columns_or_heroes_are_absent(string read, string written) => Assert.Equal(
+        Json(written.Replace("N", Ninja)), SharedJson.Serialize(SharedJson.Deserialize<Deck>(Json(read.Replace("N", Ninja)))));
+
+    /// <summary>The declared type of the member or element that holds a value of the profile's text.</summary>
+    private static Type TypeAt(JToken value) => value.Parent switch
+    {
+        null => typeof(UserProfile),
+        JProperty { Parent: { } owner } member => TypeAt(owner) is var type && type.GetField(member.Name) is { } field
+            ? field.FieldType
+            : type.GetProperty(member.Name)!.PropertyType,
+        JArray list => TypeAt(list) is { IsArray: true } array ? array.GetElementType()! : TypeAt(list).GetGenericArguments()[0],
+        _ => throw new ArgumentException($"{value.Path} is not a value."),
+    };
 
     private static UserProfile Read() => SharedJson.Deserialize<UserProfile>(FullProfile)!;
 }

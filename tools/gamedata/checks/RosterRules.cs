@@ -85,7 +85,8 @@ public static class RosterRules
         var upgrade = rules.Data.Get<HeroUpgradeConfig>();
         rules.Require(profile.playerXp.level >= 1, "level", "must be at least 1.");
         rules.RequireCampaignLevel(profile.sagaMapProgress, "progress");
-        rules.Require(profile.deck.HeroCount is >= 1 and <= DeckSize && profile.deck.columns.All(column => column.heroCount <= DeckColumn.CAPACITY),
+        var columnsFit = profile.deck.GetColumns().All(column => (column?.heroCount ?? 0) <= DeckColumn.CAPACITY);
+        rules.Require(profile.deck.HeroCount is >= 1 and <= DeckSize && columnsFit,
             "heroes.column", "one to five heroes must be placed, at most three to a column.");
         foreach (var hero in profile.heroes)
             rules.Require(hero.level >= 1 && hero.level <= upgrade.GetLevelCap(hero.rank), $"{hero.unitID}.level", "must be within its rank's cap.");

@@ -39,6 +39,30 @@ public sealed class UnitBattleTests
         Watch(game, game.StageBattle(Crew(unitID), Gang()), unitID, side: 0, strip: null);
     }
 
+    [Fact]
+    public void A_second_star_thrown_after_the_scene_gave_up_on_the_first_lands_its_hits_one_by_one()
+    {
+        using var game = TestGame.Start();
+        var clips = game.Await(AssetProvider.Instance.GetUnitViewTemplate(UnitID.ShadowTeam))!.skeletonAnimation.Data.Animations;
+        var end = Array.FindIndex(clips, clip => clip.Name == "Ultimate_End");
+        var catchesInTime = clips[end];
+        clips[end] = catchesInTime with { Duration = 12, Events = [] };
+
+        var scene = game.StageBattle(Crew(UnitID.ShadowTeam), Gang());
+        var (field, thrower) = (scene.battleView, scene.battle!.allUnits.First(unit => unit.unitID == UnitID.ShadowTeam));
+        var first = Fire(game.Run(ChargeUpTime), scene, thrower, before: null);
+        game.Hurry(() => field.battleEventHandler.currentSpecialJob != first, "the scene to give up").ExpectError("did not end by itself");
+        clips[end] = catchesInTime;
+
+        var second = Fire(game, scene, thrower, before: first);
+        var targets = ((MultipleDamageSpecialAbilityEvent)second.specialAbilityEvent).damages
+            .Select(damage => field.GetUnitView(damage.defenderIndex)).OfType<UnitViewController>().ToList();
+        Assert.All(targets, target => Assert.True(target.hp > target.unit.hp, $"{target.unit.unitID} was hit before the star came."));
+
+        game.Hurry(() => field.battleEventHandler.currentSpecialJob != second, "the second star");
+        Assert.All(targets, target => Assert.Equal(target.unit.hp, target.hp));
+    }
+
     [Theory, InlineData(1 / 60.0), InlineData(0.1)]
     public void A_walking_unit_moves_in_every_frame(double frameSeconds)
     {
@@ -68,6 +92,15 @@ public sealed class UnitBattleTests
         field.unitViewControllers.Add(Assert.IsType<UnitViewController>(UnitViewControllerFactory.CreateUnitViewController(field, dummy, hero.unit)));
 
         Watch(game, scene, unitID, side: 0, strip: null);
+    }
+
+    /// <summary>Fills the hero's energy and plays until the ultimate that it fires has begun.</summary>
+    private static SpecialAbilityJob Fire(TestGame game, BattleSceneManager scene, Unit hero, SpecialAbilityJob? before)
+    {
+        hero.energy = Battle.MAX_ENERGY;
+        var handler = scene.battleView.battleEventHandler;
+        game.WaitUntil(() => handler.currentSpecialJob is { } job && job != before && job.specialAbilityEvent.unitIndex == hero.entityIndex);
+        return handler.currentSpecialJob!;
     }
 
     private static Hero[] Crew(UnitID unitID) => Team(level: 6, unitID, UnitID.Balsamic, UnitID.Olive);

@@ -61,12 +61,29 @@ public class ProfileTests
     }
 
     [Fact]
+    public async Task A_removed_hero_leaves_absent_columns_and_heroes_absent()
+    {
+        var player = await TestPlayer.Create();
+        var hero = player.Add(UnitID.Shield);
+        player.Profile.deck = new Deck([null, new DeckColumn(null), new DeckColumn([new DeckHero(hero.heroIndex, hero.unitID)])]);
+
+        player.Profile.RemoveHero(player.Metagame, hero.heroIndex);
+        Assert.Equal(
+            "[null,{'heroes':null,'heroCount':0},{'heroes':[],'heroCount':0}]",
+            SharedJson.Serialize(player.Profile.deck.columns).Replace('"', '\''));
+
+        player.Profile.deck = new Deck(null);
+        player.Profile.RemoveHero(player.Metagame, player.Profile.heroes[0].heroIndex);
+        Assert.Null(player.Profile.deck.columns);
+    }
+
+    [Fact]
     public async Task A_deck_stands_behind_its_front_column_and_fights_with_its_equipment()
     {
         var player = await TestPlayer.Create();
         Hero[] heroes = [player.Add(UnitID.Ninja), player.Add(UnitID.Shield), player.Add(UnitID.Basher)];
         player.AddItem(UnitItemType.Boots).heroIndex = heroes[2].heroIndex;
-        var deck = new Deck([TestPlayer.DeckOf(heroes[0]).columns[0], new(), TestPlayer.DeckOf(heroes[1..]).columns[0]]);
+        var deck = new Deck([TestPlayer.DeckOf(heroes[0]).GetColumns()[0], new(), TestPlayer.DeckOf(heroes[1..]).GetColumns()[0]]);
 
         var units = await deck.GetUnitInitDatas(
             (await player.Metagame.GetBaseUnitDataCollection())!, await player.Metagame.GetHeroStatProvider(), heroes, 0, -3);

@@ -27,6 +27,7 @@ public sealed class ShadowTeamViewController(BattleView battle, ShadowTeamView v
 
     public override void OnSpecialAbility(SpecialAbilityJob job, Action<SpecialAbilityJob>? onFinish)
     {
+        StopUltimatePlaying();
         Array.ForEach(HitsOf(job), _hitsToShow.Enqueue);
         _view.StopMoving();
         animationController.ClearAnimationEventListeners();
@@ -41,6 +42,12 @@ public sealed class ShadowTeamViewController(BattleView battle, ShadowTeamView v
             onFinish?.Invoke(job);
         });
     }
+
+    /// <summary>
+    /// Ends an earlier ultimate that still plays, as after the scene has given up waiting for it: its star stops and its hits
+    /// show now. Done before the next one queues its hits, or the earlier end would show those at once too.
+    /// </summary>
+    private void StopUltimatePlaying() => _view.FinishUltimate();
 
     private void ShowFlight(ShadowTeam.Status stage)
     {
