@@ -93,8 +93,24 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
             return await EnterGame(hub, response, history, heldOperations);
 
         heldOperations.Dispose();
+        if (!await MayForgetUser(history))
+            return null;
+
         ForgetUser(history);
         return mayStartOver ? await LoginOnce(hub, mayStartOver: false) : null;
+    }
+
+    /// <summary>
+    /// The game's own server forgets a player only when its files were deleted or replaced. What the device holds is then
+    /// the only copy, so it goes only when the player agrees; until then it stays as it is, and the login fails.
+    /// </summary>
+    private static async Task<bool> MayForgetUser(ListStore<HistoryStorableItem> history)
+    {
+        if (!ClientSettings.Current.HasOwnServer || (dataRepository.GetProfile() is null && history.Count() == 0))
+            return true;
+
+        Logger.Log("The game's own server does not know this device's player", SharedLogLevel.Warning);
+        return await StartupPopups.AskToStartOver(Path.Combine(Game.Current.Device.DataFolder, "server"));
     }
 
     private async Task<LoginResponse?> SendLoginRequest(IAuthenticationHub hub, ListStore<HistoryStorableItem> history)
