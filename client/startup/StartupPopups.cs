@@ -28,33 +28,36 @@ internal static class StartupPopups
     }
 
     /// <summary>
-    /// Answers whether the player gives up the progress that only this device still holds, for a new account. The other
-    /// answer quits, so that the server's files can be put back.
+    /// Answers whether the player gives up the progress that only this device still holds, for a new account. Quitting, the
+    /// safe answer and so the first, lets the server's files be put back.
     /// </summary>
-    public static Task<bool> AskToStartOver(string serverFolder)
+    public static async Task<bool> AskToStartOver(string serverFolder)
     {
         var popup = CommonPopup.BeforeShowData.Default;
         popup.isWarning = true;
         popup.titleText = LocalizationManager.GetString("ConnectionScreen_ServerForgot_Title");
-        popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_ServerForgot"), serverFolder);
-        popup.confirmButtonText = LocalizationManager.GetString("ConnectionScreen_StartOver");
-        popup.cancelButtonText = LocalizationManager.GetString("Exit_Quit");
-        return Ask(popup, onNo: Game.Current.Quit, unansweredSaysNo: true);
+
+        // The marks keep a path's leading slash with the path in a right-to-left sentence.
+        var folder = $"\u200E{serverFolder}\u200E";
+        popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_ServerForgot"), folder);
+        popup.confirmButtonText = LocalizationManager.GetString("Exit_Quit");
+        popup.cancelButtonText = LocalizationManager.GetString("ConnectionScreen_StartOver");
+        return !await Ask(popup, onYes: Game.Current.Quit, unanswered: true);
     }
 
     /// <summary>True for the confirm button, false for the cancel button.</summary>
-    private static async Task<bool> Ask(CommonPopup.BeforeShowData popup, Action? onNo = null, bool unansweredSaysNo = false)
+    private static async Task<bool> Ask(CommonPopup.BeforeShowData popup, Action? onYes = null, bool? unanswered = null)
     {
         var answer = new TaskCompletionSource<bool>();
         popup.isBackgroundIsClickeable = false;
-        popup.OnConfirmed = () => answer.TrySetResult(true);
-        popup.OnCenceled = () =>
+        popup.OnConfirmed = () =>
         {
-            onNo?.Invoke();
-            answer.TrySetResult(false);
+            onYes?.Invoke();
+            answer.TrySetResult(true);
         };
-        if (unansweredSaysNo)
-            popup.OnAbandoned = () => answer.TrySetResult(false);
+        popup.OnCenceled = () => answer.TrySetResult(false);
+        if (unanswered is { } given)
+            popup.OnAbandoned = () => answer.TrySetResult(given);
         await RootNavigator.Instance.ShowCommonPopup(popup);
         return await answer.Task;
     }

@@ -22,7 +22,7 @@ public class LostStoreTests
             Lose(folder, loss);
         }));
         AssertAsked(game);
-        game.Tap("CommonPopup/CancelButton").Settle();
+        game.Tap("CommonPopup/ConfirmButton").Settle();
         Assert.True(game.Game.QuitRequested);
         Assert.Equal(kept, Kept(game));
 
@@ -48,7 +48,7 @@ public class LostStoreTests
         game.ForgiveErrors("network is down");
         Assert.Equal(kept, Kept(game));
 
-        game.Tap("CommonPopup/ConfirmButton").Hurry(() => DataRepository.Instance.GetUid() != kept.uid && game.IsIdle).Settle();
+        game.Tap("CommonPopup/CancelButton").Hurry(() => DataRepository.Instance.GetUid() != kept.uid && game.IsIdle).Settle();
         Assert.NotEqual("Still mine", game.Profile.profileInfo?.bio);
         game.AssertServerAgrees();
     }
@@ -57,7 +57,7 @@ public class LostStoreTests
     {
         game.Hurry(() => game.IsShowing<CommonPopup>(), "the question").Settle();
         Assert.Contains(Path.Combine(game.DataFolder, "server"), game.TextOf("CommonPopup/Message"));
-        Assert.Equal("Start over", game.TextOf("CommonPopup/ConfirmButton"));
+        Assert.Equal("Start over", game.TextOf("CommonPopup/CancelButton"));
     }
 
     private static (string? uid, string? profile, int history) Kept(TestGame game) =>
