@@ -53,6 +53,18 @@ public class LostStoreTests
         game.AssertServerAgrees();
     }
 
+    [Fact]
+    public void A_server_that_the_player_named_is_trusted_to_forget_the_player()
+    {
+        using var game = TestGame.Start(new TestOptions { Settings = new() { Server = "http://localhost" } });
+        game.WriteBio("Mine");
+        var uid = DataRepository.Instance.GetUid();
+
+        game.Relaunch(whileClosed: () => game.RestartServer(folder => Lose(folder, Loss.Deleted))).WaitForLogin();
+        Assert.NotEqual(uid, DataRepository.Instance.GetUid());
+        Assert.NotEqual("Mine", game.AssertServerAgrees().Profile.profileInfo?.bio);
+    }
+
     private static void AssertAsked(TestGame game)
     {
         game.Hurry(() => game.IsShowing<CommonPopup>(), "the question").Settle();
