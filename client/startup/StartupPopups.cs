@@ -27,21 +27,25 @@ internal static class StartupPopups
         return Ask(popup);
     }
 
-    /// <summary>
-    /// Answers whether the player gives up the progress that only this device still holds, for a new account. Quitting, the
-    /// safe answer and so the first, lets the server's files be put back.
-    /// </summary>
-    public static async Task<bool> AskToStartOver(string serverFolder)
+    /// <summary>Answers whether the player gives up the progress that only this device still holds, for a new account.</summary>
+    public static Task<bool> AskToStartOver(string serverFolder) =>
+        AskAboutServerFiles("ConnectionScreen_ServerForgot", "ConnectionScreen_StartOver", serverFolder);
+
+    /// <summary>Answers whether the player gives up the progress that only this device still holds, for the server's older copy.</summary>
+    public static Task<bool> AskToGoBack(string serverFolder) =>
+        AskAboutServerFiles("ConnectionScreen_ServerOlder", "ConnectionScreen_GoBack", serverFolder);
+
+    // Quitting, the safe answer and so the first, lets the server's files be put back.
+    private static async Task<bool> AskAboutServerFiles(string messageKey, string giveUpKey, string serverFolder)
     {
         var popup = CommonPopup.BeforeShowData.Default;
         popup.isWarning = true;
-        popup.titleText = LocalizationManager.GetString("ConnectionScreen_ServerForgot_Title");
+        popup.titleText = LocalizationManager.GetString("ConnectionScreen_ServerFiles_Title");
 
         // The marks keep a path's leading slash with the path in a right-to-left sentence.
-        var folder = $"\u200E{serverFolder}\u200E";
-        popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_ServerForgot"), folder);
+        popup.messageText = string.Format(LocalizationManager.GetString(messageKey), $"\u200E{serverFolder}\u200E");
         popup.confirmButtonText = LocalizationManager.GetString("Exit_Quit");
-        popup.cancelButtonText = LocalizationManager.GetString("ConnectionScreen_StartOver");
+        popup.cancelButtonText = LocalizationManager.GetString(giveUpKey);
         return !await Ask(popup, onYes: Game.Current.Quit, unanswered: true);
     }
 

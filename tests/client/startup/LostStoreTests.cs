@@ -65,11 +65,36 @@ public class LostStoreTests
         Assert.NotEqual("Mine", game.AssertServerAgrees().Profile.profileInfo?.bio);
     }
 
-    private static void AssertAsked(TestGame game)
+    [Fact]
+    public void A_store_put_back_from_an_older_copy_keeps_the_newer_progress_until_the_player_agrees()
+    {
+        using var game = TestGame.Start();
+        game.WriteBio("Old");
+        game.AssertServerAgrees();
+        var backup = Directory.CreateTempSubdirectory("kelvast-store-").FullName;
+        game.RestartServer(folder => CopyStore(folder, backup)).Pass(20);
+        game.WriteBio("New");
+        var kept = Kept(game.AssertServerAgrees());
+        game.ForgiveErrors("network is down");
+
+        game.Relaunch(whileClosed: () => game.RestartServer(folder => CopyStore(backup, folder)));
+        AssertAsked(game, "Use the older copy");
+        game.Tap("CommonPopup/ConfirmButton").Settle();
+        Assert.True(game.Game.QuitRequested);
+        Assert.Equal(kept, Kept(game));
+
+        game.Relaunch();
+        AssertAsked(game, "Use the older copy");
+        game.Tap("CommonPopup/CancelButton").Hurry(() => game.IsShowing<HomeMenu>() && game.IsIdle).Settle();
+        Assert.Equal("Old", game.ExpectError("History sync with server in login failed").AssertServerAgrees().Profile.profileInfo!.bio);
+        Directory.Delete(backup, recursive: true);
+    }
+
+    private static void AssertAsked(TestGame game, string giveUp = "Start over")
     {
         game.Hurry(() => game.IsShowing<CommonPopup>(), "the question").Settle();
         Assert.Contains(Path.Combine(game.DataFolder, "server"), game.TextOf("CommonPopup/Message"));
-        Assert.Equal("Start over", game.TextOf("CommonPopup/CancelButton"));
+        Assert.Equal(giveUp, game.TextOf("CommonPopup/CancelButton"));
     }
 
     private static (string? uid, string? profile, int history) Kept(TestGame game) =>
