@@ -14,7 +14,7 @@ public class LostStoreTests
         using var game = TestGame.Start();
         game.WriteBio("Mine");
         var kept = Kept(game.AssertServerAgrees());
-        var backup = Directory.CreateTempSubdirectory("kelvast-store-").FullName;
+        var backup = Directory.CreateDirectory(Path.Combine(game.DataFolder, "copy")).FullName;
 
         game.Relaunch(whileClosed: () => game.RestartServer(folder =>
         {
@@ -30,7 +30,6 @@ public class LostStoreTests
         game.Relaunch(whileClosed: () => game.RestartServer(folder => CopyStore(backup, folder))).WaitForLogin();
         Assert.Equal((kept.uid, "Mine"), (DataRepository.Instance.GetUid(), game.Profile.profileInfo!.bio));
         game.AssertServerAgrees();
-        Directory.Delete(backup, recursive: true);
     }
 
     [Fact]
@@ -71,7 +70,7 @@ public class LostStoreTests
         using var game = TestGame.Start();
         game.WriteBio("Old");
         game.AssertServerAgrees();
-        var backup = Directory.CreateTempSubdirectory("kelvast-store-").FullName;
+        var backup = Directory.CreateDirectory(Path.Combine(game.DataFolder, "copy")).FullName;
         game.RestartServer(folder => CopyStore(folder, backup)).Pass(20);
         game.WriteBio("New");
         var kept = Kept(game.AssertServerAgrees());
@@ -87,7 +86,6 @@ public class LostStoreTests
         AssertAsked(game, "Use the older copy");
         game.Tap("CommonPopup/CancelButton").Hurry(() => game.IsShowing<HomeMenu>() && game.IsIdle).Settle();
         Assert.Equal("Old", game.ExpectError("History sync with server in login failed").AssertServerAgrees().Profile.profileInfo!.bio);
-        Directory.Delete(backup, recursive: true);
     }
 
     private static void AssertAsked(TestGame game, string giveUp = "Start over")
@@ -109,11 +107,10 @@ public class LostStoreTests
             return;
 
         // Another install's store, with a player of its own.
-        var other = Directory.CreateTempSubdirectory("kelvast-other-").FullName;
+        var other = Directory.CreateDirectory(Path.Combine(folder, "..", "another install")).FullName;
         using (var server = new GameServer(new ServerOptions(other, TestGame.Content.Root)))
             server.Connect().CallAsync("Signup", SharedJson.Serialize(new SignupRequest { did = "another device" })).GetAwaiter().GetResult();
         CopyStore(Path.Combine(other, "server"), folder);
-        Directory.Delete(other, recursive: true);
     }
 
     private static void CopyStore(string from, string to)
