@@ -35,7 +35,7 @@ public sealed class DesktopGame : IDisposable
             _server = settings.Server == "" ? StartServer(_device.DataFolder, clock) : null;
             _window = new GameWindow("Kelvast", options.Size);
             if (_server is not null)
-                settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString() };
+                settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString(), HasOwnServer = true };
 
             _game = new Game(clock);
             _game.Log.Written += Print;

@@ -18,16 +18,50 @@ internal static class StartupPopups
     }
 
     /// <summary>Answers whether the player wants to go on with the account that the server found.</summary>
-    public static async Task<bool> AskToRecover(RecoveredAccountData account)
+    public static Task<bool> AskToRecover(RecoveredAccountData account)
     {
-        var answer = new TaskCompletionSource<bool>();
         var popup = CommonPopup.BeforeShowData.Default;
         popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_RecoverAccount"), account.username);
         popup.confirmButtonText = LocalizationManager.GetString("Yes");
         popup.cancelButtonText = LocalizationManager.GetString("No");
+        return Ask(popup);
+    }
+
+    /// <summary>Answers whether the player gives up the progress that only this device still holds, for a new account.</summary>
+    public static Task<bool> AskToStartOver(string serverFolder) =>
+        AskAboutServerFiles("ConnectionScreen_ServerForgot", "ConnectionScreen_StartOver", serverFolder);
+
+    /// <summary>Answers whether the player gives up the progress that only this device still holds, for the server's older copy.</summary>
+    public static Task<bool> AskToGoBack(string serverFolder) =>
+        AskAboutServerFiles("ConnectionScreen_ServerOlder", "ConnectionScreen_GoBack", serverFolder);
+
+    // Quitting, the safe answer and so the first, lets the server's files be put back.
+    private static async Task<bool> AskAboutServerFiles(string messageKey, string giveUpKey, string serverFolder)
+    {
+        var popup = CommonPopup.BeforeShowData.Default;
+        popup.isWarning = true;
+        popup.titleText = LocalizationManager.GetString("ConnectionScreen_ServerFiles_Title");
+
+        // The marks keep a path's leading slash with the path in a right-to-left sentence.
+        popup.messageText = string.Format(LocalizationManager.GetString(messageKey), $"\u200E{serverFolder}\u200E");
+        popup.confirmButtonText = LocalizationManager.GetString("Exit_Quit");
+        popup.cancelButtonText = LocalizationManager.GetString(giveUpKey);
+        return !await Ask(popup, onYes: Game.Current.Quit, unanswered: true);
+    }
+
+    /// <summary>True for the confirm button, false for the cancel button.</summary>
+    private static async Task<bool> Ask(CommonPopup.BeforeShowData popup, Action? onYes = null, bool? unanswered = null)
+    {
+        var answer = new TaskCompletionSource<bool>();
         popup.isBackgroundIsClickeable = false;
-        popup.OnConfirmed = () => answer.TrySetResult(true);
+        popup.OnConfirmed = () =>
+        {
+            onYes?.Invoke();
+            answer.TrySetResult(true);
+        };
         popup.OnCenceled = () => answer.TrySetResult(false);
+        if (unanswered is { } given)
+            popup.OnAbandoned = () => answer.TrySetResult(given);
         await RootNavigator.Instance.ShowCommonPopup(popup);
         return await answer.Task;
     }

@@ -1,4 +1,5 @@
 using Kelvast.Engine.Platform;
+using Newtonsoft.Json;
 
 namespace Kelvast.Foundation;
 
@@ -14,6 +15,10 @@ public sealed record ClientSettings
     public string AssetServerUrl { get => field ?? OnServer("/cdn/bundles"); init; }
     public string InformationServerUrl { get => field ?? OnServer("/information"); init; }
     public string LogServerUrl { get => field ?? OnServer(""); init; }
+
+    /// <summary>The game started the server itself, on this data folder. Only the window sets it.</summary>
+    [JsonIgnore]
+    public bool HasOwnServer { get; init; }
 
     public Platform Platform { get; init; } = Platform.Android;
     public Store Store { get; init; } = Store.Myket;

@@ -35,6 +35,9 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     public void SaveProfile(UserProfile profile) => Save(user => user.profile = profile);
 
+    public void SaveConfirmedOperationIndex(int index) =>
+        SaveIfPresent(user => user.confirmedOperationIndex = Math.Max(user.confirmedOperationIndex, index));
+
     public bool HasAcceptedTerms() => Storage.GetPref<bool>(TERMS_KEY);
 
     public void SetTermsAccepted() => Storage.SavePref(TERMS_KEY, true);

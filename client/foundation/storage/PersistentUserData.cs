@@ -12,6 +12,12 @@ public sealed class PersistentUserData : IUser
     public bool HasRequestedForLinkAccount;
     public List<LogFileData>? logFilesData;
 
+    /// <summary>
+    /// The server has every operation below this index: it answered the hash of the profile that they led to. Only a
+    /// server that lost its files answers a profile from before it.
+    /// </summary>
+    public int confirmedOperationIndex;
+
     /// <summary>Null before signup.</summary>
     public string uid { get; set; } = null!;
 

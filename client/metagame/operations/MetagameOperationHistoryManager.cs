@@ -160,6 +160,7 @@ public sealed class MetagameOperationHistoryManager
 
         Logger.Log($"Sync {history.Count} operations with Server", SharedLogLevel.Debug);
         var profileHash = KelvastShared.Utils.GetObjectHash(_metagameController.Player, out var profileJson);
+        var hashedIndex = _metagameController.Player.nextMetagameOperationIndex;
         if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not { } hub
             || await hub.SyncMetagameOperationsHistory(new SyncOperationsHistoryRequest { history = history }) is not { } answer)
         {
@@ -167,7 +168,11 @@ public sealed class MetagameOperationHistoryManager
         }
 
         if (Confirm(answer.operationExecutionResponses, profileHash, answer.profileHash))
+        {
+            if (_metagameController.PlaysStoredUser)
+                DataRepository.Instance.SaveConfirmedOperationIndex(hashedIndex);
             return true;
+        }
 
         Logger.LogError("Syncing Metagame operations with the server failed");
         Clear();

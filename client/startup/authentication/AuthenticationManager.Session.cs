@@ -46,6 +46,7 @@ public sealed partial class AuthenticationManager
     private static void StoreAnswer(PersistentUserData user, LoginResponse response)
     {
         user.profile = response.profile!;
+        user.confirmedOperationIndex = response.profile!.nextMetagameOperationIndex;
         dataRepository.SaveUserData();
         user.SetGameDataVersions(response.updatedGameDataVersions ?? []);
     }

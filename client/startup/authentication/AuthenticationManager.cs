@@ -89,13 +89,47 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
         }
 
         Logger.Log($"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}", SharedLogLevel.Debug);
-        if (response.success)
+        if (response.success && await MayGoBack(response.profile))
             return await EnterGame(hub, response, history, heldOperations);
+        if (response.success)
+            return null;
 
         heldOperations.Dispose();
+        if (!await MayForgetUser(history))
+            return null;
+
         ForgetUser(history);
         return mayStartOver ? await LoginOnce(hub, mayStartOver: false) : null;
     }
+
+    /// <summary>
+    /// A profile from before what the server had confirmed means that the game's own server has older files than it wrote.
+    /// Taking it would lose what the device has since, so that too waits for the player.
+    /// </summary>
+    private static async Task<bool> MayGoBack(UserProfile? serverProfile)
+    {
+        var confirmed = dataRepository.GetUserData()?.confirmedOperationIndex ?? 0;
+        if (!ClientSettings.Current.HasOwnServer || serverProfile is null || serverProfile.nextMetagameOperationIndex >= confirmed)
+            return true;
+
+        Logger.Log("The game's own server has an older profile than it confirmed", SharedLogLevel.Warning);
+        return await StartupPopups.AskToGoBack(ServerFolder);
+    }
+
+    /// <summary>
+    /// The game's own server forgets a player only when its files were deleted or replaced. What the device holds is then
+    /// the only copy, so it goes only when the player agrees; until then it stays as it is, and the login fails.
+    /// </summary>
+    private static async Task<bool> MayForgetUser(ListStore<HistoryStorableItem> history)
+    {
+        if (!ClientSettings.Current.HasOwnServer || (dataRepository.GetProfile() is null && history.Count() == 0))
+            return true;
+
+        Logger.Log("The game's own server does not know this device's player", SharedLogLevel.Warning);
+        return await StartupPopups.AskToStartOver(ServerFolder);
+    }
+
+    private static string ServerFolder => Path.Combine(Game.Current.Device.DataFolder, "server");
 
     private async Task<LoginResponse?> SendLoginRequest(IAuthenticationHub hub, ListStore<HistoryStorableItem> history)
     {

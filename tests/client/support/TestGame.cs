@@ -118,11 +118,12 @@ public sealed partial class TestGame : Stage
         return this;
     }
 
-    /// <summary>Stops the server, which cuts its connections, and starts another on the files that it left.</summary>
-    public TestGame RestartServer()
+    /// <summary>Stops the server, which cuts its connections, and starts another on the files that it left, or that replace them.</summary>
+    public TestGame RestartServer(Action<string>? whileStopped = null)
     {
         Network.CutConnections();
         Server.Dispose();
+        whileStopped?.Invoke(Path.Combine(DataFolder, "server"));
         Network.Server = new GameServer(_serverOptions);
         return this;
     }
@@ -161,6 +162,7 @@ public sealed partial class TestGame : Stage
         var settings = _options.Settings with
         {
             Server = _options.Settings.Server is { Length: > 0 } given ? given : $"{_listener?.Address ?? (object)"http://localhost"}",
+            HasOwnServer = _options.Settings.Server is not { Length: > 0 },
             TimeZone = _options.Settings.TimeZone ?? zone,
         };
         Game.MainThread.FinishesWorkAtOnce = _options is { Repeatable: true, RealSocket: false };
