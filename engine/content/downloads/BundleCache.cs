@@ -2,16 +2,13 @@ using Kelvast.Engine.Platform;
 
 namespace Kelvast.Engine.Content;
 
-/// <summary>The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.</summary>
-internal sealed class BundleCache
+/// <summary>
+/// The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.
+/// The folder is made by the first write, so that one that cannot be made fails that write, and not the game's start.
+/// </summary>
+internal sealed class BundleCache(string folder, DiskTrouble? trouble)
 {
-    private readonly string _folder;
-
-    public BundleCache(string folder)
-    {
-        _folder = folder;
-        Directory.CreateDirectory(folder);
-    }
+    private readonly string _folder = folder;
 
     private string CataloguePath => Path.Combine(_folder, Catalogue.FileName);
 
@@ -33,7 +30,7 @@ internal sealed class BundleCache
     {
         if (!entry.Matches(bytes))
             return false;
-        AtomicFile.Write(PathOf(entry), bytes, flushToDisk: false);
+        Write(PathOf(entry), bytes);
         return true;
     }
 
@@ -52,14 +49,33 @@ internal sealed class BundleCache
     /// <summary>Stores a catalogue and deletes the bundles that it no longer lists.</summary>
     public void Adopt(Catalogue catalogue)
     {
-        AtomicFile.Write(CataloguePath, System.Text.Encoding.UTF8.GetBytes(catalogue.ToJson()), flushToDisk: false);
+        Write(CataloguePath, System.Text.Encoding.UTF8.GetBytes(catalogue.ToJson()));
         DeleteBundlesExcept(catalogue);
     }
 
     public void Clear() => DeleteBundlesExcept(Catalogue.Empty);
 
+    private void Write(string path, byte[] content)
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            AtomicFile.Write(path, content, flushToDisk: false);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            trouble?.Failed(_folder, error);
+            throw;
+        }
+
+        trouble?.Succeeded(_folder);
+    }
+
     private void DeleteBundlesExcept(Catalogue catalogue)
     {
+        if (!Directory.Exists(_folder))
+            return;
+
         foreach (var file in Directory.GetFiles(_folder, "*.bundle").Except(catalogue.Entries.Select(PathOf)))
             File.Delete(file);
     }

@@ -1,0 +1,69 @@
+namespace Kelvast.Engine.Platform;
+
+/// <summary>Why a folder of the data folder cannot be written to.</summary>
+public enum DiskFaultKind
+{
+    CannotWrite,
+    Full,
+    NotAllowed,
+    FileInTheWay,
+}
+
+/// <summary>A folder that the game could not write to at its last try.</summary>
+public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail);
+
+/// <summary>
+/// The folders of the data folder that the game could not write to at its last try, so that the player can be told what
+/// is wrong and where. A folder is trouble-free again once a write to it succeeds.
+/// </summary>
+public sealed class DiskTrouble
+{
+    private const int NoSpace = 28;
+    private const int QuotaExceeded = 122;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, DiskFault> _faults = [];
+
+    /// <summary>Raised, on the thread that tried, when a folder that was fine fails a write.</summary>
+    public event Action<DiskFault>? Began;
+
+    /// <summary>The earliest of the faults that still stand; null while every write succeeds.</summary>
+    public DiskFault? Current
+    {
+        get
+        {
+            lock (_lock)
+                return _faults.Values.FirstOrDefault();
+        }
+    }
+
+    public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    public void Failed(string folder, Exception error)
+    {
+        var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
+        lock (_lock)
+        {
+            if (!_faults.TryAdd(folder, fault))
+                return;
+        }
+
+        Began?.Invoke(fault);
+    }
+
+    public void Succeeded(string folder)
+    {
+        lock (_lock)
+            _faults.Remove(folder);
+    }
+
+    private static DiskFaultKind KindOf(string folder, Exception error) => error switch
+    {
+        _ when File.Exists(folder) => DiskFaultKind.FileInTheWay,
+        UnauthorizedAccessException => DiskFaultKind.NotAllowed,
+        { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => DiskFaultKind.Full,
+        _ => DiskFaultKind.CannotWrite,
+    };
+}
