@@ -4,11 +4,25 @@ namespace Kelvast.Engine.Content;
 
 /// <summary>
 /// The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.
-/// The folder is made by the first write, so that one that cannot be made fails that write, and not the game's start.
+/// A folder that cannot be made fails the writes into it, and not the game's start.
 /// </summary>
-internal sealed class BundleCache(string folder, DiskTrouble? trouble)
+internal sealed class BundleCache
 {
-    private readonly string _folder = folder;
+    private readonly string _folder;
+    private readonly DiskTrouble? _trouble;
+
+    public BundleCache(string folder, DiskTrouble? trouble)
+    {
+        (_folder, _trouble) = (folder, trouble);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            // Said when a download or a catalogue is to be kept, which is when it matters.
+        }
+    }
 
     private string CataloguePath => Path.Combine(_folder, Catalogue.FileName);
 
@@ -64,11 +78,11 @@ internal sealed class BundleCache(string folder, DiskTrouble? trouble)
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            trouble?.Failed(_folder, error);
+            _trouble?.Failed(_folder, error);
             throw;
         }
 
-        trouble?.Succeeded(_folder);
+        _trouble?.Succeeded(_folder);
     }
 
     private void DeleteBundlesExcept(Catalogue catalogue)

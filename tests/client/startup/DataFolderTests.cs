@@ -1,4 +1,5 @@
 using Kelvast.Engine.Platform;
+using Kelvast.Tests.Gallery;
 
 namespace Kelvast.Tests.Startup;
 
@@ -19,6 +20,7 @@ public sealed class DataFolderTests
         game.Hurry(game.IsShowing<ConnectionErrorPopup>).Screenshot<ConnectionErrorPopup>("FileInTheWay").ForgiveErrors();
         var fault = new DiskFault(downloads, DiskFaultKind.FileInTheWay, "");
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("ConnectionErrorPopup/Message"));
+        AssertWholeInEveryShape(game);
 
         File.Delete(downloads);
         Directory.CreateSymbolicLink(downloads, TestGame.Content.Downloads);
@@ -34,15 +36,25 @@ public sealed class DataFolderTests
         var full = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
         File.CreateSymbolicLink(full, "/dev/full");
 
-        game.FightToResult().Screenshot<BattleResultMenu>("NotSaved");
+        game.FightToResult().Screenshot<CommonPopup>("DiskFull");
         var fault = new DiskFault(Path.Combine(game.DataFolder, "preferences"), DiskFaultKind.Full, "");
-        Assert.Equal(DiskTroubleNotice.Describe(fault), RootNavigator.Instance.OnScreenMessage.Message);
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
+        AssertWholeInEveryShape(game);
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Screenshot<BattleResultMenu>("NotSaved");
         Assert.Equal(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
         Assert.False(game.IsShowing("Confetti"));
+        AssertWholeInEveryShape(game);
 
         File.Delete(full);
         game.LeaveResult().WaitFor<SagaMapMenu>().AssertServerAgrees().Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
         Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>
+    private static void AssertWholeInEveryShape(TestGame game)
+    {
+        foreach (var width in new[] { 960, 1680, 1280 })
+            Assert.Empty(new ScreenInspector(game.Resize(width, 720).Step(2)).FindFaults());
     }
 }
