@@ -13,8 +13,9 @@ public enum DiskFaultKind
 public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail);
 
 /// <summary>
-/// The folders of the data folder that the game could not write to at its last try, so that the player can be told what
-/// is wrong and where. A folder is trouble-free again once a write to it succeeds.
+/// The folders of the data folder that the game could not write to, so that the player can be told what is wrong and where.
+/// A folder is trouble-free again once the file whose write failed first is written: one file that keeps failing beside
+/// others that succeed is trouble all along, and is not told again and again.
 /// </summary>
 public sealed class DiskTrouble
 {
@@ -24,7 +25,7 @@ public sealed class DiskTrouble
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
     private readonly Lock _lock = new();
-    private readonly Dictionary<string, DiskFault> _faults = [];
+    private readonly Dictionary<string, (DiskFault Fault, string File)> _faults = [];
 
     /// <summary>Raised, on the thread that tried, when a folder that was fine fails a write.</summary>
     public event Action<DiskFault>? Began;
@@ -35,28 +36,31 @@ public sealed class DiskTrouble
         get
         {
             lock (_lock)
-                return _faults.Values.FirstOrDefault();
+                return _faults.Values.Select(entry => entry.Fault).FirstOrDefault();
         }
     }
 
     public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
-    public void Failed(string folder, Exception error)
+    public void Failed(string folder, string file, Exception error)
     {
         var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
         lock (_lock)
         {
-            if (!_faults.TryAdd(folder, fault))
+            if (!_faults.TryAdd(folder, (fault, file)))
                 return;
         }
 
         Began?.Invoke(fault);
     }
 
-    public void Succeeded(string folder)
+    public void Succeeded(string folder, string file)
     {
         lock (_lock)
-            _faults.Remove(folder);
+        {
+            if (_faults.TryGetValue(folder, out var entry) && entry.File == file)
+                _faults.Remove(folder);
+        }
     }
 
     private static DiskFaultKind KindOf(string folder, Exception error) => error switch

@@ -53,10 +53,10 @@ public sealed class PreferenceStore
         // The key is authenticated with the value, so a file copied over another key's file reads as damaged.
         using var aes = new AesGcm(_secret, TagSize);
         aes.Encrypt(Nonce(file), plain, file.AsSpan(HeaderSize), Tag(file), Encoding.UTF8.GetBytes(key));
-        Change(() => AtomicFile.Write(PathOf(key), file, _flushToDisk));
+        Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk));
     }
 
-    public void DeleteKey(string key) => Change(() => File.Delete(PathOf(key)));
+    public void DeleteKey(string key) => Change(PathOf(key), File.Delete);
 
     public void DeleteAll()
     {
@@ -70,19 +70,19 @@ public sealed class PreferenceStore
 
     /// <exception cref="IOException">The change could not be written; the trouble has been told.</exception>
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
-    private void Change(Action write)
+    private void Change(string path, Action<string> write)
     {
         try
         {
-            write();
+            write(path);
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            _trouble?.Failed(_folder, error);
+            _trouble?.Failed(_folder, path, error);
             throw;
         }
 
-        _trouble?.Succeeded(_folder);
+        _trouble?.Succeeded(_folder, path);
     }
 
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);

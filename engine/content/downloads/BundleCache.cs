@@ -78,11 +78,11 @@ internal sealed class BundleCache
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            _trouble?.Failed(_folder, error);
+            _trouble?.Failed(_folder, path, error);
             throw;
         }
 
-        _trouble?.Succeeded(_folder);
+        _trouble?.Succeeded(_folder, path);
     }
 
     private void DeleteBundlesExcept(Catalogue catalogue)
