@@ -16,7 +16,8 @@ public static class KelvastGame
     {
         var web = game.Find<IWeb>() ?? game.Set<IWeb>(new HttpWeb(game.Require<HttpClient>()));
         game.Set(game.Find<HubTransportFactory>() ?? (address => new SocketHubTransport(address)));
-        game.Set(new ContentSystem(web, AssetManager.ASSET_SERVER_URL, Path.Combine(game.Device.DataFolder, ContentCacheFolder)));
+        var cache = Path.Combine(game.Device.DataFolder, ContentCacheFolder);
+        game.Set(new ContentSystem(web, AssetManager.ASSET_SERVER_URL, cache, game.Device.Trouble));
 
         ClientKinds.Register(game.Get<ContentKinds>());
         RegisterScene<ConnectionSceneManager>(game, SceneLoader.SceneType.ConnectionScreen);

@@ -1,3 +1,5 @@
+using Kelvast.Engine.Platform;
+
 namespace Kelvast.Assets;
 
 /// <summary>The one entry point to downloadable content. A missing asset is answered with null; callers log and fall back.</summary>
@@ -54,8 +56,17 @@ public sealed partial class AssetManager : Singleton<AssetManager>
 
     private static async Task UpdateCatalogue(ContentSystem content)
     {
-        if (await content.CheckForUpdate() is { } catalogue)
+        if (await content.CheckForUpdate() is not { } catalogue)
+            return;
+
+        try
+        {
             content.Update(catalogue);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            // The device's trouble has the player told; the next start-up tries again.
+        }
     }
 
     private static async Task<List<T>> Collect<T>(IEnumerable<string> assetIDs, Func<string, Task<T?>> getOperation) where T : class

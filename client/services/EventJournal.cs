@@ -12,6 +12,7 @@ public sealed class EventJournal(string name)
 
     private readonly TimeProvider _clock = Game.Current.Clock;
     private readonly Lock _lock = new();
+    private bool _hasFailed;
 
     public string FilePath { get; } = Path.Combine(Game.Current.Device.DataFolder, "reports", name + ".jsonl");
 
@@ -34,8 +35,10 @@ public sealed class EventJournal(string name)
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            // Not through the logger, whose errors are themselves reported here.
-            Console.WriteLine($"The {name} journal cannot be written: {error.Message}");
+            // Not through the logger, whose errors are themselves reported here; and once, as a journal is only a log.
+            if (!_hasFailed)
+                Console.WriteLine($"The {name} journal cannot be written, and is left: {error.Message}");
+            _hasFailed = true;
             return false;
         }
     }

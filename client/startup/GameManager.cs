@@ -108,6 +108,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
                 return;
 
             ReportDamage(Game.Current.Device.Preferences);
+            DiskTroubleNotice.ShowIfDue();
             await gameManager.CheckUpdate();
         }
 

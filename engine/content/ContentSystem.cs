@@ -15,10 +15,11 @@ public sealed class ContentSystem : IDisposable
     private readonly Dictionary<string, OpenBundle> _open = [];
 
     /// <summary>Starts with the catalogue that the last run left in the cache, if any.</summary>
-    public ContentSystem(IWeb web, string serverAddress, string cacheFolder)
+    /// <param name="trouble">Told whether the cache could be written to.</param>
+    public ContentSystem(IWeb web, string serverAddress, string cacheFolder, DiskTrouble? trouble = null)
     {
         (_web, _server) = (web, serverAddress.TrimEnd('/'));
-        _cache = new BundleCache(cacheFolder);
+        _cache = new BundleCache(cacheFolder, trouble);
         _downloads = new BundleDownloads(web, AddressOf, _cache);
         Catalogue = _cache.LoadCatalogue();
     }
@@ -47,10 +48,11 @@ public sealed class ContentSystem : IDisposable
     }
 
     /// <summary>Switches to another catalogue. Assets that are loaded stay as they are until they are released.</summary>
+    /// <exception cref="IOException">The catalogue could not be stored; the one before stays, so that the next check tries again.</exception>
     public void Update(Catalogue catalogue)
     {
-        Catalogue = catalogue;
         _cache.Adopt(catalogue);
+        Catalogue = catalogue;
     }
 
     /// <summary>The bytes still to download for an asset: none for an unknown id, and null while there is no catalogue.</summary>

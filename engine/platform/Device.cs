@@ -22,7 +22,7 @@ public sealed class Device : IDisposable
         try
         {
             Id = LoadOrCreateId(Path.Combine(dataFolder, "device-id"), flushToDisk);
-            Preferences = new PreferenceStore(Path.Combine(dataFolder, "preferences"), flushToDisk);
+            Preferences = new PreferenceStore(Path.Combine(dataFolder, "preferences"), flushToDisk, Trouble);
         }
         catch
         {
@@ -45,6 +45,9 @@ public sealed class Device : IDisposable
     public string Id { get; }
 
     public PreferenceStore Preferences { get; }
+
+    /// <summary>The folders that could not be written to at the last try.</summary>
+    public DiskTrouble Trouble { get; } = new();
 
     /// <summary>Shows a web page. The window sets it; without one, links go nowhere.</summary>
     public Action<Uri>? Browser { get; set; }

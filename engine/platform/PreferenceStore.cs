@@ -18,12 +18,15 @@ public sealed class PreferenceStore
     private readonly string _folder;
     private readonly bool _flushToDisk;
     private readonly byte[] _secret;
+    private readonly DiskTrouble? _trouble;
 
     /// <param name="flushToDisk">False for a throw-away folder, where surviving a power cut is not worth the wait.</param>
-    public PreferenceStore(string folder, bool flushToDisk = true)
+    /// <param name="trouble">Told of every write that fails, and of every one that succeeds.</param>
+    public PreferenceStore(string folder, bool flushToDisk = true, DiskTrouble? trouble = null)
     {
         _folder = folder;
         _flushToDisk = flushToDisk;
+        _trouble = trouble;
         Directory.CreateDirectory(folder);
         _secret = LoadOrCreateSecret(Path.Combine(folder, "install.key"));
     }
@@ -50,10 +53,10 @@ public sealed class PreferenceStore
         // The key is authenticated with the value, so a file copied over another key's file reads as damaged.
         using var aes = new AesGcm(_secret, TagSize);
         aes.Encrypt(Nonce(file), plain, file.AsSpan(HeaderSize), Tag(file), Encoding.UTF8.GetBytes(key));
-        AtomicFile.Write(PathOf(key), file, _flushToDisk);
+        Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk));
     }
 
-    public void DeleteKey(string key) => File.Delete(PathOf(key));
+    public void DeleteKey(string key) => Change(PathOf(key), File.Delete);
 
     public void DeleteAll()
     {
@@ -64,6 +67,23 @@ public sealed class PreferenceStore
     /// <summary>The file that holds, or would hold, the key's value.</summary>
     public string PathOf(string key) =>
         Path.Combine(_folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))) + Extension);
+
+    /// <exception cref="IOException">The change could not be written; the trouble has been told.</exception>
+    /// <exception cref="UnauthorizedAccessException">As above.</exception>
+    private void Change(string path, Action<string> write)
+    {
+        try
+        {
+            write(path);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            _trouble?.Failed(_folder, path, error);
+            throw;
+        }
+
+        _trouble?.Succeeded(_folder, path);
+    }
 
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);
 

@@ -18,6 +18,7 @@ public sealed partial class BattleResultMenu
     private Node _tapShield = null!;
     private Node _verdict = null!;
     private Node _contents = null!;
+    private Node? _confetti;
 
     /// <summary>The background is the battle field itself, seen as it was fought on.</summary>
     public MenuBackground menuBackground { get; } = new()
@@ -30,7 +31,7 @@ public sealed partial class BattleResultMenu
 
     protected override Node Build() => Group(
         Dimmer(OnPanelClick).And(menuBackground),
-        isWin ? Confetti() : null,
+        _confetti = isWin ? Confetti() : null,
         BestHero().CenteredAt(Anchor.Center, HeroX, 0),
         Column(Theme.WideGap, Verdict(), Contents(), Choices()).Wide(SheetWidth).CenteredAt(Anchor.Center, SheetX, 0),
         _recordPanel = new BattleResultRecordPanel(OnRecordPanelBackButtonClick).Stretched(),
@@ -52,7 +53,7 @@ public sealed partial class BattleResultMenu
             Spin = (-240, 240),
             Colors = [Theme.Gold, Theme.Teal, Theme.Bad, Theme.Epic, Theme.Good],
         };
-        return new ParticleSystem(shower, BuiltIn.Sprite("Fx_Confetti")).CenteredAt(Anchor.Top);
+        return new ParticleSystem(shower, BuiltIn.Sprite("Fx_Confetti")).CenteredAt(Anchor.Top).Named("Confetti");
     }
 
     private Node BestHero() =>

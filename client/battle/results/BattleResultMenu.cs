@@ -33,6 +33,12 @@ public sealed partial class BattleResultMenu(bool isWin) : CommonBehaviour
         var content = FindAndActivateContentUI(battleType ?? BattleType.SagaMap);
         if (finalData.battleTypeData is not null)
             await content.Show(finalData.battleTypeData, finalData.battleRewards, isGachaUnlocked);
+
+        // A win that the device could not keep is not celebrated: the player is told instead.
+        var isUnsaved = isWin && battleType is (BattleType.SagaMap or BattleType.TowerMode) && DiskTroubleNotice.IsSavingFailing;
+        _confetti?.SetActive(!isUnsaved);
+        if (isUnsaved)
+            content.ShowNotSaved();
         await _recordPanel.Init(finalData.battleResult, finalData.IsWin);
         _secondsSinceFilled = 0;
     }

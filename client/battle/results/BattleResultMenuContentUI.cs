@@ -6,6 +6,7 @@ public class BattleResultMenuContentUI(BattleResultMenuContentUI.Advice? advice)
 {
     public const string SAGAMAP_LEVELCOMPLETE_KEY = "BattleResult_SagaMap_LevelComplete";
     public const string TOWERMODE_LEVELCOMPLETE_KEY = "BattleResult_TowerMode_LevelComplete";
+    public const string NOT_SAVED_KEY = "BattleResult_NotSaved";
 
     private CustomText? _levelMessageText;
     private Button? _gachaButton;
@@ -16,6 +17,13 @@ public class BattleResultMenuContentUI(BattleResultMenuContentUI.Advice? advice)
         SetGachaButtonActive(gachaButtonActive);
         SetLevelMessageText(battleTypeData);
         await ShowRewards(rewards);
+    }
+
+    /// <summary>Puts, in place of the level's message, that the progress could not be kept.</summary>
+    public void ShowNotSaved()
+    {
+        _levelMessageText?.Text = LocalizationManager.GetString(NOT_SAVED_KEY);
+        _levelMessageText?.Color = Theme.Bad;
     }
 
     public void SetGachaButtonActive(bool gachaButtonActive) => _gachaButton?.Node.SetActive(gachaButtonActive);
@@ -37,7 +45,7 @@ public class BattleResultMenuContentUI(BattleResultMenuContentUI.Advice? advice)
     };
 
     protected override Node Build() => advice is null
-        ? Column(Theme.Gap, _levelMessageText = Heading().Named("LevelMessage"), Divider(), Caption("BattleResult_Rewards"), RewardTiles())
+        ? Column(Theme.Gap, _levelMessageText = Heading().Wrapping().Named("LevelMessage"), Divider(), Caption("BattleResult_Rewards"), RewardTiles())
         : Column(Theme.Gap, Paragraph("BattleResult_Advice"), Shortcuts());
 
     protected Node RewardTiles() => _rewardsPanel = new RewardsPanel(columns: 4);

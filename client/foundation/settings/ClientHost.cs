@@ -13,6 +13,7 @@ public static class ClientHost
     {
         game.Set(device);
         game.Set(settings);
+        DiskTroubleNotice.Watch(game);
         Layers.Declare(game);
 
         // A proxy from the environment cannot reach a server on this machine's loopback address.

@@ -15,8 +15,17 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     /// <summary>A new record is not written until something is saved.</summary>
     public PersistentUserData GetOrCreateUserData() => _userData = GetUserData() ?? new PersistentUserData();
 
+    private bool _isUnsaved;
+
     // A record that is stored but was never read must not be replaced by nothing.
-    public void SaveUserData() => Storage.SavePref(USER_DATA_KEY, GetUserData());
+    public void SaveUserData() => _isUnsaved = !Storage.SavePref(USER_DATA_KEY, GetUserData());
+
+    /// <summary>Writes the record again when its last write failed, so that the device catches up once the disk lets it.</summary>
+    public void SaveIfUnsaved()
+    {
+        if (_isUnsaved)
+            SaveUserData();
+    }
 
     public void ClearUserData()
     {

@@ -38,11 +38,16 @@ public sealed class ListStore<T> where T : class, IStorableItem
 
     public int Count() => ReadIds().Count;
 
-    /// <summary>Leaves out an item that is listed but missing or damaged.</summary>
+    /// <summary>Leaves out an item that is listed but missing or damaged, and has the player told, as of damage.</summary>
     public List<T> GetAll()
     {
         lock (_operationLock)
-            return [.. ReadIds().Select(id => Storage.GetPref<T>(GetItemKey(id))).OfType<T>()];
+        {
+            var items = ReadIds().Select(id => Storage.GetPref<T>(GetItemKey(id))).ToList();
+            if (items.Contains(null))
+                Storage.ReportMissing();
+            return [.. items.OfType<T>()];
+        }
     }
 
     /// <summary>Stores those of the items that are not in the list yet.</summary>
@@ -53,11 +58,12 @@ public sealed class ListStore<T> where T : class, IStorableItem
 
         lock (_operationLock)
         {
-            // An id is listed only once its item is written, so a write that is cut off never lists a hole.
+            // An id is listed only once its item is written, and none after one that could not be, so the list never has a hole.
             var ids = ReadIds();
             foreach (var item in offered.ExceptBy(ids.ToArray(), item => item.id))
             {
-                Storage.SavePref(GetItemKey(item.id), item);
+                if (!Storage.SavePref(GetItemKey(item.id), item))
+                    break;
                 ids.Add(item.id);
             }
 

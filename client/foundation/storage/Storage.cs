@@ -2,7 +2,10 @@ using Kelvast.Engine.Platform;
 
 namespace Kelvast.Foundation;
 
-/// <summary>Values as JSON in the device's encrypted preferences. A missing or damaged value counts as absent.</summary>
+/// <summary>
+/// Values as JSON in the device's encrypted preferences. A missing or damaged value counts as absent. A change that cannot be
+/// written is not fatal: the game goes on with what it holds, and the device's <see cref="DiskTrouble"/> has the player told.
+/// </summary>
 public static class Storage
 {
     private static PreferenceStore Preferences => Game.Current.Device.Preferences;
@@ -28,11 +31,32 @@ public static class Storage
 
     public static string GetRawPref(string key) => Preferences.GetString(key);
 
-    public static void SavePref<T>(T value) => SavePref(typeof(T).Name, value);
+    public static bool SavePref<T>(T value) => SavePref(typeof(T).Name, value);
 
-    public static void SavePref<T>(string key, T value) => Preferences.SetString(key, SharedJson.Serialize(value));
+    /// <summary>False when the value could not be written.</summary>
+    public static bool SavePref<T>(string key, T value)
+    {
+        var json = SharedJson.Serialize(value);
+        return Attempt(() => Preferences.SetString(key, json));
+    }
 
-    public static void Delete(string key) => Preferences.DeleteKey(key);
+    public static bool Delete(string key) => Attempt(() => Preferences.DeleteKey(key));
+
+    /// <summary>Marks a value that ought to be there and is not, so that the player hears of it like of a damaged one.</summary>
+    public static void ReportMissing() => Preferences.HasMetDamage = true;
 
     public static void DeleteAll() => Preferences.DeleteAll();
+
+    private static bool Attempt(Action change)
+    {
+        try
+        {
+            change();
+            return true;
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            return false;
+        }
+    }
 }

@@ -144,7 +144,12 @@ public sealed class MetagameOperationHistoryManager
 
     private void SyncWithStore()
     {
-        if (_items is not { Count: > 0 } || !_metagameController.PlaysStoredUser)
+        if (!_metagameController.PlaysStoredUser)
+            return;
+
+        // The record and the history describe the profile together, so neither is written without the other.
+        DataRepository.Instance.SaveIfUnsaved();
+        if (_items is not { Count: > 0 })
             return;
 
         Logger.Log($"Sync {_items.Count} operations with local storage", SharedLogLevel.Debug);

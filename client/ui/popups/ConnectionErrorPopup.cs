@@ -23,7 +23,8 @@ public sealed class ConnectionErrorPopup : CommonPopup
         Dismiss();
     }
 
-    protected override string PictureFor(bool isWarning) => "Icon_Offline";
+    /// <summary>A warning here is about the device, not the line.</summary>
+    protected override string PictureFor(bool isWarning) => isWarning ? base.PictureFor(isWarning) : "Icon_Offline";
 
     private static string OrDefault(string? text, string key) => string.IsNullOrEmpty(text) ? LocalizationManager.GetString(key) : text;
 }

@@ -37,7 +37,10 @@ public sealed partial class RootNavigator
 
     public Task ShowCommonPopup(CommonPopup.BeforeShowData? beforeShowData) => Navigator.Show(ShowRequest.For<CommonPopup>(beforeShowData));
 
-    /// <summary>Does nothing while that popup is on its way or up.</summary>
+    /// <summary>
+    /// Does nothing while that popup is on its way or up. While the data folder cannot be written to, that is what the popup
+    /// names, since that is what the player must mend.
+    /// </summary>
     public Task ShowConnectionErrorPopup()
     {
         if (_showingConnectionError && (!IsNavigationIdle || Navigator.GetPage<ConnectionErrorPopup>()!.IsVisible))
@@ -45,6 +48,8 @@ public sealed partial class RootNavigator
 
         _showingConnectionError = true;
         var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = Release, OnAbandoned = Release };
+        if (DiskTroubleNotice.Current is { } fault)
+            (data.messageText, data.isWarning) = (DiskTroubleNotice.Describe(fault), true);
         return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
 
         void Release() => _showingConnectionError = false;

@@ -2,15 +2,26 @@ using Kelvast.Engine.Platform;
 
 namespace Kelvast.Engine.Content;
 
-/// <summary>The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.</summary>
+/// <summary>
+/// The downloaded bundles and the last catalogue on the device. Files are named by digest, never by id.
+/// A folder that cannot be made fails the writes into it, and not the game's start.
+/// </summary>
 internal sealed class BundleCache
 {
     private readonly string _folder;
+    private readonly DiskTrouble? _trouble;
 
-    public BundleCache(string folder)
+    public BundleCache(string folder, DiskTrouble? trouble)
     {
-        _folder = folder;
-        Directory.CreateDirectory(folder);
+        (_folder, _trouble) = (folder, trouble);
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            // Said when a download or a catalogue is to be kept, which is when it matters.
+        }
     }
 
     private string CataloguePath => Path.Combine(_folder, Catalogue.FileName);
@@ -33,7 +44,7 @@ internal sealed class BundleCache
     {
         if (!entry.Matches(bytes))
             return false;
-        AtomicFile.Write(PathOf(entry), bytes, flushToDisk: false);
+        Write(PathOf(entry), bytes);
         return true;
     }
 
@@ -52,14 +63,33 @@ internal sealed class BundleCache
     /// <summary>Stores a catalogue and deletes the bundles that it no longer lists.</summary>
     public void Adopt(Catalogue catalogue)
     {
-        AtomicFile.Write(CataloguePath, System.Text.Encoding.UTF8.GetBytes(catalogue.ToJson()), flushToDisk: false);
+        Write(CataloguePath, System.Text.Encoding.UTF8.GetBytes(catalogue.ToJson()));
         DeleteBundlesExcept(catalogue);
     }
 
     public void Clear() => DeleteBundlesExcept(Catalogue.Empty);
 
+    private void Write(string path, byte[] content)
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            AtomicFile.Write(path, content, flushToDisk: false);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            _trouble?.Failed(_folder, path, error);
+            throw;
+        }
+
+        _trouble?.Succeeded(_folder, path);
+    }
+
     private void DeleteBundlesExcept(Catalogue catalogue)
     {
+        if (!Directory.Exists(_folder))
+            return;
+
         foreach (var file in Directory.GetFiles(_folder, "*.bundle").Except(catalogue.Entries.Select(PathOf)))
             File.Delete(file);
     }

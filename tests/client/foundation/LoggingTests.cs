@@ -81,6 +81,30 @@ public sealed class LoggingTests : IDisposable
         Assert.InRange(new FileInfo(journal.FilePath).Directory!.GetFiles("sample*").Sum(file => file.Length), 1, 2 * EventJournal.SizeLimit);
     }
 
+    [Fact]
+    public void Logs_that_a_full_disk_refuses_are_dropped_while_playing_and_at_the_close()
+    {
+        Directory.CreateDirectory(LogFolder);
+        File.CreateSymbolicLink(Path.Combine(LogFolder, "logs-20260304100000.txt"), "/dev/full");
+        for (var line = 0; line < 3; line++)
+            Logger.Log($"line {line}");
+        _client.StartMetagame();
+        _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+
+        Assert.Null(Record.Exception(_client.Game.Dispose));
+    }
+
+    [Fact]
+    public void A_file_in_place_of_the_log_folder_leaves_the_game_without_a_log_file_and_without_complaint()
+    {
+        File.WriteAllText(LogFolder, "");
+        Logger.Log("not kept");
+        _client.StartMetagame();
+        _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+
+        Assert.Null(Record.Exception(_client.Game.Dispose));
+    }
+
     private static string[] FileLines()
     {
         using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

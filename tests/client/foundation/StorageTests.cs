@@ -98,17 +98,18 @@ public sealed class StorageTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Notes_2"), InlineData("Notes_3"), InlineData("Notes_Meta")]
-    public void A_list_is_whole_wherever_a_write_is_cut_off(string cutAt)
+    [InlineData("Notes_2", 1), InlineData("Notes_3", 2), InlineData("Notes_Meta", 1)]
+    public void A_list_is_whole_wherever_a_write_is_cut_off(string cutAt, int kept)
     {
         Note[] notes = [new(1, "a"), new(2, "b"), new(3, "c")];
         var store = new ListStore<Note>("Notes");
         store.SyncNewItems(notes[..1]);
         using (Hold(_client.Preferences.PathOf(cutAt) + ".tmp"))
-            Assert.ThrowsAny<IOException>(() => store.SyncNewItems(notes));
+            store.SyncNewItems(notes);
+        Assert.NotNull(_client.Game.Device.Trouble.Current);
 
         _client.Restart();
-        Assert.Equal(notes[..1], store.GetAll());
+        Assert.Equal(notes[..kept], store.GetAll());
         store.SyncNewItems(notes);
         Assert.Equal(notes, store.GetAll());
     }

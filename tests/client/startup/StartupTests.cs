@@ -140,15 +140,20 @@ public class StartupTests
         Assert.Equal(recovers, game.Profile.profileInfo?.bio == "The first");
     }
 
-    [Fact]
-    public void A_damaged_history_is_owned_up_to()
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void A_damaged_or_missing_history_item_is_owned_up_to(bool isMissing)
     {
         using var game = TestGame.Start();
         game.WriteBio("Not uploaded");
         game.Network.IsUp = false;
         game.Relaunch().Network.IsUp = true;
         var history = new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName);
-        File.WriteAllText(game.Game.Device.Preferences.PathOf(history.GetItemKey(history.GetAll()[^1].id)), "damaged");
+        var item = game.Game.Device.Preferences.PathOf(history.GetItemKey(history.GetAll()[^1].id));
+        if (isMissing)
+            File.Delete(item);
+        else
+            File.WriteAllText(item, "damaged");
 
         game.Hurry(game.IsShowing<HomeMenu>).Settle().ForgiveErrors();
 

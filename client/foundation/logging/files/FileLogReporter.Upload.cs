@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelvast.Engine.Platform;
 
 namespace Kelvast.Foundation;
 
@@ -93,7 +94,9 @@ public sealed partial class FileLogReporter
         try
         {
             // The folder appears with the first line that is written, and a quiet run may have none.
-            var files = Directory.CreateDirectory(LogFolder).GetFiles("*.txt");
+            if (LogFiles() is not { } files)
+                return;
+
             RemoveOldFileData(files);
             CreateFileData(files);
             await SyncFilesToServer();
@@ -106,6 +109,20 @@ public sealed partial class FileLogReporter
         {
             _sendingFiles = false;
             _lastSyncTime = Time.GameTime;
+        }
+    }
+
+    /// <summary>Null when the folder cannot be made: then nothing is logged to a file, and there is nothing to upload.</summary>
+    private FileInfo[]? LogFiles()
+    {
+        try
+        {
+            return Directory.CreateDirectory(LogFolder).GetFiles("*.txt");
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            _sharedLogger.LogDebug("No log folder: " + error.Message);
+            return null;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kelvast.Engine.Platform;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
@@ -59,8 +60,20 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         _loggingLevelSwitch.MinimumLevel = ToFileLevel(level) ?? LogEventLevel.Information;
     }
 
-    /// <summary>Closes the file. The game does this last of all, so that whatever is logged while it closes is kept.</summary>
-    public void Dispose() => _logger?.Dispose();
+    /// <summary>
+    /// Closes the file. The game does this last of all, so that whatever is logged while it closes is kept; lines that a full
+    /// or unwritable disk refuses are dropped, like those refused while the game ran.
+    /// </summary>
+    public void Dispose()
+    {
+        try
+        {
+            _logger?.Dispose();
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+        }
+    }
 
     private static LogEventLevel? ToFileLevel(SharedLogLevel level) => level switch
     {

@@ -1,0 +1,66 @@
+using Kelvast.Engine.Platform;
+
+namespace Kelvast.Foundation;
+
+/// <summary>
+/// Tells the player, on the terminal at once and in the window once there are menus or a battle, what keeps the game from
+/// writing to its data folder. On the title screen the connection-error popup names it, if a step fails for it.
+/// </summary>
+public sealed class DiskTroubleNotice
+{
+    private DiskFault? _told;
+
+    public static DiskFault? Current => Game.Current.Device.Trouble.Current;
+
+    /// <summary>True while the last write of the player's data failed, so that the progress since then is not kept.</summary>
+    public static bool IsSavingFailing => Current is not null;
+
+    /// <summary>What is wrong and where, in the player's language.</summary>
+    public static string Describe(DiskFault fault) => string.Format(LocalizationManager.GetString(fault.Kind switch
+    {
+        DiskFaultKind.Full => "Storage_DiskFull",
+        DiskFaultKind.NotAllowed => "Storage_NotAllowed",
+        DiskFaultKind.FileInTheWay => "Storage_FileInTheWay",
+        _ => "Storage_CannotWrite",
+    }), LeftToRight(fault.Folder));
+
+    // Marks keep a path's slashes where they belong inside right-to-left text.
+    private static string LeftToRight(string path) => $"\u200E{path}\u200E";
+
+    /// <summary>From now on, each folder that begins to fail is told, until a write to it succeeds again.</summary>
+    public static void Watch(Game game) => game.Device.Trouble.Began += fault =>
+    {
+        if (SynchronizationContext.Current == game.MainThread)
+            Tell(game, fault);
+        else
+            game.MainThread.Post(() => Tell(game, fault));
+    };
+
+    /// <summary>Shows the trouble that stands, unless the player has seen it already.</summary>
+    public static void ShowIfDue()
+    {
+        var notice = Game.Current.Get<DiskTroubleNotice>();
+        if (Current is not { } fault)
+            notice._told = null;
+        else if (notice._told is null && RootNavigator.Instance.CurrentScene is SceneLoader.SceneType.MainMenu or SceneLoader.SceneType.Battle)
+            notice.Show(fault);
+    }
+
+    private static void Tell(Game game, DiskFault fault)
+    {
+        game.Log.Warning($"The game cannot write in {fault.Folder}: {fault.Detail}");
+        if (game.IsDisposed)
+            return;
+
+        game.Get<DiskTroubleNotice>()._told = null;
+        ShowIfDue();
+    }
+
+    private void Show(DiskFault fault)
+    {
+        _told = fault;
+        var popup = CommonPopup.BeforeShowData.Default;
+        (popup.messageText, popup.isWarning, popup.hasCancel) = (Describe(fault), true, false);
+        RootNavigator.Instance.ShowCommonPopup(popup).Forget();
+    }
+}

@@ -1,0 +1,60 @@
+using Kelvast.Engine.Platform;
+using Kelvast.Tests.Gallery;
+
+namespace Kelvast.Tests.Startup;
+
+/// <summary>A data folder that will not take what the game writes: the player hears what is wrong and where, and loses nothing.</summary>
+public sealed class DataFolderTests
+{
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_file_in_place_of_the_downloads_folder_is_named_until_it_is_moved(Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        game.Relaunch(whileClosed: () =>
+        {
+            Directory.Delete(downloads);
+            File.WriteAllText(downloads, "");
+        });
+
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Screenshot<ConnectionErrorPopup>("FileInTheWay").ForgiveErrors();
+        var fault = new DiskFault(downloads, DiskFaultKind.FileInTheWay, "");
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("ConnectionErrorPopup/Message"));
+        AssertWholeInEveryShape(game);
+
+        File.Delete(downloads);
+        Directory.CreateSymbolicLink(downloads, TestGame.Content.Downloads);
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>().AssertServerAgrees();
+        Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_disk_that_fills_in_a_battle_is_named_and_the_win_that_it_keeps_from_the_device_is_not_celebrated(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6), language);
+        game.EnterCampaignBattle().PlaceHeroes();
+        var full = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
+        File.CreateSymbolicLink(full, "/dev/full");
+
+        game.FightToResult().Screenshot<CommonPopup>("DiskFull");
+        var fault = new DiskFault(Path.Combine(game.DataFolder, "preferences"), DiskFaultKind.Full, "");
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
+        AssertWholeInEveryShape(game);
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Screenshot<BattleResultMenu>("NotSaved");
+        Assert.Equal(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.False(game.IsShowing("Confetti"));
+        AssertWholeInEveryShape(game);
+
+        File.Delete(full);
+        game.LeaveResult().WaitFor<SagaMapMenu>().AssertServerAgrees().Restart();
+        Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+        Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>
+    private static void AssertWholeInEveryShape(TestGame game)
+    {
+        foreach (var width in new[] { 960, 1680, 1280 })
+            Assert.Empty(new ScreenInspector(game.Resize(width, 720).Step(2)).FindFaults());
+    }
+}
