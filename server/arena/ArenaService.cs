@@ -113,10 +113,15 @@ internal sealed partial class ArenaService(ServerContext context)
             : "The power rating of the formation is not that of its heroes.";
     }
 
-    /// <summary>The formation with its heroes as they are now; the deck stands in for one that is missing or empty.</summary>
+    /// <summary>
+    /// The formation with its heroes as they are now; the deck stands in for one that is missing or empty. A refresh closes up
+    /// the formation that it is given, so it gets a copy: a stored formation closed up at each look for opponents would soon
+    /// hold two heroes in one place.
+    /// </summary>
     private static async Task<ArenaFormation> Updated(LivePlayer player, ArenaFormation? formation)
     {
-        var updated = formation?.GetUpdatedFormations(await player.Metagame.GetHeroStatProvider(), player.Profile.heroes);
+        var copy = formation == null ? null : SharedJson.Clone(formation);
+        var updated = copy?.GetUpdatedFormations(await player.Metagame.GetHeroStatProvider(), player.Profile.heroes);
         return updated is { heroes.Length: > 0 } ? updated : await player.Metagame.GetArenaDefenseFormationFromDeck();
     }
 

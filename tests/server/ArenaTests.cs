@@ -78,6 +78,34 @@ public class ArenaTests : ServerTest
     }
 
     [Fact]
+    public async Task Looking_for_opponents_leaves_a_stored_formation_whose_hero_has_gone_as_it_was()
+    {
+        Prepare(profile =>
+        {
+            profile.AddNewHero(UnitID.Balsamic, rank: 1, level: 1);
+            profile.AddNewHero(UnitID.Balsamic, rank: 0, level: 1);
+            profile.AddNewHero(UnitID.Balsamic, rank: 0, level: 1);
+        });
+        var client = await Join();
+        var (heroes, stats) = (client.Profile.heroes, await client.Metagame.GetHeroStatProvider());
+        Hero[] materialFirst = [heroes[^2], heroes[0], heroes[1]];
+        var column = new DeckColumn([.. materialFirst.Select(hero => new DeckHero(hero.heroIndex, hero.unitID))]);
+        var deck = new Deck([column, new(), new()]);
+        var attack = new SetAttackFormationRequest(ArenaFormation.CreateFromDeck(stats, heroes, deck));
+        Assert.True((await client.Call<SetFormationResponse>("SetAttackFormation", attack)).Success);
+        await client.Apply(Code.MergeUp, new MergeUpArg(heroes[^3].heroIndex, 1, [heroes[^2].heroIndex, heroes[^1].heroIndex]));
+        await client.Sync();
+
+        var match = await client.Call<StartMatchResponse>("StartMatch");
+        await client.Call<RefreshOpponentsResponse>("RefreshOpponents", new RefreshOpponentsReqeuest(match.MatchId));
+
+        var stored = (await client.Arena()).AttackFormation!;
+        Assert.Equal([0, 1], stored.heroes.Select(member => member.indexInColumn));
+        var refreshed = new SetAttackFormationRequest(stored.GetUpdatedFormations(stats, client.Profile.heroes));
+        Assert.True((await client.Call<SetFormationResponse>("SetAttackFormation", refreshed)).Success);
+    }
+
+    [Fact]
     public async Task Judging_costs_a_free_match_or_a_ticket_and_starting_costs_nothing()
     {
         Prepare(profile => profile.AddArenaTicket(1));
