@@ -23,10 +23,13 @@ internal static partial class Heaps
         SetOption(ArenaLimitOption, Arenas);
     }
 
-    /// <summary>Gives back, in the background, what a scene has left behind: old objects that no collection would reach for a long while.</summary>
+    /// <summary>
+    /// Gives back what a scene has left behind: old objects that no collection would reach for a long while, and the room
+    /// between those that stay, which only a compacting collection returns. It pauses the game for a moment, behind the loading screen.
+    /// </summary>
     public static void Tidy() => Task.Run(() =>
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
         if (HasGlibc)
             Trim(0);
