@@ -39,7 +39,8 @@ public sealed class DesktopGame : IDisposable
 
             _game = new Game(clock);
             _game.Log.Written += Print;
-            _game.Scenes.Loaded += (_, _) => Heaps.Tidy();
+            var replacements = 0;
+            _game.Scenes.Loaded += (_, mode) => Heaps.Tidy(compacting: mode == SceneLoadMode.Single && replacements++ > 0);
             _device.Browser = _window.OpenUrl;
             ClientHost.Attach(_game, _device, settings);
             Loop = new WindowLoop(_window, _game);

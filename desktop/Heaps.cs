@@ -24,9 +24,16 @@ internal static partial class Heaps
     }
 
     /// <summary>Gives back, in the background, what a scene has left behind: old objects that no collection would reach for a long while.</summary>
-    public static void Tidy() => Task.Run(() =>
+    /// <param name="compacting">
+    /// Also gives back the room between the objects that stay, which only a compacting collection returns. That pauses the
+    /// game for a moment, so it is for a scene that replaces another behind the loading screen, not for the start.
+    /// </param>
+    public static void Tidy(bool compacting) => Task.Run(() =>
     {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        if (compacting)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        else
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         GC.WaitForPendingFinalizers();
         if (HasGlibc)
             Trim(0);

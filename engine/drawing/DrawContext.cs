@@ -49,6 +49,9 @@ public sealed class DrawContext : IDisposable
 
     public void End() => _textures.EndFrame();
 
+    /// <inheritdoc cref="TextureCache.KeepNoSpare"/>
+    internal void KeepNoSpareTextures() => _textures.KeepNoSpare();
+
     /// <summary>Readies a texture that has this many pixels to a unit of the current transform.</summary>
     public TextureView Use(Texture texture, float texelsPerUnit)
     {

@@ -36,6 +36,9 @@ public sealed class SceneRenderer(Game game) : IDisposable
 
     public void Dispose() => _context.Dispose();
 
+    /// <inheritdoc cref="TextureCache.KeepNoSpare"/>
+    internal void KeepNoSpareTextures() => _context.KeepNoSpareTextures();
+
     internal void Draw(SKCanvas canvas)
     {
         var view = Camera.MainView;

@@ -12,13 +12,14 @@ internal sealed class TextureCache : IDisposable
     private GRContext? _device;
     private long _frame;
     private bool _hasGrown;
+    private bool _keepsNoSpare;
 
     /// <param name="device">Null when drawing without a window; the pixels then stay in ordinary memory.</param>
     public void BeginFrame(GRContext? device) => (_device, _hasGrown, _frame) = (device, false, _frame + 1);
 
     public void EndFrame()
     {
-        if (_hasGrown)
+        if (_hasGrown || _keepsNoSpare)
             Trim();
     }
 
@@ -34,6 +35,9 @@ internal sealed class TextureCache : IDisposable
         _lastDrawn[texture] = _frame;
     }
 
+    /// <summary>A new scene has little use for what the last one drew: after the next frame, only what that frame drew stays.</summary>
+    public void KeepNoSpare() => _keepsNoSpare = true;
+
     public void Dispose()
     {
         foreach (var texture in _lastDrawn.Keys)
@@ -45,10 +49,11 @@ internal sealed class TextureCache : IDisposable
     private void Trim()
     {
         var spare = _lastDrawn.Where(entry => entry.Value < _frame).OrderBy(entry => entry.Key.HeldBytes * (_frame - entry.Value)).ToList();
-        var kept = 0L;
+        var (kept, budget) = (0L, _keepsNoSpare ? 0 : SpareBudget);
+        _keepsNoSpare = false;
         foreach (var (texture, _) in spare)
         {
-            if (texture.HeldBytes > 0 && kept + texture.HeldBytes <= SpareBudget)
+            if (texture.HeldBytes > 0 && kept + texture.HeldBytes <= budget)
             {
                 kept += texture.HeldBytes;
                 continue;

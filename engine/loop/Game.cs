@@ -27,6 +27,11 @@ public sealed class Game : IDisposable
         Routines = new RoutineRunner(Frame, Log);
         Scenes = new SceneManager(this);
         Drawing = new SceneRenderer(this);
+        Scenes.Loaded += (_, mode) =>
+        {
+            if (mode == SceneLoadMode.Single)
+                Drawing.KeepNoSpareTextures();
+        };
         Input = new Input(this);
         MakeCurrent();
     }

@@ -53,10 +53,11 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 
     public Task<bool> OnBack() => InnerNavigator!.OnBack();
 
-    public async Task UpdateLeaderBoard(CancellationToken cancellationToken)
+    public Task UpdateLeaderBoard(CancellationToken cancellationToken) => UpdateLeaderBoard(ArenaModeController.FetchLeaderBoardAsync(), cancellationToken);
+
+    private async Task UpdateLeaderBoard(Task<LeaderBoardData?> asked, CancellationToken cancellationToken)
     {
-        var board = await ArenaModeController.FetchLeaderBoardAsync()
-            ?? throw new ApplicationOperationException("Could not fetch arena leader board. Server response is null");
+        var board = await asked ?? throw new ApplicationOperationException("Could not fetch arena leader board. Server response is null");
         await _timerText.SetTimer(board.SeasonEndTime - _metagameController.metagame.timeProvider.CurrentUTCTime);
         if (board.users is null)
         {
@@ -96,19 +97,37 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 
     public void OpenBattleHistoryPopup() => InnerNavigator!.Show<ArenaModeHistoryPopupMenu>().Forget();
 
+    // The server takes one player's calls in the order in which they were sent, so the board is asked for with the state, and
+    // the tickets once the state has come: each answer is then on its way while the one before is being put on the screen.
     private async Task<NavigationMethodResult> FetchArena()
     {
-        await ArenaModeController.FetchArenaModeUserState();
-        await UpdateLeaderBoard(initCancellationTokenSource.Token);
+        var state = ArenaModeController.FetchArenaModeUserState();
+        var board = ArenaModeController.FetchLeaderBoardAsync();
+        try
+        {
+            await state;
+        }
+        catch
+        {
+            // The state's failure is the one to report; the board's answer is not wanted any more.
+            _ = board.ContinueWith(asked => asked.Exception, TaskScheduler.Default);
+            throw;
+        }
+
+        await Task.WhenAll(TransferTickets(), UpdateLeaderBoard(board, initCancellationTokenSource.Token));
+
+        // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
+        await RootNavigator.Instance.ResourceBar.UpdateValues(_metagameController.Player);
+        return NavigationMethodResult.Success;
+    }
+
+    private async Task TransferTickets()
+    {
         if (_metagameController.metagame.arenaModeComponent.ArenaTicket is >= 1 and var tickets)
         {
             var total = await ArenaModeController.TransferArenaTickets();
             Logger.Log($"{tickets} Arena Tickets Transferred from profile to arena user. Total number of tickets : {total}", SharedLogLevel.Debug);
         }
-
-        // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
-        await RootNavigator.Instance.ResourceBar.UpdateValues(_metagameController.Player);
-        return NavigationMethodResult.Success;
     }
 
     private ArenaModeLeaderBoardUserItemView.ItemConfiguration OwnRow()

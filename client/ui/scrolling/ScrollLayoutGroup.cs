@@ -45,9 +45,30 @@ public sealed class ScrollLayoutGroup(bool isReversed = false) : CommonBehaviour
     {
         _items.RemoveAll(item => !item.IsAlive);
         _items.Sort((a, b) => a.ItemIndex.CompareTo(b.ItemIndex));
-        foreach (var item in _items)
-            item.Node.SiblingIndex = isReversed ? 0 : int.MaxValue;
+        if (!IsInOrder())
+        {
+            foreach (var item in _items)
+                item.Node.SiblingIndex = isReversed ? 0 : int.MaxValue;
+        }
+
         Node.RebuildLayout();
+    }
+
+    // Moving every view on every addition would make filling a long list take a time that grows with the cube of its length.
+    private bool IsInOrder()
+    {
+        var children = Node.Children;
+        var offset = isReversed ? 0 : children.Count - _items.Count;
+        if (offset < 0)
+            return false;
+
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (children[offset + i] != _items[isReversed ? _items.Count - 1 - i : i].Node)
+                return false;
+        }
+
+        return true;
     }
 
     private static void Detach(ScrollItemViewBehaviour item) => item.Node.SetParent(null, keepWorldPosition: true);

@@ -36,6 +36,30 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_new_scene_keeps_only_what_its_first_frame_draws()
+    {
+        using var stage = new Stage();
+        var loads = 0;
+        var (old, kept) = (new Sprite(new Texture(Width, Height, Load)), new Sprite(new Texture(Width, Height, Load)));
+        Game.Spawn(new SpriteRenderer { Sprite = old });
+        Game.Current.Scenes.Persistent.Root.AddChild(new SpriteRenderer { Sprite = kept });
+        stage.Render().Dispose();
+
+        Game.Current.Scenes.Register("Next", () => new Node("Next"));
+        Game.Current.Scenes.Load("Next");
+        stage.Render().Dispose();
+        Game.Spawn(new SpriteRenderer { Sprite = old });
+        stage.Render().Dispose();
+        Assert.Equal(3, loads);
+
+        SKImage Load(int reduction)
+        {
+            loads++;
+            return StripedPicture.Decode(Flag(), Width, Height, reduction)!;
+        }
+    }
+
+    [Fact]
     public void A_texture_is_decoded_as_finely_as_it_is_drawn_and_only_a_large_one_is_freed_once_off_screen()
     {
         using var stage = new Stage();

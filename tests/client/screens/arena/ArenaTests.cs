@@ -143,6 +143,24 @@ public class ArenaTests
         int Tiles(string column) => game.Find(column).GetComponentsInChildren<RewardUI>().Count;
     }
 
+    [Fact]
+    public void The_board_is_asked_for_while_the_state_is_on_its_way_and_the_tickets_still_move()
+    {
+        using var game = TestGame.Start(WithTickets(2)).CloseAlerts();
+        game.Network.Delays[nameof(IServerHub.FetchArenaUserState)] = game.Network.Delays[nameof(IServerHub.FetchLeaderBoard)] = 1;
+        var arena = RootNavigator.Instance.GetMenuManager()!.GetMenuSection<ArenaModeMenu>()!;
+        RootNavigator.Instance.ShowArena().Forget();
+
+        game.WaitUntil(() => game.Network.Calls.Contains(nameof(IServerHub.FetchArenaUserState))).Step(10);
+        Assert.Contains(nameof(IServerHub.FetchLeaderBoard), game.Network.Calls);
+        Assert.False(arena.IsVisible);
+
+        game.WaitFor<ArenaModeMenu>();
+        var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((2, 0), (shownTickets, game.Profile.arenaModeState!.arenaTicket));
+        Assert.NotEmpty(game.Find<ArenaModeLeaderBoardScrollView>().scrollLayout.Items);
+    }
+
     [Theory]
     [InlineData(90, "90 seconds"), InlineData(120, "2 minutes"), InlineData(47 * 3600, "47 hours"), InlineData(48 * 3600, "2 days")]
     public void A_battles_age_is_told_in_the_largest_unit_that_has_passed_twice(int seconds, string text)
