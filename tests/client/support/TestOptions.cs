@@ -17,7 +17,10 @@ public sealed record TestOptions
     /// <summary>Runs the server on a loopback port and talks to it as the window does. No faults can be injected then.</summary>
     public bool RealSocket { get; init; }
 
-    /// <summary>Lets no worker run beside the game, so that the same steps give the same frames every time. Off, a load stays in flight for a frame.</summary>
+    /// <summary>
+    /// Lets no worker run beside the game, so that the same steps give the same frames every time. Off, a load usually stays in
+    /// flight for a frame, but a busy machine may finish it before it is awaited.
+    /// </summary>
     public bool Repeatable { get; init; } = true;
 
     public ClientSettings Settings { get; init; } = new();

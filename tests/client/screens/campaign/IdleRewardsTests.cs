@@ -61,15 +61,22 @@ public sealed class IdleRewardsTests
     [Fact]
     public void A_start_that_is_overtaken_gives_its_fighters_back()
     {
-        using var game = TestGame.Start(new TestOptions { Repeatable = false });
+        // A rig read from the device may be ready before its load is awaited, so the first start waits on a slow download instead.
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true });
         var (view, units) = (game.Find<IdleRewardsBattleView>(), game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!);
         var chest = game.Find<IdleRewardsLootBox>();
+        var fighter = Enum.GetValues<UnitID>().First(unit =>
+            units.GetUnitData(unit, level: 1, rank: 0) is not null
+            && !game.Await(AssetManager.Instance.IsDownloadedAsync(UnitViewPool.GetTemplateID(unit))));
+        game.Network.Delays[".bundle"] = 1;
 
-        var overtaken = view.Init([UnitID.Medic], [default], [], chest, units);
+        var overtaken = view.Init([fighter], [default], [], chest, units);
+        Assert.False(overtaken.IsCompleted);
         game.Await(view.Init([], [], [], chest, units));
         game.Await(overtaken);
 
         game.ExpectError("Initializing idle rewards battle view canceled");
-        Assert.Equal(1, ObjectPool<UnitView>.Instance.GetInstanceCount(UnitViewPool.GetTemplateID(UnitID.Medic)));
+        Assert.Equal(0, view.OurUnitsCount);
+        Assert.Equal(1, ObjectPool<UnitView>.Instance.GetInstanceCount(UnitViewPool.GetTemplateID(fighter)));
     }
 }
