@@ -40,6 +40,13 @@ public sealed class DiskTrouble
         }
     }
 
+    /// <summary>Whether the folder could not be written to at the last try.</summary>
+    public bool IsFailing(string folder)
+    {
+        lock (_lock)
+            return _faults.ContainsKey(folder);
+    }
+
     public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
     public void Failed(string folder, string file, Exception error)

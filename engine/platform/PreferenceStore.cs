@@ -31,6 +31,8 @@ public sealed class PreferenceStore
         _secret = LoadOrCreateSecret(Path.Combine(folder, "install.key"));
     }
 
+    public string Folder => _folder;
+
     /// <summary>Set whenever a damaged value is passed over, for whoever tells the player to clear.</summary>
     public bool HasMetDamage { get; set; }
 

@@ -12,8 +12,18 @@ public sealed class DiskTroubleNotice
 
     public static DiskFault? Current => Game.Current.Device.Trouble.Current;
 
-    /// <summary>True while the last write of the player's data failed, so that the progress since then is not kept.</summary>
-    public static bool IsSavingFailing => Current is not null;
+    /// <summary>
+    /// True while the last write of the player's data failed, so that the progress since then is not kept. The downloads
+    /// and the logs hold none of it.
+    /// </summary>
+    public static bool IsSavingFailing
+    {
+        get
+        {
+            var device = Game.Current.Device;
+            return device.Trouble.IsFailing(device.Preferences.Folder);
+        }
+    }
 
     /// <summary>What is wrong and where, in the player's language.</summary>
     public static string Describe(DiskFault fault) => string.Format(LocalizationManager.GetString(fault.Kind switch

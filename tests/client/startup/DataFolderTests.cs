@@ -51,6 +51,21 @@ public sealed class DataFolderTests
         Assert.Null(DiskTroubleNotice.Current);
     }
 
+    [Fact]
+    public void A_win_kept_on_the_device_is_celebrated_while_only_the_downloads_fail()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6));
+        game.EnterCampaignBattle().PlaceHeroes();
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        game.Game.Device.Trouble.Failed(downloads, Path.Combine(downloads, "a.bundle"), new IOException("No space left on device", 28));
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().FightToResult();
+        Assert.NotEqual(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.True(game.IsShowing("Confetti"));
+        game.LeaveResult().WaitFor<SagaMapMenu>().Restart();
+        Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+    }
+
     /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>
     private static void AssertWholeInEveryShape(TestGame game)
     {
