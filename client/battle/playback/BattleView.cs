@@ -42,6 +42,17 @@ public sealed partial class BattleView : CommonBehaviour
         _cinematicHandler.Init(this, battleEventHandler);
     }
 
+    /// <summary>
+    /// Readies on the graphics device what a fight draws that the placement does not show, while the scene loads: the pictures
+    /// of effects, and the stages and bursts of ultimates, with a hero of each side.
+    /// </summary>
+    public void PrepareDrawing(UnitID ally, UnitID enemy)
+    {
+        foreach (var sprite in BattleEffects.Pictures())
+            Game.Drawing.Prepare(sprite);
+        _cinematicHandler.Rehearse(ally, enemy);
+    }
+
     public async Task InitBattle(Battle battle, int playerIndex)
     {
         Clear();
