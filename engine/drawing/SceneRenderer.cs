@@ -36,6 +36,9 @@ public sealed class SceneRenderer(Game game) : IDisposable
             Finish(branch, then);
     }
 
+    /// <summary>Whether the last picture was drawn on a graphics device, the only place where there is anything to rehearse or prepare.</summary>
+    public bool OnDevice => _onDevice;
+
     /// <summary>Has a sprite's picture on the graphics device before the next picture, as fine as the world shows it at its own size.</summary>
     public void Prepare(Sprite sprite)
     {
