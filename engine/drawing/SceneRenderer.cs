@@ -24,12 +24,14 @@ public sealed class SceneRenderer(Game game) : IDisposable
     /// <summary>
     /// Draws a branch where nobody sees it, before the next picture, as it stands but opaque and half faded: its pictures reach the
     /// graphics device, which readies the shaders and glyphs that they need, so that its first appearance costs no more than any
-    /// other frame. Until then the branch is left out of the picture and of hit tests; <paramref name="then"/> runs in the
-    /// tick after. Where pictures are not drawn on a graphics device there is nothing to ready, and it runs in the next tick.
+    /// other frame. Until then the branch is left out of the picture and of hit tests, unless it is <paramref name="shown"/>;
+    /// <paramref name="then"/> runs in the tick after. Where pictures are not drawn on a graphics device there is nothing to
+    /// ready, and it runs in the next tick.
     /// </summary>
-    public void Rehearse(Node branch, Action? then = null)
+    public void Rehearse(Node branch, Action? then = null, bool shown = false)
     {
-        _hidden.Add(branch);
+        if (!shown)
+            _hidden.Add(branch);
         if (_onDevice)
             _rehearsals[branch] = then;
         else

@@ -58,6 +58,12 @@ public sealed class DrawingTests : IDisposable
         using var shown = _stage.Render();
         Assert.Equal((SKColors.Red, 1), (shown.GetPixel(10, 10), done));
         Assert.False(_stage.Game.Drawing.IsRehearsing(red.Node));
+
+        _stage.Game.Drawing.Rehearse(red.Node, then: () => done++, shown: true);
+        using var stillShown = _stage.Render();
+        Assert.Equal(SKColors.Red, stillShown.GetPixel(10, 10));
+        _stage.Step();
+        Assert.Equal(2, done);
     }
 
     [Theory]
