@@ -15,7 +15,7 @@ public sealed class SceneRenderer(Game game) : IDisposable
     private readonly Dictionary<Node, Action?> _rehearsals = [];
     private readonly Dictionary<Node, Action?> _finishing = [];
     private readonly HashSet<Node> _hidden = [];
-    private readonly List<Sprite> _prepared = [];
+    private readonly List<(Texture Texture, int Reduction)> _prepared = [];
     private bool _onDevice;
 
     /// <summary>Everything that would be drawn, back to front. Valid until the next draw or hit test.</summary>
@@ -41,11 +41,11 @@ public sealed class SceneRenderer(Game game) : IDisposable
     /// <summary>Whether the last picture was drawn on a graphics device, the only place where there is anything to rehearse or prepare.</summary>
     public bool OnDevice => _onDevice;
 
-    /// <summary>Has a sprite's picture on the graphics device before the next picture, as fine as the world shows it at its own size.</summary>
-    public void Prepare(Sprite sprite)
+    /// <summary>Has a sprite's picture on the graphics device before the next picture, at most <paramref name="reduction"/> times smaller.</summary>
+    public void Prepare(Sprite sprite, int reduction = 1)
     {
         if (_onDevice)
-            _prepared.Add(sprite);
+            _prepared.Add((sprite.Texture, reduction));
     }
 
     public bool IsRehearsing(Node branch) => _hidden.Contains(branch);
@@ -117,9 +117,8 @@ public sealed class SceneRenderer(Game game) : IDisposable
 
     private void UploadPrepared()
     {
-        _context.SetTransform(Matrix3x2.Identity);
-        foreach (var sprite in _prepared)
-            _context.Use(sprite.Texture, sprite.PixelsPerUnit);
+        foreach (var (texture, reduction) in _prepared)
+            _context.Prepare(texture, reduction);
         _prepared.Clear();
     }
 

@@ -53,7 +53,7 @@ public sealed partial class BattleView : CommonBehaviour
             return;
 
         foreach (var sprite in BattleEffects.Pictures())
-            Game.Drawing.Prepare(sprite);
+            Game.Drawing.Prepare(sprite, BattleEffects.PictureReduction);
         _cinematicHandler.Rehearse(ally, enemy);
     }
 

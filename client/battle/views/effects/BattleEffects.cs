@@ -3,6 +3,9 @@ namespace Kelvast.Battles;
 /// <summary>The way to the built-in templates of content/effects.</summary>
 public static class BattleEffects
 {
+    /// <summary>Effects draw their pictures at a half of their size or less, in a window of the usual size.</summary>
+    public const int PictureReduction = 2;
+
     private const string PicturePrefix = "Fx_";
 
     public static Template Load(string id) => BuiltIn.Load<Template>(id);
