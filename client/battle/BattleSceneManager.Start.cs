@@ -55,6 +55,10 @@ public sealed partial class BattleSceneManager
         await battleView.InitBattle(battle, OurPlayerIndex);
         cancellation.ThrowIfCancellationRequested();
 
+        // The fighters and the buttons of their ultimates reach the device before the walk-in, not in its first frames.
+        Game.Drawing.Rehearse(battleView.Node, shown: true);
+        Game.Drawing.Rehearse(hud.Node, shown: true);
+
         battleSimulator = new BattleSimulator(battle, _battleSceneInitData.forcedAutoSpecial || UserSettings.AutoSpecial);
         unitPlacer.Clear();
         _otherTeamBattleView.Clear();

@@ -49,6 +49,8 @@ public sealed partial class BattleSceneManager : CommonBehaviour
         await battleEnvironmentLoader.LoadBattleEnvironment(initData.environmentID);
         battleView.Init(this, hud, initData.featureUnlockController, initData.forcedAutoSpecial);
         await LoadOtherTeam(initData.otherTeam);
+        if (initData.heroes.FirstOrDefault() is { } ally && initData.otherTeam?.GetUnitInitDatas() is [var enemy, ..])
+            battleView.PrepareDrawing(ally.unitID, enemy.unitID);
 
         hud.powerRatingPanel.Init(PowerRating.GetTeamRating(await GetOurUnits(initData.deck)), initData.otherTeam?.PowerRating ?? 0);
         await unitPlacer.Init(

@@ -65,6 +65,8 @@ public sealed class DrawContext : IDisposable
         return new TextureView(image, 1f / reduction, texture.HasMipmaps && pixelsPerTexel * reduction < MipmapThreshold ? Mipmapped : Bilinear);
     }
 
+    internal void Prepare(Texture texture, int reduction) => _textures.Use(texture, reduction);
+
     /// <summary>Makes further drawing happen in another y-up space; the identity is the world itself.</summary>
     public void SetTransform(in Matrix3x2 localToWorld)
     {

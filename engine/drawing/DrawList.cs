@@ -12,20 +12,48 @@ internal sealed class DrawList(Game game)
     private readonly List<Group> _groups = [];
     private int _groupsInUse;
 
-    /// <summary>Valid until the next call.</summary>
-    public ReadOnlySpan<DrawItem> Build()
+    private static readonly IReadOnlySet<Node> NoneHidden = new HashSet<Node>();
+
+    private IReadOnlySet<Node> _hidden = NoneHidden;
+
+    /// <summary>Valid until the next call. The branches of <paramref name="hidden"/> are left out.</summary>
+    public ReadOnlySpan<DrawItem> Build(IReadOnlySet<Node> hidden)
+    {
+        _hidden = hidden;
+        var top = Begin();
+        for (var i = 0; i < game.Scenes.All.Count; i++)
+            Collect(game.Scenes.All[i].Root, top, new DrawItem(null!, 1, false, true, null));
+        return End(top);
+    }
+
+    /// <summary>Only these branches, each as it is drawn in its scene, but whatever the opacity of its ancestors.</summary>
+    public ReadOnlySpan<DrawItem> BuildBranches(IEnumerable<Node> branches)
+    {
+        _hidden = NoneHidden;
+        var top = Begin();
+        foreach (var branch in branches)
+            Collect(branch, top, new DrawItem(null!, 1, false, true, null));
+        return End(top);
+    }
+
+    private Group Begin()
     {
         _items.Clear();
         _groupsInUse = 0;
-        var top = RentGroup(keepsTreeOrder: false);
-        for (var i = 0; i < game.Scenes.All.Count; i++)
-            Collect(game.Scenes.All[i].Root, top, new DrawItem(null!, 1, false, true, null));
+        return RentGroup(keepsTreeOrder: false);
+    }
+
+    private ReadOnlySpan<DrawItem> End(Group top)
+    {
         Flatten(top);
         return CollectionsMarshal.AsSpan(_items);
     }
 
     private void Collect(Node node, Group group, DrawItem state)
     {
+        if (_hidden.Count > 0 && _hidden.Contains(node))
+            return;
+
         if (node.Alpha != 1 || node.Greyed || !node.ReceivesPointer)
         {
             state = new DrawItem(

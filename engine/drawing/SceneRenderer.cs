@@ -7,11 +7,56 @@ public sealed class SceneRenderer(Game game) : IDisposable
 {
     private const float InvisibleAlpha = 1 / 512f;
 
+    // A picture's first draw at one opacity and at another can need two different shaders.
+    private static readonly float[] RehearsedAlphas = [1, 0.5f, 0.5f];
+
     private readonly DrawList _list = new(game);
     private readonly DrawContext _context = new();
+    private readonly Dictionary<Node, Action?> _rehearsals = [];
+    private readonly Dictionary<Node, Action?> _finishing = [];
+    private readonly HashSet<Node> _hidden = [];
+    private readonly List<(Texture Texture, int Reduction)> _prepared = [];
+    private bool _onDevice;
 
     /// <summary>Everything that would be drawn, back to front. Valid until the next draw or hit test.</summary>
-    public ReadOnlySpan<DrawItem> Collect() => _list.Build();
+    public ReadOnlySpan<DrawItem> Collect() => _list.Build(_hidden);
+
+    /// <summary>
+    /// Draws a branch where nobody sees it, before the next picture, as it stands but opaque and half faded: its pictures reach the
+    /// graphics device, which readies the shaders and glyphs that they need, so that its first appearance costs no more than any
+    /// other frame. Until then the branch is left out of the picture and of hit tests, unless it is <paramref name="shown"/>;
+    /// <paramref name="then"/> runs in the tick after. Where pictures are not drawn on a graphics device there is nothing to
+    /// ready, and it runs in the next tick.
+    /// </summary>
+    public void Rehearse(Node branch, Action? then = null, bool shown = false)
+    {
+        if (!shown)
+            _hidden.Add(branch);
+        if (_onDevice)
+            _rehearsals[branch] = then;
+        else
+            Finish(branch, then);
+    }
+
+    /// <summary>Whether the last picture was drawn on a graphics device, the only place where there is anything to rehearse or prepare.</summary>
+    public bool OnDevice => _onDevice;
+
+    /// <summary>Has a sprite's picture on the graphics device before the next picture, at most <paramref name="reduction"/> times smaller.</summary>
+    public void Prepare(Sprite sprite, int reduction = 1)
+    {
+        if (_onDevice)
+            _prepared.Add((sprite.Texture, reduction));
+    }
+
+    public bool IsRehearsing(Node branch) => _hidden.Contains(branch);
+
+    /// <summary>Shows a branch again at once, unrehearsed or not, and forgets what was to follow its rehearsal.</summary>
+    public void StopRehearsing(Node branch)
+    {
+        _rehearsals.Remove(branch);
+        _finishing.Remove(branch);
+        _hidden.Remove(branch);
+    }
 
     /// <summary>The nearest node that stops the pointer at a screen point.</summary>
     public Node? HitTest(Vector2 screenPoint)
@@ -48,6 +93,11 @@ public sealed class SceneRenderer(Game game) : IDisposable
             * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(viewport.MidX, viewport.MidY);
         _context.Begin(canvas, worldToWindow);
+        _onDevice = canvas.Context is GRContext;
+        if (_prepared.Count > 0)
+            UploadPrepared();
+        if (_rehearsals.Count > 0)
+            DrawRehearsals(canvas);
 
         canvas.Clear((Camera.Main?.Background ?? Color.Black).ToSkia());
         var outermost = canvas.Save();
@@ -66,6 +116,41 @@ public sealed class SceneRenderer(Game game) : IDisposable
 
         canvas.RestoreToCount(outermost);
         _context.End();
+    }
+
+    private void UploadPrepared()
+    {
+        foreach (var (texture, reduction) in _prepared)
+            _context.Prepare(texture, reduction);
+        _prepared.Clear();
+    }
+
+    // Drawn before the clear, and sent to the device before the picture is begun, so that the clear cannot discard them.
+    private void DrawRehearsals(SKCanvas canvas)
+    {
+        foreach (ref readonly var item in _list.BuildBranches(_rehearsals.Keys.Where(branch => branch.IsAlive)))
+        {
+            foreach (var alpha in RehearsedAlphas)
+                Draw(item with { Alpha = alpha });
+        }
+
+        (canvas.Context as GRContext)?.Flush();
+        foreach (var (branch, rehearsed) in _rehearsals)
+            Finish(branch, rehearsed);
+        _rehearsals.Clear();
+    }
+
+    private void Finish(Node branch, Action? rehearsed)
+    {
+        _finishing[branch] = rehearsed;
+        game.MainThread.Post(() =>
+        {
+            if (!_finishing.Remove(branch, out var then))
+                return;
+
+            _hidden.Remove(branch);
+            then?.Invoke();
+        });
     }
 
     private static bool IsHit(in DrawItem item, Vector2 point) =>

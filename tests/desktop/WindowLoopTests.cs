@@ -7,6 +7,7 @@ using Kelvast.Engine.Text;
 using Kelvast.Engine.UI;
 using Microsoft.Extensions.Time.Testing;
 using SDL;
+using SkiaSharp;
 
 namespace Kelvast.Desktop.Tests;
 
@@ -75,6 +76,31 @@ public sealed class WindowLoopTests
             for (var waited = Stopwatch.StartNew(); !condition(); loop.RunFrame())
                 Assert.True(waited.Elapsed < TimeSpan.FromSeconds(60), $"Never happened: {what}");
         }
+    }
+
+    [WindowFact]
+    public void A_rehearsal_draws_a_branch_on_the_device_before_the_picture_and_a_prepared_picture_is_uploaded()
+    {
+        using var display = new VirtualDisplay();
+        SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, 1);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11"u8);
+        using var window = new GameWindow("Kelvast", new WindowSize(320, 180));
+        using var game = new Game(TimeProvider.System);
+        using var loop = new WindowLoop(window, game);
+        var (drawn, done, decoded) = (new DrawCounter(), 0, 0);
+        using var yellow = new SKBitmap(4, 4);
+        var picture = new Sprite(new Texture(4, 4, _ => (decoded++, SKImage.FromBitmap(yellow)).Item2));
+        var branch = Game.Spawn(new Canvas { FillsScreen = true }).Holding(drawn.Stretched());
+        loop.RunFrame();
+        Assert.Equal(1, drawn.Count);
+
+        // Opaque, half faded, and half faded again, when a rig would fade as a layer.
+        game.Drawing.Rehearse(branch.Node, then: () => done++);
+        game.Drawing.Prepare(picture);
+        loop.RunFrame();
+        Assert.Equal((4, 0, 1), (drawn.Count, done, decoded));
+        loop.RunFrame();
+        Assert.Equal((5, 1, 1), (drawn.Count, done, decoded));
     }
 
     [Fact]

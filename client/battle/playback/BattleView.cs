@@ -42,6 +42,21 @@ public sealed partial class BattleView : CommonBehaviour
         _cinematicHandler.Init(this, battleEventHandler);
     }
 
+    /// <summary>
+    /// Readies on the graphics device what a fight draws that the placement does not show, while the scene loads: the pictures
+    /// of effects, and the stages and bursts of ultimates, with a hero of each side. Where pictures are not drawn on a device
+    /// there is nothing to ready, and nothing is played: the bursts would draw on the game's random numbers.
+    /// </summary>
+    public void PrepareDrawing(UnitID ally, UnitID enemy)
+    {
+        if (!Game.Drawing.OnDevice)
+            return;
+
+        foreach (var sprite in BattleEffects.Pictures())
+            Game.Drawing.Prepare(sprite, BattleEffects.PictureReduction);
+        _cinematicHandler.Rehearse(ally, enemy);
+    }
+
     public async Task InitBattle(Battle battle, int playerIndex)
     {
         Clear();

@@ -57,7 +57,7 @@ public sealed partial class UltimateCinematicBackground
             Colors = [SideColor.WithAlpha(0.4f), Color.White.WithAlpha(0.22f)],
             AlphaOverLife = Curve.Arc(),
         };
-        var light = Picture(2700, 620).Showing("Fx_Beam").Colored(SideColor.WithAlpha(0.3f)).With(beam => beam.Mode = ImageMode.Stretch);
+        var light = new LightBand(SideColor.WithAlpha(0.3f)).Sized(2700, 620);
         return Group(light, new ParticleSystem(lines, BuiltIn.Sprite("Fx_Streak")))
             .Rotated(4 * Forward).CenteredAt(Anchor.Center, 0, -Theme.WideGap);
     }

@@ -29,8 +29,23 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
         ultimateCinematicBackground_Enemies.Init(this);
     }
 
+    /// <summary>
+    /// Draws both stages and both bursts once out of sight, so that the first ultimate costs no more to draw than any other.
+    /// Until then a reset leaves them be; they are hidden once drawn.
+    /// </summary>
+    public void Rehearse(UnitID ally, UnitID enemy)
+    {
+        var dim = battleBackground?.ultimateDimAmount ?? BattleBackground.DefaultDim;
+        ultimateCinematicBackground_Allies.Show(ally, dim);
+        ultimateCinematicBackground_Enemies.Show(enemy, dim);
+        ultimateEffectAllies.PlayEffect(default);
+        ultimateEffectEnemies.PlayEffect(default);
+        Game.Drawing.Rehearse(Node, then: Reset);
+    }
+
     public void PlayCinematic(SpecialAbilityJob job)
     {
+        Game.Drawing.StopRehearsing(Node);
         specialAbilityJob = job;
         if (battleView.GetUnitView(job.specialAbilityEvent.unitIndex) is not { unitView.IsAlive: true } performer)
         {
@@ -118,6 +133,9 @@ public sealed class UltimateCinematicHandler : CommonBehaviour
     public void Reset()
     {
         _currentCinematicBackground = null;
+        if (Game.Drawing.IsRehearsing(Node))
+            return;
+
         HideUltimateEffects();
         HideAllCinematicBackgrounds();
     }

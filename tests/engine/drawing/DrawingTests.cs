@@ -43,6 +43,29 @@ public sealed class DrawingTests : IDisposable
         Assert.Null(_stage.Game.Drawing.HitTest(new Vector2(190, 510)));
     }
 
+    [Fact]
+    public void A_rehearsal_without_a_graphics_device_only_keeps_its_branch_out_of_sight_until_the_next_tick()
+    {
+        var (red, done) = (_stage.Show(new Panel { BlocksPointer = true, Color = new Color(1, 0, 0) }.Stretched()), 0);
+        using (_stage.Render())
+            _stage.Game.Drawing.Rehearse(red.Node, then: () => done++);
+
+        using (var hidden = _stage.Render())
+            Assert.Equal((SKColors.Black, 0), (hidden.GetPixel(10, 10), done));
+        Assert.Null(_stage.Game.Drawing.HitTest(new Vector2(10, 10)));
+
+        _stage.Step();
+        using var shown = _stage.Render();
+        Assert.Equal((SKColors.Red, 1), (shown.GetPixel(10, 10), done));
+        Assert.False(_stage.Game.Drawing.IsRehearsing(red.Node));
+
+        _stage.Game.Drawing.Rehearse(red.Node, then: () => done++, shown: true);
+        using var stillShown = _stage.Render();
+        Assert.Equal(SKColors.Red, stillShown.GetPixel(10, 10));
+        _stage.Step();
+        Assert.Equal(2, done);
+    }
+
     [Theory]
     [InlineData(0xFF0000, 0x000000, 0, false, 1, "#FF0000")]
     [InlineData(0xFFFFFF, 0x0000FF, 0, false, 1, "#FFFFFF")]

@@ -3,6 +3,11 @@ namespace Kelvast.Battles;
 /// <summary>The way to the built-in templates of content/effects.</summary>
 public static class BattleEffects
 {
+    /// <summary>Effects draw their pictures at a half of their size or less, in a window of the usual size.</summary>
+    public const int PictureReduction = 2;
+
+    private const string PicturePrefix = "Fx_";
+
     public static Template Load(string id) => BuiltIn.Load<Template>(id);
 
     /// <summary>The template's own component, to be copied with <c>Template.Instantiate</c>.</summary>
@@ -10,6 +15,11 @@ public static class BattleEffects
         Load(id).GetComponent<T>() ?? throw new InvalidDataException($"The effect {id} is no {typeof(T).Name}.");
 
     public static Node Create(string id) => Load(id).Instantiate();
+
+    /// <summary>One sprite of each page that the effects draw from.</summary>
+    public static IEnumerable<Sprite> Pictures() => BuiltIn.Content.Catalogue.Entries
+        .SelectMany(entry => entry.Sprites ?? []).Where(name => name.StartsWith(PicturePrefix, StringComparison.Ordinal))
+        .Select(BuiltIn.Sprite).DistinctBy(sprite => sprite.Texture);
 
     /// <summary>Shakes the battle's camera; on a menu it does nothing.</summary>
     public static void Shake(string templateName)
