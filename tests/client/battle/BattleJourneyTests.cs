@@ -170,9 +170,16 @@ public sealed class BattleJourneyTests
     [Fact]
     public void An_environment_is_replaced_only_by_the_latest_one_that_loads()
     {
-        using var game = TestGame.Start(new TestOptions { Repeatable = false });
+        // An environment read from the device may be ready before its load is awaited, so Spire waits on a slow download instead.
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true });
+        var first = AssetManager.GetSagaMapBattleEnvironmentAssetID("Spire");
+        Assert.False(game.Await(AssetManager.Instance.IsDownloadedAsync(first)));
+        game.Network.Delays[".bundle"] = 1;
         var loader = game.Show(new BattleEnvironmentLoader());
-        game.Await(Task.WhenAll(loader.LoadBattleEnvironment("Spire"), loader.LoadBattleEnvironment("ArenaMode")));
+
+        var overtaken = loader.LoadBattleEnvironment("Spire");
+        Assert.False(overtaken.IsCompleted);
+        game.Await(Task.WhenAll(overtaken, loader.LoadBattleEnvironment("ArenaMode")));
         game.ExpectError("Battle Environment Load Canceled").Await(loader.LoadBattleEnvironment("Nowhere"));
         game.ExpectError("No Battle Environment Found with id : Nowhere").ForgiveErrors("Nowhere");
 

@@ -131,12 +131,15 @@ public sealed class NarrativeTests
     [Fact]
     public void A_leaving_scene_does_not_clear_the_next_and_a_reset_drops_one_that_is_loading()
     {
-        using var game = TestGame.Start(new TestOptions { Repeatable = false });
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true });
         Play(game, Line("old", Talking(UnitID.Boxer)));
         game.Run(0.5f).Tap("NarrativeTap");
         Play(game, Line("new", Talking(UnitID.Olive)));
         Assert.Equal(["new"], game.Run(1).ReadScene());
 
+        // A rig read from the device may be ready before its load is awaited, so the late scene waits on a slow download instead.
+        Assert.False(game.Await(AssetManager.Instance.IsDownloadedAsync(UnitViewPool.GetTemplateID(UnitID.Fencer))));
+        game.Network.Delays[".bundle"] = 1;
         var loading = Story.PlaySequence("Temple", new NarrativeSequence([Line("late", Talking(UnitID.Fencer))]));
         Assert.False(loading.IsCompleted);
         Story.Reset();
