@@ -10,6 +10,7 @@ public sealed class DrawContext : IDisposable
 {
     // Below this many screen pixels to a texel, plain bilinear sampling starts to skip texels.
     private const float MipmapThreshold = 0.55f;
+    private const int BackdropSteps = 8;
 
     private static readonly SKSamplingOptions Bilinear = new(SKFilterMode.Linear);
     private static readonly SKSamplingOptions Mipmapped = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
@@ -56,13 +57,9 @@ public sealed class DrawContext : IDisposable
     public TextureView Use(Texture texture, float texelsPerUnit)
     {
         var pixelsPerTexel = PixelsPerUnit / texelsPerUnit;
-        var enough = 1;
-        while (enough < Texture.GreatestReduction && pixelsPerTexel * enough < MipmapThreshold)
-            enough *= 2;
-
-        _textures.Use(texture, enough);
-        var (image, reduction) = texture.Held;
-        return new TextureView(image, 1f / reduction, texture.HasMipmaps && pixelsPerTexel * reduction < MipmapThreshold ? Mipmapped : Bilinear);
+        _textures.Use(texture, texture.HasMipmaps ? MipmappedScale(pixelsPerTexel) : BackdropScale(pixelsPerTexel));
+        var (image, scale) = texture.Held;
+        return new TextureView(image, scale, texture.HasMipmaps && pixelsPerTexel / scale < MipmapThreshold ? Mipmapped : Bilinear);
     }
 
     internal void Prepare(Texture texture, int reduction) => _textures.Use(texture, reduction);
@@ -112,6 +109,19 @@ public sealed class DrawContext : IDisposable
         _filters.Dispose();
         _textures.Dispose();
     }
+
+    // A picture with mipmaps is sampled finely enough at a half or a quarter of its size.
+    private static float MipmappedScale(float pixelsPerTexel)
+    {
+        var enough = 1;
+        while (enough < Texture.GreatestReduction && pixelsPerTexel * enough < MipmapThreshold)
+            enough *= 2;
+        return 1f / enough;
+    }
+
+    // A backdrop has no mipmaps: scaled once to the size it is drawn, in eighths, it looks the same and takes less room.
+    private static float BackdropScale(float pixelsPerTexel) =>
+        Math.Clamp(MathF.Ceiling(pixelsPerTexel * BackdropSteps - 0.01f) / BackdropSteps, 1f / Texture.GreatestReduction, 1);
 
     private float Opacity(Color color, Look look) => color.A * Alpha * (1 - look.Fade);
 

@@ -6,8 +6,8 @@ namespace Kelvast.Engine.Drawing;
 /// A picture that is decoded when it is first drawn, so a game that draws nothing pays nothing, and no finer than it is drawn,
 /// so a small window pays little.
 /// </summary>
-/// <param name="load">Given how many times smaller the picture may be on each side. It is free to answer a finer one.</param>
-public sealed class Texture(int width, int height, Func<int, SKImage> load) : IDisposable
+/// <param name="load">Given the least scale, the picture's size over the texture's, that is enough. It is free to answer a finer one.</param>
+public sealed class Texture(int width, int height, Func<float, SKImage> load) : IDisposable
 {
     public const int GreatestReduction = 4;
 
@@ -16,7 +16,7 @@ public sealed class Texture(int width, int height, Func<int, SKImage> load) : ID
 
     private readonly SKImage? _borrowed;
     private SKImage? _image;
-    private int _reduction;
+    private float _scale;
 
     public Texture(SKImage image) : this(image.Width, image.Height, _ => image) => _borrowed = image;
 
@@ -25,14 +25,14 @@ public sealed class Texture(int width, int height, Func<int, SKImage> load) : ID
     public int Height => height;
 
     /// <summary>The pixels at their full size. Renderers take theirs from <see cref="DrawContext.Use"/>.</summary>
-    public SKImage Image => IsLoaded(reduction: 1) ? _image! : Load(reduction: 1, device: null);
+    public SKImage Image => IsLoaded(scale: 1) ? _image! : Load(scale: 1, device: null);
 
     internal bool HasMipmaps => Math.Max(width, height) <= LongestMipmappedSide;
 
-    /// <summary>The pixels as they are held now, and how many times smaller than the texture they are on each side.</summary>
-    internal (SKImage Image, int Reduction) Held => (_image!, _reduction);
+    /// <summary>The pixels as they are held now, and their size over the texture's.</summary>
+    internal (SKImage Image, float Scale) Held => (_image!, _scale);
 
-    internal long HeldBytes => _image is null ? 0 : (long)width * height / (_reduction * _reduction) * (HasMipmaps ? 16 : 12) / 3;
+    internal long HeldBytes => _image is null ? 0 : (long)(width * _scale * height * _scale) * (HasMipmaps ? 16 : 12) / 3;
 
     /// <summary>Reads only the header now.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a picture.</exception>
@@ -57,14 +57,17 @@ public sealed class Texture(int width, int height, Func<int, SKImage> load) : ID
         _image = null;
     }
 
-    internal bool IsLoaded(int reduction) => _image is not null && _reduction <= reduction;
+    internal bool IsLoaded(float scale) => _image is not null && _scale >= scale;
+
+    /// <summary>Held, but coarser than the given scale asks.</summary>
+    internal bool IsCoarserThan(float scale) => _image is not null && _scale < scale;
 
     /// <param name="device">Takes the pixels, of which no copy is then kept.</param>
-    internal SKImage Load(int reduction, GRContext? device)
+    internal SKImage Load(float scale, GRContext? device)
     {
         Dispose();
-        _image = load(reduction);
-        _reduction = Math.Clamp(width / _image.Width, 1, reduction);
+        _image = load(scale);
+        _scale = Math.Clamp((float)_image.Width / width, scale, 1);
         if (device is not null && _image.ToTextureImage(device, HasMipmaps, budgeted: false) is { } uploaded)
         {
             Dispose();

@@ -23,12 +23,15 @@ internal sealed class TextureCache : IDisposable
             Trim();
     }
 
-    /// <summary>Has a texture ready to be drawn, at most this many times smaller than it is.</summary>
-    public void Use(Texture texture, int reduction)
+    /// <summary>Has a texture ready to be drawn, its pixels at least this scale of its size.</summary>
+    public void Use(Texture texture, float scale)
     {
-        if (!texture.IsLoaded(reduction) || !_lastDrawn.ContainsKey(texture))
+        if (!texture.IsLoaded(scale) || !_lastDrawn.ContainsKey(texture))
         {
-            texture.Load(reduction, _device);
+            // A backdrop is held at the size it is drawn, so a camera that closes in would decode it again at every step.
+            if (!texture.HasMipmaps && texture.IsCoarserThan(scale))
+                scale = 1;
+            texture.Load(scale, _device);
             _hasGrown = true;
         }
 

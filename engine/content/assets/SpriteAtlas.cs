@@ -12,7 +12,7 @@ public sealed class SpriteAtlas : IDisposable
 
     public SpriteAtlas(Bundle bundle)
     {
-        _pages = bundle.Index.Pages.ConvertAll(page => new Texture(page.Width, page.Height, reduction => Decode(bundle, page, reduction)));
+        _pages = bundle.Index.Pages.ConvertAll(page => new Texture(page.Width, page.Height, scale => Decode(bundle, page, scale)));
         foreach (var (name, info) in bundle.Index.Sprites)
         {
             _sprites[name] = new Sprite(_pages[info.Page], SKRect.Create(info.X, info.Y, info.Width, info.Height))
@@ -30,12 +30,12 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Frees the pixels. A sprite that is still drawn somewhere decodes them again.</summary>
     public void Dispose() => _pages.ForEach(page => page.Dispose());
 
-    private static SKImage Decode(Bundle bundle, PageInfo page, int reduction)
+    private static SKImage Decode(Bundle bundle, PageInfo page, float scale)
     {
         if (bundle.Has(page.File))
         {
             var encoded = bundle.Read(page.File, ArrayPool<byte>.Shared.Rent);
-            var pixels = StripedPicture.Decode(encoded, page.Width, page.Height, reduction);
+            var pixels = StripedPicture.Decode(encoded, page.Width, page.Height, scale);
             ArrayPool<byte>.Shared.Return(encoded.Array!);
             if (pixels is not null)
                 return pixels;

@@ -29,22 +29,22 @@ public static class StripedPicture
     }
 
     /// <summary>Null when the bytes are not a picture of this size.</summary>
-    /// <param name="reduction">Makes each side this many times smaller, if it divides both.</param>
-    public static SKImage? Decode(ReadOnlyMemory<byte> bytes, int width, int height, int reduction = 1)
+    /// <param name="scale">Scales each side by this, if that makes whole pixels of both and of each stripe.</param>
+    public static SKImage? Decode(ReadOnlyMemory<byte> bytes, int width, int height, float scale = 1)
     {
         if (Split(bytes.Span) is not { } stripes || stripes.Count != (height + StripeHeight - 1) / StripeHeight)
             return null;
 
-        reduction = width % reduction == 0 && height % reduction == 0 ? reduction : 1;
+        scale = IsWhole(width * scale) && IsWhole(height * scale) && IsWhole(StripeHeight * scale) ? scale : 1;
         using var bitmap = new SKBitmap();
-        if (!bitmap.TryAllocPixels(new SKImageInfo(width / reduction, height / reduction, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        if (!bitmap.TryAllocPixels(new SKImageInfo((int)(width * scale), (int)(height * scale), SKColorType.Rgba8888, SKAlphaType.Premul)))
             return null;
 
         using var pixels = bitmap.PeekPixels();
         var decoding = Parallel.For(0, stripes.Count, (index, loop) =>
         {
             var (top, bottom) = (index * StripeHeight, Math.Min((index + 1) * StripeHeight, height));
-            using var rows = pixels.ExtractSubset(new SKRectI(0, top / reduction, pixels.Width, bottom / reduction))!;
+            using var rows = pixels.ExtractSubset(new SKRectI(0, (int)(top * scale), pixels.Width, (int)(bottom * scale)))!;
             if (!DecodeStripe(bytes.Span[stripes[index]], new SKSizeI(width, bottom - top), rows))
                 loop.Stop();
         });
@@ -53,6 +53,8 @@ public static class StripedPicture
         bitmap.SetImmutable();
         return decoding.IsCompleted ? SKImage.FromBitmap(bitmap) : null;
     }
+
+    private static bool IsWhole(float value) => value > 0 && value == MathF.Round(value);
 
     private static bool DecodeStripe(ReadOnlySpan<byte> png, SKSizeI size, SKPixmap into)
     {

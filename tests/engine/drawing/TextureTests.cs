@@ -18,13 +18,15 @@ public class TextureTests
         return StripedPicture.Encode(bitmap.PeekPixels());
     }
 
-    [Theory, InlineData(1), InlineData(2), InlineData(4)]
-    public void A_picture_keeps_its_rows_in_place_at_every_size(int reduction)
+    [Theory, InlineData(1), InlineData(0.75f), InlineData(0.5f), InlineData(0.25f)]
+    public void A_picture_keeps_its_rows_in_place_at_every_size(float scale)
     {
-        using var pixels = SKBitmap.FromImage(StripedPicture.Decode(Flag(), Width, Height, reduction));
+        using var pixels = SKBitmap.FromImage(StripedPicture.Decode(Flag(), Width, Height, scale));
 
-        Assert.Equal((Width / reduction, Height / reduction), (pixels.Width, pixels.Height));
-        Assert.All(Enumerable.Range(0, pixels.Height), y => Assert.Equal(y * reduction < 152 ? SKColors.Red : SKColors.Blue, pixels.GetPixel(3, y)));
+        Assert.Equal(((int)(Width * scale), (int)(Height * scale)), (pixels.Width, pixels.Height));
+        var edge = 152 * scale;
+        Assert.All(Enumerable.Range(0, pixels.Height).Where(y => MathF.Abs(y + 0.5f - edge) > 1),
+            y => Assert.Equal(y + 0.5f < edge ? SKColors.Red : SKColors.Blue, pixels.GetPixel(3, y)));
     }
 
     [Fact]
@@ -52,10 +54,10 @@ public class TextureTests
         stage.Render().Dispose();
         Assert.Equal(3, loads);
 
-        SKImage Load(int reduction)
+        SKImage Load(float scale)
         {
             loads++;
-            return StripedPicture.Decode(Flag(), Width, Height, reduction)!;
+            return StripedPicture.Decode(Flag(), Width, Height, scale)!;
         }
     }
 
@@ -63,12 +65,12 @@ public class TextureTests
     public void A_texture_is_decoded_as_finely_as_it_is_drawn_and_only_a_large_one_is_freed_once_off_screen()
     {
         using var stage = new Stage();
-        List<int> loads = [];
+        List<float> loads = [];
         var picture = Game.Spawn(new SpriteRenderer { Sprite = new(new Texture(Width, Height, Load)) });
 
         foreach (var scale in (float[])[0.2f, 0.6f, 0.2f, 2])
             Draw(() => picture.Node.LocalScale = new Vector2(scale));
-        Assert.Equal([4, 2, 1], loads);
+        Assert.Equal([0.25f, 0.5f, 1], loads);
 
         var (flag, backdropLoads) = (picture.Sprite, 0);
         var backdrop = new Sprite(new Texture(8192, 8192, LoadBackdrop));
@@ -76,22 +78,47 @@ public class TextureTests
             Draw(() => picture.Sprite = sprite);
         Assert.Equal((4, 2), (loads.Count, backdropLoads));
 
-        SKImage LoadBackdrop(int reduction)
+        SKImage LoadBackdrop(float scale)
         {
             backdropLoads++;
             return SKImage.FromBitmap(new SKBitmap(8192, 1));
         }
 
-        SKImage Load(int reduction)
+        SKImage Load(float scale)
         {
-            loads.Add(reduction);
-            return StripedPicture.Decode(Flag(), Width, Height, reduction)!;
+            loads.Add(scale);
+            return StripedPicture.Decode(Flag(), Width, Height, scale)!;
         }
 
         void Draw(Action change)
         {
             change();
             stage.Render().Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_backdrop_is_decoded_at_the_size_it_is_drawn_and_whole_once_it_is_drawn_larger()
+    {
+        using var stage = new Stage();
+        List<float> loads = [];
+        var backdrop = Game.Spawn(new SpriteRenderer { Sprite = new(new Texture(4096, 8, Load)) });
+
+        foreach (var scale in (float[])[0.9f, 0.95f, 1, 2])
+        {
+            backdrop.Node.LocalScale = new Vector2(scale);
+            stage.Render().Dispose();
+        }
+
+        Assert.Equal(2, loads.Count);
+        Assert.InRange(loads[0], 0.6f, 0.9f);
+        Assert.Equal(0, loads[0] * 8 % 1);
+        Assert.Equal(1, loads[1]);
+
+        SKImage Load(float scale)
+        {
+            loads.Add(scale);
+            return SKImage.FromBitmap(new SKBitmap((int)(4096 * scale), (int)(8 * scale)));
         }
     }
 }
