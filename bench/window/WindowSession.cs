@@ -47,10 +47,10 @@ public sealed class WindowSession : IDisposable
     /// <summary>Plays as a player would see it, and answers the milliseconds that it took.</summary>
     public double PlayUntil(Func<bool> goal, [CallerArgumentExpression(nameof(goal))] string what = "") => Repeat(Loop.RunFrame, goal, what);
 
-    /// <summary>Plays in long frames and draws few of them. The clock skips only while no real I/O is awaited.</summary>
-    public void HurryUntil(Func<bool> goal, [CallerArgumentExpression(nameof(goal))] string what = "")
+    /// <summary>Plays in long frames and draws few of them, or every one of them if asked. The clock skips only while no real I/O is awaited.</summary>
+    public void HurryUntil(Func<bool> goal, [CallerArgumentExpression(nameof(goal))] string what = "", bool drawsAll = false)
     {
-        const int DrawnFrameInterval = 60;
+        var drawnFrameInterval = drawsAll ? 1 : 60;
         Repeat(Hurry, goal, what);
 
         void Hurry()
@@ -60,7 +60,7 @@ public sealed class WindowSession : IDisposable
             else
                 _clock.Skip(LogicStep);
             Loop.Tick();
-            if (Time.FrameCount % DrawnFrameInterval == 0)
+            if (Time.FrameCount % drawnFrameInterval == 0)
                 Loop.Draw();
         }
     }
@@ -86,13 +86,16 @@ public sealed class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Waits for the placement of a battle that has been asked for, and starts the fight with the saved deck.</summary>
+    /// <summary>
+    /// Waits for the placement of a battle that has been asked for, and starts the fight with the saved deck. The walk-in is
+    /// drawn as a player sees it, so that what it draws is on the graphics device when the fight begins.
+    /// </summary>
     public BattleSceneManager StartFight()
     {
         HurryUntil(() => IsIdle && Find<UnitPlacer>() is { isPlacing: true });
         var scene = Find<BattleSceneManager>()!;
         scene.StartBattle(forceStart: true).Forget();
-        HurryUntil(() => scene.IsBattleStarted);
+        HurryUntil(() => scene.IsBattleStarted, drawsAll: true);
         return scene;
     }
 
