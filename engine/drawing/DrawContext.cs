@@ -62,7 +62,7 @@ public sealed class DrawContext : IDisposable
         return new TextureView(image, scale, texture.HasMipmaps && pixelsPerTexel / scale < MipmapThreshold ? Mipmapped : Bilinear);
     }
 
-    internal void Prepare(Texture texture, int reduction) => _textures.Use(texture, reduction);
+    internal void Prepare(Texture texture, int reduction) => _textures.Use(texture, 1f / reduction);
 
     /// <summary>Makes further drawing happen in another y-up space; the identity is the world itself.</summary>
     public void SetTransform(in Matrix3x2 localToWorld)
