@@ -5,10 +5,12 @@ public sealed class GameDataLibrary : IGameDataSource
 {
     private readonly string _folder;
     private readonly Dictionary<string, Document> _documents = [];
+    private readonly Lazy<ArenaRewardsConfig> _arenaRewards;
 
     public GameDataLibrary(string folder)
     {
         _folder = folder;
+        _arenaRewards = new(() => Read<ArenaRewardsConfig>(subFolder: "server"), LazyThreadSafetyMode.PublicationOnly);
         foreach (var type in Configs.AVAILABLE_DATA_TYPES)
             Add(type, Path.Combine(folder, $"{type.Name}.json"));
 
@@ -19,7 +21,8 @@ public sealed class GameDataLibrary : IGameDataSource
 
     public Dictionary<string, string> Versions => _documents.ToDictionary(entry => entry.Key, entry => entry.Value.Version.Value);
 
-    public ArenaRewardsConfig ArenaRewards => field ??= Read<ArenaRewardsConfig>(subFolder: "server");
+    /// <summary>Read by whichever thread asks first; a failed read is tried again at the next.</summary>
+    public ArenaRewardsConfig ArenaRewards => _arenaRewards.Value;
 
     public GameData? Find(string? name) => _documents.GetValueOrDefault(name ?? "")?.Content.Value;
 

@@ -8,7 +8,15 @@ internal sealed partial class ArenaService(ServerContext context)
     private const int DailyFreeMatches = 3;
     private static readonly TimeSpan SeasonLength = TimeSpan.FromDays(14);
 
-    private ArenaLadder Ladder => field ??= new ArenaLadder(context.GameData);
+    /// <summary>
+    /// The ladder and the rewards are made on a worker as the server starts, so the first look at the arena does not wait
+    /// for a hundred players to be built and a config to be read. The ladder is seeded, so when it is built changes nothing.
+    /// </summary>
+    private readonly Task<ArenaLadder> _ladder = Task.Run(() => new ArenaLadder(context.GameData));
+
+    private readonly Task _rewardsRead = Task.Run(() => SharedJson.Serialize(context.GameData.ArenaRewards));
+
+    private ArenaLadder Ladder => _ladder.GetAwaiter().GetResult();
 
     private ArenaLadderSeasonData Season
     {
