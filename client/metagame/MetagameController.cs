@@ -91,6 +91,16 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     /// <summary>Lets the running operation end, and keeps further ones waiting until the answer is disposed.</summary>
     public Task<IDisposable> HoldOperations() => Operations.WaitForTurn();
 
+    /// <summary>
+    /// Uploads the pending history in an operation's turn, as every online operation does first, so that one coming soon finds
+    /// nothing left to upload. False when the server did not confirm it, or there is no server.
+    /// </summary>
+    public async Task<bool> UploadHistory()
+    {
+        using var turn = await Operations.WaitForTurn();
+        return IsOnline && operationHistoryManager is { } history && await history.ForceSyncWithServerAsync();
+    }
+
     public void Reset()
     {
         SavePendingHistory();

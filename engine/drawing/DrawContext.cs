@@ -27,7 +27,10 @@ public sealed class DrawContext : IDisposable
         StrokeJoin = SKStrokeJoin.Round,
     });
 
+    // Drawn in place of a picture that is being decoded aside, where nothing is seen.
+    private readonly SKImage _standIn = SKImage.FromPixelCopy(new SKImageInfo(1, 1), new byte[4]);
     private Matrix3x2 _worldToWindow;
+    private bool _decodesAside;
 
     public SKCanvas Canvas { get; private set; } = null!;
 
@@ -57,12 +60,38 @@ public sealed class DrawContext : IDisposable
     public TextureView Use(Texture texture, float texelsPerUnit)
     {
         var pixelsPerTexel = PixelsPerUnit / texelsPerUnit;
-        _textures.Use(texture, texture.HasMipmaps ? MipmappedScale(pixelsPerTexel) : BackdropScale(pixelsPerTexel));
+        var wanted = texture.HasMipmaps ? MipmappedScale(pixelsPerTexel) : BackdropScale(pixelsPerTexel);
+        if (_decodesAside && !_textures.IsHeld(texture, wanted))
+        {
+            _textures.DecodeAside(texture, wanted);
+            return new TextureView(_standIn, 1f / Math.Max(texture.Width, texture.Height), Bilinear);
+        }
+
+        _textures.Use(texture, wanted);
         var (image, scale) = texture.Held;
         return new TextureView(image, scale, texture.HasMipmaps && pixelsPerTexel / scale < MipmapThreshold ? Mipmapped : Bilinear);
     }
 
     internal void Prepare(Texture texture, int reduction) => _textures.Use(texture, 1f / reduction);
+
+    /// <summary>
+    /// Draws nothing, but has the pictures that the drawing would use decoded on workers at the size that it would use them,
+    /// to be held from a later frame on (<see cref="TextureCache.DecodeAside"/>).
+    /// </summary>
+    internal void DecodeAside(Action draw)
+    {
+        var canvas = Canvas;
+        using var nowhere = new SKNoDrawCanvas(canvas.DeviceClipBounds.Width, canvas.DeviceClipBounds.Height);
+        (Canvas, _decodesAside) = (nowhere, true);
+        try
+        {
+            draw();
+        }
+        finally
+        {
+            (Canvas, _decodesAside) = (canvas, false);
+        }
+    }
 
     /// <summary>Makes further drawing happen in another y-up space; the identity is the world itself.</summary>
     public void SetTransform(in Matrix3x2 localToWorld)
@@ -108,6 +137,7 @@ public sealed class DrawContext : IDisposable
         _stroke.Paint.Dispose();
         _filters.Dispose();
         _textures.Dispose();
+        _standIn.Dispose();
     }
 
     // A picture with mipmaps is sampled finely enough at a half or a quarter of its size.

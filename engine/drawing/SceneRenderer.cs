@@ -14,6 +14,7 @@ public sealed class SceneRenderer(Game game) : IDisposable
     private readonly DrawContext _context = new();
     private readonly Dictionary<Node, Action?> _rehearsals = [];
     private readonly Dictionary<Node, Action?> _finishing = [];
+    private readonly Dictionary<Node, Action?> _foreseen = [];
     private readonly HashSet<Node> _hidden = [];
     private readonly List<(Texture Texture, int Reduction)> _prepared = [];
     private bool _onDevice;
@@ -38,6 +39,22 @@ public sealed class SceneRenderer(Game game) : IDisposable
             Finish(branch, then);
     }
 
+    /// <summary>
+    /// Has the pictures of a branch that is yet to be shown decoded on workers, at the size that they would be drawn now, and held
+    /// on the graphics device from a later frame on: so a screen can open without first decoding its backdrop. The branch is
+    /// left out of the picture and of hit tests until the tick after the next picture, when <paramref name="then"/> runs. The
+    /// pictures count as drawn once they are held, and are let go as spare ones are unless they are drawn soon. Where pictures
+    /// are not drawn on a graphics device, nothing is decoded and <paramref name="then"/> runs in the next tick.
+    /// </summary>
+    public void Foresee(Node branch, Action? then = null)
+    {
+        _hidden.Add(branch);
+        if (_onDevice)
+            _foreseen[branch] = then;
+        else
+            Finish(branch, then);
+    }
+
     /// <summary>Whether the last picture was drawn on a graphics device, the only place where there is anything to rehearse or prepare.</summary>
     public bool OnDevice => _onDevice;
 
@@ -54,6 +71,7 @@ public sealed class SceneRenderer(Game game) : IDisposable
     public void StopRehearsing(Node branch)
     {
         _rehearsals.Remove(branch);
+        _foreseen.Remove(branch);
         _finishing.Remove(branch);
         _hidden.Remove(branch);
     }
@@ -98,6 +116,8 @@ public sealed class SceneRenderer(Game game) : IDisposable
             UploadPrepared();
         if (_rehearsals.Count > 0)
             DrawRehearsals(canvas);
+        if (_foreseen.Count > 0)
+            DecodeForeseen();
 
         canvas.Clear((Camera.Main?.Background ?? Color.Black).ToSkia());
         var outermost = canvas.Save();
@@ -138,6 +158,19 @@ public sealed class SceneRenderer(Game game) : IDisposable
         foreach (var (branch, rehearsed) in _rehearsals)
             Finish(branch, rehearsed);
         _rehearsals.Clear();
+    }
+
+    private void DecodeForeseen()
+    {
+        _context.DecodeAside(() =>
+        {
+            foreach (ref readonly var item in _list.BuildBranches(_foreseen.Keys.Where(branch => branch.IsAlive)))
+                Draw(item with { Alpha = 1 });
+        });
+
+        foreach (var (branch, then) in _foreseen)
+            Finish(branch, then);
+        _foreseen.Clear();
     }
 
     private void Finish(Node branch, Action? rehearsed)

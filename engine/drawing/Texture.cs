@@ -62,11 +62,22 @@ public sealed class Texture(int width, int height, Func<float, SKImage> load) : 
     /// <summary>Held, but coarser than the given scale asks.</summary>
     internal bool IsCoarserThan(float scale) => _image is not null && _scale < scale;
 
+    /// <summary>The pixels at the least scale given, or finer, for <see cref="Hold"/>. Free of the graphics device, so any thread may ask.</summary>
+    internal SKImage Decode(float scale) => load(scale);
+
     /// <param name="device">Takes the pixels, of which no copy is then kept.</param>
     internal SKImage Load(float scale, GRContext? device)
     {
         Dispose();
-        _image = load(scale);
+        return Hold(load(scale), scale, device);
+    }
+
+    /// <summary>Holds pixels that were decoded at the given scale, in place of any held before.</summary>
+    /// <inheritdoc cref="Load" path="/param"/>
+    internal SKImage Hold(SKImage image, float scale, GRContext? device)
+    {
+        Dispose();
+        _image = image;
         _scale = Math.Clamp((float)_image.Width / width, scale, 1);
         if (device is not null && _image.ToTextureImage(device, HasMipmaps, budgeted: false) is { } uploaded)
         {

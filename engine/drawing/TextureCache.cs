@@ -9,13 +9,19 @@ internal sealed class TextureCache : IDisposable
     private const long SpareBudget = 24L << 20;
 
     private readonly Dictionary<Texture, long> _lastDrawn = [];
+    private readonly Dictionary<Texture, (float Scale, Task<SKImage> Pixels)> _decodingAside = [];
     private GRContext? _device;
     private long _frame;
     private bool _hasGrown;
     private bool _keepsNoSpare;
 
     /// <param name="device">Null when drawing without a window; the pixels then stay in ordinary memory.</param>
-    public void BeginFrame(GRContext? device) => (_device, _hasGrown, _frame) = (device, false, _frame + 1);
+    public void BeginFrame(GRContext? device)
+    {
+        (_device, _hasGrown, _frame) = (device, false, _frame + 1);
+        if (_decodingAside.Count > 0)
+            HoldDecodedAside();
+    }
 
     public void EndFrame()
     {
@@ -26,16 +32,28 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Has a texture ready to be drawn, its pixels at least this scale of its size.</summary>
     public void Use(Texture texture, float scale)
     {
-        if (!texture.IsLoaded(scale) || !_lastDrawn.ContainsKey(texture))
+        if (!IsHeld(texture, scale))
         {
-            // A backdrop is held at the size it is drawn, so a camera that closes in would decode it again at every step.
-            if (!texture.HasMipmaps && texture.IsCoarserThan(scale))
-                scale = 1;
-            texture.Load(scale, _device);
+            texture.Load(ScaleToLoad(texture, scale), _device);
             _hasGrown = true;
         }
 
         _lastDrawn[texture] = _frame;
+    }
+
+    public bool IsHeld(Texture texture, float scale) => texture.IsLoaded(scale) && _lastDrawn.ContainsKey(texture);
+
+    /// <summary>
+    /// Decodes a texture on a worker, to be held from the first frame after that ends as if drawn then: it is spare from then
+    /// on, and let go like any other spare texture unless it is drawn.
+    /// </summary>
+    public void DecodeAside(Texture texture, float scale)
+    {
+        if (IsHeld(texture, scale) || _decodingAside.ContainsKey(texture))
+            return;
+
+        scale = ScaleToLoad(texture, scale);
+        _decodingAside[texture] = (scale, Game.RunWorker(() => texture.Decode(scale)));
     }
 
     /// <summary>A new scene has little use for what the last one drew: after the next frame, only what that frame drew stays.</summary>
@@ -46,6 +64,37 @@ internal sealed class TextureCache : IDisposable
         foreach (var texture in _lastDrawn.Keys)
             texture.Dispose();
         _lastDrawn.Clear();
+        foreach (var (_, pixels) in _decodingAside.Values)
+            pixels.ContinueWith(decoded => decoded.GetAwaiter().GetResult().Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _decodingAside.Clear();
+    }
+
+    // A backdrop is held at the size it is drawn, so a camera that closes in would decode it again at every step.
+    private static float ScaleToLoad(Texture texture, float scale) => !texture.HasMipmaps && texture.IsCoarserThan(scale) ? 1 : scale;
+
+    private void HoldDecodedAside()
+    {
+        foreach (var (texture, (scale, pixels)) in _decodingAside.Where(entry => entry.Value.Pixels.IsCompleted).ToList())
+        {
+            _decodingAside.Remove(texture);
+            if (!pixels.IsCompletedSuccessfully)
+            {
+                Game.CurrentOrNull?.Log.Exception(pixels.Exception?.GetBaseException() ?? new TaskCanceledException(pixels));
+                continue;
+            }
+
+            // Drawn meanwhile, it was decoded where it was drawn.
+            var image = pixels.GetAwaiter().GetResult();
+            if (IsHeld(texture, scale))
+            {
+                image.Dispose();
+                continue;
+            }
+
+            texture.Hold(image, scale, _device);
+            _lastDrawn[texture] = _frame;
+            _hasGrown = true;
+        }
     }
 
     // Large and stale goes first: a small texture gives back little, and is often wanted again soon.

@@ -14,7 +14,9 @@ internal sealed partial class ArenaService(ServerContext context)
     /// </summary>
     private readonly Task<ArenaLadder> _ladder = Task.Run(() => new ArenaLadder(context.GameData));
 
-    private readonly Task _rewardsRead = Task.Run(() => SharedJson.Serialize(context.GameData.ArenaRewards));
+    /// <summary>Reads the rewards config, and writes a sample of each arena answer, so that the first real ones are not slow.</summary>
+    private readonly Task _answersWritten = Task.Run(() =>
+        Array.ForEach(ArenaSampleAnswers.Create(context.GameData.ArenaRewards), answer => SharedJson.Serialize(answer)));
 
     private ArenaLadder Ladder => _ladder.GetAwaiter().GetResult();
 

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Kelvast.Meta;
 
 /// <summary>Talks to the server's arena, remembers its answers on the device and keeps the stored formations current.</summary>
@@ -15,6 +17,17 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
         Listen(MetagameEvents.HERO_UPGRADE, _ => OnHeroesChanged());
         Listen(MetagameEvents.HERO_REMOVED, _ => OnHeroesChanged());
         Listen(MetagameEvents.ITEM_EQUIPMENT, _ => OnHeroesChanged());
+        Task.Run(ReadSampleAnswers).Forget();
+    }
+
+    // Read as the hub reads its answers, so that the first real ones are not slow.
+    private static void ReadSampleAnswers()
+    {
+        var settings = new JsonSerializerSettings();
+        SharedJson.Configure(settings);
+        var reader = JsonSerializer.Create(settings);
+        foreach (var answer in ArenaSampleAnswers.Create())
+            reader.Deserialize(new JsonTextReader(new StringReader(SharedJson.Serialize(answer))), answer.GetType());
     }
 
     public async Task<ArenaUserState> FetchArenaModeUserState()

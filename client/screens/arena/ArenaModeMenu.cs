@@ -99,10 +99,15 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 
     // The server takes one player's calls in the order in which they were sent, so the board is asked for with the state, and
     // the tickets once the state has come: each answer is then on its way while the one before is being put on the screen.
+    // Their transfer first uploads the pending history and waits for that answer too, so the history goes with the state, and
+    // its answer is taken in before the rows are built: the transfer is then on its way while they are.
     private async Task<NavigationMethodResult> FetchArena()
     {
         var state = ArenaModeController.FetchArenaModeUserState();
         var board = ArenaModeController.FetchLeaderBoardAsync();
+        var upload = HasTicketsToMove ? _metagameController.UploadHistory() : Task.CompletedTask;
+        upload.Forget();
+        ForeseeBackdrop();
         try
         {
             await state;
@@ -114,7 +119,9 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             throw;
         }
 
-        await Task.WhenAll(TransferTickets(), UpdateLeaderBoard(board, initCancellationTokenSource.Token));
+        var transfer = TransferTickets();
+        await Task.WhenAny(upload);
+        await Task.WhenAll(transfer, UpdateLeaderBoard(board, initCancellationTokenSource.Token));
 
         // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
         await RootNavigator.Instance.ResourceBar.UpdateValues(_metagameController.Player);
@@ -129,6 +136,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             Logger.Log($"{tickets} Arena Tickets Transferred from profile to arena user. Total number of tickets : {total}", SharedLogLevel.Debug);
         }
     }
+
+    private bool HasTicketsToMove => _metagameController.metagame.arenaModeComponent.ArenaTicket >= 1;
 
     private ArenaModeLeaderBoardUserItemView.ItemConfiguration OwnRow()
     {

@@ -69,6 +69,16 @@ public abstract class MenuSection : CommonUIBehaviour, INavigationPage
         RootCanvas.FitScreen();
     }
 
+    /// <summary>
+    /// Has the page's backdrop decoded aside (<see cref="BackdropView.Foresee"/>) in the canvas of the page still on screen: called
+    /// as the page starts to wait for the server, it spares the first frame the decoding.
+    /// </summary>
+    protected void ForeseeBackdrop()
+    {
+        if (GetCachedComponentInChildren<BackdropView>() is { } backdrop && _parentNavigator.GetCurrentPage() is MenuSection { IsVisible: true } shown)
+            BackdropView.Foresee(backdrop.Template, shown.Node);
+    }
+
     /// <summary><see cref="Finish"/> in the form that a button takes.</summary>
     protected void Dismiss() => Finish().Forget();
 

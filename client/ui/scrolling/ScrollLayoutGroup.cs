@@ -10,16 +10,18 @@ public sealed class ScrollLayoutGroup(bool isReversed = false) : CommonBehaviour
 
     public void AddScrollItemView(IScrollItemView view)
     {
-        if (view is not ScrollItemViewBehaviour item)
-        {
-            Logger.LogError(
-                "Adding scroll item to layout failed. ScrollLayoutGroup only supports item views that extends from ScrollItemViewBehaviour");
-            return;
-        }
+        if (Attach(view))
+            RebuildLayout();
+    }
 
-        _items.Add(item);
-        item.Node.SetParent(Node);
-        item.Node.LocalScale = Vector2.One;
+    /// <summary>
+    /// Adds each view as <see cref="AddScrollItemView"/> does, and rebuilds once after the last: the same layout, without
+    /// laying out the whole list again for every row of a long one.
+    /// </summary>
+    public void AddScrollItemViews(IEnumerable<IScrollItemView> views)
+    {
+        foreach (var view in views)
+            Attach(view);
         RebuildLayout();
     }
 
@@ -68,6 +70,21 @@ public sealed class ScrollLayoutGroup(bool isReversed = false) : CommonBehaviour
                 return false;
         }
 
+        return true;
+    }
+
+    private bool Attach(IScrollItemView view)
+    {
+        if (view is not ScrollItemViewBehaviour item)
+        {
+            Logger.LogError(
+                "Adding scroll item to layout failed. ScrollLayoutGroup only supports item views that extends from ScrollItemViewBehaviour");
+            return false;
+        }
+
+        _items.Add(item);
+        item.Node.SetParent(Node);
+        item.Node.LocalScale = Vector2.One;
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Kelvast.Tests.Controllers;
+
 namespace Kelvast.Tests.Screens;
 
 public class ArenaTests
@@ -159,6 +161,40 @@ public class ArenaTests
         var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
         Assert.Equal((2, 0), (shownTickets, game.Profile.arenaModeState!.arenaTicket));
         Assert.NotEmpty(game.Find<ArenaModeLeaderBoardScrollView>().scrollLayout.Items);
+    }
+
+    [Fact]
+    public void The_history_that_the_tickets_need_goes_up_with_the_state_but_the_tickets_wait_for_the_state()
+    {
+        using var game = TestGame.Start(WithTickets(2)).CloseAlerts();
+        game.WriteBio("Back for the arena");
+        game.Network.Delays[nameof(IServerHub.FetchArenaUserState)] = 1;
+        RootNavigator.Instance.ShowArena().Forget();
+
+        game.WaitUntil(() => game.Network.Calls.Contains(nameof(IServerHub.FetchArenaUserState))).Step(10);
+        Assert.Contains(ControllerSteps.Upload, game.Network.Calls);
+        Assert.DoesNotContain(ControllerSteps.OnlineOperation, game.Network.Calls);
+
+        // The transfer finds the history uploaded, and moves the tickets once the state has come.
+        game.WaitFor<ArenaModeMenu>();
+        Assert.Equal((1, 1), (game.CallCount(ControllerSteps.Upload), game.CallCount(ControllerSteps.OnlineOperation)));
+        var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((2, 0, 2L), (shownTickets, game.Profile.arenaModeState!.arenaTicket, StateOf(game).ArenaTicket));
+    }
+
+    [Fact]
+    public void A_state_that_does_not_come_moves_no_tickets_though_the_history_went_up()
+    {
+        using var game = TestGame.Start(WithTickets(2)).CloseAlerts();
+        game.WriteBio("Back for the arena");
+        game.Network.Inject(nameof(IServerHub.FetchArenaUserState), Fault.Refuse);
+        RootNavigator.Instance.ShowArena().Forget();
+
+        game.WaitFor<CommonPopup>().Run(1);
+        Assert.Equal(1, game.CallCount(ControllerSteps.Upload));
+        Assert.DoesNotContain(ControllerSteps.OnlineOperation, game.Network.Calls);
+        Assert.Equal(2, game.Profile.arenaModeState!.arenaTicket);
+        game.ExpectError("Could not fetch arena mode state").ForgiveErrors(nameof(IServerHub.FetchArenaUserState));
     }
 
     [Theory]
