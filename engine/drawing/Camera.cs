@@ -13,6 +13,12 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>
+    /// How much nearer the camera may come than it is now. Backdrops are held that much sharper from the start, so that closing
+    /// in does not decode them again in the middle of the move.
+    /// </summary>
+    public float CloseUp { get; set; } = 1;
+
     public float Aspect => Game.Display.Aspect;
 
     public Box VisibleBox => new(Node.Position2D, new Vector2(Aspect, 1) * (2 * OrthographicSize));

@@ -30,6 +30,7 @@ public sealed class DrawContext : IDisposable
     // Drawn in place of a picture that is being decoded aside, where nothing is seen.
     private readonly SKImage _standIn = SKImage.FromPixelCopy(new SKImageInfo(1, 1), new byte[4]);
     private Matrix3x2 _worldToWindow;
+    private float _closeUp = 1;
     private bool _decodesAside;
 
     public SKCanvas Canvas { get; private set; } = null!;
@@ -45,9 +46,10 @@ public sealed class DrawContext : IDisposable
     public static SKRect ToCanvas(Box box) => new(box.Min.X, -box.Max.Y, box.Max.X, -box.Min.Y);
 
     /// <summary>Starts a frame; <paramref name="worldToWindow"/> maps the y-up world onto the canvas's pixels.</summary>
-    public void Begin(SKCanvas canvas, Matrix3x2 worldToWindow)
+    /// <param name="closeUp">How much nearer the camera may yet come: backdrops are held sharp enough for that.</param>
+    public void Begin(SKCanvas canvas, Matrix3x2 worldToWindow, float closeUp = 1)
     {
-        (Canvas, _worldToWindow) = (canvas, worldToWindow);
+        (Canvas, _worldToWindow, _closeUp) = (canvas, worldToWindow, MathF.Max(1, closeUp));
         _textures.BeginFrame(canvas.Context as GRContext);
     }
 
@@ -60,7 +62,7 @@ public sealed class DrawContext : IDisposable
     public TextureView Use(Texture texture, float texelsPerUnit)
     {
         var pixelsPerTexel = PixelsPerUnit / texelsPerUnit;
-        var wanted = texture.HasMipmaps ? MipmappedScale(pixelsPerTexel) : BackdropScale(pixelsPerTexel);
+        var wanted = texture.HasMipmaps ? MipmappedScale(pixelsPerTexel) : BackdropScale(pixelsPerTexel * _closeUp);
         if (_decodesAside && !_textures.IsHeld(texture, wanted))
         {
             _textures.DecodeAside(texture, wanted);

@@ -110,7 +110,7 @@ public sealed class SceneRenderer(Game game) : IDisposable
         var worldToWindow = Matrix3x2.CreateTranslation(-view.Position)
             * Matrix3x2.CreateScale(scale, -scale)
             * Matrix3x2.CreateTranslation(viewport.MidX, viewport.MidY);
-        _context.Begin(canvas, worldToWindow);
+        _context.Begin(canvas, worldToWindow, Camera.Main?.CloseUp ?? 1);
         _onDevice = canvas.Context is GRContext;
         if (_prepared.Count > 0)
             UploadPrepared();

@@ -62,6 +62,9 @@ public sealed class BattleCamera : Component
 
     public void SetBox(Box box)
     {
+        // The fight opens close on our side, so the field's backdrop is held sharp enough for that while heroes are placed.
+        var closest = originalCameraBox.Height / InitialZoomFactor;
+        CameraComponent.CloseUp = closest > 0 ? MathF.Max(1, box.Height / closest) : 1;
         CameraComponent.OrthographicSize = box.Height / 2;
         Node.LocalPosition = box.Position.WithZ(cameraZ);
     }

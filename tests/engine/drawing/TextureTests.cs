@@ -121,4 +121,28 @@ public class TextureTests
             return SKImage.FromBitmap(new SKBitmap((int)(4096 * scale), (int)(8 * scale)));
         }
     }
+
+    [Theory, InlineData(1f, 2), InlineData(1.25f, 1)]
+    public void A_backdrop_is_held_as_sharp_as_the_camera_may_yet_close_in(float closeUp, int loadCount)
+    {
+        using var stage = new Stage();
+        var loads = 0;
+        var camera = Game.Spawn(new Camera { CloseUp = closeUp });
+        var backdrop = Game.Spawn(new SpriteRenderer { Sprite = new(new Texture(4096, 8, Load)) });
+
+        // Drawn as it is now, then 1.25 times larger once the camera has come as near as it may.
+        foreach (var (scale, nearer) in ((float, float)[])[(0.5f, closeUp), (0.5f * 1.25f, 1)])
+        {
+            (backdrop.Node.LocalScale, camera.CloseUp) = (new Vector2(scale), nearer);
+            stage.Render().Dispose();
+        }
+
+        Assert.Equal(loadCount, loads);
+
+        SKImage Load(float scale)
+        {
+            loads++;
+            return SKImage.FromBitmap(new SKBitmap((int)(4096 * scale), (int)(8 * scale)));
+        }
+    }
 }
