@@ -75,7 +75,14 @@ public sealed class SkeletonAnimation : Renderer
             State.Set(0, name, loop: true);
     }
 
-    protected override void Update() => State.Update(Time.DeltaTime * TimeScale);
+    protected override void Update()
+    {
+        State.Update(Time.DeltaTime * TimeScale);
+
+        // A rig that has faded out of sight is no longer drawn, so when it fades back in it does so from nothing.
+        if (IsFadedOut())
+            _drawnOpacity = 0;
+    }
 
     protected internal override void Draw(DrawContext context)
     {
@@ -115,6 +122,14 @@ public sealed class SkeletonAnimation : Renderer
             context.SetTransform(flip * Skeleton.BoneMatrix(slot.Data.Bone) * toWorld);
             context.DrawTexture(sprite.Texture, sprite.Source, destination, Color.WithAlpha(Skeleton.AlphaOf(i)), slot.Look ?? look);
         }
+    }
+
+    private bool IsFadedOut()
+    {
+        var opacity = Color.A * (1 - Look.Fade);
+        for (var node = Node; node is not null && opacity > 0; node = node.Parent)
+            opacity *= node.Alpha;
+        return opacity <= 0;
     }
 
     private Box ToLocal(PixelBox box)

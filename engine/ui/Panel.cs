@@ -10,6 +10,8 @@ public sealed class Panel : Renderer
 
     private SKShader? _gradient;
     private (Color Top, Color Bottom, float From, float To) _gradientKey;
+    private SKImage? _outline;
+    private (float Width, float Height, float Radius, float Stroke, float Scale) _outlineKey;
 
     public PanelStyle Style { get; set; } = Plain;
 
@@ -43,7 +45,7 @@ public sealed class Panel : Renderer
         if (Style.Shine > 0)
             DrawShine(context, SKRect.Inflate(face, -half, -half), radius);
         if (half > 0)
-            DrawBox(context, body, radius, context.Stroke(Style.OutlineColor.WithAlpha(Style.OutlineColor.A * Color.A), 2 * half, Look));
+            DrawOutline(context, body, radius, context.Stroke(Style.OutlineColor.WithAlpha(Style.OutlineColor.A * Color.A), 2 * half, Look));
     }
 
     private static void DrawBox(DrawContext context, SKRect box, float radius, SKPaint paint)
@@ -52,6 +54,42 @@ public sealed class Panel : Renderer
             context.Canvas.DrawRoundRect(box, radius, radius, paint);
         else
             context.Canvas.DrawRect(box, paint);
+    }
+
+    // The GPU backend draws a rounded outline turned by some angle (the ultimate's banner) in a way that makes the software driver
+    // finish everything drawn so far, in every frame, before it goes on. Drawn once upright at the size at which it shows, and
+    // turned as a picture, it is one more texture draw; its edge looks the same.
+    private void DrawOutline(DrawContext context, SKRect body, float radius, SKPaint paint)
+    {
+        var matrix = context.Canvas.TotalMatrix;
+        if (radius <= 0 || (matrix.SkewX == 0 && matrix.SkewY == 0))
+        {
+            DrawBox(context, body, radius, paint);
+            return;
+        }
+
+        var scale = MathF.Sqrt(matrix.ScaleX * matrix.ScaleX + matrix.SkewY * matrix.SkewY);
+        var margin = paint.StrokeWidth / 2 + 1 / scale;
+        var covered = SKRect.Inflate(body, margin, margin);
+        var key = (body.Width, body.Height, radius, paint.StrokeWidth, scale);
+        if (_outline is null || key != _outlineKey)
+        {
+            _outline?.Dispose();
+            _outlineKey = key;
+            _outline = DrawUpright(SKRect.Create(margin, margin, body.Width, body.Height), radius, paint.StrokeWidth, scale, covered.Size);
+        }
+
+        context.Canvas.DrawImage(_outline, covered, new SKSamplingOptions(SKFilterMode.Linear), paint);
+    }
+
+    private static SKImage DrawUpright(SKRect body, float radius, float width, float scale, SKSize size)
+    {
+        var info = new SKImageInfo((int)MathF.Ceiling(size.Width * scale), (int)MathF.Ceiling(size.Height * scale), SKColorType.Alpha8);
+        using var surface = SKSurface.Create(info);
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width };
+        surface.Canvas.Scale(info.Width / size.Width, info.Height / size.Height);
+        surface.Canvas.DrawRoundRect(body, radius, radius, paint);
+        return surface.Snapshot();
     }
 
     private void DrawShine(DrawContext context, SKRect face, float radius)
