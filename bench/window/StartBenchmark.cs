@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Kelvast.Assets;
 using Kelvast.Battles;
 using Kelvast.Desktop;
@@ -100,9 +101,11 @@ public sealed class StartBenchmark : Benchmark
     {
         var navigator = RootNavigator.Instance.GetMenuManager()!.InnerNavigator!;
         var page = (MenuSection)(navigator.GetPage(type) ?? RootNavigator.Instance.Navigator.GetPage(type))!;
+        var compiling = JitInfo.GetCompilationTime(currentThread: true);
         navigator.Show(type).Forget();
         var milliseconds = session.PlayUntil(() => page.IsVisible);
-        Console.WriteLine($"{type.Name}: {milliseconds:0} ms");
+        compiling = JitInfo.GetCompilationTime(currentThread: true) - compiling;
+        Console.WriteLine($"{type.Name}: {milliseconds:0} ms, of which {compiling.TotalMilliseconds:0} ms compiling code on the loop's thread");
 
         session.HurryUntil(() => WindowSession.IsIdle);
         page.Finish().Forget();
