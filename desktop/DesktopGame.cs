@@ -40,7 +40,11 @@ public sealed class DesktopGame : IDisposable
             _game = new Game(clock);
             _game.Log.Written += Print;
             var replacements = 0;
-            _game.Scenes.Loaded += (_, mode) => Heaps.Tidy(compacting: mode == SceneLoadMode.Single && replacements++ > 0);
+            _game.Scenes.Loaded += (_, mode) =>
+            {
+                Heaps.Tidy(compacting: mode == SceneLoadMode.Single && replacements++ > 0);
+                _window.ReleaseDriverPictures();
+            };
             _device.Browser = _window.OpenUrl;
             ClientHost.Attach(_game, _device, settings);
             Loop = new WindowLoop(_window, _game);

@@ -13,12 +13,16 @@ public sealed unsafe class GameWindow : IDisposable
     // Skia clips to paths through the stencil buffer.
     private const int StencilBits = 8;
     private const uint Rgba8 = 0x8058;
+    private const int DriverRoundFrames = 3;
+    private const int DriverBatches = 24;
 
     private SDL_GLContextState* _glContext;
     private GRGlInterface? _glInterface;
     private GRContext? _skia;
     private GRBackendRenderTarget? _target;
     private SKSurface? _surface;
+    private int _driverRounds;
+    private uint _driverSink;
 
     /// <exception cref="PlatformException">There is no display, or it has no OpenGL.</exception>
     public GameWindow(string title, WindowSize size)
@@ -85,7 +89,52 @@ public sealed unsafe class GameWindow : IDisposable
     public void EndFrame()
     {
         _skia!.Flush();
+        if (_driverRounds > 0)
+        {
+            _driverRounds--;
+            CycleDriverBatches();
+        }
+
         SDL_GL_SwapWindow(Handle);
+    }
+
+    /// <summary>
+    /// Has the next frames pass through the software driver's whole pool of drawing batches, so that it lets go of the
+    /// pictures they last drew.
+    /// </summary>
+    /// <remarks>
+    /// A finished batch keeps every picture it drew until the driver uses it again, and it always takes the first idle one: a
+    /// quiet page reuses only its first, and pictures that a heavy scene gave up stay in the others until the next heavy scene.
+    /// </remarks>
+    public void ReleaseDriverPictures() => _driverRounds = DriverRoundFrames;
+
+    // While the frame just sent is still being drawn, each empty clear after it must take the next batch of the pool.
+    private void CycleDriverBatches()
+    {
+        const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, ColorAttachment = 0x8CE0, ColorBits = 0x4000, Scissor = 0x0C11;
+        var gl = Gl.Instance;
+        if (_driverSink == 0)
+        {
+            uint sink, storage;
+            gl.GenFramebuffers(1, &sink);
+            gl.GenRenderbuffers(1, &storage);
+            gl.BindRenderbuffer(Renderbuffer, storage);
+            gl.RenderbufferStorage(Renderbuffer, Rgba8, 1, 1);
+            gl.BindFramebuffer(Framebuffer, sink);
+            gl.FramebufferRenderbuffer(Framebuffer, ColorAttachment, Renderbuffer, storage);
+            _driverSink = sink;
+        }
+
+        gl.BindFramebuffer(Framebuffer, _driverSink);
+        gl.Disable(Scissor);
+        for (var batch = 0; batch < DriverBatches; batch++)
+        {
+            gl.Clear(ColorBits);
+            gl.Flush();
+        }
+
+        gl.BindFramebuffer(Framebuffer, 0);
+        _skia!.ResetContext();
     }
 
     public void SetIcon(Sprite icon)
@@ -182,5 +231,30 @@ public sealed unsafe class GameWindow : IDisposable
         _surface?.Dispose();
         _target?.Dispose();
         (_surface, _target) = (null, null);
+    }
+
+    /// <summary>The few OpenGL calls that the window makes itself, past Skia.</summary>
+    private sealed class Gl
+    {
+        public static readonly Gl Instance = new();
+
+        public readonly delegate* unmanaged<int, uint*, void> GenFramebuffers =
+            (delegate* unmanaged<int, uint*, void>)FindGlFunction("glGenFramebuffers");
+        public readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers =
+            (delegate* unmanaged<int, uint*, void>)FindGlFunction("glGenRenderbuffers");
+        public readonly delegate* unmanaged<uint, uint, void> BindFramebuffer =
+            (delegate* unmanaged<uint, uint, void>)FindGlFunction("glBindFramebuffer");
+        public readonly delegate* unmanaged<uint, uint, void> BindRenderbuffer =
+            (delegate* unmanaged<uint, uint, void>)FindGlFunction("glBindRenderbuffer");
+        public readonly delegate* unmanaged<uint, uint, int, int, void> RenderbufferStorage =
+            (delegate* unmanaged<uint, uint, int, int, void>)FindGlFunction("glRenderbufferStorage");
+        public readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer =
+            (delegate* unmanaged<uint, uint, uint, uint, void>)FindGlFunction("glFramebufferRenderbuffer");
+        public readonly delegate* unmanaged<uint, void> Disable =
+            (delegate* unmanaged<uint, void>)FindGlFunction("glDisable");
+        public readonly delegate* unmanaged<uint, void> Clear =
+            (delegate* unmanaged<uint, void>)FindGlFunction("glClear");
+        public readonly delegate* unmanaged<void> Flush =
+            (delegate* unmanaged<void>)FindGlFunction("glFlush");
     }
 }
