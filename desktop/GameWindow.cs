@@ -113,6 +113,9 @@ public sealed unsafe class GameWindow : IDisposable
     {
         const uint Framebuffer = 0x8D40, Renderbuffer = 0x8D41, ColorAttachment = 0x8CE0, ColorBits = 0x4000, Scissor = 0x0C11;
         var gl = Gl.Instance;
+        if (!gl.IsComplete)
+            return;
+
         if (_driverSink == 0)
         {
             uint sink, storage;
@@ -256,5 +259,10 @@ public sealed unsafe class GameWindow : IDisposable
             (delegate* unmanaged<uint, void>)FindGlFunction("glClear");
         public readonly delegate* unmanaged<void> Flush =
             (delegate* unmanaged<void>)FindGlFunction("glFlush");
+
+        /// <summary>A driver that lacks any of them is left to free its memory in its own time.</summary>
+        public bool IsComplete => GenFramebuffers != null && GenRenderbuffers != null && BindFramebuffer != null
+            && BindRenderbuffer != null && RenderbufferStorage != null && FramebufferRenderbuffer != null && Disable != null
+            && Clear != null && Flush != null;
     }
 }
