@@ -48,6 +48,15 @@ public sealed class Panel : Renderer
             DrawOutline(context, body, radius, context.Stroke(Style.OutlineColor.WithAlpha(Style.OutlineColor.A * Color.A), 2 * half, Look));
     }
 
+    // The outline's picture, and the copy of it that the graphics device keeps, live until the picture is freed: left to a
+    // finalizer, that may be long after the panel is gone.
+    protected override void OnDestroy()
+    {
+        _outline?.Dispose();
+        _gradient?.Dispose();
+        (_outline, _gradient) = (null, null);
+    }
+
     private static void DrawBox(DrawContext context, SKRect box, float radius, SKPaint paint)
     {
         if (radius > 0)
