@@ -13,7 +13,6 @@ static int Play(LaunchOptions options)
     }
     catch (PlatformException error)
     {
-        Console.Error.WriteLine($"kelvast: {error.Message}");
-        return 1;
+        return StartFailure.OnThisMachine().Report(error.Message);
     }
 }

@@ -13,9 +13,10 @@ public enum DiskFaultKind
 public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail);
 
 /// <summary>
-/// The folders of the data folder that the game could not write to, so that the player can be told what is wrong and where.
-/// A folder is trouble-free again once the file whose write failed first is written: one file that keeps failing beside
-/// others that succeed is trouble all along, and is not told again and again.
+/// The folders of the data folder that the game could not write to at its last try, so that the player can be told what is
+/// wrong and where. A folder is trouble-free again as soon as any write to it succeeds, since a file that is written once in
+/// a while may not be written again for the rest of the session. Trouble only begins, though, with a file that was written
+/// at its last try: one file that keeps failing beside others that succeed is told once, not again and again.
 /// </summary>
 public sealed class DiskTrouble
 {
@@ -25,9 +26,10 @@ public sealed class DiskTrouble
     private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
 
     private readonly Lock _lock = new();
-    private readonly Dictionary<string, (DiskFault Fault, string File)> _faults = [];
+    private readonly Dictionary<string, DiskFault> _faults = [];
+    private readonly HashSet<string> _failingFiles = [];
 
-    /// <summary>Raised, on the thread that tried, when a folder that was fine fails a write.</summary>
+    /// <summary>Raised, on the thread that tried, when a folder that was fine fails a write of a file that did not fail last.</summary>
     public event Action<DiskFault>? Began;
 
     /// <summary>The earliest of the faults that still stand; null while every write succeeds.</summary>
@@ -36,7 +38,7 @@ public sealed class DiskTrouble
         get
         {
             lock (_lock)
-                return _faults.Values.Select(entry => entry.Fault).FirstOrDefault();
+                return _faults.Values.FirstOrDefault();
         }
     }
 
@@ -54,19 +56,21 @@ public sealed class DiskTrouble
         var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
         lock (_lock)
         {
-            if (!_faults.TryAdd(folder, (fault, file)))
+            var isNew = _failingFiles.Add(file);
+            if (!_faults.TryAdd(folder, fault) || !isNew)
                 return;
         }
 
         Began?.Invoke(fault);
     }
 
+    /// <summary>A file was written, so its folder takes writes again.</summary>
     public void Succeeded(string folder, string file)
     {
         lock (_lock)
         {
-            if (_faults.TryGetValue(folder, out var entry) && entry.File == file)
-                _faults.Remove(folder);
+            _faults.Remove(folder);
+            _failingFiles.Remove(file);
         }
     }
 

@@ -55,10 +55,10 @@ public sealed class PreferenceStore
         // The key is authenticated with the value, so a file copied over another key's file reads as damaged.
         using var aes = new AesGcm(_secret, TagSize);
         aes.Encrypt(Nonce(file), plain, file.AsSpan(HeaderSize), Tag(file), Encoding.UTF8.GetBytes(key));
-        Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk));
+        Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk), isWrite: true);
     }
 
-    public void DeleteKey(string key) => Change(PathOf(key), File.Delete);
+    public void DeleteKey(string key) => Change(PathOf(key), File.Delete, isWrite: false);
 
     public void DeleteAll()
     {
@@ -72,7 +72,7 @@ public sealed class PreferenceStore
 
     /// <exception cref="IOException">The change could not be written; the trouble has been told.</exception>
     /// <exception cref="UnauthorizedAccessException">As above.</exception>
-    private void Change(string path, Action<string> write)
+    private void Change(string path, Action<string> write, bool isWrite)
     {
         try
         {
@@ -84,7 +84,9 @@ public sealed class PreferenceStore
             throw;
         }
 
-        _trouble?.Succeeded(_folder, path);
+        // A full disk still lets a file be deleted, so only a write shows that the folder takes the player's data again.
+        if (isWrite)
+            _trouble?.Succeeded(_folder, path);
     }
 
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);

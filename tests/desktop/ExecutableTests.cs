@@ -31,7 +31,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => (window = display.FindWindow()) != "" || game.HasExited, Patience));
         Assert.Contains("1280x720", display.Do($"getwindowgeometry {window}"));
 
-        AssertRefused("Another copy", Start(("DISPLAY", display.Name)));
+        AssertRefused("Another copy", Start(("DISPLAY", display.Name)), display, besides: window);
         display.Do($"windowsize {window} 900 600 mousemove --window {window} 450 300 click 1");
         display.AskToClose(window);
 
@@ -44,7 +44,20 @@ public sealed class ExecutableTests : IDisposable
         AssertRefused("no display", Start());
 
         using var display = new VirtualDisplay();
-        AssertRefused("OpenGL", Start(("DISPLAY", display.Name), ("SDL_OPENGL_LIBRARY", "missing.so")));
+        AssertRefused("OpenGL", Start(("DISPLAY", display.Name), ("SDL_OPENGL_LIBRARY", "missing.so")), display);
+    }
+
+    [Theory]
+    [InlineData(null, null, false), InlineData(":0", null, true), InlineData("", "wayland-0", true), InlineData("", "", false)]
+    public void A_start_that_fails_is_told_in_a_box_as_well_wherever_there_is_a_display(string? x11, string? wayland, bool hasDisplay)
+    {
+        var (errors, shown) = (new StringWriter(), new List<string>());
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland };
+        var failure = new StartFailure(errors, shown.Add, name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(1, failure.Report("The disk is full."));
+        Assert.Equal("kelvast: The disk is full.", errors.ToString().Trim());
+        Assert.Equal(hasDisplay || !OperatingSystem.IsLinux() ? ["The disk is full."] : [], shown);
     }
 
     [Theory]
@@ -86,8 +99,17 @@ public sealed class ExecutableTests : IDisposable
         AssertRefused("cannot be used", Start());
     }
 
-    private static void AssertRefused(string complaint, Process game)
+    /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
+    private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
     {
+        if (display is not null)
+        {
+            var box = "";
+            Assert.True(SpinWait.SpinUntil(() => (box = display.FindMessageBox(besides)) != "" || game.HasExited, Patience));
+            Assert.NotEqual("", box);
+            display.PressReturn(box);
+        }
+
         var (exitCode, errors) = Finish(game);
         Assert.Contains(complaint, Assert.Single(errors.Split('\n')));
         Assert.Equal(1, exitCode);

@@ -33,6 +33,14 @@ public sealed class VirtualDisplay : IDisposable
 
     public string FindWindow() => Do("search --onlyvisible --name ^Kelvast$");
 
+    /// <summary>A message box of the game's other than the given window, or "" while there is none; its name is not searchable.</summary>
+    public string FindMessageBox(string besides = "") => Do("search --onlyvisible --class .*")
+        .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+        .FirstOrDefault(window => window != besides && Do($"getwindowname {window}") == "Kelvast") ?? "";
+
+    /// <summary>Presses Return in the window, as a player who has read it does.</summary>
+    public void PressReturn(string window) => Do($"mousemove --window {window} 10 10 windowfocus {window} key Return");
+
     /// <summary>Sends what a window manager sends when the close button is clicked.</summary>
     public void AskToClose(string window)
     {

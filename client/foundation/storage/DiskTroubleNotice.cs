@@ -37,7 +37,7 @@ public sealed class DiskTroubleNotice
     // Marks keep a path's slashes where they belong inside right-to-left text.
     private static string LeftToRight(string path) => $"\u200E{path}\u200E";
 
-    /// <summary>From now on, each folder that begins to fail is told, until a write to it succeeds again.</summary>
+    /// <summary>From now on, each trouble that begins is told.</summary>
     public static void Watch(Game game) => game.Device.Trouble.Began += fault =>
     {
         if (SynchronizationContext.Current == game.MainThread)
@@ -46,13 +46,15 @@ public sealed class DiskTroubleNotice
             game.MainThread.Post(() => Tell(game, fault));
     };
 
-    /// <summary>Shows the trouble that stands, unless the player has seen it already.</summary>
+    /// <summary>
+    /// Shows the trouble that stands, unless the player has seen it since it began. A file that keeps failing while others
+    /// are written clears and brings back the trouble time and again, but it is the same trouble, told once.
+    /// </summary>
     public static void ShowIfDue()
     {
         var notice = Game.Current.Get<DiskTroubleNotice>();
-        if (Current is not { } fault)
-            notice._told = null;
-        else if (notice._told is null && RootNavigator.Instance.CurrentScene is SceneLoader.SceneType.MainMenu or SceneLoader.SceneType.Battle)
+        var scene = RootNavigator.Instance.CurrentScene;
+        if (Current is { } fault && notice._told is null && scene is SceneLoader.SceneType.MainMenu or SceneLoader.SceneType.Battle)
             notice.Show(fault);
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Kelvast.Engine.Platform;
 
 namespace Kelvast.Tests.Foundation;
 
@@ -104,9 +105,11 @@ public sealed class StorageTests : IDisposable
         Note[] notes = [new(1, "a"), new(2, "b"), new(3, "c")];
         var store = new ListStore<Note>("Notes");
         store.SyncNewItems(notes[..1]);
+        DiskFault? told = null;
+        _client.Game.Device.Trouble.Began += fault => told = fault;
         using (Hold(_client.Preferences.PathOf(cutAt) + ".tmp"))
             store.SyncNewItems(notes);
-        Assert.NotNull(_client.Game.Device.Trouble.Current);
+        Assert.Equal(_client.Preferences.Folder, told?.Folder);
 
         _client.Restart();
         Assert.Equal(notes[..kept], store.GetAll());

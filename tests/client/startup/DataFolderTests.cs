@@ -66,6 +66,28 @@ public sealed class DataFolderTests
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
+    [Fact]
+    public void A_flag_written_once_that_failed_spoils_no_later_win_and_is_told_once_however_often_it_fails()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6));
+        Directory.CreateDirectory(game.Game.Device.Preferences.PathOf(DataRepository.HIDE_RECOVER_POPUP_KEY) + ".tmp");
+        DataRepository.Instance.HideAccountRecoveryPopup();
+        game.Settle().Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+
+        game.EnterCampaignBattle().PlaceHeroes().FightToResult();
+        Assert.NotEqual(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.True(game.IsShowing("Confetti"));
+
+        game.LeaveResult().WaitFor<SagaMapMenu>().Settle();
+        DataRepository.Instance.HideAccountRecoveryPopup();
+        Assert.True(DiskTroubleNotice.IsSavingFailing);
+        DiskTroubleNotice.ShowIfDue();
+        Assert.False(game.Settle().IsShowing<CommonPopup>());
+
+        game.Restart();
+        Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+    }
+
     /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>
     private static void AssertWholeInEveryShape(TestGame game)
     {

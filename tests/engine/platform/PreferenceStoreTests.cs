@@ -85,4 +85,28 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal("kept", new PreferenceStore(Folder).GetString(Key));
     }
+
+    [Fact]
+    public void Any_write_makes_the_folder_sound_and_only_a_new_failure_is_trouble_that_begins()
+    {
+        var began = 0;
+        _device.Trouble.Began += _ => began++;
+        var blocked = Directory.CreateDirectory(Store.PathOf("Flag") + ".tmp");
+        bool Fails(string key) => Record.Exception(() => Store.SetString(key, "1")) is IOException or UnauthorizedAccessException;
+
+        Assert.True(Fails("Flag"));
+        Store.DeleteKey("User");
+        Assert.True(_device.Trouble.IsFailing(Folder));
+        Store.SetString("User", "saved");
+        Assert.Equal((false, 1), (_device.Trouble.IsFailing(Folder), began));
+
+        Assert.True(Fails("Flag"));
+        Assert.Equal((true, 1), (_device.Trouble.IsFailing(Folder), began));
+
+        blocked.Delete();
+        Store.SetString("Flag", "1");
+        blocked.Create();
+        Assert.True(Fails("Flag"));
+        Assert.Equal(2, began);
+    }
 }
