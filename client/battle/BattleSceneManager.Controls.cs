@@ -16,7 +16,7 @@ public sealed partial class BattleSceneManager
     public void OnPause(bool pause)
     {
         // Once a result is being booked, restarting would fight a level that is already behind the player.
-        if (!_isInitialized || _isLeaving || (_phase == finished && _listener is not null))
+        if (!_isInitialized || _isLeaving || IsResultHandedOver)
             return;
 
         IsPaused = pause && !IsPaused;

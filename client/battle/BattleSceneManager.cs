@@ -34,6 +34,9 @@ public sealed partial class BattleSceneManager : CommonBehaviour
 
     public bool IsBattleFinished => state == finished;
 
+    /// <summary>The battle has ended and its result has gone to be booked: it counts, and can no longer be fought over.</summary>
+    public bool IsResultHandedOver => _phase == finished && _listener is not null;
+
     public bool IsSimulating => state is simulating or instantSimulating;
 
     private IBattleLifecycleListener? _listener => _battleSceneInitData.lifecycleListener;

@@ -43,7 +43,10 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             await StartupPopups.Show<UpdatePopup>(new UpdatePopup.BeforeShowData(config.applicationUpdateUrl, config.latestVersion));
     }
 
-    /// <summary>Runs the start-up again or, during a battle, goes back to unit placement. Ignored while a reset runs.</summary>
+    /// <summary>
+    /// Runs the start-up again or, during a battle, goes back to unit placement; a battle that has been booked is left as it is.
+    /// Ignored while a reset runs.
+    /// </summary>
     public void Reset()
     {
         if (!IsResetting)
@@ -67,9 +70,13 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         IsResetting = true;
         try
         {
-            // Only a login replaces a rejected profile, and nothing can be played on it until then.
+            // Only a login replaces a rejected profile, and nothing can be played on it until then. A battle whose result has
+            // been booked is over: its result screen stays and leads on as usual, while the connection comes back by itself.
             var battle = Game.Scenes.Find<BattleSceneManager>();
-            await (battle is null || MetagameController.Instance.IsProfileRejected ? ReturnToConnectionScene() : battle.Reset());
+            if (battle is null || MetagameController.Instance.IsProfileRejected)
+                await ReturnToConnectionScene();
+            else if (!battle.IsResultHandedOver)
+                await battle.Reset();
         }
         finally
         {

@@ -51,22 +51,7 @@ public sealed class BattleJourneyTests
     [InlineData("Win"), InlineData("Defeat"), InlineData("Arena")]
     public void Taps_through_a_battle_s_end_and_the_result_s_entrance_do_not_skip_the_result(string ending)
     {
-        using var game = TestGame.Start(ending switch
-        {
-            "Win" => Profiles.Veteran + Profiles.At(1, 6),
-            "Defeat" => Profiles.At(3, 4),
-            _ => Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 4 }),
-        });
-        if (ending == "Arena")
-        {
-            game.CloseAlerts().Await(RootNavigator.Instance.ShowArena());
-            game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement();
-        }
-        else
-        {
-            game.EnterCampaignBattle();
-        }
-
+        using var game = EnterBattle(ending);
         var scene = game.PlaceHeroes().StartFight().BattleScene;
 
         // The rules count one more on this total for each battle that they book, whatever fell.
@@ -103,6 +88,31 @@ public sealed class BattleJourneyTests
     /// <summary>Whether the verdict and the sheet of rewards have come in.</summary>
     private static bool IsInFullView(TestGame game) => new[] { "Verdict", "Contents" }.All(part =>
         game.Game.Scenes.Find($"BattleResultMenuLoader/{part}")?.GetComponent<Animator>() is { NormalizedTime: >= 1 });
+
+    /// <summary>Opens, on its placement, a won or lost campaign level, the tower's first floor or an arena match.</summary>
+    private static TestGame EnterBattle(string ending)
+    {
+        var game = TestGame.Start(ending switch
+        {
+            "Win" => Profiles.Veteran + Profiles.At(1, 6),
+            "Defeat" => Profiles.At(3, 4),
+            "Tower" => Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState()),
+            _ => Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 4 }),
+        });
+        if (ending == "Arena")
+        {
+            game.CloseAlerts().Await(RootNavigator.Instance.ShowArena());
+            return game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement();
+        }
+
+        if (ending != "Tower")
+            return game.EnterCampaignBattle();
+
+        var rules = game.Controller.metagame;
+        var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
+        game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
+        return game.WaitForPlacement();
+    }
 
     private static int ArenaVerdicts(TestGame game) => game.Network.Calls.Count(call => call == nameof(IServerHub.ApplyArenaBattle));
 
@@ -157,14 +167,45 @@ public sealed class BattleJourneyTests
     [Fact]
     public void A_tower_floor_is_booked_and_returns_to_the_tower()
     {
-        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState()));
-        var rules = game.Controller.metagame;
-        var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
-        game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
-
-        Assert.Equal("Floor 1 cleared!", game.WaitForPlacement().FightToResult().TextOf("LevelMessage"));
+        using var game = EnterBattle("Tower");
+        Assert.Equal("Floor 1 cleared!", game.FightToResult().TextOf("LevelMessage"));
         game.LeaveResult().WaitFor<TowerModeMenu>().AssertServerAgrees();
         Assert.Equal(1, game.Profile.towerModeState!.levelIndex);
+    }
+
+    /// <summary>
+    /// The connection popup's retry resets the game. A battle under way is abandoned for the placement, but a battle whose result
+    /// is booked counts: fought again, the rules would refuse it, so its result screen stays and leads where it always does.
+    /// </summary>
+    [Theory]
+    [InlineData("Tower"), InlineData("Defeat"), InlineData("Arena")]
+    public void A_reset_abandons_a_battle_under_way_but_leaves_a_booked_one_on_its_result(string ending)
+    {
+        using var game = EnterBattle(ending);
+        int Booked() => ending == "Arena" ? ArenaVerdicts(game) : game.Profile.history?.totalKilledEnemies ?? 0;
+        var scene = game.PlaceHeroes().StartFight().Run(2).BattleScene;
+        var booked = Booked();
+        GameManager.Instance.Reset();
+        game.WaitForPlacement();
+        Assert.Equal((null, booked), (scene.battle, Booked()));
+
+        game.FightToResult();
+        GameManager.Instance.Reset();
+        game.Run(3);
+        Assert.True(game.IsShowing<BattleResultMenu>() && scene.IsBattleFinished, $"The booked battle is {scene.state}.");
+        Assert.Equal(ending == "Defeat", game.IsShowing("TryAgainButton"));
+
+        game.LeaveResult();
+        var home = ending switch
+        {
+            "Tower" => game.WaitFor<TowerModeMenu>(),
+            "Arena" => game.WaitFor<ArenaModeMenu>(),
+            _ => game.WaitFor<SagaMapMenu>(),
+        };
+        home.AssertServerAgrees();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.Equal(booked + 1, Booked());
+        Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
     }
 
     [Fact]
