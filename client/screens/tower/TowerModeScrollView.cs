@@ -36,22 +36,41 @@ public sealed class TowerModeScrollView : CommonBehaviour
     {
         var token = BeginInitOperation();
         _scrollItemDataSource?.CurrentStageIndex = stageIndex + 1;
+
+        // The player's scrolling waits for the climb: a floor scrolled out of sight meanwhile goes back to the pool, and its
+        // animation, with the opening of the floor above, with it.
+        scrollView.TakesScrolling = false;
         await Game.Delay(CompletionDelayMilliseconds);
         if (token.IsCancellationRequested)
             return;
 
         if (GetStagePanel(stageIndex) is { } panel)
+        {
             await panel.CompleteStage(MoveUp);
+        }
         else
+        {
             Logger.LogError($"Tower Mode Complete Visual Fail - Invalid Stage Index : {stageIndex}");
+            scrollView.TakesScrolling = true;
+        }
 
         void MoveUp()
         {
-            if (GetStagePanel(stageIndex + 1) is not { } next)
-                return;
+            var next = GetStagePanel(stageIndex + 1);
+            if (next is not null)
+            {
+                scrollView.MoveFromItemToItem(stageIndex, stageIndex + 1, CompleteStageLerpMoveTime, CompleteStageLerpMoveCurve);
+                next.GoToCurrentStage();
+            }
 
-            scrollView.MoveFromItemToItem(stageIndex, stageIndex + 1, CompleteStageLerpMoveTime, CompleteStageLerpMoveCurve);
-            next.GoToCurrentStage();
+            TakeScrollingAfter(next is null ? 0 : CompleteStageLerpMoveTime).Forget();
+        }
+
+        async Task TakeScrollingAfter(float seconds)
+        {
+            await Game.Delay(TimeSpan.FromSeconds(seconds));
+            if (!token.IsCancellationRequested)
+                scrollView.TakesScrolling = true;
         }
     }
 
@@ -62,6 +81,7 @@ public sealed class TowerModeScrollView : CommonBehaviour
     {
         CancelPreviousInitOperation();
         scrollView.StopMoving();
+        scrollView.TakesScrolling = true;
         scrollView.Clear().ForEach(ScrollItemPool.PoolItemView);
     }
 

@@ -18,6 +18,18 @@ public sealed partial class CommonScrollView : IPointerHandler, IDragHandler, IW
 
     public bool isDragging => _lastPointerWorldPos is not null;
 
+    /// <summary>While false, the player's drags and wheel leave the list where it is; the list's own moves still run.</summary>
+    public bool TakesScrolling
+    {
+        get;
+        set
+        {
+            field = value;
+            if (!value)
+                (_lastPointerWorldPos, Velocity) = (null, default);
+        }
+    } = true;
+
     bool IPointerHandler.InvitesClick => false;
 
     private float Diagonal => ViewportBox.Size.Length();
@@ -62,6 +74,9 @@ public sealed partial class CommonScrollView : IPointerHandler, IDragHandler, IW
 
     public void OnBeginDrag(PointerEvent pointer)
     {
+        if (!TakesScrolling)
+            return;
+
         (_lastPointerWorldPos, Velocity) = (pointer.WorldPosition, default);
         StopMoving();
     }
@@ -91,6 +106,9 @@ public sealed partial class CommonScrollView : IPointerHandler, IDragHandler, IW
     /// <summary>A notch is a fling just strong enough to go one step further than the running one would.</summary>
     public void OnWheel(float notches)
     {
+        if (!TakesScrolling)
+            return;
+
         StopMoving();
         var braking = 2 * DecellarationFactor * Diagonal;
         var distance = Velocity.Y * MathF.Abs(Velocity.Y) / braking - notches * WheelStepFactor * Diagonal;

@@ -23,6 +23,24 @@ public sealed class TowerTests
     }
 
     [Theory]
+    [InlineData(0f, 29), InlineData(0.6f, 3), InlineData(1.6f, 3)]
+    public void Scrolling_while_a_won_floor_completes_leaves_the_climb_whole(float afterSeconds, int notches)
+    {
+        using var game = OnFloor(0);
+        game.Tap("StartButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult();
+        game.Run(afterSeconds).Wheel("Floors", notches).Run(3);
+
+        Assert.Equal(1, game.Profile.towerModeState!.levelIndex);
+        game.Wheel("Floors", -notches).Run(2);
+        Assert.True(game.IsShowing("TowerMode_StagePanel_0/Cleared"));
+        Assert.True(game.CanTap(game.Find("TowerMode_StagePanel_1/StartButton")));
+
+        // Once the list has climbed, it scrolls again.
+        game.Wheel("Floors", 60).Run(2);
+        Assert.True(game.IsShowing("TowerMode_StagePanel_11"));
+    }
+
+    [Theory]
     [InlineData(0), InlineData(7)]
     public void A_win_that_the_rules_refused_completes_nothing(int floor)
     {
