@@ -112,10 +112,13 @@ public partial class Stage : IDisposable
         ForgiveErrors(fragment) > 0 ? this : throw Failure($"No error was logged with \"{fragment}\".");
 
     /// <summary>Excuses the errors so far that hold this text, and counts them.</summary>
-    public int ForgiveErrors(string fragment = "")
+    public int ForgiveErrors(string fragment = "") => ForgiveErrors(error => error.Contains(fragment));
+
+    /// <summary>Excuses the errors so far that match, and counts them.</summary>
+    public int ForgiveErrors(Predicate<string> match)
     {
         lock (_errors)
-            return _errors.RemoveAll(error => error.Contains(fragment));
+            return _errors.RemoveAll(match);
     }
 
     /// <summary>May be called on any thread.</summary>

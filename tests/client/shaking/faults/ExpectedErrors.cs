@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Kelvast.Tests.Shaking.Faults;
 
 /// <summary>What the game rightly logs when it is hindered. Any other error, above all an exception or a desync, fails the seed.</summary>
-internal static class ExpectedErrors
+internal static partial class ExpectedErrors
 {
     public const string LoginMismatch = "History sync with server in login failed";
 
@@ -42,9 +44,31 @@ internal static class ExpectedErrors
         if (game.Errors.Count == 0)
             return;
 
+        ForgiveMissingBackdrops(game);
         foreach (var fragment in expected)
             game.ForgiveErrors(fragment);
         if (game.Errors is [var first, ..])
             Assert.Fail($"Logged: {first}");
     }
+
+    /// <summary>
+    /// A province backdrop that could not be downloaded when the saga map loaded it (a damaged copy on the device is thrown
+    /// away only then, and fetched again) cannot be shown: its load says why, the show fails with a popup whose "try again"
+    /// starts over and fetches it anew, and the asset provider's complaint beside that load is forgiven for that province only.
+    /// The failed load itself must still be among the expected errors.
+    /// </summary>
+    private static void ForgiveMissingBackdrops(TestGame game)
+    {
+        var lost = game.Errors.Select(error => LostBackdrop().Match(error)).Where(match => match.Success)
+            .Select(match => match.Groups[1].Value).ToHashSet();
+        if (lost.Count > 0)
+            game.ForgiveErrors(error => BackdropComplaint().Match(error) is { Success: true } complaint
+                && lost.Contains(complaint.Groups[1].Value));
+    }
+
+    [GeneratedRegex(@"^The asset SagaMapProvince_(\w+) could not be loaded: SagaMapProvince_\1 could not be downloaded\.$")]
+    private static partial Regex LostBackdrop();
+
+    [GeneratedRegex(@"No Sagamap Province for province index = (\w+)$")]
+    private static partial Regex BackdropComplaint();
 }

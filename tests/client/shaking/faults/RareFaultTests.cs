@@ -91,4 +91,33 @@ public class RareFaultTests
 
         Assert.True(game.Restart().Game.Require<ContentSystem>().Has("Avatars"));
     }
+
+    [Fact]
+    public void A_province_backdrop_damaged_on_the_device_and_again_on_its_way_fails_the_show_and_comes_when_tried_again()
+    {
+        using var game = TestGame.Start(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
+        var campaign = game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>())!;
+        var province = campaign.GetProvince(game.Profile.sagaMapProgress.provinceIndex)!.provinceID;
+        var backdrop = game.Game.Require<ContentSystem>().Catalogue.Find(AssetManager.GetSagaMapProvinceSAssetID(province))!;
+        var file = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder, backdrop.FileName);
+        var refusing = true;
+        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == backdrop.FileName;
+
+        // A spoilt byte keeps the length, so the bundle passes for present until the show reads it.
+        game.Relaunch(whileClosed: () => File.WriteAllBytes(
+            file, [.. File.ReadAllBytes(file).Select((b, at) => at == 0 ? (byte)~b : b)]));
+        game.WaitForLogin().Hurry(() => game.IsShowing<CommonPopup>(), "the complaint");
+        var complaint = $"No Sagamap Province for province index = {province}";
+        Assert.Contains(game.Errors, error => error.EndsWith(complaint));
+        game.AssertOnly(ExpectedErrors.OfDamage);
+
+        refusing = false;
+        game.Tap("CommonPopup/ConfirmButton").WaitForLogin().Hurry(() => game.IsShowing<SagaMapProvinceMenu>(), "the backdrop");
+        game.AssertOnly(ExpectedErrors.OfDamage);
+
+        // Without the failed load beside it, the same complaint is a fault.
+        game.RecordError(complaint);
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
+        game.ForgiveErrors();
+    }
 }
