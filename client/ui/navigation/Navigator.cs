@@ -10,6 +10,8 @@ public sealed class Navigator(
     Navigator.IEvenListener? eventListener = null,
     bool avoidEmptyStack = false) : INavigator
 {
+    private static readonly Task<NavigationMethodResult> Succeeded = Task.FromResult(NavigationMethodResult.Success);
+
     private readonly Dictionary<string, INavigationPage> _pages = [];
     private readonly ListenableStack<INavigationPage> _backStack = new(eventListener);
 
@@ -61,10 +63,22 @@ public sealed class Navigator(
             return [];
         }
 
+        // The page on top now is hidden even if it is gone from the top by then: the main menu's back rule relies on that.
+        // A page that has come up on top meanwhile is hidden too, or it would stay on screen below the top, out of reach.
         var steps = ShowSteps(page, showRequest);
-        steps.Add(Step(() => MoveToTop(page)));
-        if (page.HidePrevious && GetCurrentPage() is { } previous && previous != page && IsLive(previous))
-            steps.AddRange(HideSteps(previous));
+        var previous = GetCurrentPage() is { } current && current != page && IsLive(current) ? current : null;
+        INavigationPage? arrived = null;
+        steps.Add(Step(() =>
+        {
+            arrived = MoveToTop(page) is { IsVisible: true } covered && covered != previous ? covered : null;
+            return Task.CompletedTask;
+        }));
+        if (page.HidePrevious)
+        {
+            if (previous is not null)
+                steps.AddRange(HideSteps(previous));
+            steps.AddRange(HideSteps(() => arrived));
+        }
         if (callback is not null)
             steps.Add(Step(callback));
 
@@ -116,7 +130,7 @@ public sealed class Navigator(
 
     // A dialog that starts a battle closes behind the scene load, which has destroyed it, and the page below it, by then.
     private static NavigationOperationRequest StepIfLive(INavigationPage page, Func<Task<NavigationMethodResult>> work) =>
-        Step(() => IsLive(page) ? work() : Task.FromResult(NavigationMethodResult.Success));
+        Step(() => IsLive(page) ? work() : Succeeded);
 
     private bool Finish(INavigationPage page, bool revealsPageBelow)
     {
@@ -137,15 +151,16 @@ public sealed class Navigator(
     }
 
     // These two look at the stack when their step runs, since requests made in one frame were all built against the same one.
-    private Task MoveToTop(INavigationPage page)
+    /// <summary>Answers the live page that the moved one now covers, if another was on top.</summary>
+    private INavigationPage? MoveToTop(INavigationPage page)
     {
-        if (page != GetCurrentPage())
-        {
-            _backStack.Remove(page);
-            _backStack.Push(page);
-        }
+        var current = GetCurrentPage();
+        if (current == page)
+            return null;
 
-        return Task.CompletedTask;
+        _backStack.Remove(page);
+        _backStack.Push(page);
+        return IsLive(current) ? current : null;
     }
 
     private Task TakeOffStack(INavigationPage page)
@@ -185,11 +200,14 @@ public sealed class Navigator(
         return steps;
     }
 
-    private Steps HideSteps(INavigationPage page) =>
+    private Steps HideSteps(INavigationPage page) => HideSteps(() => page);
+
+    /// <summary>The hide steps of the page that is named when they run; none when there is no page then.</summary>
+    private Steps HideSteps(Func<INavigationPage?> page) =>
     [
-        Step(page.OnBeforeHide, stopOnFailure: false, stopOnException: false),
-        StepIfLive(page, () => screenAdapter.Hide(page)),
-        Step(page.OnAfterHide),
+        Step(() => page()?.OnBeforeHide() ?? Succeeded, stopOnFailure: false, stopOnException: false),
+        Step(() => page() is { } hidden && IsLive(hidden) ? screenAdapter.Hide(hidden) : Succeeded),
+        Step(() => page()?.OnAfterHide() ?? Succeeded),
     ];
 
     private Steps ResumeSteps(INavigationPage page) =>

@@ -89,6 +89,19 @@ public sealed class PopupTests
         Assert.Equal("99.0.0", DataRepository.Instance.GetLatestVersionAlert());
     }
 
+    [Fact]
+    public void The_rating_question_asked_as_the_update_is_offered_leaves_nothing_out_of_the_back_keys_reach()
+    {
+        using var game = TestGame.Start();
+        var offer = ShowRequest.For<UpdatePopup>(new UpdatePopup.BeforeShowData("https://kelvast.example/new", "9.1"));
+
+        game.Await(Task.WhenAll(RootNavigator.Instance.Navigator.Show(offer), RootNavigator.Instance.ShowAppRatingPopup()));
+        game.WaitFor<AppRatingPopup>().Back().WaitForGone<AppRatingPopup>().Settle();
+
+        Assert.False(game.IsShowing<UpdatePopup>());
+        Assert.IsType<MenuManager>(RootNavigator.Instance.Navigator.GetCurrentPage());
+    }
+
     [Theory]
     [InlineData(true, 1), InlineData(false, 0)]
     public void On_the_connection_screen_the_back_key_never_leaves_a_popup_unanswered(bool isBackgroundClickable, int expectedAnswers)

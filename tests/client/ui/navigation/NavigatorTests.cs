@@ -47,6 +47,22 @@ public sealed class NavigatorTests
     }
 
     [Fact]
+    public void A_page_hides_the_overlay_that_came_up_after_it_was_asked_for()
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = false;
+        pages.Show("A");
+
+        var (overlay, again) = (new ShowRequest { pageName = "B" }, new ShowRequest { pageName = "A" });
+        var bothAskedAtOnce = pages.Do(() => Task.WhenAll(pages.Navigator.Show(overlay), pages.Navigator.Show(again)));
+
+        Assert.Equal(
+            "B.BeforeShow B.Shown B.AfterShow A.BeforeShow A.Shown A.AfterShow B.BeforeHide B.Hidden B.AfterHide", bothAskedAtOnce);
+        Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
+        Assert.False(pages["B"].IsVisible);
+    }
+
+    [Fact]
     public void Clearing_shows_nothing_again()
     {
         using var pages = new Pages();
