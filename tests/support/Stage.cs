@@ -121,6 +121,18 @@ public partial class Stage : IDisposable
             return _errors.RemoveAll(match);
     }
 
+    /// <summary>Excuses the first error so far that holds this text, if there is one.</summary>
+    public bool ForgiveError(string fragment)
+    {
+        lock (_errors)
+        {
+            var index = _errors.FindIndex(error => error.Contains(fragment));
+            if (index >= 0)
+                _errors.RemoveAt(index);
+            return index >= 0;
+        }
+    }
+
     /// <summary>May be called on any thread.</summary>
     public void RecordError(string text)
     {

@@ -1,3 +1,4 @@
+using Kelvast.Tests.UI;
 using static Kelvast.Tests.Controllers.ControllerSteps;
 
 namespace Kelvast.Tests.Controllers;
@@ -83,6 +84,24 @@ public class OperationHistoryTests
         game.ForgiveErrors(Upload);
         game.AssertServerAgrees();
         Assert.Equal(level + 1, game.ServerProfile().heroes[^1].level);
+    }
+
+    [Theory]
+    [InlineData(Fault.LateRequest), InlineData(Fault.LateAnswer)]
+    public void An_upload_that_a_change_of_language_cuts_off_is_confirmed_once_by_the_next_login(Fault fault)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var hero = game.Profile.heroes[^1];
+        var level = hero.level;
+        game.Await(game.Controller.heroUpgradeController.UpgradeHero(hero.heroIndex));
+        game.Network.Inject(Upload, fault);
+        game.History().ForceSyncWithServerAsync().Forget();
+
+        game.Open<SettingsMenu>().Tap("LanguageDropDown").Tap("Option_1").WaitFor<ConnectionSceneManager>().WaitForLogin();
+
+        game.AssertServerAgrees();
+        Assert.Equal((1, Language.Fa), (GameManager.Instance.ResetCount, game.Profile.profileInfo!.language));
+        Assert.Equal((level + 1, level + 1), (game.Profile.heroes[^1].level, game.ServerProfile().heroes[^1].level));
     }
 
     [Fact]

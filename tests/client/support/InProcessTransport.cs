@@ -11,6 +11,10 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
     private readonly CancellationTokenSource _closed = new();
     private Task _lateRequest = Task.CompletedTask;
     private bool _isOpen;
+    private bool _isBroken;
+
+    // Only a connection that was still whole when a reset closed it; one cut before has ended for another reason.
+    private bool _isClosedByReset;
 
     public event Action<Exception?>? Closed;
 
@@ -22,10 +26,15 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         _isOpen = true;
     }
 
-    public void Close() => Break(null);
+    public void Close()
+    {
+        _isClosedByReset = !_isBroken && GameManager.Existing?.IsResetting == true;
+        Break(null);
+    }
 
     public void Break(Exception? error)
     {
+        _isBroken = true;
         if (_isOpen)
             _mainThread.Post(() => Closed?.Invoke(error));
         _isOpen = false;
@@ -35,6 +44,21 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
     public async Task<TResponse?> Invoke<TResponse>(string method, object request) where TResponse : class
     {
         network.Calls.Add(method);
+        try
+        {
+            return await Deliver<TResponse>(method, request);
+        }
+        catch (OperationCanceledException) when (_isClosedByReset)
+        {
+            network.CutByResets.Add(method);
+            throw;
+        }
+    }
+
+    public Task Send(string method, object request) => Invoke<object>(method, request);
+
+    private async Task<TResponse?> Deliver<TResponse>(string method, object request) where TResponse : class
+    {
         var json = SharedJson.Serialize(request);
         var fault = network.TakeFault(method);
         var lateness = network.Lateness;
@@ -56,8 +80,6 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         network.AnswerEdits?.Invoke(response);
         return response;
     }
-
-    public Task Send(string method, object request) => Invoke<object>(method, request);
 
     private async Task TravelBehind(Task ahead, float seconds)
     {

@@ -16,6 +16,7 @@ public sealed partial class TestGame : Stage
     private readonly ServerOptions _serverOptions;
     private readonly ServerClock _serverClock;
     private readonly LocalServer.LocalServer? _listener;
+    private readonly List<string> _excusedByResets = [];
 
     private TestGame(TestOptions options)
     {
@@ -139,6 +140,18 @@ public sealed partial class TestGame : Stage
         return this;
     }
 
+    /// <summary>
+    /// Excuses, for each try of a call that a reset has cut off by closing its connection, the two errors that the client logs
+    /// for every try that ends unanswered. What the call carried is sent again after the next login.
+    /// </summary>
+    public void ForgiveCallsCutByResets()
+    {
+        foreach (var method in Network.CutByResets)
+            _excusedByResets.AddRange([$"{method} Completion State : A task was canceled.", $"Failed to get response form {method}, "]);
+        Network.CutByResets.Clear();
+        _excusedByResets.RemoveAll(ForgiveError);
+    }
+
     public override void Dispose()
     {
         try
@@ -187,7 +200,11 @@ public sealed partial class TestGame : Stage
     }
 
     // The client logs every closed connection as an error, even those that a reset closes on purpose.
-    private void ForgiveDisconnects() => ForgiveErrors("SignalR Hub of type main and address");
+    private void ForgiveDisconnects()
+    {
+        ForgiveErrors("SignalR Hub of type main and address");
+        ForgiveCallsCutByResets();
+    }
 
     private void SilenceStory()
     {

@@ -53,6 +53,9 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>The hub methods called so far, in order, whatever became of the calls.</summary>
     public List<string> Calls { get; } = [];
 
+    /// <summary>The hub calls that a reset cut off by closing their connection, one entry for each try.</summary>
+    public List<string> CutByResets { get; } = [];
+
     /// <summary>The addresses fetched so far.</summary>
     public List<Uri> Fetches { get; } = [];
 

@@ -22,5 +22,9 @@ internal static class ExpectedErrors
         "Initializing idle rewards battle view canceled",
     ];
 
-    public static void Forgive(TestGame game) => Array.ForEach(Fragments, fragment => game.ForgiveErrors(fragment));
+    public static void Forgive(TestGame game)
+    {
+        Array.ForEach(Fragments, fragment => game.ForgiveErrors(fragment));
+        game.ForgiveCallsCutByResets();
+    }
 }
