@@ -46,6 +46,39 @@ public sealed class NavigatorTests
         Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
     }
 
+    // The second request is built against the stack that the first has not changed yet.
+    [Theory]
+    [InlineData("B", "A")]
+    [InlineData("B", "C")]
+    public void Of_two_pages_asked_for_at_once_only_the_later_stays_on_screen(string first, string second)
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+
+        pages.Do(() => Task.WhenAll(Request(first), Request(second)));
+        Assert.Equal((second, second), (pages.Visible, pages.Top));
+
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Equal((first, first), (pages.Visible, pages.Top));
+
+        Task Request(string name) => pages.Navigator.Show(new ShowRequest { pageName = name });
+    }
+
+    [Fact]
+    public void A_page_asked_for_as_the_stack_is_emptied_hides_the_one_that_was_on_top()
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+
+        pages.Do(() =>
+        {
+            var shown = pages.Navigator.Show(new ShowRequest { pageName = "B" });
+            pages.Navigator.ClearStack();
+            return shown;
+        });
+        Assert.Equal(("B", "B"), (pages.Visible, pages.Top));
+    }
+
     [Fact]
     public void A_page_hides_the_overlay_that_came_up_after_it_was_asked_for()
     {
@@ -149,6 +182,10 @@ public sealed class NavigatorTests
 
         public Page this[string name] => (Page)Navigator.GetPage(name)!;
 
+        public string Visible => string.Concat(new[] { "A", "B", "C" }.Where(name => this[name].IsVisible));
+
+        public string? Top => (Navigator.GetCurrentPage() as Page)?.Name;
+
         public string Show(string name) => Do(() => Navigator.Show(new ShowRequest { pageName = name }));
 
         public string Do(Func<Task> request)
@@ -170,6 +207,8 @@ public sealed class NavigatorTests
 
     private sealed class Page(string name, List<string> log) : INavigationPage
     {
+        public string Name => name;
+
         public bool IsVisible { get; private set; }
 
         public bool HidePrevious { get; set; } = true;
