@@ -57,6 +57,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         if (FindCachedObjectOfType<MenuManager>() is not { } menuManager)
         {
             CurrentScene = SceneLoader.SceneType.Battle;
+            await PutBackCelebration();
             NotifyListeners();
             await ResourceBar.Configure(ResourceBarConfig.Empty);
             return [];
@@ -96,6 +97,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
     public async Task Clear()
     {
         _showQueue.Clear();
+        _celebration = null;
         await Navigator.Clear();
         foreach (var page in _pages)
             page.SetActive(false);

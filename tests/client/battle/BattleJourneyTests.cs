@@ -124,6 +124,33 @@ public sealed class BattleJourneyTests
         Assert.True(game.Profile.HadUnit(UnitID.Balsamic));
     }
 
+    /// <summary>A level-up on screen when a battle is asked for, or queued while its scene is on the way, waits for the menus.</summary>
+    [Theory]
+    [InlineData("showing"), InlineData("queued")]
+    public void A_celebration_never_covers_a_battle_and_is_shown_again_in_the_menus(string levelUp)
+    {
+        using var game = TestGame.Start(profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]);
+        var levelUps = game.Controller.profileChangeController;
+        if (levelUp == "showing")
+        {
+            levelUps.OnLevelUp();
+            game.WaitFor<LevelUpRewardMenu>();
+        }
+
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 0, levelIndex: 0));
+        if (levelUp == "queued")
+            levelUps.OnLevelUp();
+        game.WaitForPlacement().Pass(1);
+        Assert.False(game.IsShowing<LevelUpRewardMenu>());
+        Assert.Equal([nameof(LevelUpRewardMenu)], RootNavigator.Instance.QueuedRequests.Select(request => request.pageName));
+
+        game.PlaceHeroes().StartFight();
+        Assert.False(game.IsShowing<LevelUpRewardMenu>());
+        game.QuitBattle().WaitFor<LevelUpRewardMenu>().Tap("LevelUpRewardMenu/ClaimButton").WaitForGone<LevelUpRewardMenu>();
+        Assert.Empty(game.Profile.playerXp.availableLevelUpRewards ?? []);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_battle_that_the_rules_refuse_shows_no_result_and_no_new_hero()
     {
