@@ -44,7 +44,7 @@ internal static partial class ExpectedErrors
         if (game.Errors.Count == 0)
             return;
 
-        ForgiveMissingBackdrops(game);
+        ForgiveComplaintsAboutLostAssets(game);
         foreach (var fragment in expected)
             game.ForgiveErrors(fragment);
         if (game.Errors is [var first, ..])
@@ -52,23 +52,33 @@ internal static partial class ExpectedErrors
     }
 
     /// <summary>
-    /// A province backdrop that could not be downloaded when the saga map loaded it (a damaged copy on the device is thrown
-    /// away only then, and fetched again) cannot be shown: its load says why, the show fails with a popup whose "try again"
-    /// starts over and fetches it anew, and the asset provider's complaint beside that load is forgiven for that province only.
-    /// The failed load itself must still be among the expected errors.
+    /// An asset that could not be downloaded when it was loaded (a damaged copy on the device is thrown away only then, and
+    /// fetched again) cannot be shown: its load says why, the show that needed it fails with a popup whose "try again" starts
+    /// over and fetches it anew, and whoever asked for it complains beside that load. A complaint is forgiven only beside the
+    /// failed load of the very asset that it names; the failed load itself must still be among the expected errors.
     /// </summary>
-    private static void ForgiveMissingBackdrops(TestGame game)
+    private static void ForgiveComplaintsAboutLostAssets(TestGame game)
     {
-        var lost = game.Errors.Select(error => LostBackdrop().Match(error)).Where(match => match.Success)
+        var lost = game.Errors.Select(error => LostAsset().Match(error)).Where(match => match.Success)
             .Select(match => match.Groups[1].Value).ToHashSet();
         if (lost.Count > 0)
-            game.ForgiveErrors(error => BackdropComplaint().Match(error) is { Success: true } complaint
-                && lost.Contains(complaint.Groups[1].Value));
+            game.ForgiveErrors(error => ComplaintsAboutAnAsset.Any(complaint =>
+                complaint.Text.Match(error) is { Success: true } match && lost.Contains(complaint.AssetOf(match.Groups[1].Value))));
     }
 
-    [GeneratedRegex(@"^The asset SagaMapProvince_(\w+) could not be loaded: SagaMapProvince_\1 could not be downloaded\.$")]
-    private static partial Regex LostBackdrop();
+    /// <summary>Who complains of a missing asset, and which asset the name in the complaint stands for.</summary>
+    private static readonly (Regex Text, Func<string, string> AssetOf)[] ComplaintsAboutAnAsset =
+    [
+        (BackdropComplaint(), AssetManager.GetSagaMapProvinceSAssetID),
+        (UnitViewComplaint(), unit => Enum.TryParse<UnitID>(unit, out var id) ? AssetManager.GetUnitViewAssetID(id) : ""),
+    ];
+
+    [GeneratedRegex(@"^The asset (\w+) could not be loaded: \1 could not be downloaded\.$")]
+    private static partial Regex LostAsset();
 
     [GeneratedRegex(@"No Sagamap Province for province index = (\w+)$")]
     private static partial Regex BackdropComplaint();
+
+    [GeneratedRegex(@"No UnitView found for UnitID : (\w+)$")]
+    private static partial Regex UnitViewComplaint();
 }

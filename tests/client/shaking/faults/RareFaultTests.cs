@@ -92,30 +92,39 @@ public class RareFaultTests
         Assert.True(game.Restart().Game.Require<ContentSystem>().Has("Avatars"));
     }
 
-    [Fact]
-    public void A_province_backdrop_damaged_on_the_device_and_again_on_its_way_fails_the_show_and_comes_when_tried_again()
+    [Theory, InlineData("backdrop"), InlineData("rig")]
+    public void An_asset_of_the_home_damaged_on_the_device_and_again_on_its_way_fails_the_show_and_comes_when_tried_again(string asset)
     {
         using var game = TestGame.Start(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
-        var campaign = game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>())!;
+        var metagame = game.Controller.metagame;
+        var campaign = game.Await(metagame.GetConfig<SagaMapConfig>())!;
         var province = campaign.GetProvince(game.Profile.sagaMapProgress.provinceIndex)!.provinceID;
-        var backdrop = game.Game.Require<ContentSystem>().Catalogue.Find(AssetManager.GetSagaMapProvinceSAssetID(province))!;
-        var file = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder, backdrop.FileName);
+
+        // The home shows the province's backdrop and, in its idle battle, the rigs of some of our heroes.
+        var hero = game.Await(IdleRewardsUnitChooser.GetOurUnits(metagame))[0];
+        var (id, complaint) = asset == "backdrop"
+            ? (AssetManager.GetSagaMapProvinceSAssetID(province), $"No Sagamap Province for province index = {province}")
+            : (AssetManager.GetUnitViewAssetID(hero), $"No UnitView found for UnitID : {hero}");
+        var bundle = game.Game.Require<ContentSystem>().Catalogue.Find(id)!;
+        var file = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder, bundle.FileName);
         var refusing = true;
-        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == backdrop.FileName;
+        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == bundle.FileName;
 
         // A spoilt byte keeps the length, so the bundle passes for present until the show reads it.
         game.Relaunch(whileClosed: () => File.WriteAllBytes(
             file, [.. File.ReadAllBytes(file).Select((b, at) => at == 0 ? (byte)~b : b)]));
         game.WaitForLogin().Hurry(() => game.IsShowing<CommonPopup>(), "the complaint");
-        var complaint = $"No Sagamap Province for province index = {province}";
         Assert.Contains(game.Errors, error => error.EndsWith(complaint));
         game.AssertOnly(ExpectedErrors.OfDamage);
 
         refusing = false;
-        game.Tap("CommonPopup/ConfirmButton").WaitForLogin().Hurry(() => game.IsShowing<SagaMapProvinceMenu>(), "the backdrop");
+        game.Tap("CommonPopup/ConfirmButton").WaitForLogin().Hurry(() => game.IsShowing<SagaMapProvinceMenu>(), "the home");
         game.AssertOnly(ExpectedErrors.OfDamage);
+        Assert.DoesNotContain(game.Game.Scenes.FindAll<UnitView>(includeInactive: true), view => view.IsFallback);
 
-        // Without the failed load beside it, the same complaint is a fault.
+        // Without the failed load of that very asset beside it, the same complaint is a fault.
+        var another = AssetManager.GetUnitViewAssetID(UnitID.BrawlerMook);
+        game.RecordError($"The asset {another} could not be loaded: {another} could not be downloaded.");
         game.RecordError(complaint);
         Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
         game.ForgiveErrors();
