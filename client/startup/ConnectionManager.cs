@@ -93,6 +93,7 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     {
         networkController?.Disconnect();
         networkController = null;
+        _authenticationManager?.Drop();
         _authenticationManager = null;
         _loginOfConnection = null;
     }

@@ -2,10 +2,15 @@ namespace Kelvast.Startup;
 
 public sealed partial class AuthenticationManager
 {
-    /// <summary>Takes over what a successful login answered, and brings the metagame up on it.</summary>
-    private async Task<MetagameController> EnterGame(
+    /// <summary>
+    /// Takes over what a successful login answered, and brings the metagame up on it. Null when a reset overtakes it.
+    /// </summary>
+    private async Task<MetagameController?> EnterGame(
         IAuthenticationHub hub, LoginResponse response, ListStore<HistoryStorableItem> history, IDisposable heldOperations)
     {
+        if (IsOvertaken())
+            return null;
+
         var controller = MetagameController.Instance;
         var start = Clock.UtcNow;
         var user = dataRepository.GetOrCreateUserData();
@@ -15,10 +20,14 @@ public sealed partial class AuthenticationManager
         var gameData = new OnlineGameDataProvider(NetworkHubProvider!.GetHub<IGameDataHub>()!);
         await controller.Init(ConnectionMode.Online, user, gameData, history, NetworkHubProvider);
         Analytics.ReportLoginMetagamePreparation(GetTimeDiff(start));
+        if (IsOvertaken())
+            return null;
 
         start = Clock.UtcNow;
         await Configs.AVAILABLE_DATA_TYPES.SelectAsync(type => controller.metagame.GetGameData(type, null));
         Analytics.ReportLoginFetchingConfigsTime(GetTimeDiff(start));
+        if (IsOvertaken())
+            return null;
 
         start = Clock.UtcNow;
         var inStep = Reconcile(controller.operationHistoryManager!, response, clientHash, serverHash);

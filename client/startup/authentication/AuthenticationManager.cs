@@ -11,6 +11,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     /// <summary>A login answer demanded an update, and its popup is showing.</summary>
     public bool IsForcedToUpdate { get; private set; }
 
+    /// <summary>A reset has dropped the connection and the metagame that this manager's logins were for.</summary>
+    public bool IsDropped { get; private set; }
+
     private static DataRepository dataRepository => DataRepository.Instance;
 
     private static AnalyticsManager Analytics => AnalyticsManager.Instance;
@@ -89,6 +92,8 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
         }
 
         Logger.Log($"Login success : {response.success} with uid : {Secrets.Mask(dataRepository.GetUid())}", SharedLogLevel.Debug);
+        if (IsOvertaken())
+            return null;
         if (response.success && await MayGoBack(response.profile))
             return await EnterGame(hub, response, history, heldOperations);
         if (response.success)
@@ -151,6 +156,20 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
         // Or its next write would hand the old user's operations to the new one.
         MetagameController.Instance.operationHistoryManager?.Clear();
+    }
+
+    /// <summary>Called by the connection manager as a reset drops the connection.</summary>
+    internal void Drop() => IsDropped = true;
+
+    /// <summary>
+    /// A login that a reset has overtaken stops where it is: the reset has dropped the metagame it was bringing up, and the
+    /// connection scene that follows logs in afresh. What the server has taken from this one, it answers again then.
+    /// </summary>
+    private bool IsOvertaken()
+    {
+        if (IsDropped)
+            Logger.Log("A reset has overtaken the login, which stops", SharedLogLevel.Debug);
+        return IsDropped;
     }
 
     private IAuthenticationHub? FindHub()

@@ -52,6 +52,35 @@ public class RareFaultTests
     }
 
     [Fact]
+    public void A_reset_that_drops_the_metagame_under_a_login_leaves_the_game_to_the_login_after_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+
+        // A tutorial of a version that the device lacks keeps the new metagame waiting for its download. A reset begins
+        // meanwhile, and the metagame and the connection that it drops once the pages are hidden go just before that arrives.
+        var armed = false;
+        var tutorial = GameData.GetName(typeof(TutorialConfig));
+        game.Network.EditAnswers<LoginResponse>(answer => (answer.updatedGameDataVersions ??= [])[tutorial] = "0");
+        game.Network.EditAnswers<GetGameDataResponse>(_ =>
+        {
+            if (!armed)
+                return;
+            armed = false;
+            GameManager.Instance.Reset();
+            MetagameController.Instance.Reset();
+            ConnectionManager.Instance.Reset();
+        });
+        game.Network.CutConnections();
+        armed = true;
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1).WaitForLogin().Hurry(() => game.Controller.IsOnline);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
+    [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {
         using var game = TestGame.Start().Pass(1);
