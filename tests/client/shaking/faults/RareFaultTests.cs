@@ -51,6 +51,34 @@ public class RareFaultTests
         game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
     }
 
+    // Root popups outlive a scene load. Only the seeded player, who asks the controllers and not the screens, starts a battle
+    // while the shortfall popup covers them; the popup then lies over the placement, and closing it lets the fight go on.
+    [Fact]
+    public void An_arena_battle_begun_beneath_the_shortfall_popup_is_fought_once_the_popup_is_closed()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var player = new SeededPlayer(game, new Random(1), new Diary(game, seed: 1));
+        var arena = game.Controller.arenaModeController;
+        var formation = game.Await(arena.FetchArenaModeUserState())!.AttackFormation!;
+        var match = game.Await(arena.RequestMatch())!;
+        game.Await(NotEnoughResourcePopup.OnNotEnoughResource(ResourceType.Gem));
+        game.WaitFor<NotEnoughResourcePopup>();
+
+        var battle = new ArenaModeBattleTypeData(match.MatchId, formation, match.Opponents[0]);
+        game.Await(game.Controller.battleController.StartArenaModeBattle(game.Controller.metagame, battle, match.RandomSeed));
+        game.WaitForPlacement();
+        Assert.True(game.IsShowing<NotEnoughResourcePopup>());
+
+        for (var frame = 0; !player.IsAtHome; frame++)
+        {
+            Assert.True(frame < 2000, $"The player is stuck: {player.Situation}.");
+            player.Play(eagerness: 0);
+        }
+
+        Assert.NotNull(battle.FinalAttackFormation);
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
     [Fact]
     public void A_reset_that_drops_the_metagame_under_a_login_leaves_the_game_to_the_login_after_it()
     {

@@ -5,9 +5,12 @@ internal sealed class SeededPlayer(TestGame game, Random random, Diary diary)
 {
     public static readonly TimeSpan Frame = TimeSpan.FromSeconds(0.25);
 
+    // Errands ask the controllers, not the screens, so one may start a battle beneath the shortfall popup, which outlives the
+    // scene load and covers the placement; a player who declines the shop gets past it.
     private static readonly string[] WaysOn =
     [
-        "ConnectionErrorPopup/ConfirmButton", "CommonPopup/ConfirmButton", "BattleResultMenuLoader/ContinueButton", "StartBattleButton",
+        "ConnectionErrorPopup/ConfirmButton", "CommonPopup/ConfirmButton", "NotEnoughResourcePopup/CancelButton",
+        "BattleResultMenuLoader/ContinueButton", "StartBattleButton",
     ];
 
     private readonly Errands _errands = new(game, random);
