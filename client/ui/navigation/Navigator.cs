@@ -89,9 +89,13 @@ public sealed class Navigator(
 
     public Task<bool> Finish(INavigationPage page) => Task.FromResult(Finish(page, revealsPageBelow: true));
 
+    /// <summary>
+    /// Not handled during a transition, nor while one waits in the queue: between two queued ones no operation runs for a frame,
+    /// and a page finished against the stack as it was then would bring back a page that the next transition hides.
+    /// </summary>
     public async Task<bool> OnBack()
     {
-        if (GetCurrentPage() is not { } page || ApplicationOperationManager.Instance.CurrentOperation is not null)
+        if (GetCurrentPage() is not { } page || ApplicationOperationManager.Instance.OperationQueue.Count > 0)
             return false;
 
         return (page is IBackHandler handler && await handler.OnBack()) || await Finish(page);

@@ -95,6 +95,27 @@ public sealed class NavigatorTests
         Assert.False(pages["B"].IsVisible);
     }
 
+    // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
+    [Fact]
+    public void The_back_key_waits_for_the_transitions_already_asked_for()
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+        pages.Show("B");
+
+        var answered = true;
+        pages.Do(async () =>
+        {
+            await Task.WhenAll(pages.Navigator.Finish(pages["B"]), pages.Navigator.Show(new ShowRequest { pageName = "C" }));
+            answered = await pages.Navigator.OnBack();
+        });
+
+        Assert.False(answered);
+        Assert.Equal(("C", "C"), (pages.Visible, pages.Top));
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
+    }
+
     [Fact]
     public void Clearing_shows_nothing_again()
     {
