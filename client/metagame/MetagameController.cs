@@ -28,6 +28,9 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     /// <summary>True from the moment the server disagrees with the profile, or may do so, until a login has replaced it.</summary>
     internal bool IsProfileRejected { get; set; }
 
+    /// <summary>False once the game was reset or gave its profile up: an operation that was waiting is then dropped.</summary>
+    internal bool TakesOperations => metagame != null && !IsProfileRejected;
+
     /// <summary>False for the offline test player, and once the device has switched to another account.</summary>
     internal bool PlaysStoredUser => metagame != null && ReferenceEquals(metagame.user, DataRepository.Instance.GetUser());
 

@@ -30,9 +30,18 @@ public sealed class ItemEquipmentController : SimpleMetagameFeatureController
 
     private async Task<Outcome> Run(MetagameOperationCode opcode, object arg)
     {
-        // A refused operation has no outcome of its own; "no such item for this hero" is the nearest.
-        var outcome = (await Apply<ItemOperationResult>(opcode, arg))?.type ?? Outcome.Error_ItemNotFoundInProfile;
-        LogErrorResult(outcome);
-        return outcome;
+        var asked = metagame;
+        if (await Apply<ItemOperationResult>(opcode, arg) is { } result)
+        {
+            LogErrorResult(result.type);
+            return result.type;
+        }
+
+        // A refused operation has no outcome of its own; "no such item for this hero" is the nearest. It is an inconsistent
+        // request only if the game that was asked is still playing: one reset or given up while the operation waited
+        // (behind a login, say) merely dropped it, along with the page that asked.
+        if (ReferenceEquals(asked, metagame) && MetagameController.TakesOperations)
+            LogErrorResult(Outcome.Error_ItemNotFoundInProfile);
+        return Outcome.Error_ItemNotFoundInProfile;
     }
 }

@@ -44,7 +44,7 @@ public sealed partial class MetagameOperationController : SimpleMetagameFeatureC
         using (await MetagameController.Operations.WaitForTurn())
         {
             // The game was reset while this operation waited, or is about to be and could not keep it.
-            if (metagame == null || MetagameController.IsProfileRejected)
+            if (!MetagameController.TakesOperations)
                 return answer;
 
             var (operation, result, _) = await metagame.ApplyOperation<TArg, TResult>(opcode, makeArg());

@@ -138,6 +138,30 @@ public class RareFaultTests
     }
 
     [Fact]
+    public void An_item_operation_that_waited_for_a_login_and_was_dropped_by_a_reset_is_no_error()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var hero = game.Profile.heroes[^1].heroIndex;
+        var items = SharedJson.Serialize(game.Profile.itemState);
+        Task<ItemOperationResult.Type> equip;
+        using (game.HoldOperations())
+        {
+            equip = game.Controller.itemEquipmentController.QuickEquip(hero);
+            GameManager.Instance.Reset();
+            game.Hurry(() => !game.Controller.IsInitialized);
+        }
+
+        Assert.Equal(ItemOperationResult.Type.Error_ItemNotFoundInProfile, game.Await(equip));
+        game.Hurry(() => game.Controller.IsInitialized).WaitForLogin().AssertServerAgrees();
+        Assert.Equal(items, SharedJson.Serialize(game.Profile.itemState));
+        game.AssertOnly(["SignalR Hub of type main"]); // the reset's own hang-up
+
+        // A request that the game still playing refuses stays an error worth logging.
+        Assert.Equal(ItemOperationResult.Type.Error_ItemNotFoundInProfile, game.Await(game.Controller.itemEquipmentController.QuickEquip(999)));
+        game.ExpectError("[Item], Operation: Equip, result: Error_ItemNotFoundInProfile");
+    }
+
+    [Fact]
     public void A_catalogue_damaged_on_its_way_is_not_adopted_though_it_can_be_read()
     {
         using var game = TestGame.Start(new TestOptions { EmptyCache = true });
