@@ -50,6 +50,37 @@ public class ShopControllerTests
         Assert.Equal(3, game.CallCount(OnlineOperation));
     }
 
+    /// <summary>
+    /// A minimised game takes in the answers on their way and its clock stands still; a machine asleep does neither, and a call that
+    /// its sleep outlasts runs out of time. The completion is then found applied by the server, and the server's profile is taken.
+    /// A request that arrives within the absence is answered as usual, and an answer that comes too late in play is reported.
+    /// </summary>
+    [Theory]
+    [InlineData(26 * 3600, Fault.LateRequest, 1, false, 1)]
+    [InlineData(3, Fault.LateRequest, 1, false, 0)]
+    [InlineData(3, Fault.LateAnswer, 15, true, 1)]
+    public void A_completion_on_its_way_through_a_minimise_counts_once(
+        int absence, Fault lateness, float seconds, bool isReported, int resets)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var (item, gems) = (ItemForGems(game), game.Profile.gem);
+        game.Network.Inject(OnlineOperation, Fault.None);
+        game.Network.Inject(OnlineOperation, lateness);
+        game.Network.Lateness = seconds;
+
+        var purchase = game.Controller.purchaseController.Purchase(item);
+        game.WaitUntil(() => game.CallCount(OnlineOperation) == 2, what: "the completion to be sent");
+        game.Minimise(TimeSpan.FromSeconds(absence)).Pass(seconds).WaitForLogin();
+
+        game.ForgiveCallsOvertakenByAbsences();
+        Assert.Equal(isReported, game.ForgiveErrors("SignalR request timeout, Server Method: ApplyMetagameOperation") > 0);
+        if (isReported)
+            game.ExpectError("Failed to get response form ApplyMetagameOperation").ForgiveErrors(" operartion was unsuccessful");
+        Assert.True(purchase.IsCompleted);
+        Assert.Equal((resets, gems - item.GetResourcePaymentInfo()!.ResourceAmount), (GameManager.Instance.ResetCount, game.Profile.gem));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_refused_completion_is_no_success_even_with_a_record()
     {

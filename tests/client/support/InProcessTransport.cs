@@ -44,6 +44,8 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
     public async Task<TResponse?> Invoke<TResponse>(string method, object request) where TResponse : class
     {
         network.Calls.Add(method);
+        var call = new HubCall(method);
+        network.InFlight.Add(call);
         try
         {
             return await Deliver<TResponse>(method, request);
@@ -52,6 +54,11 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         {
             network.CutByResets.Add(method);
             throw;
+        }
+        finally
+        {
+            call.IsOver = true;
+            network.InFlight.Remove(call);
         }
     }
 

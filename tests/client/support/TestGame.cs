@@ -12,11 +12,17 @@ public sealed partial class TestGame : Stage
     /// <summary>The start-up mostly waits, so it is run in long frames.</summary>
     private static readonly TimeSpan LongFrame = TimeSpan.FromSeconds(0.25);
 
+    // What the feature controllers log when an operation of theirs is refused.
+    private static readonly string[] RefusedOperations = [" operartion was unsuccessful", " operation was unsuccessful"];
+
     private readonly TestOptions _options;
     private readonly ServerOptions _serverOptions;
     private readonly ServerClock _serverClock;
     private readonly LocalServer.LocalServer? _listener;
     private readonly List<string> _excusedByResets = [];
+    private readonly List<OvertakenCall> _overtaken = [];
+    private readonly List<string> _excusedByAbsences = [];
+
 
     private TestGame(TestOptions options)
     {
@@ -96,6 +102,24 @@ public sealed partial class TestGame : Stage
         return this;
     }
 
+    /// <summary>
+    /// Minimises the window for a while, then brings it back. A minimised game still takes in the answers on their way, which here
+    /// travel by frames; a call that is still on its way when the clock moves on is overtaken, as on a machine that sleeps just after
+    /// sending it.
+    /// </summary>
+    public TestGame Minimise(TimeSpan absence)
+    {
+        Game.SetFocus(false);
+        Game.SetPaused(true);
+        Step(6, TimeSpan.Zero);
+        lock (_overtaken)
+            _overtaken.AddRange(Network.InFlight.Select(call => new OvertakenCall(call, absence)));
+        Clock.Advance(absence);
+        Game.SetPaused(false);
+        Game.SetFocus(true);
+        return this;
+    }
+
     /// <summary>Puts the device's clock ahead of the server's (or, when negative, behind it).</summary>
     public TestGame SetClockError(TimeSpan error)
     {
@@ -152,11 +176,27 @@ public sealed partial class TestGame : Stage
         _excusedByResets.RemoveAll(ForgiveError);
     }
 
+    /// <summary>
+    /// Excuses, for each try of a call that a minimise overtook with an absence as long as its time-out, the two errors that the client
+    /// logs for a try that ends unanswered. The server may have acted on it: the client then finds that its profile is no longer the
+    /// server's and starts over, and the operations that were waiting for their turn behind the call are refused, and logged, while the
+    /// profile is being replaced. Those are excused too, during the reset that follows the time-out and no other.
+    /// </summary>
+    public void ForgiveCallsOvertakenByAbsences()
+    {
+        lock (_overtaken)
+        {
+            _excusedByAbsences.RemoveAll(ForgiveError);
+            _overtaken.RemoveAll(overtaken => overtaken.Call.IsOver && overtaken.ResetsAtTimeout is null);
+        }
+    }
+
     public override void Dispose()
     {
         try
         {
             ForgiveDisconnects();
+            ForgiveCallsOvertakenByAbsences();
             base.Dispose();
         }
         finally
@@ -187,6 +227,9 @@ public sealed partial class TestGame : Stage
             Game.Set<HubTransportFactory>(Network.CreateTransport);
         }
 
+        lock (_overtaken)
+            _overtaken.Clear();
+        Game.Log.Written += NoteWhatAbsencesLedTo;
         KelvastGame.Start(Game);
         Game.SetFocus(true);
     }
@@ -206,6 +249,26 @@ public sealed partial class TestGame : Stage
         ForgiveCallsCutByResets();
     }
 
+    // Read as each error is logged, for whether a reset is under way then.
+    private void NoteWhatAbsencesLedTo(LogEntry entry)
+    {
+        if (entry.Kind != LogKind.Error)
+            return;
+
+        var (text, manager) = (entry.Text, GameManager.Existing);
+        lock (_overtaken)
+        {
+            if (_overtaken.Find(overtaken => overtaken.IsTimeoutOf(text)) is { } timedOut)
+                timedOut.ResetsAtTimeout = manager?.ResetCount ?? 0;
+            else if (_overtaken.Find(overtaken => overtaken.IsGivingUp(text)) is { } givenUp)
+                givenUp.IsGivenUp = true;
+            else if (!(RefusedOperations.Any(text.Contains) && manager is { IsResetting: true }
+                && _overtaken.Exists(overtaken => overtaken.ResetsAtTimeout + 1 == manager.ResetCount)))
+                return;
+            _excusedByAbsences.Add(text);
+        }
+    }
+
     private void SilenceStory()
     {
         Network.EditGameData<TutorialConfig>(config => config.sequences = []);
@@ -219,6 +282,25 @@ public sealed partial class TestGame : Stage
         var cache = Path.Combine(DataFolder, KelvastGame.ContentCacheFolder);
         if (!OperatingSystem.IsWindows())
             Directory.CreateSymbolicLink(cache, Content.Downloads);
+    }
+
+    private sealed class OvertakenCall(HubCall call, TimeSpan absence)
+    {
+        private const string Timeout = "SignalR request timeout, Server Method: {0}, Time Out Seconds: ";
+
+        public HubCall Call => call;
+
+        /// <summary>The resets so far when the call's wait ran out; null while it has not.</summary>
+        public int? ResetsAtTimeout { get; set; }
+
+        public bool IsGivenUp { get; set; }
+
+        public bool IsTimeoutOf(string error) =>
+            ResetsAtTimeout is null && error.Split(string.Format(Timeout, call.Method)) is [_, var seconds]
+            && int.TryParse(seconds, out var limit) && TimeSpan.FromSeconds(limit) <= absence;
+
+        public bool IsGivingUp(string error) =>
+            ResetsAtTimeout is not null && !IsGivenUp && error.Contains($"Failed to get response form {call.Method}, ");
     }
 
     private sealed class ServerClock(TimeProvider device) : TimeProvider

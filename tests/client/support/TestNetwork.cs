@@ -31,6 +31,14 @@ public enum Fault
     CutAnswer,
 }
 
+/// <summary>One try of a hub call, from the moment it is sent until its answer, or its end, reaches the client.</summary>
+public sealed class HubCall(string method)
+{
+    public string Method => method;
+
+    public bool IsOver { get; internal set; }
+}
+
 /// <summary>The line between a test's client and its server: JSON text without a socket, one frame each way, and faults.</summary>
 public sealed class TestNetwork(GameServer server) : IWeb
 {
@@ -52,6 +60,9 @@ public sealed class TestNetwork(GameServer server) : IWeb
 
     /// <summary>The hub methods called so far, in order, whatever became of the calls.</summary>
     public List<string> Calls { get; } = [];
+
+    /// <summary>The hub calls sent and not yet answered, refused or cut off.</summary>
+    public List<HubCall> InFlight { get; } = [];
 
     /// <summary>The hub calls that a reset cut off by closing their connection, one entry for each try.</summary>
     public List<string> CutByResets { get; } = [];

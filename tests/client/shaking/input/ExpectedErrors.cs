@@ -26,5 +26,6 @@ internal static class ExpectedErrors
     {
         Array.ForEach(Fragments, fragment => game.ForgiveErrors(fragment));
         game.ForgiveCallsCutByResets();
+        game.ForgiveCallsOvertakenByAbsences();
     }
 }

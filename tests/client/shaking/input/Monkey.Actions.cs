@@ -152,16 +152,7 @@ internal sealed partial class Monkey
     private void Minimise()
     {
         var absence = random.Pick(Absences);
-        Do($"minimise for {absence}", () =>
-        {
-            game.Game.SetFocus(false);
-            game.Game.SetPaused(true);
-
-            // A minimised window still takes in the answers that are on their way, and here those travel by frames.
-            game.Step(6, TimeSpan.Zero).Clock.Advance(absence);
-            game.Game.SetPaused(false);
-            game.Game.SetFocus(true);
-        });
+        Do($"minimise for {absence}", () => game.Minimise(absence));
     }
 
     private void Linger()
