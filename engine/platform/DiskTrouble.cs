@@ -29,7 +29,14 @@ public sealed class DiskTrouble
     private readonly Dictionary<string, DiskFault> _faults = [];
     private readonly HashSet<string> _failingFiles = [];
 
-    /// <summary>Raised, on the thread that tried, when a folder that was fine fails a write of a file that did not fail last.</summary>
+    // The folders whose trouble has been raised since they were last written to. A file that fails again, as it did last,
+    // marks its folder as failing without raising it, and must not hide a new file's failure there.
+    private readonly HashSet<string> _raised = [];
+
+    /// <summary>
+    /// Raised, on the thread that tried, when a folder fails a write of a file that did not fail last, unless such a failure
+    /// has been raised for it since a write to it last succeeded.
+    /// </summary>
     public event Action<DiskFault>? Began;
 
     /// <summary>The earliest of the faults that still stand; null while every write succeeds.</summary>
@@ -56,9 +63,11 @@ public sealed class DiskTrouble
         var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
         lock (_lock)
         {
-            var isNew = _failingFiles.Add(file);
-            if (!_faults.TryAdd(folder, fault) || !isNew)
+            _faults.TryAdd(folder, fault);
+            if (!_failingFiles.Add(file) || !_raised.Add(folder))
                 return;
+
+            _faults[folder] = fault;
         }
 
         Began?.Invoke(fault);
@@ -70,6 +79,7 @@ public sealed class DiskTrouble
         lock (_lock)
         {
             _faults.Remove(folder);
+            _raised.Remove(folder);
             _failingFiles.Remove(file);
         }
     }

@@ -109,4 +109,26 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(Fails("Flag"));
         Assert.Equal(2, began);
     }
+
+    [Fact]
+    public void A_file_that_fails_again_unseen_hides_no_new_failure_beside_it()
+    {
+        var told = new List<string>();
+        _device.Trouble.Began += fault => told.Add(fault.Detail);
+        Directory.CreateDirectory(Store.PathOf("Flag") + ".tmp");
+        Directory.CreateDirectory(Store.PathOf("User") + ".tmp");
+        void Fail(string key) =>
+            Assert.True(Record.Exception(() => Store.SetString(key, "1")) is IOException or UnauthorizedAccessException, key);
+
+        Fail("Flag");
+        Store.SetString("Other", "1");
+        Fail("Flag");
+        Assert.Single(told);
+
+        Fail("User");
+        Assert.Equal(2, told.Count);
+        Assert.Equal(told[^1], _device.Trouble.Current?.Detail);
+        Fail("Flag");
+        Assert.Equal(2, told.Count);
+    }
 }
