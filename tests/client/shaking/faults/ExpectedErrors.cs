@@ -56,15 +56,25 @@ internal static partial class ExpectedErrors
     /// fetched again) cannot be shown: its load says why, the show that needed it fails with a popup whose "try again" starts
     /// over and fetches it anew, and whoever asked for it complains beside that load. A complaint is forgiven only beside the
     /// failed load of the very asset that it names; the failed load itself must still be among the expected errors.
+    /// <para>
+    /// Nor can an asset be shown that the catalogue in use does not list though the server's does: a flipped byte in the
+    /// catalogue on the device can rename an entry and still leave a catalogue that reads, and it stands until the server's
+    /// copy comes whole. Its complaint is forgiven while the catalogue lacks that very asset.
+    /// </para>
     /// </summary>
     private static void ForgiveComplaintsAboutLostAssets(TestGame game)
     {
         var lost = game.Errors.Select(error => LostAsset().Match(error)).Where(match => match.Success)
             .Select(match => match.Groups[1].Value).ToHashSet();
+        var inUse = game.Game.Require<ContentSystem>().Catalogue;
+        lost.UnionWith(Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null));
         if (lost.Count > 0)
             game.ForgiveErrors(error => ComplaintsAboutAnAsset.Any(complaint =>
                 complaint.Text.Match(error) is { Success: true } match && lost.Contains(complaint.AssetOf(match.Groups[1].Value))));
     }
+
+    private static readonly Lazy<Catalogue> Offered =
+        new(() => Catalogue.Parse(File.ReadAllText(Path.Combine(TestGame.Content.Downloads, Catalogue.FileName))));
 
     /// <summary>Who complains of a missing asset, and which asset the name in the complaint stands for.</summary>
     private static readonly (Regex Text, Func<string, string> AssetOf)[] ComplaintsAboutAnAsset =

@@ -210,4 +210,30 @@ public class RareFaultTests
         Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
         game.ForgiveErrors();
     }
+
+    [Fact]
+    public void A_backdrop_that_a_damaged_catalogue_on_the_device_no_longer_lists_is_missed_until_the_catalogue_comes_whole()
+    {
+        using var game = TestGame.Start(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
+        var campaign = game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>())!;
+        var province = campaign.GetProvince(game.Profile.sagaMapProgress.provinceIndex)!.provinceID;
+        var id = AssetManager.GetSagaMapProvinceSAssetID(province);
+        var complaint = $"No Sagamap Province for province index = {province}";
+        var catalogue = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder, Catalogue.FileName);
+        var refusing = true;
+        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == Catalogue.FileName;
+
+        // One flipped bit turns "SagaMap" into "Sagamap": the catalogue still reads, without the backdrop.
+        game.Relaunch(whileClosed: () => File.WriteAllText(catalogue, File.ReadAllText(catalogue).Replace($"\"{id}\"", $"\"{id.Replace("SagaMap", "Sagamap")}\"")));
+        game.WaitForLogin().Hurry(() => game.Errors.Any(error => error.EndsWith(complaint)), "the complaint");
+        Assert.Null(game.Game.Require<ContentSystem>().Catalogue.Find(id));
+        game.AssertOnly(ExpectedErrors.OfDamage);
+
+        // The server's catalogue, once it comes whole, brings the backdrop back; and a complaint about a listed asset is a fault.
+        refusing = false;
+        game.Restart().Hurry(() => game.IsShowing<SagaMapProvinceMenu>(), "the backdrop").AssertOnly([]);
+        game.RecordError(complaint);
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
+        game.ForgiveErrors();
+    }
 }
