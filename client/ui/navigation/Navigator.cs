@@ -136,14 +136,14 @@ public sealed class Navigator(
     private static NavigationOperationRequest StepIfLive(INavigationPage page, Func<Task<NavigationMethodResult>> work) =>
         Step(() => IsLive(page) ? work() : Succeeded);
 
-    private bool Finish(INavigationPage page, bool revealsPageBelow)
+    private bool Finish(INavigationPage page, bool revealsPageBelow, bool resumesPageBelow = false)
     {
         if (avoidEmptyStack && _backStack.Count < 2)
             return false;
 
         Steps steps = [];
         if (revealsPageBelow && page == GetCurrentPage() && _backStack.Count > 1 && _backStack.SecondPeek() is { } below)
-            steps.AddRange(RevealSteps(below, page));
+            steps.AddRange(resumesPageBelow ? ResumeSteps(below) : RevealSteps(below, page));
         steps.Add(Step(() => TakeOffStack(page)));
         if (eventListener is not null)
             steps.Add(Step(eventListener.OnPageFinished));
@@ -194,10 +194,17 @@ public sealed class Navigator(
         if (!finished.HidePrevious && below is not { HidePrevious: true, IsVisible: false })
             return ResumeSteps(below);
 
-        // A page that refuses to come back would keep the finished one open for good, so it gives way to the next.
+        // A page that refuses to come back would keep the finished one open for good, so it gives way to the next. One still on
+        // screen, below an overlay that the finished page hid, stays and is resumed: off the stack, nothing could close it.
         var steps = ShowSteps(below, null);
         steps[0].operation.OnFailed += _ =>
         {
+            if (below.IsVisible)
+            {
+                Finish(finished, revealsPageBelow: true, resumesPageBelow: true);
+                return;
+            }
+
             _backStack.Remove(below);
             Finish(finished, revealsPageBelow: true);
         };

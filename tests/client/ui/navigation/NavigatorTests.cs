@@ -31,6 +31,26 @@ public sealed class NavigatorTests
         Assert.Same(pages["A"], pages.Navigator.GetCurrentPage());
     }
 
+    // A page shown over an overlay hides only that overlay: what lay below it stays on screen, and has to stay in reach.
+    [Fact]
+    public void A_page_below_that_refuses_to_come_back_but_is_still_on_screen_is_resumed()
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = false;
+        pages.Show("A");
+        pages.Show("B");
+        pages.Show("C");
+        pages["A"].BeforeShowResult = pages["B"].BeforeShowResult = NavigationMethodResult.Fail;
+
+        Assert.Equal(
+            "B.BeforeShow A.BeforeShow A.BeforeResume A.Resumed A.AfterResume C.BeforeHide C.Hidden C.AfterHide",
+            pages.Do(pages.Navigator.OnBack));
+        Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
+
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Equal(("", null), (pages.Visible, pages.Top));
+    }
+
     [Fact]
     public void Finishing_a_page_removes_that_page_even_if_another_has_come_on_top()
     {
