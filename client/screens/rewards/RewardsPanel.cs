@@ -17,8 +17,10 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
         if (rewards is null)
             return;
 
+        // A panel that never woke is not told of its destruction, so a page that the scene change destroyed while its rewards
+        // loaded (a battle begun from under the loot box) is recognised by its nodes.
         var templates = await RewardUI.LoadTemplates(rewards);
-        if (cancellation.IsCancellationRequested)
+        if (cancellation.IsCancellationRequested || !_rewardsLayoutRoot.IsAlive)
             return;
 
         _rewardsLayoutRoot.GetComponent<GridLayout>()?.Columns = Math.Clamp(rewards.Length, 1, columns);

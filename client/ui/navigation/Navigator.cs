@@ -181,8 +181,9 @@ public sealed class Navigator(
         Steps steps = [Step(() => page.OnBeforeShow(request?.BeforeShowData))];
         if (request?.BeforeShowConfigurator is { } configureBefore)
             steps.Add(Step(() => configureBefore(page)));
-        steps.Add(Step(() => screenAdapter.Show(page)));
-        steps.Add(Step(() => page.OnAfterShow(request?.AfterShowData), stopOnFailure: false));
+        // A scene load (a battle begun from under a dialog) may destroy the page while it prepares: then there is nothing to show.
+        steps.Add(StepIfLive(page, () => screenAdapter.Show(page)));
+        steps.Add(Step(() => IsLive(page) ? page.OnAfterShow(request?.AfterShowData) : Succeeded, stopOnFailure: false));
         if (request?.AfterShowConfigurator is { } configureAfter)
             steps.Add(Step(() => configureAfter(page), stopOnFailure: false));
         return steps;
