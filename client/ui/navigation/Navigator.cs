@@ -11,6 +11,7 @@ public sealed class Navigator(
     bool avoidEmptyStack = false) : INavigator
 {
     private static readonly Task<NavigationMethodResult> Succeeded = Task.FromResult(NavigationMethodResult.Success);
+    private static readonly Task<NavigationMethodResult> Failed = Task.FromResult(NavigationMethodResult.Fail);
 
     private readonly Dictionary<string, INavigationPage> _pages = [];
     private readonly ListenableStack<INavigationPage> _backStack = new(eventListener);
@@ -181,9 +182,10 @@ public sealed class Navigator(
         Steps steps = [Step(() => page.OnBeforeShow(request?.BeforeShowData))];
         if (request?.BeforeShowConfigurator is { } configureBefore)
             steps.Add(Step(() => configureBefore(page)));
-        // A scene load (a battle begun from under a dialog) may destroy the page while it prepares: then there is nothing to show.
-        steps.Add(StepIfLive(page, () => screenAdapter.Show(page)));
-        steps.Add(Step(() => IsLive(page) ? page.OnAfterShow(request?.AfterShowData) : Succeeded, stopOnFailure: false));
+        // A scene load (a battle begun from under a dialog) may destroy the page while it prepares: then the show ends there, as
+        // one that failed, without taking the dead page onto the stack.
+        steps.Add(Step(() => IsLive(page) ? screenAdapter.Show(page) : Failed));
+        steps.Add(Step(() => page.OnAfterShow(request?.AfterShowData), stopOnFailure: false));
         if (request?.AfterShowConfigurator is { } configureAfter)
             steps.Add(Step(() => configureAfter(page), stopOnFailure: false));
         return steps;

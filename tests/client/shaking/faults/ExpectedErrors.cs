@@ -59,7 +59,8 @@ internal static partial class ExpectedErrors
     /// <para>
     /// Nor can an asset be shown that the catalogue in use does not list though the server's does: a flipped byte in the
     /// catalogue on the device can rename an entry and still leave a catalogue that reads, and it stands until the server's
-    /// copy comes whole. Its complaint is forgiven while the catalogue lacks that very asset.
+    /// copy comes whole. Its complaint is forgiven while the catalogue lacks that very asset and lists an id that the server's
+    /// does not, the mark of such a renamed entry.
     /// </para>
     /// </summary>
     private static void ForgiveComplaintsAboutLostAssets(TestGame game)
@@ -67,7 +68,8 @@ internal static partial class ExpectedErrors
         var lost = game.Errors.Select(error => LostAsset().Match(error)).Where(match => match.Success)
             .Select(match => match.Groups[1].Value).ToHashSet();
         var inUse = game.Game.Require<ContentSystem>().Catalogue;
-        lost.UnionWith(Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null));
+        if (inUse.Entries.Any(entry => Offered.Value.Find(entry.Id) is null))
+            lost.UnionWith(Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null));
         if (lost.Count > 0)
             game.ForgiveErrors(error => ComplaintsAboutAnAsset.Any(complaint =>
                 complaint.Text.Match(error) is { Success: true } match && lost.Contains(complaint.AssetOf(match.Groups[1].Value))));
