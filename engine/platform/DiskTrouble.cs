@@ -13,10 +13,11 @@ public enum DiskFaultKind
 public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail);
 
 /// <summary>
-/// The folders of the data folder that the game could not write to at its last try, so that the player can be told what is
-/// wrong and where. A folder is trouble-free again as soon as any write to it succeeds, since a file that is written once in
-/// a while may not be written again for the rest of the session. Trouble only begins, though, with a file that was written
-/// at its last try: one file that keeps failing beside others that succeed is told once, not again and again.
+/// The folders of the data folder that the game could not write to at its last try, and why, so that the player can be told
+/// what is wrong and where. A folder is trouble-free again as soon as any write to it succeeds, since a file that is written
+/// once in a while may not be written again for the rest of the session. Trouble only begins, though, with a file that did
+/// not fail the same way at its last try: one file that keeps failing beside others that succeed is told once, not again and
+/// again. Each kind of trouble is told once for a folder until it takes a write again.
 /// </summary>
 public sealed class DiskTrouble
 {
@@ -27,19 +28,21 @@ public sealed class DiskTrouble
 
     private readonly Lock _lock = new();
     private readonly Dictionary<string, DiskFault> _faults = [];
-    private readonly HashSet<string> _failingFiles = [];
 
-    // The folders whose trouble has been raised since they were last written to. A file that fails again, as it did last,
+    // What each file that failed at its last try failed of.
+    private readonly Dictionary<string, DiskFaultKind> _failingFiles = [];
+
+    // The kinds of trouble raised for each folder since it was last written to. A file that fails again, as it did last,
     // marks its folder as failing without raising it, and must not hide a new file's failure there.
-    private readonly HashSet<string> _raised = [];
+    private readonly HashSet<(string Folder, DiskFaultKind Kind)> _raised = [];
 
     /// <summary>
-    /// Raised, on the thread that tried, when a folder fails a write of a file that did not fail last, unless such a failure
-    /// has been raised for it since a write to it last succeeded.
+    /// Raised, on the thread that tried, when a folder fails a write of a file that did not fail so at its last try, unless
+    /// that kind of failure has been raised for it since a write to it last succeeded.
     /// </summary>
     public event Action<DiskFault>? Began;
 
-    /// <summary>The earliest of the faults that still stand; null while every write succeeds.</summary>
+    /// <summary>The earliest of the faults that still stand, each as its folder last failed; null while all is well.</summary>
     public DiskFault? Current
     {
         get
@@ -63,11 +66,11 @@ public sealed class DiskTrouble
         var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
         lock (_lock)
         {
-            _faults.TryAdd(folder, fault);
-            if (!_failingFiles.Add(file) || !_raised.Add(folder))
-                return;
-
             _faults[folder] = fault;
+            var isRepeat = _failingFiles.TryGetValue(file, out var last) && last == fault.Kind;
+            _failingFiles[file] = fault.Kind;
+            if (isRepeat || !_raised.Add((folder, fault.Kind)))
+                return;
         }
 
         Began?.Invoke(fault);
@@ -79,9 +82,18 @@ public sealed class DiskTrouble
         lock (_lock)
         {
             _faults.Remove(folder);
-            _raised.Remove(folder);
+            _raised.RemoveWhere(raised => raised.Folder == folder);
             _failingFiles.Remove(file);
         }
+    }
+
+    /// <summary>
+    /// A file was deleted, so it no longer fails; its folder still does, if it did, since a full disk lets files be deleted.
+    /// </summary>
+    public void Deleted(string file)
+    {
+        lock (_lock)
+            _failingFiles.Remove(file);
     }
 
     private static DiskFaultKind KindOf(string folder, Exception error) => error switch

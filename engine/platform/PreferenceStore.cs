@@ -63,7 +63,10 @@ public sealed class PreferenceStore
     public void DeleteAll()
     {
         foreach (var file in Directory.GetFiles(_folder, $"*{Extension}*"))
+        {
             File.Delete(file);
+            _trouble?.Deleted(file);
+        }
     }
 
     /// <summary>The file that holds, or would hold, the key's value.</summary>
@@ -87,6 +90,8 @@ public sealed class PreferenceStore
         // A full disk still lets a file be deleted, so only a write shows that the folder takes the player's data again.
         if (isWrite)
             _trouble?.Succeeded(_folder, path);
+        else
+            _trouble?.Deleted(path);
     }
 
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);

@@ -50,11 +50,13 @@ public sealed class DiskTroubleNotice
     /// Shows the trouble that stands, unless the player has seen it since it began. A file that keeps failing while others
     /// are written clears and brings back the trouble time and again, but it is the same trouble, told once.
     /// </summary>
-    public static void ShowIfDue()
+    public static void ShowIfDue() => ShowIfDue(Current);
+
+    private static void ShowIfDue(DiskFault? fault)
     {
         var notice = Game.Current.Get<DiskTroubleNotice>();
         var scene = RootNavigator.Instance.CurrentScene;
-        if (Current is { } fault && notice._told is null && scene is SceneLoader.SceneType.MainMenu or SceneLoader.SceneType.Battle)
+        if (fault is not null && notice._told is null && scene is SceneLoader.SceneType.MainMenu or SceneLoader.SceneType.Battle)
             notice.Show(fault);
     }
 
@@ -64,8 +66,9 @@ public sealed class DiskTroubleNotice
         if (game.IsDisposed)
             return;
 
+        // The trouble that began, and not the earliest that stands, which the player may have been told of already.
         game.Get<DiskTroubleNotice>()._told = null;
-        ShowIfDue();
+        ShowIfDue(game.Device.Trouble.IsFailing(fault.Folder) ? fault : Current);
     }
 
     private void Show(DiskFault fault)

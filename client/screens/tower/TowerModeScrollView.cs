@@ -44,33 +44,38 @@ public sealed class TowerModeScrollView : CommonBehaviour
         if (token.IsCancellationRequested)
             return;
 
-        if (GetStagePanel(stageIndex) is { } panel)
-        {
-            await panel.CompleteStage(MoveUp);
-        }
-        else
+        if (GetStagePanel(stageIndex) is not { } panel)
         {
             Logger.LogError($"Tower Mode Complete Visual Fail - Invalid Stage Index : {stageIndex}");
             scrollView.TakesScrolling = true;
+            return;
         }
+
+        Task rewards;
+        try
+        {
+            rewards = panel.CompleteStage(MoveUp);
+
+            // The climb runs on frame time, which a slow frame or the time scale parts from the clock, so its end is watched
+            // for rather than waited for. An animation cut short ends it too, with no move.
+            while (!token.IsCancellationRequested && (panel.IsCompleting || scrollView.IsMoving))
+                await Game.NextFrame();
+        }
+        finally
+        {
+            if (!token.IsCancellationRequested)
+                scrollView.TakesScrolling = true;
+        }
+
+        await rewards;
 
         void MoveUp()
         {
-            var next = GetStagePanel(stageIndex + 1);
-            if (next is not null)
+            if (GetStagePanel(stageIndex + 1) is { } next)
             {
                 scrollView.MoveFromItemToItem(stageIndex, stageIndex + 1, CompleteStageLerpMoveTime, CompleteStageLerpMoveCurve);
                 next.GoToCurrentStage();
             }
-
-            TakeScrollingAfter(next is null ? 0 : CompleteStageLerpMoveTime).Forget();
-        }
-
-        async Task TakeScrollingAfter(float seconds)
-        {
-            await Game.Delay(TimeSpan.FromSeconds(seconds));
-            if (!token.IsCancellationRequested)
-                scrollView.TakesScrolling = true;
         }
     }
 

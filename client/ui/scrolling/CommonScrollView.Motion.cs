@@ -18,6 +18,9 @@ public sealed partial class CommonScrollView : IPointerHandler, IDragHandler, IW
 
     public bool isDragging => _lastPointerWorldPos is not null;
 
+    /// <summary>While a move of the list's own runs.</summary>
+    public bool IsMoving => _movingRoutine is { IsRunning: true };
+
     /// <summary>While false, the player's drags and wheel leave the list where it is; the list's own moves still run.</summary>
     public bool TakesScrolling
     {

@@ -35,7 +35,7 @@ internal sealed class BundleCache
         var bytes = AtomicFile.ReadIfPresent(PathOf(entry));
         if (bytes == null || entry.Matches(bytes))
             return bytes;
-        File.Delete(PathOf(entry));
+        Delete(PathOf(entry));
         return null;
     }
 
@@ -91,7 +91,13 @@ internal sealed class BundleCache
             return;
 
         foreach (var file in Directory.GetFiles(_folder, "*.bundle").Except(catalogue.Entries.Select(PathOf)))
-            File.Delete(file);
+            Delete(file);
+    }
+
+    private void Delete(string path)
+    {
+        File.Delete(path);
+        _trouble?.Deleted(path);
     }
 
     private string PathOf(CatalogueEntry entry) => Path.Combine(_folder, entry.FileName);

@@ -54,15 +54,25 @@ public sealed class DataFolderTests
     [Fact]
     public void A_win_kept_on_the_device_is_celebrated_while_only_the_downloads_fail()
     {
-        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6));
-        game.EnterCampaignBattle().PlaceHeroes();
-        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
-        game.Game.Device.Trouble.Failed(downloads, Path.Combine(downloads, "a.bundle"), new IOException("No space left on device", 28));
-
-        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().FightToResult();
+        using var game = InABattleWhileTheDownloadsFail().FightToResult();
         Assert.NotEqual(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
         Assert.True(game.IsShowing("Confetti"));
         game.LeaveResult().WaitFor<SagaMapMenu>().Restart();
+        Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_the_downloads_did_is_told_as_itself()
+    {
+        using var game = InABattleWhileTheDownloadsFail();
+        var full = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
+        File.CreateSymbolicLink(full, "/dev/full");
+        game.FightToResult();
+        var fault = new DiskFault(Path.Combine(game.DataFolder, "preferences"), DiskFaultKind.Full, "");
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
+
+        File.Delete(full);
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().LeaveResult().WaitFor<SagaMapMenu>().Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
@@ -86,6 +96,16 @@ public sealed class DataFolderTests
 
         game.Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+    }
+
+    /// <summary>Heroes placed for a battle, and the player told that the downloads cannot be kept.</summary>
+    private static TestGame InABattleWhileTheDownloadsFail()
+    {
+        var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6));
+        game.EnterCampaignBattle().PlaceHeroes();
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        game.Game.Device.Trouble.Failed(downloads, Path.Combine(downloads, "a.bundle"), new IOException("No space left on device", 28));
+        return game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
     }
 
     /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>

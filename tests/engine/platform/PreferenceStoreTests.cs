@@ -131,4 +131,44 @@ public sealed class PreferenceStoreTests : IDisposable
         Fail("Flag");
         Assert.Equal(2, told.Count);
     }
+
+    [Fact]
+    public void A_new_failure_in_a_folder_already_told_stands_as_what_it_is_and_each_kind_of_trouble_is_told_once()
+    {
+        var told = new List<DiskFaultKind>();
+        _device.Trouble.Began += fault => told.Add(fault.Kind);
+        var flag = Directory.CreateDirectory(Store.PathOf("Flag") + ".tmp");
+        File.CreateSymbolicLink(Store.PathOf("User") + ".tmp", "/dev/full");
+
+        Fail("Flag");
+        Fail("User");
+        Assert.Equal(DiskFaultKind.Full, _device.Trouble.Current?.Kind);
+        Fail("Flag");
+        Fail("User");
+        Assert.Equal([DiskFaultKind.NotAllowed, DiskFaultKind.Full], told);
+
+        // Once the folder has taken a write, the same file failing for another reason than at its last try is new trouble.
+        Store.SetString("Other", "1");
+        flag.Delete();
+        File.CreateSymbolicLink(flag.FullName, "/dev/full");
+        Fail("Flag");
+        Assert.Equal([DiskFaultKind.NotAllowed, DiskFaultKind.Full, DiskFaultKind.Full], told);
+    }
+
+    [Fact]
+    public void A_file_that_failed_and_was_then_deleted_is_told_when_it_fails_again()
+    {
+        var began = 0;
+        _device.Trouble.Began += _ => began++;
+        Directory.CreateDirectory(Store.PathOf("Flag") + ".tmp");
+
+        Fail("Flag");
+        Store.SetString("User", "saved");
+        Store.DeleteKey("Flag");
+        Fail("Flag");
+        Assert.Equal((true, 2), (_device.Trouble.IsFailing(Folder), began));
+    }
+
+    private void Fail(string key) =>
+        Assert.True(Record.Exception(() => Store.SetString(key, "1")) is IOException or UnauthorizedAccessException, key);
 }

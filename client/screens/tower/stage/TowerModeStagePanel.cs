@@ -52,6 +52,9 @@ public sealed partial class TowerModeStagePanel : ScrollItemViewBehaviour
         environmentSection.GoToCurrentStage();
     }
 
+    /// <summary>From <see cref="CompleteStage"/> until its animation is over or cut short.</summary>
+    public bool IsCompleting => _onCompletedCallback is not null;
+
     /// <param name="onCompleted">Runs when the animation is over, which may be after the rewards have flown.</param>
     public Task CompleteStage(Action onCompleted)
     {
@@ -65,7 +68,15 @@ public sealed partial class TowerModeStagePanel : ScrollItemViewBehaviour
 
     public void OnFadeInEnemiesAnimationEvent() => environmentSection.FadeInEnemies();
 
-    public void OnCompleteAnimationEvent() => _onCompletedCallback?.Invoke();
+    public void OnCompleteAnimationEvent()
+    {
+        var onCompleted = _onCompletedCallback;
+        _onCompletedCallback = null;
+        onCompleted?.Invoke();
+    }
+
+    // Switched off, the panel's animator starts over, so an animation under way never reaches its events.
+    protected override void OnDisable() => _onCompletedCallback = null;
 
     public Task OnStartBattleButtonClick() =>
         _itemConfiguration is { stageInfo.IsCurrentStage: true } shown ? shown.startBattleCallback(StageIndex) : Task.CompletedTask;

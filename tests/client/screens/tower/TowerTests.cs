@@ -40,6 +40,35 @@ public sealed class TowerTests
         Assert.True(game.IsShowing("TowerMode_StagePanel_11"));
     }
 
+    [Fact]
+    public void A_drag_after_a_slow_frame_in_the_climb_leaves_the_list_where_the_climb_takes_it()
+    {
+        using var game = OnFloor(0);
+        var place = game.ScreenPointOf(Floor(game, 0)).Y;
+        game.Tap("StartButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult();
+        game.WaitUntil(() => game.IsShowing("TowerMode_StagePanel_1") && MathF.Abs(game.ScreenPointOf(Floor(game, 0)).Y - place) > 1);
+
+        // A frame counts for at most a third of a second, so the climb is still under way a whole second later.
+        game.Jump(TimeSpan.FromSeconds(1)).Drag("Floors", new Vector2(0, 300)).Run(3);
+        Assert.Equal(place, game.ScreenPointOf(Floor(game, 1)).Y, tolerance: 1);
+        Assert.True(game.CanTap(game.Find("TowerMode_StagePanel_1/StartButton")));
+    }
+
+    [Fact]
+    public void A_won_floor_whose_animation_is_cut_short_gives_the_list_back_to_the_player()
+    {
+        using var game = OnFloor(0);
+        game.Tap("StartButton").WaitForPlacement().PlaceHeroes().FightToResult().LeaveResult().Run(0.6f);
+
+        // Switched off, the floor's animation starts over and never reaches the moment that moves the list on.
+        var won = Floor(game, 0);
+        won.SetActive(false);
+        game.Step();
+        won.SetActive(true);
+        game.Run(3).Wheel("Floors", 60).Run(2);
+        Assert.True(game.IsShowing("TowerMode_StagePanel_11"));
+    }
+
     [Theory]
     [InlineData(0), InlineData(7)]
     public void A_win_that_the_rules_refused_completes_nothing(int floor)
