@@ -19,7 +19,7 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
                 game.Input.PointerMove(window.ToPixels(next.motion.x, next.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
-                game.Input.PointerDown(window.ToPixels(next.button.x, next.button.y));
+                game.Input.PointerDown(window.ToPixels(next.button.x, next.button.y), repeatsClick: next.button.clicks > 1);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
                 game.Input.PointerUp(window.ToPixels(next.button.x, next.button.y));

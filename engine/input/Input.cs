@@ -3,7 +3,7 @@ namespace Kelvast.Engine;
 /// <summary>The host queues what the player does here, in window pixels from the top left; the game reads it once a frame.</summary>
 public sealed class Input(Game game)
 {
-    private readonly Queue<(TouchPhase Phase, Vector2 Position)> _pointerEvents = new();
+    private readonly Queue<(TouchPhase Phase, Vector2 Position, bool RepeatsClick)> _pointerEvents = new();
     private readonly Queue<(Key Key, string? Text)> _keyEvents = new();
     private readonly PointerRouter _router = new(game);
     private float _wheel;
@@ -28,14 +28,16 @@ public sealed class Input(Game game)
     /// <summary>Who has the keyboard. The host turns the system's text input on while there is one.</summary>
     public IKeyboardHandler? Focus { get; set; }
 
-    public void PointerDown(Vector2 windowPoint) => Enqueue(TouchPhase.Began, windowPoint);
+    /// <param name="repeatsClick">The system counts this press as the second (or a later) one of a double click.</param>
+    public void PointerDown(Vector2 windowPoint, bool repeatsClick = false) =>
+        Enqueue(TouchPhase.Began, windowPoint, repeatsClick);
 
     public void PointerMove(Vector2 windowPoint) => Enqueue(TouchPhase.Moved, windowPoint);
 
     public void PointerUp(Vector2 windowPoint) => Enqueue(TouchPhase.Ended, windowPoint);
 
     /// <summary>Ends a held press without a click.</summary>
-    public void Cancel() => _pointerEvents.Enqueue((TouchPhase.Canceled, MousePosition));
+    public void Cancel() => _pointerEvents.Enqueue((TouchPhase.Canceled, MousePosition, false));
 
     public void Scroll(float notches) => _wheel += notches;
 
@@ -58,7 +60,8 @@ public sealed class Input(Game game)
         }
     }
 
-    private void Enqueue(TouchPhase phase, Vector2 windowPoint) => _pointerEvents.Enqueue((phase, game.Display.WindowToScreen(windowPoint)));
+    private void Enqueue(TouchPhase phase, Vector2 windowPoint, bool repeatsClick = false) =>
+        _pointerEvents.Enqueue((phase, game.Display.WindowToScreen(windowPoint), repeatsClick));
 
     private void UpdatePointer()
     {
@@ -71,16 +74,22 @@ public sealed class Input(Game game)
     }
 
     // One press or release a frame, so that a click shorter than a frame is still seen as both.
+    // A double click is aimed at one control. When its first click has put something else under the pointer, a page
+    // that it opened or the screen it led back to, the later press was meant for what is gone: it is dropped, and with
+    // it its release, which then finds the pointer up.
     private TouchPhase? TakeButtonChange()
     {
         while (_pointerEvents.TryDequeue(out var next))
         {
             MousePosition = next.Position;
-            if (next.Phase != TouchPhase.Moved && _isDown != (next.Phase == TouchPhase.Began))
-            {
-                _isDown = !_isDown;
-                return next.Phase;
-            }
+            if (next.Phase == TouchPhase.Moved || _isDown == (next.Phase == TouchPhase.Began))
+                continue;
+
+            if (next.Phase == TouchPhase.Began && next.RepeatsClick && !_router.PressesAgain(MousePosition))
+                continue;
+
+            _isDown = !_isDown;
+            return next.Phase;
         }
 
         return null;

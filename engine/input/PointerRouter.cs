@@ -9,6 +9,7 @@ internal sealed class PointerRouter(Game game)
     private const int IdleHitTestInterval = 12;
 
     private Node? _pressed;
+    private Node? _lastPressed;
     private Node? _entered;
     private Node? _dragCandidate;
     private Vector2 _pressPosition;
@@ -32,7 +33,10 @@ internal sealed class PointerRouter(Game game)
             return;
 
         if (current.Phase == TouchPhase.Began)
+        {
             (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
+            _lastPressed = handler;
+        }
 
         var pointer = new PointerEvent(mouse, current.Delta);
         Enter(handler, pointer);
@@ -44,6 +48,9 @@ internal sealed class PointerRouter(Game game)
         if (current.Phase is TouchPhase.Ended or TouchPhase.Canceled)
             Release(pointer, clicks: current.Phase == TouchPhase.Ended && !_dragging && handler == _pressed);
     }
+
+    /// <summary>Whether a press here would reach what the last press reached, nothing included.</summary>
+    public bool PressesAgain(Vector2 mouse) => Nearest<IPointerHandler>(game.Drawing.HitTest(mouse)) == _lastPressed;
 
     private static Node? Nearest<T>(Node? node) where T : class
     {

@@ -41,9 +41,15 @@ public partial class Stage
         return Step();
     }
 
-    public Stage Press(Vector2 screenPoint)
+    /// <summary>A double click, as a player does from habit, on the node as soon as it can be tapped.</summary>
+    public Stage DoubleClick(string path) => DoubleClick(Reach(() => Game.Scenes.FindAll(path), path, DefaultPatience));
+
+    /// <summary>Two clicks that the system counts as one double click, a fifth of a second apart, as a hand makes them.</summary>
+    public Stage DoubleClick(Vector2 screenPoint) => Tap(screenPoint).Run(0.2f).Press(screenPoint, repeatsClick: true).Release();
+
+    public Stage Press(Vector2 screenPoint, bool repeatsClick = false)
     {
-        Game.Input.PointerDown(Game.Display.ScreenToWindow(screenPoint));
+        Game.Input.PointerDown(Game.Display.ScreenToWindow(screenPoint), repeatsClick);
         return Step();
     }
 

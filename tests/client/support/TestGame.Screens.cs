@@ -52,11 +52,14 @@ public sealed partial class TestGame
     public new TestGame Tap(string path, int frames = DefaultPatience) => (TestGame)base.Tap(path, frames);
 
     /// <summary>A double click: the second tap waits for nothing.</summary>
+    /// <summary>Two taps as fast as frames allow, each a click of its own.</summary>
     public TestGame TapTwice(string path)
     {
         var point = ScreenPointOf(Find(path));
         return (TestGame)Tap(point).Tap(point);
     }
+
+    public new TestGame DoubleClick(string path) => (TestGame)base.DoubleClick(path);
 
     /// <summary>Makes every operation wait, as behind a slow call to the server, until the answer is disposed.</summary>
     public IDisposable HoldOperations() => Await(Controller.HoldOperations());

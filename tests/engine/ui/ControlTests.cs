@@ -42,6 +42,27 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_double_click_goes_to_the_button_it_began_on_and_never_to_one_that_its_first_click_showed()
+    {
+        var opened = 0;
+        var button = _stage.Show(CountingButton().Sized(200));
+        _stage.DoubleClick(Middle);
+        Assert.Equal(2, _clicks);
+
+        // The first click opens a page whose button lies under the pointer.
+        var page = _stage.Show(new Button().Stretched().With(cover => cover.Clicked += () => opened++)).Node;
+        page.SetActive(false);
+        button.Clicked += () => page.SetActive(true);
+        _stage.Press(Middle).Release().Press(Middle, repeatsClick: true);
+        Assert.Null(_stage.Game.Input.Touch);
+        _stage.Release();
+        Assert.Equal((3, 0), (_clicks, opened));
+
+        _stage.Tap(Middle);
+        Assert.Equal((3, 1), (_clicks, opened));
+    }
+
+    [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
         var list = _stage.Show(new RecyclingList

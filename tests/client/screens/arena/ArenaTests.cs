@@ -49,6 +49,25 @@ public class ArenaTests
     }
 
     [Fact]
+    public void A_double_click_on_Save_saves_the_defence_and_opens_nothing_on_the_arena_menu()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3).Tap("DefenseButton").WaitForPlacement();
+        game.DoubleClick("StartBattleButton").WaitFor<ArenaModeMenu>().Settle();
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+
+        game.Tap("DefenseButton").WaitForPlacement();
+        game.Find<UnitPlacer>().RemoveUnit(StateOf(game).DefenseFormation!.heroes[0].hero.heroIndex);
+        game.Tap("StartBattleButton").DoubleClick("CommonPopup/ConfirmButton").WaitFor<ArenaModeMenu>().Settle();
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+        Assert.Equal(4, StateOf(game).DefenseFormation!.heroes.Length);
+
+        game.DoubleClick("ChallengeButton").Settle();
+        Assert.True(game.IsShowing<ArenaModeChallengePopupMenu>());
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void Free_matches_run_out_then_tickets_and_then_the_market_is_offered()
     {
         using var game = Enter(TestGame.Start(WithTickets(1)));

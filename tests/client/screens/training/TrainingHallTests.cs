@@ -89,6 +89,17 @@ public class TrainingHallTests
         game.AssertServerAgrees();
     }
 
+    [Fact]
+    public void A_double_click_on_a_free_slot_leaves_the_picker_open()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran));
+        game.DoubleClick("Slots/Unlocked").Settle();
+        Assert.True(game.IsShowing<TrainingSelectStudentPopup>());
+
+        game.Tap("StudentCard_0").Tap("AcceptButton").WaitFor<TrainingBlessingStudentPopup>();
+        Assert.Single(game.Profile.heroes, hero => hero.isStudent);
+    }
+
     [Theory, InlineData(100, 0, StudentSlotStatus.Unlocked), InlineData(99, 99, StudentSlotStatus.InCooldown)]
     public void A_cooldown_is_cut_short_only_for_its_full_price(int gems, int gemsLeft, StudentSlotStatus status)
     {
