@@ -262,18 +262,48 @@ public sealed class BattleJourneyTests
         Assert.True(game.IsShowing<BattleResultMenu>() && scene.IsBattleFinished, $"The booked battle is {scene.state}.");
         Assert.Equal(ending == "Defeat", game.IsShowing("TryAgainButton"));
 
-        game.LeaveResult();
-        var home = ending switch
-        {
-            "Tower" => game.WaitFor<TowerModeMenu>(),
-            "Arena" => game.WaitFor<ArenaModeMenu>(),
-            _ => game.WaitFor<SagaMapMenu>(),
-        };
-        home.AssertServerAgrees();
+        WaitForHome(game.LeaveResult(), ending).AssertServerAgrees();
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.Equal(booked + 1, Booked());
         Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
     }
+
+    /// <summary>
+    /// A booked battle whose result screen fails to come up has nothing left to show: the error popup's retry resets the game, and
+    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone.
+    /// </summary>
+    [Theory]
+    [InlineData("Tower", "retry"), InlineData("Defeat", "retry"), InlineData("Arena", "retry"), InlineData("Defeat", "back")]
+    public void A_booked_battle_that_lost_its_result_screen_still_leads_out_of_the_battle(string ending, string way)
+    {
+        using var game = EnterBattle(ending);
+        int Booked() => ending == "Arena" ? ArenaVerdicts(game) : game.Profile.history?.totalKilledEnemies ?? 0;
+        var scene = game.PlaceHeroes().StartFight().BattleScene;
+        var booked = Booked();
+        foreach (var records in scene.battleResultMenuLoader.GetComponentsInChildren<BattleResultRecordPanel>(includeInactive: true))
+            records.Node.Destroy();
+
+        // The records, the screen's last part, fail to come in, and the error popup offers to try again.
+        game.FightUntil(() => game.IsShowing<CommonPopup>()).Settle().ExpectError("cannot move under the destroyed \"Records_0\"");
+        Assert.Equal(booked + 1, Booked());
+        if (way == "retry")
+            game.Tap("CommonPopup/ConfirmButton");
+        else
+            game.Back().WaitForGone<CommonPopup>().Back();
+
+        WaitForHome(game, ending).AssertServerAgrees();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.Equal(booked + 1, Booked());
+        Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
+    }
+
+    /// <summary>Plays until the screen that a battle's result leads to by default, in the menus.</summary>
+    private static TestGame WaitForHome(TestGame game, string ending) => ending switch
+    {
+        "Tower" => game.WaitFor<TowerModeMenu>(),
+        "Arena" => game.WaitFor<ArenaModeMenu>(),
+        _ => game.WaitFor<SagaMapMenu>(),
+    };
 
     [Fact]
     public void An_environment_is_replaced_only_by_the_latest_one_that_loads()
