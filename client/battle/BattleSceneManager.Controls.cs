@@ -15,6 +15,13 @@ public sealed partial class BattleSceneManager
     /// <summary>Asking for a pause during one ends it.</summary>
     public void OnPause(bool pause)
     {
+        // The back key's way out of a booked battle whose result screen failed to come up, once its error popup is closed.
+        if (_resultWithoutScreen is not null)
+        {
+            LeaveWithoutResultScreen();
+            return;
+        }
+
         // Once a result is being booked, restarting would fight a level that is already behind the player.
         if (!_isInitialized || _isLeaving || IsResultHandedOver)
             return;

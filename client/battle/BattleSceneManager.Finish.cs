@@ -5,6 +5,9 @@ public sealed partial class BattleSceneManager
 {
     private bool _isLeaving;
 
+    // A booked result whose screen failed to come up: the way out that the screen would have offered.
+    private BattleSceneFinalData? _resultWithoutScreen;
+
     public void OnBattleResultShowingFinished(BattleSceneFinalData finalData)
     {
         if (BeginLeaving())
@@ -58,9 +61,24 @@ public sealed partial class BattleSceneManager
             return;
         }
 
-        var isGachaUnlocked = await IsGachaUnlockedAsync();
-        battleView.MakeWayForResult();
-        await battleResultMenuLoader.LoadBattleResultMenu(this, finalData, isGachaUnlocked);
+        try
+        {
+            var isGachaUnlocked = await IsGachaUnlockedAsync();
+            battleView.MakeWayForResult();
+            await battleResultMenuLoader.LoadBattleResultMenu(this, finalData, isGachaUnlocked);
+        }
+        catch
+        {
+            _resultWithoutScreen = finalData;
+            throw;
+        }
+    }
+
+    /// <summary>For a reset or the back key: a booked battle whose result screen failed to come up leaves for where it leads.</summary>
+    public void LeaveWithoutResultScreen()
+    {
+        if (_resultWithoutScreen is { } finalData)
+            OnBattleResultShowingFinished(finalData);
     }
 
     /// <summary>False the second time, so that a double tap loads the menus once.</summary>

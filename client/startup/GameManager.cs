@@ -44,8 +44,8 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     }
 
     /// <summary>
-    /// Runs the start-up again or, during a battle, goes back to unit placement; a battle that has been booked is left as it is.
-    /// Ignored while a reset runs.
+    /// Runs the start-up again or, during a battle, goes back to unit placement; a battle that has been booked is left on its
+    /// result screen, or leaves for where that screen leads when it failed to come up. Ignored while a reset runs.
     /// </summary>
     public void Reset()
     {
@@ -71,12 +71,15 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         try
         {
             // Only a login replaces a rejected profile, and nothing can be played on it until then. A battle whose result has
-            // been booked is over: its result screen stays and leads on as usual, while the connection comes back by itself.
+            // been booked is over: its result screen stays and leads on as usual, while the connection comes back by itself. If
+            // that screen failed to come up, nothing else would lead out of the battle, so the reset does.
             var battle = Game.Scenes.Find<BattleSceneManager>();
             if (battle is null || MetagameController.Instance.IsProfileRejected)
                 await ReturnToConnectionScene();
             else if (!battle.IsResultHandedOver)
                 await battle.Reset();
+            else
+                battle.LeaveWithoutResultScreen();
         }
         finally
         {

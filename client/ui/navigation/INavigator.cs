@@ -41,6 +41,9 @@ public interface INavigator : IBackHandler
     /// <summary>The hide steps of every visible page on the stack, top first, not queued.</summary>
     Task<List<NavigationOperation>> HideAllProcedure();
 
+    /// <summary>The hide steps of one page if it is visible, not queued. The back stack is left as it is.</summary>
+    Task<List<NavigationOperation>> HideProcedure(INavigationPage page);
+
     /// <summary>Finishes every page and empties the stack at once.</summary>
     Task Clear();
 }

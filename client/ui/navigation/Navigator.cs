@@ -108,6 +108,9 @@ public sealed class Navigator(
     public Task<List<NavigationOperation>> HideAllProcedure() =>
         Task.FromResult(Operations(_backStack.ToList().Where(page => page.IsVisible).SelectMany(HideSteps)));
 
+    public Task<List<NavigationOperation>> HideProcedure(INavigationPage page) =>
+        Task.FromResult(Operations(page.IsVisible ? HideSteps(page) : []));
+
     public Task Clear()
     {
         foreach (var page in Enumerable.Reverse(_backStack.ToList()))
@@ -180,6 +183,8 @@ public sealed class Navigator(
     private Steps ShowSteps(INavigationPage page, ShowRequest? request)
     {
         Steps steps = [Step(() => page.OnBeforeShow(request?.BeforeShowData))];
+        if (request?.MayBegin is { } mayBegin)
+            steps.Insert(0, Step(() => mayBegin() ? Succeeded : Failed));
         if (request?.BeforeShowConfigurator is { } configureBefore)
             steps.Add(Step(() => configureBefore(page)));
         // A scene load (a battle begun from under a dialog) may destroy the page while it prepares: then the show ends there, as

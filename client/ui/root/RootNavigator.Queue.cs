@@ -31,16 +31,29 @@ public sealed partial class RootNavigator
         _celeberationRequested = true;
         if (request.pageName != nameof(MenuManager))
             _celebration = request;
+        request.MayBegin = MayBegin;
         var steps = await Navigator.Show(request, OnShown, execute || followsItself);
         return followsItself ? NavigationMethodResult.Success : new NavigationMethodResult(steps);
+
+        // A scene asked for before this show, a battle's, may have been loaded by the time the show's turn comes. The page is
+        // then left untouched, with no sound or voice of its own, and waits at the front of the queue for the menus.
+        bool MayBegin()
+        {
+            if (CurrentScene == SceneLoader.SceneType.MainMenu)
+                return true;
+
+            _celeberationRequested = false;
+            if (_celebration == request)
+                _celebration = null;
+            // The main menu that was left is gone; the next one queues its own request.
+            if (request.pageName != nameof(MenuManager))
+                PutBack(request);
+            return false;
+        }
 
         Task OnShown()
         {
             _celeberationRequested = false;
-
-            // A battle asked for before this show has been loaded in the meantime.
-            if (CurrentScene != SceneLoader.SceneType.MainMenu)
-                return PutBackCelebration();
 
             // The main menu never finishes, so whatever was queued while it appeared would wait for some other page to.
             return request.pageName == nameof(MenuManager) ? CheckShowQueue(execute: true) : Task.CompletedTask;
@@ -49,20 +62,26 @@ public sealed partial class RootNavigator
 
     /// <summary>
     /// A celebration belongs to the main menu. One that is still up when another scene comes in, where the back key cannot reach
-    /// it and it covers the battle, is closed and goes back to the front of the queue, to be shown again once the menu is back.
+    /// it and it covers the battle, is hidden before the scene's first frame and goes back to the front of the queue, to be shown
+    /// again once the menu is back. The back stack has been cleared by then.
     /// </summary>
     private async Task PutBackCelebration()
     {
-        // One whose show is still on its way is put back once that show ends.
         if (_celebration is not { } request || Navigator.GetPage(request.pageName) is not { IsVisible: true } page)
             return;
 
         _celebration = null;
+        PutBack(request);
+        foreach (var step in await Navigator.HideProcedure(page))
+            await step.StartAndGetResult();
+    }
+
+    private void PutBack(ShowRequest request)
+    {
         var waiting = _showQueue.ToArray();
         _showQueue.Clear();
         foreach (var later in waiting.Prepend(request))
             _showQueue.Enqueue(later);
-        await Navigator.Finish(page);
     }
 
     // A show that fails never reaches its last step; the main menu may be waiting behind it.

@@ -124,29 +124,69 @@ public sealed class BattleJourneyTests
         Assert.True(game.Profile.HadUnit(UnitID.Balsamic));
     }
 
-    /// <summary>A level-up on screen when a battle is asked for, or queued while its scene is on the way, waits for the menus.</summary>
+    /// <summary>
+    /// A celebration on screen when a battle is asked for, or queued while its scene is on the way, waits for the menus: not one
+    /// frame of the battle shows it, and its sound and voice wait with it.
+    /// </summary>
     [Theory]
-    [InlineData("showing"), InlineData("queued")]
-    public void A_celebration_never_covers_a_battle_and_is_shown_again_in_the_menus(string levelUp)
+    [InlineData(nameof(LevelUpRewardMenu), "showing"), InlineData(nameof(LevelUpRewardMenu), "queued")]
+    [InlineData(nameof(NewHeroPage), "queued"), InlineData(nameof(ProvinceIntroductionMenu), "queued")]
+    public void A_celebration_never_covers_a_battle_and_is_shown_again_in_the_menus(string celebration, string when)
     {
-        using var game = TestGame.Start(profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]);
-        var levelUps = game.Controller.profileChangeController;
-        if (levelUp == "showing")
+        using var game = TestGame.Start(Profiles.At(1, 2) + (profile =>
         {
-            levelUps.OnLevelUp();
-            game.WaitFor<LevelUpRewardMenu>();
+            if (celebration == nameof(LevelUpRewardMenu))
+                profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))];
+        }));
+        void Celebrate()
+        {
+            var celebrations = game.Controller.profileChangeController;
+            if (celebration == nameof(LevelUpRewardMenu))
+                celebrations.OnLevelUp();
+            else if (celebration == nameof(ProvinceIntroductionMenu))
+                celebrations.OnProvinceChanged();
+            else
+            {
+                var fencer = game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!.GetUnitData(UnitID.Fencer, 1, 0)!;
+                RootNavigator.Instance.QueueToShowOnMainMenu(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(fencer))).Forget();
+            }
         }
 
-        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 0, levelIndex: 0));
-        if (levelUp == "queued")
-            levelUps.OnLevelUp();
-        game.WaitForPlacement().Pass(1);
-        Assert.False(game.IsShowing<LevelUpRewardMenu>());
-        Assert.Equal([nameof(LevelUpRewardMenu)], RootNavigator.Instance.QueuedRequests.Select(request => request.pageName));
+        if (when == "showing")
+        {
+            Celebrate();
+            game.WaitUntil(() => game.IsShowing(celebration));
+        }
+
+        string[] celebrationSounds = ["Sfx_LevelUp", "Sfx_Reveal", "Sfx_Unlock"];
+        var heard = new List<string>();
+        game.Game.Audio.Started += (clip, group) =>
+        {
+            if (game.IsShowing<BattleSceneManager>() && (celebrationSounds.Contains(clip.Name) || group.Name == nameof(SoundCategory.Voice)))
+                heard.Add(clip.Name);
+        };
+
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
+        if (when == "queued")
+            Celebrate();
+        // Every frame from the request to a second into the placement.
+        for (int frame = 0, placing = 0; placing < 60; frame++, placing += game.Game.Scenes.Find<UnitPlacer>() is { isPlacing: true } ? 1 : 0)
+        {
+            Assert.True(frame < Stage.DefaultPatience, "The placement never came.");
+            game.Step();
+            Assert.False(game.IsShowing<BattleSceneManager>() && game.IsShowing(celebration), $"The battle's frame {frame} shows it.");
+        }
+
+        game.Settle().Pass(1);
+        Assert.False(game.IsShowing(celebration));
+        Assert.Empty(heard);
+        Assert.Equal([celebration], RootNavigator.Instance.QueuedRequests.Select(request => request.pageName));
 
         game.PlaceHeroes().StartFight();
-        Assert.False(game.IsShowing<LevelUpRewardMenu>());
-        game.QuitBattle().WaitFor<LevelUpRewardMenu>().Tap("LevelUpRewardMenu/ClaimButton").WaitForGone<LevelUpRewardMenu>();
+        Assert.False(game.IsShowing(celebration));
+        var button = celebration == nameof(LevelUpRewardMenu) ? "ClaimButton" : "ContinueButton";
+        game.QuitBattle().WaitUntil(() => game.IsShowing(celebration));
+        game.Tap($"{celebration}/{button}").WaitUntil(() => !game.IsShowing(celebration));
         Assert.Empty(game.Profile.playerXp.availableLevelUpRewards ?? []);
         game.AssertServerAgrees();
     }
@@ -222,18 +262,48 @@ public sealed class BattleJourneyTests
         Assert.True(game.IsShowing<BattleResultMenu>() && scene.IsBattleFinished, $"The booked battle is {scene.state}.");
         Assert.Equal(ending == "Defeat", game.IsShowing("TryAgainButton"));
 
-        game.LeaveResult();
-        var home = ending switch
-        {
-            "Tower" => game.WaitFor<TowerModeMenu>(),
-            "Arena" => game.WaitFor<ArenaModeMenu>(),
-            _ => game.WaitFor<SagaMapMenu>(),
-        };
-        home.AssertServerAgrees();
+        WaitForHome(game.LeaveResult(), ending).AssertServerAgrees();
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.Equal(booked + 1, Booked());
         Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
     }
+
+    /// <summary>
+    /// A booked battle whose result screen fails to come up has nothing left to show: the error popup's retry resets the game, and
+    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone.
+    /// </summary>
+    [Theory]
+    [InlineData("Tower", "retry"), InlineData("Defeat", "retry"), InlineData("Arena", "retry"), InlineData("Defeat", "back")]
+    public void A_booked_battle_that_lost_its_result_screen_still_leads_out_of_the_battle(string ending, string way)
+    {
+        using var game = EnterBattle(ending);
+        int Booked() => ending == "Arena" ? ArenaVerdicts(game) : game.Profile.history?.totalKilledEnemies ?? 0;
+        var scene = game.PlaceHeroes().StartFight().BattleScene;
+        var booked = Booked();
+        foreach (var records in scene.battleResultMenuLoader.GetComponentsInChildren<BattleResultRecordPanel>(includeInactive: true))
+            records.Node.Destroy();
+
+        // The records, the screen's last part, fail to come in, and the error popup offers to try again.
+        game.FightUntil(() => game.IsShowing<CommonPopup>()).Settle().ExpectError("cannot move under the destroyed \"Records_0\"");
+        Assert.Equal(booked + 1, Booked());
+        if (way == "retry")
+            game.Tap("CommonPopup/ConfirmButton");
+        else
+            game.Back().WaitForGone<CommonPopup>().Back();
+
+        WaitForHome(game, ending).AssertServerAgrees();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.Equal(booked + 1, Booked());
+        Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
+    }
+
+    /// <summary>Plays until the screen that a battle's result leads to by default, in the menus.</summary>
+    private static TestGame WaitForHome(TestGame game, string ending) => ending switch
+    {
+        "Tower" => game.WaitFor<TowerModeMenu>(),
+        "Arena" => game.WaitFor<ArenaModeMenu>(),
+        _ => game.WaitFor<SagaMapMenu>(),
+    };
 
     [Fact]
     public void An_environment_is_replaced_only_by_the_latest_one_that_loads()
