@@ -6,6 +6,15 @@ namespace Kelvast.Assets;
 /// </summary>
 public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
 {
+    // The sprite atlases that the pictures below are taken from.
+    public const string AvatarAtlasID = "Avatars";
+    public const string UnitHeadAtlasID = "UnitHeads";
+    public const string UnitCardAtlasID = "UnitCards";
+    public const string UnitClassIconAtlasID = "UnitClassIcons";
+    public const string ItemClassIconAtlasID = "UnitItemClassIcons";
+    public const string ItemIconAtlasID = "UnitItemIcons";
+    public const string StatIconAtlasID = "StatIcons";
+
     private const string DefaultSpecialAbility = "SP_SpecialAbility_Default";
 
     /// <summary>Kept by <see cref="AssetProviderExtension.GetRatingIcon"/>.</summary>
@@ -13,8 +22,10 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
 
     private static AssetManager Assets => AssetManager.Instance;
 
+    public static string GetRewardTemplateAssetID(RewardType rewardType) => $"Reward_{rewardType}";
+
     public Task<RewardUI?> GetRewardTemplateAsync(RewardType rewardType) =>
-        LoadComponent<RewardUI>($"Reward_{rewardType}", $"No Reward Found for Reward Type : {rewardType}");
+        LoadComponent<RewardUI>(GetRewardTemplateAssetID(rewardType), $"No Reward Found for Reward Type : {rewardType}");
 
     public Task<SagaMapProvinceMenu?> GetSagaMapProvinceTemplateAsync(string provinceID) =>
         LoadComponent<SagaMapProvinceMenu>(
@@ -45,30 +56,30 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
     public string GetAvatarCode(UnitID unitID) => $"Avatar_{unitID}";
 
     public async Task<Sprite?> GetAvatarAsync(string? avatarCode) =>
-        await LoadSprite("Avatars", $"SP_PlayerProfile_{avatarCode ?? "Default"}", $"No avatar found for avatar code = {avatarCode}")
-        ?? await Assets.LoadSpriteFromAtlas("Avatars", "SP_PlayerProfile_Default");
+        await LoadSprite(AvatarAtlasID, $"SP_PlayerProfile_{avatarCode ?? "Default"}", $"No avatar found for avatar code = {avatarCode}")
+        ?? await Assets.LoadSpriteFromAtlas(AvatarAtlasID, "SP_PlayerProfile_Default");
 
     public Task<Sprite?> GetUnitHead(UnitID unitID) =>
-        LoadSprite("UnitHeads", $"SP_UnitHead_{unitID}", $"No Unit Head for unitID = {unitID}");
+        LoadSprite(UnitHeadAtlasID, $"SP_UnitHead_{unitID}", $"No Unit Head for unitID = {unitID}");
 
     public Task<Sprite?> GetUnitCard(UnitID unitID) =>
-        LoadSprite("UnitCards", $"SP_UnitCard_{unitID}", $"No Unit Card for unitID = {unitID}");
+        LoadSprite(UnitCardAtlasID, $"SP_UnitCard_{unitID}", $"No Unit Card for unitID = {unitID}");
 
     public Task<Sprite?> GetUnitClassIcon(UnitClass unitClass) =>
-        LoadSprite("UnitClassIcons", $"SP_UnitClassIcon_{unitClass}", $"No Icon found for unit class = {unitClass}");
+        LoadSprite(UnitClassIconAtlasID, $"SP_UnitClassIcon_{unitClass}", $"No Icon found for unit class = {unitClass}");
 
     public Task<Sprite?> GetItemClassIcon(UnitItemClass itemClass) =>
-        LoadSprite("UnitItemClassIcons", $"SP_UnitItemClassIcon_{itemClass}", $"No Icon found for item class = {itemClass}");
+        LoadSprite(ItemClassIconAtlasID, $"SP_UnitItemClassIcon_{itemClass}", $"No Icon found for item class = {itemClass}");
 
     /// <summary>Without an item, the empty item panel.</summary>
     public Task<Sprite?> GetItemIcon(string? itemId) =>
         LoadSprite(
-            "UnitItemIcons",
+            ItemIconAtlasID,
             string.IsNullOrEmpty(itemId) ? "SP_Common_Item_Panel" : $"SP_UnitItemIcon_{itemId}",
             $"No Icon found for itemId = {itemId}");
 
     public Task<Sprite?> GetStatIcon(StatType stat) =>
-        LoadSprite("StatIcons", $"SP_Common_StatIcon_{stat}", $"No Icon found for stat = {stat}");
+        LoadSprite(StatIconAtlasID, $"SP_Common_StatIcon_{stat}", $"No Icon found for stat = {stat}");
 
     public async Task<Sprite?> GetSpecialAbilityIcon(UnitID unitID) =>
         await Assets.LoadSpriteFromAtlas("SpecialAbilities", $"SP_SpecialAbility_{unitID}")

@@ -31,9 +31,6 @@ internal static partial class ExpectedErrors
 
         // Starting over cuts off the calls that are under way.
         " Completion State : ", "Failed to get response form ", "The server did not answer the request for ",
-
-        // The complaints of those who asked for what could not be downloaded; each fetches it again when it next asks.
-        "No downloadable localization file", "No Reward Found", "No Icon found", "No Unit Card", "No Unit Head", "No avatar found",
     ];
 
     /// <summary>The server refuses what follows a hole in the history, and the client then takes the server's profile.</summary>
@@ -55,12 +52,18 @@ internal static partial class ExpectedErrors
     /// An asset that could not be downloaded when it was loaded (a damaged copy on the device is thrown away only then, and
     /// fetched again) cannot be shown: its load says why, the show that needed it fails with a popup whose "try again" starts
     /// over and fetches it anew, and whoever asked for it complains beside that load. A complaint is forgiven only beside the
-    /// failed load of the very asset that it names; the failed load itself must still be among the expected errors.
+    /// failed load of the very asset that it names (for a picture, the atlas that holds it); the failed load itself must still
+    /// be among the expected errors.
     /// <para>
     /// Nor can an asset be shown that the catalogue in use does not list though the server's does: a flipped byte in the
     /// catalogue on the device can rename an entry and still leave a catalogue that reads, and it stands until the server's
     /// copy comes whole. Its complaint is forgiven while the catalogue lacks that very asset and lists an id that the server's
     /// does not, the mark of such a renamed entry.
+    /// </para>
+    /// <para>
+    /// A start that finds no catalogue on the device and cannot fetch the server's has none at all. The connection screen
+    /// still loads the text tables before its downloads fail and offer to try again, so their complaints alone are forgiven
+    /// while the catalogue in use is empty; anything else asked for then is a fault, since no screen should get that far.
     /// </para>
     /// </summary>
     private static void ForgiveComplaintsAboutLostAssets(TestGame game)
@@ -70,19 +73,37 @@ internal static partial class ExpectedErrors
         var inUse = game.Game.Require<ContentSystem>().Catalogue;
         if (inUse.Entries.Any(entry => Offered.Value.Find(entry.Id) is null))
             lost.UnionWith(Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null));
+        else if (inUse.Entries.Count == 0)
+            lost.UnionWith(TablesLoadedBeforeTheDownloads);
         if (lost.Count > 0)
             game.ForgiveErrors(error => ComplaintsAboutAnAsset.Any(complaint =>
                 complaint.Text.Match(error) is { Success: true } match && lost.Contains(complaint.AssetOf(match.Groups[1].Value))));
     }
 
+    private static readonly string[] TablesLoadedBeforeTheDownloads =
+        [LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID, LocalizationManager.CINEMATIC_LOCALIZATION_FILE_ASSET_ID];
+
     private static readonly Lazy<Catalogue> Offered =
         new(() => Catalogue.Parse(File.ReadAllText(Path.Combine(TestGame.Content.Downloads, Catalogue.FileName))));
 
-    /// <summary>Who complains of a missing asset, and which asset the name in the complaint stands for.</summary>
+    /// <summary>Who complains of a missing asset, and which asset the first group of the complaint stands for.</summary>
     private static readonly (Regex Text, Func<string, string> AssetOf)[] ComplaintsAboutAnAsset =
     [
         (BackdropComplaint(), AssetManager.GetSagaMapProvinceSAssetID),
         (UnitViewComplaint(), unit => Enum.TryParse<UnitID>(unit, out var id) ? AssetManager.GetUnitViewAssetID(id) : ""),
+        (LocalizationComplaint(), table => table),
+        (RewardComplaint(),
+            reward => Enum.TryParse<RewardType>(reward, out var type) ? AssetProvider.GetRewardTemplateAssetID(type) : ""),
+        (IconComplaint(), kind => kind switch
+        {
+            "unit class" => AssetProvider.UnitClassIconAtlasID,
+            "item class" => AssetProvider.ItemClassIconAtlasID,
+            "itemId" => AssetProvider.ItemIconAtlasID,
+            "stat" => AssetProvider.StatIconAtlasID,
+            _ => "",
+        }),
+        (UnitPictureComplaint(), picture => picture == "Card" ? AssetProvider.UnitCardAtlasID : AssetProvider.UnitHeadAtlasID),
+        (AvatarComplaint(), _ => AssetProvider.AvatarAtlasID),
     ];
 
     [GeneratedRegex(@"^The asset (\w+) could not be loaded: \1 could not be downloaded\.$")]
@@ -93,4 +114,20 @@ internal static partial class ExpectedErrors
 
     [GeneratedRegex(@"No UnitView found for UnitID : (\w+)$")]
     private static partial Regex UnitViewComplaint();
+
+    [GeneratedRegex(@"No downloadable localization file is available for (\w+)$")]
+    private static partial Regex LocalizationComplaint();
+
+    [GeneratedRegex(@"No Reward Found for Reward Type : (\w+)$")]
+    private static partial Regex RewardComplaint();
+
+    // A picture in an atlas is lost with its atlas, whatever the name after "=".
+    [GeneratedRegex(@"No Icon found for (unit class|item class|itemId|stat) = ")]
+    private static partial Regex IconComplaint();
+
+    [GeneratedRegex(@"No Unit (Card|Head) for unitID = \w+$")]
+    private static partial Regex UnitPictureComplaint();
+
+    [GeneratedRegex(@"No avatar found for avatar code = ")]
+    private static partial Regex AvatarComplaint();
 }

@@ -236,4 +236,79 @@ public class RareFaultTests
         Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
         game.ForgiveErrors();
     }
+
+    [Theory]
+    [InlineData("No downloadable localization file is available for Localization_Narrative_Cinematic", "Localization_Narrative_Cinematic")]
+    [InlineData("No Reward Found for Reward Type : Gem", "Reward_Gem")]
+    [InlineData("No Icon found for unit class = Gunman", "UnitClassIcons")]
+    [InlineData("No Icon found for item class = Heavy", "UnitItemClassIcons")]
+    [InlineData("No Icon found for itemId = ", "UnitItemIcons")]
+    [InlineData("No Icon found for stat = defence", "StatIcons")]
+    [InlineData("No Unit Card for unitID = Boxer", "UnitCards")]
+    [InlineData("No Unit Head for unitID = Boxer", "UnitHeads")]
+    [InlineData("No avatar found for avatar code = Avatar_Boxer", "Avatars")]
+    public void A_complaint_about_a_missing_picture_or_table_is_forgiven_only_beside_the_failed_load_of_its_own_asset(
+        string complaint, string asset)
+    {
+        using var game = TestGame.Start();
+        Assert.True(game.Game.Require<ContentSystem>().Has(asset));
+        var another = AssetManager.GetUnitViewAssetID(UnitID.BrawlerMook);
+
+        foreach (var (failedLoad, forgiven) in new[] { (asset, true), (another, false), (null, false) })
+        {
+            if (failedLoad is not null)
+                game.RecordError($"The asset {failedLoad} could not be loaded: {failedLoad} could not be downloaded.");
+            game.RecordError($"[LegacyLogger]: {complaint}");
+            if (forgiven)
+                game.AssertOnly(ExpectedErrors.OfDamage);
+            else
+                Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
+            game.ForgiveErrors();
+        }
+    }
+
+    [Fact]
+    public void An_avatar_atlas_damaged_on_the_device_and_again_on_its_way_leaves_the_home_without_avatars_until_it_comes()
+    {
+        using var game = TestGame.Start(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
+        var bundle = game.Game.Require<ContentSystem>().Catalogue.Find(AssetProvider.AvatarAtlasID)!;
+        var file = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder, bundle.FileName);
+        var refusing = true;
+        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == bundle.FileName;
+
+        game.Relaunch(whileClosed: () => File.WriteAllBytes(
+            file, [.. File.ReadAllBytes(file).Select((b, at) => at == 0 ? (byte)~b : b)]));
+        game.WaitForLogin().WaitFor<HomeMenu>();
+        Assert.Contains(game.Errors, error => error.Contains("No avatar found for avatar code = "));
+        game.AssertOnly(ExpectedErrors.OfDamage);
+
+        refusing = false;
+        game.Restart().WaitFor<HomeMenu>().AssertOnly([]);
+    }
+
+    [Fact]
+    public void A_first_start_that_cannot_fetch_the_catalogue_misses_only_the_text_tables_and_comes_when_tried_again()
+    {
+        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, EmptyCache = true });
+        var refusing = true;
+        game.Network.FailsToFetch = address => refusing && address.Segments[^1] == Catalogue.FileName;
+
+        // With no catalogue at all the start still loads its text tables, then fails at its downloads and offers to try again.
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>, "the connection error");
+        Assert.Empty(game.Game.Require<ContentSystem>().Catalogue.Entries);
+        Assert.Contains(game.Errors, error => error.EndsWith($"is available for {LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID}"));
+        game.AssertOnly(ExpectedErrors.OfDamage);
+
+        // Nothing else may go missing for want of a catalogue: no screen should get so far.
+        game.RecordError("[LegacyLogger]: No avatar found for avatar code = Avatar_Boxer");
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
+        game.ForgiveErrors();
+
+        refusing = false;
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>();
+        game.AssertOnly(["SignalR Hub of type main"]); // the retry's own hang-up
+        game.RecordError($"[LegacyLogger]: No downloadable localization file is available for {LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID}");
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
+        game.ForgiveErrors();
+    }
 }
