@@ -40,6 +40,14 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>The box around the rig in its setup pose, in the node's space.</summary>
     public Box SetupBounds => ToLocal(Data.Bounds);
 
+    /// <summary>The box around the rig in its setup pose, leaving out what one slot shows, in the node's space.</summary>
+    public Box SetupBoundsWithout(string slotName)
+    {
+        var pose = new Skeleton(Data);
+        pose.FindSlot(slotName)?.Alpha = 0;
+        return ToLocal(pose.MeasureBounds());
+    }
+
     public override Box? LocalBounds => ToLocal(Skeleton.MeasureBounds());
 
     private Matrix3x2 PixelsToLocal => Matrix3x2.CreateScale(1 / Data.PixelsPerUnit, -1 / Data.PixelsPerUnit);

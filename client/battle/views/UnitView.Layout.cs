@@ -14,6 +14,9 @@ public partial class UnitView
 
     private DamageShower _damageShower = null!;
 
+    /// <summary>How high the lowest part of the figure is above its feet: nothing for one that stands, its hover for one that flies.</summary>
+    private float _clearance;
+
     public UnitViewReferences references { get; } = new();
 
     public UnitViewShared shared { get; } = new();
@@ -44,12 +47,16 @@ public partial class UnitView
 
     public Node RigRoot => skeletonAnimation.Node;
 
-    /// <summary>Stands the figure a size smaller with its level at its feet, as before a battle. A reset undoes it.</summary>
+    /// <summary>
+    /// Stands the figure a size smaller with its level at its feet, as before a battle; one that flies has it just under its body.
+    /// A reset undoes it.
+    /// </summary>
     public void LineUp(int level, int rank)
     {
         ScaleFigure(LineUpScale);
         unitViewHUD.ShowLevelPanel(level, rank);
-        unitViewHUD.levelPanel.Node.Position2D = FootPosition + LevelTagPosition * new Vector2(IsFlipped ? -1 : 1, 1);
+        var underside = RigRoot.ToWorld(new Vector2(0, _clearance)) with { X = FootPosition.X };
+        unitViewHUD.levelPanel.Node.Position2D = underside + LevelTagPosition * new Vector2(IsFlipped ? -1 : 1, 1);
     }
 
     /// <summary>A ring of its side's colour under the unit, since the same hero may fight on both. A boss has its circle instead.</summary>
@@ -69,6 +76,7 @@ public partial class UnitView
 
         var figure = skeletonAnimation.SetupBounds;
         var height = figure.Max.Y;
+        _clearance = Math.Max(0, skeletonAnimation.SetupBoundsWithout(RigLooks.ShadowSlot).Min.Y);
         unitViewBox = new UnitViewBox(new Box(new Vector2(0, height / 2), figure.Size with { Y = height }));
         narrativeConfig = new UnitViewNarrativeConfig(new Vector2(0, -height / 2));
 

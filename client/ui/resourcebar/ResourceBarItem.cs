@@ -5,7 +5,8 @@ public sealed class ResourceBarItem(ResourceType type) : CommonBehaviour, IRewar
 {
     public const string REWARD_PARTICLE_RECEIVE_TRIGGER = "Receive";
 
-    private const float Width = 252;
+    /// <summary>Room for the longest short amount, such as "10000K", at full size.</summary>
+    private const float Width = 280;
     private const float IconSize = 80;
 
     private ResourceBar _resourceBar = null!;
@@ -46,8 +47,9 @@ public sealed class ResourceBarItem(ResourceType type) : CommonBehaviour, IRewar
         var face = Row(0,
             Surface(Theme.Pill).Stretched(new Insets(Theme.TightGap, Theme.TightGap)),
             _iconImage = Picture(IconSize, IconSize),
-            _amountText = Figure().Saying("0").Growing(),
-            _plus = Icon("Icon_Plus", 36),
+            _amountText = Figure().Saying("0").Named("Amount").Growing(),
+            Space(Theme.TightGap),
+            _plus = Icon("Icon_Plus", 36).Named("Plus"),
             Space(Theme.Gap)).Sized(Width, Theme.SmallControlHeight);
         _rewardParticleTargetAnimator = face.Animate().State("Idle").State(REWARD_PARTICLE_RECEIVE_TRIGGER, Motions.Bump(_iconImage), then: "Idle");
         return Button.Around(face, OpenShop);

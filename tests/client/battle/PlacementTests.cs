@@ -113,6 +113,37 @@ public sealed class PlacementTests
         Assert.Same(heroes[0].unitInitData, cell.unitInitData);
     }
 
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Each_level_shows_just_under_its_figure_whether_it_stands_or_flies(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 8), language).EnterCampaignBattle().Screenshot<UnitPlacer>("Levels");
+        var heroes = Enum.GetValues<PlacementColumnType>().SelectMany(type => game.BattleScene.unitPlacer.GetColumn(type).units)
+            .Select(unit => (view: unit.unitView!, unit.hero.level));
+        var enemyLevels = game.BattleScene.CreateLifecycleData().initData.otherTeam!.GetUnitInitDatas()!.ToLookup(enemy => enemy.unitID, enemy => enemy.level);
+        var enemies = game.Find<OtherTeamBattleView>().UnitViews.Select(view => (view, level: enemyLevels[view.unitID].Distinct().Single()));
+        var shown = heroes.Concat(enemies).ToList();
+        Assert.Contains(shown, unit => unit.view.unitID == UnitID.DroneMook);
+
+        foreach (var (view, level) in shown)
+        {
+            var panel = view.unitViewHUD.levelPanel;
+            Assert.Equal(string.Format(LocalizationManager.GetString("UnitViewHUD_Level"), level), panel.levelText.Text);
+            var drop = Underside(view) - panel.Node.WorldBox.Position.Y;
+            Assert.True(drop is > 0 and < 1.5f, $"The level of {view.unitID} is {drop:0.0} below the lowest part of its figure.");
+        }
+    }
+
+    /// <summary>The lowest point of what a figure draws now, leaving out its shadow on the ground.</summary>
+    private static float Underside(UnitView view)
+    {
+        var shadow = view.shadowSlot!;
+        var alpha = shadow.Alpha;
+        shadow.Alpha = 0;
+        var figure = view.skeletonAnimation.LocalBounds!.Value;
+        shadow.Alpha = alpha;
+        return view.RigRoot.ToWorld(figure.Min).Y;
+    }
+
     [Fact]
     public void A_touch_explains_a_power_rating_or_an_enemy()
     {

@@ -163,6 +163,35 @@ public sealed class MenuFrameTests
         game.WaitFor<SettingsMenu>().WaitFor<ConnectionErrorPopup>();
     }
 
+    public static TheoryData<Language, long, long, string, string> LongAmounts => new()
+    {
+        { Language.En, 100_200, 5000, "100.2K", "5000" },
+        { Language.Fa, 100_200, 5000, "100.2K", "5000" },
+        { Language.En, 10_000_000, 123_456, "10000K", "123456" },
+        { Language.Fa, 99_990, 1_234_567, "99.99K", "1234567" },
+    };
+
+    /// <summary>Gold is shortened to six characters at most, and shows them at full size; gems are written in full.</summary>
+    [Theory, MemberData(nameof(LongAmounts))]
+    public void The_amounts_on_the_bar_keep_clear_of_their_plus_signs(Language language, long gold, long gems, string goldText, string gemText)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => (profile.gold, profile.gem) = (gold, gems)), language).CloseAlerts();
+        game.Screenshot<SagaMapMenu>($"amounts.{goldText}");
+
+        Assert.Equal(goldText, game.TextOf("Resource_Gold/Amount"));
+        Assert.Equal(gemText, game.TextOf("Resource_Gem/Amount"));
+        Assert.Equal(Theme.FigureSize, game.Find("Resource_Gold/Amount").GetComponent<Label>()!.FittedSize);
+        var pixel = Camera.MainView.Height / Canvas.ReferenceSize.Y;
+        foreach (var item in new[] { "Resource_Gold", "Resource_Gem" })
+        {
+            var amount = game.Find($"{item}/Amount").GetComponent<Label>()!;
+            var letters = amount.TextBox.Transform(amount.Node.WorldMatrix);
+            var plus = game.Find($"{item}/Plus").WorldBox;
+            var gap = language == Language.Fa ? letters.Min.X - plus.Max.X : plus.Min.X - letters.Max.X;
+            Assert.True(gap >= Theme.TightGap * pixel, $"{item} shows {amount.Text} {gap / pixel:0} pixels from its plus.");
+        }
+    }
+
     [Theory]
     [InlineData(ResourceType.Gold), InlineData(ResourceType.Equipment)]
     public void Reward_particles_arrive_and_are_pooled_whether_or_not_the_bar_shows_their_resource(ResourceType resource)
