@@ -10,6 +10,9 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
 
     public Navbar navbar { get; private set; } = null!;
 
+    /// <summary>Whether the tab on top has a popup of its own open, such as the campaign's level dialog.</summary>
+    public bool HasPopupOpen => _tabs.GetCurrentPage() is MenuSection { InnerNavigator: { } popups } && !popups.IsBackStackEmpty();
+
     public override async Task Init(MetagameController metagameController, INavigator parentNavigator)
     {
         await base.Init(metagameController, parentNavigator);

@@ -92,28 +92,42 @@ public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.I
 
     private async Task OfferNextAlert()
     {
-        if (!IsVisible
-            || _navigator.GetCurrentPage() is not HomeMenu
-            || NarrativeSequenceController.Instance.IsPlayingNarrative
-            || TutorialManager.Instance.IsPlayingTutorial)
+        if (!IsHomeFree())
             return;
 
         if (_showStarterOfferAlert)
-        {
-            await _navigator.Show<StarterOfferAlertPopup>();
-            _showStarterOfferAlert = false;
-        }
+            await Offer<StarterOfferAlertPopup>(isPending => _showStarterOfferAlert = isPending);
         else if (_showFirstPurchaseOfferAlert)
-        {
-            await _navigator.Show<FirstPurchaseOfferAlertPopup>();
-            _showFirstPurchaseOfferAlert = false;
-        }
+            await Offer<FirstPurchaseOfferAlertPopup>(isPending => _showFirstPurchaseOfferAlert = isPending);
         else if (_showDailyRewardsAlert)
-        {
-            await _navigator.Show<DailyRewardsAlertPopup>();
-            _showDailyRewardsAlert = false;
-        }
+            await Offer<DailyRewardsAlertPopup>(isPending => _showDailyRewardsAlert = isPending);
     }
+
+    /// <summary>
+    /// The alert's show runs behind whatever was asked for meanwhile, such as the level dialog that a way back to the campaign
+    /// opens: it looks again then, and one that would come up with the home screen no longer free waits for the next return.
+    /// </summary>
+    private async Task Offer<TAlert>(Action<bool> setPending) where TAlert : ShopAlertPopup
+    {
+        var request = ShowRequest.For<TAlert>();
+        request.BeforeShowConfigurator = _ =>
+        {
+            if (IsHomeFree())
+                return Succeeded;
+
+            setPending(true);
+            return Task.FromResult(NavigationMethodResult.Fail);
+        };
+        setPending(false);
+        await _navigator.Show(request);
+    }
+
+    // The home screen alone on top: no section over it, nothing of its own open on it, and no scene or lesson playing.
+    private bool IsHomeFree() =>
+        IsVisible
+        && _navigator.GetCurrentPage() is HomeMenu { HasPopupOpen: false }
+        && !NarrativeSequenceController.Instance.IsPlayingNarrative
+        && !TutorialManager.Instance.IsPlayingTutorial;
 
     /// <summary>The section to open, and that section's own after-show data.</summary>
     public sealed class AfterShowData : IAfterShowData

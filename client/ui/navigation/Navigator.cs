@@ -64,20 +64,22 @@ public sealed class Navigator(
             return [];
         }
 
-        // The page on top now is hidden even if it is gone from the top by then: the main menu's back rule relies on that.
-        // A page that has come up on top meanwhile is hidden too, or it would stay on screen below the top, out of reach.
+        // The page on top now is hidden even if it has left the stack by then: the main menu's back rule relies on that. A page
+        // that has come up on top meanwhile is hidden in its place, or it would stay on screen below the top, out of reach; the
+        // page on top now, still on the stack below it, stays as that one's show left it, as if the two had come one by one.
         var steps = ShowSteps(page, showRequest);
         var previous = GetCurrentPage() is { } current && current != page && IsLive(current) ? current : null;
-        INavigationPage? arrived = null;
+        INavigationPage? hidden = null, arrived = null;
         steps.Add(Step(() =>
         {
-            arrived = MoveToTop(page) is { IsVisible: true } covered && covered != previous ? covered : null;
+            var covered = MoveToTop(page);
+            hidden = previous is not null && (previous == covered || !_backStack.ToList().Contains(previous)) ? previous : null;
+            arrived = covered is { IsVisible: true } && covered != previous ? covered : null;
             return Task.CompletedTask;
         }));
         if (page.HidePrevious)
         {
-            if (previous is not null)
-                steps.AddRange(HideSteps(previous));
+            steps.AddRange(HideSteps(() => hidden));
             steps.AddRange(HideSteps(() => arrived));
         }
         if (callback is not null)
@@ -145,18 +147,39 @@ public sealed class Navigator(
         if (avoidEmptyStack && _backStack.Count < 2)
             return false;
 
+        // What the page covers, and whether it is on screen, are looked at when the steps run: a transition queued before them
+        // may have put another page over it, which now covers the page below, or shown it.
         Steps steps = [];
-        if (revealsPageBelow && page == GetCurrentPage() && _backStack.Count > 1 && _backStack.SecondPeek() is { } below)
-            steps.AddRange(resumesPageBelow ? ResumeSteps(below) : RevealSteps(below, page));
-        steps.Add(Step(() => TakeOffStack(page)));
+        if (revealsPageBelow)
+            steps.Add(Step(() => Task.FromResult(RevealBelow(page, resumesPageBelow))));
+        INavigationPage? shown = null;
+        steps.Add(Step(() =>
+        {
+            shown = page.IsVisible ? page : null;
+            return TakeOffStack(page);
+        }));
         if (eventListener is not null)
             steps.Add(Step(eventListener.OnPageFinished));
-        if (page.IsVisible)
-            steps.AddRange(HideSteps(page));
+        steps.AddRange(HideSteps(() => shown));
 
         Queue(steps);
         return true;
     }
+
+    /// <summary>The steps that bring back the page below, as follow-ups; none once the finished page is no longer on top.</summary>
+    private NavigationMethodResult RevealBelow(INavigationPage page, bool resumes)
+    {
+        if (page != GetCurrentPage() || _backStack.Count < 2 || _backStack.SecondPeek() is not { } below)
+            return NavigationMethodResult.Success;
+
+        // A follow-up stops the procedure on failure as the step that answered it does, so one that may fail never fails.
+        var steps = resumes ? ResumeSteps(below) : RevealSteps(below, page);
+        return new NavigationMethodResult([.. steps.Select(step => step.stopOnMethodFailure ? step.operation : MayFail(step.operation))]);
+    }
+
+    private static NavigationOperation MayFail(NavigationOperation operation) => new SimpleNavigationOperation(
+        async () => await operation.StartAndGetResult() is { IsSuccessful: true } result ? result : NavigationMethodResult.Success,
+        operation.EstimatedWeight);
 
     // These two look at the stack when their step runs, since requests made in one frame were all built against the same one.
     /// <summary>Answers the live page that the moved one now covers, if another was on top.</summary>

@@ -134,6 +134,24 @@ public sealed class HeroUpgradeTests
         Assert.Equal(20, game.Profile.GetHero(0)!.level);
     }
 
+    // A lesson holds the home screen's alerts back, and the way to the campaign is the first return home after it.
+    [Fact]
+    public void The_campaign_offered_for_missing_hero_xp_opens_a_level_dialog_that_one_back_closes()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(0, 6) + (profile => profile.heroXP = 0) });
+        game.FollowHand().OpenRoster().Tap("HeroList/Hero_Boxer").WaitFor<HeroUpgradeMenu>().Run(0.3f);
+
+        game.Tap("UpgradeButton").WaitFor<ResourceAcquisitionPopup>().Tap("Source_Sagamap/GoButton").WaitFor<LevelDialogPanel>().Settle();
+        game.Back().WaitForGone<LevelDialogPanel>().Settle();
+
+        Assert.True(game.IsShowing<SagaMapMenu>());
+        Assert.True(game.IsShowing("ResourceBar/Resource_Gem"));
+        Assert.IsType<HomeMenu>(RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+
+        // The alert that could not come with the dialog comes at the next return home.
+        game.OpenRoster().Tap("HeroList/Hero_Boxer").WaitFor<HeroUpgradeMenu>().Back().WaitFor<DailyRewardsAlertPopup>();
+    }
+
     [Fact]
     public void A_student_has_a_notice_in_place_of_the_button_and_its_cost()
     {

@@ -115,6 +115,62 @@ public sealed class NavigatorTests
         Assert.False(pages["B"].IsVisible);
     }
 
+    // The later request is built against the stack before the overlay came, but the page hides only what it covers.
+    [Theory, InlineData(true), InlineData(false)]
+    public void An_overlay_and_a_page_asked_for_at_once_end_as_if_asked_one_after_the_other(bool atOnce)
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = false;
+        pages.Show("A");
+
+        if (atOnce)
+            pages.Do(() => Task.WhenAll(pages.Navigator.Show(new ShowRequest { pageName = "B" }), pages.Navigator.Show(new ShowRequest { pageName = "C" })));
+        else
+        {
+            pages.Show("B");
+            pages.Show("C");
+        }
+
+        Assert.Equal(("AC", "C"), (pages.Visible, pages.Top));
+
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Equal(("AB", "B"), (pages.Visible, pages.Top));
+    }
+
+    // A page that refuses to come back sends the finish on to the page below it, in a transition queued behind any asked for
+    // meanwhile: once one of those has covered the finished page, the page below stays as it is.
+    [Theory]
+    [InlineData(false, "B.BeforeShow D.BeforeShow D.Shown D.AfterShow C.BeforeHide C.Hidden C.AfterHide")]
+    [InlineData(true, "A.BeforeShow D.BeforeShow D.Shown D.AfterShow C.BeforeHide C.Hidden C.AfterHide")]
+    public void A_page_shown_as_the_one_below_refuses_to_come_back_is_left_on_top(bool resumesBelow, string expected)
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = false;
+        pages.Show("A");
+        pages.Show("B");
+        pages.Show("C");
+        if (resumesBelow)
+        {
+            // C now covers A alone, and A is still on screen below it.
+            pages["A"].BeforeShowResult = NavigationMethodResult.Fail;
+            pages.Do(() => pages.Navigator.Finish(pages["B"]));
+        }
+        else
+        {
+            pages["B"].BeforeShowResult = NavigationMethodResult.Fail;
+        }
+
+        Assert.Equal(expected, pages.Do(async () =>
+        {
+            await pages.Navigator.OnBack();
+            await pages.Navigator.Show(new ShowRequest { pageName = "D" });
+        }));
+        Assert.Equal(("AD", "D"), (pages.Visible, pages.Top));
+
+        pages.Do(pages.Navigator.OnBack);
+        Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
+    }
+
     // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
     [Fact]
     public void The_back_key_waits_for_the_transitions_already_asked_for()
@@ -205,7 +261,7 @@ public sealed class NavigatorTests
         }
     }
 
-    /// <summary>A navigator over the pages A, B and C, which write down what happens to them.</summary>
+    /// <summary>A navigator over the pages A, B, C and D, which write down what happens to them.</summary>
     private sealed class Pages : IScreenAdapter, IDisposable
     {
         private readonly List<string> _log = [];
@@ -213,7 +269,7 @@ public sealed class NavigatorTests
         public Pages()
         {
             Navigator = new Navigator(this);
-            foreach (var name in new[] { "A", "B", "C" })
+            foreach (var name in new[] { "A", "B", "C", "D" })
                 Game.Await(Navigator.AddPage(new Page(name, _log), name));
         }
 
@@ -223,7 +279,7 @@ public sealed class NavigatorTests
 
         public Page this[string name] => (Page)Navigator.GetPage(name)!;
 
-        public string Visible => string.Concat(new[] { "A", "B", "C" }.Where(name => this[name].IsVisible));
+        public string Visible => string.Concat(new[] { "A", "B", "C", "D" }.Where(name => this[name].IsVisible));
 
         public string? Top => (Navigator.GetCurrentPage() as Page)?.Name;
 
