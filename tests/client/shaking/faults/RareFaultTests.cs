@@ -108,6 +108,42 @@ public class RareFaultTests
         Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
     }
 
+    // Each document is the first that the metagame's start fetches over the line at one of its steps, when the device lacks
+    // it: while the metagame is built, while its history gets ready, and just before the tutorial starts.
+    [Theory, InlineData(nameof(PlayerXPConfig)), InlineData(nameof(SystemConfig)), InlineData(nameof(TutorialConfig))]
+    public void A_reset_at_any_step_of_the_metagames_start_keeps_it_dropped_until_the_next_login(string document)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+        var (hasReset, nextLoginAnswered) = (false, false);
+        game.Network.EditAnswers<LoginResponse>(answer =>
+        {
+            nextLoginAnswered = hasReset;
+            (answer.updatedGameDataVersions ??= [])[document] = "0";
+        });
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (hasReset || answer.gameData?.name != document)
+                return;
+
+            // The reset goes through while the answer is on its way.
+            hasReset = true;
+            GameManager.Instance.Reset();
+            MetagameController.Instance.Reset();
+            ConnectionManager.Instance.Reset();
+        });
+        game.Network.CutConnections();
+
+        game.Hurry(() =>
+        {
+            Assert.False(hasReset && !nextLoginAnswered && (game.Controller.metagame != null || game.Controller.IsInitialized));
+            return nextLoginAnswered;
+        });
+
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
     [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {
