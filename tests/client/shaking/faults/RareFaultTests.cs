@@ -95,9 +95,7 @@ public class RareFaultTests
             if (!armed)
                 return;
             armed = false;
-            GameManager.Instance.Reset();
-            MetagameController.Instance.Reset();
-            ConnectionManager.Instance.Reset();
+            ResetAtOnce();
         });
         game.Network.CutConnections();
         armed = true;
@@ -128,9 +126,7 @@ public class RareFaultTests
 
             // The reset goes through while the answer is on its way.
             hasReset = true;
-            GameManager.Instance.Reset();
-            MetagameController.Instance.Reset();
-            ConnectionManager.Instance.Reset();
+            ResetAtOnce();
         });
         game.Network.CutConnections();
 
@@ -271,5 +267,13 @@ public class RareFaultTests
         game.RecordError(complaint);
         Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
         game.ForgiveErrors();
+    }
+
+    // Begins a reset, and drops the metagame and the connection at once, as the reset does once the pages are hidden.
+    private static void ResetAtOnce()
+    {
+        GameManager.Instance.Reset();
+        MetagameController.Instance.Reset();
+        ConnectionManager.Instance.Reset();
     }
 }
