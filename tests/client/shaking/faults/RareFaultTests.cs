@@ -106,9 +106,11 @@ public class RareFaultTests
         Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
     }
 
-    // Each document is the first that the metagame's start fetches over the line at one of its steps, when the device lacks
-    // it: while the metagame is built, while its history gets ready, and just before the tutorial starts.
-    [Theory, InlineData(nameof(PlayerXPConfig)), InlineData(nameof(SystemConfig)), InlineData(nameof(TutorialConfig))]
+    // Each document is the first that a login fetches over the line at one of its steps, when the device lacks it: while the
+    // metagame is built, while its history gets ready, just before the tutorial starts, and as the configs are brought in.
+    [Theory]
+    [InlineData(nameof(PlayerXPConfig)), InlineData(nameof(SystemConfig))]
+    [InlineData(nameof(TutorialConfig)), InlineData(nameof(CinematicConfig))]
     public void A_reset_at_any_step_of_the_metagames_start_keeps_it_dropped_until_the_next_login(string document)
     {
         using var game = TestGame.Start(Profiles.Veteran);
@@ -138,6 +140,28 @@ public class RareFaultTests
 
         game.WaitForLogin().Hurry(() => game.Controller.IsOnline).AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
         Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
+    [Fact]
+    public void A_login_answered_just_as_a_reset_begins_brings_no_metagame_up()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+        var told = 0;
+        game.Controller.AddListener(new ActionMetagameControllerListener { OnInitializedAction = () => told++ });
+        var armed = true;
+        game.Network.EditAnswers<LoginResponse>(_ =>
+        {
+            if (armed)
+                GameManager.Instance.Reset();
+            armed = false;
+        });
+        game.Network.CutConnections();
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1).WaitForLogin().Hurry(() => game.Controller.IsOnline);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 0), (game.Profile.profileInfo!.bio, told));
     }
 
     [Fact]
