@@ -34,13 +34,19 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     /// <summary>False for the offline test player, and once the device has switched to another account.</summary>
     internal bool PlaysStoredUser => metagame != null && ReferenceEquals(metagame.user, DataRepository.Instance.GetUser());
 
-    public async Task Init(
+    /// <summary>
+    /// True once the metagame, its controllers and its history are up, the listeners have heard of it and the tutorial has
+    /// started. False when a reset to the connection scene overtook it: it stopped at the await where it learnt of the reset,
+    /// and the game is left to the login after that reset.
+    /// </summary>
+    public async Task<bool> Init(
         ConnectionMode connectionMode,
         IUser user,
         IGameDataSource gameDataSource,
         ListStore<HistoryStorableItem>? historyListStore,
         INetworkHubProvider? networkHubProvider)
     {
+        var start = new ResetWatch();
         ConnectionMode = connectionMode;
         NetworkHubProvider = networkHubProvider;
         var isTest = connectionMode == ConnectionMode.OfflineTest;
@@ -54,26 +60,40 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
             builder.Preprocess();
 
         _listeners = [.. _listeners.Where(listener => listener is not IMetagameFeatureController)];
-        metagame = await builder.Build();
-        await CreateControllers(new MetagamFeatureFactory(connectionMode, this));
+        try
+        {
+            var built = await builder.Build();
+            start.StopIfOvertaken();
+            metagame = built;
+            await CreateControllers(new MetagamFeatureFactory(connectionMode, this, start));
 
-        operationHistoryManager = isTest || historyListStore == null ? null : new(this, historyListStore);
-        if (operationHistoryManager != null)
-            await operationHistoryManager.Init();
+            operationHistoryManager = isTest || historyListStore == null ? null : new(this, historyListStore);
+            if (operationHistoryManager != null)
+                await operationHistoryManager.Init();
+            start.StopIfOvertaken();
 
-        // This login may be another account's, whose story must not inherit what the last one has seen.
-        SagaMapNarrativeProgressCache.Instance.LoadCache();
+            // This login may be another account's, whose story must not inherit what the last one has seen.
+            SagaMapNarrativeProgressCache.Instance.LoadCache();
 
-        IsInitialized = true;
-        LocalizationManager.Instance.RefreshLanguage();
-        foreach (var listener in _listeners)
-            listener.OnInitialized();
+            IsInitialized = true;
+            LocalizationManager.Instance.RefreshLanguage();
+            foreach (var listener in _listeners)
+                listener.OnInitialized();
 
-        TutorialManager.Instance.StartTutorial(await metagame.GetConfig<TutorialConfig>(), user.tutorialState);
+            var tutorial = await built.GetConfig<TutorialConfig>();
+            start.StopIfOvertaken();
+            TutorialManager.Instance.StartTutorial(tutorial, user.tutorialState);
+            return true;
+        }
+        catch (ResetWatch.OvertakenException)
+        {
+            Logger.Log("A reset has overtaken the metagame's start, which stops", SharedLogLevel.Debug);
+            return false;
+        }
     }
 
     /// <summary>Plays the built-in profile without a server. The stored user's profile and story progress stay as they are.</summary>
-    public Task InitOfflineTestMode()
+    public Task<bool> InitOfflineTestMode()
     {
         var user = new User("OfflineTest", GetOfflineProfile()!, null, Clock.UtcNow, DataRepository.Instance.GetTutorialState());
         return Init(ConnectionMode.OfflineTest, user, OfflineTestGameDataProvider.Instance, null, null);

@@ -42,15 +42,16 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         return connected ? await (_loginOfConnection ?? authenticationManager.WaitForLogin()) : null;
     }
 
-    /// <summary>Null when the device holds no user.</summary>
+    /// <summary>Null when the device holds no user, and when a reset overtakes the start.</summary>
     public async Task<MetagameController?> StartOfflineGame()
     {
         if (DataRepository.Instance.GetUser() is not { } user)
             return null;
 
         var history = new ListStore<HistoryStorableItem>(HistoryStorableItem.StoreName);
-        await metagameController.Init(ConnectionMode.Offline, user, new StorageGameDataSource(), history, null);
-        return metagameController;
+        return await metagameController.Init(ConnectionMode.Offline, user, new StorageGameDataSource(), history, null)
+            ? metagameController
+            : null;
     }
 
     /// <summary>Sets up a connection and waits for it. The attempts themselves are made by the per-frame step.</summary>

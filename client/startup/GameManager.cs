@@ -13,6 +13,17 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Counts the resets to the connection scene, so that work begun before one can tell that it is stale.</summary>
     public int ResetCount { get; private set; }
 
+    // From the moment a reset to the connection scene begins until it has dropped the metagame and the connection.
+    private bool _isDroppingGame;
+
+    /// <summary>
+    /// True once a reset to the connection scene has begun since <paramref name="resetCount"/> was read from
+    /// <see cref="ResetCount"/>, and while one is dropping the game: a start begun then is stale, and the login after the
+    /// reset takes its place.
+    /// </summary>
+    public static bool HasResetSince(int resetCount) =>
+        Existing is { } manager && (manager.ResetCount != resetCount || manager._isDroppingGame);
+
     public override void Init()
     {
         base.Init();
@@ -90,13 +101,22 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     private async Task ReturnToConnectionScene()
     {
         ResetCount++;
-        NarrativeSequenceController.Instance.Reset();
-        var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
-        await ApplicationOperationManager.Instance.WaitForDone(NavigationProcedures.StoppingAtFailure(hideAll));
-        await RootNavigator.Instance.Clear();
-        await ApplicationOperationManager.Instance.Reset();
-        MetagameController.Instance.Reset();
-        ConnectionManager.Instance.Reset();
+        _isDroppingGame = true;
+        try
+        {
+            NarrativeSequenceController.Instance.Reset();
+            var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
+            await ApplicationOperationManager.Instance.WaitForDone(NavigationProcedures.StoppingAtFailure(hideAll));
+            await RootNavigator.Instance.Clear();
+            await ApplicationOperationManager.Instance.Reset();
+            MetagameController.Instance.Reset();
+            ConnectionManager.Instance.Reset();
+        }
+        finally
+        {
+            _isDroppingGame = false;
+        }
+
         SceneLoader.Instance.LoadConnectionScreen();
         await SceneLoader.Instance.WaitUntilLoaded();
     }

@@ -18,9 +18,9 @@ public sealed partial class AuthenticationManager
         var clientHash = HashOf(user.profile) ?? serverHash;
         StoreAnswer(user, response);
         var gameData = new OnlineGameDataProvider(NetworkHubProvider!.GetHub<IGameDataHub>()!);
-        await controller.Init(ConnectionMode.Online, user, gameData, history, NetworkHubProvider);
+        var isUp = await controller.Init(ConnectionMode.Online, user, gameData, history, NetworkHubProvider);
         Analytics.ReportLoginMetagamePreparation(GetTimeDiff(start));
-        if (IsOvertaken())
+        if (!isUp || IsOvertaken())
             return null;
 
         start = Clock.UtcNow;

@@ -33,8 +33,8 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
     {
         // The test data and all pictures are downloads, and no earlier step has fetched their catalogue.
         await AssetManager.Instance.Initialize();
-        await MetagameController.Instance.InitOfflineTestMode();
-        SceneLoader.Instance.LoadMainMenuFromConnectionScene();
+        if (await MetagameController.Instance.InitOfflineTestMode())
+            SceneLoader.Instance.LoadMainMenuFromConnectionScene();
     }
 
     public async Task Connect(string serverAddress)

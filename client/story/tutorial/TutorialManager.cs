@@ -13,6 +13,9 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     private string? _currentSequenceId;
     private bool _hasPausedBattle;
 
+    // Taken by each start: a reset to the connection scene drops the game that the tutorial was started for.
+    private ResetWatch? _startWatch;
+
     public bool isStarted { get; private set; }
 
     public TutorialView tutorialView { get; } = new();
@@ -26,6 +29,12 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
     private static bool IsPlayingNarrative => NarrativeSequenceController.Instance.IsPlayingNarrative;
 
+    /// <summary>
+    /// From a reset until the next start, no sequence begins or counts as completed: the screens it points at are going, and
+    /// after the login the sequence waits for its trigger again.
+    /// </summary>
+    private bool IsForDroppedGame => _startWatch?.IsOvertaken == true;
+
     /// <summary>Runs at every login. A sequence that was under way waits for its trigger again.</summary>
     public void StartTutorial(TutorialConfig? tutorialConfig, TutorialState? state)
     {
@@ -36,7 +45,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         }
 
         sequences = (tutorialConfig.sequences ?? []).Where(sequence => !state.HasCompleted(sequence.sequenceID));
-        (isStarted, tutorialState) = (true, state);
+        (isStarted, tutorialState, _startWatch) = (true, state, new ResetWatch());
         queuedSequences.Clear();
         ClearCurrentBehaviour();
     }
@@ -45,6 +54,8 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     {
         _currentSequenceId = sequenceID;
         await WaitWithScreenHeld(delay);
+        if (IsForDroppedGame)
+            return;
         if (IsPlayingNarrative)
         {
             QueueSequence(sequenceID);
@@ -134,7 +145,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     private void OnFinished(ITutorialBehaviour behaviour)
     {
         ClearCurrentBehaviour();
-        if (behaviour.SequenceID == _currentSequenceId)
+        if (behaviour.SequenceID == _currentSequenceId && !IsForDroppedGame)
             OnSequenceCompleted(_currentSequenceId);
     }
 

@@ -65,8 +65,8 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
         CurrentScene = SceneLoader.SceneType.MainMenu;
         var metagameController = MetagameController.Instance;
-        if (!metagameController.IsInitialized)
-            await metagameController.InitOfflineTestMode();
+        if (!metagameController.IsInitialized && !await metagameController.InitOfflineTestMode())
+            return [];
         NotifyListeners();
         await metagameController.OnMenuLoaded(menuManager);
 

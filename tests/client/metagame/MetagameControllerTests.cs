@@ -23,6 +23,24 @@ public class MetagameControllerTests
     }
 
     [Fact]
+    public void A_controller_still_preparing_when_a_reset_comes_is_neither_registered_nor_handed_out()
+    {
+        using var game = TestGame.Start();
+        var factory = new MetagamFeatureFactory(ConnectionMode.Online, game.Controller, new ResetWatch());
+        SlowController.Ready = new TaskCompletionSource();
+        var creating = factory.CreateController<SlowController>();
+
+        GameManager.Instance.Reset();
+        game.Hurry(() => !game.Controller.IsInitialized);
+        SlowController.Ready.SetResult();
+
+        Assert.Throws<ResetWatch.OvertakenException>(() => game.Await(creating));
+        Assert.DoesNotContain(game.Controller.Listeners, listener => listener is SlowController);
+        game.Hurry(() => game.Controller.IsInitialized).WaitForLogin();
+        Assert.DoesNotContain(game.Controller.Listeners, listener => listener is SlowController);
+    }
+
+    [Fact]
     public void The_offline_test_mode_plays_without_the_server_and_leaves_the_stored_user_alone()
     {
         using var game = TestGame.Start();
@@ -77,5 +95,20 @@ public class MetagameControllerTests
         var offline = new StorageGameDataSource();
         game.Controller.SetConnectionMode(ConnectionMode.Offline, offline);
         Assert.All(province.levels, level => Assert.NotNull(game.Await(game.Controller.metagame.GetGameData<Level>(level.levelID))));
+    }
+
+    private sealed class SlowController : SimpleMetagameFeatureController, MetagameController.ILifecycleListener
+    {
+        public static TaskCompletionSource Ready { get; set; } = new();
+
+        public override async Task Init(ConnectionMode connectionMode, MetagameController metagameController)
+        {
+            await base.Init(connectionMode, metagameController);
+            await Ready.Task;
+        }
+
+        public void OnInitialized()
+        {
+        }
     }
 }

@@ -95,9 +95,7 @@ public class RareFaultTests
             if (!armed)
                 return;
             armed = false;
-            GameManager.Instance.Reset();
-            MetagameController.Instance.Reset();
-            ConnectionManager.Instance.Reset();
+            ResetAtOnce();
         });
         game.Network.CutConnections();
         armed = true;
@@ -106,6 +104,64 @@ public class RareFaultTests
 
         game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
         Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
+    // Each document is the first that a login fetches over the line at one of its steps, when the device lacks it: while the
+    // metagame is built, while its history gets ready, just before the tutorial starts, and as the configs are brought in.
+    [Theory]
+    [InlineData(nameof(PlayerXPConfig)), InlineData(nameof(SystemConfig))]
+    [InlineData(nameof(TutorialConfig)), InlineData(nameof(CinematicConfig))]
+    public void A_reset_at_any_step_of_the_metagames_start_keeps_it_dropped_until_the_next_login(string document)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+        var (hasReset, nextLoginAnswered) = (false, false);
+        game.Network.EditAnswers<LoginResponse>(answer =>
+        {
+            nextLoginAnswered = hasReset;
+            (answer.updatedGameDataVersions ??= [])[document] = "0";
+        });
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (hasReset || answer.gameData?.name != document)
+                return;
+
+            // The reset goes through while the answer is on its way.
+            hasReset = true;
+            ResetAtOnce();
+        });
+        game.Network.CutConnections();
+
+        game.Hurry(() =>
+        {
+            Assert.False(hasReset && !nextLoginAnswered && (game.Controller.metagame != null || game.Controller.IsInitialized));
+            return nextLoginAnswered;
+        });
+
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
+    [Fact]
+    public void A_login_answered_just_as_a_reset_begins_brings_no_metagame_up()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+        var told = 0;
+        game.Controller.AddListener(new ActionMetagameControllerListener { OnInitializedAction = () => told++ });
+        var armed = true;
+        game.Network.EditAnswers<LoginResponse>(_ =>
+        {
+            if (armed)
+                GameManager.Instance.Reset();
+            armed = false;
+        });
+        game.Network.CutConnections();
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1).WaitForLogin().Hurry(() => game.Controller.IsOnline);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 0), (game.Profile.profileInfo!.bio, told));
     }
 
     [Fact]
@@ -310,5 +366,13 @@ public class RareFaultTests
         game.RecordError($"[LegacyLogger]: No downloadable localization file is available for {LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID}");
         Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfDamage));
         game.ForgiveErrors();
+    }
+
+    // Begins a reset, and drops the metagame and the connection at once, as the reset does once the pages are hidden.
+    private static void ResetAtOnce()
+    {
+        GameManager.Instance.Reset();
+        MetagameController.Instance.Reset();
+        ConnectionManager.Instance.Reset();
     }
 }

@@ -119,6 +119,27 @@ public class TutorialManagerTests
         Assert.False(game.CanTap(game.Find("HeroesTab")));
     }
 
+    // A sequence that was to begin after a story scene waits a second first; one with its hand up is on screen already.
+    [Theory, InlineData("about to begin"), InlineData("on screen")]
+    public void A_sequence_that_a_reset_overtakes_is_not_counted_as_done(string when)
+    {
+        using var game = TestGame.Start();
+        Tutorial.StartTutorial(new TutorialConfig { sequences = [Sequence("A", Tap("HeroesTab"))] }, DataRepository.Instance.GetTutorialState());
+        if (when == "about to begin")
+            Tutorial.PlaySequence("A", delay: 1).Forget();
+        else
+        {
+            Tutorial.OnGachaSummonFinished();
+            game.WaitForHand();
+        }
+
+        GameManager.Instance.Reset();
+
+        game.Hurry(() => !game.Controller.IsInitialized).Hurry(() => game.Controller.IsInitialized).WaitForLogin().Pass(2);
+        Assert.Empty(game.FinishedTutorials);
+        game.ExpectError("SignalR Hub of type main"); // the reset's own hang-up
+    }
+
     [Fact]
     public void A_story_scene_goes_first_and_the_sequence_then_starts_over()
     {
