@@ -59,6 +59,13 @@ public sealed class DiskTrouble
             return _faults.ContainsKey(folder);
     }
 
+    /// <summary>Whether a trouble that began still lasts: its folder has taken no write since.</summary>
+    public bool Lasts(DiskFault fault)
+    {
+        lock (_lock)
+            return _raised.Contains((fault.Folder, fault.Kind));
+    }
+
     public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
     public void Failed(string folder, string file, Exception error)

@@ -66,9 +66,13 @@ public sealed class DiskTroubleNotice
         if (game.IsDisposed)
             return;
 
+        // Heard of from another thread, a trouble may be over by now; one that has begun again since is told of its own.
+        if (!game.Device.Trouble.Lasts(fault))
+            return;
+
         // The trouble that began, and not the earliest that stands, which the player may have been told of already.
         game.Get<DiskTroubleNotice>()._told = null;
-        ShowIfDue(game.Device.Trouble.IsFailing(fault.Folder) ? fault : Current);
+        ShowIfDue(fault);
     }
 
     private void Show(DiskFault fault)

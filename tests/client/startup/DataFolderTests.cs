@@ -98,6 +98,36 @@ public sealed class DataFolderTests
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
+    [Theory]
+    [InlineData(true), InlineData(false)]
+    public void A_trouble_heard_of_late_is_told_only_if_its_folder_has_taken_no_write_since(bool takesAWrite)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var trouble = game.Game.Device.Trouble;
+        var preferences = game.Game.Device.Preferences.Folder;
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        var refused = Path.Combine(downloads, "b.bundle");
+        trouble.Failed(preferences, Path.Combine(preferences, "a.pref"), new IOException("No space left on device", 28));
+        game.Settle().Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+        trouble.Failed(downloads, refused, new UnauthorizedAccessException());
+        game.Settle().Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+
+        // A download fails on a worker; before the menus hear of it, the next one fits, or the refused one is refused again.
+        var worker = new Thread(() => trouble.Failed(downloads, Path.Combine(downloads, "a.bundle"), new IOException("No space left on device", 28)));
+        worker.Start();
+        worker.Join();
+        if (takesAWrite)
+            trouble.Succeeded(downloads, Path.Combine(downloads, "c.bundle"));
+        else
+            trouble.Failed(downloads, refused, new UnauthorizedAccessException());
+
+        game.Settle();
+        if (takesAWrite)
+            Assert.False(game.IsShowing<CommonPopup>());
+        else
+            Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(downloads, DiskFaultKind.Full, "")), game.TextOf("CommonPopup/Message"));
+    }
+
     /// <summary>Heroes placed for a battle, and the player told that the downloads cannot be kept.</summary>
     private static TestGame InABattleWhileTheDownloadsFail()
     {
