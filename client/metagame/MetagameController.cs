@@ -92,10 +92,16 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
         }
     }
 
-    /// <summary>Plays the built-in profile without a server. The stored user's profile and story progress stay as they are.</summary>
+    /// <summary>
+    /// Plays the built-in profile without a server. The stored user's profile and story progress stay as they are. The profile
+    /// starts over each time, in the language that the game speaks: so a language chosen in it outlasts the restart it causes.
+    /// </summary>
     public Task<bool> InitOfflineTestMode()
     {
-        var user = new User("OfflineTest", GetOfflineProfile()!, null, Clock.UtcNow, DataRepository.Instance.GetTutorialState());
+        var profile = GetOfflineProfile();
+        if (profile?.profileInfo is { } info)
+            info.language = LocalizationManager.Instance.language;
+        var user = new User("OfflineTest", profile!, null, Clock.UtcNow, DataRepository.Instance.GetTutorialState());
         return Init(ConnectionMode.OfflineTest, user, OfflineTestGameDataProvider.Instance, null, null);
     }
 

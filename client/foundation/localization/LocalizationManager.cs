@@ -52,10 +52,19 @@ public sealed partial class LocalizationManager : TemplateSingleton<Localization
         return _localizations.GetValueOrDefault(assetId, _defaultLocalization).Get(key, language ?? this.language);
     }
 
-    /// <summary>Takes the language from the stored profile, and tells every listener, changed or not.</summary>
+    /// <summary>
+    /// The language of the profile being played: the stored one's, or the offline test player's, which is never stored.
+    /// Null when neither says.
+    /// </summary>
+    public static Language? ProfileLanguage =>
+        MetagameController.Existing is { ConnectionMode: ConnectionMode.OfflineTest, metagame: { } test }
+            ? test.profile.profileInfo?.language
+            : DataRepository.Instance.GetProfile()?.profileInfo?.language;
+
+    /// <summary>Takes the language from the profile being played, and tells every listener, changed or not.</summary>
     public void RefreshLanguage()
     {
-        language = DataRepository.Instance.GetProfile()?.profileInfo?.language ?? defaultLanguage;
+        language = ProfileLanguage ?? defaultLanguage;
         Game.RightToLeft = IsRTL;
         if (!_isInitialized)
             return;

@@ -32,7 +32,7 @@ public sealed partial class SettingsMenu : MenuOverlay
         var info = DataRepository.Instance.GetProfile()?.profileInfo;
 
         // Shown without being reported: a language that is not on the list must not restart the game as the menu opens.
-        await languageDropDown.ShowOption(_languages.IndexOf(info?.language ?? LocalizationManager.Instance.language));
+        await languageDropDown.ShowOption(_languages.IndexOf(LocalizationManager.ProfileLanguage ?? LocalizationManager.Instance.language));
         notificationToggle.Active = info?.notification ?? false;
         musicToggle.Active = UserSettings.Music;
         SFXToggle.Active = UserSettings.Sfx;

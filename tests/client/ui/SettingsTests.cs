@@ -29,6 +29,28 @@ public sealed class SettingsTests
         }
     }
 
+    [Fact]
+    public void In_the_offline_test_a_chosen_language_outlasts_the_restart_that_it_causes()
+    {
+        using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } });
+        var opening = game.ReadScene();
+
+        Choose("Option_1");
+        Assert.Equal(Language.Fa, LocalizationManager.Instance.language);
+        Assert.Equal(opening.Count, game.ReadScene().Except(opening).Count());
+
+        game.Settle().Open<SettingsMenu>();
+        Assert.Equal(LocalizationManager.GetLanguageName(Language.Fa), game.TextOf("LanguageDropDown"));
+        Choose("Option_0");
+        Assert.Equal(opening, game.ReadScene());
+
+        // The built-in player is never stored: the device's own user is left as it was.
+        Assert.Null(DataRepository.Instance.GetProfile());
+
+        void Choose(string option) =>
+            game.Settle().Open<SettingsMenu>().Tap("LanguageDropDown").Tap(option).WaitFor<ConnectionSceneManager>().WaitForLogin();
+    }
+
     [Theory]
     [InlineData("MusicToggle", SoundCategory.Music, SoundCategory.SFX), InlineData("SfxToggle", SoundCategory.SFX, SoundCategory.Music)]
     public void A_sound_switch_changes_the_mix_and_survives_a_restart(string toggle, SoundCategory silenced, SoundCategory kept)

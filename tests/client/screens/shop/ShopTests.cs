@@ -153,4 +153,41 @@ public class ShopTests
     [InlineData(0, "X 100"), InlineData(2, "2X 100"), InlineData(1.5f, "1.5X 100"), InlineData(2.05f, "2X 100")]
     public void A_multiplier_shows_its_tenths_only_when_it_has_any(float factor, string expected) =>
         Assert.Equal(expected, PurchaseItemView.FormatAmount(100, factor));
+
+    [Theory]
+    [InlineData(false, "Shop"), InlineData(false, "Market"), InlineData(true, "Shop"), InlineData(true, "Market")]
+    public void A_double_click_on_buy_buys_once_and_the_second_click_answers_nothing(bool offlineTest, string road)
+    {
+        using var game = offlineTest
+            ? TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } })
+            : TestGame.Start(Profiles.Veteran + (profile => profile.gold = 100_000));
+        if (offlineTest)
+            game.ReadScene();
+        var (profile, resets) = (game.Settle().CloseAlerts().Profile, GameManager.Instance.ResetCount);
+        var (gems, xp) = (game.Gems, profile.heroXP);
+
+        if (road == "Shop")
+        {
+            game.OpenShop(ShopCategoryType.Gem).Tap("Shop_Item_Gems2/BuyButton").DoubleClick("Window/BuyButton").Run(1);
+        }
+        else
+        {
+            game.Await(RootNavigator.Instance.ShowMarket());
+            while (game.WaitFor<MarketMenu>().Run(0.5f).IsShowing("BigSkipTutorialButton"))
+                game.Tap("BigSkipTutorialButton");
+            var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
+            game.Tap(cards.First(card => card.Purchasable!.items[0].itemType == PurchasableItemType.HeroXP).Node.Name);
+            game.DoubleClick("ConfirmButton").Run(1);
+        }
+
+        // The built-in profile cannot buy without a server: it is told so, and keeps what it has until it chooses to try again.
+        Assert.Equal(offlineTest, game.IsShowing<ConnectionErrorPopup>());
+        Assert.False(game.IsShowing<GemConfirmPopup>() || game.IsShowing<MarketPurchasePopup>());
+        Assert.Equal((resets, profile), (GameManager.Instance.ResetCount, game.Profile));
+        var bought = offlineTest ? 0 : 1;
+        Assert.Equal(road == "Shop" ? (gems + bought * 240, xp) : (gems, xp + bought * 1200), (game.Gems, game.Profile.heroXP));
+        if (offlineTest)
+            game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin();
+        Assert.Equal(resets + (offlineTest ? 1 : 0), GameManager.Instance.ResetCount);
+    }
 }
