@@ -174,12 +174,28 @@ public sealed class Navigator(
 
         // A follow-up stops the procedure on failure as the step that answered it does, so one that may fail never fails.
         var steps = resumes ? ResumeSteps(below) : RevealSteps(below, page);
-        return new NavigationMethodResult([.. steps.Select(step => step.stopOnMethodFailure ? step.operation : MayFail(step.operation))]);
+        return new NavigationMethodResult([.. steps.Select(step => step.stopOnMethodFailure ? step.operation : new MayFail(step.operation))]);
     }
 
-    private static NavigationOperation MayFail(NavigationOperation operation) => new SimpleNavigationOperation(
-        async () => await operation.StartAndGetResult() is { IsSuccessful: true } result ? result : NavigationMethodResult.Success,
-        operation.EstimatedWeight);
+    /// <summary>
+    /// A step whose failure is let pass, and so are the failures of the steps it answers, and of theirs in turn: those would
+    /// otherwise stop the procedure as the step that answered this one does.
+    /// </summary>
+    private sealed class MayFail(NavigationOperation operation) : NavigationOperation
+    {
+        public override bool HasProgress => operation.HasProgress;
+
+        public override double Progress => operation.Progress;
+
+        public override int EstimatedWeight => operation.EstimatedWeight;
+
+        public override async Task Start() => Result = await operation.StartAndGetResult() switch
+        {
+            { IsSuccessful: false } => NavigationMethodResult.Success,
+            { Operations: { Count: > 0 } followUps } => new NavigationMethodResult([.. followUps.Select(followUp => new MayFail(followUp))]),
+            var result => result,
+        };
+    }
 
     // These two look at the stack when their step runs, since requests made in one frame were all built against the same one.
     /// <summary>Answers the live page that the moved one now covers, if another was on top.</summary>

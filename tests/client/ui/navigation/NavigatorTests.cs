@@ -171,6 +171,23 @@ public sealed class NavigatorTests
         Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
     }
 
+    // What the page below answers after it is back on screen, and what that answers in turn, may fail without keeping the
+    // finished page open.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_page_below_whose_after_show_steps_fail_still_lets_the_finished_page_go(bool deeper)
+    {
+        using var pages = new Pages();
+        pages.Show("A");
+        pages.Show("B");
+        var refusal = pages.Step("A.Refused", NavigationMethodResult.Fail);
+        pages["A"].AfterShowResult = new(deeper ? pages.Step("A.Later", new(refusal)) : refusal);
+
+        Assert.Equal(
+            $"A.BeforeShow A.Shown A.AfterShow{(deeper ? " A.Later" : "")} A.Refused B.BeforeHide B.Hidden B.AfterHide",
+            pages.Do(pages.Navigator.OnBack));
+        Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
+    }
+
     // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
     [Fact]
     public void The_back_key_waits_for_the_transitions_already_asked_for()
@@ -293,6 +310,13 @@ public sealed class NavigatorTests
             return string.Join(' ', _log);
         }
 
+        /// <summary>A step that writes its name down and answers the given result.</summary>
+        public NavigationOperation Step(string name, NavigationMethodResult result) => new SimpleNavigationOperation(() =>
+        {
+            _log.Add(name);
+            return Task.FromResult(result);
+        }, 0);
+
         public void Dispose() => Game.Dispose();
 
         Task<NavigationMethodResult> IScreenAdapter.Show(INavigationPage page) => ((Page)page).Note("Shown", visible: true);
@@ -312,9 +336,11 @@ public sealed class NavigatorTests
 
         public NavigationMethodResult BeforeShowResult { get; set; } = NavigationMethodResult.Success;
 
+        public NavigationMethodResult AfterShowResult { get; set; } = NavigationMethodResult.Success;
+
         public Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data) => Note("BeforeShow", result: BeforeShowResult);
 
-        public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Note("AfterShow");
+        public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Note("AfterShow", result: AfterShowResult);
 
         public Task<NavigationMethodResult> OnBeforeHide() => Note("BeforeHide");
 
