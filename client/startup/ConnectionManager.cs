@@ -59,6 +59,9 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     {
         Reset();
         var controller = networkController = new NetworkController(new SignalRHub(HubType.main, serverAddress), this);
+
+        // Made with the connection, so that its logins know of every reset begun since, even one before the hub is up.
+        _authenticationManager = new AuthenticationManager(controller);
         controller.AddNetworkModule<IAuthenticationHub, AuthenticationModule>();
         controller.AddNetworkModule<IGameDataHub, GameDataModule>();
         controller.AddNetworkModule<IMetagameOperationHub, MetagameOperationModule>();

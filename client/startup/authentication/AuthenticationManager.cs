@@ -3,6 +3,10 @@ namespace Kelvast.Startup;
 /// <summary>Turns a connected hub into a logged-in player with an initialised metagame.</summary>
 public sealed partial class AuthenticationManager(INetworkHubProvider? networkHubProvider)
 {
+    // The resets to the connection scene begun before this connection was made. Any later one drops the connection and the
+    // metagame that this manager's logins are for, even while it is still hiding the pages and has not yet said so.
+    private readonly int _resetCountAtConnection = ResetCount;
+
     private bool _isAuthenticating;
     private Task<MetagameController?>? _loginTask;
 
@@ -17,6 +21,8 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     private static DataRepository dataRepository => DataRepository.Instance;
 
     private static AnalyticsManager Analytics => AnalyticsManager.Instance;
+
+    private static int ResetCount => GameManager.Existing?.ResetCount ?? 0;
 
     public static int GetTimeDiff(DateTime start) => Clock.MillisecondsSince(start);
 
@@ -162,14 +168,16 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     internal void Drop() => IsDropped = true;
 
     /// <summary>
-    /// A login that a reset has overtaken stops where it is: the reset has dropped the metagame it was bringing up, and the
-    /// connection scene that follows logs in afresh. What the server has taken from this one, it answers again then.
+    /// A login that a reset has overtaken stops where it is: the reset drops the metagame it was bringing up, and the connection
+    /// scene that follows logs in afresh. What the server has taken from this one, it answers again then. Until the reset drops
+    /// the metagame, the player's profile stays the one on screen, and an operation held for this login goes to that one.
     /// </summary>
     private bool IsOvertaken()
     {
-        if (IsDropped)
+        var isOvertaken = IsDropped || ResetCount != _resetCountAtConnection;
+        if (isOvertaken)
             Logger.Log("A reset has overtaken the login, which stops", SharedLogLevel.Debug);
-        return IsDropped;
+        return isOvertaken;
     }
 
     private IAuthenticationHub? FindHub()

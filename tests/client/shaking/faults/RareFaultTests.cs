@@ -164,6 +164,33 @@ public class RareFaultTests
         Assert.Equal(("Kept", 0), (game.Profile.profileInfo!.bio, told));
     }
 
+    // A reset hides the pages before it drops the connection, and a login may be answered in between. That login is overtaken
+    // all the same: it does not put its profile under the game that is going, and what waited for it goes to the one on screen.
+    [Fact]
+    public void A_login_answered_while_a_reset_hides_the_pages_leaves_the_profile_on_screen_to_what_waited_for_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var shown = game.Profile;
+        var armed = true;
+        game.Network.Delays[Login] = 2;
+        game.Network.EditAnswers<LoginResponse>(_ =>
+        {
+            if (armed)
+                GameManager.Instance.Reset();
+            armed = false;
+        });
+        game.Network.CutConnections();
+        game.Hurry(() => game.Network.InFlight.Exists(call => call.Method == Login));
+
+        var bio = game.Controller.profileInfoController.ChangeBioAsync("Kept");
+        game.Hurry(() => bio.IsCompleted && !game.Controller.IsInitialized).AssertOnly(ExpectedErrors.OfTheNetwork);
+
+        Assert.True(game.Await(bio));
+        Assert.Equal("Kept", shown.profileInfo!.bio);
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
+    }
+
     [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {
