@@ -63,6 +63,60 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_press_that_the_system_counts_as_a_repeat_is_dropped_only_where_the_first_click_changed_what_lies_under_it()
+    {
+        // Items four to a row; while `sinks` is set, a clicked item goes to the end, and its cell shows the next one.
+        var (items, clicked, sinks) = (Enumerable.Range(0, 100).ToList(), new List<int>(), false);
+        RecyclingList list = null!;
+        list = _stage.Show(new RecyclingList
+        {
+            CellSize = new Vector2(200),
+            CreateCell = () =>
+            {
+                var cell = new Button();
+                cell.Clicked += () =>
+                {
+                    var item = int.Parse(cell.Node.Name["Item_".Length..]);
+                    clicked.Add(item);
+                    if (sinks)
+                    {
+                        items.Remove(item);
+                        items.Add(item);
+                        list.Refresh();
+                    }
+                };
+                return cell;
+            },
+            BindCell = (cell, index) => cell.Name = $"Item_{items[index]}",
+            TotalCount = items.Count,
+        }.Named("List").Sized(800, 600));
+        list.Refill();
+        Vector2 PointOf(string item, float right = 0) => _stage.ScreenPointOf(_stage.Find(item)) + new Vector2(right, 0);
+        Stage Repeat(Vector2 point) => _stage.Press(point, repeatsClick: true).Release();
+
+        // Quick clicks beside the list and then on a cell, and on two cells side by side, change nothing under the first.
+        _stage.Tap(PointOf("Item_0", right: -80));
+        Repeat(PointOf("Item_0", right: -40));
+        Repeat(PointOf("Item_1", right: -40));
+        Assert.Equal([0, 1], clicked);
+
+        // A double click on a cell whose first click put another item in it.
+        sinks = true;
+        var point = PointOf("Item_2");
+        _stage.DoubleClick(point);
+        Assert.Equal(("Item_3", 3), (_stage.Game.Drawing.HitTest(point)?.Name, clicked.Count));
+
+        // A double click on one item clicks it twice, and a turn of the wheel between two clicks makes the later one fresh.
+        sinks = false;
+        _stage.DoubleClick(point);
+        _stage.Game.Input.Scroll(-1);
+        var moved = _stage.Run(1).Game.Drawing.HitTest(point)!.Name;
+        Repeat(point);
+        Assert.Equal([0, 1, 2, 3, 3, int.Parse(moved["Item_".Length..])], clicked);
+        Assert.NotEqual("Item_3", moved);
+    }
+
+    [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
         var list = _stage.Show(new RecyclingList
