@@ -55,7 +55,7 @@ public sealed class ControlTests : IDisposable
         button.Clicked += () => page.SetActive(true);
         _stage.Press(Middle).Release().Press(Middle, repeatsClick: true);
         Assert.Null(_stage.Game.Input.Touch);
-        _stage.Release();
+        _stage.Release().Press(Middle, repeatsClick: true).Release();
         Assert.Equal((3, 0), (_clicks, opened));
 
         _stage.Tap(Middle);
@@ -106,14 +106,22 @@ public sealed class ControlTests : IDisposable
         _stage.DoubleClick(point);
         Assert.Equal(("Item_3", 3), (_stage.Game.Drawing.HitTest(point)?.Name, clicked.Count));
 
-        // A double click on one item clicks it twice, and a turn of the wheel between two clicks makes the later one fresh.
+        // A double click on one item clicks it twice.
         sinks = false;
         _stage.DoubleClick(point);
-        _stage.Game.Input.Scroll(-1);
-        var moved = _stage.Run(1).Game.Drawing.HitTest(point)!.Name;
-        Repeat(point);
-        Assert.Equal([0, 1, 2, 3, 3, int.Parse(moved["Item_".Length..])], clicked);
-        Assert.NotEqual("Item_3", moved);
+        Assert.Equal([0, 1, 2, 3, 3], clicked);
+
+        // A turn of the wheel, or a key, between two clicks makes the later one fresh.
+        foreach (var between in new Action[] { () => _stage.Game.Input.Scroll(-1), () => _stage.Game.Input.PressKey(Key.Enter) })
+        {
+            sinks = true;
+            _stage.Tap(point);
+            between();
+            var now = _stage.Run(1).Game.Drawing.HitTest(point)!.Name;
+            Repeat(point);
+            Assert.Equal(int.Parse(now["Item_".Length..]), clicked[^1]);
+            Assert.NotEqual(clicked[^2], clicked[^1]);
+        }
     }
 
     [Fact]

@@ -73,6 +73,21 @@ public sealed class MergingTests
     }
 
     [Fact]
+    public void Escape_over_the_result_closes_only_the_refund_popup_and_then_leaves_the_screen()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        var menu = game.Find<MergingMenu>();
+        game.Tap("MergeCard_0").Tap("MergeCard_1").Tap("MergeCard_2").Tap("MergeUpButton").WaitFor<RewardPopupPanel>().Settle();
+
+        game.Back().WaitForGone<RewardPopupPanel>().Settle();
+        Assert.True(game.IsShowing<MergingMenu>() && game.IsShowing("OkButton"));
+
+        game.Back().WaitForGone<MergingMenu>().Settle();
+        Assert.False(menu.IsMerging);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void An_early_OK_skips_the_refund_popup_and_frees_the_screen_for_the_next_merge()
     {
         using var game = Open(TestGame.Start(Gym));
