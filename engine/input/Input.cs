@@ -51,6 +51,8 @@ public sealed class Input(Game game)
         (Wheel, _wheel, BackPressed) = (_wheel, 0, false);
         try
         {
+            if (Wheel != 0 || _keyEvents.Count > 0)
+                _router.ForgetPress();
             UpdatePointer();
             UpdateKeyboard();
         }
@@ -75,8 +77,9 @@ public sealed class Input(Game game)
 
     // One press or release a frame, so that a click shorter than a frame is still seen as both.
     // A double click is aimed at one control. When its first click has put something else under the pointer, a page
-    // that it opened or the screen it led back to, the later press was meant for what is gone: it is dropped, and with
-    // it its release, which then finds the pointer up.
+    // that it opened, the screen it led back to or another item in a list's cell, the later press was meant for what is
+    // gone: it is dropped, and with it its release, which then finds the pointer up. A turn of the wheel or a key between
+    // the two makes the later press a fresh one.
     private TouchPhase? TakeButtonChange()
     {
         while (_pointerEvents.TryDequeue(out var next))

@@ -9,7 +9,7 @@ internal sealed class PointerRouter(Game game)
     private const int IdleHitTestInterval = 12;
 
     private Node? _pressed;
-    private Node? _lastPressed;
+    private (Node? Node, string? Path, Vector2 Position)? _lastPress;
     private Node? _entered;
     private Node? _dragCandidate;
     private Vector2 _pressPosition;
@@ -35,7 +35,7 @@ internal sealed class PointerRouter(Game game)
         if (current.Phase == TouchPhase.Began)
         {
             (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
-            _lastPressed = handler;
+            _lastPress = (handler, handler?.Path, mouse);
         }
 
         var pointer = new PointerEvent(mouse, current.Delta);
@@ -49,8 +49,19 @@ internal sealed class PointerRouter(Game game)
             Release(pointer, clicks: current.Phase == TouchPhase.Ended && !_dragging && handler == _pressed);
     }
 
-    /// <summary>Whether a press here would reach what the last press reached, nothing included.</summary>
-    public bool PressesAgain(Vector2 mouse) => Nearest<IPointerHandler>(game.Drawing.HitTest(mouse)) == _lastPressed;
+    /// <summary>
+    /// Whether a press here would reach what the last press reached, nothing included; or, where it would reach something
+    /// else, whether the last one's target still stands where it was pressed, so that the screen has not changed there.
+    /// A list's cell that now shows another item has another name, and so counts as something else.
+    /// </summary>
+    public bool PressesAgain(Vector2 mouse) =>
+        _lastPress is not { } last || Reaches(mouse, last) || Reaches(last.Position, last);
+
+    /// <summary>The next press is a fresh one, whatever the system says: the player has done something else meanwhile.</summary>
+    public void ForgetPress() => _lastPress = null;
+
+    private bool Reaches(Vector2 point, (Node? Node, string? Path, Vector2 Position) press) =>
+        Nearest<IPointerHandler>(game.Drawing.HitTest(point)) is var target && target == press.Node && target?.Path == press.Path;
 
     private static Node? Nearest<T>(Node? node) where T : class
     {

@@ -51,7 +51,6 @@ public sealed partial class TestGame
     /// <inheritdoc cref="Stage.Tap(string, int)"/>
     public new TestGame Tap(string path, int frames = DefaultPatience) => (TestGame)base.Tap(path, frames);
 
-    /// <summary>A double click: the second tap waits for nothing.</summary>
     /// <summary>Two taps as fast as frames allow, each a click of its own.</summary>
     public TestGame TapTwice(string path)
     {

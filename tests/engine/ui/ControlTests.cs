@@ -55,11 +55,73 @@ public sealed class ControlTests : IDisposable
         button.Clicked += () => page.SetActive(true);
         _stage.Press(Middle).Release().Press(Middle, repeatsClick: true);
         Assert.Null(_stage.Game.Input.Touch);
-        _stage.Release();
+        _stage.Release().Press(Middle, repeatsClick: true).Release();
         Assert.Equal((3, 0), (_clicks, opened));
 
         _stage.Tap(Middle);
         Assert.Equal((3, 1), (_clicks, opened));
+    }
+
+    [Fact]
+    public void A_press_that_the_system_counts_as_a_repeat_is_dropped_only_where_the_first_click_changed_what_lies_under_it()
+    {
+        // Items four to a row; while `sinks` is set, a clicked item goes to the end, and its cell shows the next one.
+        var (items, clicked, sinks) = (Enumerable.Range(0, 100).ToList(), new List<int>(), false);
+        RecyclingList list = null!;
+        list = _stage.Show(new RecyclingList
+        {
+            CellSize = new Vector2(200),
+            CreateCell = () =>
+            {
+                var cell = new Button();
+                cell.Clicked += () =>
+                {
+                    var item = int.Parse(cell.Node.Name["Item_".Length..]);
+                    clicked.Add(item);
+                    if (sinks)
+                    {
+                        items.Remove(item);
+                        items.Add(item);
+                        list.Refresh();
+                    }
+                };
+                return cell;
+            },
+            BindCell = (cell, index) => cell.Name = $"Item_{items[index]}",
+            TotalCount = items.Count,
+        }.Named("List").Sized(800, 600));
+        list.Refill();
+        Vector2 PointOf(string item, float right = 0) => _stage.ScreenPointOf(_stage.Find(item)) + new Vector2(right, 0);
+        Stage Repeat(Vector2 point) => _stage.Press(point, repeatsClick: true).Release();
+
+        // Quick clicks beside the list and then on a cell, and on two cells side by side, change nothing under the first.
+        _stage.Tap(PointOf("Item_0", right: -80));
+        Repeat(PointOf("Item_0", right: -40));
+        Repeat(PointOf("Item_1", right: -40));
+        Assert.Equal([0, 1], clicked);
+
+        // A double click on a cell whose first click put another item in it.
+        sinks = true;
+        var point = PointOf("Item_2");
+        _stage.DoubleClick(point);
+        Assert.Equal(("Item_3", 3), (_stage.Game.Drawing.HitTest(point)?.Name, clicked.Count));
+
+        // A double click on one item clicks it twice.
+        sinks = false;
+        _stage.DoubleClick(point);
+        Assert.Equal([0, 1, 2, 3, 3], clicked);
+
+        // A turn of the wheel, or a key, between two clicks makes the later one fresh.
+        foreach (var between in new Action[] { () => _stage.Game.Input.Scroll(-1), () => _stage.Game.Input.PressKey(Key.Enter) })
+        {
+            sinks = true;
+            _stage.Tap(point);
+            between();
+            var now = _stage.Run(1).Game.Drawing.HitTest(point)!.Name;
+            Repeat(point);
+            Assert.Equal(int.Parse(now["Item_".Length..]), clicked[^1]);
+            Assert.NotEqual(clicked[^2], clicked[^1]);
+        }
     }
 
     [Fact]

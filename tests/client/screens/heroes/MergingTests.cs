@@ -57,6 +57,37 @@ public sealed class MergingTests
     }
 
     [Fact]
+    public void A_double_click_on_a_card_chooses_its_hero_and_not_the_one_that_the_list_moved_under_the_pointer()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        var menu = game.Find<MergingMenu>();
+
+        // The chosen brawler goes to the top, and the other one, a material it can take, comes up into its cell.
+        game.DoubleClick("MergeCard_1").Settle();
+        Assert.Equal(1, menu.CurrentTargetHero?.heroIndex);
+        Assert.Equal(MergingHeroCardButtonState.Choosable, game.Find("MergeCard_2").GetComponent<MergingHeroCardButton>()!.mergingState);
+
+        // The boxer stays in the first cell: both clicks reach it, and the second lets it go again.
+        game.Tap("TargetSlot").DoubleClick("MergeCard_0").Settle();
+        Assert.False(menu.IsMerging);
+    }
+
+    [Fact]
+    public void Escape_over_the_result_closes_only_the_refund_popup_and_then_leaves_the_screen()
+    {
+        using var game = Open(TestGame.Start(Gym));
+        var menu = game.Find<MergingMenu>();
+        game.Tap("MergeCard_0").Tap("MergeCard_1").Tap("MergeCard_2").Tap("MergeUpButton").WaitFor<RewardPopupPanel>().Settle();
+
+        game.Back().WaitForGone<RewardPopupPanel>().Settle();
+        Assert.True(game.IsShowing<MergingMenu>() && game.IsShowing("OkButton"));
+
+        game.Back().WaitForGone<MergingMenu>().Settle();
+        Assert.False(menu.IsMerging);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void An_early_OK_skips_the_refund_popup_and_frees_the_screen_for_the_next_merge()
     {
         using var game = Open(TestGame.Start(Gym));

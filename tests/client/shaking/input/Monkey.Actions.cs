@@ -58,19 +58,20 @@ internal sealed partial class Monkey
         return new Control(game.Game.Drawing.HitTest(point) ?? game.Game.Scenes.Active.Root, point);
     }
 
-    private void Tap(Control control) => Do($"tap {control}", () =>
+    private void Tap(Control control, bool repeatsClick = false) => Do($"{(repeatsClick ? "tap again" : "tap")} {control}", () =>
     {
-        game.Press(control.Point);
+        game.Press(control.Point, repeatsClick);
         game.Game.Input.PointerUp(game.Game.Display.ScreenToWindow(control.Point));
         game.Step();
     });
 
+    /// <summary>A double click, whose later press the window reports as a repeat of the first.</summary>
     private void DoubleTap()
     {
         var control = AnyControl();
         Tap(control);
         game.Step(random.Next(5));
-        Tap(control);
+        Tap(control, repeatsClick: true);
     }
 
     /// <summary>Aims at both before the first has had any effect.</summary>
