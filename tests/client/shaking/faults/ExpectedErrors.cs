@@ -41,8 +41,9 @@ internal static partial class ExpectedErrors
         if (game.Errors.Count == 0)
             return;
 
-        ForgiveComplaintsAboutLostAssets(game);
-        foreach (var fragment in expected)
+        string[] fragments = [.. expected];
+        ForgiveComplaintsAboutLostAssets(game, damageExpected: OfDamage.All(fragments.Contains));
+        foreach (var fragment in fragments)
             game.ForgiveErrors(fragment);
         if (game.Errors is [var first, ..])
             Assert.Fail($"Logged: {first}");
@@ -52,8 +53,8 @@ internal static partial class ExpectedErrors
     /// An asset that could not be downloaded when it was loaded (a damaged copy on the device is thrown away only then, and
     /// fetched again) cannot be shown: its load says why, the show that needed it fails with a popup whose "try again" starts
     /// over and fetches it anew, and whoever asked for it complains beside that load. A complaint is forgiven only beside the
-    /// failed load of the very asset that it names (for a picture, the atlas that holds it); the failed load itself must still
-    /// be among the expected errors.
+    /// failed load of the very asset that it names (for a picture, the atlas that holds it), logged before it; the failed load
+    /// itself must still be among the expected errors.
     /// <para>
     /// Nor can an asset be shown that the catalogue in use does not list though the server's does: a flipped byte in the
     /// catalogue on the device can rename an entry and still leave a catalogue that reads, and it stands until the server's
@@ -65,20 +66,37 @@ internal static partial class ExpectedErrors
     /// still loads the text tables before its downloads fail and offer to try again, so their complaints alone are forgiven
     /// while the catalogue in use is empty; anything else asked for then is a fault, since no screen should get that far.
     /// </para>
+    /// <para>Both states of the catalogue come only of damage, so they excuse nothing where no damage is expected.</para>
     /// </summary>
-    private static void ForgiveComplaintsAboutLostAssets(TestGame game)
+    private static void ForgiveComplaintsAboutLostAssets(TestGame game, bool damageExpected)
     {
-        var lost = game.Errors.Select(error => LostAsset().Match(error)).Where(match => match.Success)
-            .Select(match => match.Groups[1].Value).ToHashSet();
-        var inUse = game.Game.Require<ContentSystem>().Catalogue;
-        if (inUse.Entries.Any(entry => Offered.Value.Find(entry.Id) is null))
-            lost.UnionWith(Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null));
-        else if (inUse.Entries.Count == 0)
-            lost.UnionWith(TablesLoadedBeforeTheDownloads);
-        if (lost.Count > 0)
-            game.ForgiveErrors(error => ComplaintsAboutAnAsset.Any(complaint =>
-                complaint.Text.Match(error) is { Success: true } match && lost.Contains(complaint.AssetOf(match.Groups[1].Value))));
+        var missing = damageExpected ? LostWith(game.Game.Require<ContentSystem>().Catalogue).ToHashSet() : [];
+
+        // Equal texts stand for one another, so the excused ones are counted by text, in the order they were logged.
+        HashSet<string> failed = [];
+        Dictionary<string, int> excused = [];
+        foreach (var error in game.Errors)
+        {
+            if (LostAsset().Match(error) is { Success: true } load)
+                failed.Add(load.Groups[1].Value);
+            else if (AssetOfComplaint(error) is { } asset && (failed.Contains(asset) || missing.Contains(asset)))
+                excused[error] = excused.GetValueOrDefault(error) + 1;
+        }
+
+        if (excused.Count > 0)
+            game.ForgiveErrors(error => excused.GetValueOrDefault(error) > 0 && excused[error]-- > 0);
     }
+
+    /// <summary>What the catalogue in use lacks for a renamed entry, or for having none at all.</summary>
+    private static IEnumerable<string> LostWith(Catalogue inUse) =>
+        inUse.Entries.Any(entry => Offered.Value.Find(entry.Id) is null)
+            ? Offered.Value.Entries.Select(entry => entry.Id).Where(id => inUse.Find(id) is null)
+            : inUse.Entries.Count == 0 ? TablesLoadedBeforeTheDownloads : [];
+
+    /// <summary>The asset that a complaint about a missing asset names, or null for any other error.</summary>
+    private static string? AssetOfComplaint(string error) =>
+        ComplaintsAboutAnAsset.Select(complaint => (complaint, match: complaint.Text.Match(error)))
+            .Where(found => found.match.Success).Select(found => found.complaint.AssetOf(found.match.Groups[1].Value)).FirstOrDefault();
 
     private static readonly string[] TablesLoadedBeforeTheDownloads =
         [LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID, LocalizationManager.CINEMATIC_LOCALIZATION_FILE_ASSET_ID];

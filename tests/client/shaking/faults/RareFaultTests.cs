@@ -312,6 +312,11 @@ public class RareFaultTests
         Assert.Null(game.Game.Require<ContentSystem>().Catalogue.Find(id));
         game.AssertOnly(ExpectedErrors.OfDamage);
 
+        // The lost entry excuses its complaint only where damage is expected.
+        game.RecordError(complaint);
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly([]));
+        game.ForgiveErrors();
+
         // The server's catalogue, once it comes whole, brings the backdrop back; and a complaint about a listed asset is a fault.
         refusing = false;
         game.Restart().Hurry(() => game.IsShowing<SagaMapProvinceMenu>(), "the backdrop").AssertOnly([]);
@@ -337,11 +342,15 @@ public class RareFaultTests
         Assert.True(game.Game.Require<ContentSystem>().Has(asset));
         var another = AssetManager.GetUnitViewAssetID(UnitID.BrawlerMook);
 
-        foreach (var (failedLoad, forgiven) in new[] { (asset, true), (another, false), (null, false) })
+        // A complaint follows the load that failed it: one logged before the failed load has another cause.
+        foreach (var (before, after, forgiven) in new (string?, string?, bool)[]
+            { (asset, null, true), (another, null, false), (null, null, false), (null, asset, false) })
         {
-            if (failedLoad is not null)
-                game.RecordError($"The asset {failedLoad} could not be loaded: {failedLoad} could not be downloaded.");
+            if (before is not null)
+                game.RecordError($"The asset {before} could not be loaded: {before} could not be downloaded.");
             game.RecordError($"[LegacyLogger]: {complaint}");
+            if (after is not null)
+                game.RecordError($"The asset {after} could not be loaded: {after} could not be downloaded.");
             if (forgiven)
                 game.AssertOnly(ExpectedErrors.OfDamage);
             else
@@ -381,6 +390,11 @@ public class RareFaultTests
         Assert.Empty(game.Game.Require<ContentSystem>().Catalogue.Entries);
         Assert.Contains(game.Errors, error => error.EndsWith($"is available for {LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID}"));
         game.AssertOnly(ExpectedErrors.OfDamage);
+
+        // Where only the network is to blame, the missing table is a fault.
+        game.RecordError($"[LegacyLogger]: No downloadable localization file is available for {LocalizationManager.MAIN_LOCALIZATION_FILE_ASSET_ID}");
+        Assert.ThrowsAny<Exception>(() => game.AssertOnly(ExpectedErrors.OfTheNetwork));
+        game.ForgiveErrors();
 
         // Nothing else may go missing for want of a catalogue: no screen should get so far.
         game.RecordError("[LegacyLogger]: No avatar found for avatar code = Avatar_Boxer");
