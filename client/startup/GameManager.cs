@@ -13,8 +13,8 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// <summary>Counts the resets to the connection scene, so that work begun before one can tell that it is stale.</summary>
     public int ResetCount { get; private set; }
 
-    // From the moment a reset to the connection scene begins until it has dropped the metagame and the connection.
-    private bool _isDroppingGame;
+    /// <summary>From the moment a reset to the connection scene begins until it has dropped the metagame and the connection.</summary>
+    public bool IsDroppingGame { get; private set; }
 
     /// <summary>
     /// True once a reset to the connection scene has begun since <paramref name="resetCount"/> was read from
@@ -22,7 +22,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     /// reset takes its place.
     /// </summary>
     public static bool HasResetSince(int resetCount) =>
-        Existing is { } manager && (manager.ResetCount != resetCount || manager._isDroppingGame);
+        Existing is { } manager && (manager.ResetCount != resetCount || manager.IsDroppingGame);
 
     public override void Init()
     {
@@ -101,7 +101,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     private async Task ReturnToConnectionScene()
     {
         ResetCount++;
-        _isDroppingGame = true;
+        IsDroppingGame = true;
         try
         {
             NarrativeSequenceController.Instance.Reset();
@@ -114,7 +114,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         }
         finally
         {
-            _isDroppingGame = false;
+            IsDroppingGame = false;
         }
 
         SceneLoader.Instance.LoadConnectionScreen();

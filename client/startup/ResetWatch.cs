@@ -9,7 +9,10 @@ public sealed class ResetWatch
 {
     private readonly int _resetCount = GameManager.Existing?.ResetCount ?? 0;
 
-    public bool IsOvertaken => GameManager.HasResetSince(_resetCount);
+    // A start begun while a reset drops the game is for the game being dropped, and stays stale once that is over.
+    private readonly bool _isBegunInReset = GameManager.Existing?.IsDroppingGame == true;
+
+    public bool IsOvertaken => _isBegunInReset || GameManager.HasResetSince(_resetCount);
 
     /// <summary>Throws <see cref="OvertakenException"/> when a reset has overtaken the start.</summary>
     public void StopIfOvertaken()

@@ -29,11 +29,14 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
         Analytics.ReportConnectionScreenProcedureTime(Clock.MillisecondsSince(start));
     }
 
+    /// <summary>Stops where a reset overtakes it: the connection scene that the reset loads starts the offline test again.</summary>
     public async Task StartOfflineTestMode()
     {
+        var start = new ResetWatch();
+
         // The test data and all pictures are downloads, and no earlier step has fetched their catalogue.
         await AssetManager.Instance.Initialize();
-        if (await MetagameController.Instance.InitOfflineTestMode())
+        if (!start.IsOvertaken && await MetagameController.Instance.InitOfflineTestMode())
             SceneLoader.Instance.LoadMainMenuFromConnectionScene();
     }
 

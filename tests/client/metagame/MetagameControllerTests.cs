@@ -40,6 +40,26 @@ public class MetagameControllerTests
         Assert.DoesNotContain(game.Controller.Listeners, listener => listener is SlowController);
     }
 
+    // A login answered while a reset hides the pages brings up a metagame that the reset is about to drop. On a slow device its
+    // preparation may outlast the dropping, and it is no less stale afterwards.
+    [Fact]
+    public void A_controller_begun_while_a_reset_drops_the_game_is_stale_even_once_that_is_over()
+    {
+        using var game = TestGame.Start();
+        SlowController.Ready = new TaskCompletionSource();
+        GameManager.Instance.Reset();
+        Assert.True(game.Controller.IsInitialized);
+        var creating = new MetagamFeatureFactory(ConnectionMode.Online, game.Controller, new ResetWatch()).CreateController<SlowController>();
+
+        game.Hurry(() => !game.Controller.IsInitialized);
+        SlowController.Ready.SetResult();
+
+        Assert.Throws<ResetWatch.OvertakenException>(() => game.Await(creating));
+        game.Hurry(() => game.Controller.IsInitialized).WaitForLogin();
+        Assert.DoesNotContain(game.Controller.Listeners, listener => listener is SlowController);
+        game.ExpectError("SignalR Hub of type main"); // the reset's own hang-up
+    }
+
     [Fact]
     public void The_offline_test_mode_plays_without_the_server_and_leaves_the_stored_user_alone()
     {

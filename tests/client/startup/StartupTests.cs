@@ -169,6 +169,25 @@ public class StartupTests
         Assert.Empty(game.Network.Calls);
     }
 
+    // The reset loads a new connection scene, which starts the offline test again; the one it overtook stops.
+    [Fact]
+    public void An_offline_test_start_that_a_reset_overtakes_leaves_the_game_to_the_next_one()
+    {
+        using var game = TestGame.Launch(new TestOptions { Settings = new() { OfflineTest = true } });
+        game.Network.Delays["catalogue.json"] = 2;
+        game.Hurry(() => game.Network.Fetches.Any(address => address.AbsolutePath.EndsWith("catalogue.json")));
+        GameManager.Instance.Reset();
+        game.Hurry(() => !GameManager.Instance.IsResetting);
+        var (starts, menus) = (0, 0);
+        game.Controller.AddListener(new ActionMetagameControllerListener { OnInitializedAction = () => starts++ });
+        game.Game.Scenes.Loaded += (scene, _) => menus += scene.Name == SceneLoader.GetSceneName(SceneLoader.SceneType.MainMenu) ? 1 : 0;
+
+        game.Hurry(() => game.IsShowing<HomeMenu>()).Pass(10);
+
+        Assert.Equal((1, 1), (starts, menus));
+        Assert.Empty(game.Network.Calls);
+    }
+
     [Fact]
     public void Over_a_real_socket_the_game_logs_in_and_never_logs_the_user_id()
     {

@@ -191,6 +191,44 @@ public class RareFaultTests
         Assert.Equal(("Kept", 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount));
     }
 
+    // An operation made during a login waits for it. A reset that overtakes the login's metagame drops that metagame a little
+    // later, once the pages are hidden: the operation is then either kept for the login after the reset, or refused.
+    [Theory]
+    [InlineData(nameof(PlayerXPConfig), false), InlineData(nameof(SystemConfig), false), InlineData(nameof(TutorialConfig), false)]
+    [InlineData(nameof(PlayerXPConfig), true), InlineData(nameof(SystemConfig), true), InlineData(nameof(TutorialConfig), true)]
+    public void An_operation_waiting_for_a_login_that_a_reset_overtakes_is_kept_or_refused(string document, bool online)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WriteBio("Kept");
+        var tickets = game.Profile.gachaState.normalTicket;
+        var (hasReset, nextLoginAnswered) = (false, false);
+        Task<bool>? made = null;
+        game.Network.EditAnswers<LoginResponse>(answer =>
+        {
+            nextLoginAnswered = hasReset;
+            (answer.updatedGameDataVersions ??= [])[document] = "0";
+            made ??= online ? Summoned() : game.Controller.profileInfoController.ChangeBioAsync("Changed");
+        });
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (hasReset || answer.gameData?.name != document)
+                return;
+            hasReset = true;
+            GameManager.Instance.Reset();
+        });
+        game.Network.CutConnections();
+
+        game.Hurry(() => nextLoginAnswered).WaitForLogin().Hurry(() => game.Controller.IsOnline).Pass(35);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        var isMade = game.Await(made!);
+        Assert.Equal(
+            (isMade && !online ? "Changed" : "Kept", isMade && online ? tickets - 1 : tickets, 1),
+            (game.Profile.profileInfo!.bio, game.Profile.gachaState.normalTicket, GameManager.Instance.ResetCount));
+
+        async Task<bool> Summoned() => await game.StartSummon() != null;
+    }
+
     [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {

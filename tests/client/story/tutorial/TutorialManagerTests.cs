@@ -140,6 +140,28 @@ public class TutorialManagerTests
         game.ExpectError("SignalR Hub of type main"); // the reset's own hang-up
     }
 
+    // Half done when the reset comes, it starts over from its first item at its next trigger, and is completed once.
+    [Fact]
+    public void A_sequence_that_a_reset_cut_short_is_offered_again_after_the_login()
+    {
+        using var game = TestGame.Start();
+        TutorialSequenceConfig[] lessons = [Sequence("A", Tap("HeroesTab"), Tap("HeroList/Hero_Boxer"))];
+        game.Network.EditGameData<TutorialConfig>(config => config.sequences = lessons);
+        game.Network.EditAnswers<LoginResponse>(answer => (answer.updatedGameDataVersions ??= [])[nameof(TutorialConfig)] = "0");
+        Play(lessons);
+        game.FollowHandOnce().WaitForHand();
+
+        GameManager.Instance.Reset();
+        game.Hurry(() => !game.Controller.IsInitialized).Hurry(() => game.Controller.IsInitialized).WaitForLogin().Pass(2);
+        Assert.Empty(game.FinishedTutorials);
+        Assert.Null(Tutorial.CurrentBehaviour);
+
+        Tutorial.OnGachaSummonFinished();
+        game.FollowHand();
+        Assert.Equal(["A"], game.FinishedTutorials);
+        game.ExpectError("SignalR Hub of type main"); // the reset's own hang-up
+    }
+
     [Fact]
     public void A_story_scene_goes_first_and_the_sequence_then_starts_over()
     {
