@@ -270,10 +270,12 @@ public sealed class BattleJourneyTests
 
     /// <summary>
     /// A booked battle whose result screen fails to come up has nothing left to show: the error popup's retry resets the game, and
-    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone.
+    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone,
+    /// and only then: pressed while the popup is on its way, it leaves the player with the popup, still in the battle.
     /// </summary>
     [Theory]
     [InlineData("Tower", "retry"), InlineData("Defeat", "retry"), InlineData("Arena", "retry"), InlineData("Defeat", "back")]
+    [InlineData("Defeat", "hasty back")]
     public void A_booked_battle_that_lost_its_result_screen_still_leads_out_of_the_battle(string ending, string way)
     {
         using var game = EnterBattle(ending);
@@ -284,7 +286,19 @@ public sealed class BattleJourneyTests
             records.Node.Destroy();
 
         // The records, the screen's last part, fail to come in, and the error popup offers to try again.
+        if (way == "hasty back")
+        {
+            game.FightUntil(() => scene.IsBattleFinished);
+            for (var frame = 0; RootNavigator.Instance.Navigator.GetCurrentPage() is not CommonPopup; frame++)
+            {
+                Assert.True(frame < Stage.DefaultPatience, "The error popup never came.");
+                game.Game.Input.PressKey(Key.Escape);
+                game.Step();
+            }
+        }
+
         game.FightUntil(() => game.IsShowing<CommonPopup>()).Settle().ExpectError("cannot move under the destroyed \"Records_0\"");
+        Assert.True(game.IsShowing<BattleSceneManager>() && RootNavigator.Instance.Navigator.GetCurrentPage() is CommonPopup);
         Assert.Equal(booked + 1, Booked());
         if (way == "retry")
             game.Tap("CommonPopup/ConfirmButton");
@@ -292,6 +306,7 @@ public sealed class BattleJourneyTests
             game.Back().WaitForGone<CommonPopup>().Back();
 
         WaitForHome(game, ending).AssertServerAgrees();
+        Assert.False(game.IsShowing<CommonPopup>());
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.Equal(booked + 1, Booked());
         Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
