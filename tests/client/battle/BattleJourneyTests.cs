@@ -191,6 +191,41 @@ public sealed class BattleJourneyTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// A celebration that comes while another is up is shown above it at once. When a battle comes in, both wait for the menus and
+    /// come back in the order they first came.
+    /// </summary>
+    [Fact]
+    public void Two_celebrations_on_screen_when_a_battle_comes_in_both_wait_for_the_menus()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]));
+        var celebrations = game.Controller.profileChangeController;
+        celebrations.OnLevelUp();
+        game.WaitFor<LevelUpRewardMenu>();
+        celebrations.OnProvinceChanged();
+        game.WaitFor<ProvinceIntroductionMenu>();
+        Assert.True(game.IsShowing<LevelUpRewardMenu>());
+
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
+        for (var frame = 0; game.Game.Scenes.Find<UnitPlacer>() is not { isPlacing: true }; frame++)
+        {
+            Assert.True(frame < Stage.DefaultPatience, "The placement never came.");
+            game.Step();
+            Assert.False(
+                game.IsShowing<BattleSceneManager>() && (game.IsShowing<LevelUpRewardMenu>() || game.IsShowing<ProvinceIntroductionMenu>()),
+                $"The battle's frame {frame} shows a celebration.");
+        }
+
+        Assert.Equal(
+            [nameof(LevelUpRewardMenu), nameof(ProvinceIntroductionMenu)], RootNavigator.Instance.QueuedRequests.Select(request => request.pageName));
+        game.QuitBattle().WaitFor<LevelUpRewardMenu>();
+        Assert.False(game.IsShowing<ProvinceIntroductionMenu>());
+        game.Tap("LevelUpRewardMenu/ClaimButton").WaitFor<ProvinceIntroductionMenu>().Tap("ProvinceIntroductionMenu/ContinueButton");
+        game.WaitForGone<ProvinceIntroductionMenu>().WaitFor<SagaMapMenu>();
+        Assert.Empty(game.Profile.playerXp.availableLevelUpRewards ?? []);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_battle_that_the_rules_refuse_shows_no_result_and_no_new_hero()
     {
