@@ -8,7 +8,10 @@ public sealed partial class RootNavigator
 
     // The pages that the queue has shown and that may still be up, other than the main menu, each with the request it came with,
     // oldest first. One shown while another is up comes above it.
-    private readonly List<ShowRequest> _celebrations = [];
+    private List<ShowRequest> _celebrations = [];
+
+    // The last of them while its show waits for its turn, before it has begun.
+    private ShowRequest? _celebrationDue;
 
     public IReadOnlyCollection<ShowRequest> QueuedRequests => _showQueue;
 
@@ -34,6 +37,7 @@ public sealed partial class RootNavigator
         {
             _celebrations.RemoveAll(shown => shown.pageName == request.pageName || Navigator.GetPage(shown.pageName) is not { IsVisible: true });
             _celebrations.Add(request);
+            _celebrationDue = request;
         }
         request.MayBegin = MayBegin;
         var steps = await Navigator.Show(request, OnShown, execute || followsItself);
@@ -43,13 +47,16 @@ public sealed partial class RootNavigator
         // then left untouched, with no sound or voice of its own, and waits at the front of the queue for the menus.
         bool MayBegin()
         {
+            if (_celebrationDue == request)
+                _celebrationDue = null;
             if (CurrentScene == SceneLoader.SceneType.MainMenu)
                 return true;
 
             _celeberationRequested = false;
             _celebrations.Remove(request);
-            // The main menu that was left is gone; the next one queues its own request.
-            if (request.pageName != nameof(MenuManager))
+            // The main menu that was left is gone; the next one queues its own request. A celebration has been put back already
+            // if the scene came in while it waited.
+            if (request.pageName != nameof(MenuManager) && !_showQueue.Contains(request))
                 PutBack(request);
             return false;
         }
@@ -65,18 +72,21 @@ public sealed partial class RootNavigator
 
     /// <summary>
     /// A celebration belongs to the main menu. Those still up when another scene comes in, where the back key cannot reach them
-    /// and they cover the battle, are hidden before the scene's first frame and go back to the front of the queue, in the order
-    /// they came, to be shown again once the menu is back. The back stack has been cleared by then.
+    /// and they cover the battle, are hidden before the scene's first frame and go back to the front of the queue, with the one
+    /// whose show is still to begin after them: in the order they came, to be shown again once the menu is back. The back stack
+    /// has been cleared by then.
     /// </summary>
     private async Task PutBackCelebration()
     {
         var onScreen = _celebrations.Where(request => Navigator.GetPage(request.pageName) is { IsVisible: true }).ToList();
-        _celebrations.Clear();
-        onScreen.Reverse();
-        foreach (var request in onScreen)
+        var waiting = onScreen.Concat(_celebrationDue is { } due && !onScreen.Contains(due) ? [due] : []).ToList();
+        (_celebrationDue, _celebrations) = (null, []);
+        waiting.Reverse();
+        foreach (var request in waiting)
             PutBack(request);
 
         // The top one first, as the back key would have closed them.
+        onScreen.Reverse();
         foreach (var page in onScreen.Select(request => Navigator.GetPage(request.pageName)!))
         {
             foreach (var step in await Navigator.HideProcedure(page))
@@ -98,7 +108,7 @@ public sealed partial class RootNavigator
         if (!_celeberationRequested || !IsNavigationIdle)
             return;
 
-        _celeberationRequested = false;
+        (_celeberationRequested, _celebrationDue) = (false, null);
         CheckShowQueue(execute: true).Forget();
     }
 }

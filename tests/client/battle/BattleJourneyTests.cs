@@ -192,22 +192,28 @@ public sealed class BattleJourneyTests
     }
 
     /// <summary>
-    /// A celebration that comes while another is up is shown above it at once. When a battle comes in, both wait for the menus and
-    /// come back in the order they first came.
+    /// A celebration that comes while another is up is shown above it at once, or, once a battle has been asked for, is due as
+    /// soon as that battle is in. Either way both wait for the menus when the battle comes in, and come back in the order they came.
     /// </summary>
-    [Fact]
-    public void Two_celebrations_on_screen_when_a_battle_comes_in_both_wait_for_the_menus()
+    [Theory]
+    [InlineData("before"), InlineData("after")]
+    public void Two_celebrations_due_when_a_battle_comes_in_both_wait_for_the_menus(string secondComes)
     {
         using var game = TestGame.Start(Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]));
         var celebrations = game.Controller.profileChangeController;
         celebrations.OnLevelUp();
         game.WaitFor<LevelUpRewardMenu>();
-        celebrations.OnProvinceChanged();
-        game.WaitFor<ProvinceIntroductionMenu>();
-        Assert.True(game.IsShowing<LevelUpRewardMenu>());
+        if (secondComes == "before")
+        {
+            celebrations.OnProvinceChanged();
+            game.WaitFor<ProvinceIntroductionMenu>();
+            Assert.True(game.IsShowing<LevelUpRewardMenu>());
+        }
 
         game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
-        for (var frame = 0; game.Game.Scenes.Find<UnitPlacer>() is not { isPlacing: true }; frame++)
+        if (secondComes == "after")
+            celebrations.OnProvinceChanged();
+        for (var frame = 0; game.Game.Scenes.Find<UnitPlacer>() is not { isPlacing: true } || !RootNavigator.IsNavigationIdle; frame++)
         {
             Assert.True(frame < Stage.DefaultPatience, "The placement never came.");
             game.Step();
