@@ -312,11 +312,12 @@ public sealed class BattleJourneyTests
     /// <summary>
     /// A booked battle whose result screen fails to come up has nothing left to show: the error popup's retry resets the game, and
     /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone,
-    /// and only then: pressed while the popup is on its way, it leaves the player with the popup, still in the battle.
+    /// and only then: pressed while the popup is on its way, it leaves the player with the popup, still in the battle. Whatever
+    /// leads out, no popup of the battle stays over the menus.
     /// </summary>
     [Theory]
     [InlineData("Tower", "retry"), InlineData("Defeat", "retry"), InlineData("Arena", "retry"), InlineData("Defeat", "back")]
-    [InlineData("Defeat", "hasty back")]
+    [InlineData("Defeat", "hasty back"), InlineData("Defeat", "lost connection")]
     public void A_booked_battle_that_lost_its_result_screen_still_leads_out_of_the_battle(string ending, string way)
     {
         using var game = EnterBattle(ending);
@@ -343,10 +344,17 @@ public sealed class BattleJourneyTests
         Assert.Equal(booked + 1, Booked());
         if (way == "retry")
             game.Tap("CommonPopup/ConfirmButton");
+        else if (way == "lost connection")
+        {
+            // Another popup's retry resets the game while the error popup is still up beneath it.
+            game.Await(RootNavigator.Instance.ShowConnectionErrorPopup());
+            game.Tap("ConnectionErrorPopup/ConfirmButton");
+        }
         else
             game.Back().WaitForGone<CommonPopup>().Back();
 
-        WaitForHome(game, ending).AssertServerAgrees();
+        // The quest steps that the battle made are taken a moment later.
+        WaitForHome(game, ending).Run(2).AssertServerAgrees();
         Assert.False(game.IsShowing<CommonPopup>());
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.Equal(booked + 1, Booked());
