@@ -15,10 +15,12 @@ public sealed partial class BattleSceneManager
     /// <summary>Asking for a pause during one ends it.</summary>
     public void OnPause(bool pause)
     {
-        // The back key's way out of a booked battle whose result screen failed to come up, once its error popup is closed.
+        // The back key's way out of a booked battle whose result screen failed to come up, once its error popup is closed. While
+        // that popup is still on its way the key goes unanswered: leaving then would strand the popup over the menus.
         if (_resultWithoutScreen is not null)
         {
-            LeaveWithoutResultScreen();
+            if (RootNavigator.IsNavigationIdle && RootNavigator.Instance.Navigator.IsBackStackEmpty())
+                LeaveWithoutResultScreen();
             return;
         }
 

@@ -74,6 +74,9 @@ public sealed partial class BattleSceneManager
         }
     }
 
+    /// <summary>A booked result whose screen failed to come up: nothing but a reset or the back key leads out of the battle.</summary>
+    public bool HasResultWithoutScreen => _resultWithoutScreen is not null;
+
     /// <summary>For a reset or the back key: a booked battle whose result screen failed to come up leaves for where it leads.</summary>
     public void LeaveWithoutResultScreen()
     {

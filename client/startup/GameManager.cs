@@ -89,13 +89,21 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
                 await ReturnToConnectionScene();
             else if (!battle.IsResultHandedOver)
                 await battle.Reset();
-            else
-                battle.LeaveWithoutResultScreen();
+            else if (battle.HasResultWithoutScreen)
+                await LeaveWithoutResultScreen(battle);
         }
         finally
         {
             IsResetting = false;
         }
+    }
+
+    // The popups still up in the battle go first, just before the scene: once it has been handed over, nothing could close them.
+    private static async Task LeaveWithoutResultScreen(BattleSceneManager battle)
+    {
+        var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
+        ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(hideAll));
+        battle.LeaveWithoutResultScreen();
     }
 
     private async Task ReturnToConnectionScene()

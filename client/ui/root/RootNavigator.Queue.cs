@@ -6,8 +6,12 @@ public sealed partial class RootNavigator
     private readonly Queue<ShowRequest> _showQueue = [];
     private bool _celeberationRequested;
 
-    // The last page that the queue showed, other than the main menu, with the request it came with.
-    private ShowRequest? _celebration;
+    // The pages that the queue has shown and that may still be up, other than the main menu, each with the request it came with,
+    // oldest first. One shown while another is up comes above it.
+    private List<ShowRequest> _celebrations = [];
+
+    // The last of them while its show waits for its turn, before it has begun.
+    private ShowRequest? _celebrationDue;
 
     public IReadOnlyCollection<ShowRequest> QueuedRequests => _showQueue;
 
@@ -30,7 +34,11 @@ public sealed partial class RootNavigator
         var followsItself = !execute && Navigator.GetPage(request.pageName) is { IsVisible: true };
         _celeberationRequested = true;
         if (request.pageName != nameof(MenuManager))
-            _celebration = request;
+        {
+            _celebrations.RemoveAll(shown => shown.pageName == request.pageName || Navigator.GetPage(shown.pageName) is not { IsVisible: true });
+            _celebrations.Add(request);
+            _celebrationDue = request;
+        }
         request.MayBegin = MayBegin;
         var steps = await Navigator.Show(request, OnShown, execute || followsItself);
         return followsItself ? NavigationMethodResult.Success : new NavigationMethodResult(steps);
@@ -39,14 +47,16 @@ public sealed partial class RootNavigator
         // then left untouched, with no sound or voice of its own, and waits at the front of the queue for the menus.
         bool MayBegin()
         {
+            if (_celebrationDue == request)
+                _celebrationDue = null;
             if (CurrentScene == SceneLoader.SceneType.MainMenu)
                 return true;
 
             _celeberationRequested = false;
-            if (_celebration == request)
-                _celebration = null;
-            // The main menu that was left is gone; the next one queues its own request.
-            if (request.pageName != nameof(MenuManager))
+            _celebrations.Remove(request);
+            // The main menu that was left is gone; the next one queues its own request. A celebration has been put back already
+            // if the scene came in while it waited.
+            if (request.pageName != nameof(MenuManager) && !_showQueue.Contains(request))
                 PutBack(request);
             return false;
         }
@@ -61,19 +71,27 @@ public sealed partial class RootNavigator
     }
 
     /// <summary>
-    /// A celebration belongs to the main menu. One that is still up when another scene comes in, where the back key cannot reach
-    /// it and it covers the battle, is hidden before the scene's first frame and goes back to the front of the queue, to be shown
-    /// again once the menu is back. The back stack has been cleared by then.
+    /// A celebration belongs to the main menu. Those still up when another scene comes in, where the back key cannot reach them
+    /// and they cover the battle, are hidden before the scene's first frame and go back to the front of the queue, with the one
+    /// whose show is still to begin after them: in the order they came, to be shown again once the menu is back. The back stack
+    /// has been cleared by then.
     /// </summary>
     private async Task PutBackCelebration()
     {
-        if (_celebration is not { } request || Navigator.GetPage(request.pageName) is not { IsVisible: true } page)
-            return;
+        var onScreen = _celebrations.Where(request => Navigator.GetPage(request.pageName) is { IsVisible: true }).ToList();
+        var waiting = onScreen.Concat(_celebrationDue is { } due && !onScreen.Contains(due) ? [due] : []).ToList();
+        (_celebrationDue, _celebrations) = (null, []);
+        waiting.Reverse();
+        foreach (var request in waiting)
+            PutBack(request);
 
-        _celebration = null;
-        PutBack(request);
-        foreach (var step in await Navigator.HideProcedure(page))
-            await step.StartAndGetResult();
+        // The top one first, as the back key would have closed them.
+        onScreen.Reverse();
+        foreach (var page in onScreen.Select(request => Navigator.GetPage(request.pageName)!))
+        {
+            foreach (var step in await Navigator.HideProcedure(page))
+                await step.StartAndGetResult();
+        }
     }
 
     private void PutBack(ShowRequest request)
@@ -90,7 +108,7 @@ public sealed partial class RootNavigator
         if (!_celeberationRequested || !IsNavigationIdle)
             return;
 
-        _celeberationRequested = false;
+        (_celeberationRequested, _celebrationDue) = (false, null);
         CheckShowQueue(execute: true).Forget();
     }
 }

@@ -97,7 +97,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
     public async Task Clear()
     {
         _showQueue.Clear();
-        _celebration = null;
+        (_celebrations, _celebrationDue) = ([], null);
         await Navigator.Clear();
         foreach (var page in _pages)
             page.SetActive(false);

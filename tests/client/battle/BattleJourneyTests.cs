@@ -191,6 +191,47 @@ public sealed class BattleJourneyTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// A celebration that comes while another is up is shown above it at once, or, once a battle has been asked for, is due as
+    /// soon as that battle is in. Either way both wait for the menus when the battle comes in, and come back in the order they came.
+    /// </summary>
+    [Theory]
+    [InlineData("before"), InlineData("after")]
+    public void Two_celebrations_due_when_a_battle_comes_in_both_wait_for_the_menus(string secondComes)
+    {
+        using var game = TestGame.Start(Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]));
+        var celebrations = game.Controller.profileChangeController;
+        celebrations.OnLevelUp();
+        game.WaitFor<LevelUpRewardMenu>();
+        if (secondComes == "before")
+        {
+            celebrations.OnProvinceChanged();
+            game.WaitFor<ProvinceIntroductionMenu>();
+            Assert.True(game.IsShowing<LevelUpRewardMenu>());
+        }
+
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
+        if (secondComes == "after")
+            celebrations.OnProvinceChanged();
+        for (var frame = 0; game.Game.Scenes.Find<UnitPlacer>() is not { isPlacing: true } || !RootNavigator.IsNavigationIdle; frame++)
+        {
+            Assert.True(frame < Stage.DefaultPatience, "The placement never came.");
+            game.Step();
+            Assert.False(
+                game.IsShowing<BattleSceneManager>() && (game.IsShowing<LevelUpRewardMenu>() || game.IsShowing<ProvinceIntroductionMenu>()),
+                $"The battle's frame {frame} shows a celebration.");
+        }
+
+        Assert.Equal(
+            [nameof(LevelUpRewardMenu), nameof(ProvinceIntroductionMenu)], RootNavigator.Instance.QueuedRequests.Select(request => request.pageName));
+        game.QuitBattle().WaitFor<LevelUpRewardMenu>();
+        Assert.False(game.IsShowing<ProvinceIntroductionMenu>());
+        game.Tap("LevelUpRewardMenu/ClaimButton").WaitFor<ProvinceIntroductionMenu>().Tap("ProvinceIntroductionMenu/ContinueButton");
+        game.WaitForGone<ProvinceIntroductionMenu>().WaitFor<SagaMapMenu>();
+        Assert.Empty(game.Profile.playerXp.availableLevelUpRewards ?? []);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_battle_that_the_rules_refuse_shows_no_result_and_no_new_hero()
     {
@@ -270,10 +311,13 @@ public sealed class BattleJourneyTests
 
     /// <summary>
     /// A booked battle whose result screen fails to come up has nothing left to show: the error popup's retry resets the game, and
-    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone.
+    /// the reset leads the player, with the result, where that screen would have led. So does the back key once the popup is gone,
+    /// and only then: pressed while the popup is on its way, it leaves the player with the popup, still in the battle. Whatever
+    /// leads out, no popup of the battle stays over the menus.
     /// </summary>
     [Theory]
     [InlineData("Tower", "retry"), InlineData("Defeat", "retry"), InlineData("Arena", "retry"), InlineData("Defeat", "back")]
+    [InlineData("Defeat", "hasty back"), InlineData("Defeat", "lost connection")]
     public void A_booked_battle_that_lost_its_result_screen_still_leads_out_of_the_battle(string ending, string way)
     {
         using var game = EnterBattle(ending);
@@ -284,14 +328,34 @@ public sealed class BattleJourneyTests
             records.Node.Destroy();
 
         // The records, the screen's last part, fail to come in, and the error popup offers to try again.
+        if (way == "hasty back")
+        {
+            game.FightUntil(() => scene.IsBattleFinished);
+            for (var frame = 0; RootNavigator.Instance.Navigator.GetCurrentPage() is not CommonPopup; frame++)
+            {
+                Assert.True(frame < Stage.DefaultPatience, "The error popup never came.");
+                game.Game.Input.PressKey(Key.Escape);
+                game.Step();
+            }
+        }
+
         game.FightUntil(() => game.IsShowing<CommonPopup>()).Settle().ExpectError("cannot move under the destroyed \"Records_0\"");
+        Assert.True(game.IsShowing<BattleSceneManager>() && RootNavigator.Instance.Navigator.GetCurrentPage() is CommonPopup);
         Assert.Equal(booked + 1, Booked());
         if (way == "retry")
             game.Tap("CommonPopup/ConfirmButton");
+        else if (way == "lost connection")
+        {
+            // Another popup's retry resets the game while the error popup is still up beneath it.
+            game.Await(RootNavigator.Instance.ShowConnectionErrorPopup());
+            game.Tap("ConnectionErrorPopup/ConfirmButton");
+        }
         else
             game.Back().WaitForGone<CommonPopup>().Back();
 
-        WaitForHome(game, ending).AssertServerAgrees();
+        // The quest steps that the battle made are taken a moment later.
+        WaitForHome(game, ending).Run(2).AssertServerAgrees();
+        Assert.False(game.IsShowing<CommonPopup>());
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.Equal(booked + 1, Booked());
         Assert.Equal(ending == "Tower" ? 1 : 0, game.Profile.towerModeState?.levelIndex ?? 0);
