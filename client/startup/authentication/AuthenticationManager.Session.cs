@@ -36,9 +36,10 @@ public sealed partial class AuthenticationManager
 
         // After a mismatch the client is being reset, and the next login lists the purchases again.
         start = Clock.UtcNow;
-        if (inStep)
-            await CompletePaidPurchases(controller, response);
+        var isCompleted = !inStep || await CompletePaidPurchases(controller, response);
         Analytics.ReportLoginCompletePurchasesTime(GetTimeDiff(start));
+        if (!isCompleted)
+            return null;
 
         start = Clock.UtcNow;
         await LinkAccountOnce(hub);
@@ -72,13 +73,21 @@ public sealed partial class AuthenticationManager
         return false;
     }
 
-    private static async Task CompletePaidPurchases(MetagameController controller, LoginResponse response)
+    /// <summary>
+    /// Grants what was paid for and not yet granted. False when a reset overtakes it: that drops the metagame under it, and the
+    /// server lists the purchases that are left again at the login after the reset.
+    /// </summary>
+    private async Task<bool> CompletePaidPurchases(MetagameController controller, LoginResponse response)
     {
         foreach (var purchase in response.activePurchases ?? [])
         {
+            if (IsOvertaken())
+                return false;
             if (purchase.payment?.status == PaymentStatus.Success)
                 await controller.purchaseController.CompletePurchase(purchase);
         }
+
+        return !IsOvertaken();
     }
 
     private static async Task LinkAccountOnce(IAuthenticationHub hub)

@@ -229,6 +229,37 @@ public class RareFaultTests
         async Task<bool> Summoned() => await game.StartSummon() != null;
     }
 
+    // A login completes each purchase that was paid for and not granted. A reset that overtakes it while it does so drops the
+    // metagame under it: the login stops there, and the one after the reset completes those that are left.
+    [Fact]
+    public void A_reset_while_a_login_completes_paid_purchases_leaves_the_rest_to_the_next_login()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var item = ShopControllerTests.ItemForGems(game);
+        for (var bought = 0; bought < 2; bought++)
+        {
+            game.Network.Inject(OnlineOperation, Fault.None);
+            game.Network.Inject(OnlineOperation, Fault.Refuse);
+            Assert.Null(game.Await(game.Controller.purchaseController.Purchase(item)));
+        }
+
+        game.ForgiveErrors(OnlineOperation);
+        var paidAtLogins = new List<int>();
+        game.Network.EditAnswers<LoginResponse>(answer =>
+            paidAtLogins.Add(answer.activePurchases?.Count(purchase => purchase.payment?.status == PaymentStatus.Success) ?? 0));
+        game.Network.Inject(OnlineOperation, Fault.DropAnswer);
+        game.Network.CutConnections();
+        game.Hurry(() => paidAtLogins.Count == 1 && game.Network.InFlight.Exists(call => call.Method == OnlineOperation));
+
+        GameManager.Instance.Reset();
+        game.Hurry(() => paidAtLogins.Count == 2).WaitForLogin().Hurry(() => game.Controller.IsOnline);
+        game.Network.CutConnections();
+        game.Hurry(() => paidAtLogins.Count == 3).WaitForLogin().Hurry(() => game.Controller.IsOnline);
+
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+        Assert.Equal([2, 1, 0], paidAtLogins);
+    }
+
     [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {
