@@ -23,15 +23,17 @@ public sealed class BattleController : SimpleMetagameFeatureController
     public Task StartBattleFromTowerMode(Metagame metagame, int levelIndex, string levelID, Reward[]? rewards) =>
         StartPvEBattle(metagame, levelID, TowerEnvironment, rewards, new TowerModeBattleData(levelIndex));
 
+    /// <summary>A reset that overtakes the start, as the level comes in, drops it: no battle is loaded for the game being dropped.</summary>
     public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
     {
+        var start = new ResetWatch();
         if (await metagame.GetGameData<Level>(levelID) is not { } level)
         {
             Logger.LogError($"No level with id = {levelID} found");
             return;
         }
 
-        if (await LoadUnitRules(metagame) is not var (unitData, heroStats))
+        if (await LoadUnitRules(metagame) is not var (unitData, heroStats) || start.IsOvertaken)
             return;
 
         SceneLoader.Instance.LoadBattleScene(new BattleSceneInitData(

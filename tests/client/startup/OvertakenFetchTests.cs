@@ -1,4 +1,6 @@
 using Kelvast.Tests.Controllers;
+using Kelvast.Tests.Shaking.Faults;
+using Kelvast.Tests.UI;
 
 namespace Kelvast.Tests.Startup;
 
@@ -13,49 +15,61 @@ public class OvertakenFetchTests
         ["Shop"] = () => RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(ResourceType.Gem))).Forget(),
     };
 
+    // The answer comes, or the call runs out of time, while the reset waits for the page's show to end.
     [Theory]
-    [InlineData("Arena", nameof(IServerHub.FetchArenaUserState))]
-    [InlineData("Arena", nameof(IServerHub.FetchLeaderBoard))]
-    [InlineData("News", nameof(IServerHub.FetchNews))]
-    [InlineData("Market", nameof(IServerHub.GetMarketCatalogue))]
-    [InlineData("Shop", nameof(IServerHub.GetShopCatalog))]
-    public void A_reset_while_a_page_waits_for_its_first_answer_leaves_nothing_half_done(string page, string method)
+    [InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 2), InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 12)]
+    [InlineData("Arena", nameof(IServerHub.FetchLeaderBoard), 2)]
+    [InlineData("News", nameof(IServerHub.FetchNews), 2), InlineData("News", nameof(IServerHub.FetchNews), 12)]
+    [InlineData("Market", nameof(IServerHub.GetMarketCatalogue), 2)]
+    [InlineData("Shop", nameof(IServerHub.GetShopCatalog), 2)]
+    public void A_reset_while_a_page_waits_for_its_first_answer_leaves_nothing_half_done(string page, string method, float delay)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 2 })).CloseAlerts();
         game.WriteBio("Kept");
         var menus = new MenuCount();
         RootNavigator.Instance.AddListener(menus);
-        game.Network.Delays[method] = 2;
+        game.Network.Delays[method] = delay;
         Openers[page]();
         game.WaitUntil(() => game.Network.InFlight.Exists(call => call.Method == method), what: method);
 
         GameManager.Instance.Reset();
-        game.Hurry(() => game.IsShowing<ConnectionSceneManager>(), "the connection scene");
+        game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
+        Assert.True(game.IsShowing<ConnectionSceneManager>());
         Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>() || game.IsShowing<ShopMenu>(), "a page over the connection scene");
         game.Network.Delays.Clear();
         game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle();
 
         Assert.Equal(("Kept", 1, 1), (game.Profile.profileInfo!.bio, GameManager.Instance.ResetCount, menus.Count));
+        Assert.False(game.IsShowing<CommonPopup>(), "the failure of the dropped page's fetch");
         game.AssertServerAgrees();
+        if (delay > 10)
+            game.AssertOnly(ExpectedErrors.OfTheNetwork);
     }
 
     // The home screen's first show asks for the news, for its badge, and the shop's catalogue, for the map's mark, on the side.
+    // The reset is the game's own, or the one that a change of language makes from the settings.
     [Theory]
-    [InlineData(nameof(IServerHub.FetchNews))]
-    [InlineData(nameof(IServerHub.GetShopCatalog))]
-    public void A_reset_while_the_main_menu_first_asks_the_server_leaves_nothing_half_done(string method)
+    [InlineData(nameof(IServerHub.FetchNews), false), InlineData(nameof(IServerHub.FetchNews), true)]
+    [InlineData(nameof(IServerHub.GetShopCatalog), false), InlineData(nameof(IServerHub.GetShopCatalog), true)]
+    public void A_reset_while_the_main_menu_first_asks_the_server_leaves_nothing_half_done(string method, bool byLanguage)
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
         game.WriteBio("Kept");
         var menus = new MenuCount();
-        game.Network.Delays[method] = 2;
+        game.Network.Delays[method] = 8;
         game.Relaunch();
         RootNavigator.Instance.AddListener(menus);
         game.Hurry(() => game.Network.InFlight.Exists(call => call.Method == method) && game.IsShowing<MenuManager>(), method);
         Assert.Equal(1, menus.Count);
 
-        GameManager.Instance.Reset();
-        game.Hurry(() => game.IsShowing<ConnectionSceneManager>(), "the connection scene");
+        game.Settle().CloseAlerts();
+        if (byLanguage)
+            game.Open<SettingsMenu>().Tap("LanguageDropDown").Tap("Option_1");
+        else
+            GameManager.Instance.Reset();
+        Assert.Contains(game.Network.InFlight, call => call.Method == method);
+        game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
+        Assert.True(game.IsShowing<ConnectionSceneManager>());
         Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>() || game.IsShowing<ShopMenu>(), "a page over the connection scene");
         game.Network.Delays.Clear();
         game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle();
@@ -96,6 +110,32 @@ public class OvertakenFetchTests
         game.AssertServerAgrees();
     }
 
+    // A new player's login leads to the opening battle, whose level the start fetches once the connection scene is done.
+    [Fact]
+    public void A_reset_while_the_opening_battles_level_comes_in_loads_no_battle_for_the_dropped_game()
+    {
+        using var game = TestGame.Launch(new TestOptions { Story = true });
+        var battles = new List<int>();
+        RootNavigator.Instance.AddListener(new BattleCount(battles));
+        var armed = true;
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (!armed || answer.gameData?.data is not Level || !game.Controller.IsInitialized || SceneLoader.Instance.IsLoadingScene)
+                return;
+
+            armed = false;
+            GameManager.Instance.Reset();
+        });
+
+        // In frames of the usual length, as the reset and the start take turns in them.
+        game.WaitUntil(() => !armed, frames: 20_000, what: "the level");
+        game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) == 2 && game.IsShowing<BattleSceneManager>() && game.IsIdle, "the opening battle");
+
+        Assert.Equal([1], battles);
+        game.AssertServerAgrees();
+    }
+
     private sealed class MenuCount : RootNavigator.IListener
     {
         public int Count { get; private set; }
@@ -107,6 +147,16 @@ public class OvertakenFetchTests
         {
             if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu && ++Count == ResetsAt)
                 GameManager.Instance.Reset();
+        }
+    }
+
+    // Notes, for each battle scene that comes in, the resets so far.
+    private sealed class BattleCount(List<int> battles) : RootNavigator.IListener
+    {
+        public void OnSceneLoaded()
+        {
+            if (Game.Current.Scenes.Find<BattleSceneManager>() is not null)
+                battles.Add(GameManager.Instance.ResetCount);
         }
     }
 }
