@@ -27,9 +27,10 @@ public sealed class BattleController : SimpleMetagameFeatureController
     public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
     {
         var start = new ResetWatch();
-        if (await metagame.GetGameData<Level>(levelID) is not { } level)
+        if (await FetchLevel(metagame, levelID, start) is not { } level)
         {
-            Logger.LogError($"No level with id = {levelID} found");
+            if (!start.IsOvertaken)
+                Logger.LogError($"No level with id = {levelID} found");
             return;
         }
 
@@ -82,6 +83,19 @@ public sealed class BattleController : SimpleMetagameFeatureController
         battle.SetResultData(verdict.TrophyDiff, verdict.OldRank, verdict.NewRank, verdict.Rewards);
         await arena.ClaimBattleRewards();
         AnalyticsManager.Instance.ReportBattleFinished(finalData);
+    }
+
+    // The reset closes the connection that a level not yet on the device comes by, and the start then stops without it.
+    private static async Task<Level?> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
+    {
+        try
+        {
+            return await metagame.GetGameData<Level>(levelID);
+        }
+        catch (IOException) when (start.IsOvertaken)
+        {
+            return null;
+        }
     }
 
     private static async Task<(UnitDataCollection, IHeroStatProvider)?> LoadUnitRules(Metagame metagame)

@@ -136,6 +136,30 @@ public class OvertakenFetchTests
         game.AssertServerAgrees();
     }
 
+    // The same start into the tower, whose levels the device does not hold until they are played: the reset cuts their fetch off.
+    [Fact]
+    public void A_reset_while_a_tower_battles_level_comes_in_leaves_the_player_in_the_main_menu()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.WriteBio("Kept");
+        var battles = new List<int>();
+        RootNavigator.Instance.AddListener(new BattleCount(battles));
+        game.Network.Delays[nameof(IServerHub.GetGameData)] = 2;
+        var metagame = game.Controller.metagame;
+        var level = game.Await(metagame.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
+        game.Controller.battleController.StartBattleFromTowerMode(metagame, 0, level.levelID, level.rewards).Forget();
+        game.WaitUntil(() => game.Network.InFlight.Exists(call => call.Method == nameof(IServerHub.GetGameData)), what: "the level");
+
+        GameManager.Instance.Reset();
+        game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
+        game.Network.Delays.Clear();
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle();
+
+        Assert.Equal((0, 1), (battles.Count, GameManager.Instance.ResetCount));
+        Assert.True(game.IsShowing<HomeMenu>());
+        game.AssertServerAgrees();
+    }
+
     private sealed class MenuCount : RootNavigator.IListener
     {
         public int Count { get; private set; }
