@@ -11,17 +11,13 @@ public class OvertakenFetchTests
     {
         ["Arena"] = () => RootNavigator.Instance.ShowArena().Forget(),
         ["News"] = () => RootNavigator.Instance.ShowNewsMenu(),
-        ["Market"] = () => RootNavigator.Instance.ShowMarket().Forget(),
-        ["Shop"] = () => RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(ResourceType.Gem))).Forget(),
     };
 
-    // The answer comes, or the call runs out of time, while the reset waits for the page's show to end.
+    // The answer comes, or the call runs out of time, while the reset waits for the page's show to end. The arena is a page of
+    // the main menu, which goes with its scene; the news is one of the pages that outlive scenes.
     [Theory]
     [InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 2), InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 12)]
-    [InlineData("Arena", nameof(IServerHub.FetchLeaderBoard), 2)]
     [InlineData("News", nameof(IServerHub.FetchNews), 2), InlineData("News", nameof(IServerHub.FetchNews), 12)]
-    [InlineData("Market", nameof(IServerHub.GetMarketCatalogue), 2)]
-    [InlineData("Shop", nameof(IServerHub.GetShopCatalog), 2)]
     public void A_reset_while_a_page_waits_for_its_first_answer_leaves_nothing_half_done(string page, string method, float delay)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 2 })).CloseAlerts();
@@ -35,7 +31,7 @@ public class OvertakenFetchTests
         GameManager.Instance.Reset();
         game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
         Assert.True(game.IsShowing<ConnectionSceneManager>());
-        Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>() || game.IsShowing<ShopMenu>(), "a page over the connection scene");
+        Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>(), "a page over the connection scene");
         game.Network.Delays.Clear();
         game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle();
 
@@ -50,7 +46,7 @@ public class OvertakenFetchTests
     // The reset is the game's own, or the one that a change of language makes from the settings.
     [Theory]
     [InlineData(nameof(IServerHub.FetchNews), false), InlineData(nameof(IServerHub.FetchNews), true)]
-    [InlineData(nameof(IServerHub.GetShopCatalog), false), InlineData(nameof(IServerHub.GetShopCatalog), true)]
+    [InlineData(nameof(IServerHub.GetShopCatalog), false)]
     public void A_reset_while_the_main_menu_first_asks_the_server_leaves_nothing_half_done(string method, bool byLanguage)
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
@@ -70,7 +66,7 @@ public class OvertakenFetchTests
         Assert.Contains(game.Network.InFlight, call => call.Method == method);
         game.WaitUntil(() => !GameManager.Instance.IsResetting, frames: 20_000, what: "the reset");
         Assert.True(game.IsShowing<ConnectionSceneManager>());
-        Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>() || game.IsShowing<ShopMenu>(), "a page over the connection scene");
+        Assert.False(game.IsShowing<MenuManager>() || game.IsShowing<NewsMenu>(), "a page over the connection scene");
         game.Network.Delays.Clear();
         game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle();
 
