@@ -11,13 +11,16 @@ public class OvertakenFetchTests
     {
         ["Arena"] = () => RootNavigator.Instance.ShowArena().Forget(),
         ["News"] = () => RootNavigator.Instance.ShowNewsMenu(),
+        ["Tower"] = () => RootNavigator.Instance.ShowTowerMode().Forget(),
     };
 
-    // The answer comes, or the call runs out of time, while the reset waits for the page's show to end. The arena is a page of
-    // the main menu, which goes with its scene; the news is one of the pages that outlive scenes.
+    // The answer comes, or the call runs out of time, while the reset waits for the page's show to end. The arena and the tower
+    // are pages of the main menu, which go with its scene; the news is one of the pages that outlive scenes. The tower's first
+    // show fetches its current floor, which the device does not hold until it is played.
     [Theory]
     [InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 2), InlineData("Arena", nameof(IServerHub.FetchArenaUserState), 12)]
     [InlineData("News", nameof(IServerHub.FetchNews), 2), InlineData("News", nameof(IServerHub.FetchNews), 12)]
+    [InlineData("Tower", nameof(IServerHub.GetGameData), 2), InlineData("Tower", nameof(IServerHub.GetGameData), 12)]
     public void A_reset_while_a_page_waits_for_its_first_answer_leaves_nothing_half_done(string page, string method, float delay)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 2 })).CloseAlerts();
