@@ -23,15 +23,18 @@ public sealed class BattleController : SimpleMetagameFeatureController
     public Task StartBattleFromTowerMode(Metagame metagame, int levelIndex, string levelID, Reward[]? rewards) =>
         StartPvEBattle(metagame, levelID, TowerEnvironment, rewards, new TowerModeBattleData(levelIndex));
 
+    /// <summary>A reset that overtakes the start, as the level comes in, drops it: no battle is loaded for the game being dropped.</summary>
     public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
     {
-        if (await metagame.GetGameData<Level>(levelID) is not { } level)
+        var start = new ResetWatch();
+        if (await FetchLevel(metagame, levelID, start) is not { } level)
         {
-            Logger.LogError($"No level with id = {levelID} found");
+            if (!start.IsOvertaken)
+                Logger.LogError($"No level with id = {levelID} found");
             return;
         }
 
-        if (await LoadUnitRules(metagame) is not var (unitData, heroStats))
+        if (await LoadUnitRules(metagame) is not var (unitData, heroStats) || start.IsOvertaken)
             return;
 
         SceneLoader.Instance.LoadBattleScene(new BattleSceneInitData(
@@ -80,6 +83,19 @@ public sealed class BattleController : SimpleMetagameFeatureController
         battle.SetResultData(verdict.TrophyDiff, verdict.OldRank, verdict.NewRank, verdict.Rewards);
         await arena.ClaimBattleRewards();
         AnalyticsManager.Instance.ReportBattleFinished(finalData);
+    }
+
+    // The reset closes the connection that a level not yet on the device comes by, and the start then stops without it.
+    private static async Task<Level?> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
+    {
+        try
+        {
+            return await metagame.GetGameData<Level>(levelID);
+        }
+        catch (IOException) when (start.IsOvertaken)
+        {
+            return null;
+        }
     }
 
     private static async Task<(UnitDataCollection, IHeroStatProvider)?> LoadUnitRules(Metagame metagame)

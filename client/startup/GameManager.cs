@@ -40,12 +40,13 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         Game.Log.Information("Game Manager Initialized");
     }
 
-    /// <summary>Offers a newer version, once per version.</summary>
-    public async Task CheckUpdate()
+    /// <summary>Offers a newer version, once per version; not once a reset has overtaken the main menu that asks.</summary>
+    public async Task CheckUpdate(ResetWatch? menu = null)
     {
         if (MetagameController.Instance.metagame is not { } metagame)
             return;
-        if (await metagame.GetConfig<SystemConfig>() is not { latestVersion.Length: > 0, applicationUpdateUrl.Length: > 0 } config)
+        if (await metagame.GetConfig<SystemConfig>() is not { latestVersion.Length: > 0, applicationUpdateUrl.Length: > 0 } config
+            || menu?.IsOvertaken == true)
             return;
 
         var latest = Version.Parse(config.latestVersion);
@@ -135,19 +136,20 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         public void OnSceneLoaded()
         {
             if (RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
-                CheckOnceMenuIsUp().Forget();
+                CheckOnceMenuIsUp(new ResetWatch()).Forget();
         }
 
-        // Shown any sooner, the offer would lie below the menu on the back stack, out of the back key's reach.
-        private async Task CheckOnceMenuIsUp()
+        // Shown any sooner, the offer would lie below the menu on the back stack, out of the back key's reach. A main menu that
+        // a reset overtook is being dropped: what it would tell waits for the one that the next login brings up.
+        private async Task CheckOnceMenuIsUp(ResetWatch menu)
         {
             await SceneLoader.Instance.WaitUntilLoaded();
-            if (RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
+            if (menu.IsOvertaken || RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
                 return;
 
             ReportDamage(Game.Current.Device.Preferences);
             DiskTroubleNotice.ShowIfDue();
-            await gameManager.CheckUpdate();
+            await gameManager.CheckUpdate(menu);
         }
 
         private static void ReportDamage(PreferenceStore preferences)
