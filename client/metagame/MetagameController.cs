@@ -35,6 +35,14 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     internal bool PlaysStoredUser => metagame != null && ReferenceEquals(metagame.user, DataRepository.Instance.GetUser());
 
     /// <summary>
+    /// The profile whose settings the player sees: the stored user's, or the offline test player's, which is never stored.
+    /// </summary>
+    public static UserProfile? PlayedProfile =>
+        Existing is { ConnectionMode: ConnectionMode.OfflineTest, metagame: { } test }
+            ? test.profile
+            : DataRepository.Instance.GetProfile();
+
+    /// <summary>
     /// True once the metagame, its controllers and its history are up, the listeners have heard of it and the tutorial has
     /// started. False when a reset to the connection scene overtook it: it stopped at the await where it learnt of the reset,
     /// and the game is left to the login after that reset.

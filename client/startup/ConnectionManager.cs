@@ -20,10 +20,19 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     public IApplicationOperation GetConnectionOperation(string serverAddress) =>
         new SimpleApplicationOperation(() => StartOnlineGame(serverAddress), estimatedWeight: 1);
 
-    /// <summary>Null on a forced update, when the hub does not connect, and when the login fails.</summary>
+    /// <summary>
+    /// Null on a forced update, when the hub does not connect, when the login fails, and when a reset overtakes the start.
+    /// </summary>
     public async Task<MetagameController?> StartOnlineGame(string serverAddress)
     {
+        var watch = new ResetWatch();
         var information = await InformationServerAdapter.Instance.GetInformation();
+
+        // The title screen that asked has gone, and the one after the reset makes its own connection: one made here would
+        // take that one's place, and cut its login short.
+        if (watch.IsOvertaken)
+            return null;
+
         if (information?.ForceUpdateResponse?.UpdateUrl is { } updateUrl)
         {
             await StartupPopups.ShowForcedUpdate(updateUrl);

@@ -56,10 +56,7 @@ public sealed partial class LocalizationManager : TemplateSingleton<Localization
     /// The language of the profile being played: the stored one's, or the offline test player's, which is never stored.
     /// Null when neither says.
     /// </summary>
-    public static Language? ProfileLanguage =>
-        MetagameController.Existing is { ConnectionMode: ConnectionMode.OfflineTest, metagame: { } test }
-            ? test.profile.profileInfo?.language
-            : DataRepository.Instance.GetProfile()?.profileInfo?.language;
+    public static Language? ProfileLanguage => MetagameController.PlayedProfile?.profileInfo?.language;
 
     /// <summary>Takes the language from the profile being played, and tells every listener, changed or not.</summary>
     public void RefreshLanguage()

@@ -29,7 +29,7 @@ public sealed partial class SettingsMenu : MenuOverlay
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
-        var info = DataRepository.Instance.GetProfile()?.profileInfo;
+        var info = MetagameController.PlayedProfile?.profileInfo;
 
         // Shown without being reported: a language that is not on the list must not restart the game as the menu opens.
         await languageDropDown.ShowOption(_languages.IndexOf(LocalizationManager.ProfileLanguage ?? LocalizationManager.Instance.language));

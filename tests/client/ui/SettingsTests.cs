@@ -51,6 +51,22 @@ public sealed class SettingsTests
             game.Settle().Open<SettingsMenu>().Tap("LanguageDropDown").Tap(option).WaitFor<ConnectionSceneManager>().WaitForLogin();
     }
 
+    [Fact]
+    public void In_the_offline_test_the_notification_switch_shows_and_turns_the_test_players_own()
+    {
+        using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true } });
+        game.ReadScene();
+        var info = game.Profile.profileInfo!;
+        var wanted = info.notification;
+
+        game.Settle().Open<SettingsMenu>();
+        Assert.Equal(wanted, game.IsShowing("NotificationToggle/On"));
+
+        game.Tap("NotificationToggle").Settle();
+        Assert.Equal((!wanted, !wanted), (info.notification, game.IsShowing("NotificationToggle/On")));
+        Assert.Null(DataRepository.Instance.GetProfile());
+    }
+
     [Theory]
     [InlineData("MusicToggle", SoundCategory.Music, SoundCategory.SFX), InlineData("SfxToggle", SoundCategory.SFX, SoundCategory.Music)]
     public void A_sound_switch_changes_the_mix_and_survives_a_restart(string toggle, SoundCategory silenced, SoundCategory kept)

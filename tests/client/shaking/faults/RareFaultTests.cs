@@ -260,6 +260,23 @@ public class RareFaultTests
         Assert.Equal([2, 1, 0], paidAtLogins);
     }
 
+    // The title screen asks the information server before it connects. When a reset comes during that question, the screen after
+    // it asks and connects on its own; the answer to the first question, early or late, makes no second connection beside it.
+    [Theory, InlineData(0f), InlineData(6f)]
+    public void A_reset_while_the_title_screen_asks_for_information_leaves_one_connection_to_log_in(float nextAnswerSeconds)
+    {
+        const string Information = InformationServerAdapter.InformationPath;
+        using var game = TestGame.Launch(new TestOptions { Network = network => network.Delays[Information] = 3 });
+        game.Hurry(() => game.Network.Fetches.Exists(address => address.AbsolutePath.EndsWith(Information)));
+
+        GameManager.Instance.Reset();
+        game.Network.Delays[Information] = nextAnswerSeconds;
+
+        game.WaitForLogin().Pass(30).AssertServerAgrees();
+        Assert.True(game.IsShowing<HomeMenu>());
+        Assert.Equal((1, 1), (game.CallCount(Login), GameManager.Instance.ResetCount));
+    }
+
     [Fact]
     public void The_clock_overlay_goes_even_if_the_time_is_accepted_before_it_has_come()
     {
