@@ -67,8 +67,15 @@ public sealed class BattleController : SimpleMetagameFeatureController
             .Select(hero => hero.unitId).Distinct()
             .Where(unitID => !profile.HadUnit(unitID)).ToList();
 
+        var asked = metagame;
         if (!await Book(finalData))
+        {
+            // A reset, or giving the profile up to the server's, while the result waited its turn dropped it with the profile it
+            // was fought on. That is no refusal by the rules: the battle leaves as one refused does, with nothing to report.
+            if (!ReferenceEquals(asked, metagame) || !MetagameController.TakesOperations)
+                throw new BattleResultDroppedException();
             throw new InvalidOperationException("The rules refused the battle.");
+        }
 
         await Task.WhenAll(strangers.Where(profile.HadUnit).Select(unitID => Celebrate(unitData!.GetUnitData(unitID, level: 1, rank: 0)!)));
         AnalyticsManager.Instance.ReportBattleFinished(finalData);
@@ -125,3 +132,6 @@ public sealed class BattleController : SimpleMetagameFeatureController
     private static bool Agrees(BattleSceneFinalData shown, Reward[]? granted) =>
         !shown.IsWin || shown.battleRewards is null or [] || granted is [_, ..];
 }
+
+/// <summary>The battle's result was dropped along with the profile it was fought on, which a login replaces.</summary>
+public sealed class BattleResultDroppedException() : Exception("The profile the battle was fought on was given up.");

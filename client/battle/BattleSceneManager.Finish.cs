@@ -56,7 +56,8 @@ public sealed partial class BattleSceneManager
         }
         catch (Exception error)
         {
-            Logger.LogError($"Exception Occured while applying battle result : {error.Message} \n {error.StackTrace}");
+            if (error is not BattleResultDroppedException)
+                Logger.LogError($"Exception Occured while applying battle result : {error.Message} \n {error.StackTrace}");
             await QuitBattleScene();
             return;
         }

@@ -16,9 +16,13 @@ public sealed class SagaMapController : SimpleMetagameFeatureController
         if (config?.GetProvince(province)?.GetLevelNode(level) == null)
             return Refuse("No Level Node");
 
+        var asked = metagame;
         var arg = new ApplySagaMapBattleArg(province, level, battleSceneFinalData.levelSimulationData);
-        return await Apply<ApplySagaMapBattleResult>(MetagameOperationCode.ApplySagaMapBattle, arg)
-            ?? Refuse("Unsuccessful operation");
+        if (await Apply<ApplySagaMapBattleResult>(MetagameOperationCode.ApplySagaMapBattle, arg) is { } result)
+            return result;
+
+        // Dropped, not refused, when the game was reset or gave its profile up while the battle waited its turn.
+        return ReferenceEquals(asked, metagame) && MetagameController.TakesOperations ? Refuse("Unsuccessful operation") : null;
     }
 
     private static ApplySagaMapBattleResult? Refuse(string reason)

@@ -51,6 +51,46 @@ public class RareFaultTests
         game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
     }
 
+    // A battle's result waits its turn behind an online operation. When that operation's answer is lost and the server is found
+    // to have acted, the profile is given up for the server's: the battle is dropped with it, which is no error, and the level
+    // is still the one to fight in the profile that the login brings.
+    [Theory, InlineData("tower"), InlineData("campaign")]
+    public void A_battle_booked_behind_an_operation_whose_answer_was_lost_is_dropped_with_the_profile_and_logs_no_error(string mode)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var floor = metagame.towerModeComponent.CurrentLevelIndex;
+        var position = SharedJson.Serialize(game.Profile.sagaMapProgress);
+        if (mode == "tower")
+        {
+            var level = game.Await(metagame.GetConfig<TowerModeConfig>())!.GetLevel(floor)!;
+            game.Await(game.Controller.battleController.StartBattleFromTowerMode(metagame, floor, level.levelID, level.rewards));
+            game.WaitForPlacement();
+        }
+        else
+        {
+            game.EnterCampaignBattle();
+        }
+
+        game.PlaceHeroes().StartFight();
+
+        game.Network.Inject(OnlineOperation, Fault.DropAnswer);
+        Task<GachaPullResponseData?> summon;
+        using (game.HoldOperations())
+        {
+            summon = game.StartSummon();
+            var scene = game.BattleScene;
+            game.FightUntil(() => scene.IsResultHandedOver);
+        }
+
+        Assert.Null(game.Await(summon));
+        game.AssertOneReset();
+        Assert.Null(game.Game.Scenes.Find<BattleSceneManager>());
+        Assert.Equal(floor, game.Controller.metagame.towerModeComponent.CurrentLevelIndex);
+        Assert.Equal(position, SharedJson.Serialize(game.Profile.sagaMapProgress));
+        game.AssertServerAgrees().AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
     // Root popups outlive a scene load. Only the seeded player, who asks the controllers and not the screens, starts a battle
     // while the shortfall popup covers them; the popup then lies over the placement, and closing it lets the fight go on.
     [Fact]
