@@ -8,6 +8,8 @@ public sealed class Input(Game game)
     private readonly PointerRouter _router = new(game);
     private float _wheel;
     private bool _isDown;
+    private Vector2? _heldBack;
+    private Vector2? _resumeAt;
 
     public Touch? Touch { get; private set; }
 
@@ -76,20 +78,45 @@ public sealed class Input(Game game)
     }
 
     // One press or release a frame, so that a click shorter than a frame is still seen as both.
-    // A double click is aimed at one control. When its first click has put something else under the pointer, a page
-    // that it opened, the screen it led back to or another item in a list's cell, the later press was meant for what is
-    // gone: it is dropped, and with it its release, which then finds the pointer up. A turn of the wheel or a key between
-    // the two makes the later press a fresh one.
+    // A double click is aimed at one control. Where its first click has put something else under the pointer, a page that
+    // it opened, the screen it led back to or another item in a list's cell, the later press was meant for what is gone:
+    // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
+    // press was. A dropped press is the last one all the same, so the next quick press goes to what lies there now, and a
+    // change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
     private TouchPhase? TakeButtonChange()
     {
+        if (_resumeAt is { } resumed)
+            (MousePosition, _resumeAt) = (resumed, null);
+
         while (_pointerEvents.TryDequeue(out var next))
         {
             MousePosition = next.Position;
+            if (_heldBack is { } start)
+            {
+                if (next.Phase == TouchPhase.Moved && _router.WouldDrag(start, next.Position))
+                {
+                    (_heldBack, _resumeAt, MousePosition, _isDown) = (null, next.Position, start, true);
+                    return TouchPhase.Began;
+                }
+
+                if (next.Phase != TouchPhase.Began)
+                {
+                    _heldBack = next.Phase == TouchPhase.Moved ? start : null;
+                    continue;
+                }
+
+                _heldBack = null;
+            }
+
             if (next.Phase == TouchPhase.Moved || _isDown == (next.Phase == TouchPhase.Began))
                 continue;
 
             if (next.Phase == TouchPhase.Began && next.RepeatsClick && !_router.PressesAgain(MousePosition))
+            {
+                _router.ForgetPress();
+                _heldBack = MousePosition;
                 continue;
+            }
 
             _isDown = !_isDown;
             return next.Phase;

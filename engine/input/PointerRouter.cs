@@ -9,7 +9,7 @@ internal sealed class PointerRouter(Game game)
     private const int IdleHitTestInterval = 12;
 
     private Node? _pressed;
-    private (Node? Node, string? Path, Vector2 Position)? _lastPress;
+    private Click? _lastClick;
     private Node? _entered;
     private Node? _dragCandidate;
     private Vector2 _pressPosition;
@@ -35,7 +35,7 @@ internal sealed class PointerRouter(Game game)
         if (current.Phase == TouchPhase.Began)
         {
             (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
-            _lastPress = (handler, handler?.Path, mouse);
+            _lastClick = null;
         }
 
         var pointer = new PointerEvent(mouse, current.Delta);
@@ -50,18 +50,24 @@ internal sealed class PointerRouter(Game game)
     }
 
     /// <summary>
-    /// Whether a press here would reach what the last press reached, nothing included; or, where it would reach something
-    /// else, whether the last one's target still stands where it was pressed, so that the screen has not changed there.
-    /// A list's cell that now shows another item has another name, and so counts as something else.
+    /// Whether a press here, which the system counts as a repeat of the last one, is meant for what it would reach now.
+    /// It is not only where the last press clicked a control and what the pointer would now reach is something else,
+    /// while that control no longer stands where it was clicked: the click has put something else there, such as a page,
+    /// or another item in a list's cell. A control built anew in its own place, under its own name, is still the same.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastPress is not { } last || Reaches(mouse, last) || Reaches(last.Position, last);
+        _lastClick is not { } last || last.IsAt(Target(mouse)) || last.IsAt(Target(last.Position));
+
+    /// <summary>Whether a press there that moved here would drag something.</summary>
+    public bool WouldDrag(Vector2 from, Vector2 to) =>
+        Nearest<IDragHandler>(game.Drawing.HitTest(from)) is not null && IsDragDistance(from, to);
 
     /// <summary>The next press is a fresh one, whatever the system says: the player has done something else meanwhile.</summary>
-    public void ForgetPress() => _lastPress = null;
+    public void ForgetPress() => _lastClick = null;
 
-    private bool Reaches(Vector2 point, (Node? Node, string? Path, Vector2 Position) press) =>
-        Nearest<IPointerHandler>(game.Drawing.HitTest(point)) is var target && target == press.Node && target?.Path == press.Path;
+    private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
+
+    private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
 
     private static Node? Nearest<T>(Node? node) where T : class
     {
@@ -74,7 +80,7 @@ internal sealed class PointerRouter(Game game)
     {
         if (!_dragging)
         {
-            if (_dragCandidate is null || Vector2.Distance(pointer.Position, _pressPosition) < game.Display.Size.Y * DragThresholdOfHeight)
+            if (_dragCandidate is null || !IsDragDistance(_pressPosition, pointer.Position))
                 return;
 
             _dragging = true;
@@ -93,6 +99,9 @@ internal sealed class PointerRouter(Game game)
 
     private void Release(PointerEvent pointer, bool clicks)
     {
+        // Only a control that takes clicks can have put something else under the pointer by its click.
+        if (clicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true })
+            _lastClick = new Click(clicked, clicked.Path, _pressPosition, clicked.WorldBox);
         Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerUp(e));
         if (clicks)
             Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerClick(e));
@@ -125,5 +134,17 @@ internal sealed class PointerRouter(Game game)
                 game.Log.Exception(error);
             }
         }
+    }
+
+    /// <summary>A control that a press clicked: where the press was, and where the control stood.</summary>
+    private readonly record struct Click(Node Control, string Path, Vector2 Position, Box Box)
+    {
+        private const float PlaceTolerance = 1;
+
+        public bool IsAt(Node? target) =>
+            target is not null && target.Path == Path && (target == Control || IsInPlace(target.WorldBox));
+
+        private bool IsInPlace(Box box) =>
+            Vector2.Distance(box.Position, Box.Position) <= PlaceTolerance && Vector2.Distance(box.Size, Box.Size) <= PlaceTolerance;
     }
 }

@@ -6,6 +6,13 @@ namespace Kelvast.Engine.Testing;
 
 public partial class Stage
 {
+    private (DateTimeOffset At, Vector2 WindowPoint)? _lastPress;
+
+    /// <summary>
+    /// Whether a press whose repeat flag is not given is flagged as the window flags it (see <see cref="WindowRepeats"/>),
+    /// as tests of quick clicking need; otherwise it is a fresh press.
+    /// </summary>
+    public bool CountsRepeats { get; set; }
     /// <summary>
     /// Clicks the node of this name or path through the real hit test, as soon as it is on screen and nothing covers it.
     /// Like a player, it scrolls to a node that is out of sight in a list.
@@ -45,12 +52,47 @@ public partial class Stage
     public Stage DoubleClick(string path) => DoubleClick(Reach(() => Game.Scenes.FindAll(path), path, DefaultPatience));
 
     /// <summary>Two clicks that the system counts as one double click, a fifth of a second apart, as a hand makes them.</summary>
-    public Stage DoubleClick(Vector2 screenPoint) => Tap(screenPoint).Run(0.2f).Press(screenPoint, repeatsClick: true).Release();
+    public Stage DoubleClick(Vector2 screenPoint) => CountingRepeats(() => Tap(screenPoint).Run(0.2f).Tap(screenPoint));
 
-    public Stage Press(Vector2 screenPoint, bool repeatsClick = false)
+    /// <summary>Clicks at one point again and again, a press every so many seconds, each flagged as the window flags it.</summary>
+    public Stage ClickRepeatedly(Vector2 screenPoint, int times, float secondsApart) => CountingRepeats(() =>
     {
-        Game.Input.PointerDown(Game.Display.ScreenToWindow(screenPoint), repeatsClick);
+        for (var i = 0; i < times; i++)
+        {
+            var pressed = Clock.GetUtcNow();
+            Tap(screenPoint);
+            while (Clock.GetUtcNow() - pressed < TimeSpan.FromSeconds(secondsApart))
+                Step();
+        }
+
+        return this;
+    });
+
+    /// <summary>A quick drag, as a player flicks a list, whose press the window may count as a repeat of the last one.</summary>
+    public Stage Flick(Vector2 from, Vector2 by) => CountingRepeats(() => Drag(from, from + by, frames: 4));
+
+    /// <param name="repeatsClick">Whether the window counts the press as a repeat; if not given, see <see cref="CountsRepeats"/>.</param>
+    public Stage Press(Vector2 screenPoint, bool? repeatsClick = null)
+    {
+        var (now, windowPoint) = (Clock.GetUtcNow(), Game.Display.ScreenToWindow(screenPoint));
+        var repeats = repeatsClick ?? (CountsRepeats && _lastPress is { } last && WindowRepeats.Counts(last.At, last.WindowPoint, now, windowPoint));
+        _lastPress = (now, windowPoint);
+        Game.Input.PointerDown(windowPoint, repeats);
         return Step();
+    }
+
+    private Stage CountingRepeats(Func<Stage> act)
+    {
+        var counted = CountsRepeats;
+        CountsRepeats = true;
+        try
+        {
+            return act();
+        }
+        finally
+        {
+            CountsRepeats = counted;
+        }
     }
 
     public Stage MoveTo(Vector2 screenPoint)

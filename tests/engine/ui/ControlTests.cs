@@ -55,11 +55,78 @@ public sealed class ControlTests : IDisposable
         button.Clicked += () => page.SetActive(true);
         _stage.Press(Middle).Release().Press(Middle, repeatsClick: true);
         Assert.Null(_stage.Game.Input.Touch);
-        _stage.Release().Press(Middle, repeatsClick: true).Release();
+        _stage.Release();
         Assert.Equal((3, 0), (_clicks, opened));
 
-        _stage.Tap(Middle);
+        // The dropped press is the last one all the same, so a third quick press is meant for the page.
+        _stage.Press(Middle, repeatsClick: true).Release();
         Assert.Equal((3, 1), (_clicks, opened));
+    }
+
+    [Fact]
+    public void Quick_clicks_lose_at_most_one_press_where_the_screen_changes_under_them_and_none_elsewhere()
+    {
+        // A page comes up by itself over the button while the player clicks on: the first press on the page, which the
+        // button's click cannot have been meant for, may be lost, and no later one.
+        var opened = 0;
+        _stage.Show(CountingButton().Sized(200));
+        var page = _stage.Show(new Button().Stretched().With(cover => cover.Clicked += () => opened++)).Node;
+        page.SetActive(false);
+        _stage.ClickRepeatedly(Middle, 5, secondsApart: 0.25f);
+        page.SetActive(true);
+        _stage.ClickRepeatedly(Middle, 7, secondsApart: 0.25f);
+        Assert.Equal((5, 6), (_clicks, opened));
+
+        // Clicks that reach nothing, and then a button that comes up under them: none is lost.
+        using var bare = new Stage();
+        var late = bare.Show(CountingButton().Sized(200)).Node;
+        late.SetActive(false);
+        bare.ClickRepeatedly(Middle, 2, secondsApart: 0.25f);
+        late.SetActive(true);
+        bare.ClickRepeatedly(Middle, 2, secondsApart: 0.25f);
+        Assert.Equal(7, _clicks);
+    }
+
+    [Fact]
+    public void A_control_built_anew_in_its_own_place_by_its_click_takes_every_quick_click()
+    {
+        var holder = _stage.Show(new Node("Holder").Stretched());
+        void Build() => holder.AddChild(new Button().With(button => button.Clicked += () =>
+        {
+            _clicks++;
+            button.Node.Destroy();
+            Build();
+        }).Named("LevelUp").Sized(300, 100).Node);
+        Build();
+        _stage.Step().ClickRepeatedly(Middle, 6, secondsApart: 0.15f);
+        Assert.Equal(6, _clicks);
+    }
+
+    [Fact]
+    public void A_quick_press_that_begins_a_drag_is_never_dropped()
+    {
+        var list = ListOfButtons("List", "Cell", CountingButton);
+
+        // Two quick flicks from one spot: the first has put another cell under the pointer, and the second still moves on.
+        _stage.Flick(Middle, new Vector2(0, 150)).Run(0.05f);
+        var once = list.Position;
+        _stage.Flick(Middle, new Vector2(0, 150)).Run(0.05f);
+        Assert.True(list.Position > once + 100, $"The list went from {once} to {list.Position}.");
+
+        // A click that opens a list over itself, and a quick drag on that list: the drag is the player's.
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var cover = ListOfButtons("Cover", "Covering", () => new Button());
+        cover.Node.SetActive(false);
+        opener.Clicked += () => cover.Node.SetActive(true);
+        _stage.Run(1).Tap(Middle).Step(2).Flick(Middle, new Vector2(0, 150)).Run(1);
+        Assert.True(cover.Node.ActiveSelf && cover.Position > 100, $"The cover stands at {cover.Position}.");
+
+        // A quick press on it that does not drag is the stray one.
+        var moved = cover.Position;
+        cover.Node.SetActive(false);
+        _stage.CountsRepeats = true;
+        _stage.Run(1).Tap(Middle).Step(2).Tap(Middle);
+        Assert.Equal(moved, cover.Position);
     }
 
     [Fact]
@@ -127,14 +194,7 @@ public sealed class ControlTests : IDisposable
     [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
-        var list = _stage.Show(new RecyclingList
-        {
-            CellSize = new Vector2(200),
-            CreateCell = () => CountingButton(),
-            BindCell = (cell, index) => cell.Name = $"Cell_{index}",
-            TotalCount = 1000,
-        }.Named("List").Sized(800, 600));
-        list.Refill();
+        var list = ListOfButtons("List", "Cell", CountingButton);
 
         _stage.Drag(Middle, Middle + new Vector2(0, 150));
         var released = list.Position;
@@ -164,6 +224,20 @@ public sealed class ControlTests : IDisposable
 
         _stage.Tap(field).Game.Input.PressKey(Key.Escape);
         Assert.False(_stage.Step().Game.Input.BackPressed || field.HasFocus);
+    }
+
+    /// <summary>A thousand cells, four to a row, named by their index.</summary>
+    private RecyclingList ListOfButtons(string name, string cells, Func<Button> create)
+    {
+        var list = _stage.Show(new RecyclingList
+        {
+            CellSize = new Vector2(200),
+            CreateCell = () => create().Node,
+            BindCell = (cell, index) => cell.Name = $"{cells}_{index}",
+            TotalCount = 1000,
+        }.Named(name).Sized(800, 600));
+        list.Refill();
+        return list;
     }
 
     private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
