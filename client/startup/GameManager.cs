@@ -91,7 +91,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             else if (!battle.IsResultHandedOver)
                 await battle.Reset();
             else if (battle.HasResultWithoutScreen)
-                await LeaveWithoutResultScreen(battle);
+                LeaveWithoutResultScreen(battle);
         }
         finally
         {
@@ -100,12 +100,16 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     }
 
     // The popups still up in the battle go first, just before the scene: once it has been handed over, nothing could close them.
-    private static async Task LeaveWithoutResultScreen(BattleSceneManager battle)
+    private static void LeaveWithoutResultScreen(BattleSceneManager battle)
     {
-        var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
-        ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(hideAll));
+        ApplicationOperationManager.Instance.WaitFor(HideAll());
         battle.LeaveWithoutResultScreen();
     }
+
+    // The pages to hide are the ones on the stack when the step runs: a page whose show was under way as the reset began, a
+    // celebration waiting for its picture for instance, is up by then, and goes through its own hide steps with the rest.
+    private static NavigationProcedures HideAll() => NavigationProcedures.StoppingAtFailure(new SimpleNavigationOperation(
+        async () => new NavigationMethodResult(await RootNavigator.Instance.Navigator.HideAllProcedure()), 0));
 
     private async Task ReturnToConnectionScene()
     {
@@ -114,8 +118,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         try
         {
             NarrativeSequenceController.Instance.Reset();
-            var hideAll = await RootNavigator.Instance.Navigator.HideAllProcedure();
-            await ApplicationOperationManager.Instance.WaitForDone(NavigationProcedures.StoppingAtFailure(hideAll));
+            await ApplicationOperationManager.Instance.WaitForDone(HideAll());
             await RootNavigator.Instance.Clear();
             await ApplicationOperationManager.Instance.Reset();
             MetagameController.Instance.Reset();

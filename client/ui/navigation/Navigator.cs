@@ -158,8 +158,10 @@ public sealed class Navigator(
             shown = page.IsVisible ? page : null;
             return TakeOffStack(page);
         }));
+        // What the listener answers, the next page's show for instance, ends at its first failure as a show does, but the
+        // finished page goes all the same: off the stack, nothing else would take it off the screen.
         if (eventListener is not null)
-            steps.Add(Step(eventListener.OnPageFinished));
+            steps.Add(new(new MayFail(new SimpleNavigationOperation(eventListener.OnPageFinished, 0), new()), true, stopOnException: false));
         steps.AddRange(HideSteps(() => shown));
 
         Queue(steps);
@@ -179,9 +181,10 @@ public sealed class Navigator(
 
     /// <summary>
     /// A step whose failure is let pass, and so are the failures of the steps it answers, and of theirs in turn: those would
-    /// otherwise stop the procedure as the step that answered this one does.
+    /// otherwise stop the procedure as the step that answered this one does. Steps that share a <see cref="Run"/> end together
+    /// at the first of them that fails or throws: the ones after it are passed over.
     /// </summary>
-    private sealed class MayFail(NavigationOperation operation) : NavigationOperation
+    private sealed class MayFail(NavigationOperation operation, MayFail.Run? run = null) : NavigationOperation
     {
         public override bool HasProgress => operation.HasProgress;
 
@@ -189,12 +192,39 @@ public sealed class Navigator(
 
         public override int EstimatedWeight => operation.EstimatedWeight;
 
-        public override async Task Start() => Result = await operation.StartAndGetResult() switch
+        public override async Task Start()
         {
-            { IsSuccessful: false } => NavigationMethodResult.Success,
-            { Operations: { Count: > 0 } followUps } => new NavigationMethodResult([.. followUps.Select(followUp => new MayFail(followUp))]),
-            var result => result,
-        };
+            if (run is { HasEnded: true })
+            {
+                Result = NavigationMethodResult.Success;
+                return;
+            }
+
+            NavigationMethodResult result;
+            try
+            {
+                result = await operation.StartAndGetResult();
+            }
+            catch when (run is not null)
+            {
+                run.HasEnded = true;
+                throw;
+            }
+
+            if (run is not null && !result.IsSuccessful)
+                run.HasEnded = true;
+            Result = result switch
+            {
+                { IsSuccessful: false } => NavigationMethodResult.Success,
+                { Operations: { Count: > 0 } followUps } => new NavigationMethodResult([.. followUps.Select(followUp => new MayFail(followUp, run))]),
+                _ => result,
+            };
+        }
+
+        public sealed class Run
+        {
+            public bool HasEnded { get; set; }
+        }
     }
 
     // These two look at the stack when their step runs, since requests made in one frame were all built against the same one.

@@ -94,6 +94,18 @@ public sealed partial class RootNavigator
         }
     }
 
+    /// <summary>
+    /// The main menu's own request, when it still waits as its scene goes (behind a celebration that a battle asked for from
+    /// there has put back): that menu is gone, and the next one queues its own request.
+    /// </summary>
+    private void DropLeftMenu()
+    {
+        var waiting = _showQueue.Where(request => request.pageName != nameof(MenuManager)).ToArray();
+        _showQueue.Clear();
+        foreach (var request in waiting)
+            _showQueue.Enqueue(request);
+    }
+
     private void PutBack(ShowRequest request)
     {
         var waiting = _showQueue.ToArray();

@@ -54,6 +54,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
     {
         CurrentScene = SceneLoader.SceneType.None;
         Navigator.ClearStack();
+        DropLeftMenu();
         if (FindCachedObjectOfType<MenuManager>() is not { } menuManager)
         {
             CurrentScene = SceneLoader.SceneType.Battle;

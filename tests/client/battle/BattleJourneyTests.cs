@@ -232,6 +232,31 @@ public sealed class BattleJourneyTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// A celebration put back for a battle comes up ahead of the main menu on the way back. A battle asked for from it leaves the
+    /// request of that menu behind with its scene: the menus that come back after the second battle are shown once.
+    /// </summary>
+    [Fact]
+    public void A_battle_asked_for_while_a_put_back_celebration_leads_the_menu_brings_back_one_menu()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]));
+        var queued = () => RootNavigator.Instance.QueuedRequests.Select(request => request.pageName);
+        game.Controller.profileChangeController.OnLevelUp();
+        game.WaitFor<LevelUpRewardMenu>();
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
+        game.WaitForPlacement().PlaceHeroes().StartFight().QuitBattle().WaitFor<LevelUpRewardMenu>();
+        Assert.Equal([nameof(MenuManager)], queued());
+
+        game.Await(game.Controller.battleController.StartBattleFromConnection(provinceIndex: 1, levelIndex: 2));
+        game.WaitForPlacement();
+        Assert.Equal([nameof(LevelUpRewardMenu)], queued());
+
+        game.PlaceHeroes().StartFight().QuitBattle().WaitFor<LevelUpRewardMenu>().Tap("LevelUpRewardMenu/ClaimButton");
+        game.WaitForGone<LevelUpRewardMenu>().WaitFor<SagaMapMenu>().Settle();
+        Assert.Empty(queued());
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_battle_that_the_rules_refuse_shows_no_result_and_no_new_hero()
     {

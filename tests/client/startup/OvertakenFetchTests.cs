@@ -159,6 +159,52 @@ public class OvertakenFetchTests
         game.AssertServerAgrees();
     }
 
+    // A celebration whose show is under way as a reset begins, its picture still on the way or its show asked for in the same
+    // frame, goes with the menu, through its own hide steps: it is never up alone over the hidden menu, and no voice of it
+    // starts once the reset has begun.
+    [Theory, InlineData(nameof(ProvinceIntroductionMenu)), InlineData(nameof(NewHeroPage))]
+    public void A_reset_while_a_celebration_comes_up_takes_it_down_with_the_menu(string celebration)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            EmptyCache = true,
+            Profile = Profiles.At(1, 2),
+            Network = network => network.ExtraDownloads.Add(ExtraDownloads.Tone($"VO_NewHero_{UnitID.Fencer}_En", seconds: 5)),
+        }).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        if (celebration == nameof(ProvinceIntroductionMenu))
+        {
+            var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(2)!.provinceID;
+            Assert.False(game.Await(AssetManager.Instance.IsDownloadedAsync(AssetNamingConvention.GetProvinceIconId(province))));
+            game.Network.Delays[".bundle"] = 2;
+            Queue(ShowRequest.For<ProvinceIntroductionMenu>(new ProvinceIntroductionMenuData(province)));
+            game.Run(0.5f);
+            Assert.False(game.IsShowing(celebration) || RootNavigator.IsNavigationIdle, "the show is not under way");
+        }
+        else
+        {
+            var fencer = game.Await(metagame.GetBaseUnitDataCollection())!.GetUnitData(UnitID.Fencer, 1, 0)!;
+            Queue(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(fencer)));
+        }
+
+        var voices = new List<string>();
+        game.Game.Audio.Started += (clip, group) => voices.AddRange(group.Name == nameof(SoundCategory.Voice) ? [clip.Name] : []);
+        GameManager.Instance.Reset();
+        for (var frame = 0; GameManager.Instance.IsResetting; frame++)
+        {
+            Assert.True(frame < 20_000, "The reset never ended.");
+            game.Step(1);
+            Assert.False(game.IsShowing(celebration) && !game.IsShowing<MenuManager>(), $"Frame {frame} of the reset shows the celebration alone.");
+        }
+
+        game.Network.Delays.Clear();
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle().Pass(1);
+        Assert.Empty(voices);
+        game.AssertServerAgrees();
+
+        static void Queue(ShowRequest request) => RootNavigator.Instance.QueueToShowOnMainMenu(request).Forget();
+    }
+
     private sealed class MenuCount : RootNavigator.IListener
     {
         public int Count { get; private set; }

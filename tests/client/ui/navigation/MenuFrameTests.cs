@@ -135,6 +135,21 @@ public sealed class MenuFrameTests
         Assert.False(game.IsShowing<HintPageOverlay>());
     }
 
+    // The introduction's show runs as part of the level-up's close, and its refusal must not keep the level-up up.
+    [Fact]
+    public void A_celebration_closed_while_the_next_fails_to_show_is_gone_all_the_same()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))])).CloseAlerts();
+        game.Controller.profileChangeController.OnLevelUp();
+        Root.QueueToShowOnMainMenu(ShowRequest.For<ProvinceIntroductionMenu>(new ProvinceIntroductionMenuData("Province_Nowhere"))).Forget();
+
+        game.WaitFor<LevelUpRewardMenu>().Tap("LevelUpRewardMenu/ClaimButton").Settle();
+        Assert.False(game.IsShowing<LevelUpRewardMenu>() || game.IsShowing<ProvinceIntroductionMenu>());
+        Assert.Empty(game.Profile.playerXp.availableLevelUpRewards ?? []);
+        game.WaitFor<SagaMapMenu>().Back().WaitFor<ExitApplicationPopup>();
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void The_connection_error_is_offered_again_after_the_back_key_has_closed_it()
     {

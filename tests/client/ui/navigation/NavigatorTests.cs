@@ -188,6 +188,29 @@ public sealed class NavigatorTests
         Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
     }
 
+    // The owner of the navigator answers a page's close with the show of the next page, as the main menu's queue does: that
+    // show may not begin, its page may refuse, or a step of it may throw, and the closed page still leaves the screen.
+    [Theory]
+    [InlineData("may not begin", "")]
+    [InlineData("refuses", "C.BeforeShow ")]
+    [InlineData("throws", "C.Throws ")]
+    public void A_show_that_fails_as_a_finished_page_leaves_does_not_keep_that_page_up(string failure, string followerSteps)
+    {
+        Pages? pages = null;
+        using var _ = pages = new Pages(onPageFinished: async () => failure == "throws"
+            ? new(new SimpleNavigationOperation(() => throw new InvalidOperationException(pages!.Note("C.Throws")), 0))
+            : new(await pages!.Navigator.Show(new ShowRequest { pageName = "C", MayBegin = () => failure != "may not begin" }, execute: false)));
+        pages["C"].BeforeShowResult = NavigationMethodResult.Fail;
+        pages.Show("A");
+        pages.Show("B");
+
+        Assert.Equal(
+            $"A.BeforeShow A.Shown A.AfterShow {followerSteps}B.BeforeHide B.Hidden B.AfterHide", pages.Do(pages.Navigator.OnBack));
+        Assert.Equal(("A", "A"), (pages.Visible, pages.Top));
+        if (failure == "throws")
+            pages.Game.WaitFor<CommonPopup>().ExpectError("C.Throws");
+    }
+
     // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
     [Fact]
     public void The_back_key_waits_for_the_transitions_already_asked_for()
@@ -283,9 +306,9 @@ public sealed class NavigatorTests
     {
         private readonly List<string> _log = [];
 
-        public Pages()
+        public Pages(Func<Task<NavigationMethodResult>>? onPageFinished = null)
         {
-            Navigator = new Navigator(this);
+            Navigator = new Navigator(this, eventListener: onPageFinished is null ? null : new Listener(onPageFinished));
             foreach (var name in new[] { "A", "B", "C", "D" })
                 Game.Await(Navigator.AddPage(new Page(name, _log), name));
         }
@@ -317,6 +340,13 @@ public sealed class NavigatorTests
             return Task.FromResult(result);
         }, 0);
 
+        /// <summary>Writes a name down, and answers it.</summary>
+        public string Note(string name)
+        {
+            _log.Add(name);
+            return name;
+        }
+
         public void Dispose() => Game.Dispose();
 
         Task<NavigationMethodResult> IScreenAdapter.Show(INavigationPage page) => ((Page)page).Note("Shown", visible: true);
@@ -324,6 +354,15 @@ public sealed class NavigatorTests
         Task<NavigationMethodResult> IScreenAdapter.Hide(INavigationPage page) => ((Page)page).Note("Hidden", visible: false);
 
         Task<NavigationMethodResult> IScreenAdapter.Resume(INavigationPage page) => ((Page)page).Note("Resumed");
+    }
+
+    private sealed class Listener(Func<Task<NavigationMethodResult>> onPageFinished) : Navigator.IEvenListener
+    {
+        public Task<NavigationMethodResult> OnPageFinished() => onPageFinished();
+
+        public void OnStackChanged()
+        {
+        }
     }
 
     private sealed class Page(string name, List<string> log) : INavigationPage
