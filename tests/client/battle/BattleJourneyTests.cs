@@ -29,6 +29,19 @@ public sealed class BattleJourneyTests
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
+    [Fact]
+    public void The_victory_screen_s_Continue_that_comes_up_under_a_run_of_clicks_takes_the_second_click_at_the_latest()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6));
+        game.EnterCampaignBattle().PlaceHeroes().FightToResult();
+        var continueAt = game.ScreenPointOf(game.Find("BattleResultMenuLoader/ContinueButton"));
+        game.LeaveResult().WaitFor<SagaMapMenu>();
+
+        game.EnterCampaignBattle().PlaceHeroes().StartFight().FightUntil(game.IsShowing<BattleResultMenu>);
+        Assert.InRange(game.ClicksOn("BattleResultMenuLoader/ContinueButton", continueAt), 1, 2);
+        Assert.Equal(8, game.WaitForGone<BattleSceneManager>().Profile.sagaMapProgress.levelIndex);
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_lost_level_can_be_tried_again_or_left_for_the_upgrades(Language language)
     {

@@ -24,6 +24,17 @@ public class StartupTests
     }
 
     [Fact]
+    public void Clicks_kept_up_through_the_title_screen_open_the_heroes_tab_by_the_second_once_the_menu_is_idle()
+    {
+        using var game = TestGame.Start(Crew.Of((UnitID.Boxer, 5, 0)));
+        var tab = game.ScreenPointOf(game.Find("HeroesTab"));
+
+        game.Relaunch(TimeSpan.FromSeconds(1));
+        var idle = game.ClicksUntil(game.IsShowing<HeroesMenu>, tab, () => !game.IsShowing<ConnectionSceneManager>() && game.IsIdle && game.CanTap("HeroesTab"));
+        Assert.InRange(idle, 0, 2);
+    }
+
+    [Fact]
     public void The_first_start_downloads_and_the_second_does_not()
     {
         using var game = TestGame.Start(new TestOptions { EmptyCache = true });

@@ -61,6 +61,18 @@ public sealed class CinematicTests
         Assert.Equal(["Played", "Skipped"], Reports());
     }
 
+    [Theory, InlineData(0.25f), InlineData(0.4f)]
+    public void Skip_clicked_on_from_the_launch_skips_by_the_second_click_that_can_reach_it(float secondsApart)
+    {
+        using var game = TestGame.Start(NewPlayer);
+        var skip = game.ScreenPointOf(game.Find("CinematicManager/SkipButton"));
+
+        game.Relaunch(TimeSpan.FromSeconds(1));
+        var clicks = game.ClicksUntil(() => Reports().Contains("Skipped"), skip, () => game.CanTap("CinematicManager/SkipButton"), secondsApart);
+        Assert.InRange(clicks, 1, 2);
+        Assert.Equal(["Played", "Played", "Skipped"], Reports());
+    }
+
     [Fact]
     public void Only_the_first_cinematic_of_a_position_counts_and_a_missing_one_is_passed_over()
     {

@@ -35,6 +35,19 @@ public sealed class NarrativeTests
         Assert.StartsWith("The Docks!", game.ReadScene()[0]);
     }
 
+    [Theory, InlineData(0.15f), InlineData(0.4f)]
+    public void Clicks_kept_up_from_the_launch_read_the_home_screen_s_scene_through_a_line_a_click(float secondsApart)
+    {
+        var advanced = new TestOptions { Settings = new() { OfflineTest = true } };
+        using var reader = TestGame.Start(advanced);
+        var lines = reader.ReadScene().Count;
+
+        using var game = TestGame.Launch(advanced);
+        var (middle, begun) = (game.Game.Display.Size / 2, false);
+        var clicks = game.ClicksUntil(() => begun && !Story.IsPlayingNarrative, middle, () => begun |= Story.IsPlayingNarrative, secondsApart);
+        Assert.InRange(clicks, lines, lines + 1);
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void Every_scene_of_the_story_can_be_read_to_its_end(Language language)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kelvast.Tests;
 
 public sealed partial class TestGame
@@ -59,6 +61,51 @@ public sealed partial class TestGame
     }
 
     public new TestGame DoubleClick(string path) => (TestGame)base.DoubleClick(path);
+
+    /// <summary>
+    /// Two quick flicks, up and then down, both begun on the node where it stood at first, as a player looks through a list;
+    /// returns how far each moved the list that holds it.
+    /// </summary>
+    public (float Up, float Down) FlickTwice(Node from)
+    {
+        var (point, list) = (ScreenPointOf(from), from.GetComponentInParent<ScrollArea>()!);
+        var start = list.Position;
+        Flick(point, new Vector2(0, 150)).Run(0.05f);
+        var once = list.Position;
+        Flick(point, new Vector2(0, -150)).Run(0.05f);
+        return (once - start, once - list.Position);
+    }
+
+    /// <summary>
+    /// Like <see cref="ClicksUntil"/>, until a click on the control has taken it away; returns how many clicks came while it
+    /// could be clicked.
+    /// </summary>
+    public int ClicksOn(string control, Vector2 point, float secondsApart = 0.25f)
+    {
+        var there = false;
+        return ClicksUntil(() => there && !CanTap(control), point, () => there = CanTap(control), secondsApart);
+    }
+
+    /// <summary>Whether a click in the middle of a node of this name or path would land on it now.</summary>
+    public bool CanTap(string path) => Game.Scenes.FindAll(path).Any(CanTap);
+
+    /// <summary>
+    /// Clicks at one point a few times a second, as an impatient player does, whatever the screen shows, until the end holds;
+    /// returns how many of those clicks came while the condition held, such as the control that is to take them being there.
+    /// </summary>
+    public int ClicksUntil(Func<bool> end, Vector2 point, Func<bool> counts, float secondsApart = 0.25f, int atMost = 200)
+    {
+        var counted = 0;
+        for (var clicks = 0; !end(); clicks++)
+        {
+            if (clicks == atMost)
+                throw Failure($"{atMost} clicks at {point}, {counted} of them counted, and the end never came.");
+            counted += counts() ? 1 : 0;
+            ClickRepeatedly(point, 1, secondsApart);
+        }
+
+        return counted;
+    }
 
     /// <summary>Makes every operation wait, as behind a slow call to the server, until the answer is disposed.</summary>
     public IDisposable HoldOperations() => Await(Controller.HoldOperations());

@@ -76,6 +76,17 @@ public sealed class SummonTests
     }
 
     [Fact]
+    public void Quick_clicks_on_Reveal_all_go_on_to_the_Next_that_comes_up_in_its_place()
+    {
+        using var game = AtTheGate(Holding(tickets: 0, gems: 900));
+        game.Tap("SummonButton_10").WaitFor<GachaSummaryMenu>().Run(1.5f);
+        var revealAll = game.ScreenPointOf(game.Find("RevealAllButton"));
+
+        Assert.InRange(game.ClicksOn("NextButton", revealAll), 1, 2);
+        Assert.True(game.WaitForGone<GachaSummaryMenu>().IsShowing<GachaMenu>());
+    }
+
+    [Fact]
     public void A_summon_is_refused_when_short_and_waits_for_the_connection_when_offline()
     {
         using var game = AtTheGate(Holding(tickets: 1, gems: 899));

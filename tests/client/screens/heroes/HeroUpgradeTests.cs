@@ -88,6 +88,20 @@ public sealed class HeroUpgradeTests
         game.AssertServerAgrees();
     }
 
+    [Theory, InlineData(0.2f), InlineData(0.3f)]
+    public void Level_up_pressed_four_times_quickly_gains_four_levels_and_pays_for_four(float secondsApart)
+    {
+        using var game = Open(TestGame.Start(Trio));
+        var (hero, gold, xp, rules) = (game.Profile.GetHero(0)!, game.Profile.gold, game.Profile.heroXP, game.Controller.metagame.heroUpgradeComponent);
+        game.ClickRepeatedly(game.ScreenPointOf(game.Find("UpgradeButton")), 4, secondsApart);
+
+        var levels = Enumerable.Range(20, 4).ToList();
+        Assert.Equal(24, game.Run(1).Profile.GetHero(0)!.level);
+        Assert.Equal(gold - levels.Sum(level => game.Await(rules.GetUpgradeGoldCost(level))), game.Profile.gold);
+        Assert.Equal(xp - levels.Sum(level => game.Await(rules.GetUpgradeHeroXPCost(level))), game.Profile.heroXP);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_fast_upgrade_goes_as_far_as_the_cap()
     {

@@ -64,6 +64,19 @@ public sealed class RosterTests
         game.AssertServerAgrees();
     }
 
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_second_quick_flick_begun_on_a_card_scrolls_the_list_again(bool gallery)
+    {
+        UnitID[] units = [UnitID.Boxer, UnitID.Changiz, UnitID.Olive, UnitID.Medic, UnitID.Shotgun, UnitID.Ninja, UnitID.Thief];
+        using var game = TestGame.Start(Crew.Of([.. Enumerable.Range(0, 60).Select(i => (units[i % 7], 10, 0))])).OpenRoster();
+        var card = gallery
+            ? game.Tap("Tab_1").Run(1).Find<HeroGalleryPage>().GetComponentsInChildren<HeroGalleryCard>()[0].Node
+            : game.Find("HeroList").GetComponentsInChildren<HeroCardButton>()[0].Node;
+
+        var (first, second) = game.FlickTwice(card);
+        Assert.True(first > 50 && second > 50, $"The flicks moved the list by {first} and {second}.");
+    }
+
     [Fact]
     public void A_fragments_row_shows_as_many_marks_as_the_unit_takes()
     {

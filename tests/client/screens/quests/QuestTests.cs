@@ -72,6 +72,14 @@ public class QuestTests
     }
 
     [Fact]
+    public void A_second_quick_flick_begun_on_a_Go_button_scrolls_the_list_again()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran)).Run(1);
+        var (first, second) = game.FlickTwice(game.Find("Quests").FindAll("GoButton", includeInactive: false).First());
+        Assert.True(first > 50 && second > 50, $"The flicks moved the list by {first} and {second}.");
+    }
+
+    [Fact]
     public void A_quest_that_is_claimed_twice_pays_once()
     {
         using var game = Advance(Open(TestGame.Start(Profiles.Veteran)), QuestID.LevelupMainHero, 1);
