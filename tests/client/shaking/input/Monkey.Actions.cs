@@ -58,9 +58,9 @@ internal sealed partial class Monkey
         return new Control(game.Game.Drawing.HitTest(point) ?? game.Game.Scenes.Active.Root, point);
     }
 
-    private void Tap(Control control, bool repeatsClick = false) => Do($"{(repeatsClick ? "tap again" : "tap")} {control}", () =>
+    private void Tap(Control control, bool again = false) => Do($"{(again ? "tap again" : "tap")} {control}", () =>
     {
-        game.Press(control.Point, repeatsClick);
+        game.Press(control.Point);
         game.Game.Input.PointerUp(game.Game.Display.ScreenToWindow(control.Point));
         game.Step();
     });
@@ -71,7 +71,7 @@ internal sealed partial class Monkey
         var control = AnyControl();
         Tap(control);
         game.Step(random.Next(5));
-        Tap(control, repeatsClick: true);
+        Tap(control, again: true);
     }
 
     /// <summary>Aims at both before the first has had any effect.</summary>

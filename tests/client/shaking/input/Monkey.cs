@@ -16,6 +16,8 @@ internal sealed partial class Monkey(TestGame game, Random random, Walk walk)
 
     public void Play()
     {
+        // Each press is reported as the window would report it, a repeat of the last where it comes quickly and near.
+        game.CountsRepeats = true;
         Roam();
         for (var outing = 0; outing < Outings; outing++)
         {
