@@ -99,6 +99,20 @@ public sealed class ExecutableTests : IDisposable
         AssertRefused("cannot be used", Start());
     }
 
+    [WindowFact]
+    public void A_file_where_the_game_keeps_a_folder_is_named_as_one_with_what_to_do()
+    {
+        using var display = new VirtualDisplay();
+        foreach (var folder in new[] { "preferences", "server" })
+        {
+            var file = Path.Combine(_dataFolder, folder);
+            File.WriteAllText(file, "");
+            AssertRefused($"'{file}' is a file, where the game keeps a folder. Move the file away, then start the game again.",
+                Start(("DISPLAY", display.Name)), display);
+            File.Delete(file);
+        }
+    }
+
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
     private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
     {
