@@ -71,20 +71,10 @@ public sealed class Device : IDisposable
     public static Device Temporary() =>
         new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
 
-    /// <summary>
-    /// What to tell a player whose game could not make a folder because a file stands at its place, or at one of its parents';
-    /// null where none does.
-    /// </summary>
-    public static string? DescribeFileInTheWay(string folder)
-    {
-        for (var path = Path.GetFullPath(folder); path is not null; path = Path.GetDirectoryName(path))
-        {
-            if (File.Exists(path))
-                return $"'{path}' is a file, where the game keeps a folder. Move the file away, then start the game again.";
-        }
-
-        return null;
-    }
+    /// <summary>What to tell a player whose game could not make a folder because a file stands at its place; null otherwise.</summary>
+    public static string? DescribeFileInTheWay(string folder) => File.Exists(folder)
+        ? $"'{Path.GetFullPath(folder)}' is a file, where the game keeps a folder. Move the file away, then start the game again."
+        : null;
 
     public static bool IsWebAddress([NotNullWhen(true)] string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";

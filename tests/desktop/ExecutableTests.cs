@@ -118,10 +118,20 @@ public sealed class ExecutableTests : IDisposable
     {
         if (display is not null)
         {
-            var box = "";
-            Assert.True(SpinWait.SpinUntil(() => (box = display.FindMessageBox(besides)) != "" || game.HasExited, Patience));
-            Assert.NotEqual("", box);
-            display.PressReturn(box);
+            // A game that fails after its window has opened shows that window, of the same name, until its box comes up, so
+            // Return goes to whatever is found until the game ends.
+            var found = false;
+            Assert.True(SpinWait.SpinUntil(() => Answer(display.FindMessageBox(besides)) || game.HasExited, Patience));
+            Assert.True(found, "No message box came up.");
+
+            bool Answer(string box)
+            {
+                if (box == "")
+                    return false;
+                found = true;
+                display.PressReturn(box);
+                return false;
+            }
         }
 
         var (exitCode, errors) = Finish(game);
