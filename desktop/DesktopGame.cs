@@ -88,7 +88,10 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception error)
         {
-            throw new PlatformException($"The local server cannot start: {error.Message.ReplaceLineEndings(" ")}", error);
+            var reason = error is IOException && Device.DescribeFileInTheWay(Path.Combine(dataFolder, GameServer.FolderName)) is { } told
+                ? told
+                : error.Message.ReplaceLineEndings(" ");
+            throw new PlatformException($"The local server cannot start: {reason}", error);
         }
     });
 

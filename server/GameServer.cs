@@ -12,6 +12,9 @@ public sealed class GameServer : IDisposable
     /// <summary>The longest request, with room for days of history from playing offline.</summary>
     public const int MaxMessageSize = 8 * 1024 * 1024;
 
+    /// <summary>The server's own folder in the data folder.</summary>
+    public const string FolderName = "server";
+
     private readonly SemaphoreSlim _turn = new(1);
     private readonly SharedLogManager _rulesLog = new();
     private readonly ServerOptions _options;
@@ -21,7 +24,7 @@ public sealed class GameServer : IDisposable
 
     public GameServer(ServerOptions options)
     {
-        var folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, "server")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, FolderName)).FullName;
         var gameData = new GameDataLibrary(Path.Combine(options.ContentFolder, "gamedata"));
         var logs = new LogInbox(Path.Combine(folder, "logs"));
 

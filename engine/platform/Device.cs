@@ -17,12 +17,14 @@ public sealed class Device : IDisposable
     {
         DataFolder = dataFolder;
         _deleteOnDispose = deleteOnDispose;
-        Directory.CreateDirectory(dataFolder);
+        CreateFolder(dataFolder);
         _lock = TakeLock(dataFolder);
         try
         {
             Id = LoadOrCreateId(Path.Combine(dataFolder, "device-id"), flushToDisk);
-            Preferences = new PreferenceStore(Path.Combine(dataFolder, "preferences"), flushToDisk, Trouble);
+            var preferences = Path.Combine(dataFolder, "preferences");
+            CreateFolder(preferences);
+            Preferences = new PreferenceStore(preferences, flushToDisk, Trouble);
         }
         catch
         {
@@ -69,6 +71,11 @@ public sealed class Device : IDisposable
     public static Device Temporary() =>
         new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
 
+    /// <summary>What to tell a player whose game could not make a folder because a file stands at its place; null otherwise.</summary>
+    public static string? DescribeFileInTheWay(string folder) => File.Exists(folder)
+        ? $"'{Path.GetFullPath(folder)}' is a file, where the game keeps a folder. Move the file away, then start the game again."
+        : null;
+
     public static bool IsWebAddress([NotNullWhen(true)] string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
 
@@ -87,6 +94,18 @@ public sealed class Device : IDisposable
         _lock.Dispose();
         if (_deleteOnDispose && Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
+    }
+
+    private static void CreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (IOException error) when (DescribeFileInTheWay(folder) is { } told)
+        {
+            throw new IOException(told, error);
+        }
     }
 
     private static FileStream TakeLock(string dataFolder)

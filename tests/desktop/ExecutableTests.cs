@@ -99,15 +99,39 @@ public sealed class ExecutableTests : IDisposable
         AssertRefused("cannot be used", Start());
     }
 
+    [WindowFact]
+    public void A_file_where_the_game_keeps_a_folder_is_named_as_one_with_what_to_do()
+    {
+        using var display = new VirtualDisplay();
+        foreach (var folder in new[] { "preferences", "server" })
+        {
+            var file = Path.Combine(_dataFolder, folder);
+            File.WriteAllText(file, "");
+            AssertRefused($"'{file}' is a file, where the game keeps a folder. Move the file away, then start the game again.",
+                Start(("DISPLAY", display.Name)), display);
+            File.Delete(file);
+        }
+    }
+
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
     private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
     {
         if (display is not null)
         {
-            var box = "";
-            Assert.True(SpinWait.SpinUntil(() => (box = display.FindMessageBox(besides)) != "" || game.HasExited, Patience));
-            Assert.NotEqual("", box);
-            display.PressReturn(box);
+            // A game that fails after its window has opened shows that window, of the same name, until its box comes up, so
+            // Return goes to whatever is found until the game ends.
+            var found = false;
+            Assert.True(SpinWait.SpinUntil(() => Answer(display.FindMessageBox(besides)) || game.HasExited, Patience));
+            Assert.True(found, "No message box came up.");
+
+            bool Answer(string box)
+            {
+                if (box == "")
+                    return false;
+                found = true;
+                display.PressReturn(box);
+                return false;
+            }
         }
 
         var (exitCode, errors) = Finish(game);

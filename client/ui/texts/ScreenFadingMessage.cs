@@ -1,7 +1,10 @@
 namespace Kelvast.UI;
 
-/// <summary>A short message that pops up, sounds and drifts away. It never stops the pointer.</summary>
-/// <param name="hasBacking">False leaves the bare text, for many small messages at once.</param>
+/// <summary>
+/// A short message that pops up, sounds and drifts away. It never stops the pointer. With its backing it never covers a
+/// popup's window either: it keeps above the window, or below where there is no room above, so that the player can read both.
+/// </summary>
+/// <param name="hasBacking">False leaves the bare text, for many small messages at once, where its screen puts it.</param>
 public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviour
 {
     public const string SHOW_MESSAGE_TRIGGER = "ShowMessage";
@@ -15,6 +18,7 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
 
     private readonly CustomText _text = Heading().Wrapping().AtMost(Theme.WidePopupWidth).Named("MessageText");
     private readonly Animator _animator = new() { UsesUnscaledTime = true };
+    private Node _body = null!;
     private bool _shouldDestroyAfterShowing;
 
     public enum MessageType { Default, Warning }
@@ -47,9 +51,61 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
             Node.Destroy();
     }
 
+    protected override void LateUpdate()
+    {
+        if (hasBacking && _body.ActiveSelf)
+            _body.AnchoredPosition = new Vector2(0, RestingHeight());
+    }
+
+    /// <summary>
+    /// The middle of the screen, unless a popup's window lies where the message passes on its way up; then just above the
+    /// highest such window, or, where the screen has no room for it there, just below the lowest. A window that leaves room
+    /// on neither side is covered, as the message is never put off the screen.
+    /// </summary>
+    private float RestingHeight()
+    {
+        var (halfWidth, halfHeight) = (_body.Size.X / 2, _body.Size.Y / 2);
+        var covered = Game.Scenes.FindAll("Window").Select(InOwnSpace)
+            .Where(window => window.Min.X < halfWidth && window.Max.X > -halfWidth && window.Min.Y < halfHeight + Rise && window.Max.Y > -halfHeight)
+            .ToList();
+        if (covered.Count == 0)
+            return 0;
+
+        var screen = InOwnSpace(Camera.MainView);
+        var above = covered.Max(window => window.Max.Y) + Theme.TightGap + halfHeight;
+        var below = covered.Min(window => window.Min.Y) - Theme.TightGap - halfHeight - Rise;
+        if (above + halfHeight + Rise <= screen.Max.Y)
+            return above;
+        return below - halfHeight >= screen.Min.Y ? below : 0;
+    }
+
+    // Where a window rests once it has popped in, with what sticks out of it, such as its title's ribbon: its laid-out place,
+    // without the scale or the offset of its animation.
+    private Box InOwnSpace(Node window)
+    {
+        var (min, max) = (window.LocalBox.Min, window.LocalBox.Max);
+        foreach (var part in window.Children.Where(part => part.ActiveSelf))
+            (min, max) = (Vector2.Min(min, LaidOut(part).Min), Vector2.Max(max, LaidOut(part).Max));
+        var box = Box.FromCorners(min, max);
+        return InOwnSpace(window.Parent is { } parent ? LaidOut(window, box).Transform(parent.WorldMatrix) : window.WorldBox);
+    }
+
+    /// <summary>In its parent's space.</summary>
+    private static Box LaidOut(Node node, Box? own = null)
+    {
+        var box = own ?? node.LocalBox;
+        return box with { Position = box.Position + node.LocalPosition.XY() };
+    }
+
+    private Box InOwnSpace(Box world)
+    {
+        var (corner, opposite) = (Node.ToLocal(world.Min), Node.ToLocal(world.Max));
+        return Box.FromCorners(Vector2.Min(corner, opposite), Vector2.Max(corner, opposite));
+    }
+
     protected override Node Build()
     {
-        var body = Row(_text).CenteredAt(Anchor.Center).Hidden();
+        var body = _body = Row(_text).CenteredAt(Anchor.Center).Hidden();
         if (hasBacking)
             body.Padded(Theme.WideGap, Theme.Gap).On(Backing);
 

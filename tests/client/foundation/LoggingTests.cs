@@ -47,6 +47,22 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
+    public void A_value_logged_whole_reaches_the_file_with_its_public_fields_and_properties()
+    {
+        var notification = new AppNotification { Title = "Come back", Text = "Your heroes wait", FireTime = new DateTime(2026, 3, 5, 9, 30, 0) };
+        new SharedLogger("Notifications").LogInformation("Schedule notification for {@Notification}", [notification]);
+        var entry = new FirstTimeNotificationConfig { timeSpan = "1.00:00", titleKey = "Title_Key", bodyKey = "Body_Key" };
+        new SharedLogger("Notifications").LogWarning("Time for notification has passed {@NotificationConfig}", [entry]);
+
+        Assert.EndsWith(
+            """[INF] [Notifications]: Schedule notification for {"Title":"Come back","Text":"Your heroes wait","FireTime":"2026-03-05T09:30:00.0000000","$type":"AppNotification"}""",
+            Assert.Single(FileLines(), line => line.Contains("Schedule notification")));
+        Assert.EndsWith(
+            """{"timeSpan":"1.00:00","titleKey":"Title_Key","bodyKey":"Body_Key","$type":"FirstTimeNotificationConfig"}""",
+            Assert.Single(FileLines(), line => line.Contains("has passed")));
+    }
+
+    [Fact]
     public void Logs_roll_and_each_finished_file_reaches_the_server_once_it_answers()
     {
         var filler = new string('x', 1 << 20);

@@ -18,6 +18,38 @@ public sealed class PopupTests
         Assert.Equal(1, answers);
     }
 
+    [Fact]
+    public void A_message_told_over_a_titled_popup_keeps_clear_of_its_title()
+    {
+        using var game = TestGame.Start();
+        game.Open<CommonPopup>(new CommonPopup.BeforeShowData { titleText = "Title", messageText = "Message" }).Run(1);
+        RootNavigator.Instance.Tell("Purchase_Failure", isWarning: true);
+
+        AssertToldBeside(game.Find("CommonPopup/Window"), game);
+    }
+
+    /// <summary>Follows the screen message through its whole life: it never lies over the window or off the screen.</summary>
+    internal static void AssertToldBeside(Node window, TestGame game, string? screenshot = null)
+    {
+        var message = RootNavigator.Instance.OnScreenMessage.GetComponentInChildren<CustomText>(includeInactive: true)!.Node.Parent!;
+        var seen = 0;
+        for (var frame = 0; frame < 180; frame++, game.Step())
+        {
+            if (!message.ActiveInHierarchy || message.Alpha == 0)
+                continue;
+
+            seen++;
+            var (told, screen) = (message.WorldBox, Camera.MainView);
+            foreach (var part in window.Children.Where(part => part.ActiveInHierarchy).Prepend(window))
+                Assert.False(told.OverlapBox(part.WorldBox), $"The message covers {part.Name} at frame {frame}.");
+            Assert.True(told.Min.X >= screen.Min.X && told.Min.Y >= screen.Min.Y && told.Max.X <= screen.Max.X && told.Max.Y <= screen.Max.Y);
+            if (frame == 30 && screenshot is not null)
+                game.SaveScreen(screenshot);
+        }
+
+        Assert.InRange(seen, 60, 180);
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void The_blocker_follows_its_state_and_outlasts_the_back_key(Language language)
     {

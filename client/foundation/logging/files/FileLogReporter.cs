@@ -31,6 +31,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         var path = LogFolder + string.Format(LogFileNameFormate, Clock.UtcNow.ToString(DateTimeFormat, CultureInfo.InvariantCulture));
         _logger = new LoggerConfiguration()
             .MinimumLevel.ControlledBy(_loggingLevelSwitch)
+            .Destructure.With<PublicMembersPolicy>()
             .WriteTo.File(
                 path,
                 outputTemplate: LogFormat,

@@ -1,3 +1,5 @@
+using Kelvast.Tests.UI;
+
 namespace Kelvast.Tests;
 
 public class MarketTests
@@ -36,6 +38,23 @@ public class MarketTests
 
         Assert.True(game.IsShowing("Offer_0/SoldOut"));
         game.AssertServerAgrees();
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_purchase_that_fails_with_the_line_down_is_told_clear_of_the_connection_popup(Language language)
+    {
+        using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true }, Language = language });
+        game.ReadScene();
+        Open(game.Settle().CloseAlerts());
+        while (game.IsShowing("BigSkipTutorialButton"))
+            game.Tap("BigSkipTutorialButton").Run(0.5f);
+        var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
+        game.Tap(cards.First(card => card.Purchasable!.items[0].itemType == PurchasableItemType.HeroXP).Node.Name);
+        game.Tap("ConfirmButton").WaitFor<ConnectionErrorPopup>();
+
+        Assert.Equal(LocalizationManager.GetString("Purchase_Failure"), RootNavigator.Instance.OnScreenMessage.Message);
+        PopupTests.AssertToldBeside(game.Find("ConnectionErrorPopup/Window"), game, "ConnectionErrorPopup.PurchaseFailed");
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
     }
 
     [Fact]
