@@ -130,6 +130,27 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_held_back_press_that_drags_out_and_back_within_one_frame_is_a_drag_and_no_click()
+    {
+        // The first click opens a list of buttons over itself, and the frame stalls while the stray press, a drag out and
+        // back and its release come in: the press is let through as the drag that it began, which ends without a click.
+        var covered = 0;
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var cover = ListOfButtons("Cover", "Covering", () => new Button().With(button => button.Clicked += () => covered++));
+        cover.Node.SetActive(false);
+        opener.Clicked += () => cover.Node.SetActive(true);
+        _stage.Run(1).Tap(Middle).Step(2);
+
+        var (input, at) = (_stage.Game.Input, _stage.Game.Display.ScreenToWindow(Middle));
+        input.PointerDown(at, repeatsClick: true);
+        input.PointerMove(at + new Vector2(0, -100));
+        input.PointerMove(at);
+        input.PointerUp(at);
+        _stage.Step(4);
+        Assert.Equal((1, 0, false), (_clicks, covered, cover.IsDragging));
+    }
+
+    [Fact]
     public void A_press_that_the_system_counts_as_a_repeat_is_dropped_only_where_the_first_click_changed_what_lies_under_it()
     {
         // Items four to a row; while `sinks` is set, a clicked item goes to the end, and its cell shows the next one.
