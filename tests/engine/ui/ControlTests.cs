@@ -64,6 +64,19 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_click_that_opens_a_page_is_the_first_of_a_double_click_all_the_same()
+    {
+        // A lesson lets the player on through a button that was disabled meanwhile, and its next step lies under the pointer.
+        var opened = 0;
+        var button = _stage.Show(new Button { Interactable = false }.Sized(200));
+        var page = _stage.Show(new Button().Stretched().With(cover => cover.Clicked += () => opened++)).Node;
+        page.SetActive(false);
+        button.Refused += () => page.SetActive(true);
+        _stage.DoubleClick(Middle);
+        Assert.Equal((true, 0), (page.ActiveSelf, opened));
+    }
+
+    [Fact]
     public void Quick_clicks_lose_at_most_one_press_where_the_screen_changes_under_them_and_none_elsewhere()
     {
         // A page comes up by itself over the button while the player clicks on: the first press on the page, which the
