@@ -85,8 +85,13 @@ public sealed class Input(Game game)
     // change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
     private TouchPhase? TakeButtonChange()
     {
+        // The move that made a held-back press a drag comes in a frame of its own, so that the drag has begun before the
+        // rest: a pointer that came back meanwhile and was let go would otherwise click what the press was held back from.
         if (_resumeAt is { } resumed)
+        {
             (MousePosition, _resumeAt) = (resumed, null);
+            return null;
+        }
 
         while (_pointerEvents.TryDequeue(out var next))
         {

@@ -99,8 +99,9 @@ internal sealed class PointerRouter(Game game)
 
     private void Release(PointerEvent pointer, bool clicks)
     {
-        // Only a control that takes clicks can have put something else under the pointer by its click.
-        if (clicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true })
+        // Only a control that takes clicks can have put something else under the pointer by its click; a button that
+        // refuses one can too, where its refusal leads on, as a lesson does through a button disabled meanwhile.
+        if (clicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true } or UI.Button)
             _lastClick = new Click(clicked, clicked.Path, _pressPosition, clicked.WorldBox);
         Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerUp(e));
         if (clicks)

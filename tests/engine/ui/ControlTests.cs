@@ -64,6 +64,19 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_click_that_opens_a_page_is_the_first_of_a_double_click_all_the_same()
+    {
+        // A lesson lets the player on through a button that was disabled meanwhile, and its next step lies under the pointer.
+        var opened = 0;
+        var button = _stage.Show(new Button { Interactable = false }.Sized(200));
+        var page = _stage.Show(new Button().Stretched().With(cover => cover.Clicked += () => opened++)).Node;
+        page.SetActive(false);
+        button.Refused += () => page.SetActive(true);
+        _stage.DoubleClick(Middle);
+        Assert.Equal((true, 0), (page.ActiveSelf, opened));
+    }
+
+    [Fact]
     public void Quick_clicks_lose_at_most_one_press_where_the_screen_changes_under_them_and_none_elsewhere()
     {
         // A page comes up by itself over the button while the player clicks on: the first press on the page, which the
@@ -127,6 +140,27 @@ public sealed class ControlTests : IDisposable
         _stage.CountsRepeats = true;
         _stage.Run(1).Tap(Middle).Step(2).Tap(Middle);
         Assert.Equal(moved, cover.Position);
+    }
+
+    [Fact]
+    public void A_held_back_press_that_drags_out_and_back_within_one_frame_is_a_drag_and_no_click()
+    {
+        // The first click opens a list of buttons over itself, and the frame stalls while the stray press, a drag out and
+        // back and its release come in: the press is let through as the drag that it began, which ends without a click.
+        var covered = 0;
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var cover = ListOfButtons("Cover", "Covering", () => new Button().With(button => button.Clicked += () => covered++));
+        cover.Node.SetActive(false);
+        opener.Clicked += () => cover.Node.SetActive(true);
+        _stage.Run(1).Tap(Middle).Step(2);
+
+        var (input, at) = (_stage.Game.Input, _stage.Game.Display.ScreenToWindow(Middle));
+        input.PointerDown(at, repeatsClick: true);
+        input.PointerMove(at + new Vector2(0, -100));
+        input.PointerMove(at);
+        input.PointerUp(at);
+        _stage.Step(4);
+        Assert.Equal((1, 0, false), (_clicks, covered, cover.IsDragging));
     }
 
     [Fact]
