@@ -19,6 +19,7 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
                 game.Input.PointerMove(window.ToPixels(next.motion.x, next.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                game.Input.RepeatRadius = window.ToPixels(RepeatRadius, 0).X;
                 game.Input.PointerDown(window.ToPixels(next.button.x, next.button.y), repeatsClick: next.button.clicks > 1);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when next.button.Button == SDLButton.SDL_BUTTON_LEFT:
@@ -53,6 +54,9 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
     }
 
     public void Dispose() => SDL_DestroyCursor(_hand);
+
+    // How far, in window points along each axis, the system counts a press as a repeat of the last: 32 unless a hint says otherwise.
+    private static float RepeatRadius => int.TryParse(SDL_GetHint(SDL_HINT_MOUSE_DOUBLE_CLICK_RADIUS), out var radius) && radius >= 0 ? radius : 32;
 
     private static bool IsPaste(in SDL_KeyboardEvent press)
     {

@@ -90,6 +90,24 @@ public sealed class SceneRenderer(Game game) : IDisposable
         return null;
     }
 
+    /// <summary>The nearest node that stops the pointer at each of the screen points, from one look at the screen.</summary>
+    public Node?[] HitTestEach(IReadOnlyList<Vector2> screenPoints)
+    {
+        var items = Collect();
+        var hits = new Node?[screenPoints.Count];
+        for (var p = 0; p < hits.Length; p++)
+        {
+            var point = Camera.ScreenToWorld(screenPoints[p], Camera.MainView);
+            for (var i = items.Length - 1; i >= 0 && hits[p] is null; i--)
+            {
+                if (IsHit(items[i], point))
+                    hits[p] = items[i].Renderer.Node;
+            }
+        }
+
+        return hits;
+    }
+
     /// <summary>Every node that would stop the pointer at a screen point, nearest first.</summary>
     public List<Node> HitTestAll(Vector2 screenPoint)
     {

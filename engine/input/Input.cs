@@ -27,6 +27,9 @@ public sealed class Input(Game game)
 
     public bool WantsHandCursor => _router.InvitesClick;
 
+    /// <summary>How far from the last press, in window pixels along each axis, the host may count a press as a repeat of it.</summary>
+    public float RepeatRadius { get; set; } = 32;
+
     /// <summary>Who has the keyboard. The host turns the system's text input on while there is one.</summary>
     public IKeyboardHandler? Focus { get; set; }
 

@@ -8,6 +8,9 @@ internal sealed class PointerRouter(Game game)
     // A still mouse is hit-tested now and then, because the screen changes under it.
     private const int IdleHitTestInterval = 12;
 
+    // How far apart, in screen points, the points around a click lie at which the router notes what stands there.
+    private const float NearbySpacing = 8;
+
     private Node? _pressed;
     private Click? _lastClick;
     private Node? _entered;
@@ -51,21 +54,35 @@ internal sealed class PointerRouter(Game game)
 
     /// <summary>
     /// Whether a press here, which the system counts as a repeat of the last one, is meant for what it would reach now.
-    /// It is not only where the last press clicked a control and what the pointer would now reach is something else,
-    /// while that control no longer stands where it was clicked: the click has put something else there, such as a page,
-    /// or another item in a list's cell. A control built anew in its own place, under its own name, is still the same.
+    /// It is not only where the last press clicked a control and what the pointer would now reach is something that did
+    /// not stand there when it was clicked, while that control no longer stands where it was clicked: the click has put
+    /// something else there, such as a page, or another item in a list's cell. A control built anew in its own place,
+    /// under its own name, is still the same.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || last.IsAt(Target(mouse)) || last.IsAt(Target(last.Position));
+        _lastClick is not { } last || last.StoodAround(Target(mouse)) || last.IsAt(Target(last.Position));
 
-    /// <summary>Whether a press there that moved here would drag something.</summary>
-    public bool WouldDrag(Vector2 from, Vector2 to) =>
-        Nearest<IDragHandler>(game.Drawing.HitTest(from)) is not null && IsDragDistance(from, to);
+    /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
+    public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
 
     /// <summary>The next press is a fresh one, whatever the system says: the player has done something else meanwhile.</summary>
     public void ForgetPress() => _lastClick = null;
 
     private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
+
+    // What stands within the system's reach for a repeat of a press there, before the click has had any effect.
+    private Place[] Around(Vector2 point)
+    {
+        var steps = (int)MathF.Ceiling(game.Input.RepeatRadius / NearbySpacing);
+        var points = new List<Vector2>();
+        for (var x = -steps; x <= steps; x++)
+        {
+            for (var y = -steps; y <= steps; y++)
+                points.Add(point + new Vector2(x, y) * (game.Input.RepeatRadius / steps));
+        }
+
+        return [.. game.Drawing.HitTestEach(points).Select(Nearest<IPointerHandler>).OfType<Node>().Distinct().Select(node => new Place(node))];
+    }
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
 
@@ -102,7 +119,7 @@ internal sealed class PointerRouter(Game game)
         // Only a control that takes clicks can have put something else under the pointer by its click; a button that
         // refuses one can too, where its refusal leads on, as a lesson does through a button disabled meanwhile.
         if (clicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true } or UI.Button)
-            _lastClick = new Click(clicked, clicked.Path, _pressPosition, clicked.WorldBox);
+            _lastClick = new Click(clicked, new Place(clicked), _pressPosition, Around(_pressPosition));
         Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerUp(e));
         if (clicks)
             Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerClick(e));
@@ -137,15 +154,28 @@ internal sealed class PointerRouter(Game game)
         }
     }
 
-    /// <summary>A control that a press clicked: where the press was, and where the control stood.</summary>
-    private readonly record struct Click(Node Control, string Path, Vector2 Position, Box Box)
+    /// <summary>A control that a press clicked, where the press was, and the controls that stood around it then.</summary>
+    private readonly record struct Click(Node Control, Place Place, Vector2 Position, Place[] Around)
     {
-        private const float PlaceTolerance = 1;
+        /// <summary>Whether the target is the control clicked, wherever it is now, or that control built anew in its place.</summary>
+        public bool IsAt(Node? target) => target is not null && (target == Control ? target.Path == Place.Path : Place.Holds(target));
 
-        public bool IsAt(Node? target) =>
-            target is not null && target.Path == Path && (target == Control || IsInPlace(target.WorldBox));
+        /// <summary>Whether the target is the control clicked, or one that stood where it stands now when the click came.</summary>
+        public bool StoodAround(Node? target) => target is not null && (IsAt(target) || Around.Any(place => place.Holds(target)));
+    }
 
-        private bool IsInPlace(Box box) =>
-            Vector2.Distance(box.Position, Box.Position) <= PlaceTolerance && Vector2.Distance(box.Size, Box.Size) <= PlaceTolerance;
+    /// <summary>A control's name and where it stood.</summary>
+    private readonly record struct Place(string Path, Box Box)
+    {
+        private const float Tolerance = 1;
+
+        public Place(Node control)
+            : this(control.Path, control.WorldBox)
+        {
+        }
+
+        public bool Holds(Node target) =>
+            target.Path == Path && target.WorldBox is var box
+            && Vector2.Distance(box.Position, Box.Position) <= Tolerance && Vector2.Distance(box.Size, Box.Size) <= Tolerance;
     }
 }

@@ -143,6 +143,43 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_press_on_a_neighbour_that_stood_there_before_the_first_click_is_its_own()
+    {
+        // Two buttons side by side; a click takes the left one away, and a popup may come up over both.
+        var (left, right, popup) = (0, 0, 0);
+        var row = _stage.Show(new Node("Row").Sized(400, 100));
+        var first = row.AddChild(new Button().With(button => button.Clicked += () => left++).Named("Left").Sized(200, 100).At(Anchor.Left));
+        row.AddChild(new Button().With(button => button.Clicked += () => right++).Named("Right").Sized(200, 100).At(Anchor.Right));
+        var cover = _stage.Show(new Button().With(button => button.Clicked += () => popup++).Named("Popup").Sized(400, 100)).Node;
+        cover.SetActive(false);
+        var (onLeft, onRight) = (Middle - new Vector2(12, 0), Middle + new Vector2(12, 0));
+
+        first.Clicked += () => first.Node.SetActive(false);
+        _stage.Tap(onLeft).Run(0.2f).Press(onRight, repeatsClick: true).Release();
+        Assert.Equal((1, 1, 0), (left, right, popup));
+
+        // Where the click brings the popup up over its neighbour, the press is the stray one.
+        first.Node.SetActive(true);
+        first.Clicked += () => cover.SetActive(true);
+        _stage.Run(1).Tap(onLeft).Run(0.2f).Press(onRight, repeatsClick: true).Release();
+        Assert.Equal((2, 1, 0), (left, right, popup));
+    }
+
+    [Fact]
+    public void A_quick_swipe_is_seen_by_a_screen_that_reads_the_touch_itself()
+    {
+        // A page that a click opened over its button follows the finger as a carousel does, with no drag handler.
+        var swiped = 0f;
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var page = _stage.Show(new HitArea().Stretched()).Node;
+        page.AddComponent(new TouchReader(touch => swiped += touch.Delta.X));
+        page.SetActive(false);
+        opener.Clicked += () => page.SetActive(true);
+        _stage.Tap(Middle).Step(2).Flick(Middle, new Vector2(-150, 0)).Run(0.1f);
+        Assert.Equal(-150, swiped, 1);
+    }
+
+    [Fact]
     public void A_held_back_press_that_drags_out_and_back_within_one_frame_is_a_drag_and_no_click()
     {
         // The first click opens a list of buttons over itself, and the frame stalls while the stray press, a drag out and
@@ -275,4 +312,13 @@ public sealed class ControlTests : IDisposable
     }
 
     private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
+
+    private sealed class TouchReader(Action<Touch> read) : Component
+    {
+        protected override void Update()
+        {
+            if (Game.Input.Touch is { } touch)
+                read(touch);
+        }
+    }
 }
