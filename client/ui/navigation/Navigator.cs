@@ -125,8 +125,12 @@ public sealed class Navigator(
 
     private static void Queue(Steps steps) => ApplicationOperationManager.Instance.WaitFor(new NavigationProcedures(steps));
 
+    /// <summary>
+    /// The steps as operations for a caller's own procedure, whose steps answered them as follow-ups and whose stop rules they
+    /// take: a step that may fail never fails there, so a show or hide answered so lets pass what it would let pass by itself.
+    /// </summary>
     private static List<NavigationOperation> Operations(IEnumerable<NavigationOperationRequest> steps) =>
-        [.. steps.Select(step => step.operation)];
+        [.. steps.Select(step => step.stopOnMethodFailure ? step.operation : new MayFail(step.operation))];
 
     private static NavigationOperationRequest Step(
         Func<Task<NavigationMethodResult>> work, bool stopOnFailure = true, bool stopOnException = true) =>
@@ -174,9 +178,7 @@ public sealed class Navigator(
         if (page != GetCurrentPage() || _backStack.Count < 2 || _backStack.SecondPeek() is not { } below)
             return NavigationMethodResult.Success;
 
-        // A follow-up stops the procedure on failure as the step that answered it does, so one that may fail never fails.
-        var steps = resumes ? ResumeSteps(below) : RevealSteps(below, page);
-        return new NavigationMethodResult([.. steps.Select(step => step.stopOnMethodFailure ? step.operation : new MayFail(step.operation))]);
+        return new NavigationMethodResult(Operations(resumes ? ResumeSteps(below) : RevealSteps(below, page)));
     }
 
     /// <summary>

@@ -15,16 +15,21 @@ public sealed partial class RootNavigator
 
     public IReadOnlyCollection<ShowRequest> QueuedRequests => _showQueue;
 
+    private static bool IsDroppingGame => GameManager.Existing is { IsDroppingGame: true };
+
     public async Task QueueToShowOnMainMenu(ShowRequest showRequest)
     {
         _showQueue.Enqueue(showRequest);
         await CheckShowQueue(execute: true);
     }
 
-    /// <summary>Starts the oldest waiting request, if one may start now, and answers its steps.</summary>
+    /// <summary>
+    /// Starts the oldest waiting request, if one may start now, and answers its steps. Nothing starts while a reset drops the
+    /// game: the menu is being hidden, and what comes up then would be left over it, or over the connection screen.
+    /// </summary>
     public async Task<NavigationMethodResult> CheckShowQueue(bool execute)
     {
-        if (_celeberationRequested || CurrentScene != SceneLoader.SceneType.MainMenu || !_showQueue.TryDequeue(out var request))
+        if (_celeberationRequested || CurrentScene != SceneLoader.SceneType.MainMenu || IsDroppingGame || !_showQueue.TryDequeue(out var request))
             return NavigationMethodResult.Success;
 
         if (request.IsObsolete?.Invoke() == true)
@@ -49,14 +54,14 @@ public sealed partial class RootNavigator
         {
             if (_celebrationDue == request)
                 _celebrationDue = null;
-            if (CurrentScene == SceneLoader.SceneType.MainMenu)
+            if (CurrentScene == SceneLoader.SceneType.MainMenu && !IsDroppingGame)
                 return true;
 
             _celeberationRequested = false;
             _celebrations.Remove(request);
             // The main menu that was left is gone; the next one queues its own request. A celebration has been put back already
-            // if the scene came in while it waited.
-            if (request.pageName != nameof(MenuManager) && !_showQueue.Contains(request))
+            // if the scene came in while it waited. One of a game that a reset drops goes with that game.
+            if (request.pageName != nameof(MenuManager) && !IsDroppingGame && !_showQueue.Contains(request))
                 PutBack(request);
             return false;
         }

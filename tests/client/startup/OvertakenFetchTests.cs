@@ -205,6 +205,42 @@ public class OvertakenFetchTests
         static void Queue(ShowRequest request) => RootNavigator.Instance.QueueToShowOnMainMenu(request).Forget();
     }
 
+    // Trying again from the connection popup closes it as the reset begins, and each close lets the next waiting celebration
+    // come up: none may come up after the menu has gone, nor stay over the connection screen.
+    [Fact]
+    public void A_reset_from_the_connection_popup_brings_up_none_of_the_celebrations_still_waiting()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            EmptyCache = true,
+            Profile = Profiles.At(1, 2) + (profile => profile.playerXp.availableLevelUpRewards = [new(2, new(RewardType.Gem, 20))]),
+            Network = network => network.ExtraDownloads.Add(ExtraDownloads.Tone($"VO_NewHero_{UnitID.Fencer}_En", seconds: 5)),
+        }).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(2)!.provinceID;
+        var fencer = game.Await(metagame.GetBaseUnitDataCollection())!.GetUnitData(UnitID.Fencer, 1, 0)!;
+        game.Controller.profileChangeController.OnLevelUp();
+        RootNavigator.Instance.QueueToShowOnMainMenu(ShowRequest.For<ProvinceIntroductionMenu>(new ProvinceIntroductionMenuData(province))).Forget();
+        RootNavigator.Instance.QueueToShowOnMainMenu(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(fencer))).Forget();
+        game.WaitFor<LevelUpRewardMenu>();
+        RootNavigator.Instance.ShowConnectionErrorPopup().Forget();
+
+        var voices = new List<string>();
+        game.Game.Audio.Started += (clip, group) => voices.AddRange(group.Name == nameof(SoundCategory.Voice) ? [clip.Name] : []);
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/ConfirmButton");
+        for (var frame = 0; GameManager.Instance.IsResetting || SceneLoader.Instance.IsLoadingScene; frame++)
+        {
+            Assert.True(frame < 20_000, "The reset never ended.");
+            game.Step(1);
+            Assert.False(game.IsShowing<NewHeroPage>() && !game.IsShowing<MenuManager>(), $"Frame {frame} of the reset shows the new hero alone.");
+        }
+
+        Assert.False(game.IsShowing<NewHeroPage>() || game.IsShowing<ProvinceIntroductionMenu>(), "a celebration over the connection scene");
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Settle().Pass(1);
+        Assert.Empty(voices);
+        game.AssertServerAgrees();
+    }
+
     private sealed class MenuCount : RootNavigator.IListener
     {
         public int Count { get; private set; }

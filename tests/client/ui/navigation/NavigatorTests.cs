@@ -211,6 +211,27 @@ public sealed class NavigatorTests
             pages.Game.WaitFor<CommonPopup>().ExpectError("C.Throws");
     }
 
+    // A show answered as a page's close goes on past the steps that a show lets fail, the new page's after-show hook and the
+    // before-hide hook of the page it covers, as it would on its own: the new page ends on top, and the one below goes.
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_show_that_follows_a_finished_page_lets_its_lenient_steps_fail(bool afterShow)
+    {
+        Pages? pages = null;
+        using var _ = pages = new Pages(onPageFinished: async () =>
+            new(await pages!.Navigator.Show(new ShowRequest { pageName = "C" }, execute: false)));
+        pages.Show("A");
+        pages.Show("B");
+        if (afterShow)
+            pages["C"].AfterShowResult = NavigationMethodResult.Fail;
+        else
+            pages["A"].BeforeHideResult = NavigationMethodResult.Fail;
+
+        Assert.Equal(
+            "A.BeforeShow A.Shown A.AfterShow C.BeforeShow C.Shown C.AfterShow A.BeforeHide A.Hidden A.AfterHide B.BeforeHide B.Hidden B.AfterHide",
+            pages.Do(pages.Navigator.OnBack));
+        Assert.Equal(("C", "C"), (pages.Visible, pages.Top));
+    }
+
     // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
     [Fact]
     public void The_back_key_waits_for_the_transitions_already_asked_for()
@@ -377,11 +398,13 @@ public sealed class NavigatorTests
 
         public NavigationMethodResult AfterShowResult { get; set; } = NavigationMethodResult.Success;
 
+        public NavigationMethodResult BeforeHideResult { get; set; } = NavigationMethodResult.Success;
+
         public Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data) => Note("BeforeShow", result: BeforeShowResult);
 
         public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Note("AfterShow", result: AfterShowResult);
 
-        public Task<NavigationMethodResult> OnBeforeHide() => Note("BeforeHide");
+        public Task<NavigationMethodResult> OnBeforeHide() => Note("BeforeHide", result: BeforeHideResult);
 
         public Task<NavigationMethodResult> OnAfterHide() => Note("AfterHide");
 
