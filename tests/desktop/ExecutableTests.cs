@@ -8,6 +8,9 @@ public sealed class ExecutableTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
+    /// <summary>The size that the game's window opens at.</summary>
+    private const string WindowSize = "1280x720";
+
     private readonly string _dataFolder = Directory.CreateTempSubdirectory("kelvast-").FullName;
     private readonly List<Process> _started = [];
 
@@ -29,7 +32,7 @@ public sealed class ExecutableTests : IDisposable
         var game = Start(("DISPLAY", display.Name), ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CONFIG_PATH", "/dev/null"));
         var window = "";
         Assert.True(SpinWait.SpinUntil(() => (window = display.FindWindow()) != "" || game.HasExited, Patience));
-        Assert.Contains("1280x720", display.Do($"getwindowgeometry {window}"));
+        Assert.Contains(WindowSize, display.Do($"getwindowgeometry {window}"));
 
         AssertRefused("Another copy", Start(("DISPLAY", display.Name)), display, besides: window);
         display.Do($"windowsize {window} 900 600 mousemove --window {window} 450 300 click 1");
@@ -119,7 +122,7 @@ public sealed class ExecutableTests : IDisposable
         if (display is not null)
         {
             // A game that fails after its window has opened shows that window, of the same name, until its box comes up, so
-            // Return goes to whatever is found until the game ends.
+            // Return goes to whatever is found until the game ends; the box is what is found that is not of the window's size.
             var found = false;
             Assert.True(SpinWait.SpinUntil(() => Answer(display.FindMessageBox(besides)) || game.HasExited, Patience));
             Assert.True(found, "No message box came up.");
@@ -128,7 +131,8 @@ public sealed class ExecutableTests : IDisposable
             {
                 if (box == "")
                     return false;
-                found = true;
+                var geometry = display.Do($"getwindowgeometry {box}");
+                found |= geometry.Contains("Geometry:") && !geometry.Contains(WindowSize);
                 display.PressReturn(box);
                 return false;
             }

@@ -53,30 +53,37 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
 
     protected override void LateUpdate()
     {
-        if (hasBacking && _body.ActiveSelf)
-            _body.AnchoredPosition = new Vector2(0, RestingHeight());
+        // Each showing begins in the middle; once moved clear of a window it stays there when the window goes, not to jump
+        // back down while it is being read.
+        if (hasBacking)
+            _body.AnchoredPosition = new Vector2(0, _body.ActiveSelf ? RestingHeight(_body.AnchoredPosition.Y) : 0);
     }
 
     /// <summary>
     /// The middle of the screen, unless a popup's window lies where the message passes on its way up; then just above the
     /// highest such window, or, where the screen has no room for it there, just below the lowest. A window that leaves room
-    /// on neither side is covered, as the message is never put off the screen.
+    /// on neither side is covered, as the message is never put off the screen. A message already moved off the middle keeps
+    /// its place while that place is clear and on the screen.
     /// </summary>
-    private float RestingHeight()
+    private float RestingHeight(float current)
     {
         var (halfWidth, halfHeight) = (_body.Size.X / 2, _body.Size.Y / 2);
-        var covered = Game.Scenes.FindAll("Window").Select(InOwnSpace)
-            .Where(window => window.Min.X < halfWidth && window.Max.X > -halfWidth && window.Min.Y < halfHeight + Rise && window.Max.Y > -halfHeight)
-            .ToList();
-        if (covered.Count == 0)
-            return 0;
-
+        var windows = Game.Scenes.FindAll("Window").Select(InOwnSpace).ToList();
         var screen = InOwnSpace(Camera.MainView);
+        var covered = windows.Where(window => Crosses(window, 0)).ToList();
+        if (covered.Count == 0)
+            return current != 0 && !windows.Any(window => Crosses(window, current)) && Fits(current) ? current : 0;
+
         var above = covered.Max(window => window.Max.Y) + Theme.TightGap + halfHeight;
         var below = covered.Min(window => window.Min.Y) - Theme.TightGap - halfHeight - Rise;
-        if (above + halfHeight + Rise <= screen.Max.Y)
+        if (Fits(above))
             return above;
-        return below - halfHeight >= screen.Min.Y ? below : 0;
+        return Fits(below) ? below : 0;
+
+        bool Crosses(Box window, float height) => window.Min.X < halfWidth && window.Max.X > -halfWidth
+            && window.Min.Y < height + halfHeight + Rise && window.Max.Y > height - halfHeight;
+
+        bool Fits(float height) => height + halfHeight + Rise <= screen.Max.Y && height - halfHeight >= screen.Min.Y;
     }
 
     // Where a window rests once it has popped in, with what sticks out of it, such as its title's ribbon: its laid-out place,

@@ -28,10 +28,36 @@ public sealed class PopupTests
         AssertToldBeside(game.Find("CommonPopup/Window"), game);
     }
 
+    [Fact]
+    public void A_message_moved_clear_of_a_popup_stays_where_it_is_read_when_the_popup_goes()
+    {
+        using var game = TestGame.Start();
+        game.Open<CommonPopup>(new CommonPopup.BeforeShowData { messageText = "Message" }).Run(1);
+        RootNavigator.Instance.Tell("Purchase_Failure", isWarning: true);
+        var message = Told();
+        game.Step(30);
+        Assert.True(message.WorldBox.Min.Y > game.Find("CommonPopup/Window").WorldBox.Max.Y);
+
+        game.Find<CommonPopup>().OnConfirmButtonClick();
+        var heights = new List<float>();
+        for (var frame = 0; frame < 180 && message.ActiveInHierarchy; frame++, game.Step())
+            heights.Add(message.WorldBox.Position.Y);
+
+        Assert.False(game.IsShowing<CommonPopup>());
+        Assert.InRange(heights.Count, 60, 150);
+        Assert.All(heights.Zip(heights.Skip(1)), step => Assert.InRange(step.Second - step.First, 0, 10));
+
+        RootNavigator.Instance.Tell("Purchase_Failure", isWarning: true);
+        game.Step(30);
+        Assert.InRange(message.WorldBox.Position.Y, -10, 10);
+    }
+
+    private static Node Told() => RootNavigator.Instance.OnScreenMessage.GetComponentInChildren<CustomText>(includeInactive: true)!.Node.Parent!;
+
     /// <summary>Follows the screen message through its whole life: it never lies over the window or off the screen.</summary>
     internal static void AssertToldBeside(Node window, TestGame game, string? screenshot = null)
     {
-        var message = RootNavigator.Instance.OnScreenMessage.GetComponentInChildren<CustomText>(includeInactive: true)!.Node.Parent!;
+        var message = Told();
         var seen = 0;
         for (var frame = 0; frame < 180; frame++, game.Step())
         {
