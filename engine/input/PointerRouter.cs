@@ -22,7 +22,9 @@ internal sealed class PointerRouter(Game game)
 
     public bool InvitesClick { get; private set; }
 
-    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel)
+    /// <param name="dragsOnly">The press beginning now was held back as a stray one, and is let through only as the drag that it
+    /// has begun: it reaches a control that takes presses only where that control is what it drags.</param>
+    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel, bool dragsOnly = false)
     {
         if (touch is null && !hasMoved && wheel == 0 && game.Frame.Number % IdleHitTestInterval != 0)
             return;
@@ -37,7 +39,8 @@ internal sealed class PointerRouter(Game game)
 
         if (current.Phase == TouchPhase.Began)
         {
-            (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
+            (_pressPosition, _dragCandidate, _dragging) = (mouse, Nearest<IDragHandler>(Hovered), false);
+            _pressed = dragsOnly && handler != _dragCandidate ? null : handler;
             _lastClick = null;
         }
 

@@ -180,6 +180,26 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_held_back_press_that_moves_as_far_as_a_drag_over_no_list_reaches_no_control_under_it()
+    {
+        // The first click opens a popup whose dimmer closes it on a click, and the stray press wanders 15 pixels on the
+        // dimmer before its release: the screen still sees the touch, but neither the click nor the press reaches the dimmer.
+        var (closed, downs, seen) = (0, 0, new List<TouchPhase>());
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var dimmer = _stage.Show(new Button().Stretched().With(button => button.Clicked += () => closed++)).Node;
+        dimmer.AddComponent(new PressCounter(() => downs++));
+        dimmer.AddComponent(new TouchReader(touch => seen.Add(touch.Phase)));
+        dimmer.SetActive(false);
+        opener.Clicked += () => dimmer.SetActive(true);
+        _stage.Tap(Middle).Step(2);
+        seen.Clear();
+
+        _stage.Press(Middle, repeatsClick: true).MoveTo(Middle + new Vector2(15, 0)).Release();
+        Assert.Equal((1, 0, 0, true), (_clicks, closed, downs, dimmer.ActiveSelf));
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], seen.Where(phase => phase is TouchPhase.Began or TouchPhase.Ended));
+    }
+
+    [Fact]
     public void A_held_back_press_that_drags_out_and_back_within_one_frame_is_a_drag_and_no_click()
     {
         // The first click opens a list of buttons over itself, and the frame stalls while the stray press, a drag out and
@@ -312,6 +332,11 @@ public sealed class ControlTests : IDisposable
     }
 
     private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
+
+    private sealed class PressCounter(Action pressed) : Component, IPointerHandler
+    {
+        void IPointerHandler.OnPointerDown(PointerEvent pointer) => pressed();
+    }
 
     private sealed class TouchReader(Action<Touch> read) : Component
     {
