@@ -166,6 +166,21 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_press_where_the_first_click_took_a_small_control_off_a_large_one_is_the_stray_one()
+    {
+        // A badge on a card goes when it is clicked. The card stood around the badge at the click, but not under the pointer:
+        // a quick press there is meant for the badge, and only the next one is the card's.
+        var (card, badge) = (0, 0);
+        _stage.Show(new Button().With(button => button.Clicked += () => card++).Named("Card").Sized(400, 300));
+        var mark = _stage.Show(new Button().With(button => button.Clicked += () => badge++).Named("Badge").Sized(40)).Node;
+        mark.GetComponent<Button>()!.Clicked += () => mark.SetActive(false);
+        _stage.Tap(Middle).Run(0.2f).Press(Middle, repeatsClick: true).Release();
+        Assert.Equal((1, 0), (badge, card));
+        _stage.Run(0.2f).Press(Middle, repeatsClick: true).Release();
+        Assert.Equal((1, 1), (badge, card));
+    }
+
+    [Fact]
     public void A_quick_swipe_is_seen_by_a_screen_that_reads_the_touch_itself()
     {
         // A page that a click opened over its button follows the finger as a carousel does, with no drag handler.
