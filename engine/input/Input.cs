@@ -77,15 +77,19 @@ public sealed class Input(Game game)
         var delta = change == TouchPhase.Began ? default : MousePosition - before;
         var phase = change ?? (delta == default ? TouchPhase.Stationary : TouchPhase.Moved);
         Touch = _isDown || change is not null ? new Touch(MousePosition, delta, phase) : null;
-        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel);
+
+        // A held-back press let through because it moved as far as a drag waits to resume where it went.
+        var dragsOnly = change == TouchPhase.Began && _resumeAt is not null;
+        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel, dragsOnly);
     }
 
     // One press or release a frame, so that a click shorter than a frame is still seen as both.
     // A double click is aimed at one control. Where its first click has put something else under the pointer, a page that
     // it opened, the screen it led back to or another item in a list's cell, the later press was meant for what is gone:
     // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
-    // press was. A dropped press is the last one all the same, so the next quick press goes to what lies there now, and a
-    // change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
+    // press was; let through, it reaches what it drags and a screen that follows the finger, and presses and clicks no
+    // other control. A dropped press is the last one all the same, so the next quick press goes to what lies there now,
+    // and a change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
     private TouchPhase? TakeButtonChange()
     {
         // The move that made a held-back press a drag comes in a frame of its own, so that the drag has begun before the

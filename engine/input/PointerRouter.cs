@@ -22,7 +22,9 @@ internal sealed class PointerRouter(Game game)
 
     public bool InvitesClick { get; private set; }
 
-    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel)
+    /// <param name="dragsOnly">The press beginning now was held back as a stray one, and is let through only as the drag that it
+    /// has begun: it reaches a control that takes presses only where that control is what it drags.</param>
+    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel, bool dragsOnly = false)
     {
         if (touch is null && !hasMoved && wheel == 0 && game.Frame.Number % IdleHitTestInterval != 0)
             return;
@@ -37,7 +39,8 @@ internal sealed class PointerRouter(Game game)
 
         if (current.Phase == TouchPhase.Began)
         {
-            (_pressPosition, _pressed, _dragCandidate, _dragging) = (mouse, handler, Nearest<IDragHandler>(Hovered), false);
+            (_pressPosition, _dragCandidate, _dragging) = (mouse, Nearest<IDragHandler>(Hovered), false);
+            _pressed = dragsOnly && handler != _dragCandidate ? null : handler;
             _lastClick = null;
         }
 
@@ -60,7 +63,7 @@ internal sealed class PointerRouter(Game game)
     /// under its own name, is still the same.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || last.StoodAround(Target(mouse)) || last.IsAt(Target(last.Position));
+        _lastClick is not { } last || last.StoodAround(Target(mouse), mouse) || last.IsAt(Target(last.Position));
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -70,18 +73,21 @@ internal sealed class PointerRouter(Game game)
 
     private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
 
-    // What stands within the system's reach for a repeat of a press there, before the click has had any effect.
-    private Place[] Around(Vector2 point)
+    // What stands at each point of a grid over the system's reach for a repeat of a press there, before the click has had
+    // any effect.
+    private Grid Around(Vector2 point)
     {
-        var steps = (int)MathF.Ceiling(game.Input.RepeatRadius / NearbySpacing);
+        var steps = Math.Max(1, (int)MathF.Ceiling(game.Input.RepeatRadius / NearbySpacing));
+        var spacing = game.Input.RepeatRadius / steps;
         var points = new List<Vector2>();
-        for (var x = -steps; x <= steps; x++)
+        for (var y = -steps; y <= steps; y++)
         {
-            for (var y = -steps; y <= steps; y++)
-                points.Add(point + new Vector2(x, y) * (game.Input.RepeatRadius / steps));
+            for (var x = -steps; x <= steps; x++)
+                points.Add(point + new Vector2(x, y) * spacing);
         }
 
-        return [.. game.Drawing.HitTestEach(points).Select(Nearest<IPointerHandler>).OfType<Node>().Distinct().Select(node => new Place(node))];
+        var stood = game.Drawing.HitTestEach(points).Select(Nearest<IPointerHandler>);
+        return new Grid(point, steps, spacing, [.. stood.Select(node => node is null ? (Place?)null : new Place(node))]);
     }
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
@@ -155,13 +161,35 @@ internal sealed class PointerRouter(Game game)
     }
 
     /// <summary>A control that a press clicked, where the press was, and the controls that stood around it then.</summary>
-    private readonly record struct Click(Node Control, Place Place, Vector2 Position, Place[] Around)
+    private readonly record struct Click(Node Control, Place Place, Vector2 Position, Grid Around)
     {
         /// <summary>Whether the target is the control clicked, wherever it is now, or that control built anew in its place.</summary>
         public bool IsAt(Node? target) => target is not null && (target == Control ? target.Path == Place.Path : Place.Holds(target));
 
-        /// <summary>Whether the target is the control clicked, or one that stood where it stands now when the click came.</summary>
-        public bool StoodAround(Node? target) => target is not null && (IsAt(target) || Around.Any(place => place.Holds(target)));
+        /// <summary>
+        /// Whether the target is the control clicked, or one that stood in its present place when the click came, and within
+        /// reach there at a point of the grid next to the point pressed: not one that the clicked control, or what the
+        /// click took away, covered there.
+        /// </summary>
+        public bool StoodAround(Node? target, Vector2 point) =>
+            target is not null && (IsAt(target) || Around.Near(point).Any(place => place is { } stood && stood.Holds(target)));
+    }
+
+    /// <summary>The controls that stood at the points of a square grid, row by row, around a point.</summary>
+    private readonly record struct Grid(Vector2 Centre, int Steps, float Spacing, Place?[] Places)
+    {
+        /// <summary>What stood at the corners of the grid's square that holds the point, or at the grid's edge nearest it.</summary>
+        public Place?[] Near(Vector2 point)
+        {
+            var at = Spacing > 0 ? ((point - Centre) / Spacing) + new Vector2(Steps) : new Vector2(Steps);
+            var (left, right) = (Index(MathF.Floor(at.X)), Index(MathF.Ceiling(at.X)));
+            var (bottom, top) = (Index(MathF.Floor(at.Y)), Index(MathF.Ceiling(at.Y)));
+            return [Places[At(left, bottom)], Places[At(right, bottom)], Places[At(left, top)], Places[At(right, top)]];
+        }
+
+        private int At(int x, int y) => (y * ((2 * Steps) + 1)) + x;
+
+        private int Index(float step) => (int)Math.Clamp(step, 0, 2 * Steps);
     }
 
     /// <summary>A control's name and where it stood.</summary>

@@ -166,6 +166,21 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_press_where_the_first_click_took_a_small_control_off_a_large_one_is_the_stray_one()
+    {
+        // A badge on a card goes when it is clicked. The card stood around the badge at the click, but not under the pointer:
+        // a quick press there is meant for the badge, and only the next one is the card's.
+        var (card, badge) = (0, 0);
+        _stage.Show(new Button().With(button => button.Clicked += () => card++).Named("Card").Sized(400, 300));
+        var mark = _stage.Show(new Button().With(button => button.Clicked += () => badge++).Named("Badge").Sized(40)).Node;
+        mark.GetComponent<Button>()!.Clicked += () => mark.SetActive(false);
+        _stage.Tap(Middle).Run(0.2f).Press(Middle, repeatsClick: true).Release();
+        Assert.Equal((1, 0), (badge, card));
+        _stage.Run(0.2f).Press(Middle, repeatsClick: true).Release();
+        Assert.Equal((1, 1), (badge, card));
+    }
+
+    [Fact]
     public void A_quick_swipe_is_seen_by_a_screen_that_reads_the_touch_itself()
     {
         // A page that a click opened over its button follows the finger as a carousel does, with no drag handler.
@@ -177,6 +192,26 @@ public sealed class ControlTests : IDisposable
         opener.Clicked += () => page.SetActive(true);
         _stage.Tap(Middle).Step(2).Flick(Middle, new Vector2(-150, 0)).Run(0.1f);
         Assert.Equal(-150, swiped, 1);
+    }
+
+    [Fact]
+    public void A_held_back_press_that_moves_as_far_as_a_drag_over_no_list_reaches_no_control_under_it()
+    {
+        // The first click opens a popup whose dimmer closes it on a click, and the stray press wanders 15 pixels on the
+        // dimmer before its release: the screen still sees the touch, but neither the click nor the press reaches the dimmer.
+        var (closed, downs, seen) = (0, 0, new List<TouchPhase>());
+        var opener = _stage.Show(CountingButton().Sized(200));
+        var dimmer = _stage.Show(new Button().Stretched().With(button => button.Clicked += () => closed++)).Node;
+        dimmer.AddComponent(new PressCounter(() => downs++));
+        dimmer.AddComponent(new TouchReader(touch => seen.Add(touch.Phase)));
+        dimmer.SetActive(false);
+        opener.Clicked += () => dimmer.SetActive(true);
+        _stage.Tap(Middle).Step(2);
+        seen.Clear();
+
+        _stage.Press(Middle, repeatsClick: true).MoveTo(Middle + new Vector2(15, 0)).Release();
+        Assert.Equal((1, 0, 0, true), (_clicks, closed, downs, dimmer.ActiveSelf));
+        Assert.Equal([TouchPhase.Began, TouchPhase.Ended], seen.Where(phase => phase is TouchPhase.Began or TouchPhase.Ended));
     }
 
     [Fact]
@@ -312,6 +347,11 @@ public sealed class ControlTests : IDisposable
     }
 
     private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
+
+    private sealed class PressCounter(Action pressed) : Component, IPointerHandler
+    {
+        void IPointerHandler.OnPointerDown(PointerEvent pointer) => pressed();
+    }
 
     private sealed class TouchReader(Action<Touch> read) : Component
     {
