@@ -88,6 +88,7 @@ public sealed class HeroUpgradeTests
         game.AssertServerAgrees();
     }
 
+    // No quicker: the screen takes one level at a time, and drops a click that comes while the last one's gains still come up, 0.08 s apart.
     [Theory, InlineData(0.2f), InlineData(0.3f)]
     public void Level_up_pressed_four_times_quickly_gains_four_levels_and_pays_for_four(float secondsApart)
     {
