@@ -60,10 +60,13 @@ internal sealed class PointerRouter(Game game)
     /// It is not only where the last press clicked a control and what the pointer would now reach is something that did
     /// not stand there when it was clicked, while that control no longer stands where it was clicked: the click has put
     /// something else there, such as a page, or another item in a list's cell. A control built anew in its own place,
-    /// under its own name, is still the same.
+    /// under its own name, is still the same. A press beyond the points noted around the click, which the window counts as a
+    /// repeat where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there
+    /// at the click is not known.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || last.StoodAround(Target(mouse), mouse) || last.IsAt(Target(last.Position));
+        _lastClick is not { } last || !last.Around.Covers(mouse) || last.StoodAround(Target(mouse), mouse)
+        || last.IsAt(Target(last.Position));
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -178,6 +181,13 @@ internal sealed class PointerRouter(Game game)
     /// <summary>The controls that stood at the points of a square grid, row by row, around a point.</summary>
     private readonly record struct Grid(Vector2 Centre, int Steps, float Spacing, Place?[] Places)
     {
+        // How far beyond its edge, in screen points, a point still counts as on the grid.
+        private const float Margin = 1;
+
+        /// <summary>Whether the point lies on the grid's square, or within a hair of its edge.</summary>
+        public bool Covers(Vector2 point) =>
+            Vector2.Abs(point - Centre) is var off && MathF.Max(off.X, off.Y) <= (Steps * Spacing) + Margin;
+
         /// <summary>What stood at the corners of the grid's square that holds the point, or at the grid's edge nearest it.</summary>
         public Place?[] Near(Vector2 point)
         {

@@ -165,6 +165,25 @@ public sealed class ControlTests : IDisposable
         Assert.Equal((2, 1, 0), (left, right, popup));
     }
 
+    [Theory]
+    [InlineData(32, -4, 28)] // at the edge of the window's reach
+    [InlineData(64, -20, 30)] // at twice the pixel density, between the points noted around the click
+    [InlineData(32, -36, 4)] // beyond the reach read, which the window's setting makes wider than the game can tell
+    [InlineData(0, -4, 4)]
+    public void A_quick_press_on_a_neighbour_that_stood_there_is_its_own_however_far_the_window_reaches(float reach, float click, float press)
+    {
+        // Two buttons meet in the middle, and a click takes the left one away; the window counts the press on the right
+        // one as a repeat, this many pixels from the click.
+        var (left, right) = (0, 0);
+        var row = _stage.Show(new Node("Row").Sized(400, 100));
+        var first = row.AddChild(new Button().With(button => button.Clicked += () => left++).Named("Left").Sized(200, 100).At(Anchor.Left));
+        row.AddChild(new Button().With(button => button.Clicked += () => right++).Named("Right").Sized(200, 100).At(Anchor.Right));
+        first.Clicked += () => first.Node.SetActive(false);
+        _stage.Game.Input.RepeatRadius = reach;
+        _stage.Tap(Middle + new Vector2(click, 0)).Run(0.2f).Press(Middle + new Vector2(press, 0), repeatsClick: true).Release();
+        Assert.Equal((1, 1), (left, right));
+    }
+
     [Fact]
     public void A_quick_press_where_the_first_click_took_a_small_control_off_a_large_one_is_the_stray_one()
     {
