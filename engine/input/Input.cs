@@ -33,6 +33,8 @@ public sealed class Input(Game game)
     /// <summary>Who has the keyboard. The host turns the system's text input on while there is one.</summary>
     public IKeyboardHandler? Focus { get; set; }
 
+    internal PointerRouter Router => _router;
+
     /// <param name="repeatsClick">The system counts this press as the second (or a later) one of a double click.</param>
     public void PointerDown(Vector2 windowPoint, bool repeatsClick = false) =>
         Enqueue(TouchPhase.Began, windowPoint, repeatsClick);

@@ -22,6 +22,9 @@ internal sealed class PointerRouter(Game game)
 
     public bool InvitesClick { get; private set; }
 
+    /// <summary>Whether a click notes what stood around it. Benchmarks turn it off to weigh the note against the click.</summary>
+    internal bool NotesClicks { get; set; } = true;
+
     /// <param name="dragsOnly">The press beginning now was held back as a stray one, and is let through only as the drag that it
     /// has begun: it reaches a control that takes presses only where that control is what it drags.</param>
     public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel, bool dragsOnly = false)
@@ -127,7 +130,7 @@ internal sealed class PointerRouter(Game game)
     {
         // Only a control that takes clicks can have put something else under the pointer by its click; a button that
         // refuses one can too, where its refusal leads on, as a lesson does through a button disabled meanwhile.
-        if (clicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true } or UI.Button)
+        if (clicks && NotesClicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true } or UI.Button)
             _lastClick = new Click(clicked, new Place(clicked), _pressPosition, Around(_pressPosition));
         Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerUp(e));
         if (clicks)
