@@ -51,6 +51,8 @@ internal sealed partial class TextTable
             return $"has no {Languages[missing]} text.";
         if (texts.Any(text => !Placeholders(text).SetEquals(Placeholders(texts[0]))))
             return "the translations do not have the same placeholders.";
+        if (ForeignDigit().Match(texts[Array.IndexOf(Languages, "Fa")]) is { Success: true } digit)
+            return $"its Fa text writes the digit {digit.Value}; write 0 to 9, as the numbers that the game fills in do.";
         return cells.Any(Unwritable().IsMatch)
             ? "the game's tables cannot hold a leading comma, or a straight quote before a comma or another quote."
             : null;
@@ -64,6 +66,10 @@ internal sealed partial class TextTable
 
     [GeneratedRegex(@"\{\d+")]
     private static partial Regex Placeholder();
+
+    // Persian and Arabic-Indic digits.
+    [GeneratedRegex("[\u06F0-\u06F9\u0660-\u0669]")]
+    private static partial Regex ForeignDigit();
 
     [GeneratedRegex("^,|\"[,\"]|^\"$")]
     private static partial Regex Unwritable();

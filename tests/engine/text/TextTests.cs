@@ -8,6 +8,7 @@ public sealed class TextTests
     // Capitals stand for Farsi letters, so that both orders can be read here from left to right.
     [Theory]
     [InlineData("AB 120 CD", "DC 120 BA")]
+    [InlineData("AB 120٪ CD 2 EF.", ".FE 2 DC 120٪ BA")]
     [InlineData("AB rook 2 CD.", ".DC rook 2 BA")]
     [InlineData("AB (rook) 0:42", "0:42 )rook( BA")]
     [InlineData("rook AB +5%", "+5% BA rook")]

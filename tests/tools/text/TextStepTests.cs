@@ -29,6 +29,8 @@ public sealed class TextStepTests : IDisposable
     [InlineData("Hello,Hi, there,سلام", "4 cells instead of 3")]
     [InlineData("Hello,\"Hi,سلام", "not closed")]
     [InlineData("Hello,\"\"\"Hi\"\", he said\",سلام", "cannot hold")]
+    [InlineData("Stun,Stuns for 2 seconds,۲ ثانیه گیج می‌کند", "Stun: its Fa text writes the digit ۲")]
+    [InlineData("Stun,Stuns for 12 seconds,1٢ ثانیه گیج می‌کند", "Stun: its Fa text writes the digit ٢")]
     public void A_faulty_row_is_reported_with_its_line(string row, string reason)
     {
         var problem = Assert.Single(_workshop.Write("text/b.csv", $"Key,En,Fa\n{row}\n").Build().Problems);

@@ -51,10 +51,10 @@ public sealed class HeroUpgradeTests
         Assert.Equal(expected, game.Find<UnitView>().unitID);
     }
 
-    [Fact]
-    public void A_popup_or_the_ability_bubble_holds_the_carousel_still()
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_popup_or_the_ability_bubble_holds_the_carousel_still(Language language)
     {
-        using var game = Open(TestGame.Start(Trio));
+        using var game = Open(TestGame.Start(Trio, language));
         game.Tap("SpecialAbilityButton").Screenshot<HeroUpgradeMenu>("Ability");
         game.Drag("HeroChanger", new Vector2(-200, 0));
         game.Tap("StatsButton").WaitFor<HeroStatPopup>().Drag("Window", new Vector2(-200, 0));
