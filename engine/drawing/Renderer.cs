@@ -19,7 +19,8 @@ public abstract class Renderer : Component
 
     public Box WorldBounds => (LocalBounds ?? default).Transform(Node.WorldMatrix);
 
-    public virtual bool Contains(Vector2 localPoint) => LocalBounds?.OverlapPoint(localPoint) ?? false;
+    /// <summary>Whether the pointer at a point of the node's space is on it: its shape is its bounds.</summary>
+    public bool Contains(Vector2 localPoint) => LocalBounds?.OverlapPoint(localPoint) ?? false;
 
     /// <summary>The context arrives set to this node's transform.</summary>
     protected internal abstract void Draw(DrawContext context);

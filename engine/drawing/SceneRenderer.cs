@@ -90,22 +90,39 @@ public sealed class SceneRenderer(Game game) : IDisposable
         return null;
     }
 
-    /// <summary>The nearest node that stops the pointer at each of the screen points, from one look at the screen.</summary>
-    public Node?[] HitTestEach(IReadOnlyList<Vector2> screenPoints)
+    /// <summary>
+    /// What stops the pointer anywhere within <paramref name="reach"/> screen points of a screen point along each axis, as the
+    /// screen stands now, to be asked later. <paramref name="note"/> is asked now about each node that could be hit there. It
+    /// takes one look at the screen, and keeps nothing that lies wholly behind a node that covers the square.
+    /// </summary>
+    public HitRecord<T> Record<T>(Vector2 screenPoint, float reach, Func<Node, T> note)
     {
+        var (view, screenSize) = (Camera.MainView, game.Display.Size);
+        var area = Box.FromCorners(
+            HitRecord<T>.ToWorld(view, screenSize, screenPoint - new Vector2(reach)),
+            HitRecord<T>.ToWorld(view, screenSize, screenPoint + new Vector2(reach)));
         var items = Collect();
-        var hits = new Node?[screenPoints.Count];
-        for (var p = 0; p < hits.Length; p++)
+        var entries = new List<HitRecord<T>.Entry>();
+        for (var i = items.Length - 1; i >= 0; i--)
         {
-            var point = Camera.ScreenToWorld(screenPoints[p], Camera.MainView);
-            for (var i = items.Length - 1; i >= 0 && hits[p] is null; i--)
-            {
-                if (IsHit(items[i], point))
-                    hits[p] = items[i].Renderer.Node;
-            }
+            ref readonly var item = ref items[i];
+            if (item is not { ReceivesPointer: true, Renderer: { BlocksPointer: true, LocalBounds: { } shape } renderer })
+                continue;
+
+            var toWorld = renderer.Node.WorldMatrix;
+            var bounds = shape.Transform(toWorld);
+            if (!bounds.OverlapBox(area) || item.Clip is { } clip && !clip.OverlapBox(area) || !Matrix3x2.Invert(toWorld, out var toLocal))
+                continue;
+
+            entries.Add(new(toLocal, shape, item.Clip, note(renderer.Node)));
+            if (toWorld is { M12: 0, M21: 0 } && Encloses(bounds, area) && (item.Clip is not { } cut || Encloses(cut, area)))
+                break;
         }
 
-        return hits;
+        return new HitRecord<T>(screenPoint, reach, view, screenSize, [.. entries]);
+
+        static bool Encloses(Box outer, Box inner) =>
+            outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && inner.Max.X <= outer.Max.X && inner.Max.Y <= outer.Max.Y;
     }
 
     /// <summary>Every node that would stop the pointer at a screen point, nearest first.</summary>

@@ -3,10 +3,9 @@ namespace Kelvast.Engine;
 /// <summary>The host queues what the player does here, in window pixels from the top left; the game reads it once a frame.</summary>
 public sealed class Input(Game game)
 {
-    private readonly Queue<(TouchPhase Phase, Vector2 Position, bool RepeatsClick)> _pointerEvents = new();
-    private readonly Queue<(Key Key, string? Text)> _keyEvents = new();
+    // What the player did, in the order in which the window told it.
+    private readonly Queue<Happening> _happenings = new();
     private readonly PointerRouter _router = new(game);
-    private float _wheel;
     private bool _isDown;
     private Vector2? _heldBack;
     private Vector2? _resumeAt;
@@ -44,24 +43,25 @@ public sealed class Input(Game game)
     public void PointerUp(Vector2 windowPoint) => Enqueue(TouchPhase.Ended, windowPoint);
 
     /// <summary>Ends a held press without a click.</summary>
-    public void Cancel() => _pointerEvents.Enqueue((TouchPhase.Canceled, MousePosition, false));
+    public void Cancel() => _happenings.Enqueue(new(TouchPhase.Canceled, MousePosition));
 
-    public void Scroll(float notches) => _wheel += notches;
+    public void Scroll(float notches)
+    {
+        if (notches != 0)
+            _happenings.Enqueue(new(Notches: notches));
+    }
 
-    public void PressKey(Key key) => _keyEvents.Enqueue((key, null));
+    public void PressKey(Key key) => _happenings.Enqueue(new(Key: key));
 
     /// <summary>Typed or pasted text.</summary>
-    public void EnterText(string text) => _keyEvents.Enqueue((default, text));
+    public void EnterText(string text) => _happenings.Enqueue(new(Text: text));
 
     internal void Update()
     {
-        (Wheel, _wheel, BackPressed) = (_wheel, 0, false);
+        (Wheel, BackPressed) = (0, false);
         try
         {
-            if (Wheel != 0 || _keyEvents.Count > 0)
-                _router.ForgetPress();
             UpdatePointer();
-            UpdateKeyboard();
         }
         catch (Exception error)
         {
@@ -70,7 +70,7 @@ public sealed class Input(Game game)
     }
 
     private void Enqueue(TouchPhase phase, Vector2 windowPoint, bool repeatsClick = false) =>
-        _pointerEvents.Enqueue((phase, game.Display.WindowToScreen(windowPoint), repeatsClick));
+        _happenings.Enqueue(new(phase, game.Display.WindowToScreen(windowPoint), repeatsClick));
 
     private void UpdatePointer()
     {
@@ -85,7 +85,9 @@ public sealed class Input(Game game)
         _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel, dragsOnly);
     }
 
-    // One press or release a frame, so that a click shorter than a frame is still seen as both.
+    // The window's events are read in their order, up to one press or release a frame, so that a click shorter than a frame
+    // is still seen as both. A turn of the wheel or a key after a press or release waits for the next frame, and so does a
+    // press or release after them, so that each acts on the screen that the one before it left.
     // A double click is aimed at one control. Where its first click has put something else under the pointer, a page that
     // it opened, the screen it led back to or another item in a list's cell, the later press was meant for what is gone:
     // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
@@ -102,30 +104,44 @@ public sealed class Input(Game game)
             return null;
         }
 
-        while (_pointerEvents.TryDequeue(out var next))
+        var tookOther = false;
+        while (!BackPressed && _happenings.TryPeek(out var next))
         {
+            if (next.Phase is not { } phase)
+            {
+                _happenings.Dequeue();
+                _router.ForgetPress();
+                tookOther = true;
+                Take(next);
+                continue;
+            }
+
+            if (tookOther && phase != TouchPhase.Moved)
+                return null;
+
+            _happenings.Dequeue();
             MousePosition = next.Position;
             if (_heldBack is { } start)
             {
-                if (next.Phase == TouchPhase.Moved && _router.WouldDrag(start, next.Position))
+                if (phase == TouchPhase.Moved && _router.WouldDrag(start, next.Position))
                 {
                     (_heldBack, _resumeAt, MousePosition, _isDown) = (null, next.Position, start, true);
                     return TouchPhase.Began;
                 }
 
-                if (next.Phase != TouchPhase.Began)
+                if (phase != TouchPhase.Began)
                 {
-                    _heldBack = next.Phase == TouchPhase.Moved ? start : null;
+                    _heldBack = phase == TouchPhase.Moved ? start : null;
                     continue;
                 }
 
                 _heldBack = null;
             }
 
-            if (next.Phase == TouchPhase.Moved || _isDown == (next.Phase == TouchPhase.Began))
+            if (phase == TouchPhase.Moved || _isDown == (phase == TouchPhase.Began))
                 continue;
 
-            if (next.Phase == TouchPhase.Began && next.RepeatsClick && !_router.PressesAgain(MousePosition))
+            if (phase == TouchPhase.Began && next.RepeatsClick && !_router.PressesAgain(MousePosition))
             {
                 _router.ForgetPress();
                 _heldBack = MousePosition;
@@ -133,22 +149,26 @@ public sealed class Input(Game game)
             }
 
             _isDown = !_isDown;
-            return next.Phase;
+            return phase;
         }
 
         return null;
     }
 
-    private void UpdateKeyboard()
+    // A turn of the wheel, a key or typed text.
+    private void Take(Happening happening)
     {
-        while (!BackPressed && _keyEvents.TryDequeue(out var next))
-        {
-            if (next.Text is not null)
-                Focus?.OnText(next.Text);
-            else if (Focus is not null)
-                Focus.OnKey(next.Key);
-            else
-                BackPressed = next.Key == Key.Escape;
-        }
+        if (happening.Text is { } text)
+            Focus?.OnText(text);
+        else if (happening.Key is not { } key)
+            Wheel += happening.Notches;
+        else if (Focus is not null)
+            Focus.OnKey(key);
+        else
+            BackPressed = key == Key.Escape;
     }
+
+    /// <summary>A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text.</summary>
+    private readonly record struct Happening(
+        TouchPhase? Phase = null, Vector2 Position = default, bool RepeatsClick = false, float Notches = 0, Key? Key = null, string? Text = null);
 }

@@ -1,3 +1,5 @@
+using Kelvast.Engine.Drawing;
+
 namespace Kelvast.Engine;
 
 /// <summary>Turns the touch into downs, clicks and drags, and hands each to the nearest node that handles it.</summary>
@@ -7,9 +9,6 @@ internal sealed class PointerRouter(Game game)
 
     // A still mouse is hit-tested now and then, because the screen changes under it.
     private const int IdleHitTestInterval = 12;
-
-    // How far apart, in screen points, the points around a click lie at which the router notes what stands there.
-    private const float NearbySpacing = 8;
 
     private Node? _pressed;
     private Click? _lastClick;
@@ -60,16 +59,15 @@ internal sealed class PointerRouter(Game game)
 
     /// <summary>
     /// Whether a press here, which the system counts as a repeat of the last one, is meant for what it would reach now.
-    /// It is not only where the last press clicked a control and what the pointer would now reach is something that did
-    /// not stand there when it was clicked, while that control no longer stands where it was clicked: the click has put
-    /// something else there, such as a page, or another item in a list's cell. A control built anew in its own place,
-    /// under its own name, is still the same. A press beyond the points noted around the click, which the window counts as a
-    /// repeat where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there
-    /// at the click is not known.
+    /// It is not only where the last press clicked a control that no longer stands where it was clicked, and what the press
+    /// would reach now is not what it would have reached at the click: the click has put something else there, such as a
+    /// page, another item in a list's cell, or the same page shown again. A control built anew in its own place, under its
+    /// own name, is still the same, and so is bare ground. A press beyond what was looked at around the click, which the
+    /// window counts as a repeat where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same:
+    /// what stood there at the click is not known.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || !last.Around.Covers(mouse) || last.StoodAround(Target(mouse), mouse)
-        || last.IsAt(Target(last.Position));
+        _lastClick is not { } last || !last.Around.Covers(mouse) || last.IsAt(Target(last.Position)) || last.Stood(Reach(mouse), mouse);
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -79,22 +77,14 @@ internal sealed class PointerRouter(Game game)
 
     private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
 
-    // What stands at each point of a grid over the system's reach for a repeat of a press there, before the click has had
-    // any effect.
-    private Grid Around(Vector2 point)
-    {
-        var steps = Math.Max(1, (int)MathF.Ceiling(game.Input.RepeatRadius / NearbySpacing));
-        var spacing = game.Input.RepeatRadius / steps;
-        var points = new List<Vector2>();
-        for (var y = -steps; y <= steps; y++)
-        {
-            for (var x = -steps; x <= steps; x++)
-                points.Add(point + new Vector2(x, y) * spacing);
-        }
+    // The control that a press there would reach, or the bare node that it would land on.
+    private Node? Reach(Vector2 point) => Reached(game.Drawing.HitTest(point));
 
-        var stood = game.Drawing.HitTestEach(points).Select(Nearest<IPointerHandler>);
-        return new Grid(point, steps, spacing, [.. stood.Select(node => node is null ? (Place?)null : new Place(node))]);
-    }
+    private static Node? Reached(Node? hit) => Nearest<IPointerHandler>(hit) ?? hit;
+
+    private Click NoteClick(Node clicked, Vector2 point) => new(
+        clicked, new Place(clicked), point, game.Showings,
+        game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, static hit => new Place(Reached(hit)!)));
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
 
@@ -131,7 +121,7 @@ internal sealed class PointerRouter(Game game)
         // Only a control that takes clicks can have put something else under the pointer by its click; a button that
         // refuses one can too, where its refusal leads on, as a lesson does through a button disabled meanwhile.
         if (clicks && NotesClicks && _pressed is { } clicked && clicked.GetComponent<IPointerHandler>() is { InvitesClick: true } or UI.Button)
-            _lastClick = new Click(clicked, new Place(clicked), _pressPosition, Around(_pressPosition));
+            _lastClick = NoteClick(clicked, _pressPosition);
         Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerUp(e));
         if (clicks)
             Send(_pressed, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerClick(e));
@@ -166,52 +156,44 @@ internal sealed class PointerRouter(Game game)
         }
     }
 
-    /// <summary>A control that a press clicked, where the press was, and the controls that stood around it then.</summary>
-    private readonly record struct Click(Node Control, Place Place, Vector2 Position, Grid Around)
+    /// <summary>
+    /// A control that a press clicked, where the press was, the game's count of showings then, and what a press around it would
+    /// have reached.
+    /// </summary>
+    private sealed record Click(Node Control, Place Place, Vector2 Position, long Showings, HitRecord<Place> Around)
     {
-        /// <summary>Whether the target is the control clicked, wherever it is now, or that control built anew in its place.</summary>
-        public bool IsAt(Node? target) => target is not null && (target == Control ? target.Path == Place.Path : Place.Holds(target));
+        // How far beyond the window's reach, in screen points, a press still counts as within it.
+        public const float Margin = 1;
+
+        /// <summary>Whether the target is the control clicked, standing since the click wherever it is now, or that control built anew in its place.</summary>
+        public bool IsAt(Node? target) =>
+            target is not null && StoodSince(target) && (target == Control ? target.Path == Place.Path : Place.Holds(target));
 
         /// <summary>
-        /// Whether the target is the control clicked, or one that stood in its present place when the click came, and within
-        /// reach there at a point of the grid next to the point pressed: not one that the clicked control, or what the
-        /// click took away, covered there.
+        /// Whether what a press at the point reaches now, a control or a bare node, is what it would have reached at the click, or
+        /// the control clicked, and has stood since; or whether it reaches nothing, as it would have then.
         /// </summary>
-        public bool StoodAround(Node? target, Vector2 point) =>
-            target is not null && (IsAt(target) || Around.Near(point).Any(place => place is { } stood && stood.Holds(target)));
-    }
-
-    /// <summary>The controls that stood at the points of a square grid, row by row, around a point.</summary>
-    private readonly record struct Grid(Vector2 Centre, int Steps, float Spacing, Place?[] Places)
-    {
-        // How far beyond its edge, in screen points, a point still counts as on the grid.
-        private const float Margin = 1;
-
-        /// <summary>Whether the point lies on the grid's square, or within a hair of its edge.</summary>
-        public bool Covers(Vector2 point) =>
-            Vector2.Abs(point - Centre) is var off && MathF.Max(off.X, off.Y) <= (Steps * Spacing) + Margin;
-
-        /// <summary>What stood at the corners of the grid's square that holds the point, or at the grid's edge nearest it.</summary>
-        public Place?[] Near(Vector2 point)
+        public bool Stood(Node? reached, Vector2 point)
         {
-            var at = Spacing > 0 ? ((point - Centre) / Spacing) + new Vector2(Steps) : new Vector2(Steps);
-            var (left, right) = (Index(MathF.Floor(at.X)), Index(MathF.Ceiling(at.X)));
-            var (bottom, top) = (Index(MathF.Floor(at.Y)), Index(MathF.Ceiling(at.Y)));
-            return [Places[At(left, bottom)], Places[At(right, bottom)], Places[At(left, top)], Places[At(right, top)]];
+            var stoodThere = Around.TryGetHit(point, out var stood);
+            if (reached is null)
+                return !stoodThere;
+
+            return IsAt(reached) || (stoodThere && StoodSince(reached) && stood.Holds(reached));
         }
 
-        private int At(int x, int y) => (y * ((2 * Steps) + 1)) + x;
-
-        private int Index(float step) => (int)Math.Clamp(step, 0, 2 * Steps);
+        // Neither it nor an ancestor has come up since the click: a page shown again, even under its own name and in its own
+        // place, came after.
+        private bool StoodSince(Node node) => node.ShownAt <= Showings;
     }
 
-    /// <summary>A control's name and where it stood.</summary>
+    /// <summary>A node's name and where it stood.</summary>
     private readonly record struct Place(string Path, Box Box)
     {
         private const float Tolerance = 1;
 
-        public Place(Node control)
-            : this(control.Path, control.WorldBox)
+        public Place(Node node)
+            : this(node.Path, node.WorldBox)
         {
         }
 

@@ -17,6 +17,7 @@ public sealed class Game : IDisposable
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<IDisposable> _disposables = [];
     private readonly SynchronizationContext? _hostContext = SynchronizationContext.Current;
+    private long _showings;
 
     /// <summary>Creates the game and makes it current on the calling thread, which becomes its main thread.</summary>
     public Game(TimeProvider clock)
@@ -71,6 +72,9 @@ public sealed class Game : IDisposable
     public int TargetFrameRate { get; set; } = 60;
 
     public bool KeepsScreenAwake { get; set; }
+
+    /// <summary>How many times a branch of the scene tree has come up, its scene loaded or it switched on.</summary>
+    internal long Showings => _showings;
 
     public bool IsPaused { get; private set; }
 
@@ -217,6 +221,8 @@ public sealed class Game : IDisposable
         if (SynchronizationContext.Current == MainThread)
             SynchronizationContext.SetSynchronizationContext(_hostContext);
     }
+
+    internal long NextShowing() => ++_showings;
 
     internal void UpdateLayout()
     {

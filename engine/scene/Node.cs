@@ -29,6 +29,12 @@ public sealed partial class Node : IHasNode
     /// <summary>True while the node is in a scene and neither it nor an ancestor is switched off.</summary>
     public bool ActiveInHierarchy { get; private set; }
 
+    /// <summary>
+    /// When the node last came up, as a count of its game's showings: switched on, by itself or with an ancestor, or in a scene
+    /// that has just loaded. A node that joins one that is on, built anew or moved there, shares that one's showing.
+    /// </summary>
+    internal long ShownAt { get; private set; }
+
     /// <summary>Opacity of the node and everything below it.</summary>
     public float Alpha { get; set; } = 1;
 
@@ -73,7 +79,7 @@ public sealed partial class Node : IHasNode
 
         ActiveSelf = active;
         InvalidateLayout();
-        RefreshActivity();
+        RefreshActivity(switchedOn: true);
     }
 
     /// <summary>Appends a child and answers it.</summary>
@@ -148,7 +154,7 @@ public sealed partial class Node : IHasNode
     internal void BecomeRootOf(Scene scene)
     {
         OwnedScene = scene;
-        RefreshActivity();
+        RefreshActivity(switchedOn: true);
     }
 
     private void Detach()
@@ -159,28 +165,31 @@ public sealed partial class Node : IHasNode
     }
 
     // Flags change for the whole branch before any hook runs, so a waking parent may already use its children.
-    private void RefreshActivity()
+    private void RefreshActivity(bool switchedOn = false)
     {
         if (ActiveInHierarchy == ShouldBeActive())
             return;
 
+        var showing = ActiveInHierarchy ? ShownAt : switchedOn || Parent is null ? Scene!.Game.NextShowing() : Parent.ShownAt;
         List<Component> affected = [];
-        PropagateActivity(affected);
+        PropagateActivity(affected, showing);
         foreach (var component in affected)
             component.RefreshState();
     }
 
     private bool ShouldBeActive() => ActiveSelf && !_destroying && (Parent?.ActiveInHierarchy ?? OwnedScene is not null);
 
-    private void PropagateActivity(List<Component> affected)
+    private void PropagateActivity(List<Component> affected, long showing)
     {
         var active = ShouldBeActive();
         if (active == ActiveInHierarchy)
             return;
 
         ActiveInHierarchy = active;
+        if (active)
+            ShownAt = showing;
         affected.AddRange(_components);
         foreach (var child in _children)
-            child.PropagateActivity(affected);
+            child.PropagateActivity(affected, showing);
     }
 }

@@ -316,6 +316,101 @@ public sealed class ControlTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, 0, 12, 0)] // a press near the badge's edge
+    [InlineData(-10, 0, 7, 0)] // a click off its middle, and a press across it
+    [InlineData(-9, 9, 9, -9)] // corner to corner
+    public void A_quick_press_anywhere_on_a_small_control_that_its_click_took_away_is_the_stray_one(float clickX, float clickY, float pressX, float pressY)
+    {
+        // A badge of 40 units, 26.7 pixels, on a card goes when it is clicked: a quick press anywhere it stood was meant for it.
+        var (card, badge) = (0, 0);
+        _stage.Show(new Button().With(button => button.Clicked += () => card++).Named("Card").Sized(400, 300));
+        var mark = _stage.Show(new Button().With(button => button.Clicked += () => badge++).Named("Badge").Sized(40)).Node;
+        mark.GetComponent<Button>()!.Clicked += () => mark.SetActive(false);
+        _stage.Tap(Middle + new Vector2(clickX, clickY)).Run(0.2f).Press(Middle + new Vector2(pressX, pressY), repeatsClick: true).Release();
+        Assert.Equal((1, 0), (badge, card));
+        _stage.Run(0.2f).Press(Middle + new Vector2(pressX, pressY), repeatsClick: true).Release();
+        Assert.Equal((1, 1), (badge, card));
+    }
+
+    [Theory]
+    [InlineData(0)] // hidden and shown again by its click
+    [InlineData(3)] // shown again three frames later
+    public void A_page_that_its_click_shows_again_in_its_own_place_takes_no_stray_press(int framesHidden)
+    {
+        // A page follows itself: its Continue hides it and shows it again for the next item, under the same names and in the
+        // same place. A quick press is meant for the page as it was, and only the next one for the page shown again.
+        var continued = 0;
+        var page = _stage.Show(new Node("Page").Stretched());
+        var button = page.AddChild(new Button().Named("ContinueButton").Sized(300, 100));
+        button.Clicked += () =>
+        {
+            continued++;
+            page.SetActive(false);
+            if (framesHidden == 0)
+                page.SetActive(true);
+        };
+        _stage.Tap(Middle).Step(framesHidden);
+        page.SetActive(true);
+        _stage.Step().Press(Middle, repeatsClick: true).Release();
+        Assert.Equal(1, continued);
+        _stage.Press(Middle, repeatsClick: true).Release();
+        Assert.Equal(2, continued);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // nothing there at the click, nothing now
+    [InlineData(true, false)] // the same bare backdrop then and now
+    [InlineData(false, true)] // a bare sheet that the click brought up
+    public void A_quick_press_on_bare_ground_reaches_a_screen_that_reads_the_touch_unless_the_click_put_something_there(bool backdrop, bool sheet)
+    {
+        // A button closes itself when clicked, as a bubble's does, and a screen reads a tap outside it by itself.
+        var seen = new List<TouchPhase>();
+        if (backdrop)
+            _stage.Show(new HitArea().Named("Backdrop").Stretched());
+        var close = _stage.Show(new Button().Named("Close").Sized(40));
+        var cover = _stage.Show(new HitArea().Named("Sheet").Stretched()).Node;
+        cover.SetActive(false);
+        close.Clicked += () =>
+        {
+            close.Node.SetActive(false);
+            cover.SetActive(sheet);
+        };
+        _stage.Show(new Node("Reader")).AddComponent(new TouchReader(touch => seen.Add(touch.Phase)));
+        _stage.Tap(Middle).Run(0.2f);
+        seen.Clear();
+        _stage.Press(Middle + new Vector2(25, 0), repeatsClick: true).Release();
+        Assert.Equal(sheet ? [] : [TouchPhase.Began, TouchPhase.Ended], seen.Where(phase => phase is TouchPhase.Began or TouchPhase.Ended));
+    }
+
+    [Theory]
+    [InlineData("nothing")]
+    [InlineData("wheel")]
+    [InlineData("key")]
+    public void A_turn_of_the_wheel_or_a_key_between_two_clicks_makes_the_later_fresh_even_within_one_frame(string between)
+    {
+        // A click puts another item in its cell, as a list that sinks what was clicked does; the frame stalls while the click,
+        // the wheel or a key, and a quick second click all come in.
+        var clicked = new List<string>();
+        var cell = _stage.Show(new Button().Named("Item_0").Sized(200));
+        cell.Clicked += () =>
+        {
+            clicked.Add(cell.Node.Name);
+            cell.Node.Name = $"Item_{clicked.Count}";
+        };
+        var (input, at) = (_stage.Game.Input, _stage.Game.Display.ScreenToWindow(Middle));
+        input.PointerDown(at);
+        input.PointerUp(at);
+        if (between == "wheel")
+            input.Scroll(-1);
+        else if (between == "key")
+            input.PressKey(Key.Enter);
+        input.PointerDown(at, repeatsClick: true);
+        input.PointerUp(at);
+        _stage.Step(6);
+        Assert.Equal(between == "nothing" ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
+    }
+
     [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
