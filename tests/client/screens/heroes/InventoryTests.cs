@@ -1,3 +1,6 @@
+using System.Numerics;
+using Kelvast.Engine.Drawing;
+
 namespace Kelvast.Tests;
 
 public sealed class InventoryTests
@@ -27,6 +30,43 @@ public sealed class InventoryTests
         Assert.False(game.WaitFor<InventoryMenu>().IsShowing<ItemStatPopup>());
         Assert.Contains("Gem", Cards(game));
         game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_quick_tap_on_bare_ground_beside_a_card_closes_the_description_that_its_click_opened()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 0)).CloseAlerts();
+        game.Tap("InventoryButton").WaitFor<InventoryMenu>();
+        var card = game.Find($"ResourceCard_{Cards(game)[0]}");
+        var bubble = game.Find<InventoryMenu>().GetComponentInChildren<DescriptionSpeechBubble>(includeInactive: true)!;
+
+        // Low on the card, where its description will hang over the click, and just beside the card above the description,
+        // where nothing takes the pointer.
+        var (box, top) = (card.WorldBox, card.WorldBox.Position.Y - 40);
+        var (clicked, beside) = (At(new(box.Min.X + 12, top - 12)), At(new(box.Min.X - 12, top + 12)));
+        Assert.True(IsBare(game, beside), $"Something stands beside the card at {beside}.");
+        game.Tap(clicked).Run(0.2f);
+        var shown = bubble.BubbleBox;
+        Assert.True(bubble.isOpen && IsBare(game, beside), "The description is not open, or stands beside the card.");
+        Assert.True(shown.OverlapPoint(World(clicked)) && !shown.OverlapPoint(World(beside)), $"The description stands at {shown}.");
+
+        game.Press(beside, repeatsClick: true).Release();
+        Assert.False(bubble.isOpen, "The tap outside the description left it open.");
+    }
+
+    private static Vector2 At(Vector2 world) => Camera.WorldToScreen(world, Camera.MainView);
+
+    private static Vector2 World(Vector2 screen) => Camera.ScreenToWorld(screen, Camera.MainView);
+
+    private static bool IsBare(TestGame game, Vector2 point)
+    {
+        for (var node = game.Game.Drawing.HitTest(point); node is not null; node = node.Parent)
+        {
+            if (node.GetComponent<IPointerHandler>() is Component { IsActiveAndEnabled: true })
+                return false;
+        }
+
+        return true;
     }
 
     private static int FittingItem(TestGame game) =>

@@ -106,6 +106,32 @@ public class RewardTests
         Assert.False(game.IsShowing<NewHeroPage>());
     }
 
+    /// <summary>
+    /// The second new hero's page comes up in place of the first, with its Continue where the first one's was: a double click on
+    /// the first one's Continue leaves the second hero to be seen and heard.
+    /// </summary>
+    [Theory, InlineData(0.1f), InlineData(0.2f), InlineData(0.45f)]
+    public void A_double_click_on_the_first_new_hero_s_Continue_does_not_pass_over_the_second(float secondsApart)
+    {
+        UnitID[] heroes = [UnitID.Shield, UnitID.Fencer];
+        using var game = TestGame.Start(new TestOptions
+        {
+            Network = network => Array.ForEach(heroes, hero => network.ExtraDownloads.Add(ExtraDownloads.Tone($"VO_NewHero_{hero}_En", seconds: 2))),
+        });
+        var units = game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!;
+        foreach (var hero in heroes)
+            game.Await(Root.QueueToShowOnMainMenu(ShowRequest.For<NewHeroPage>(new NewHeroPage.BeforeShowData(units.GetUnitData(hero, 1, 0)!))));
+        game.WaitFor<NewHeroPage>().Run(1);
+
+        var voices = new List<string>();
+        game.Game.Audio.Started += (clip, group) => voices.AddRange(group.Name == nameof(SoundCategory.Voice) ? [clip.Name] : []);
+        game.ClickRepeatedly(game.ScreenPointOf(game.Find("NewHeroPage/ContinueButton")), 2, secondsApart);
+        game.Settle().Run(1);
+        Assert.True(game.IsShowing<NewHeroPage>(), "The second hero's page was closed unseen.");
+        Assert.Equal(LocalizationManager.GetUnitName(UnitID.Fencer), game.TextOf("NewHeroPage/Name"));
+        Assert.Equal([$"VO_NewHero_{UnitID.Fencer}_En"], voices);
+    }
+
     [Theory]
     [InlineData(Language.En, 0, false), InlineData(Language.En, 2, true), InlineData(Language.Fa, 2, true)]
     public void Only_unlocked_places_are_offered_for_a_missing_resource(Language language, int province, bool isUnlocked)
