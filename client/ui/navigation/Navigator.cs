@@ -127,10 +127,18 @@ public sealed class Navigator(
 
     /// <summary>
     /// The steps as operations for a caller's own procedure, whose steps answered them as follow-ups and whose stop rules they
-    /// take: a step that may fail never fails there, so a show or hide answered so lets pass what it would let pass by itself.
+    /// take: a step that may fail never fails there, and one that may throw never throws there, so a show or hide answered so
+    /// lets pass what it would let pass by itself. A before-hide hook that throws in the reset's hide of every page would
+    /// otherwise keep the pages below it up, and in a show answered as a page's close, the page that the show covers.
     /// </summary>
     private static List<NavigationOperation> Operations(IEnumerable<NavigationOperationRequest> steps) =>
-        [.. steps.Select(step => step.stopOnMethodFailure ? step.operation : new MayFail(step.operation))];
+        [.. steps.Select(step => step switch
+        {
+            { stopOnMethodFailure: true, stopOnException: true } => step.operation,
+            { stopOnException: true } => new MayFail(step.operation),
+            { stopOnMethodFailure: true } => new MayThrow(step.operation),
+            _ => new MayFail(new MayThrow(step.operation)),
+        })];
 
     private static NavigationOperationRequest Step(
         Func<Task<NavigationMethodResult>> work, bool stopOnFailure = true, bool stopOnException = true) =>
@@ -184,7 +192,8 @@ public sealed class Navigator(
     /// <summary>
     /// A step whose failure is let pass, and so are the failures of the steps it answers, and of theirs in turn: those would
     /// otherwise stop the procedure as the step that answered this one does. Steps that share a <see cref="Run"/> end together
-    /// at the first of them that fails or throws: the ones after it are passed over.
+    /// at the first of them that fails or throws: the ones after it are passed over. A <see cref="MayThrow"/> among them never
+    /// throws, and so ends nothing.
     /// </summary>
     private sealed class MayFail(NavigationOperation operation, MayFail.Run? run = null) : NavigationOperation
     {
@@ -226,6 +235,36 @@ public sealed class Navigator(
         public sealed class Run
         {
             public bool HasEnded { get; set; }
+        }
+    }
+
+    /// <summary>
+    /// A step whose exception is let pass, and so are those of the steps it answers, and of theirs in turn: each is reported as
+    /// the procedure reports a step's exception, with its popup, and the step then counts as done without follow-ups, as in a
+    /// procedure whose request does not stop on an exception. A failed result passes on as it is.
+    /// </summary>
+    private sealed class MayThrow(NavigationOperation operation) : NavigationOperation
+    {
+        public override bool HasProgress => operation.HasProgress;
+
+        public override double Progress => operation.Progress;
+
+        public override int EstimatedWeight => operation.EstimatedWeight;
+
+        public override async Task Start()
+        {
+            try
+            {
+                var result = await operation.StartAndGetResult();
+                Result = result is { IsSuccessful: true, Operations: { Count: > 0 } followUps }
+                    ? new NavigationMethodResult([.. followUps.Select(followUp => new MayThrow(followUp))])
+                    : result;
+            }
+            catch (Exception error)
+            {
+                await NavigationProcedures.Report(error);
+                Result = NavigationMethodResult.Success;
+            }
         }
     }
 

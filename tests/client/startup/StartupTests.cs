@@ -223,4 +223,63 @@ public class StartupTests
 
         game.AssertOneReset();
     }
+
+    // The reset hides the pages on the root's stack, top first, in one procedure that ends at the first exception. A page whose
+    // before-hide hook throws there is reported as in a hide of its own, and is hidden all the same; so are the pages below it.
+    [Fact]
+    public void A_page_that_throws_as_the_reset_hides_it_goes_and_so_do_the_pages_below_it()
+    {
+        using var game = TestGame.Start();
+        List<string> log = [];
+        var navigator = RootNavigator.Instance.Navigator;
+        foreach (var page in new[] { new Overlay("Lower", log), new Overlay("Upper", log) { ThrowsBeforeHide = true } })
+        {
+            game.Await(navigator.AddPage(Game.Spawn(page), page.Name));
+            game.Await(navigator.Show(new ShowRequest { pageName = page.Name }));
+            game.Settle();
+        }
+
+        log.Clear();
+        GameManager.Instance.Reset();
+        game.AssertOneReset();
+        game.ExpectError("Upper cannot hide");
+
+        Assert.Equal("Upper.BeforeHide Upper.Hidden Upper.AfterHide Lower.BeforeHide Lower.Hidden Lower.AfterHide", string.Join(' ', log));
+    }
+
+    /// <summary>A page over the main menu that writes down its hide; its view is a bare node.</summary>
+    private sealed class Overlay(string name, List<string> log) : Component, INavigationPage
+    {
+        public string Name => name;
+
+        public bool ThrowsBeforeHide { get; init; }
+
+        public bool IsVisible => IsAlive && Node.ActiveSelf;
+
+        public bool HidePrevious => false;
+
+        public Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data) => Succeeded;
+
+        public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Succeeded;
+
+        public Task<NavigationMethodResult> OnBeforeHide()
+        {
+            log.Add($"{name}.BeforeHide");
+            return ThrowsBeforeHide ? throw new InvalidOperationException($"{name} cannot hide") : Succeeded;
+        }
+
+        public Task<NavigationMethodResult> OnAfterHide()
+        {
+            if (!IsVisible)
+                log.Add($"{name}.Hidden");
+            log.Add($"{name}.AfterHide");
+            return Succeeded;
+        }
+
+        public Task<NavigationMethodResult> OnBeforeResume() => Succeeded;
+
+        public Task<NavigationMethodResult> OnAfterResume() => Succeeded;
+
+        private static Task<NavigationMethodResult> Succeeded => Task.FromResult(NavigationMethodResult.Success);
+    }
 }

@@ -73,9 +73,15 @@ public sealed class NavigationProcedures : ApplicationOperation
         }
         catch (Exception error)
         {
-            Logger.LogError($"Exception Occured in Navigation Operation : {error}");
-            await ApplicationOperationManager.Instance.ExceptionHandler.HandleException(ApplicationOperationException.From(error));
+            await Report(error);
             return !request.stopOnException;
         }
+    }
+
+    /// <summary>How a step's exception reaches the player, whether the run goes on or stops: logged, and shown in a popup.</summary>
+    internal static async Task Report(Exception error)
+    {
+        Logger.LogError($"Exception Occured in Navigation Operation : {error}");
+        await ApplicationOperationManager.Instance.ExceptionHandler.HandleException(ApplicationOperationException.From(error));
     }
 }

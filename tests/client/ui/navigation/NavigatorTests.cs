@@ -198,7 +198,7 @@ public sealed class NavigatorTests
     {
         Pages? pages = null;
         using var _ = pages = new Pages(onPageFinished: async () => failure == "throws"
-            ? new(new SimpleNavigationOperation(() => throw new InvalidOperationException(pages!.Note("C.Throws")), 0))
+            ? new(pages!.Throwing("C.Throws"))
             : new(await pages!.Navigator.Show(new ShowRequest { pageName = "C", MayBegin = () => failure != "may not begin" }, execute: false)));
         pages["C"].BeforeShowResult = NavigationMethodResult.Fail;
         pages.Show("A");
@@ -211,25 +211,59 @@ public sealed class NavigatorTests
             pages.Game.WaitFor<CommonPopup>().ExpectError("C.Throws");
     }
 
-    // A show answered as a page's close goes on past the steps that a show lets fail, the new page's after-show hook and the
-    // before-hide hook of the page it covers, as it would on its own: the new page ends on top, and the one below goes.
-    [Theory, InlineData(true), InlineData(false)]
-    public void A_show_that_follows_a_finished_page_lets_its_lenient_steps_fail(bool afterShow)
+    // A show answered as a page's close goes on past the steps that a show lets fail or throw, the new page's after-show hook
+    // and the before-hide hook of the page it covers, as it would on its own: the new page ends on top, the one below goes, and
+    // what was thrown is reported.
+    [Theory, InlineData("after-show fails"), InlineData("before-hide fails"), InlineData("before-hide throws")]
+    public void A_show_that_follows_a_finished_page_lets_its_lenient_steps_fail(string failure)
     {
         Pages? pages = null;
         using var _ = pages = new Pages(onPageFinished: async () =>
             new(await pages!.Navigator.Show(new ShowRequest { pageName = "C" }, execute: false)));
         pages.Show("A");
         pages.Show("B");
-        if (afterShow)
+        if (failure == "after-show fails")
             pages["C"].AfterShowResult = NavigationMethodResult.Fail;
-        else
+        else if (failure == "before-hide fails")
             pages["A"].BeforeHideResult = NavigationMethodResult.Fail;
+        else
+            pages["A"].ThrowsBeforeHide = true;
+
+        var steps = pages.Do(pages.Navigator.OnBack);
+        if (failure == "before-hide throws")
+            pages.Game.WaitFor<CommonPopup>().ExpectError("A cannot hide");
 
         Assert.Equal(
             "A.BeforeShow A.Shown A.AfterShow C.BeforeShow C.Shown C.AfterShow A.BeforeHide A.Hidden A.AfterHide B.BeforeHide B.Hidden B.AfterHide",
-            pages.Do(pages.Navigator.OnBack));
+            steps);
         Assert.Equal(("C", "C"), (pages.Visible, pages.Top));
+    }
+
+    // The reset hides every page as the follow-ups of one step, in a procedure that ends at the first exception
+    // (GameManager.HideAll). A before-hide hook that throws there, or a step that it answers, is reported with its popup as in
+    // a hide on its own, and the rest of that page's hide goes on, and so do the hides of the pages below.
+    [Theory, InlineData("C"), InlineData("B"), InlineData("B.Later")]
+    public void A_before_hide_hook_that_throws_as_every_page_is_hidden_keeps_no_page_up(string thrower)
+    {
+        using var pages = new Pages();
+        pages["B"].HidePrevious = pages["C"].HidePrevious = false;
+        pages.Show("A");
+        pages.Show("B");
+        pages.Show("C");
+        if (thrower == "B.Later")
+            pages["B"].BeforeHideResult = new(pages.Throwing("B.Later"));
+        else
+            pages[thrower].ThrowsBeforeHide = true;
+
+        var steps = pages.Do(HideAll);
+        pages.Game.WaitFor<CommonPopup>().ExpectError(thrower == "B.Later" ? "B.Later" : $"{thrower} cannot hide");
+
+        var later = thrower == "B.Later" ? "B.Later " : "";
+        Assert.Equal($"C.BeforeHide C.Hidden C.AfterHide B.BeforeHide {later}B.Hidden B.AfterHide A.BeforeHide A.Hidden A.AfterHide", steps);
+        Assert.Equal("", pages.Visible);
+
+        Task HideAll() => ApplicationOperationManager.Instance.WaitForDone(NavigationProcedures.StoppingAtFailure(
+            new SimpleNavigationOperation(async () => new NavigationMethodResult(await pages.Navigator.HideAllProcedure()), 0)));
     }
 
     // Between two queued transitions no operation runs for a frame, and a back press there would act on the stack as it was.
@@ -361,6 +395,10 @@ public sealed class NavigatorTests
             return Task.FromResult(result);
         }, 0);
 
+        /// <summary>A step that writes its name down and throws.</summary>
+        public NavigationOperation Throwing(string name) =>
+            new SimpleNavigationOperation(() => throw new InvalidOperationException(Note(name)), 0);
+
         /// <summary>Writes a name down, and answers it.</summary>
         public string Note(string name)
         {
@@ -400,11 +438,18 @@ public sealed class NavigatorTests
 
         public NavigationMethodResult BeforeHideResult { get; set; } = NavigationMethodResult.Success;
 
+        /// <summary>The before-hide hook notes itself and then throws.</summary>
+        public bool ThrowsBeforeHide { get; set; }
+
         public Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data) => Note("BeforeShow", result: BeforeShowResult);
 
         public Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data) => Note("AfterShow", result: AfterShowResult);
 
-        public Task<NavigationMethodResult> OnBeforeHide() => Note("BeforeHide", result: BeforeHideResult);
+        public async Task<NavigationMethodResult> OnBeforeHide()
+        {
+            var result = await Note("BeforeHide", result: BeforeHideResult);
+            return ThrowsBeforeHide ? throw new InvalidOperationException($"{name} cannot hide") : result;
+        }
 
         public Task<NavigationMethodResult> OnAfterHide() => Note("AfterHide");
 
