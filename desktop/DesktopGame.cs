@@ -88,7 +88,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception error)
         {
-            var reason = error is IOException && Device.DescribeFileInTheWay(Path.Combine(dataFolder, GameServer.FolderName)) is { } told
+            var reason = error is IOException && Device.DescribeWhatIsInTheWay(Path.Combine(dataFolder, GameServer.FolderName)) is { } told
                 ? told
                 : error.Message.ReplaceLineEndings(" ");
             throw new PlatformException($"The local server cannot start: {reason}", error);

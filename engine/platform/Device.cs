@@ -71,10 +71,19 @@ public sealed class Device : IDisposable
     public static Device Temporary() =>
         new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
 
-    /// <summary>What to tell a player whose game could not make a folder because a file stands at its place; null otherwise.</summary>
-    public static string? DescribeFileInTheWay(string folder) => File.Exists(folder)
-        ? $"'{Path.GetFullPath(folder)}' is a file, where the game keeps a folder. Move the file away, then start the game again."
-        : null;
+    /// <summary>
+    /// What to tell a player whose game could not make a folder because a file, or a link that leads to no folder (to nothing,
+    /// round in a loop or to a file), stands at its place; null otherwise.
+    /// </summary>
+    public static string? DescribeWhatIsInTheWay(string folder)
+    {
+        var path = Path.GetFullPath(folder);
+        if (new FileInfo(path).LinkTarget is not null && !Directory.Exists(path))
+            return $"'{path}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.";
+        return File.Exists(path)
+            ? $"'{path}' is a file, where the game keeps a folder. Move the file away, then start the game again."
+            : null;
+    }
 
     public static bool IsWebAddress([NotNullWhen(true)] string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
@@ -102,7 +111,7 @@ public sealed class Device : IDisposable
         {
             Directory.CreateDirectory(folder);
         }
-        catch (IOException error) when (DescribeFileInTheWay(folder) is { } told)
+        catch (IOException error) when (DescribeWhatIsInTheWay(folder) is { } told)
         {
             throw new IOException(told, error);
         }

@@ -116,6 +116,20 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
+    [WindowTheory]
+    [InlineData("preferences", "missing"), InlineData("preferences", "preferences")]
+    [InlineData("server", "missing"), InlineData("server", "server")]
+    public void A_link_to_nowhere_or_to_itself_where_the_game_keeps_a_folder_is_named_and_left_alone(string folder, string target)
+    {
+        using var display = new VirtualDisplay();
+        var (link, leadsTo) = (Path.Combine(_dataFolder, folder), Path.Combine(_dataFolder, target));
+        File.CreateSymbolicLink(link, leadsTo);
+
+        AssertRefused($"'{link}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.",
+            Start(("DISPLAY", display.Name)), display);
+        Assert.Equal((leadsTo, false), (new FileInfo(link).LinkTarget, Directory.Exists(link)));
+    }
+
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
     private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
     {

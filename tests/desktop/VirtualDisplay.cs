@@ -9,6 +9,12 @@ public sealed class WindowFactAttribute : FactAttribute
     public WindowFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Xvfb runs on Linux only.";
 }
 
+/// <summary>A table of cases that need Xvfb.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Xvfb runs on Linux only.";
+}
+
 /// <summary>An X display of the test's own, so that real clicks and keys never land on the developer's desktop.</summary>
 public sealed class VirtualDisplay : IDisposable
 {

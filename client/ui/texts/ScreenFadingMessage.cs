@@ -32,7 +32,7 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
         Node.LocalScale = new Vector2(sizeMultiplier);
         (_text.Text, _text.Color, _shouldDestroyAfterShowing) = (message, color, false);
         _animator.SetFloat(ANIM_SPEED_MULTIPLIER, speedMultipler);
-        _animator.SetTrigger(SHOW_MESSAGE_TRIGGER);
+        Begin();
         Sounds.Play(messageType == MessageType.Warning ? "Sfx_Refusal" : "Sfx_Message");
     }
 
@@ -42,7 +42,7 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
         if (delay > 0)
             await Game.Delay((int)(delay * 1000));
         (_text.Text, _shouldDestroyAfterShowing) = (message, true);
-        _animator.SetTrigger(SHOW_MESSAGE_TRIGGER);
+        Begin();
     }
 
     public void OnShowAnimationEnded()
@@ -53,10 +53,19 @@ public sealed class ScreenFadingMessage(bool hasBacking = true) : CommonBehaviou
 
     protected override void LateUpdate()
     {
-        // Each showing begins in the middle; once moved clear of a window it stays there when the window goes, not to jump
-        // back down while it is being read.
+        // Once moved clear of a window a showing stays there when the window goes, not to jump back down while it is read.
         if (hasBacking)
             _body.AnchoredPosition = new Vector2(0, _body.ActiveSelf ? RestingHeight(_body.AnchoredPosition.Y) : 0);
+    }
+
+    /// <summary>
+    /// Starts a showing in the middle, wherever the last one was read: a message told while the last still rises is a new one.
+    /// </summary>
+    private void Begin()
+    {
+        if (hasBacking)
+            _body.AnchoredPosition = Vector2.Zero;
+        _animator.SetTrigger(SHOW_MESSAGE_TRIGGER);
     }
 
     /// <summary>

@@ -52,6 +52,23 @@ public sealed class PopupTests
         Assert.InRange(message.WorldBox.Position.Y, -10, 10);
     }
 
+    [Fact]
+    public void A_message_told_again_while_the_last_still_rises_after_its_popup_went_begins_in_the_middle()
+    {
+        using var game = TestGame.Start();
+        game.Open<CommonPopup>(new CommonPopup.BeforeShowData { messageText = "Message" }).Run(1);
+        RootNavigator.Instance.Tell("Purchase_Failure", isWarning: true);
+        var message = Told();
+        game.Step(30);
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+        var kept = message.WorldBox.Position.Y;
+        Assert.True(message.ActiveInHierarchy && kept > 50, $"The first message is no longer read where it rose, at {kept}.");
+
+        RootNavigator.Instance.Tell("Purchase_Failure", isWarning: true);
+        game.Step(30);
+        Assert.InRange(message.WorldBox.Position.Y, -10, 10);
+    }
+
     private static Node Told() => RootNavigator.Instance.OnScreenMessage.GetComponentInChildren<CustomText>(includeInactive: true)!.Node.Parent!;
 
     /// <summary>Follows the screen message through its whole life: it never lies over the window or off the screen.</summary>

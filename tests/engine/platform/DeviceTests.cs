@@ -25,6 +25,36 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("missing"), InlineData("install")]
+    public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target)
+    {
+        var (link, leadsTo) = (Path.Combine(_device.DataFolder, "install"), Path.Combine(_device.DataFolder, target));
+        File.CreateSymbolicLink(link, leadsTo);
+
+        Assert.EndsWith(
+            $"'{link}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.",
+            Assert.Throws<PlatformException>(() => Device.Open(link)).Message);
+        Assert.Equal((leadsTo, false), (new FileInfo(link).LinkTarget, Directory.Exists(link)));
+    }
+
+    [Fact]
+    public void Folders_reached_through_links_are_used_where_the_links_lead()
+    {
+        var (install, elsewhere) = (Path.Combine(_device.DataFolder, "install"), Path.Combine(_device.DataFolder, "elsewhere"));
+        Directory.CreateDirectory(Path.Combine(elsewhere, "kept"));
+        Directory.CreateSymbolicLink(install, elsewhere);
+        Directory.CreateSymbolicLink(Path.Combine(elsewhere, "preferences"), Path.Combine(elsewhere, "kept"));
+
+        using (var device = Device.Open(install))
+            device.Preferences.SetString("Key", "Value");
+        using var reopened = Device.Open(install);
+
+        Assert.Equal("Value", reopened.Preferences.GetString("Key"));
+        Assert.True(File.Exists(Path.Combine(elsewhere, "device-id")));
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(elsewhere, "kept")));
+    }
+
+    [Theory]
     [InlineData("https://example.org/a?b=c", true), InlineData("HTTP://example.org", true)]
     [InlineData("file:///etc/passwd", false), InlineData("/usr/bin/env", false), InlineData("javascript:alert(1)", false)]
     [InlineData("", false), InlineData(null, false)]
