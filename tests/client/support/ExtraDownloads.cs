@@ -25,6 +25,8 @@ public sealed class ExtraDownloads
         _bundles.Add(new CatalogueEntry(clip.Name, bytes.Length, Catalogue.Digest(bytes)), bytes);
     }
 
+    internal bool IsEmpty => _bundles.Count == 0;
+
     internal byte[]? Find(Uri address) => _bundles.FirstOrDefault(bundle => bundle.Key.FileName == address.Segments[^1]).Value;
 
     /// <summary>Lists them in the catalogue; any other answer is left as it is.</summary>

@@ -43,6 +43,8 @@ public sealed partial class TestGame : Stage
         if (!options.EmptyCache)
             FillCache();
         options.Network?.Invoke(Network);
+        if (!options.EmptyCache && !Network.ExtraDownloads.IsEmpty)
+            throw new InvalidOperationException("Extra downloads need an empty cache: the filled one is the built content itself, and their catalogue would be written into it.");
         LaunchClient();
     }
 

@@ -1,3 +1,4 @@
+using Kelvast.Engine.Drawing;
 using Kelvast.Engine.Text;
 using Kelvast.Engine.UI;
 
@@ -327,9 +328,11 @@ public sealed class ControlTests : IDisposable
         _stage.Show(new Button().With(button => button.Clicked += () => card++).Named("Card").Sized(400, 300));
         var mark = _stage.Show(new Button().With(button => button.Clicked += () => badge++).Named("Badge").Sized(40)).Node;
         mark.GetComponent<Button>()!.Clicked += () => mark.SetActive(false);
-        _stage.Tap(Middle + new Vector2(clickX, clickY)).Run(0.2f).Press(Middle + new Vector2(pressX, pressY), repeatsClick: true).Release();
+        var (clicked, pressed) = (Middle + new Vector2(clickX, clickY), Middle + new Vector2(pressX, pressY));
+        Assert.All([clicked, pressed], point => Assert.True(mark.WorldBox.OverlapPoint(Camera.ScreenToWorld(point, Camera.MainView))));
+        _stage.Tap(clicked).Run(0.2f).Press(pressed, repeatsClick: true).Release();
         Assert.Equal((1, 0), (badge, card));
-        _stage.Run(0.2f).Press(Middle + new Vector2(pressX, pressY), repeatsClick: true).Release();
+        _stage.Run(0.2f).Press(pressed, repeatsClick: true).Release();
         Assert.Equal((1, 1), (badge, card));
     }
 

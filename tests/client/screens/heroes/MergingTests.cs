@@ -72,6 +72,33 @@ public sealed class MergingTests
         Assert.False(menu.IsMerging);
     }
 
+    [Theory, InlineData("nothing"), InlineData("wheel"), InlineData("key")]
+    public void A_click_and_a_quick_click_in_one_stalled_frame_choose_two_cards_where_the_wheel_or_a_key_came_between(string between)
+    {
+        // Enough brawlers to scroll, the latest listed first after the boxer. The frame stalls while the player clicks the second
+        // card, which goes to the top with the next brawler coming up into its cell, turns the wheel or presses a key that does
+        // nothing here, and clicks again.
+        using var game = Open(TestGame.Start(Crew.Of([(UnitID.Boxer, 25, 1), .. Enumerable.Repeat((UnitID.Balsamic, 10, 0), 24)])));
+        var menu = game.Find<MergingMenu>();
+        var (input, at) = (game.Game.Input, game.Game.Display.ScreenToWindow(game.ScreenPointOf(game.Find("MergeCard_24"))));
+        input.PointerDown(at);
+        input.PointerUp(at);
+        if (between == "wheel")
+            input.Scroll(-1);
+        else if (between == "key")
+            input.PressKey(Key.Enter);
+        input.PointerDown(at, repeatsClick: true);
+        input.PointerUp(at);
+        game.Step(8);
+        game.Settle();
+
+        // The second click, a press of its own once the player has done something between, takes the card now there.
+        Assert.Equal(24, menu.CurrentTargetHero?.heroIndex);
+        var materials = game.Find<MergingMenu>().GetComponentsInChildren<MergingHeroCardButton>()
+            .Count(card => card.mergingState == MergingHeroCardButtonState.SelectedAsMergeMaterial);
+        Assert.Equal(between == "nothing" ? 0 : 1, materials);
+    }
+
     [Fact]
     public void Escape_over_the_result_closes_only_the_refund_popup_and_then_leaves_the_screen()
     {

@@ -116,6 +116,7 @@ public class RewardTests
         UnitID[] heroes = [UnitID.Shield, UnitID.Fencer];
         using var game = TestGame.Start(new TestOptions
         {
+            EmptyCache = true,
             Network = network => Array.ForEach(heroes, hero => network.ExtraDownloads.Add(ExtraDownloads.Tone($"VO_NewHero_{hero}_En", seconds: 2))),
         });
         var units = game.Await(game.Controller.metagame.GetBaseUnitDataCollection())!;
