@@ -155,17 +155,24 @@ public sealed class Input(Game game)
         return null;
     }
 
-    // A turn of the wheel, a key or typed text.
+    // A turn of the wheel, a key or typed text. A focus that fails on one costs that one alone: the frame's reading goes on.
     private void Take(Happening happening)
     {
-        if (happening.Text is { } text)
-            Focus?.OnText(text);
-        else if (happening.Key is not { } key)
-            Wheel += happening.Notches;
-        else if (Focus is not null)
-            Focus.OnKey(key);
-        else
-            BackPressed = key == Key.Escape;
+        try
+        {
+            if (happening.Text is { } text)
+                Focus?.OnText(text);
+            else if (happening.Key is not { } key)
+                Wheel += happening.Notches;
+            else if (Focus is not null)
+                Focus.OnKey(key);
+            else
+                BackPressed = key == Key.Escape;
+        }
+        catch (Exception error)
+        {
+            game.Log.Exception(error);
+        }
     }
 
     /// <summary>A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text.</summary>

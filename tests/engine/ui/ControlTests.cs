@@ -449,6 +449,22 @@ public sealed class ControlTests : IDisposable
         Assert.False(_stage.Step().Game.Input.BackPressed || field.HasFocus);
     }
 
+    [Fact]
+    public void A_keyboard_focus_that_fails_costs_its_key_alone_and_the_touch_goes_on()
+    {
+        // A press, a key that the focus fails on, and a move come in one frame; the press is seen once, and the move still.
+        var seen = new List<TouchPhase>();
+        _stage.Show(new Node("Reader")).AddComponent(new TouchReader(touch => seen.Add(touch.Phase)));
+        var (input, at) = (_stage.Game.Input, _stage.Game.Display.ScreenToWindow(Middle));
+        input.Focus = new FailingFocus();
+        input.PointerDown(at);
+        input.PressKey(Key.Enter);
+        input.PointerMove(at + new Vector2(5, 0));
+        _stage.Step(3);
+        Assert.Equal(1, _stage.ForgiveErrors("no key"));
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Stationary], seen);
+    }
+
     /// <summary>A thousand cells, four to a row, named by their index.</summary>
     private RecyclingList ListOfButtons(string name, string cells, Func<Button> create)
     {
@@ -468,6 +484,13 @@ public sealed class ControlTests : IDisposable
     private sealed class PressCounter(Action pressed) : Component, IPointerHandler
     {
         void IPointerHandler.OnPointerDown(PointerEvent pointer) => pressed();
+    }
+
+    private sealed class FailingFocus : IKeyboardHandler
+    {
+        public void OnText(string text) => throw new InvalidOperationException("no text");
+
+        public void OnKey(Key key) => throw new InvalidOperationException("no key");
     }
 
     private sealed class TouchReader(Action<Touch> read) : Component
