@@ -62,12 +62,14 @@ internal sealed class PointerRouter(Game game)
     /// It is not only where the last press clicked a control that no longer stands where it was clicked, and what the press
     /// would reach now is not what it would have reached at the click: the click has put something else there, such as a
     /// page, another item in a list's cell, or the same page shown again. A control built anew in its own place, under its
-    /// own name, is still the same, and so is bare ground. A press beyond what was looked at around the click, which the
-    /// window counts as a repeat where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same:
-    /// what stood there at the click is not known.
+    /// own name, is still the same; and bare ground, where no control stood then or stands now, is bare ground unless what
+    /// covers it came up since. A press beyond what was looked at around the click, which the window counts as a repeat
+    /// where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there at the
+    /// click is not known.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || !last.Around.Covers(mouse) || last.IsAt(Target(last.Position)) || last.Stood(Reach(mouse), mouse);
+        _lastClick is not { } last || !last.Around.Covers(mouse) || last.IsAt(Target(last.Position))
+        || last.Stood(game.Drawing.HitTest(mouse), mouse);
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -77,14 +79,9 @@ internal sealed class PointerRouter(Game game)
 
     private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
 
-    // The control that a press there would reach, or the bare node that it would land on.
-    private Node? Reach(Vector2 point) => Reached(game.Drawing.HitTest(point));
-
-    private static Node? Reached(Node? hit) => Nearest<IPointerHandler>(hit) ?? hit;
-
     private Click NoteClick(Node clicked, Vector2 point) => new(
         clicked, new Place(clicked), point, game.Showings,
-        game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, static hit => new Place(Reached(hit)!)));
+        game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, static hit => Nearest<IPointerHandler>(hit) is { } control ? new Place(control) : (Place?)null));
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
 
@@ -157,10 +154,10 @@ internal sealed class PointerRouter(Game game)
     }
 
     /// <summary>
-    /// A control that a press clicked, where the press was, the game's count of showings then, and what a press around it would
-    /// have reached.
+    /// A control that a press clicked, where the press was, the game's count of showings then, and the control, if any, that
+    /// a press around it would have reached.
     /// </summary>
-    private sealed record Click(Node Control, Place Place, Vector2 Position, long Showings, HitRecord<Place> Around)
+    private sealed record Click(Node Control, Place Place, Vector2 Position, long Showings, HitRecord<Place?> Around)
     {
         // How far beyond the window's reach, in screen points, a press still counts as within it.
         public const float Margin = 1;
@@ -170,16 +167,17 @@ internal sealed class PointerRouter(Game game)
             target is not null && StoodSince(target) && (target == Control ? target.Path == Place.Path : Place.Holds(target));
 
         /// <summary>
-        /// Whether what a press at the point reaches now, a control or a bare node, is what it would have reached at the click, or
-        /// the control clicked, and has stood since; or whether it reaches nothing, as it would have then.
+        /// Whether a press that hits this now reaches the control that it would have reached at the click, or the control clicked,
+        /// standing since; or, where it would have reached no control then and reaches none now, whether the ground it lands on
+        /// has lain there since.
         /// </summary>
-        public bool Stood(Node? reached, Vector2 point)
+        public bool Stood(Node? hit, Vector2 point)
         {
-            var stoodThere = Around.TryGetHit(point, out var stood);
-            if (reached is null)
-                return !stoodThere;
+            var stood = Around.TryGetHit(point, out var place) ? place : null;
+            if (Nearest<IPointerHandler>(hit) is not { } target)
+                return stood is null && (hit is null || StoodSince(hit));
 
-            return IsAt(reached) || (stoodThere && StoodSince(reached) && stood.Holds(reached));
+            return IsAt(target) || (stood is { } then && StoodSince(target) && then.Holds(target));
         }
 
         // Neither it nor an ancestor has come up since the click: a page shown again, even under its own name and in its own
