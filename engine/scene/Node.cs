@@ -31,7 +31,8 @@ public sealed partial class Node : IHasNode
 
     /// <summary>
     /// When the node last came up, as a count of its game's showings: switched on, by itself or with an ancestor, or in a scene
-    /// that has just loaded. A node that joins one that is on, built anew or moved there, shares that one's showing.
+    /// that has just loaded. A node that joins one that is on, built anew or from one that is off, shares that one's showing;
+    /// one moved there from another that is on has been up all along, and keeps its own.
     /// </summary>
     internal long ShownAt { get; private set; }
 
