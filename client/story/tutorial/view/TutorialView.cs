@@ -95,6 +95,10 @@ public sealed class TutorialView : CommonBehaviour
         if (item.target is not { } data || Find(data) is not { target: { } node } target)
             return;
 
+        // Unseen while the target settles, the item's shade already holds the pointer: a tap let through now would open a page
+        // under the lesson, or hide the lesson's own.
+        dimmer.JustFade();
+        dimmer.blockingBackground.BlocksPointer = !item.optional;
         await Game.Delay(SettleMilliseconds, token);
         token.ThrowIfCancellationRequested();
         dimmer.ShowTarget(node, item.dimBackground, item.showRectBox, item.optional);

@@ -109,6 +109,23 @@ public class TutorialJourneyTests
         Assert.Equal(lesson, TutorialManager.Instance.CurrentBehaviour?.SequenceID);
     }
 
+    // The profile button of the resource bar is tapped again and again while the lesson turns from the base tab to the tower.
+    [Fact]
+    public void Taps_while_a_lesson_moves_to_its_next_step_open_nothing_beneath_it()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(1, 3) });
+        game.FollowHandOnce();
+        var profile = game.ScreenPointOf(game.Find("ProfileButton"));
+        for (var taps = 0; taps < 60 && game.ShownTutorialItem is null; taps++)
+            game.Tap(profile);
+
+        Assert.Equal("TowerModeBuilding", game.ShownTutorialItem?.target?.gameObjectName);
+        game.FollowHand();
+        Assert.False(game.IsShowing<ProfileMenu>());
+        Assert.IsType<TowerModeMenu>(RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+        Assert.Equal(["TowerOpens", "Tower"], game.FinishedTutorials);
+    }
+
     [Fact]
     public void A_player_who_quits_on_a_cleared_province_gets_its_prize_its_scene_and_its_lesson()
     {
