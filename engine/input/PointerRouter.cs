@@ -170,16 +170,19 @@ internal sealed class PointerRouter(Game game)
             target is not null && StoodSince(target) && (target == Control ? target.Path == Place.Path : Place.Holds(target));
 
         /// <summary>
-        /// Whether what a press at the point reaches now, a control or a bare node, is what it would have reached at the click, or
-        /// the control clicked, and has stood since; or whether it reaches nothing, as it would have then.
+        /// Whether what a press at the point reaches now is the control that it would have reached at the click, or the control
+        /// clicked, and has stood since; or whether it lands on bare ground, as it would have then: nothing, or a node that
+        /// takes no presses, however that has moved since, unless it came up after the click.
         /// </summary>
         public bool Stood(Node? reached, Vector2 point)
         {
-            var stoodThere = Around.TryGetHit(point, out var stood);
+            var bareThen = !Around.TryGetHit(point, out var stood) || stood.IsBare;
             if (reached is null)
-                return !stoodThere;
+                return bareThen;
+            if (IsAt(reached))
+                return true;
 
-            return IsAt(reached) || (stoodThere && StoodSince(reached) && stood.Holds(reached));
+            return StoodSince(reached) && (Nearest<IPointerHandler>(reached) is null ? bareThen : !bareThen && stood.Holds(reached));
         }
 
         // Neither it nor an ancestor has come up since the click: a page shown again, even under its own name and in its own
@@ -187,13 +190,13 @@ internal sealed class PointerRouter(Game game)
         private bool StoodSince(Node node) => node.ShownAt <= Showings;
     }
 
-    /// <summary>A node's name and where it stood.</summary>
-    private readonly record struct Place(string Path, Box Box)
+    /// <summary>A node's name, where it stood, and whether it took no presses there.</summary>
+    private readonly record struct Place(string Path, Box Box, bool IsBare)
     {
         private const float Tolerance = 1;
 
         public Place(Node node)
-            : this(node.Path, node.WorldBox)
+            : this(node.Path, node.WorldBox, Nearest<IPointerHandler>(node) is null)
         {
         }
 

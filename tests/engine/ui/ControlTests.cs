@@ -362,15 +362,16 @@ public sealed class ControlTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)] // nothing there at the click, nothing now
-    [InlineData(true, false)] // the same bare backdrop then and now
-    [InlineData(false, true)] // a bare sheet that the click brought up
-    public void A_quick_press_on_bare_ground_reaches_a_screen_that_reads_the_touch_unless_the_click_put_something_there(bool backdrop, bool sheet)
+    [InlineData(false, false, 0)] // nothing there at the click, nothing now
+    [InlineData(true, false, 0)] // the same bare backdrop then and now
+    [InlineData(true, false, 6)] // the bare backdrop, shifted a little since the click, as a list settling
+    [InlineData(false, true, 0)] // a bare sheet that the click brought up
+    public void A_quick_press_on_bare_ground_reaches_a_screen_that_reads_the_touch_unless_the_click_put_something_there(
+        bool backdrop, bool sheet, float shift)
     {
         // A button closes itself when clicked, as a bubble's does, and a screen reads a tap outside it by itself.
         var seen = new List<TouchPhase>();
-        if (backdrop)
-            _stage.Show(new HitArea().Named("Backdrop").Stretched());
+        var ground = backdrop ? _stage.Show(new HitArea().Named("Backdrop").Stretched()).Node : null;
         var close = _stage.Show(new Button().Named("Close").Sized(40));
         var cover = _stage.Show(new HitArea().Named("Sheet").Stretched()).Node;
         cover.SetActive(false);
@@ -378,6 +379,7 @@ public sealed class ControlTests : IDisposable
         {
             close.Node.SetActive(false);
             cover.SetActive(sheet);
+            ground?.AnchoredPosition = new Vector2(shift, 0);
         };
         _stage.Show(new Node("Reader")).AddComponent(new TouchReader(touch => seen.Add(touch.Phase)));
         _stage.Tap(Middle).Run(0.2f);
