@@ -88,7 +88,8 @@ public sealed class DesktopGame : IDisposable
         }
         catch (Exception error)
         {
-            var reason = error is IOException && Device.DescribeWhatIsInTheWay(Path.Combine(dataFolder, GameServer.FolderName)) is { } told
+            var folder = Path.Combine(dataFolder, GameServer.FolderName);
+            var reason = DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder) is { } told
                 ? told
                 : error.Message.ReplaceLineEndings(" ");
             throw new PlatformException($"The local server cannot start: {reason}", error);

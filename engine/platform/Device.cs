@@ -10,6 +10,9 @@ namespace Kelvast.Engine.Platform;
 /// </summary>
 public sealed class Device : IDisposable
 {
+    // What a write on a disk mounted only to be read fails with.
+    private const int ReadOnlyDisk = 30;
+
     private readonly FileStream _lock;
     private readonly bool _deleteOnDispose;
 
@@ -18,13 +21,13 @@ public sealed class Device : IDisposable
         DataFolder = dataFolder;
         _deleteOnDispose = deleteOnDispose;
         CreateFolder(dataFolder);
-        _lock = TakeLock(dataFolder);
+        _lock = InFolder(dataFolder, () => TakeLock(dataFolder));
         try
         {
-            Id = LoadOrCreateId(Path.Combine(dataFolder, "device-id"), flushToDisk);
+            Id = InFolder(dataFolder, () => LoadOrCreateId(Path.Combine(dataFolder, "device-id"), flushToDisk));
             var preferences = Path.Combine(dataFolder, "preferences");
             CreateFolder(preferences);
-            Preferences = new PreferenceStore(preferences, flushToDisk, Trouble);
+            Preferences = InFolder(preferences, () => new PreferenceStore(preferences, flushToDisk, Trouble));
         }
         catch
         {
@@ -72,18 +75,54 @@ public sealed class Device : IDisposable
         new(Directory.CreateTempSubdirectory("kelvast-").FullName, flushToDisk: false, deleteOnDispose: true);
 
     /// <summary>
-    /// What to tell a player whose game could not make a folder because a file, or a link that leads to no folder (to nothing,
-    /// round in a loop or to a file), stands at its place; null otherwise.
+    /// What to tell a player whose game could not make a folder, or write in it, and what to do: a file or a link that leads
+    /// to no folder (to nothing, round in a loop or to a file) stands at its place or on the way to it, or the game may not
+    /// write where the folder is or is to be made. Null when none of these is found, and the system's words have to do.
     /// </summary>
-    public static string? DescribeWhatIsInTheWay(string folder)
+    public static string? DescribeTrouble(string folder)
     {
         var path = Path.GetFullPath(folder);
-        if (new FileInfo(path).LinkTarget is not null && !Directory.Exists(path))
+        if (DescribeWhatIsInTheWay(path) is { } told)
+            return told;
+
+        var nearest = path;
+        foreach (var part in WayTo(path))
+        {
+            if (Directory.Exists(part))
+            {
+                nearest = part;
+                continue;
+            }
+            if (LeadsToNoFolder(part))
+                return $"'{part}' is a link that leads to no folder, where the way to '{path}' needs one. " +
+                    "Remove the link or have it lead to a folder, then start the game again.";
+            if (File.Exists(part))
+                return $"'{part}' is a file, where the way to '{path}' needs a folder. Move the file away, then start the game again.";
+            break;
+        }
+
+        nearest = Directory.Exists(path) ? path : nearest;
+        return RefusesWrites(nearest)
+            ? $"'{nearest}' is a folder that the game may not write in. Let your account write there, then start the game again."
+            : null;
+    }
+
+    /// <summary>
+    /// What to tell a player whose game could not make a folder because a file, or a link that leads to no folder, stands at
+    /// its place; null otherwise.
+    /// </summary>
+    private static string? DescribeWhatIsInTheWay(string folder)
+    {
+        var path = Path.GetFullPath(folder);
+        if (LeadsToNoFolder(path))
             return $"'{path}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.";
         return File.Exists(path)
             ? $"'{path}' is a file, where the game keeps a folder. Move the file away, then start the game again."
             : null;
     }
+
+    /// <summary>Whether the path is a link that leads to nothing, round in a loop or to a file.</summary>
+    public static bool LeadsToNoFolder(string path) => new FileInfo(path).LinkTarget is not null && !Directory.Exists(path);
 
     public static bool IsWebAddress([NotNullWhen(true)] string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https";
@@ -105,15 +144,49 @@ public sealed class Device : IDisposable
             Directory.Delete(DataFolder, recursive: true);
     }
 
-    private static void CreateFolder(string folder)
+    private static void CreateFolder(string folder) => InFolder(folder, () => Directory.CreateDirectory(folder));
+
+    /// <summary>A step that makes or writes the folder, whose failure is told in plain words where they are found.</summary>
+    private static T InFolder<T>(string folder, Func<T> step)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            return step();
         }
-        catch (IOException error) when (DescribeWhatIsInTheWay(folder) is { } told)
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error) && DescribeTrouble(folder) is { } told)
         {
             throw new IOException(told, error);
+        }
+    }
+
+    /// <summary>The folders that lead to the path, from the top down.</summary>
+    private static IEnumerable<string> WayTo(string path)
+    {
+        List<string> way = [];
+        for (var part = Path.GetDirectoryName(path); part is not null; part = Path.GetDirectoryName(part))
+            way.Add(part);
+        way.Reverse();
+        return way;
+    }
+
+    /// <summary>
+    /// Whether the folder turns down a new file, as a folder does that its owner keeps to itself, one that is marked as not to
+    /// be changed, or one on a disk that is only to be read. Any other failure is no refusal: the system's words tell it.
+    /// </summary>
+    private static bool RefusesWrites(string folder)
+    {
+        try
+        {
+            File.Create(Path.Combine(folder, $".kelvast-{Guid.NewGuid():N}"), 1, FileOptions.DeleteOnClose).Dispose();
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+        catch (IOException error)
+        {
+            return error.HResult == ReadOnlyDisk;
         }
     }
 

@@ -7,6 +7,7 @@ public enum DiskFaultKind
     Full,
     NotAllowed,
     FileInTheWay,
+    LinkToNowhere,
 }
 
 /// <summary>A folder that the game could not write to at its last try.</summary>
@@ -105,6 +106,7 @@ public sealed class DiskTrouble
 
     private static DiskFaultKind KindOf(string folder, Exception error) => error switch
     {
+        _ when Device.LeadsToNoFolder(folder) => DiskFaultKind.LinkToNowhere,
         _ when File.Exists(folder) => DiskFaultKind.FileInTheWay,
         UnauthorizedAccessException => DiskFaultKind.NotAllowed,
         { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => DiskFaultKind.Full,

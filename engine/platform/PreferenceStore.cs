@@ -118,10 +118,9 @@ public sealed class PreferenceStore
 
     private byte[] LoadOrCreateSecret(string path)
     {
-        if (AtomicFile.ReadIfPresent(path) is { Length: SecretSize } stored)
-            return stored;
+        var secret = AtomicFile.ReadIfPresent(path) is { Length: SecretSize } stored ? stored : RandomNumberGenerator.GetBytes(SecretSize);
 
-        var secret = RandomNumberGenerator.GetBytes(SecretSize);
+        // Written back every time, so that a folder that takes no writes is found before the player's data is put there.
         AtomicFile.Write(path, secret, _flushToDisk);
         return secret;
     }

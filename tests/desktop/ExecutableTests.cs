@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
+using Kelvast.LocalServer;
 
 namespace Kelvast.Desktop.Tests;
 
@@ -130,6 +132,45 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal((leadsTo, false), (new FileInfo(link).LinkTarget, Directory.Exists(link)));
     }
 
+    [ReadOnlyFolderTheory]
+    [InlineData(""), InlineData("preferences"), InlineData("server")]
+    public async Task A_folder_that_the_game_may_not_write_in_is_named_with_what_to_do_and_left_as_it_was(string folder)
+    {
+        using var display = new VirtualDisplay();
+        Device.Open(_dataFolder).Dispose();
+        await (await LocalServer.LocalServer.StartAsync(new ServerOptions(_dataFolder, ContentFolder.Find().Root))).DisposeAsync();
+        var refusing = Directory.CreateDirectory(Path.Combine(_dataFolder, folder)).FullName;
+        var before = Listing.Of(_dataFolder);
+
+        using (new ReadOnlyFolder(refusing))
+        {
+            AssertRefused($"'{refusing}' is a folder that the game may not write in. Let your account write there, then start the game again.",
+                Start(("DISPLAY", display.Name)), display);
+        }
+
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [WindowTheory]
+    [InlineData("missing"), InlineData(null)]
+    public void A_way_to_the_data_folder_through_a_link_to_nowhere_or_a_file_is_named_and_left_alone(string? leadsTo)
+    {
+        using var display = new VirtualDisplay();
+        var (broken, dataFolder) = (Path.Combine(_dataFolder, "broken"), Path.Combine(_dataFolder, "broken", "sub"));
+        if (leadsTo is null)
+            File.WriteAllText(broken, "");
+        else
+            File.CreateSymbolicLink(broken, Path.Combine(_dataFolder, leadsTo));
+        var before = Listing.Of(_dataFolder);
+
+        AssertRefused(leadsTo is null
+                ? $"'{broken}' is a file, where the way to '{dataFolder}' needs a folder. Move the file away, then start the game again."
+                : $"'{broken}' is a link that leads to no folder, where the way to '{dataFolder}' needs one. " +
+                    "Remove the link or have it lead to a folder, then start the game again.",
+            StartIn(dataFolder, ("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
     private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
     {
@@ -163,9 +204,11 @@ public sealed class ExecutableTests : IDisposable
         return (game.ExitCode, game.StandardError.ReadToEnd().Trim());
     }
 
-    private Process Start(params (string Name, string Value)[] environment)
+    private Process Start(params (string Name, string Value)[] environment) => StartIn(_dataFolder, environment);
+
+    private Process StartIn(string dataFolder, params (string Name, string Value)[] environment)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", _dataFolder])
+        var start = new ProcessStartInfo("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", dataFolder])
         {
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11" },

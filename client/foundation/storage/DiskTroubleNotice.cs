@@ -31,6 +31,7 @@ public sealed class DiskTroubleNotice
         DiskFaultKind.Full => "Storage_DiskFull",
         DiskFaultKind.NotAllowed => "Storage_NotAllowed",
         DiskFaultKind.FileInTheWay => "Storage_FileInTheWay",
+        DiskFaultKind.LinkToNowhere => "Storage_LinkToNowhere",
         _ => "Storage_CannotWrite",
     }), LeftToRight(fault.Folder));
 

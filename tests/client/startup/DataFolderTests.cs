@@ -29,6 +29,39 @@ public sealed class DataFolderTests
     }
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_link_to_no_folder_in_place_of_the_downloads_folder_is_named_as_a_link_and_left_alone(Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        var elsewhere = Directory.CreateDirectory(Path.Combine(game.DataFolder, "elsewhere")).FullName;
+        var (missing, file) = (Path.Combine(elsewhere, "missing"), Path.Combine(elsewhere, "file"));
+        File.WriteAllText(file, "kept");
+        var before = Listing.Of(elsewhere);
+        game.Relaunch(whileClosed: () =>
+        {
+            Directory.Delete(downloads);
+            File.CreateSymbolicLink(downloads, missing);
+        });
+
+        var told = DiskTroubleNotice.Describe(new DiskFault(downloads, DiskFaultKind.LinkToNowhere, ""));
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Screenshot<ConnectionErrorPopup>("LinkToNowhere").ForgiveErrors();
+        Assert.Equal(told, game.TextOf("ConnectionErrorPopup/Message"));
+        AssertWholeInEveryShape(game);
+
+        File.Delete(downloads);
+        File.CreateSymbolicLink(downloads, file);
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>().Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
+        Assert.Equal(told, game.TextOf("ConnectionErrorPopup/Message"));
+        Assert.Equal(file, new FileInfo(downloads).LinkTarget);
+        Assert.Equal(before, Listing.Of(elsewhere));
+
+        File.Delete(downloads);
+        Directory.CreateSymbolicLink(downloads, TestGame.Content.Downloads);
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>().AssertServerAgrees();
+        Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_disk_that_fills_in_a_battle_is_named_and_the_win_that_it_keeps_from_the_device_is_not_celebrated(Language language)
     {
         using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6), language);

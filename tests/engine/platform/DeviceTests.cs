@@ -4,6 +4,11 @@ namespace Kelvast.Engine.Tests.Platform;
 
 public sealed class DeviceTests : IDisposable
 {
+    private const string LinkOnTheWay =
+        "'{0}' is a link that leads to no folder, where the way to '{1}' needs one. Remove the link or have it lead to a folder, then start the game again.";
+
+    private const string FileOnTheWay = "'{0}' is a file, where the way to '{1}' needs a folder. Move the file away, then start the game again.";
+
     private readonly Device _device = Device.Temporary();
 
     public void Dispose() => _device.Dispose();
@@ -35,6 +40,41 @@ public sealed class DeviceTests : IDisposable
             $"'{link}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.",
             Assert.Throws<PlatformException>(() => Device.Open(link)).Message);
         Assert.Equal((leadsTo, false), (new FileInfo(link).LinkTarget, Directory.Exists(link)));
+    }
+
+    [Theory]
+    [InlineData("missing", LinkOnTheWay), InlineData("broken", LinkOnTheWay), InlineData(null, FileOnTheWay)]
+    public void A_way_to_the_data_folder_through_a_file_or_a_link_to_nowhere_is_named_and_left_alone(string? leadsTo, string told)
+    {
+        var root = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "install")).FullName;
+        var (broken, dataFolder) = (Path.Combine(root, "broken"), Path.Combine(root, "broken", "saves", "kelvast"));
+        if (leadsTo is null)
+            File.WriteAllText(broken, "");
+        else
+            File.CreateSymbolicLink(broken, Path.Combine(root, leadsTo));
+        var before = Listing.Of(root);
+
+        Assert.EndsWith(string.Format(told, broken, dataFolder), Assert.Throws<PlatformException>(() => Device.Open(dataFolder)).Message);
+        Assert.Equal(before, Listing.Of(root));
+    }
+
+    [ReadOnlyFolderTheory]
+    [InlineData("install", "install"), InlineData("install", "install/saves"), InlineData("install/preferences", "install")]
+    public void A_folder_that_the_game_may_not_write_in_is_named_and_left_alone(string refusing, string dataFolder)
+    {
+        var root = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "root")).FullName;
+        (refusing, dataFolder) = (Path.Combine(root, refusing), Path.Combine(root, dataFolder));
+        Device.Open(Path.Combine(root, "install")).Dispose();
+        var before = Listing.Of(root);
+
+        using (new ReadOnlyFolder(refusing))
+        {
+            Assert.EndsWith(
+                $"'{refusing}' is a folder that the game may not write in. Let your account write there, then start the game again.",
+                Assert.Throws<PlatformException>(() => Device.Open(dataFolder)).Message);
+        }
+
+        Assert.Equal(before, Listing.Of(root));
     }
 
     [Fact]
