@@ -51,10 +51,13 @@ public sealed class Input(Game game)
             _happenings.Enqueue(new(Notches: notches));
     }
 
-    public void PressKey(Key key) => _happenings.Enqueue(new(Key: key));
+    /// <param name="held">The system repeats the key because it is held down: the repeat reaches the focus, but it is not
+    /// something else done between two presses.</param>
+    public void PressKey(Key key, bool held = false) => _happenings.Enqueue(new(Key: key, Held: held));
 
     /// <summary>Typed or pasted text.</summary>
-    public void EnterText(string text) => _happenings.Enqueue(new(Text: text));
+    /// <param name="held">A held key repeats it, as <see cref="PressKey"/> says.</param>
+    public void EnterText(string text, bool held = false) => _happenings.Enqueue(new(Text: text, Held: held));
 
     internal void Update()
     {
@@ -93,7 +96,8 @@ public sealed class Input(Game game)
     // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
     // press was; let through, it reaches what it drags and a screen that follows the finger, and presses and clicks no
     // other control. A dropped press is the last one all the same, so the next quick press goes to what lies there now,
-    // and a change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
+    // and a change costs at most one press. A turn of the wheel or a key pressed anew between two presses makes the later one
+    // fresh too; a held key's repeats, and the text that they type, are no new act and leave it as it was.
     private TouchPhase? TakeButtonChange()
     {
         // The move that made a held-back press a drag comes in a frame of its own, so that the drag has begun before the
@@ -110,7 +114,8 @@ public sealed class Input(Game game)
             if (next.Phase is not { } phase)
             {
                 _happenings.Dequeue();
-                _router.ForgetPress();
+                if (!next.Held)
+                    _router.ForgetPress();
                 tookOther = true;
                 Take(next);
                 continue;
@@ -175,7 +180,11 @@ public sealed class Input(Game game)
         }
     }
 
-    /// <summary>A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text.</summary>
+    /// <summary>
+    /// A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text, which
+    /// a key held down may repeat.
+    /// </summary>
     private readonly record struct Happening(
-        TouchPhase? Phase = null, Vector2 Position = default, bool RepeatsClick = false, float Notches = 0, Key? Key = null, string? Text = null);
+        TouchPhase? Phase = null, Vector2 Position = default, bool RepeatsClick = false, float Notches = 0, Key? Key = null, string? Text = null,
+        bool Held = false);
 }

@@ -416,6 +416,44 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(between == "nothing" ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_held_key_between_two_clicks_still_edits_the_field_but_leaves_the_later_click_stray(bool held, bool letter)
+    {
+        // The player holds Backspace, or a letter, in a field, and meanwhile clicks an item that the click puts another in the
+        // place of, and clicks again quickly; or lets the key go first and presses it anew between the clicks.
+        var label = new Label().Stretched();
+        var field = _stage.Show(new TextField(label) { Text = "abcdef" }.Sized(400, 80).At(Anchor.Top).Holding(label));
+        var clicked = new List<string>();
+        var cell = _stage.Show(new Button().Named("Item_0").Sized(200));
+        cell.Clicked += () =>
+        {
+            clicked.Add(cell.Node.Name);
+            cell.Node.Name = $"Item_{clicked.Count}";
+        };
+        _stage.Tap(field);
+        Press(held: false);
+        _stage.Tap(Middle);
+        for (var i = 0; i < (held ? 2 : 1); i++)
+            Press(held);
+        _stage.Press(Middle, repeatsClick: true).Release();
+
+        var keys = held ? 3 : 2;
+        Assert.Equal(held ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
+        Assert.Equal(letter ? "abcdef" + new string('x', keys) : "abcdef"[..^keys], field.Text);
+
+        void Press(bool held)
+        {
+            if (letter)
+                _stage.Type("x", held);
+            else
+                _stage.PressKey(Key.Backspace, held);
+        }
+    }
+
     [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
