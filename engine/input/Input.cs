@@ -10,6 +10,9 @@ public sealed class Input(Game game)
     private Vector2? _heldBack;
     private Vector2? _resumeAt;
 
+    // The turns of the wheel read last, at one place, not yet sent to what lies there.
+    private (Vector2 At, float Notches) _turn;
+
     public Touch? Touch { get; private set; }
 
     /// <summary>Where the mouse is, as a screen point, pressed or not.</summary>
@@ -61,7 +64,7 @@ public sealed class Input(Game game)
 
     internal void Update()
     {
-        (Wheel, BackPressed) = (0, false);
+        (Wheel, BackPressed, _turn) = (0, false, default);
         try
         {
             UpdatePointer();
@@ -85,7 +88,7 @@ public sealed class Input(Game game)
 
         // A held-back press let through because it moved as far as a drag waits to resume where it went.
         var dragsOnly = change == TouchPhase.Began && _resumeAt is not null;
-        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel, dragsOnly);
+        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, _turn.Notches, _turn.At, dragsOnly);
     }
 
     // The window's events are read in their order, up to one press or release a frame, so that a click shorter than a frame
@@ -111,6 +114,13 @@ public sealed class Input(Game game)
         var tookOther = false;
         while (!BackPressed && _happenings.TryPeek(out var next))
         {
+            // Turns of the wheel act on what lay under the pointer where they turned, before whatever came after them.
+            if (_turn.Notches != 0 && (next.Phase is null ? next.Notches == 0 : next.Position != _turn.At))
+            {
+                _router.Turn(_turn.At, _turn.Notches);
+                _turn = default;
+            }
+
             if (next.Phase is not { } phase)
             {
                 _happenings.Dequeue();
@@ -168,7 +178,7 @@ public sealed class Input(Game game)
             if (happening.Text is { } text)
                 Focus?.OnText(text);
             else if (happening.Key is not { } key)
-                Wheel += happening.Notches;
+                (Wheel, _turn) = (Wheel + happening.Notches, (MousePosition, _turn.Notches + happening.Notches));
             else if (Focus is not null)
                 Focus.OnKey(key);
             else

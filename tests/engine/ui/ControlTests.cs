@@ -454,6 +454,38 @@ public sealed class ControlTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("A w B", "A")]
+    [InlineData("A w w B w", "AB")]
+    [InlineData("A w -", "A")]
+    [InlineData("- w A", "")]
+    [InlineData("A w k B", "A")]
+    public void The_wheel_scrolls_the_list_it_turned_over_where_the_pointer_moves_on_within_the_frame(string frame, string scrolled)
+    {
+        // Two lists side by side, bare ground between; the frame stalls while the pointer moves, the wheel turns, a key is pressed.
+        var lists = new Dictionary<string, RecyclingList> { ["A"] = List(Anchor.Left), ["B"] = List(Anchor.Right) };
+        var input = _stage.Game.Input;
+        foreach (var step in frame.Split(' '))
+        {
+            if (step == "w")
+                input.Scroll(-1);
+            else if (step == "k")
+                input.PressKey(Key.Enter);
+            else
+                input.PointerMove(_stage.Game.Display.ScreenToWindow(step == "-" ? Middle : _stage.ScreenPointOf(lists[step].Node)));
+        }
+
+        _stage.Step().Run(1);
+        Assert.Equal(scrolled, string.Concat(lists.Where(list => list.Value.Position > 0).Select(list => list.Key)));
+
+        RecyclingList List(Vector2 side)
+        {
+            var list = new RecyclingList { CellSize = new(200), CreateCell = () => new Button().Node, BindCell = delegate { }, TotalCount = 100 };
+            _stage.Show(list.Sized(500, 600).At(side)).Refill();
+            return list;
+        }
+    }
+
     [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {

@@ -121,6 +121,23 @@ public sealed class MergingTests
         Assert.Equal(held ? 0 : 1, materials);
     }
 
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_turn_of_the_wheel_scrolls_the_cards_only_where_it_turned_over_them_in_a_stalled_frame(bool overCards)
+    {
+        // In one stalled frame the player turns the wheel over the cards and heads for the slots, or turns it over the slots on
+        // the way to the cards.
+        using var game = Open(TestGame.Start(Brawlers));
+        var list = game.Find<MergingHeroListPanel>().Node.GetComponentInChildren<RecyclingList>()!;
+        var (cards, slots) = (game.ScreenPointOf(list.Node), game.ScreenPointOf(game.Find("TargetSlot")));
+        var input = game.Game.Input;
+        input.PointerMove(game.Game.Display.ScreenToWindow(overCards ? cards : slots));
+        input.Scroll(-2);
+        input.PointerMove(game.Game.Display.ScreenToWindow(overCards ? slots : cards));
+        game.Step().Run(1);
+
+        Assert.Equal(overCards, list.Position > 0);
+    }
+
     [Fact]
     public void Escape_over_the_result_closes_only_the_refund_popup_and_then_leaves_the_screen()
     {
