@@ -10,9 +10,13 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
     private readonly SDL_Cursor* _hand = SDL_CreateSystemCursor(SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER);
     private bool _showsHand;
     private bool _takesText;
+    private bool _keyRepeated;
 
     public void Handle(in SDL_Event next)
     {
+        // The system sends the text of a held key right after each repeat of the key.
+        var afterRepeat = _keyRepeated;
+        _keyRepeated = false;
         switch (next.Type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
@@ -29,9 +33,10 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
                 game.Input.Scroll(next.wheel.y - next.wheel.x);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                game.Input.EnterText(next.text.GetText() ?? "");
+                game.Input.EnterText(next.text.GetText() ?? "", held: afterRepeat);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
+                _keyRepeated = next.key.repeat;
                 HandleKey(next.key);
                 break;
         }
@@ -87,8 +92,8 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
         if (press.key == SDL_Keycode.SDLK_F11 && !press.repeat)
             window.ToggleFullScreen();
         else if (_takesText && IsPaste(press))
-            game.Input.EnterText(SDL_GetClipboardText() ?? "");
+            game.Input.EnterText(SDL_GetClipboardText() ?? "", held: press.repeat);
         else if (ToGameKey(press) is { } key)
-            game.Input.PressKey(key);
+            game.Input.PressKey(key, held: press.repeat);
     }
 }

@@ -10,6 +10,9 @@ public sealed class Input(Game game)
     private Vector2? _heldBack;
     private Vector2? _resumeAt;
 
+    // The turns of the wheel read last, at one place, not yet sent to what lies there.
+    private (Vector2 At, float Notches) _turn;
+
     public Touch? Touch { get; private set; }
 
     /// <summary>Where the mouse is, as a screen point, pressed or not.</summary>
@@ -51,14 +54,17 @@ public sealed class Input(Game game)
             _happenings.Enqueue(new(Notches: notches));
     }
 
-    public void PressKey(Key key) => _happenings.Enqueue(new(Key: key));
+    /// <param name="held">The system repeats the key because it is held down: the repeat reaches the focus, but it is not
+    /// something else done between two presses.</param>
+    public void PressKey(Key key, bool held = false) => _happenings.Enqueue(new(Key: key, Held: held));
 
     /// <summary>Typed or pasted text.</summary>
-    public void EnterText(string text) => _happenings.Enqueue(new(Text: text));
+    /// <param name="held">A held key repeats it, as <see cref="PressKey"/> says.</param>
+    public void EnterText(string text, bool held = false) => _happenings.Enqueue(new(Text: text, Held: held));
 
     internal void Update()
     {
-        (Wheel, BackPressed) = (0, false);
+        (Wheel, BackPressed, _turn) = (0, false, default);
         try
         {
             UpdatePointer();
@@ -82,7 +88,7 @@ public sealed class Input(Game game)
 
         // A held-back press let through because it moved as far as a drag waits to resume where it went.
         var dragsOnly = change == TouchPhase.Began && _resumeAt is not null;
-        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, Wheel, dragsOnly);
+        _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, _turn.Notches, _turn.At, dragsOnly);
     }
 
     // The window's events are read in their order, up to one press or release a frame, so that a click shorter than a frame
@@ -93,7 +99,8 @@ public sealed class Input(Game game)
     // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
     // press was; let through, it reaches what it drags and a screen that follows the finger, and presses and clicks no
     // other control. A dropped press is the last one all the same, so the next quick press goes to what lies there now,
-    // and a change costs at most one press. A turn of the wheel or a key between two presses makes the later one fresh too.
+    // and a change costs at most one press. A turn of the wheel or a key pressed anew between two presses makes the later one
+    // fresh too; a held key's repeats, and the text that they type, are no new act and leave it as it was.
     private TouchPhase? TakeButtonChange()
     {
         // The move that made a held-back press a drag comes in a frame of its own, so that the drag has begun before the
@@ -107,10 +114,18 @@ public sealed class Input(Game game)
         var tookOther = false;
         while (!BackPressed && _happenings.TryPeek(out var next))
         {
+            // Turns of the wheel act on what lay under the pointer where they turned, before whatever came after them.
+            if (_turn.Notches != 0 && (next.Phase is null ? next.Notches == 0 : next.Position != _turn.At))
+            {
+                _router.Turn(_turn.At, _turn.Notches);
+                _turn = default;
+            }
+
             if (next.Phase is not { } phase)
             {
                 _happenings.Dequeue();
-                _router.ForgetPress();
+                if (!next.Held)
+                    _router.ForgetPress();
                 tookOther = true;
                 Take(next);
                 continue;
@@ -163,7 +178,7 @@ public sealed class Input(Game game)
             if (happening.Text is { } text)
                 Focus?.OnText(text);
             else if (happening.Key is not { } key)
-                Wheel += happening.Notches;
+                (Wheel, _turn) = (Wheel + happening.Notches, (MousePosition, _turn.Notches + happening.Notches));
             else if (Focus is not null)
                 Focus.OnKey(key);
             else
@@ -175,7 +190,11 @@ public sealed class Input(Game game)
         }
     }
 
-    /// <summary>A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text.</summary>
+    /// <summary>
+    /// A move, press or release of the pointer, at a screen point; or, without a phase, a turn of the wheel, a key or text, which
+    /// a key held down may repeat.
+    /// </summary>
     private readonly record struct Happening(
-        TouchPhase? Phase = null, Vector2 Position = default, bool RepeatsClick = false, float Notches = 0, Key? Key = null, string? Text = null);
+        TouchPhase? Phase = null, Vector2 Position = default, bool RepeatsClick = false, float Notches = 0, Key? Key = null, string? Text = null,
+        bool Held = false);
 }

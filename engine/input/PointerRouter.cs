@@ -26,7 +26,8 @@ internal sealed class PointerRouter(Game game)
 
     /// <param name="dragsOnly">The press beginning now was held back as a stray one, and is let through only as the drag that it
     /// has begun: it reaches a control that takes presses only where that control is what it drags.</param>
-    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel, bool dragsOnly = false)
+    /// <param name="wheelAt">Where the wheel turned last, which need not be where the pointer is now.</param>
+    public void Route(Touch? touch, Vector2 mouse, bool hasMoved, float wheel, Vector2 wheelAt, bool dragsOnly = false)
     {
         if (touch is null && !hasMoved && wheel == 0 && game.Frame.Number % IdleHitTestInterval != 0)
             return;
@@ -35,7 +36,7 @@ internal sealed class PointerRouter(Game game)
         var handler = Nearest<IPointerHandler>(Hovered);
         InvitesClick = handler?.GetComponent<IPointerHandler>()?.InvitesClick ?? false;
         if (wheel != 0)
-            Send(Nearest<IWheelHandler>(Hovered), wheel, static (IWheelHandler h, float notches) => h.OnWheel(notches));
+            Turn(wheelAt == mouse ? Hovered : game.Drawing.HitTest(wheelAt), wheel);
         if (touch is not { } current)
             return;
 
@@ -136,6 +137,12 @@ internal sealed class PointerRouter(Game game)
         Send(_entered, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerExit(e));
         Send(_entered = node, pointer, static (IPointerHandler h, PointerEvent e) => h.OnPointerEnter(e));
     }
+
+    /// <summary>Turns the wheel over what lies at a screen point, where the pointer was when it turned.</summary>
+    public void Turn(Vector2 at, float notches) => Turn(game.Drawing.HitTest(at), notches);
+
+    private void Turn(Node? hit, float notches) =>
+        Send(Nearest<IWheelHandler>(hit), notches, static (IWheelHandler h, float turned) => h.OnWheel(turned));
 
     private void Send<THandler, TArgument>(Node? node, TArgument argument, Action<THandler, TArgument> send)
     {

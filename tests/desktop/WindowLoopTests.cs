@@ -103,6 +103,75 @@ public sealed class WindowLoopTests
         Assert.Equal((5, 1, 1), (drawn.Count, done, decoded));
     }
 
+    [WindowTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public unsafe void A_key_that_the_system_repeats_edits_the_field_but_leaves_a_quick_click_stray(bool repeats)
+    {
+        using var display = new VirtualDisplay();
+        SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, 1);
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "x11"u8);
+        using var window = new GameWindow("Kelvast", new WindowSize(640, 360));
+        using var game = new Game(TimeProvider.System);
+        using var loop = new WindowLoop(window, game);
+        var clicked = new List<string>();
+        var cell = new Button().Named("Item_0").Sized(200);
+        cell.Clicked += () =>
+        {
+            clicked.Add(cell.Node.Name);
+            cell.Node.Name = $"Item_{clicked.Count}";
+        };
+        var label = new Label();
+        var field = new TextField(label) { Text = "abcd" }.Between(Anchor.BottomLeft, Anchor.BottomRight).Holding(label.Stretched());
+        Game.Spawn(new Canvas { FillsScreen = true }).Holding(cell, field);
+        field.Focus();
+        loop.RunFrame();
+
+        // In one stalled frame, a click puts another item under the pointer; then come Backspace and a letter, held down or
+        // pressed anew, and a quick second click.
+        Push(Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 1), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 1),
+            Key(SDL_Keycode.SDLK_BACKSPACE), Key(SDL_Keycode.SDLK_X), Text(), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 2),
+            Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 2));
+        for (var frame = 0; frame < 8; frame++)
+            loop.RunFrame();
+
+        Assert.Equal(repeats ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
+        Assert.Equal("abcx", field.Text);
+
+        // In the middle of the window, where the item is.
+        static SDL_Event Click(SDL_EventType type, byte clicks) => new()
+        {
+            button = new SDL_MouseButtonEvent
+            {
+                type = type,
+                button = (byte)SDLButton.SDL_BUTTON_LEFT,
+                down = type == SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN,
+                clicks = clicks,
+                x = 320,
+                y = 180,
+            },
+        };
+
+        SDL_Event Key(SDL_Keycode key) =>
+            new() { key = new SDL_KeyboardEvent { type = SDL_EventType.SDL_EVENT_KEY_DOWN, key = key, down = true, repeat = repeats } };
+
+        // The text lies in the program's own constant data, so it outlives the event.
+        static SDL_Event Text()
+        {
+            fixed (byte* text = "x\0"u8)
+                return new() { text = new SDL_TextInputEvent { type = SDL_EventType.SDL_EVENT_TEXT_INPUT, text = text } };
+        }
+
+        static void Push(params ReadOnlySpan<SDL_Event> events)
+        {
+            foreach (var next in events)
+            {
+                var copy = next;
+                Assert.True(SDL3.SDL_PushEvent(&copy));
+            }
+        }
+    }
+
     [Fact]
     public void Frames_keep_their_rate_through_late_wakes_and_do_not_race_after_a_stall()
     {

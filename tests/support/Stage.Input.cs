@@ -107,17 +107,19 @@ public partial class Stage
         return Step(2);
     }
 
-    public Stage PressKey(Key key)
+    /// <param name="held">Whether this is a repeat that the system sends of a key held down.</param>
+    public Stage PressKey(Key key, bool held = false)
     {
-        Game.Input.PressKey(key);
+        Game.Input.PressKey(key, held);
         return Step(2);
     }
 
     public Stage Back() => PressKey(Key.Escape);
 
-    public Stage Type(string text)
+    /// <param name="held">Whether a held key repeats the text, as <see cref="PressKey"/> says.</param>
+    public Stage Type(string text, bool held = false)
     {
-        Game.Input.EnterText(text);
+        Game.Input.EnterText(text, held);
         return Step();
     }
 

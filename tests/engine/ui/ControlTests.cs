@@ -416,6 +416,76 @@ public sealed class ControlTests : IDisposable
         Assert.Equal(between == "nothing" ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_held_key_between_two_clicks_still_edits_the_field_but_leaves_the_later_click_stray(bool held, bool letter)
+    {
+        // The player holds Backspace, or a letter, in a field, and meanwhile clicks an item that the click puts another in the
+        // place of, and clicks again quickly; or lets the key go first and presses it anew between the clicks.
+        var label = new Label().Stretched();
+        var field = _stage.Show(new TextField(label) { Text = "abcdef" }.Sized(400, 80).At(Anchor.Top).Holding(label));
+        var clicked = new List<string>();
+        var cell = _stage.Show(new Button().Named("Item_0").Sized(200));
+        cell.Clicked += () =>
+        {
+            clicked.Add(cell.Node.Name);
+            cell.Node.Name = $"Item_{clicked.Count}";
+        };
+        _stage.Tap(field);
+        Press(held: false);
+        _stage.Tap(Middle);
+        for (var i = 0; i < (held ? 2 : 1); i++)
+            Press(held);
+        _stage.Press(Middle, repeatsClick: true).Release();
+
+        var keys = held ? 3 : 2;
+        Assert.Equal(held ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
+        Assert.Equal(letter ? "abcdef" + new string('x', keys) : "abcdef"[..^keys], field.Text);
+
+        void Press(bool held)
+        {
+            if (letter)
+                _stage.Type("x", held);
+            else
+                _stage.PressKey(Key.Backspace, held);
+        }
+    }
+
+    [Theory]
+    [InlineData("A w B", "A")]
+    [InlineData("A w w B w", "AB")]
+    [InlineData("A w -", "A")]
+    [InlineData("- w A", "")]
+    [InlineData("A w k B", "A")]
+    public void The_wheel_scrolls_the_list_it_turned_over_where_the_pointer_moves_on_within_the_frame(string frame, string scrolled)
+    {
+        // Two lists side by side, bare ground between; the frame stalls while the pointer moves, the wheel turns, a key is pressed.
+        var lists = new Dictionary<string, RecyclingList> { ["A"] = List(Anchor.Left), ["B"] = List(Anchor.Right) };
+        var input = _stage.Game.Input;
+        foreach (var step in frame.Split(' '))
+        {
+            if (step == "w")
+                input.Scroll(-1);
+            else if (step == "k")
+                input.PressKey(Key.Enter);
+            else
+                input.PointerMove(_stage.Game.Display.ScreenToWindow(step == "-" ? Middle : _stage.ScreenPointOf(lists[step].Node)));
+        }
+
+        _stage.Step().Run(1);
+        Assert.Equal(scrolled, string.Concat(lists.Where(list => list.Value.Position > 0).Select(list => list.Key)));
+
+        RecyclingList List(Vector2 side)
+        {
+            var list = new RecyclingList { CellSize = new(200), CreateCell = () => new Button().Node, BindCell = delegate { }, TotalCount = 100 };
+            _stage.Show(list.Sized(500, 600).At(side)).Refill();
+            return list;
+        }
+    }
+
     [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {

@@ -7,6 +7,9 @@ public sealed class MergingTests
         (UnitID.Boxer, 25, 1), (UnitID.Balsamic, 10, 0), (UnitID.Balsamic, 1, 0), (UnitID.Olive, 5, 0),
         (UnitID.Changiz, 8, 0), (UnitID.Bane, 1, 0), (UnitID.Medic, 60, 5));
 
+    // Enough brawlers to scroll, the latest listed first after the boxer.
+    private static readonly Action<UserProfile> Brawlers = Crew.Of([(UnitID.Boxer, 25, 1), .. Enumerable.Repeat((UnitID.Balsamic, 10, 0), 24)]);
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_merge_raises_the_rank_and_gives_back_what_the_materials_held(Language language)
     {
@@ -97,6 +100,42 @@ public sealed class MergingTests
         var materials = game.Find<MergingMenu>().GetComponentsInChildren<MergingHeroCardButton>()
             .Count(card => card.mergingState == MergingHeroCardButtonState.SelectedAsMergeMaterial);
         Assert.Equal(between == "nothing" ? 0 : 1, materials);
+    }
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_key_held_down_through_a_double_click_on_a_card_leaves_the_second_click_stray(bool held)
+    {
+        // The player holds an arrow key, from habit, and double-clicks the second card, which goes to the top with the next
+        // brawler coming up into its cell; the key repeats between the clicks. Let go and pressed anew, it is something else
+        // done between them, and the second click takes the card now there.
+        using var game = Open(TestGame.Start(Brawlers));
+        var menu = game.Find<MergingMenu>();
+        var at = game.ScreenPointOf(game.Find("MergeCard_24"));
+        game.CountsRepeats = true;
+        game.PressKey(Key.Down).Tap(at).PressKey(Key.Down, held).PressKey(Key.Down, held).Tap(at);
+        game.Settle();
+
+        Assert.Equal(24, menu.CurrentTargetHero?.heroIndex);
+        var materials = menu.GetComponentsInChildren<MergingHeroCardButton>()
+            .Count(card => card.mergingState == MergingHeroCardButtonState.SelectedAsMergeMaterial);
+        Assert.Equal(held ? 0 : 1, materials);
+    }
+
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_turn_of_the_wheel_scrolls_the_cards_only_where_it_turned_over_them_in_a_stalled_frame(bool overCards)
+    {
+        // In one stalled frame the player turns the wheel over the cards and heads for the slots, or turns it over the slots on
+        // the way to the cards.
+        using var game = Open(TestGame.Start(Brawlers));
+        var list = game.Find<MergingHeroListPanel>().Node.GetComponentInChildren<RecyclingList>()!;
+        var (cards, slots) = (game.ScreenPointOf(list.Node), game.ScreenPointOf(game.Find("TargetSlot")));
+        var input = game.Game.Input;
+        input.PointerMove(game.Game.Display.ScreenToWindow(overCards ? cards : slots));
+        input.Scroll(-2);
+        input.PointerMove(game.Game.Display.ScreenToWindow(overCards ? slots : cards));
+        game.Step().Run(1);
+
+        Assert.Equal(overCards, list.Position > 0);
     }
 
     [Fact]
