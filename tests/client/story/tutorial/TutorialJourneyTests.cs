@@ -126,6 +126,37 @@ public class TutorialJourneyTests
         Assert.Equal(["TowerOpens", "Tower"], game.FinishedTutorials);
     }
 
+    // A player who is still tapping as a line that waits for a tap anywhere comes up: the first battle's, or a building's.
+    [Theory, InlineData(0, 0, "Placement"), InlineData(1, 3, "Tower")]
+    public void A_tap_as_a_line_comes_up_waits_for_the_line_and_the_next_one_goes_on(int province, int level, string lesson)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.At(province, level),
+            Network = network => network.EditGameData<CinematicConfig>(config => config.CinematicModels = []),
+        });
+        game.CountsRepeats = true;
+        if (lesson == "Placement")
+            game.Await(game.Controller.battleController.StartBattleFromConnection(province, level));
+        else
+            game.FollowHandOnce().FollowHandOnce();
+        game.WaitUntil(() => TutorialManager.Instance.CurrentBehaviour?.SequenceID == lesson, what: "the lesson");
+
+        var middle = game.Game.Display.Size / 2;
+        var taps = 0;
+        for (; taps < 60 && game.ShownTutorialItem is null; taps++)
+            game.Tap(middle);
+
+        var line = game.ShownTutorialItem;
+        Assert.Equal((lesson, 0), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, line?.index));
+        Assert.True(TutorialManager.Instance.tutorialView.dialogView.Node.ActiveInHierarchy);
+        Assert.InRange(taps, 2, 59);
+        game.Tap(middle);
+        Assert.NotSame(line, TutorialManager.Instance.CurrentBehaviour?.CurrentItem);
+        Assert.Null(game.ShownTutorialItem);
+    }
+
     [Fact]
     public void A_player_who_quits_on_a_cleared_province_gets_its_prize_its_scene_and_its_lesson()
     {
