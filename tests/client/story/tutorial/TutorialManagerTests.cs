@@ -177,21 +177,25 @@ public class TutorialManagerTests
         Assert.Same(items[0], game.WaitForHand());
     }
 
+    // Coming back by itself, the login finds the screens as they were, with the lesson and the battle that it holds.
     [Fact]
-    public void A_new_login_ends_the_sequence_unfinished_and_lets_the_battle_go_on()
+    public void A_login_that_the_connection_brings_back_leaves_the_sequence_and_the_battle_that_it_holds()
     {
         using var game = TestGame.Start();
         var battle = game.EnterCampaignBattle().StartFight().BattleScene;
-        Play(Sequence("A", Tap("PauseButton", pauseBattle: true)));
-        game.WaitForHand();
+        Play(Sequence("A", Tap("FastForwardToggle", pauseBattle: true)));
+        var item = game.WaitForHand();
         Assert.Equal(BattleSceneState.pausedForTutorial, battle.state);
 
         game.Network.IsUp = false;
         game.Hurry(() => !game.Controller.IsOnline).Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline && !Tutorial.IsPlayingTutorial).ForgiveErrors();
+        game.Hurry(() => game.Controller.IsOnline).ExpectError("Error for SignalR Hub of type main : The network is down.");
 
+        Assert.Same(item, game.Run(1).ShownTutorialItem);
+        Assert.Equal(BattleSceneState.pausedForTutorial, battle.state);
+        game.FollowHandOnce();
         Assert.Equal(BattleSceneState.simulating, battle.state);
-        Assert.Empty(game.FinishedTutorials);
+        Assert.Equal(["A"], game.FinishedTutorials);
     }
 
     [Fact]
