@@ -70,6 +70,23 @@ public class TutorialManagerTests
         Assert.True(game.Back().IsShowing<ExitApplicationPopup>());
     }
 
+    // The shade holds taps only while the target settles: once lifted, the target takes a quick click before the hand has come.
+    [Fact]
+    public void A_target_takes_its_click_as_soon_as_it_is_lifted_and_the_hand_that_was_to_come_is_given_up()
+    {
+        using var game = TestGame.Start();
+        var tab = game.Find("HeroesTab");
+        Play(Sequence("A", Tap("HeroesTab")));
+        game.WaitUntil(() => game.CanTap(tab));
+        Assert.False(Tutorial.tutorialView.handView.Node.ActiveSelf);
+
+        game.Tap(tab);
+        game.WaitFor<HeroesMenu>();
+
+        Assert.Equal(["A"], game.FinishedTutorials);
+        game.ExpectError("Tutorial Item canceled");
+    }
+
     [Fact]
     public void An_item_waits_for_its_own_trigger_and_one_in_a_delay_does_not_restart_the_sequence()
     {
