@@ -35,7 +35,11 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     /// </summary>
     private bool IsForDroppedGame => _startWatch?.IsOvertaken == true;
 
-    /// <summary>Runs at every login. A sequence that was under way waits for its trigger again.</summary>
+    /// <summary>
+    /// Runs at every login. After a reset, or for another player, a sequence that was under way waits for its trigger again. A
+    /// login that the connection brings back by itself leaves the same player on the same screens, which will not give the
+    /// triggers that they have given already: the sequence under way, and those waiting for a story scene to end, go on.
+    /// </summary>
     public void StartTutorial(TutorialConfig? tutorialConfig, TutorialState? state)
     {
         if (tutorialConfig is null || state is null)
@@ -44,8 +48,12 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
             return;
         }
 
+        var isSameGame = isStarted && ReferenceEquals(state, tutorialState) && !IsForDroppedGame;
         sequences = (tutorialConfig.sequences ?? []).Where(sequence => !state.HasCompleted(sequence.sequenceID));
         (isStarted, tutorialState, _startWatch) = (true, state, new ResetWatch());
+        if (isSameGame)
+            return;
+
         queuedSequences.Clear();
         ClearCurrentBehaviour();
     }

@@ -54,6 +54,38 @@ public class TutorialJourneyTests
         game.AssertServerAgrees();
     }
 
+    // The line drops for half a second as the lesson comes up, and the login comes back by itself under the same screens. After
+    // the victory, the map's story scene holds the next lesson back; without it, that lesson is on screen when the login comes.
+    [Theory]
+    [InlineData("Placement", true), InlineData("Ultimate", true), InlineData("Victory", true), InlineData("Victory", false)]
+    [InlineData("Campaign", true), InlineData("Upgrade", true)]
+    public void A_short_cut_as_a_lesson_comes_up_loses_no_lesson(string lesson, bool scenes)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Network = network => network.EditGameData<SagaMapNarrativeConfig>(config => config.provinces = scenes ? config.provinces : []),
+        });
+        var isCut = false;
+
+        PlayFirstHour(game, _ =>
+        {
+            // The notice that the game is connecting again holds every tap off until it goes.
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            if (isCut || TutorialManager.Instance.CurrentBehaviour!.SequenceID != lesson)
+                return;
+
+            isCut = true;
+            game.Network.IsUp = false;
+            game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+            game.Network.IsUp = true;
+        });
+
+        Assert.True(isCut);
+        Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
     [Theory, MemberData(nameof(Buildings))]
     public void A_building_is_shown_when_it_opens_even_to_a_player_who_quits_halfway(int province, int level, string lesson, Type page)
     {
@@ -124,6 +156,37 @@ public class TutorialJourneyTests
         Assert.False(game.IsShowing<ProfileMenu>());
         Assert.IsType<TowerModeMenu>(RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
         Assert.Equal(["TowerOpens", "Tower"], game.FinishedTutorials);
+    }
+
+    // A player who is still tapping as a line that waits for a tap anywhere comes up: the first battle's, or a building's.
+    [Theory, InlineData(0, 0, "Placement"), InlineData(1, 3, "Tower")]
+    public void A_tap_as_a_line_comes_up_waits_for_the_line_and_the_next_one_goes_on(int province, int level, string lesson)
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.At(province, level),
+            Network = network => network.EditGameData<CinematicConfig>(config => config.CinematicModels = []),
+        });
+        game.CountsRepeats = true;
+        if (lesson == "Placement")
+            game.Await(game.Controller.battleController.StartBattleFromConnection(province, level));
+        else
+            game.FollowHandOnce().FollowHandOnce();
+        game.WaitUntil(() => TutorialManager.Instance.CurrentBehaviour?.SequenceID == lesson, what: "the lesson");
+
+        var middle = game.Game.Display.Size / 2;
+        var taps = 0;
+        for (; taps < 60 && game.ShownTutorialItem is null; taps++)
+            game.Tap(middle);
+
+        var line = game.ShownTutorialItem;
+        Assert.Equal((lesson, 0), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, line?.index));
+        Assert.True(TutorialManager.Instance.tutorialView.dialogView.Node.ActiveInHierarchy);
+        Assert.InRange(taps, 2, 59);
+        game.Tap(middle);
+        Assert.NotSame(line, TutorialManager.Instance.CurrentBehaviour?.CurrentItem);
+        Assert.Null(game.ShownTutorialItem);
     }
 
     [Fact]

@@ -70,6 +70,23 @@ public class TutorialManagerTests
         Assert.True(game.Back().IsShowing<ExitApplicationPopup>());
     }
 
+    // The shade holds taps only while the target settles: once lifted, the target takes a quick click before the hand has come.
+    [Fact]
+    public void A_target_takes_its_click_as_soon_as_it_is_lifted_and_the_hand_that_was_to_come_is_given_up()
+    {
+        using var game = TestGame.Start();
+        var tab = game.Find("HeroesTab");
+        Play(Sequence("A", Tap("HeroesTab")));
+        game.WaitUntil(() => game.CanTap(tab));
+        Assert.False(Tutorial.tutorialView.handView.Node.ActiveSelf);
+
+        game.Tap(tab);
+        game.WaitFor<HeroesMenu>();
+
+        Assert.Equal(["A"], game.FinishedTutorials);
+        game.ExpectError("Tutorial Item canceled");
+    }
+
     [Fact]
     public void An_item_waits_for_its_own_trigger_and_one_in_a_delay_does_not_restart_the_sequence()
     {
@@ -177,21 +194,25 @@ public class TutorialManagerTests
         Assert.Same(items[0], game.WaitForHand());
     }
 
+    // Coming back by itself, the login finds the screens as they were, with the lesson and the battle that it holds.
     [Fact]
-    public void A_new_login_ends_the_sequence_unfinished_and_lets_the_battle_go_on()
+    public void A_login_that_the_connection_brings_back_leaves_the_sequence_and_the_battle_that_it_holds()
     {
         using var game = TestGame.Start();
         var battle = game.EnterCampaignBattle().StartFight().BattleScene;
-        Play(Sequence("A", Tap("PauseButton", pauseBattle: true)));
-        game.WaitForHand();
+        Play(Sequence("A", Tap("FastForwardToggle", pauseBattle: true)));
+        var item = game.WaitForHand();
         Assert.Equal(BattleSceneState.pausedForTutorial, battle.state);
 
         game.Network.IsUp = false;
         game.Hurry(() => !game.Controller.IsOnline).Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline && !Tutorial.IsPlayingTutorial).ForgiveErrors();
+        game.Hurry(() => game.Controller.IsOnline).ExpectError("Error for SignalR Hub of type main : The network is down.");
 
+        Assert.Same(item, game.Run(1).ShownTutorialItem);
+        Assert.Equal(BattleSceneState.pausedForTutorial, battle.state);
+        game.FollowHandOnce();
         Assert.Equal(BattleSceneState.simulating, battle.state);
-        Assert.Empty(game.FinishedTutorials);
+        Assert.Equal(["A"], game.FinishedTutorials);
     }
 
     [Fact]
