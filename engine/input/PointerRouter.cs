@@ -59,17 +59,16 @@ internal sealed class PointerRouter(Game game)
 
     /// <summary>
     /// Whether a press here, which the system counts as a repeat of the last one, is meant for what it would reach now.
-    /// It is not only where the last press clicked a control that no longer stands where it was clicked, and what the press
-    /// would reach now is not what it would have reached at the click: the click has put something else there, such as a
-    /// page, another item in a list's cell, or the same page shown again. A control built anew in its own place, under its
-    /// own name, is still the same; and bare ground, where no control stood then or stands now, is bare ground unless what
-    /// covers it came up since. A press beyond what was looked at around the click, which the window counts as a repeat
-    /// where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there at the
-    /// click is not known.
+    /// It is not only where the last press clicked a control, and what the press reaches now is neither that control, standing,
+    /// nor what it would have reached at the click: the click has put something else there, such as a page, another item in a
+    /// list's cell, a choice unfolded under the header clicked, or the same page shown again. A control built anew in its own
+    /// place, under its own name, is still the same; and bare ground, where no control stood then or stands now, is bare
+    /// ground unless what covers it came up since. A press beyond what was looked at around the click, which the window
+    /// counts as a repeat where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what
+    /// stood there at the click is not known.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || !last.Around.Covers(mouse) || last.IsAt(Target(last.Position))
-        || last.Stood(game.Drawing.HitTest(mouse), mouse);
+        _lastClick is not { } last || !last.Around.Covers(mouse) || last.Stood(game.Drawing.HitTest(mouse), mouse);
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -77,10 +76,8 @@ internal sealed class PointerRouter(Game game)
     /// <summary>The next press is a fresh one, whatever the system says: the player has done something else meanwhile.</summary>
     public void ForgetPress() => _lastClick = null;
 
-    private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
-
     private Click NoteClick(Node clicked, Vector2 point) => new(
-        clicked, new Place(clicked), point, game.Showings,
+        clicked, new Place(clicked), game.Showings,
         game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, static hit => Nearest<IPointerHandler>(hit) is { } control ? new Place(control) : (Place?)null));
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
@@ -154,10 +151,10 @@ internal sealed class PointerRouter(Game game)
     }
 
     /// <summary>
-    /// A control that a press clicked, where the press was, the game's count of showings then, and the control, if any, that
-    /// a press around it would have reached.
+    /// A control that a press clicked, the game's count of showings then, and the control, if any, that a press around it
+    /// would have reached.
     /// </summary>
-    private sealed record Click(Node Control, Place Place, Vector2 Position, long Showings, HitRecord<Place?> Around)
+    private sealed record Click(Node Control, Place Place, long Showings, HitRecord<Place?> Around)
     {
         // How far beyond the window's reach, in screen points, a press still counts as within it.
         public const float Margin = 1;

@@ -417,6 +417,24 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_press_is_judged_by_what_it_lands_on_and_not_by_the_click_s_point()
+    {
+        // A header unfolds a choice just under itself and stays where it is; the hand comes down a little for the second press.
+        var (header, choice) = (0, 0);
+        var opener = _stage.Show(new Button().With(button => button.Clicked += () => header++).Named("Header").Sized(300, 60));
+        var option = _stage.Show(new Button().With(button => button.Clicked += () => choice++).Named("Choice").Sized(300, 60)).Node;
+        option.AnchoredPosition = new Vector2(0, -60);
+        option.SetActive(false);
+        opener.Clicked += () => option.SetActive(!option.ActiveSelf);
+        _stage.Tap(Middle - new Vector2(0, 17)).Run(0.2f).Press(Middle - new Vector2(0, 27), repeatsClick: true).Release();
+        Assert.Equal((1, 0, true), (header, choice, option.ActiveSelf));
+
+        // On the header itself every quick press is taken: it shuts and opens again.
+        _stage.Run(1).ClickRepeatedly(Middle, 2, secondsApart: 0.2f);
+        Assert.Equal((3, 0, true), (header, choice, option.ActiveSelf));
+    }
+
+    [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
         var list = ListOfButtons("List", "Cell", CountingButton);
