@@ -23,10 +23,13 @@ public sealed class HitRecord<T>
     public bool Covers(Vector2 screenPoint) =>
         Vector2.Abs(screenPoint - _centre) is var off && MathF.Max(off.X, off.Y) <= _reach;
 
+    /// <summary>Where the screen point lay in the world when the record was taken.</summary>
+    public Vector2 WorldPoint(Vector2 screenPoint) => ToWorld(_view, _screenSize, screenPoint);
+
     /// <summary>What was noted of the node that a press at the screen point would have hit; false where it would have hit none.</summary>
     public bool TryGetHit(Vector2 screenPoint, out T noted)
     {
-        var point = ToWorld(_view, _screenSize, screenPoint);
+        var point = WorldPoint(screenPoint);
         foreach (ref readonly var entry in _nearestFirst.AsSpan())
         {
             if ((entry.Clip?.OverlapPoint(point) ?? true) && entry.Shape.OverlapPoint(Vector2.Transform(point, entry.ToLocal)))

@@ -60,17 +60,17 @@ internal sealed class PointerRouter(Game game)
 
     /// <summary>
     /// Whether a press here, which the system counts as a repeat of the last one, is meant for what it would reach now.
-    /// It is not only where the last press clicked a control that no longer stands where it was clicked, and what the press
-    /// would reach now is not what it would have reached at the click: the click has put something else there, such as a
-    /// page, another item in a list's cell, or the same page shown again. A control built anew in its own place, under its
-    /// own name, is still the same; and bare ground, where no control stood then or stands now, is bare ground unless what
-    /// covers it came up since. A press beyond what was looked at around the click, which the window counts as a repeat
-    /// where its reach is wider than <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there at the
-    /// click is not known.
+    /// It is not only where the last press clicked a control, and what the press reaches now is neither that control, standing,
+    /// nor what it would have reached at the click: the click has put something else there, such as a page, another item in a
+    /// list's cell, a choice unfolded under the header clicked, another of the things that one control holds, or the same
+    /// page shown again. A control built anew in its own place, under its own name, is still the same; and bare ground, where
+    /// no control stood then or stands now, is bare ground unless what covers it came up since. A press beyond what was
+    /// looked at around the click, which the window counts as a repeat where its reach is wider than
+    /// <see cref="Input.RepeatRadius"/> says, is meant all the same: what stood there at the click is not known.
     /// </summary>
     public bool PressesAgain(Vector2 mouse) =>
-        _lastClick is not { } last || !last.Around.Covers(mouse) || last.IsAt(Target(last.Position))
-        || last.Stood(game.Drawing.HitTest(mouse), mouse);
+        _lastClick is not { } last || !last.Around.Covers(mouse)
+        || last.Stood(game.Drawing.HitTest(mouse), mouse, Camera.ScreenToWorld(mouse, Camera.MainView));
 
     /// <summary>Whether a press there that moved here has moved as far as a drag does.</summary>
     public bool WouldDrag(Vector2 from, Vector2 to) => IsDragDistance(from, to);
@@ -78,11 +78,20 @@ internal sealed class PointerRouter(Game game)
     /// <summary>The next press is a fresh one, whatever the system says: the player has done something else meanwhile.</summary>
     public void ForgetPress() => _lastClick = null;
 
-    private Node? Target(Vector2 point) => Nearest<IPointerHandler>(game.Drawing.HitTest(point));
-
-    private Click NoteClick(Node clicked, Vector2 point) => new(
-        clicked, new Place(clicked), point, game.Showings,
-        game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, static hit => Nearest<IPointerHandler>(hit) is { } control ? new Place(control) : (Place?)null));
+    // The renderers of one control mostly come one after another in the draw list, and one note of it serves them all.
+    private Click NoteClick(Node clicked, Vector2 point)
+    {
+        var (control, place) = (clicked, new Place(clicked));
+        var clickedPlace = place;
+        return new(clicked, clickedPlace, game.Showings, game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, hit =>
+        {
+            if (Nearest<IPointerHandler>(hit) is not { } reached)
+                return (Place?)null;
+            if (reached != control)
+                (control, place) = (reached, reached == clicked ? clickedPlace : new Place(reached));
+            return place;
+        }));
+    }
 
     private bool IsDragDistance(Vector2 from, Vector2 to) => Vector2.Distance(to, from) >= game.Display.Size.Y * DragThresholdOfHeight;
 
@@ -161,30 +170,30 @@ internal sealed class PointerRouter(Game game)
     }
 
     /// <summary>
-    /// A control that a press clicked, where the press was, the game's count of showings then, and the control, if any, that
-    /// a press around it would have reached.
+    /// A control that a press clicked, the game's count of showings then, and the control, if any, that a press around it
+    /// would have reached, with the things that it held where it holds many.
     /// </summary>
-    private sealed record Click(Node Control, Place Place, Vector2 Position, long Showings, HitRecord<Place?> Around)
+    private sealed record Click(Node Control, Place Place, long Showings, HitRecord<Place?> Around)
     {
         // How far beyond the window's reach, in screen points, a press still counts as within it.
         public const float Margin = 1;
 
-        /// <summary>Whether the target is the control clicked, standing since the click wherever it is now, or that control built anew in its place.</summary>
-        public bool IsAt(Node? target) =>
-            target is not null && StoodSince(target) && (target == Control ? target.Path == Place.Path : Place.Holds(target));
-
         /// <summary>
-        /// Whether a press that hits this now reaches the control that it would have reached at the click, or the control clicked,
-        /// standing since; or, where it would have reached no control then and reaches none now, whether the ground it lands on
-        /// has lain there since.
+        /// Whether a press that hits this at the screen point, which lies at the world point now, reaches the control that it
+        /// would have reached at the click, or the control clicked, standing since wherever it is now, or that control built
+        /// anew in its place; and of a control that holds many things, the one that it would have reached there at the click.
+        /// Where it would have reached no control then and reaches none now, whether the ground it lands on has lain there since.
         /// </summary>
-        public bool Stood(Node? hit, Vector2 point)
+        public bool Stood(Node? hit, Vector2 point, Vector2 world)
         {
             var stood = Around.TryGetHit(point, out var place) ? place : null;
             if (Nearest<IPointerHandler>(hit) is not { } target)
                 return stood is null && (hit is null || StoodSince(hit));
 
-            return IsAt(target) || (stood is { } then && StoodSince(target) && then.Holds(target));
+            var then = Around.WorldPoint(point);
+            return StoodSince(target)
+                && ((target == Control ? target.Path == Place.Path : Place.Holds(target)) && Place.Names(target, then, world)
+                    || stood is { } was && was.Holds(target) && was.Names(target, then, world));
         }
 
         // Neither it nor an ancestor has come up since the click: a page shown again, even under its own name and in its own
@@ -192,18 +201,22 @@ internal sealed class PointerRouter(Game game)
         private bool StoodSince(Node node) => node.ShownAt <= Showings;
     }
 
-    /// <summary>A node's name and where it stood.</summary>
-    private readonly record struct Place(string Path, Box Box)
+    /// <summary>A node's name and where it stood, and where it holds many things, what a press at a world point reached then.</summary>
+    private readonly record struct Place(string Path, Box Box, Func<Vector2, object?>? Parts)
     {
         private const float Tolerance = 1;
 
         public Place(Node node)
-            : this(node.Path, node.WorldBox)
+            : this(node.Path, node.WorldBox, node.GetComponent<IHoldsParts>()?.NoteParts())
         {
         }
 
         public bool Holds(Node target) =>
             target.Path == Path && target.WorldBox is var box
             && Vector2.Distance(box.Position, Box.Position) <= Tolerance && Vector2.Distance(box.Size, Box.Size) <= Tolerance;
+
+        /// <summary>Whether the target reaches at the world point now the thing that a press at the world point then reached.</summary>
+        public bool Names(Node target, Vector2 then, Vector2 now) =>
+            Parts is not { } parts || Equals(parts(then), target.GetComponent<IHoldsParts>()?.PartAt(now));
     }
 }

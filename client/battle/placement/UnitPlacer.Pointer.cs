@@ -1,8 +1,11 @@
+using System.Runtime.InteropServices;
+
 namespace Kelvast.Battles;
 
-// Dragging moves a hero; a tap takes it off the field.
-public sealed partial class UnitPlacer : IPointerHandler, IDragHandler
+// Dragging moves a hero; a tap takes it off the field. Each hero is a part of the one control, as is the ground between them.
+public sealed partial class UnitPlacer : IPointerHandler, IDragHandler, IHoldsParts
 {
+    private readonly List<(PlacedUnit Unit, Box Box)> _standing = [];
     private PlacementDrag? _drag;
 
     bool IPointerHandler.InvitesClick => FindUnitAt(Camera.ScreenToWorld(Game.Input.MousePosition, Camera.MainView)) is not null;
@@ -30,17 +33,40 @@ public sealed partial class UnitPlacer : IPointerHandler, IDragHandler
         new HitArea { SortingOrder = FieldOrder.Placement }.Sized(2 * BattleSceneManager.battleFieldRect.Width).Named("TouchArea"),
         Group([.. placementColumns.Select(column => column.Hidden().Node)]));
 
-    /// <summary>The nearest hero, if the point is within twice its box.</summary>
-    private PlacedUnit? FindUnitAt(Vector2 point)
+    object? IHoldsParts.PartAt(Vector2 worldPoint) => FindUnitAt(worldPoint);
+
+    Func<Vector2, object?> IHoldsParts.NoteParts()
     {
-        var (nearest, least) = ((PlacedUnit?)null, float.MaxValue);
+        (PlacedUnit Unit, Box Box)[] stood = [.. Standing()];
+        return point => FindUnitAt(stood, point);
+    }
+
+    private PlacedUnit? FindUnitAt(Vector2 point) => FindUnitAt(Standing(), point);
+
+    /// <summary>The heroes whose views have loaded, and where those views stand.</summary>
+    private ReadOnlySpan<(PlacedUnit Unit, Box Box)> Standing()
+    {
+        _standing.Clear();
         foreach (var unit in placedUnits)
         {
-            // Measured to the body: from the feet, a grab at one hero's head would pick up the hero behind.
-            if (unit.unitView is { } view && Vector2.Distance(view.WorldBox.Position, point) is var distance && distance < least)
-                (nearest, least) = (unit, distance);
+            if (unit.unitView is { } view)
+                _standing.Add((unit, view.WorldBox));
         }
 
-        return nearest?.unitView!.WorldBox is { } box && (box with { Size = box.Size * 2 }).OverlapPoint(point) ? nearest : null;
+        return CollectionsMarshal.AsSpan(_standing);
+    }
+
+    /// <summary>The nearest hero, if the point is within twice its box.</summary>
+    private static PlacedUnit? FindUnitAt(ReadOnlySpan<(PlacedUnit Unit, Box Box)> standing, Vector2 point)
+    {
+        var (nearest, least) = (-1, float.MaxValue);
+        for (var i = 0; i < standing.Length; i++)
+        {
+            // Measured to the body: from the feet, a grab at one hero's head would pick up the hero behind.
+            if (Vector2.Distance(standing[i].Box.Position, point) is var distance && distance < least)
+                (nearest, least) = (i, distance);
+        }
+
+        return nearest >= 0 && standing[nearest] is var (unit, box) && (box with { Size = box.Size * 2 }).OverlapPoint(point) ? unit : null;
     }
 }

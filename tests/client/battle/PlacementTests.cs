@@ -99,6 +99,43 @@ public sealed class PlacementTests
     }
 
     [Fact]
+    public void A_double_click_on_one_of_two_heroes_in_a_column_takes_that_one_off_and_a_click_a_second_later_the_other()
+    {
+        // The first click takes the lower hero off, and the upper one slides down under the pointer.
+        using var game = Enter("01|2|34");
+        var point = OnScreen(ViewOf(game, 0).WorldBox.Position);
+        game.DoubleClick(point);
+        Assert.Equal("1|2|34", OnGrid(game));
+
+        game.CountsRepeats = true;
+        game.Run(1).Tap(point);
+        Assert.Equal("|2|34", OnGrid(game));
+    }
+
+    [Fact]
+    public void Quick_taps_on_two_heroes_or_two_cards_side_by_side_each_act()
+    {
+        // Between the lower front hero and the middle one, the first tap nearer the one and the second nearer the other.
+        using var game = Enter("01|2|34");
+        var (front, middle) = (ViewOf(game, 0).WorldBox.Position, ViewOf(game, 2).WorldBox.Position);
+        var (first, second) = (OnScreen(Vector2.Lerp(front, middle, 0.4f)), OnScreen(Vector2.Lerp(front, middle, 0.6f)));
+        Assert.True(Near(first, second));
+        game.Tap(first).Run(0.15f).Press(second, repeatsClick: true).Release();
+        Assert.Equal("1||34", OnGrid(game));
+
+        // Two free cards, each tapped near the edge that they share.
+        var free = Enumerable.Range(0, 8).First(index => !Card(index)._placed && !Card(index + 1)._placed);
+        var (left, right) = (Card(free).Node.WorldBox, Card(free + 1).Node.WorldBox);
+        (first, second) = (OnScreen(new Vector2(left.Max.X, left.Position.Y)) - new Vector2(4, 0), OnScreen(new Vector2(right.Min.X, right.Position.Y)) + new Vector2(4, 0));
+        Assert.True(Near(first, second));
+        game.Run(1).Tap(first).Run(0.15f).Press(second, repeatsClick: true).Release().Run(0.5f);
+        Assert.Equal((true, true, 5), (Card(free)._placed, Card(free + 1)._placed, game.BattleScene.GetCurrentDeck().HeroCount));
+
+        UnitCard Card(int index) => game.Find($"DeckCard_{index}").GetComponent<UnitCard>()!;
+        static bool Near(Vector2 a, Vector2 b) => Vector2.Abs(a - b) is { X: <= WindowRepeats.Radius, Y: <= WindowRepeats.Radius };
+    }
+
+    [Fact]
     public void A_column_takes_heroes_by_height_until_it_is_full_and_a_cell_keeps_the_first()
     {
         using var game = Enter("012|34|").Screenshot<UnitPlacer>("Crowded");

@@ -142,6 +142,15 @@ public sealed class NarrativeTests
     }
 
     [Fact]
+    public void Quick_taps_on_a_dialogue_read_a_line_each()
+    {
+        using var game = TestGame.Start();
+        Play(game, [.. Enumerable.Range(1, 6).Select(line => Line($"{line}", Talking(UnitID.Boxer)))]);
+        game.Run(0.5f).ClickRepeatedly(game.ScreenPointOf(game.Find("NarrativeTap")), 4, secondsApart: 0.2f);
+        Assert.Equal("5", game.TextOf("DialogBox/Line"));
+    }
+
+    [Fact]
     public void A_leaving_scene_does_not_clear_the_next_and_a_reset_drops_one_that_is_loading()
     {
         using var game = TestGame.Start(new TestOptions { EmptyCache = true });

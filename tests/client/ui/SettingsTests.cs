@@ -29,6 +29,32 @@ public sealed class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData(0.2f)] // once the choices have slid in, the hand comes down a little, on to the first of them
+    [InlineData(0)] // at once, while they still slide in over the header's edge
+    public void A_quick_press_on_a_choice_that_a_click_on_the_language_header_unfolded_changes_nothing(float seconds)
+    {
+        using var game = TestGame.Start(language: Language.Fa);
+        var header = ScreenBox(game.Open<SettingsMenu>().Settle().Find("LanguageDropDown"));
+        var click = new Vector2(header.Position.X, header.Min.Y + 3);
+        game.Tap(click).Run(seconds);
+        var choice = ScreenBox(game.Find("Option_0"));
+        var press = new Vector2(click.X, choice.Max.Y - 3);
+        Assert.Equal(
+            (true, LocalizationManager.GetLanguageName(Language.En)),
+            (game.Game.Drawing.HitTest(press)!.Path.Contains("Option_0"), game.TextOf("Option_0")));
+        game.Press(press, repeatsClick: true).Release();
+        game.Run(1);
+        Assert.Equal((Language.Fa, 0, true), (LocalizationManager.Instance.language, GameManager.Instance.ResetCount, game.IsShowing("Options")));
+
+        // On the header itself each quick press acts: it shuts what it opened, and opens it again.
+        game.ClickRepeatedly(header.Position, 3, secondsApart: 0.2f);
+        Assert.False(game.IsShowing("Options"));
+
+        static Box ScreenBox(Node node) =>
+            Box.FromCorners(Camera.WorldToScreen(node.WorldBox.Min, Camera.MainView), Camera.WorldToScreen(node.WorldBox.Max, Camera.MainView));
+    }
+
     [Fact]
     public void In_the_offline_test_a_chosen_language_outlasts_the_restart_that_it_causes()
     {

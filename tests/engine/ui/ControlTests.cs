@@ -487,6 +487,59 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_press_is_judged_by_what_it_lands_on_and_not_by_the_click_s_point()
+    {
+        // A header unfolds a choice just under itself and stays where it is; the hand comes down a little for the second press.
+        var (header, choice) = (0, 0);
+        var opener = _stage.Show(new Button().With(button => button.Clicked += () => header++).Named("Header").Sized(300, 60));
+        var option = _stage.Show(new Button().With(button => button.Clicked += () => choice++).Named("Choice").Sized(300, 60)).Node;
+        option.AnchoredPosition = new Vector2(0, -60);
+        option.SetActive(false);
+        opener.Clicked += () => option.SetActive(!option.ActiveSelf);
+        _stage.Tap(Middle - new Vector2(0, 17)).Run(0.2f).Press(Middle - new Vector2(0, 27), repeatsClick: true).Release();
+        Assert.Equal((1, 0, true), (header, choice, option.ActiveSelf));
+
+        // On the header itself every quick press is taken: it shuts and opens again.
+        _stage.Run(1).ClickRepeatedly(Middle, 2, secondsApart: 0.2f);
+        Assert.Equal((3, 0, true), (header, choice, option.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_control_that_holds_many_things_takes_a_quick_press_only_for_the_thing_that_stood_there_at_the_click()
+    {
+        // A press takes a dot off the line and the dots to its right close up; a button below the line adds one at its end.
+        var line = _stage.Show(new DotLine().Named("Line").Sized(600, 100));
+        var add = _stage.Show(new Button().Named("Add").Sized(60));
+        add.Node.AnchoredPosition = new Vector2(DotLine.X(3), -80);
+        add.Clicked += () => line.Dots.Add(line.Dots.Count + 10);
+        Vector2 Slot(int index) => _stage.ScreenPointOf(line.Node) + (new Vector2(DotLine.X(index), 0) * 2 / 3);
+
+        // A double click on a dot takes it alone, though the next slid into its place; a third quick press takes that one.
+        line.Dots.AddRange([0, 1, 2]);
+        _stage.DoubleClick(Slot(0));
+        Assert.Equal([0], line.Taken);
+        _stage.Press(Slot(0), repeatsClick: true).Release();
+        Assert.Equal([0, 1], line.Taken);
+
+        // Quick presses on two dots side by side each take theirs, and so do two a second apart on one place.
+        line.Dots.Insert(0, 5);
+        _stage.Run(1).Tap(Slot(1)).Run(0.2f).Press(Slot(0), repeatsClick: true).Release();
+        Assert.Equal([0, 1, 2, 5], line.Taken);
+        line.Dots.AddRange([6, 7]);
+        _stage.CountsRepeats = true;
+        _stage.Run(1).Tap(Slot(0)).Run(1).Tap(Slot(0));
+        Assert.Equal([0, 1, 2, 5, 6, 7], line.Taken);
+
+        // A click beside the line that puts a dot under the quick press loses that press; one on a dot that stood there acts.
+        line.Dots.AddRange([8, 9, 10]);
+        var low = new Vector2(0, -28);
+        _stage.Run(1).Tap(_stage.ScreenPointOf(add.Node)).Run(0.2f).Tap(Slot(3) + low);
+        Assert.Equal(("8 9 10 13", 6), (string.Join(' ', line.Dots), line.Taken.Count));
+        _stage.Run(1).Tap(_stage.ScreenPointOf(add.Node)).Run(0.2f).Tap(Slot(2) + low);
+        Assert.Equal(("8 9 13 14", 10), (string.Join(' ', line.Dots), line.Taken[^1]));
+    }
+
+    [Fact]
     public void A_long_list_scrolls_by_drag_and_wheel_holding_only_what_is_in_sight()
     {
         var list = ListOfButtons("List", "Cell", CountingButton);
@@ -552,6 +605,39 @@ public sealed class ControlTests : IDisposable
     }
 
     private Button CountingButton() => new Button().With(button => button.Clicked += () => _clicks++);
+
+    /// <summary>Dots 45 units apart from the left end of a line, each reached within 20 units of it.</summary>
+    private sealed class DotLine : HitArea, IPointerHandler, IHoldsParts
+    {
+        public readonly List<int> Dots = [];
+        public readonly List<int> Taken = [];
+
+        public static float X(int index) => -250 + (45 * index);
+
+        object? IHoldsParts.PartAt(Vector2 worldPoint) => DotAt([.. Dots], worldPoint);
+
+        Func<Vector2, object?> IHoldsParts.NoteParts()
+        {
+            int[] dots = [.. Dots];
+            return point => DotAt(dots, point);
+        }
+
+        void IPointerHandler.OnPointerClick(PointerEvent pointer)
+        {
+            if (DotAt([.. Dots], pointer.WorldPosition) is { } dot)
+            {
+                Dots.Remove(dot);
+                Taken.Add(dot);
+            }
+        }
+
+        private int? DotAt(int[] dots, Vector2 worldPoint)
+        {
+            var x = Node.ToLocal(worldPoint).X;
+            var index = (int)MathF.Round((x - X(0)) / 45);
+            return index >= 0 && index < dots.Length && MathF.Abs(x - X(index)) <= 20 ? dots[index] : null;
+        }
+    }
 
     private sealed class PressCounter(Action pressed) : Component, IPointerHandler
     {

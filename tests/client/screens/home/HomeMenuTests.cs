@@ -21,6 +21,22 @@ public sealed class HomeMenuTests
         game.WaitForGone<LevelDialogPanel>().WaitFor<SagaMapMenu>();
     }
 
+    [Fact]
+    public void A_quick_press_just_above_the_base_tab_on_a_building_that_its_click_showed_opens_nothing()
+    {
+        // The tab stays where it is, and a building of the base comes up just above it; the hand goes up a little.
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().WaitFor<SagaMapMenu>();
+        var tab = game.Find("BaseTab").WorldBox;
+        var top = Camera.WorldToScreen(new Vector2(tab.Position.X, tab.Max.Y), Camera.MainView);
+        game.Tap(top - new Vector2(0, 3)).Run(0.2f);
+        Assert.Contains("MergingBuilding", game.Game.Drawing.HitTest(top + new Vector2(0, 8))!.Path);
+        game.Press(top + new Vector2(0, 8), repeatsClick: true).Release();
+        Assert.Equal((true, false), (game.Settle().IsShowing<PrebuiltBaseMenu>(), game.IsShowing<MergingMenu>()));
+
+        game.Tap(top + new Vector2(0, 8));
+        game.WaitFor<MergingMenu>();
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void Only_an_unlocked_building_is_lit_and_alive(Language language)
     {

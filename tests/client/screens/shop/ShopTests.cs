@@ -69,6 +69,22 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_quick_press_beside_a_tab_on_the_first_item_that_its_click_showed_opens_nothing()
+    {
+        // The tabs stay where they are, and the ticket page's first item comes up just right of its tab, where a gem pack stood.
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Gem);
+        var tab = game.Find("Tab_Ticket").WorldBox;
+        var edge = Camera.WorldToScreen(new Vector2(tab.Max.X, tab.Position.Y), Camera.MainView);
+        game.Tap(edge - new Vector2(3, 0)).Run(0.2f);
+        Assert.Contains("Shop_Item_SummonTicket", game.Game.Drawing.HitTest(edge + new Vector2(18, 0))!.Path);
+        game.Press(edge + new Vector2(18, 0), repeatsClick: true).Release();
+        Assert.False(game.Settle().IsShowing<PurchasePopup>());
+
+        game.Tap(edge + new Vector2(18, 0));
+        game.WaitFor<PurchasePopup>();
+    }
+
+    [Fact]
     public void A_purchase_that_outlives_its_popup_refreshes_the_shop_and_leaves_the_next_popup_alone()
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.DailyOffer);
