@@ -1,3 +1,4 @@
+using System.Text;
 using SDL;
 using static SDL.SDL3;
 
@@ -11,6 +12,9 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
 {
     public const int ExitCode = 1;
 
+    // The system's box sets a line as it is given, as wide as it is, so a long message would run off the screen at both ends.
+    private const int LineWidth = 72;
+
     public static StartFailure OnThisMachine() => new(Console.Error, ShowBox, Environment.GetEnvironmentVariable);
 
     /// <summary>Only Linux may be without a display, and then a message box could not show.</summary>
@@ -22,8 +26,48 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     {
         errors.WriteLine($"kelvast: {message}");
         if (HasDisplay)
-            showBox(message);
+            showBox(Wrap(message, LineWidth));
         return ExitCode;
+    }
+
+    /// <summary>Breaks the text into lines of at most the width, between words, and within a long path after a slash.</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = new StringBuilder();
+            foreach (var word in Pieces(paragraph, width))
+            {
+                if (line.Length > 0 && line.Length + word.TrimEnd().Length > width)
+                {
+                    lines.Add(line.ToString().TrimEnd());
+                    line.Clear();
+                }
+
+                line.Append(word);
+            }
+
+            lines.Add(line.ToString().TrimEnd());
+        }
+
+        return string.Join('\n', lines);
+    }
+
+    // Each word with the space after it; a word wider than a line comes in pieces that end with a slash where it has one.
+    private static IEnumerable<string> Pieces(string paragraph, int width)
+    {
+        foreach (var word in paragraph.Split(' '))
+        {
+            var rest = word;
+            while (rest.Length > width && rest.LastIndexOf('/', width - 1) is var slash and > 0)
+            {
+                yield return rest[..(slash + 1)];
+                rest = rest[(slash + 1)..];
+            }
+
+            yield return rest + " ";
+        }
     }
 
     // A box that cannot be shown leaves the terminal's line to say it.

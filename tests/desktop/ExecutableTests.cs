@@ -65,6 +65,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(hasDisplay || !OperatingSystem.IsLinux() ? ["The disk is full."] : [], shown);
     }
 
+    [Fact]
+    public void A_long_message_comes_in_lines_that_the_box_can_show_whole()
+    {
+        var folder = "/home/player/" + string.Concat(Enumerable.Repeat("a-long-folder-name/", 5)) + "broken";
+        var message = $"The data folder '{folder}/sub' cannot be used: '{folder}' is a link that leads to no folder, where the way to " +
+            $"'{folder}/sub' needs one. Remove the link or have it lead to a folder, then start the game again.";
+        var shown = new List<string>();
+        new StartFailure(TextWriter.Null, shown.Add, _ => ":0").Report(message);
+
+        var lines = Assert.Single(shown).Split('\n');
+        Assert.All(lines, line => Assert.InRange(line.Length, 1, 72));
+        Assert.Equal(message.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+    }
+
     [Theory]
     [InlineData("--size", "--size 12"), InlineData("--size", "--size 10x10"), InlineData("--size", "--size")]
     [InlineData("--server", "--server ftp://host"), InlineData("--fly", "--fly")]
