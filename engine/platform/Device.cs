@@ -81,7 +81,8 @@ public sealed class Device : IDisposable
     /// </summary>
     public static string? DescribeTrouble(string folder)
     {
-        var path = Path.GetFullPath(folder);
+        // A folder given with a slash at its end is still the folder itself, not a way through it.
+        var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (DescribeWhatIsInTheWay(path) is { } told)
             return told;
 
