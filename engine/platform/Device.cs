@@ -103,9 +103,14 @@ public sealed class Device : IDisposable
         }
 
         nearest = Directory.Exists(path) ? path : nearest;
-        return RefusesWrites(nearest)
-            ? $"'{nearest}' is a folder that the game may not write in. Let your account write there, then start the game again."
-            : null;
+        if (!RefusesWrites(nearest))
+            return null;
+
+        // A link is no folder: the player is shown the folder that it leads to, which is the one to let the account write in.
+        var named = Directory.ResolveLinkTarget(nearest, returnFinalTarget: true) is { } target
+            ? $"'{nearest}' leads to '{target.FullName}', a folder"
+            : $"'{nearest}' is a folder";
+        return $"{named} that the game may not write in. Let your account write there, then start the game again.";
     }
 
     /// <summary>

@@ -77,6 +77,25 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(before, Listing.Of(root));
     }
 
+    [ReadOnlyFolderTheory]
+    [InlineData(""), InlineData("saves")]
+    public void A_link_to_a_folder_that_the_game_may_not_write_in_is_named_with_the_folder_that_it_leads_to(string below)
+    {
+        var refusing = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "elsewhere")).FullName;
+        var link = Path.Combine(_device.DataFolder, "install");
+        Directory.CreateSymbolicLink(link, refusing);
+        var before = Listing.Of(refusing);
+
+        using (new ReadOnlyFolder(refusing))
+        {
+            Assert.EndsWith(
+                $"'{link}' leads to '{refusing}', a folder that the game may not write in. Let your account write there, then start the game again.",
+                Assert.Throws<PlatformException>(() => Device.Open(Path.Combine(link, below))).Message);
+        }
+
+        Assert.Equal(before, Listing.Of(refusing));
+    }
+
     [Fact]
     public void Folders_reached_through_links_are_used_where_the_links_lead()
     {
