@@ -81,7 +81,8 @@ public sealed class Device : IDisposable
     /// </summary>
     public static string? DescribeTrouble(string folder)
     {
-        var path = Path.GetFullPath(folder);
+        // A folder given with a slash at its end is still the folder itself, not a way through it.
+        var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (DescribeWhatIsInTheWay(path) is { } told)
             return told;
 
@@ -102,9 +103,14 @@ public sealed class Device : IDisposable
         }
 
         nearest = Directory.Exists(path) ? path : nearest;
-        return RefusesWrites(nearest)
-            ? $"'{nearest}' is a folder that the game may not write in. Let your account write there, then start the game again."
-            : null;
+        if (!RefusesWrites(nearest))
+            return null;
+
+        // A link is no folder: the player is shown the folder that it leads to, which is the one to let the account write in.
+        var named = Directory.ResolveLinkTarget(nearest, returnFinalTarget: true) is { } target
+            ? $"'{nearest}' leads to '{target.FullName}', a folder"
+            : $"'{nearest}' is a folder";
+        return $"{named} that the game may not write in. Let your account write there, then start the game again.";
     }
 
     /// <summary>

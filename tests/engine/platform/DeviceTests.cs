@@ -30,15 +30,15 @@ public sealed class DeviceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing"), InlineData("install")]
-    public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target)
+    [InlineData("missing", ""), InlineData("install", ""), InlineData("missing", "/")]
+    public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target, string ending)
     {
         var (link, leadsTo) = (Path.Combine(_device.DataFolder, "install"), Path.Combine(_device.DataFolder, target));
         File.CreateSymbolicLink(link, leadsTo);
 
         Assert.EndsWith(
             $"'{link}' is a link that leads to no folder, where the game keeps one. Remove the link, then start the game again.",
-            Assert.Throws<PlatformException>(() => Device.Open(link)).Message);
+            Assert.Throws<PlatformException>(() => Device.Open(link + ending)).Message);
         Assert.Equal((leadsTo, false), (new FileInfo(link).LinkTarget, Directory.Exists(link)));
     }
 
@@ -75,6 +75,25 @@ public sealed class DeviceTests : IDisposable
         }
 
         Assert.Equal(before, Listing.Of(root));
+    }
+
+    [ReadOnlyFolderTheory]
+    [InlineData(""), InlineData("saves")]
+    public void A_link_to_a_folder_that_the_game_may_not_write_in_is_named_with_the_folder_that_it_leads_to(string below)
+    {
+        var refusing = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "elsewhere")).FullName;
+        var link = Path.Combine(_device.DataFolder, "install");
+        Directory.CreateSymbolicLink(link, refusing);
+        var before = Listing.Of(refusing);
+
+        using (new ReadOnlyFolder(refusing))
+        {
+            Assert.EndsWith(
+                $"'{link}' leads to '{refusing}', a folder that the game may not write in. Let your account write there, then start the game again.",
+                Assert.Throws<PlatformException>(() => Device.Open(Path.Combine(link, below))).Message);
+        }
+
+        Assert.Equal(before, Listing.Of(refusing));
     }
 
     [Fact]
