@@ -36,8 +36,9 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
                 game.Input.EnterText(next.text.GetText() ?? "", held: afterRepeat);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                _keyRepeated = next.key.repeat;
-                HandleKey(next.key);
+                // A key that the game takes as its own types nothing: text right after it comes from elsewhere, such as an
+                // input method, and is typed anew.
+                _keyRepeated = !HandleKey(next.key) && next.key.repeat;
                 break;
         }
     }
@@ -87,7 +88,8 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
         _ => null,
     };
 
-    private void HandleKey(in SDL_KeyboardEvent press)
+    // Whether the key is one of the game's own, which the system types no text for.
+    private bool HandleKey(in SDL_KeyboardEvent press)
     {
         if (press.key == SDL_Keycode.SDLK_F11 && !press.repeat)
             window.ToggleFullScreen();
@@ -95,5 +97,8 @@ internal sealed unsafe class WindowInput(GameWindow window, Game game) : IDispos
             game.Input.EnterText(SDL_GetClipboardText() ?? "", held: press.repeat);
         else if (ToGameKey(press) is { } key)
             game.Input.PressKey(key, held: press.repeat);
+        else
+            return press.key is SDL_Keycode.SDLK_F11 or SDL_Keycode.SDLK_ESCAPE;
+        return true;
     }
 }

@@ -10,6 +10,9 @@ public sealed class Input(Game game)
     private Vector2? _heldBack;
     private Vector2? _resumeAt;
 
+    // A turn of the wheel or a key pressed anew while the button is down: the press after it is fresh, whatever its release clicks.
+    private bool _actedWhileDown;
+
     // The turns of the wheel read last, at one place, not yet sent to what lies there.
     private (Vector2 At, float Notches) _turn;
 
@@ -89,6 +92,10 @@ public sealed class Input(Game game)
         // A held-back press let through because it moved as far as a drag waits to resume where it went.
         var dragsOnly = change == TouchPhase.Began && _resumeAt is not null;
         _router.Route(Touch, MousePosition, hasMoved: MousePosition != before, _turn.Notches, _turn.At, dragsOnly);
+        if (change is TouchPhase.Ended or TouchPhase.Canceled && _actedWhileDown)
+            _router.ForgetPress();
+        if (change is not null)
+            _actedWhileDown = false;
     }
 
     // The window's events are read in their order, up to one press or release a frame, so that a click shorter than a frame
@@ -99,8 +106,9 @@ public sealed class Input(Game game)
     // it is held back, and dropped with its release unless it turns into a drag, which is never stray and begins where the
     // press was; let through, it reaches what it drags and a screen that follows the finger, and presses and clicks no
     // other control. A dropped press is the last one all the same, so the next quick press goes to what lies there now,
-    // and a change costs at most one press. A turn of the wheel or a key pressed anew between two presses makes the later one
-    // fresh too; a held key's repeats, and the text that they type, are no new act and leave it as it was.
+    // and a change costs at most one press. A turn of the wheel or a key pressed anew between two presses, even while the first
+    // is held, makes the later one fresh too; a held key's repeats, and the text that they type, are no new act and leave it as
+    // it was.
     private TouchPhase? TakeButtonChange()
     {
         // The move that made a held-back press a drag comes in a frame of its own, so that the drag has begun before the
@@ -125,7 +133,10 @@ public sealed class Input(Game game)
             {
                 _happenings.Dequeue();
                 if (!next.Held)
+                {
                     _router.ForgetPress();
+                    _actedWhileDown |= _isDown;
+                }
                 tookOther = true;
                 Take(next);
                 continue;

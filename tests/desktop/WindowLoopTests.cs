@@ -104,9 +104,11 @@ public sealed class WindowLoopTests
     }
 
     [WindowTheory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public unsafe void A_key_that_the_system_repeats_edits_the_field_but_leaves_a_quick_click_stray(bool repeats)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public unsafe void A_key_that_the_system_repeats_edits_the_field_but_leaves_a_quick_click_stray_unlike_text_from_elsewhere(
+        bool repeats, bool textFromElsewhere)
     {
         using var display = new VirtualDisplay();
         SDL3.SDL_setenv_unsafe("DISPLAY", display.Name, 1);
@@ -128,15 +130,18 @@ public sealed class WindowLoopTests
         loop.RunFrame();
 
         // In one stalled frame, a click puts another item under the pointer; then come Backspace and a letter, held down or
-        // pressed anew, and a quick second click.
-        Push(Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 1), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 1),
-            Key(SDL_Keycode.SDLK_BACKSPACE), Key(SDL_Keycode.SDLK_X), Text(), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 2),
-            Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 2));
+        // pressed anew, and a quick second click. Or an arrow is held, and text comes right after its repeat from elsewhere,
+        // such as an input method: that is typed anew.
+        SDL_Event[] typing = textFromElsewhere
+            ? [Key(SDL_Keycode.SDLK_LEFT), Text()]
+            : [Key(SDL_Keycode.SDLK_BACKSPACE), Key(SDL_Keycode.SDLK_X), Text()];
+        Push([Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 1), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 1),
+            .. typing, Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, 2), Click(SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP, 2)]);
         for (var frame = 0; frame < 8; frame++)
             loop.RunFrame();
 
-        Assert.Equal(repeats ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
-        Assert.Equal("abcx", field.Text);
+        Assert.Equal(repeats && !textFromElsewhere ? ["Item_0"] : ["Item_0", "Item_1"], clicked);
+        Assert.Equal(textFromElsewhere ? "abcxd" : "abcx", field.Text);
 
         // In the middle of the window, where the item is.
         static SDL_Event Click(SDL_EventType type, byte clicks) => new()

@@ -455,6 +455,34 @@ public sealed class ControlTests : IDisposable
     }
 
     [Theory]
+    [InlineData("key", false)]
+    [InlineData("key", true)]
+    [InlineData("wheel", false)]
+    public void A_key_pressed_or_the_wheel_turned_while_the_first_click_is_held_leaves_a_quick_second_click_its_own(string what, bool heldOn)
+    {
+        // The player presses an item that its click puts another in the place of, and before letting go presses a key, which
+        // may go on repeating after the release, or turns the wheel; then clicks again quickly.
+        var clicked = new List<string>();
+        var cell = _stage.Show(new Button().Named("Item_0").Sized(200));
+        cell.Clicked += () =>
+        {
+            clicked.Add(cell.Node.Name);
+            cell.Node.Name = $"Item_{clicked.Count}";
+        };
+        _stage.Press(Middle);
+        if (what == "wheel")
+            _stage.Game.Input.Scroll(-1);
+        else
+            _stage.Game.Input.PressKey(Key.Down);
+        _stage.Step().Release();
+        if (heldOn)
+            _stage.PressKey(Key.Down, held: true);
+        _stage.Press(Middle, repeatsClick: true).Release();
+
+        Assert.Equal(["Item_0", "Item_1"], clicked);
+    }
+
+    [Theory]
     [InlineData("A w B", "A")]
     [InlineData("A w w B w", "AB")]
     [InlineData("A w -", "A")]
