@@ -51,9 +51,16 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         var isSameGame = isStarted && ReferenceEquals(state, tutorialState) && !IsForDroppedGame;
         sequences = (tutorialConfig.sequences ?? []).Where(sequence => !state.HasCompleted(sequence.sequenceID));
         (isStarted, tutorialState, _startWatch) = (true, state, new ResetWatch());
-        if (isSameGame)
-            return;
+        if (!isSameGame)
+            StartOver();
+    }
 
+    /// <summary>
+    /// The sequence under way, and those waiting for a story scene to end, wait for their triggers again. Also for a login that
+    /// the start took for the same game, once the server's profile replaces the one on screen and the screens go back.
+    /// </summary>
+    public void StartOver()
+    {
         queuedSequences.Clear();
         ClearCurrentBehaviour();
     }

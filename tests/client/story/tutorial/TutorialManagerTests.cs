@@ -215,6 +215,27 @@ public class TutorialManagerTests
         Assert.Equal(["A"], game.FinishedTutorials);
     }
 
+    // The profile on the device has drifted from the server's: the login that the connection brings back takes the server's,
+    // which takes the battle back to its placement, and the lesson on its fight waits for its trigger again.
+    [Fact]
+    public void A_login_that_brings_the_servers_profile_leaves_the_lesson_of_the_fight_untaught()
+    {
+        using var game = TestGame.Start();
+        var battle = game.EnterCampaignBattle().StartFight().BattleScene;
+        var ultimate = battle.hud.heroBar.ultimateButtons[0].specialAbilityButton.Node.Name;
+        Play(Sequence("A", Tap(ultimate, pauseBattle: true)));
+        game.WaitForHand();
+
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline).Network.IsUp = true;
+        game.Profile.gold++;
+        game.Hurry(() => game.Controller.IsOnline).WaitForPlacement().Pass(2);
+        game.ExpectError("Error for SignalR Hub of type main : The network is down.").ExpectError("History sync with server in login failed");
+
+        Assert.Empty(game.FinishedTutorials);
+        Assert.Null(Tutorial.CurrentBehaviour);
+    }
+
     [Fact]
     public void A_target_in_a_list_is_brought_into_sight_and_cannot_be_scrolled_away()
     {
