@@ -8,7 +8,9 @@ public sealed partial class UnitPlacer : IPointerHandler, IDragHandler, IHoldsPa
     private readonly List<(PlacedUnit Unit, Box Box)> _standing = [];
     private PlacementDrag? _drag;
 
-    bool IPointerHandler.InvitesClick => FindUnitAt(Camera.ScreenToWorld(Game.Input.MousePosition, Camera.MainView)) is not null;
+    // A press that picked up a hero takes a click, whose tap takes the hero off, even where the hand has slipped out of its reach by then.
+    bool IPointerHandler.InvitesClick =>
+        _drag is not null || FindUnitAt(Camera.ScreenToWorld(Game.Input.MousePosition, Camera.MainView)) is not null;
 
     void IPointerHandler.OnPointerDown(PointerEvent pointer) =>
         _drag = FindUnitAt(pointer.WorldPosition) is { } unit ? new PlacementDrag(placementColumns, unit, pointer.WorldPosition) : null;

@@ -99,6 +99,34 @@ public sealed class PlacementTests
     }
 
     [Fact]
+    public void A_double_click_at_the_rim_of_a_hero_s_reach_takes_off_that_hero_alone_though_the_hand_slipped_out_between()
+    {
+        // The lower front hero is taken by a press just inside its reach and let go a hair outside it, still a tap; the upper
+        // one then slides down, and its reach covers the place of the quick second press.
+        using var game = Enter("01|2|34");
+        var box = ViewOf(game, 0).WorldBox;
+        var rim = new Vector2(box.Position.X + box.Size.X - 0.1f, box.Position.Y);
+        game.Press(OnScreen(rim)).MoveTo(OnScreen(rim + new Vector2(0.2f, 0))).Release().Run(0.15f);
+        game.Press(OnScreen(rim), repeatsClick: true).Release();
+        Assert.Equal("1|2|34", OnGrid(game));
+    }
+
+    [Fact]
+    public void A_quick_second_press_that_drags_carries_the_hero_that_slid_under_it()
+    {
+        // The press is held back as a stray one, and let through as the drag that it becomes.
+        using var game = Enter("01|2|34");
+        var point = OnScreen(ViewOf(game, 0).WorldBox.Position);
+        game.Tap(point).Run(0.15f);
+        var target = OnScreen(BattleView.LogicToViewPosition(new Cell(-4, -2).UnitPosition) + new Vector2(0, 5));
+        game.Press(point, repeatsClick: true);
+        for (var i = 1; i <= 6; i++)
+            game.MoveTo(Vector2.Lerp(point, target, i / 6f));
+        game.Release();
+        Assert.Equal("|12|34", OnGrid(game));
+    }
+
+    [Fact]
     public void A_double_click_on_one_of_two_heroes_in_a_column_takes_that_one_off_and_a_click_a_second_later_the_other()
     {
         // The first click takes the lower hero off, and the upper one slides down under the pointer.

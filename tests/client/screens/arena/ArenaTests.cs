@@ -49,6 +49,18 @@ public class ArenaTests
     }
 
     [Fact]
+    public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3).Tap("DefenseButton").WaitForPlacement();
+        var placer = game.Find<UnitPlacer>();
+        var column = Enum.GetValues<PlacementColumnType>().Select(placer.GetColumn).First(column => column.UnitCount >= 2);
+        var (lower, upper) = (column.units[0], column.units[1]);
+        game.DoubleClick(Camera.WorldToScreen(lower.unitView!.WorldBox.Position, Camera.MainView));
+        Assert.Equal((false, true), (column.units.Contains(lower), column.units.Contains(upper)));
+    }
+
+    [Fact]
     public void A_double_click_on_Save_saves_the_defence_and_opens_nothing_on_the_arena_menu()
     {
         using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));

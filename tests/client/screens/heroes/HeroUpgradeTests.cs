@@ -89,6 +89,16 @@ public sealed class HeroUpgradeTests
     }
 
     // No quicker: the screen takes one level at a time, and drops a click that comes while the last one's gains still come up, 0.08 s apart.
+    [Fact]
+    public void Both_presses_of_a_double_click_on_Equip_best_act_the_second_saying_that_the_best_is_on()
+    {
+        // The button stays where it is and nothing else comes under it, so a quick repeat is meant for it too.
+        using var game = Open(TestGame.Start(Trio + Crew.Spare(UnitItemType.Helmet, UnitItemRarity.Rare)));
+        game.DoubleClick("QuickEquipButton").Run(2);
+        Assert.Equal([UnitItemRarity.Rare], Worn(game));
+        AssertTold("ItemEquipment_CurrentlyBestEquipped");
+    }
+
     [Theory, InlineData(0.2f), InlineData(0.3f)]
     public void Level_up_pressed_four_times_quickly_gains_four_levels_and_pays_for_four(float secondsApart)
     {

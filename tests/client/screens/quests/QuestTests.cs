@@ -80,6 +80,22 @@ public class QuestTests
     }
 
     [Fact]
+    public void A_quick_press_just_below_Back_on_the_daily_tab_that_its_click_showed_again_changes_nothing()
+    {
+        // Back stays where it is, and the quests come back on their weekly list with the daily tab just under it.
+        using var game = Open(TestGame.Start(Profiles.Veteran)).Tap("WeeklyTab").Tap("Quest_UseGacha/GoButton").WaitFor<GachaMenu>().Settle();
+        var back = game.Find("BackButton").WorldBox;
+        var edge = Camera.WorldToScreen(new Vector2(back.Position.X, back.Min.Y), Camera.MainView);
+        game.Tap(edge + new Vector2(0, 3)).Run(0.2f);
+        Assert.Contains("DailyTab", game.WaitFor<QuestMenu>().Game.Drawing.HitTest(edge - new Vector2(0, 24))!.Path);
+        game.Press(edge - new Vector2(0, 24), repeatsClick: true).Release();
+        Assert.All(Listed(game.Run(0.5f)), index => Assert.Equal(QuestType.Weekly, game.Profile.questState.GetQuest(index)!.questType));
+
+        game.Tap(edge - new Vector2(0, 24));
+        Assert.All(Listed(game.Settle()), index => Assert.Equal(QuestType.Daily, game.Profile.questState.GetQuest(index)!.questType));
+    }
+
+    [Fact]
     public void A_quest_that_is_claimed_twice_pays_once()
     {
         using var game = Advance(Open(TestGame.Start(Profiles.Veteran)), QuestID.LevelupMainHero, 1);
