@@ -83,7 +83,7 @@ internal sealed class PointerRouter(Game game)
     {
         var (control, place) = (clicked, new Place(clicked));
         var clickedPlace = place;
-        return new(clicked, clickedPlace, game.Showings, game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, hit =>
+        return new(clickedPlace, game.Showings, game.Drawing.Record(point, game.Input.RepeatRadius + Click.Margin, hit =>
         {
             if (Nearest<IPointerHandler>(hit) is not { } reached)
                 return (Place?)null;
@@ -173,15 +173,15 @@ internal sealed class PointerRouter(Game game)
     /// A control that a press clicked, the game's count of showings then, and the control, if any, that a press around it
     /// would have reached, with the things that it held where it holds many.
     /// </summary>
-    private sealed record Click(Node Control, Place Place, long Showings, HitRecord<Place?> Around)
+    private sealed record Click(Place Place, long Showings, HitRecord<Place?> Around)
     {
         // How far beyond the window's reach, in screen points, a press still counts as within it.
         public const float Margin = 1;
 
         /// <summary>
         /// Whether a press that hits this at the screen point, which lies at the world point now, reaches the control that it
-        /// would have reached at the click, or the control clicked, standing since wherever it is now, or that control built
-        /// anew in its place; and of a control that holds many things, the one that it would have reached there at the click.
+        /// would have reached at the click, or the control clicked, either standing since wherever it is now or built anew in
+        /// its place; and of a control that holds many things, the one that it would have reached there at the click.
         /// Where it would have reached no control then and reaches none now, whether the ground it lands on has lain there since.
         /// </summary>
         public bool Stood(Node? hit, Vector2 point, Vector2 world)
@@ -192,8 +192,7 @@ internal sealed class PointerRouter(Game game)
 
             var then = Around.WorldPoint(point);
             return StoodSince(target)
-                && ((target == Control ? target.Path == Place.Path : Place.Holds(target)) && Place.Names(target, then, world)
-                    || stood is { } was && was.Holds(target) && was.Names(target, then, world));
+                && (Place.Holds(target) && Place.Names(target, then, world) || stood is { } was && was.Holds(target) && was.Names(target, then, world));
         }
 
         // Neither it nor an ancestor has come up since the click: a page shown again, even under its own name and in its own
@@ -201,19 +200,23 @@ internal sealed class PointerRouter(Game game)
         private bool StoodSince(Node node) => node.ShownAt <= Showings;
     }
 
-    /// <summary>A node's name and where it stood, and where it holds many things, what a press at a world point reached then.</summary>
-    private readonly record struct Place(string Path, Box Box, Func<Vector2, object?>? Parts)
+    /// <summary>
+    /// A node, its name and where it stood, and where it holds many things, what a press at a world point reached then.
+    /// </summary>
+    private readonly record struct Place(Node Node, string Path, Box Box, Func<Vector2, object?>? Parts)
     {
         private const float Tolerance = 1;
 
         public Place(Node node)
-            : this(node.Path, node.WorldBox, node.GetComponent<IHoldsParts>()?.NoteParts())
+            : this(node, node.Path, node.WorldBox, node.GetComponent<IHoldsParts>()?.NoteParts())
         {
         }
 
+        // The node itself under its own name, wherever it has gone since: a click may move it, or the camera that its canvas
+        // follows. One built anew is the same only in its own place.
         public bool Holds(Node target) =>
-            target.Path == Path && target.WorldBox is var box
-            && Vector2.Distance(box.Position, Box.Position) <= Tolerance && Vector2.Distance(box.Size, Box.Size) <= Tolerance;
+            target.Path == Path && (target == Node || target.WorldBox is var box
+                && Vector2.Distance(box.Position, Box.Position) <= Tolerance && Vector2.Distance(box.Size, Box.Size) <= Tolerance);
 
         /// <summary>Whether the target reaches at the world point now the thing that a press at the world point then reached.</summary>
         public bool Names(Node target, Vector2 then, Vector2 now) =>

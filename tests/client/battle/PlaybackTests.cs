@@ -86,6 +86,24 @@ public sealed class PlaybackTests
     }
 
     [Fact]
+    public void Quick_presses_on_the_two_switches_each_act_while_the_camera_shakes()
+    {
+        // At the height of a big shake the camera, and the interface with it, stands more than a unit off.
+        using var game = EnterEvenBattle();
+        var hud = game.BattleScene.hud;
+        var (auto, fast) = (game.Find("AutoSpecialToggle").WorldBox, game.Find("FastForwardToggle").WorldBox);
+        var (first, second) = (OnScreen(new Vector2(auto.Max.X, auto.Position.Y)) - new Vector2(4, 0),
+            OnScreen(new Vector2(fast.Min.X, fast.Position.Y)) + new Vector2(4, 0));
+        Assert.True(Vector2.Distance(first, second) < WindowRepeats.Radius);
+        game.Tap(first);
+        CameraShake.Instance.Node.Position2D = new Vector2(1.2f, -0.1f);
+        game.Run(0.15f).Press(second, repeatsClick: true).Release().Run(0.5f);
+        Assert.Equal((true, true), (hud.autoSpecialToggle.isOn, hud.fastForwardToggle.isOn));
+
+        static Vector2 OnScreen(Vector2 world) => Camera.WorldToScreen(world, Camera.MainView);
+    }
+
+    [Fact]
     public void A_locked_switch_says_where_it_unlocks()
     {
         using var game = TestGame.Start().EnterCampaignBattle().Tap("AutoSpecialToggle").Screenshot<HUD>("Locked", afterSeconds: 0.3f);

@@ -185,6 +185,34 @@ public sealed class ControlTests : IDisposable
         Assert.Equal((1, 1), (left, right));
     }
 
+    [Theory]
+    [InlineData("camera")] // the camera shakes between the two presses, and the screen's canvas follows it
+    [InlineData("grows")] // the click widens the left one a little, as a tab that it selects, and the right one moves over
+    [InlineData("swaps")] // the click swaps the right one with a third beside it, which is then the one under the pointer
+    public void A_quick_press_on_a_neighbour_still_under_the_pointer_is_its_own_however_far_it_has_moved(string click)
+    {
+        // Two buttons meet in the middle, and a third stands to the right of them; the press lands on the right one at the click.
+        var camera = Game.Spawn(new Camera());
+        var (left, right, third) = (0, 0, 0);
+        var row = _stage.Show(new Node("Row").Sized(400, 100));
+        var first = row.AddChild(new Button().Named("Left").Sized(200, 100).At(Anchor.Left));
+        var second = row.AddChild(new Button().With(button => button.Clicked += () => right++).Named("Right").Sized(200, 100).At(Anchor.Right));
+        var other = row.AddChild(new Button().With(button => button.Clicked += () => third++).Named("Third").Sized(200, 100).At(Anchor.Right));
+        other.Node.AnchoredPosition = new Vector2(200, 0);
+        first.Clicked += () =>
+        {
+            left++;
+            if (click == "camera")
+                camera.Node.Position2D = new Vector2(5, -8);
+            else if (click == "grows")
+                (first.Node.Width, second.Node.AnchoredPosition) = (206, new Vector2(6, 0));
+            else
+                (second.Node.AnchoredPosition, other.Node.AnchoredPosition) = (new Vector2(200, 0), default);
+        };
+        _stage.Tap(Middle - new Vector2(12, 0)).Run(0.2f).Press(Middle + new Vector2(12, 0), repeatsClick: true).Release();
+        Assert.Equal(click == "swaps" ? (1, 0, 0) : (1, 1, 0), (left, right, third));
+    }
+
     [Fact]
     public void A_quick_press_where_the_first_click_took_a_small_control_off_a_large_one_is_the_stray_one()
     {
