@@ -89,7 +89,7 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
             if (battle is null || MetagameController.Instance.IsProfileRejected)
                 await ReturnToConnectionScene();
             else if (!battle.IsResultHandedOver)
-                await battle.Reset();
+                await ReturnToPlacement(battle);
             else if (battle.HasResultWithoutScreen)
                 LeaveWithoutResultScreen(battle);
         }
@@ -97,6 +97,15 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         {
             IsResetting = false;
         }
+    }
+
+    // A lesson of the fight points at a fight that is gone, and would count as done once its target had gone with it: it waits
+    // for its trigger in the next fight. One of the placement goes on over the placement that comes back.
+    private static Task ReturnToPlacement(BattleSceneManager battle)
+    {
+        if (battle.IsBattleStarted)
+            TutorialManager.Instance.ClearCurrentBehaviour();
+        return battle.Reset();
     }
 
     // The popups still up in the battle go first, just before the scene: once it has been handed over, nothing could close them.

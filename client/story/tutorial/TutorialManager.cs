@@ -191,8 +191,11 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         tutorialView.Clear();
     }
 
-    /// <summary>However a sequence ends, the battle that it held goes on, and its behaviour is heard no more.</summary>
-    private void ClearCurrentBehaviour()
+    /// <summary>
+    /// However a sequence ends, the battle that it held goes on, and its behaviour is heard no more. A sequence that is cleared
+    /// unfinished waits for its trigger again.
+    /// </summary>
+    public void ClearCurrentBehaviour()
     {
         ClearView();
         if (_hasPausedBattle)

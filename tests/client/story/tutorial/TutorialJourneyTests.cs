@@ -86,6 +86,37 @@ public class TutorialJourneyTests
         game.AssertServerAgrees();
     }
 
+    // The line drops as the ultimate's lesson comes up, and the device's profile no longer matches the server's at the login
+    // that comes back: the battle goes back to its placement, and the lesson waits for the ultimate of the next fight.
+    [Fact]
+    public void A_cut_that_takes_the_battle_back_to_its_placement_teaches_the_ultimate_in_the_next_fight()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var (isCut, isTaughtAfter) = (false, false);
+
+        PlayFirstHour(game, _ =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            var lesson = TutorialManager.Instance.CurrentBehaviour!.SequenceID;
+            isTaughtAfter |= isCut && lesson == "Ultimate";
+            if (isCut || lesson != "Ultimate")
+                return;
+
+            isCut = true;
+            game.Network.IsUp = false;
+            game.Hurry(() => !game.Controller.IsOnline).Profile.gold++;
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Controller.IsOnline).Run(1);
+            game.ExpectError("The network is down").ExpectError("History sync with server in login failed");
+            Assert.True(game.Find<UnitPlacer>().isPlacing);
+            Assert.DoesNotContain("Ultimate", game.FinishedTutorials);
+        });
+
+        Assert.True(isTaughtAfter);
+        Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
     [Theory, MemberData(nameof(Buildings))]
     public void A_building_is_shown_when_it_opens_even_to_a_player_who_quits_halfway(int province, int level, string lesson, Type page)
     {
