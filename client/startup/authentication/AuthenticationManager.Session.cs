@@ -67,9 +67,7 @@ public sealed partial class AuthenticationManager
         if (history.HandleServerSyncResponse(response.historyCheckResponses, clientHash, serverHash))
             return true;
 
-        // The metagame's start kept the lesson under way, as for screens that a login finds as they were; these go back.
         history.Clear();
-        TutorialManager.Instance.StartOver();
         GameManager.Instance.Reset();
         Logger.LogError("History sync with server in login failed");
         return false;

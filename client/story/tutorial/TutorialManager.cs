@@ -56,10 +56,11 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     }
 
     /// <summary>
-    /// The sequence under way, and those waiting for a story scene to end, wait for their triggers again. Also for a login that
-    /// the start took for the same game, once the server's profile replaces the one on screen and the screens go back.
+    /// The sequence under way, and those waiting for a story scene to end, wait for their triggers again. A login that the start
+    /// took for the same game and that then finds the server's profile resets the game: a battle then goes back to its
+    /// placement, and only the lesson of its fight goes (<see cref="GameManager.Reset"/>).
     /// </summary>
-    public void StartOver()
+    private void StartOver()
     {
         queuedSequences.Clear();
         ClearCurrentBehaviour();

@@ -86,10 +86,12 @@ public class TutorialJourneyTests
         game.AssertServerAgrees();
     }
 
-    // The line drops as the ultimate's lesson comes up, and the device's profile no longer matches the server's at the login
-    // that comes back: the battle goes back to its placement, and the lesson waits for the ultimate of the next fight.
-    [Fact]
-    public void A_cut_that_takes_the_battle_back_to_its_placement_teaches_the_ultimate_in_the_next_fight()
+    // The line drops as a lesson of the battle comes up, and the device's profile no longer matches the server's at the login
+    // that comes back: the battle goes back to its placement, where a lesson of the placement goes on, and one of the fight
+    // waits for the ultimate of the next fight.
+    [Theory]
+    [InlineData("Ultimate"), InlineData("Placement"), InlineData("Reinforcements")]
+    public void A_cut_after_which_the_profiles_differ_takes_the_battle_back_to_its_placement_and_loses_no_lesson_of_it(string cutAt)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
         var (isCut, isTaughtAfter) = (false, false);
@@ -98,8 +100,8 @@ public class TutorialJourneyTests
         {
             game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
             var lesson = TutorialManager.Instance.CurrentBehaviour!.SequenceID;
-            isTaughtAfter |= isCut && lesson == "Ultimate";
-            if (isCut || lesson != "Ultimate")
+            isTaughtAfter |= isCut && lesson == cutAt;
+            if (isCut || lesson != cutAt)
                 return;
 
             isCut = true;
@@ -109,7 +111,7 @@ public class TutorialJourneyTests
             game.Hurry(() => game.Controller.IsOnline).Run(1);
             game.ExpectError("The network is down").ExpectError("History sync with server in login failed");
             Assert.True(game.Find<UnitPlacer>().isPlacing);
-            Assert.DoesNotContain("Ultimate", game.FinishedTutorials);
+            Assert.DoesNotContain(cutAt, game.FinishedTutorials);
         });
 
         Assert.True(isTaughtAfter);
