@@ -32,6 +32,9 @@ public sealed partial class BattleSceneManager : CommonBehaviour
 
     public bool IsBattleStarted => state != notStarted;
 
+    /// <summary>The fight has begun, whether or not the player has paused the battle since, in its placement or in the fight.</summary>
+    public bool HasFightBegun => _phase != notStarted;
+
     public bool IsBattleFinished => state == finished;
 
     /// <summary>The battle has ended and its result has gone to be booked: it counts, and can no longer be fought over.</summary>

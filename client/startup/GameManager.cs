@@ -100,10 +100,11 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     }
 
     // A lesson of the fight points at a fight that is gone, and would count as done once its target had gone with it: it waits
-    // for its trigger in the next fight. One of the placement goes on over the placement that comes back.
+    // for its trigger in the next fight. One of the placement goes on over the placement that comes back, even one that the
+    // player has paused there.
     private static Task ReturnToPlacement(BattleSceneManager battle)
     {
-        if (battle.IsBattleStarted)
+        if (battle.HasFightBegun)
             TutorialManager.Instance.ClearCurrentBehaviour();
         return battle.Reset();
     }

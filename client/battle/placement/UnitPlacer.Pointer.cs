@@ -24,7 +24,9 @@ public sealed partial class UnitPlacer : IPointerHandler, IDragHandler, IHoldsPa
 
         _drag = null;
         drag.Drop();
-        if (!drag.IsTap(pointer.WorldPosition))
+
+        // A press that the window ended, as when it loses its focus, was let go of nowhere: it is no tap.
+        if (!drag.IsTap(pointer.WorldPosition) || Game.Input.Touch is { Phase: TouchPhase.Canceled })
             return;
 
         Sounds.Play("Sfx_Back");

@@ -46,6 +46,19 @@ public sealed class PlacementTests
         Assert.Equal(after, Written(game, game.Profile.deck));
     }
 
+    // The window loses its focus while a hero is held, as on a switch to another window: the press ends without a tap.
+    [Fact]
+    public void A_held_hero_stays_on_the_field_when_the_window_loses_its_focus()
+    {
+        using var game = Enter("012|3|4");
+        game.Press(OnScreen(ViewOf(game, 4).WorldBox.Position));
+        game.Game.SetFocus(false);
+        game.Step(2);
+        game.Game.SetFocus(true);
+        game.Step(2);
+        Assert.Equal("012|3|4", OnGrid(game));
+    }
+
     [Fact]
     public void The_formation_fought_with_is_saved_even_when_only_its_columns_differ_or_it_is_the_first_one_again()
     {

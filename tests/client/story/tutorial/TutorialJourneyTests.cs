@@ -105,16 +105,37 @@ public class TutorialJourneyTests
                 return;
 
             isCut = true;
-            game.Network.IsUp = false;
-            game.Hurry(() => !game.Controller.IsOnline).Profile.gold++;
-            game.Network.IsUp = true;
-            game.Hurry(() => game.Controller.IsOnline).Run(1);
-            game.ExpectError("The network is down").ExpectError("History sync with server in login failed");
+            CutSoThatTheProfilesDiffer(game);
             Assert.True(game.Find<UnitPlacer>().isPlacing);
             Assert.DoesNotContain(cutAt, game.FinishedTutorials);
         });
 
         Assert.True(isTaughtAfter);
+        Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
+    // The hint to move a hero lets the rest of the placement work, and the player pauses it with the back key as the line drops.
+    [Fact]
+    public void A_cut_while_the_placement_is_paused_keeps_the_placement_lesson_going()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isCut = false;
+
+        PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            if (isCut || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != ("Reinforcements", 1))
+                return;
+
+            isCut = true;
+            Assert.True(game.Back().Find<BattleSceneManager>().IsPaused);
+            CutSoThatTheProfilesDiffer(game);
+            Assert.True(game.Find<UnitPlacer>().isPlacing);
+            Assert.Equal("Reinforcements", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
+        });
+
+        Assert.True(isCut);
         Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
         game.AssertServerAgrees();
     }
@@ -246,6 +267,16 @@ public class TutorialJourneyTests
         game.Tap("LoseMenu/TryAgainButton").WaitForPlacement();
 
         Assert.Equal(["Defeat"], game.FinishedTutorials);
+    }
+
+    // The line drops, the device's profile changes meanwhile, and the login that comes back finds the server's profile.
+    private static void CutSoThatTheProfilesDiffer(TestGame game)
+    {
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline).Profile.gold++;
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline).Run(1);
+        game.ExpectError("The network is down").ExpectError("History sync with server in login failed");
     }
 
     /// <summary>Follows the hand wherever there is one, and otherwise does the obvious, until idle rewards have been taught.</summary>
