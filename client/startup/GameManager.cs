@@ -100,13 +100,25 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
     }
 
     // A lesson of the fight points at a fight that is gone, and would count as done once its target had gone with it: it waits
-    // for its trigger in the next fight. One of the placement goes on over the placement that comes back, even one that the
-    // player has paused there.
-    private static Task ReturnToPlacement(BattleSceneManager battle)
+    // for its trigger in the next fight. The placement that comes back is the one from before the placement's lesson had the
+    // player do anything, even one that the player has paused there: that lesson starts over on it.
+    private static async Task ReturnToPlacement(BattleSceneManager battle)
     {
+        var tutorial = TutorialManager.Instance;
         if (battle.HasFightBegun)
-            TutorialManager.Instance.ClearCurrentBehaviour();
-        return battle.Reset();
+        {
+            tutorial.ClearCurrentBehaviour();
+            await battle.Reset();
+            return;
+        }
+
+        var lesson = tutorial.CurrentBehaviour?.SequenceID;
+        await battle.Reset();
+        if (lesson is null || tutorial.CurrentBehaviour?.SequenceID != lesson)
+            return;
+
+        tutorial.ClearCurrentBehaviour();
+        tutorial.PlaySequence(lesson, 0).Forget();
     }
 
     // The popups still up in the battle go first, just before the scene: once it has been handed over, nothing could close them.

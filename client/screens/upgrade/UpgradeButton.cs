@@ -54,7 +54,8 @@ public sealed class UpgradeButton : CommonBehaviour, IPointerHandler
 
     void IPointerHandler.OnPointerUp(PointerEvent pointer)
     {
-        var isTap = _isHolding && _holdClickCount < 1;
+        // A press that the window ended, as when it loses its focus, was let go of nowhere: it is no tap, and buys nothing.
+        var isTap = _isHolding && _holdClickCount < 1 && Game.Input.Touch is not { Phase: TouchPhase.Canceled };
         (_isHolding, _isPressed) = (false, false);
         ShowPressed(false);
         if (isTap)

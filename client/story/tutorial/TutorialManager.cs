@@ -58,7 +58,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     /// <summary>
     /// The sequence under way, and those waiting for a story scene to end, wait for their triggers again. A login that the start
     /// took for the same game and that then finds the server's profile resets the game: a battle then goes back to its
-    /// placement, and only the lesson of its fight goes (<see cref="GameManager.Reset"/>).
+    /// placement, where the lesson of its placement starts over and only the lesson of its fight goes (<see cref="GameManager.Reset"/>).
     /// </summary>
     private void StartOver()
     {

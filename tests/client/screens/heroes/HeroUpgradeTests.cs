@@ -88,6 +88,21 @@ public sealed class HeroUpgradeTests
         game.AssertServerAgrees();
     }
 
+    // The window loses its focus while the button is held, as on a switch to another window: the press ends without a tap.
+    [Fact]
+    public void A_press_on_level_up_that_the_window_ends_when_it_loses_its_focus_buys_nothing()
+    {
+        using var game = Open(TestGame.Start(Trio));
+        var gold = game.Profile.gold;
+        game.Press(game.ScreenPointOf(game.Find("UpgradeButton")));
+        game.Game.SetFocus(false);
+        game.Step(2);
+        game.Game.SetFocus(true);
+        game.Run(1);
+
+        Assert.Equal((20, gold), (game.Profile.GetHero(0)!.level, game.Profile.gold));
+    }
+
     // No quicker: the screen takes one level at a time, and drops a click that comes while the last one's gains still come up, 0.08 s apart.
     [Fact]
     public void Both_presses_of_a_double_click_on_Equip_best_act_the_second_saying_that_the_best_is_on()

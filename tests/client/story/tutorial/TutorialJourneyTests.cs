@@ -115,9 +115,11 @@ public class TutorialJourneyTests
         game.AssertServerAgrees();
     }
 
-    // The hint to move a hero lets the rest of the placement work, and the player pauses it with the back key as the line drops.
-    [Fact]
-    public void A_cut_while_the_placement_is_paused_keeps_the_placement_lesson_going()
+    // The player has added the hero that the lesson asked for, and may have paused the placement with the back key (the hint
+    // to move a hero lets the rest of the placement work), as the line drops. The placement that comes back is the one from
+    // before that hero came: the lesson asks for the hero again.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_cut_after_a_step_of_the_placement_lesson_starts_the_lesson_over_on_the_placement_that_comes_back(bool isPaused)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
         var isCut = false;
@@ -129,10 +131,13 @@ public class TutorialJourneyTests
                 return;
 
             isCut = true;
-            Assert.True(game.Back().Find<BattleSceneManager>().IsPaused);
+            if (isPaused)
+                Assert.True(game.Back().Find<BattleSceneManager>().IsPaused);
             CutSoThatTheProfilesDiffer(game);
             Assert.True(game.Find<UnitPlacer>().isPlacing);
-            Assert.Equal("Reinforcements", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
+            Assert.False(game.Find<BattleSceneManager>().IsPaused);
+            Assert.DoesNotContain(game.BattleScene.GetCurrentDeck().Heroes, hero => hero.unitID == UnitID.Balsamic);
+            Assert.Equal(("Reinforcements", 0), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, game.WaitForHand()?.index));
         });
 
         Assert.True(isCut);
