@@ -89,12 +89,15 @@ public sealed class DesktopGame : IDisposable
         catch (Exception error)
         {
             var folder = Path.Combine(dataFolder, GameServer.FolderName);
-            var reason = DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder) is { } told
-                ? told
-                : error.Message.ReplaceLineEndings(" ");
-            throw new PlatformException($"The local server cannot start: {reason}", error);
+            throw new PlatformException($"The local server cannot start: {DescribeServerTrouble(folder, error)}", error);
         }
     });
+
+    private static string DescribeServerTrouble(string folder, Exception error) => error switch
+    {
+        _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
+        _ => error.Message.ReplaceLineEndings(" "),
+    };
 
     private static void Print(LogEntry entry)
     {
