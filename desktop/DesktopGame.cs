@@ -4,6 +4,7 @@ using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 using Kelvast.Foundation;
 using Kelvast.LocalServer;
+using Kelvast.LocalServer.Accounts;
 using KelvastShared;
 
 namespace Kelvast.Desktop;
@@ -95,6 +96,12 @@ public sealed class DesktopGame : IDisposable
 
     private static string DescribeServerTrouble(string folder, Exception error) => error switch
     {
+        StoreFileException { Trouble: StoreFileTrouble.NotAllowed } file =>
+            $"'{file.Path}' is a file that the game may not write in. Let your account write in it, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.Damaged } file =>
+            $"'{file.Path}' is damaged, so the game cannot read the crews kept in it. Put back a sound copy of the file, " +
+            "or move it away to start over, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.Full } => Device.DescribeFullDisk(folder),
         _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
         _ => error.Message.ReplaceLineEndings(" "),
     };

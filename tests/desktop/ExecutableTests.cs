@@ -165,6 +165,38 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
+    [ReadOnlyFolderFact]
+    public async Task A_file_of_accounts_that_the_game_may_not_write_in_is_named_with_what_to_do_and_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        var accounts = await PlayedBefore();
+        var before = Listing.Of(_dataFolder);
+
+        using (new ReadOnlyFolder(accounts))
+        {
+            AssertRefused($"The local server cannot start: '{accounts}' is a file that the game may not write in. " +
+                "Let your account write in it, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        }
+
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [WindowTheory]
+    [InlineData("cut short"), InlineData("overwritten")]
+    public async Task A_damaged_file_of_accounts_is_named_as_damaged_with_what_to_do_and_left_as_it_was(string damage)
+    {
+        using var display = new VirtualDisplay();
+        var accounts = await PlayedBefore();
+        var sound = File.ReadAllBytes(accounts);
+        File.WriteAllBytes(accounts, damage == "cut short" ? sound[..(sound.Length / 2)] : [.. sound.Select(at => (byte)~at)]);
+        var before = Listing.Of(_dataFolder);
+
+        AssertRefused($"The local server cannot start: '{accounts}' is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of the file, or move it away to start over, then start the game again.",
+            Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
     [FullDiskTheory]
     [InlineData(false), InlineData(true)]
     public async Task A_full_disk_is_named_with_what_to_do_and_leaves_no_draft(bool playedBefore)
