@@ -4,6 +4,7 @@ using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 using Kelvast.Foundation;
 using Kelvast.LocalServer;
+using Kelvast.LocalServer.Accounts;
 using KelvastShared;
 
 namespace Kelvast.Desktop;
@@ -89,12 +90,21 @@ public sealed class DesktopGame : IDisposable
         catch (Exception error)
         {
             var folder = Path.Combine(dataFolder, GameServer.FolderName);
-            var reason = DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder) is { } told
-                ? told
-                : error.Message.ReplaceLineEndings(" ");
-            throw new PlatformException($"The local server cannot start: {reason}", error);
+            throw new PlatformException($"The local server cannot start: {DescribeServerTrouble(folder, error)}", error);
         }
     });
+
+    private static string DescribeServerTrouble(string folder, Exception error) => error switch
+    {
+        StoreFileException { Trouble: StoreFileTrouble.NotAllowed } file =>
+            $"'{file.Path}' is a file that the game may not write in. Let your account write in it, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.Damaged } file =>
+            $"'{file.Path}' is damaged, so the game cannot read the crews kept in it. Put back a sound copy of the file, " +
+            "or move it away to start over, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.Full } => Device.DescribeFullDisk(folder),
+        _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
+        _ => error.Message.ReplaceLineEndings(" "),
+    };
 
     private static void Print(LogEntry entry)
     {

@@ -11,13 +11,22 @@ public static class AtomicFile
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
         var draft = path + ".tmp";
-        using (var stream = new FileStream(draft, options))
+        var stream = new FileStream(draft, options);
+        try
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk);
-        }
+            using (stream)
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk);
+            }
 
-        File.Move(draft, path, overwrite: true);
+            File.Move(draft, path, overwrite: true);
+        }
+        catch
+        {
+            DeleteDraft(draft);
+            throw;
+        }
     }
 
     /// <summary>Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it.</summary>
@@ -30,6 +39,20 @@ public static class AtomicFile
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
             return null;
+        }
+    }
+
+    // The draft that this write made, or emptied, goes with the write that failed. A link found at its place leads to a
+    // file that is not the game's to delete, and stays, as does a draft that cannot be deleted either.
+    private static void DeleteDraft(string draft)
+    {
+        try
+        {
+            if (new FileInfo(draft) is { Exists: true, LinkTarget: null })
+                File.Delete(draft);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
         }
     }
 }

@@ -77,9 +77,10 @@ public sealed class Device : IDisposable
     /// <summary>
     /// What to tell a player whose game could not make a folder, or write in it, and what to do: a file or a link that leads
     /// to no folder (to nothing, round in a loop or to a file) stands at its place or on the way to it, or the game may not
-    /// write where the folder is or is to be made. Null when none of these is found, and the system's words have to do.
+    /// write where the folder is or is to be made, or the disk is full, as the error says. Null when none of these is found,
+    /// and the system's words have to do.
     /// </summary>
-    public static string? DescribeTrouble(string folder)
+    public static string? DescribeTrouble(string folder, Exception? error = null)
     {
         // A folder given with a slash at its end is still the folder itself, not a way through it.
         var path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
@@ -102,6 +103,9 @@ public sealed class Device : IDisposable
             break;
         }
 
+        if (error is not null && DiskTrouble.IsDiskFull(error))
+            return DescribeFullDisk(path);
+
         nearest = Directory.Exists(path) ? path : nearest;
         if (!RefusesWrites(nearest))
             return null;
@@ -112,6 +116,11 @@ public sealed class Device : IDisposable
             : $"'{nearest}' is a folder";
         return $"{named} that the game may not write in. Let your account write there, then start the game again.";
     }
+
+    /// <summary>What to tell a player whose game found no room on the disk for what it had to write in the folder.</summary>
+    public static string DescribeFullDisk(string folder) =>
+        $"the disk is full, so the game cannot write in '{Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder))}'. " +
+        "Free some space, then start the game again.";
 
     /// <summary>
     /// What to tell a player whose game could not make a folder because a file, or a link that leads to no folder, stands at
@@ -159,7 +168,7 @@ public sealed class Device : IDisposable
         {
             return step();
         }
-        catch (Exception error) when (DiskTrouble.IsWriteFailure(error) && DescribeTrouble(folder) is { } told)
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error) && DescribeTrouble(folder, error) is { } told)
         {
             throw new IOException(told, error);
         }

@@ -69,6 +69,10 @@ public sealed class DiskTrouble
 
     public static bool IsWriteFailure(Exception error) => error is IOException or UnauthorizedAccessException;
 
+    /// <summary>Whether a write failed for want of room on the disk, or in the account's share of it.</summary>
+    public static bool IsDiskFull(Exception error) =>
+        error is IOException { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull };
+
     public void Failed(string folder, string file, Exception error)
     {
         var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
@@ -109,7 +113,7 @@ public sealed class DiskTrouble
         _ when Device.LeadsToNoFolder(folder) => DiskFaultKind.LinkToNowhere,
         _ when File.Exists(folder) => DiskFaultKind.FileInTheWay,
         UnauthorizedAccessException => DiskFaultKind.NotAllowed,
-        { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull } => DiskFaultKind.Full,
+        _ when IsDiskFull(error) => DiskFaultKind.Full,
         _ => DiskFaultKind.CannotWrite,
     };
 }

@@ -7,11 +7,19 @@ internal sealed class AccountStore : IDisposable
 {
     private const long FirstShortId = 100001;
 
+    // SQLite's primary result codes.
+    private const int Corrupt = 11;
+    private const int Full = 13;
+    private const int NotADatabase = 26;
+
     private readonly SqliteConnection _database;
 
+    /// <exception cref="StoreFileException">The file takes no writes, is damaged, or the disk is full.</exception>
+    /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path)
     {
         CreateForOwnerOnly(path);
+        CheckTakesWrites(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
@@ -40,7 +48,12 @@ internal sealed class AccountStore : IDisposable
         catch (SqliteException error)
         {
             _database.Dispose();
-            throw new IOException($"{path} cannot be opened: {error.Message}", error);
+            throw error.SqliteErrorCode switch
+            {
+                Corrupt or NotADatabase => new StoreFileException(path, StoreFileTrouble.Damaged, error),
+                Full => new StoreFileException(path, StoreFileTrouble.Full, error),
+                _ => new IOException($"'{path}' cannot be opened: {error.Message}", error),
+            };
         }
     }
 
@@ -89,6 +102,23 @@ internal sealed class AccountStore : IDisposable
 
         File.WriteAllBytes(path, []);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+    }
+
+    // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails.
+    // Opening it to write is asked of the system first, which changes nothing in the folder.
+    private static void CheckTakesWrites(string path)
+    {
+        if (!File.Exists(path))
+            return;
+
+        try
+        {
+            new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+        }
+        catch (UnauthorizedAccessException error)
+        {
+            throw new StoreFileException(path, StoreFileTrouble.NotAllowed, error);
+        }
     }
 
     private Account? ReadAccount(string sql, string key) =>

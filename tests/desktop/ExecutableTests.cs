@@ -165,6 +165,61 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
+    [ReadOnlyFolderFact]
+    public async Task A_file_of_accounts_that_the_game_may_not_write_in_is_named_with_what_to_do_and_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        var accounts = await PlayedBefore();
+        var before = Listing.Of(_dataFolder);
+
+        using (new ReadOnlyFolder(accounts))
+        {
+            AssertRefused($"The local server cannot start: '{accounts}' is a file that the game may not write in. " +
+                "Let your account write in it, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        }
+
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [WindowTheory]
+    [InlineData("cut short"), InlineData("overwritten")]
+    public async Task A_damaged_file_of_accounts_is_named_as_damaged_with_what_to_do_and_left_as_it_was(string damage)
+    {
+        using var display = new VirtualDisplay();
+        var accounts = await PlayedBefore();
+        var sound = File.ReadAllBytes(accounts);
+        File.WriteAllBytes(accounts, damage == "cut short" ? sound[..(sound.Length / 2)] : [.. sound.Select(at => (byte)~at)]);
+        var before = Listing.Of(_dataFolder);
+
+        AssertRefused($"The local server cannot start: '{accounts}' is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of the file, or move it away to start over, then start the game again.",
+            Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [FullDiskTheory]
+    [InlineData(false), InlineData(true)]
+    public async Task A_full_disk_is_named_with_what_to_do_and_leaves_no_draft(bool playedBefore)
+    {
+        using var display = new VirtualDisplay();
+        using var disk = new FullDisk();
+        var dataFolder = Path.Combine(disk.Root, "Kelvast");
+        if (playedBefore)
+            await PlayedBefore(dataFolder);
+        disk.Fill();
+        var before = Listing.Of(disk.Root);
+
+        AssertRefused($"The data folder '{dataFolder}' cannot be used: the disk is full, so the game cannot write in '{dataFolder}'. " +
+            "Free some space, then start the game again.", StartIn(dataFolder, ("DISPLAY", display.Name)), display);
+        var after = Listing.Of(disk.Root);
+        Assert.DoesNotContain(after, entry => entry.Contains(".tmp"));
+        if (playedBefore)
+            Assert.Equal(before, after);
+
+        disk.Free();
+        Device.Open(dataFolder).Dispose();
+    }
+
     [WindowTheory]
     [InlineData("missing"), InlineData(null)]
     public void A_way_to_the_data_folder_through_a_link_to_nowhere_or_a_file_is_named_and_left_alone(string? leadsTo)
@@ -183,6 +238,15 @@ public sealed class ExecutableTests : IDisposable
                     "Remove the link or have it lead to a folder, then start the game again.",
             StartIn(dataFolder, ("DISPLAY", display.Name)), display);
         Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    /// <summary>Leaves the data folder as a game that has been played leaves it; answers the server's file of accounts.</summary>
+    private async Task<string> PlayedBefore(string? dataFolder = null)
+    {
+        dataFolder ??= _dataFolder;
+        Device.Open(dataFolder).Dispose();
+        await (await LocalServer.LocalServer.StartAsync(new ServerOptions(dataFolder, ContentFolder.Find().Root))).DisposeAsync();
+        return Path.Combine(dataFolder, GameServer.FolderName, "accounts.db");
     }
 
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>

@@ -3,13 +3,15 @@ using System.Diagnostics;
 namespace Kelvast.Engine.Testing;
 
 /// <summary>
-/// A folder that takes no new file until disposed, refused for real by the system. Its owner's leave to write is taken away,
-/// which is enough for anyone but root; root, who writes anywhere, has the folder marked as not to be changed instead. A
-/// machine that allows neither has the tests that need it skipped, with the reason, and never passed as if they had shown it.
+/// A folder that takes no new file, or a file that takes no write, until disposed, refused for real by the system. Its
+/// owner's leave to write is taken away, which is enough for anyone but root; root, who writes anywhere, has it marked as not
+/// to be changed instead. A machine that allows neither has the tests that need it skipped, with the reason, and never passed
+/// as if they had shown it.
 /// </summary>
 public sealed class ReadOnlyFolder : IDisposable
 {
     private const UnixFileMode Unwritable = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+    private const UnixFileMode UnwritableFile = UnixFileMode.UserRead;
 
     private static readonly Lazy<string?> WhyUnavailable = new(FindWhyUnavailable);
 
@@ -23,7 +25,7 @@ public sealed class ReadOnlyFolder : IDisposable
             throw new PlatformNotSupportedException("Folders are made to refuse writes on Linux only.");
 
         (_path, _mode) = (path, File.GetUnixFileMode(path));
-        File.SetUnixFileMode(path, Unwritable);
+        File.SetUnixFileMode(path, Directory.Exists(path) ? Unwritable : UnwritableFile);
         if (Refuses(path))
             return;
 
@@ -67,11 +69,17 @@ public sealed class ReadOnlyFolder : IDisposable
         }
     }
 
-    private static bool Refuses(string folder)
+    private static bool Refuses(string path)
     {
-        var probe = Path.Combine(folder, "probe");
         try
         {
+            if (File.Exists(path))
+            {
+                new FileStream(path, FileMode.Open, FileAccess.Write).Dispose();
+                return false;
+            }
+
+            var probe = Path.Combine(path, "probe");
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
             return false;

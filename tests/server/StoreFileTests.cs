@@ -1,0 +1,65 @@
+using Kelvast.LocalServer.Accounts;
+
+namespace Kelvast.LocalServer.Tests;
+
+/// <summary>A file of accounts that the server cannot use is found as it starts, named for what it is, and left as it was.</summary>
+public class StoreFileTests : ServerTest
+{
+    private string ServerFolder => Path.Combine(Options.DataFolder, GameServer.FolderName);
+
+    private string StorePath => Path.Combine(ServerFolder, "accounts.db");
+
+    [Theory]
+    [InlineData("cut short"), InlineData("overwritten"), InlineData("header lost")]
+    public async Task A_damaged_file_is_told_as_damaged_and_left_as_it_was(string damage)
+    {
+        await Join("one");
+        await Join("two");
+        Server.Dispose();
+        var sound = File.ReadAllBytes(StorePath);
+        File.WriteAllBytes(StorePath, damage switch
+        {
+            "cut short" => sound[..(sound.Length / 2)],
+            "overwritten" => [.. Enumerable.Range(0, sound.Length).Select(at => (byte)(at * 7))],
+            _ => [.. new byte[100], .. sound[100..]],
+        });
+        var before = Listing.Of(ServerFolder);
+
+        var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+        Assert.Equal((StorePath, StoreFileTrouble.Damaged), (refusal.Path, refusal.Trouble));
+        Assert.Equal(before, Listing.Of(ServerFolder));
+    }
+
+    [ReadOnlyFolderFact]
+    public async Task A_file_that_takes_no_writes_is_told_before_anything_is_opened_and_left_as_it_was()
+    {
+        var player = await Join();
+        Server.Dispose();
+        var before = Listing.Of(ServerFolder);
+
+        using (new ReadOnlyFolder(StorePath))
+        {
+            var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+            Assert.Equal((StorePath, StoreFileTrouble.NotAllowed), (refusal.Path, refusal.Trouble));
+            Assert.Equal(before, Listing.Of(ServerFolder));
+        }
+
+        using var server = new GameServer(Options);
+        Assert.NotNull(server.GetProfileJson(player.Uid));
+    }
+
+    [FullDiskFact]
+    public void A_disk_too_full_for_a_new_file_of_accounts_is_told_as_full()
+    {
+        using var disk = new FullDisk();
+        Options = Options with { DataFolder = disk.Root };
+        Directory.CreateDirectory(ServerFolder);
+        disk.Fill();
+
+        var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+        Assert.Equal(StoreFileTrouble.Full, refusal.Trouble);
+
+        disk.Free();
+        using var server = new GameServer(Options);
+    }
+}
