@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Kelvast.Engine.Text;
 
-/// <summary>A stretch of one face, direction and colour, with no place to break inside it; it ends before the text's End.</summary>
+/// <summary>A stretch of one face, direction and colour, with no place to break inside it, that ends where the next begins: at End.</summary>
 internal sealed record TextPiece(ShapedRun Run, int Level, Color? Color, bool IsSpace, bool IsLineBreak, int End);
 
 /// <summary>A range of pieces and its width in ems.</summary>

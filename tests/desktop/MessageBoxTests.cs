@@ -20,17 +20,17 @@ public sealed class MessageBoxTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The environment's locale, or none at all, as on a system where nothing sets one.</summary>
+    /// <summary>The environment's locale; none at all, as on a system where nothing sets one; or one that overrules it.</summary>
     [WindowTheory]
-    [InlineData("C.UTF-8"), InlineData(null)]
-    public void A_data_folder_named_in_farsi_is_named_as_written(string? locale)
+    [InlineData("C.UTF-8", null), InlineData(null, null), InlineData("C.UTF-8", "C")]
+    public void A_data_folder_named_in_farsi_is_named_as_written(string? language, string? overruling)
     {
         using var display = new VirtualDisplay();
-        var latin = BoxFor(LatinName, "C.UTF-8", display);
-        var farsi = BoxFor(FarsiName, locale, display);
-        var joined = BoxFor(JoinedLetters, "C.UTF-8", display);
+        var latin = BoxFor(LatinName, ("C.UTF-8", null), display);
+        var farsi = BoxFor(FarsiName, (language, overruling), display);
+        var joined = BoxFor(JoinedLetters, ("C.UTF-8", null), display);
 
-        var name = locale ?? "no-locale";
+        var name = $"{language ?? "no-locale"}{(overruling is null ? "" : $".all-{overruling}")}";
         latin.Save(Path.Combine(ArtifactsFolder, "screens", "box.latin.png"));
         farsi.Save(Path.Combine(ArtifactsFolder, "screens", $"box.farsi.{name}.png"));
         Assert.False(farsi.Shows(latin), "The Farsi name is not drawn.");
@@ -41,7 +41,7 @@ public sealed class MessageBoxTests : IDisposable
     private static string ArtifactsFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
 
     /// <summary>Starts the game in a data folder that it cannot use, and answers the screen once its box has come up whole.</summary>
-    private ScreenPicture BoxFor(string folderName, string? locale, VirtualDisplay display)
+    private ScreenPicture BoxFor(string folderName, (string? Language, string? All) locale, VirtualDisplay display)
     {
         var dataFolder = Directory.CreateDirectory(Path.Combine(_folder, folderName)).FullName;
         File.WriteAllText(Path.Combine(dataFolder, "preferences"), "");
@@ -51,7 +51,7 @@ public sealed class MessageBoxTests : IDisposable
             Environment =
             {
                 ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11",
-                ["LANG"] = locale, ["LC_ALL"] = null, ["LC_CTYPE"] = null,
+                ["LANG"] = locale.Language, ["LC_ALL"] = locale.All, ["LC_CTYPE"] = null,
             },
         };
 
