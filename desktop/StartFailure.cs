@@ -71,6 +71,9 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     }
 
     // A box that cannot be shown leaves the terminal's line to say it.
-    private static unsafe void ShowBox(string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Kelvast", message, null);
+    private static unsafe void ShowBox(string message)
+    {
+        using (BoxLocale.Utf8())
+            SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Kelvast", message, null);
+    }
 }

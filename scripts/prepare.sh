@@ -7,9 +7,11 @@ checkout=$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)
 # Each check or build that passed leaves its key here, a digest of all it depended on, so that an unchanged start repeats none.
 stamps=$checkout/artifacts/stamps
 
-# Fonts, OpenGL (with its software renderer), and the window and sound libraries that SDL loads when it starts.
+# Fonts, OpenGL (with its software renderer), and the window and sound libraries that SDL loads when it starts. The box
+# that tells why the game cannot start draws with the display's own fonts, which must hold more than Latin letters, and
+# joins and orders right-to-left text with fribidi.
 game_packages=(fonts-league-spartan fonts-noto-core libfontconfig1 libgl1 libglx-mesa0 libgl1-mesa-dri
-  libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libpulse0)
+  libx11-6 libxext6 libxcursor1 libxfixes3 libxi6 libxrandr2 libpulse0 xfonts-base libfribidi0)
 # A display of its own and a mouse for it, for whatever opens the real window unattended.
 display_packages=(xvfb xauth xdotool)
 

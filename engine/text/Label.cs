@@ -58,6 +58,16 @@ public class Label : Renderer, ILayoutSource
     /// <summary>True when the text does not fit its rectangle even at the smallest size.</summary>
     public bool Overflows => !Fits(Fit().Extent, Node.Size);
 
+    /// <summary>The text of each line as the label breaks it at its fitted size, in reading order.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Extent(Fit().Size, Node.Width);
+            return [.. _lines.Select(Shaped.TextOf)];
+        }
+    }
+
     /// <summary>What the letters cover, in the node's space.</summary>
     public Box TextBox
     {

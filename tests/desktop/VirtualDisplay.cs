@@ -61,6 +61,29 @@ public sealed class VirtualDisplay : IDisposable
         XCloseDisplay(display);
     }
 
+    /// <summary>What the screen shows now: its pixels as 0xRRGGBB, row after row.</summary>
+    public ScreenPicture Picture()
+    {
+        const int allPlanes = -1, zPixmap = 2;
+        const int dataOffset = 16, strideOffset = 44;
+        var display = XOpenDisplay(Name);
+        try
+        {
+            var (width, height) = (XDisplayWidth(display, 0), XDisplayHeight(display, 0));
+            var image = XGetImage(display, XDefaultRootWindow(display), 0, 0, (uint)width, (uint)height, allPlanes, zPixmap);
+            var (data, stride) = (Marshal.ReadIntPtr(image, dataOffset), Marshal.ReadInt32(image, strideOffset));
+            var pixels = new int[width * height];
+            for (var y = 0; y < height; y++)
+                Marshal.Copy(data + y * stride, pixels, y * width, width);
+            XDestroyImage(image);
+            return new ScreenPicture(width, height, Array.ConvertAll(pixels, pixel => pixel & 0xFFFFFF));
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+
     // Asked politely, Xvfb takes its socket with it.
     public void Dispose()
     {
@@ -73,4 +96,42 @@ public sealed class VirtualDisplay : IDisposable
     [DllImport(X11)] private static extern nint XInternAtom(nint display, string name, int onlyIfExists);
     [DllImport(X11)] private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
+    [DllImport(X11)] private static extern int XDisplayWidth(nint display, int screen);
+    [DllImport(X11)] private static extern int XDisplayHeight(nint display, int screen);
+    [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
+    [DllImport(X11)] private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, nint planes, int format);
+    [DllImport(X11)] private static extern int XDestroyImage(nint image);
+}
+
+/// <summary>A picture of the screen, 0xRRGGBB for each pixel.</summary>
+public sealed record ScreenPicture(int Width, int Height, int[] Pixels)
+{
+    public bool Shows(ScreenPicture other) => Width == other.Width && Height == other.Height && Pixels.AsSpan().SequenceEqual(other.Pixels);
+
+    /// <summary>The smallest rectangle that holds every pixel that is not black: whatever is on the screen.</summary>
+    public (int Left, int Top, int Right, int Bottom) Lit
+    {
+        get
+        {
+            var (left, top, right, bottom) = (Width, Height, -1, -1);
+            for (var i = 0; i < Pixels.Length; i++)
+            {
+                if (Pixels[i] == 0)
+                    continue;
+                var (x, y) = (i % Width, i / Width);
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+            }
+
+            return (left, top, right, bottom);
+        }
+    }
+
+    public void Save(string path)
+    {
+        using var bitmap = new SkiaSharp.SKBitmap(Width, Height, SkiaSharp.SKColorType.Bgra8888, SkiaSharp.SKAlphaType.Opaque);
+        Marshal.Copy(Array.ConvertAll(Pixels, pixel => pixel | unchecked((int)0xFF000000)), 0, bitmap.GetPixels(), Pixels.Length);
+        using var png = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, png.ToArray());
+    }
 }

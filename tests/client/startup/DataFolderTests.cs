@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Kelvast.Engine.Platform;
 using Kelvast.Tests.Gallery;
 
@@ -59,6 +60,36 @@ public sealed class DataFolderTests
         Directory.CreateSymbolicLink(downloads, TestGame.Content.Downloads);
         game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>().AssertServerAgrees();
         Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_long_way_to_the_downloads_folder_is_broken_after_a_slash_and_never_inside_a_name(Language language)
+    {
+        var within = Path.Combine("kelvast-saves", "link-downloads-nowhere");
+        using var game = TestGame.Start(new TestOptions { Language = language, DataFolderWithin = within });
+        var downloads = Path.Combine(game.DataFolder, KelvastGame.ContentCacheFolder);
+        game.Relaunch(whileClosed: () =>
+        {
+            Directory.Delete(downloads);
+            File.CreateSymbolicLink(downloads, Path.Combine(game.DataFolder, "missing"));
+        });
+
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
+        Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(downloads, DiskFaultKind.LinkToNowhere, "")), game.TextOf("ConnectionErrorPopup/Message"));
+
+        // The way, wherever the lines break it.
+        var way = new Regex(string.Join("\n?", downloads.Select(c => Regex.Escape(c.ToString()))));
+        foreach (var (width, shape) in new[] { (960, "4x3"), (1680, "21x9"), (1280, "16x9") })
+        {
+            game.Resize(width, 720).Step(2);
+            game.SaveScreen($"ConnectionErrorPopup.LongWay.{shape}");
+            var lines = game.Find("ConnectionErrorPopup/Message").GetComponentsInChildren<Label>().Single().Lines;
+            var shown = way.Match(string.Join('\n', lines)).Value;
+            Assert.Contains('\n', shown);
+            Assert.All(shown.Split('\n')[..^1], line => Assert.EndsWith("/", line));
+        }
+
+        AssertWholeInEveryShape(game);
     }
 
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]

@@ -22,11 +22,13 @@ public sealed partial class TestGame : Stage
     private readonly List<string> _excusedByResets = [];
     private readonly List<OvertakenCall> _overtaken = [];
     private readonly List<string> _excusedByAbsences = [];
+    private readonly string _temporary = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
 
 
     private TestGame(TestOptions options)
     {
         _options = options;
+        DataFolder = options.DataFolderWithin is { } within ? Directory.CreateDirectory(Path.Combine(_temporary, within)).FullName : _temporary;
         _serverClock = new ServerClock(Clock);
         _serverOptions = new ServerOptions(DataFolder, Content.Root)
         {
@@ -53,7 +55,7 @@ public sealed partial class TestGame : Stage
 
     public static ContentFolder Content { get; } = ContentFolder.Find();
 
-    public string DataFolder { get; } = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
+    public string DataFolder { get; }
 
     public GameServer Server => Network.Server;
 
@@ -207,7 +209,7 @@ public sealed partial class TestGame : Stage
                 Server.Dispose();
             else
                 Task.Run(() => _listener.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-            Directory.Delete(DataFolder, recursive: true);
+            Directory.Delete(_temporary, recursive: true);
         }
     }
 

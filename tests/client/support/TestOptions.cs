@@ -25,6 +25,9 @@ public sealed record TestOptions
 
     public ClientSettings Settings { get; init; } = new();
 
+    /// <summary>A way of one or more folders below the test's own temporary folder, where the data folder is made instead.</summary>
+    public string? DataFolderWithin { get; init; }
+
     /// <summary>Runs before the client's first frame, to set up faults.</summary>
     public Action<TestNetwork>? Network { get; init; }
 }

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Kelvast.Engine.Text;
 using Kelvast.Engine.UI;
 
@@ -49,6 +50,40 @@ public sealed class TextTests
 
         label.Node.Width = 30;
         Assert.True(label.Overflows);
+    }
+
+    // Capitals stand for Farsi letters, as above. Every line break inside the path falls after a slash that ends a name.
+    [Theory]
+    [InlineData("/home/player/kelvast-saves/link-downloads-nowhere/downloads is a link", false, 12)]
+    [InlineData("/home/player/kelvast-saves/link-downloads-nowhere/downloads is a link", false, 30)]
+    [InlineData("\u200E/home/player/kelvast-saves/link-downloads-nowhere/downloads\u200E AB CD EF", true, 30)]
+    [InlineData("AB \u200E/home/player/kelvast-saves/link-downloads-nowhere/downloads\u200E CD", true, 45)]
+    public void A_path_too_long_for_its_line_breaks_after_a_slash(string logical, bool rightToLeft, int lettersWide)
+    {
+        using var stage = new Stage();
+        stage.Game.RightToLeft = rightToLeft;
+        var text = string.Concat(logical.Select(c => char.IsUpper(c) ? (char)(c - 'A' + 'ب') : c));
+        var path = logical.Split(' ').First(word => word.Contains('/')).Trim('\u200E');
+        var label = stage.Show(new Label { Text = text, Wraps = true, MinScale = 1 }.Sized(lettersWide * WidthOf("a"), 1000));
+
+        var broken = string.Join('\n', label.Lines).Replace("\u200E", "");
+        var shown = new Regex(string.Join("\n?", path.Select(c => Regex.Escape(c.ToString())))).Match(broken).Value;
+        Assert.Contains('\n', shown);
+        Assert.All(shown.Split('\n')[..^1], line => Assert.Matches("[a-z]/$", line));
+        Assert.Equal(text.Replace(" ", "").Replace("\u200E", ""), broken.Replace("\n", "").Replace(" ", ""));
+    }
+
+    [Fact]
+    public void A_name_longer_than_its_line_is_still_cut_and_a_leading_slash_never_stands_alone()
+    {
+        using var stage = new Stage();
+        // Just too narrow for the slash and the two pieces that follow it, which would fit on a line of their own.
+        var name = "/" + new string('n', 60);
+        var width = WidthOf(new string('n', 48)) + WidthOf("/") / 2;
+        var label = stage.Show(new Label { Text = name, Wraps = true, MinScale = 1 }.Sized(width, 1000));
+        Assert.True(label.Lines.Count > 1);
+        Assert.False(label.Overflows);
+        Assert.All(label.Lines, line => Assert.NotEqual("/", line));
     }
 
     private static float WidthOf(string text) => new Label { Text = text }.Measure(float.PositiveInfinity).X;
