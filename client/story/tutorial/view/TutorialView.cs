@@ -12,16 +12,26 @@ public sealed class TutorialView : CommonBehaviour
     private int _voiceRequest;
     private bool _isClosing;
 
+    // The item whose target and line have been put up, and its target while that is still kept out of the pointer's reach.
+    private TutorialItem? _putUp;
+    private (Node Target, bool TookPointer)? _held;
+
     public TutorialBackgroundDimmer dimmer { get; } = new();
 
     public TutorialDialogView dialogView { get; } = new();
 
     public TutorialHandView handView { get; } = new();
 
-    /// <summary>The item whose presentation is complete, hand included.</summary>
+    /// <summary>The item whose presentation is complete, hand included and line at rest.</summary>
     public TutorialItem? ShownItem { get; private set; }
 
     private AudioPlayer audioPlayer => field ??= Node.AddComponent<AudioPlayer>();
+
+    /// <summary>
+    /// Whether the player sees the item: its line has come to rest on screen or, when it has nothing to say, its target has been
+    /// lifted. Before that, no tap may end it.
+    /// </summary>
+    public bool IsInSight(TutorialItem item) => _putUp == item && (item.dialog is null || dialogView.IsLineUp);
 
     public async Task ShowTutorialItem(TutorialItem item)
     {
@@ -41,7 +51,8 @@ public sealed class TutorialView : CommonBehaviour
     public void Clear()
     {
         CancelPreviousInitOperation();
-        ShownItem = null;
+        LetPointerThrough(isInSight: false);
+        (ShownItem, _putUp) = (null, null);
         handView.Hide();
         dialogView.Clear();
         dimmer.Clear();
@@ -75,6 +86,13 @@ public sealed class TutorialView : CommonBehaviour
 
     protected override void OnApplicationPause(bool paused) => StopVoiceOver();
 
+    // Read after the frame in which the line came to rest has been drawn, so the target comes within reach as the player sees it.
+    protected override void Update()
+    {
+        if (_held is not null && _putUp is { } item && IsInSight(item))
+            LetPointerThrough(isInSight: true);
+    }
+
     protected override void OnDestroy()
     {
         _isClosing = true;
@@ -96,7 +114,8 @@ public sealed class TutorialView : CommonBehaviour
             return;
 
         // Unseen while the target settles, the item's shade already holds the pointer: a tap let through now would open a page
-        // under the lesson, or hide the lesson's own.
+        // under the lesson, or hide the lesson's own. The target itself stays out of reach until its line has come to rest.
+        HoldPointerOff(node);
         dimmer.JustFade();
         dimmer.blockingBackground.BlocksPointer = !item.optional;
         await Game.Delay(SettleMilliseconds, token);
@@ -108,9 +127,32 @@ public sealed class TutorialView : CommonBehaviour
             PlayVoiceOver(dialog.dialogKey ?? "");
         }
 
+        _putUp = item;
         if (!data.canSkip)
             await ShowHand(item, target, token);
+        while (!IsInSight(item))
+            await Game.NextFrame(token);
         ShownItem = item;
+    }
+
+    private void HoldPointerOff(Node target)
+    {
+        _held = (target, target.ReceivesPointer);
+        target.ReceivesPointer = false;
+    }
+
+    /// <summary>Puts the pointer back as the target had it.</summary>
+    private void LetPointerThrough(bool isInSight)
+    {
+        if (_held is not { } held)
+            return;
+
+        var (target, tookPointer) = held;
+        _held = null;
+        if (!target.Exists())
+            return;
+
+        target.ReceivesPointer |= tookPointer;
     }
 
     private async Task ShowHand(TutorialItem item, TutorialTarget target, CancellationToken token)
