@@ -141,7 +141,7 @@ public sealed class TutorialView : CommonBehaviour
         target.ReceivesPointer = false;
     }
 
-    /// <summary>Puts the pointer back as the target had it.</summary>
+    /// <summary>Puts the pointer back as the target had it; the skip button says that a tap goes on only once it does.</summary>
     private void LetPointerThrough(bool isInSight)
     {
         if (_held is not { } held)
@@ -153,6 +153,8 @@ public sealed class TutorialView : CommonBehaviour
             return;
 
         target.ReceivesPointer |= tookPointer;
+        if (target.GetComponent<BigSkipTutorialButton>() is { } skipButton)
+            skipButton.ShowsPrompt = isInSight;
     }
 
     private async Task ShowHand(TutorialItem item, TutorialTarget target, CancellationToken token)

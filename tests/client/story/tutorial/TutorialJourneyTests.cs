@@ -250,6 +250,33 @@ public class TutorialJourneyTests
         Assert.Null(game.ShownTutorialItem);
     }
 
+    // The first battle's lane line waits for a tap anywhere, which its "Click to continue" invites.
+    [Fact]
+    public void The_prompt_to_tap_on_comes_with_the_first_battle_s_lane_line()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.At(0, 0),
+            Network = network => network.EditGameData<CinematicConfig>(config => config.CinematicModels = []),
+        });
+        game.Await(game.Controller.battleController.StartBattleFromConnection(0, 0));
+        game.WaitUntil(() => TutorialManager.Instance.CurrentBehaviour?.SequenceID == "Placement", what: "the lesson");
+        var prompt = TutorialManager.Instance.skipButton.Node.GetComponentInChildren<CustomText>(includeInactive: true)!;
+
+        var (frame, promptAt, lineAt) = (0, -1, -1);
+        for (; frame < 600 && (promptAt < 0 || lineAt < 0); frame++)
+        {
+            game.Step();
+            promptAt = promptAt < 0 && prompt.Node.ActiveInHierarchy ? frame : promptAt;
+            lineAt = lineAt < 0 && IsLineUp ? frame : lineAt;
+        }
+
+        Assert.Equal("TapToContinue", prompt.localizationKey);
+        Assert.True(lineAt >= 0, "The lane line never came.");
+        Assert.InRange(promptAt - lineAt, 0, 1);
+    }
+
     // The player taps the middle of the screen every 150 ms whenever a lesson's step is on its way, and does as the hand shows
     // once it is there. No step ends before the player has seen its line, or its target where it has nothing to say.
     [Fact]
