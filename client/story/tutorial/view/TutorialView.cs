@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Kelvast.Story;
 
 /// <summary>Presents one tutorial item: the dimmed screen, the speaker with their line and voice, and the hand.</summary>
@@ -15,6 +17,7 @@ public sealed class TutorialView : CommonBehaviour
     // The item whose target and line have been put up, and its target while that is still kept out of the pointer's reach.
     private TutorialItem? _putUp;
     private (Node Target, bool TookPointer)? _held;
+    private Routine? _reach;
 
     public TutorialBackgroundDimmer dimmer { get; } = new();
 
@@ -51,6 +54,7 @@ public sealed class TutorialView : CommonBehaviour
     public void Clear()
     {
         CancelPreviousInitOperation();
+        StopRoutine(_reach);
         LetPointerThrough(isInSight: false);
         (ShownItem, _putUp) = (null, null);
         handView.Hide();
@@ -86,13 +90,6 @@ public sealed class TutorialView : CommonBehaviour
 
     protected override void OnApplicationPause(bool paused) => StopVoiceOver();
 
-    // Read after the frame in which the line came to rest has been drawn, so the target comes within reach as the player sees it.
-    protected override void Update()
-    {
-        if (_held is not null && _putUp is { } item && IsInSight(item))
-            LetPointerThrough(isInSight: true);
-    }
-
     protected override void OnDestroy()
     {
         _isClosing = true;
@@ -127,12 +124,22 @@ public sealed class TutorialView : CommonBehaviour
             PlayVoiceOver(dialog.dialogKey ?? "");
         }
 
-        _putUp = item;
+        (_putUp, _reach) = (item, StartRoutine(BringWithinReach(item)));
         if (!data.canSkip)
             await ShowHand(item, target, token);
         while (!IsInSight(item))
             await Game.NextFrame(token);
         ShownItem = item;
+    }
+
+    // Looks once the frame is done, so that the press that comes with the first frame to show the item is the player's own.
+    private IEnumerator BringWithinReach(TutorialItem item)
+    {
+        do
+            yield return Wait.EndOfFrame;
+        while (!IsInSight(item));
+
+        LetPointerThrough(isInSight: true);
     }
 
     private void HoldPointerOff(Node target)
