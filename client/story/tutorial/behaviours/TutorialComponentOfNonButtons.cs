@@ -1,6 +1,6 @@
 namespace Kelvast.Story;
 
-/// <summary>Stands in for the click of a target that takes none: a tap anywhere on the screen will do, once it may end the step.</summary>
+/// <summary>Stands in for the click of a target that takes none: a tap anywhere will do, once it may end the step.</summary>
 public sealed class TutorialComponentOfNonButtons(Action OnClick, Func<bool> takesTaps) : Component
 {
     private bool _isPressed;

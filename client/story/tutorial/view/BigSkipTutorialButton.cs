@@ -9,7 +9,7 @@ public sealed class BigSkipTutorialButton : CommonButton
 
     private Node _prompt = null!;
 
-    /// <summary>Whether "Click to continue" shows: only once a click does continue, which the view tells with the step's line.</summary>
+    /// <summary>Whether "Click to continue" shows: only once a click does continue, which comes with the step's line.</summary>
     public bool ShowsPrompt
     {
         get => _prompt.ActiveSelf;
@@ -20,7 +20,8 @@ public sealed class BigSkipTutorialButton : CommonButton
     {
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder });
         _prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Bob).Hidden();
-        return Button.Invisible(OnButtonClick).Holding(_prompt.At(Anchor.Bottom, 0, TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap));
+        var aboveThePanel = TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap;
+        return Button.Invisible(OnButtonClick).Holding(_prompt.At(Anchor.Bottom, 0, aboveThePanel));
     }
 
     protected override void OnDisable() => ShowsPrompt = false;

@@ -295,7 +295,9 @@ public class TutorialJourneyTests
 
         Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
         Assert.Empty(steps.EndedUnseen);
-        Assert.Equal(["a button", "a button with nothing to say", "a control that takes its own presses", "a drag", "a tap anywhere"], steps.Kinds.Keys.Order());
+        string[] kinds =
+            ["a button", "a button with nothing to say", "a control that takes its own presses", "a drag", "a tap anywhere"];
+        Assert.Equal(kinds, steps.Kinds.Keys.Order());
         game.AssertServerAgrees();
     }
 
@@ -362,7 +364,7 @@ public class TutorialJourneyTests
 
     private static bool IsLessonUnderWay(TestGame game) => TutorialManager.Instance.CurrentBehaviour is not null;
 
-    /// <summary>Taps one point as a player does who taps again and again, until the condition holds; answers how many taps it took.</summary>
+    /// <summary>Taps one point every 150 ms, as an impatient player does, until the condition holds. Answers the taps.</summary>
     private static int TapEvery150Ms(TestGame game, Vector2 point, Func<bool> until, int most = 60)
     {
         var taps = 0;
@@ -436,7 +438,7 @@ public class TutorialJourneyTests
             game.Hurry(() => TutorialManager.Instance.IsPlayingTutorial || game.IsShowing<BattleResultMenu>(), "the first ultimate");
     }
 
-    /// <summary>Watches every step of the lessons, frame by frame: what kind it is, and whether it ended before it was seen.</summary>
+    /// <summary>Watches the lessons' steps frame by frame: what kind each is, and whether it ended before it was seen.</summary>
     private sealed class StepWatch : Component
     {
         private (string? Lesson, TutorialItem? Step) _current;
@@ -454,7 +456,8 @@ public class TutorialJourneyTests
 
         protected override void Update()
         {
-            var (lesson, step) = (TutorialManager.Instance.CurrentBehaviour?.SequenceID, TutorialManager.Instance.CurrentBehaviour?.CurrentItem);
+            var running = TutorialManager.Instance.CurrentBehaviour;
+            var (lesson, step) = (running?.SequenceID, running?.CurrentItem);
             if (step == _current.Step)
             {
                 _isSeen |= step is not null && (step.dialog is null
