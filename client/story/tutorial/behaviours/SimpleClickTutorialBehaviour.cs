@@ -95,7 +95,9 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
 
         _currentItemIndex = itemIndex;
         OnItemChanged?.Invoke(this, item);
-        await WaitForButtonClick(target, token);
+        // A tap that the player makes before the step is on screen was meant for what came before it.
+        var view = TutorialManager.Instance.tutorialView;
+        await WaitForButtonClick(target, () => view.IsInSight(item), token);
         await TutorialTime.Wait(item.stay, token);
         token.ThrowIfCancellationRequested();
 

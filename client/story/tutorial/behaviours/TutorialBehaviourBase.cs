@@ -21,11 +21,18 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
 
     public abstract void Stop();
 
-    /// <summary>Has no time limit. It leaves nothing behind on the target.</summary>
-    protected static async Task WaitForButtonClick(Node target, CancellationToken token)
+    /// <summary>
+    /// Has no time limit. Only a tap that the player makes once <paramref name="takesTaps"/> holds counts. It leaves nothing
+    /// behind on the target.
+    /// </summary>
+    protected static async Task WaitForButtonClick(Node target, Func<bool> takesTaps, CancellationToken token)
     {
         var click = new TaskCompletionSource();
-        var stopListening = Listen(target, () => click.TrySetResult());
+        var stopListening = Listen(target, takesTaps, () =>
+        {
+            if (takesTaps())
+                click.TrySetResult();
+        });
         using var cancellation = token.Register(() => click.TrySetCanceled(token));
         try
         {
@@ -37,7 +44,7 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
         }
     }
 
-    private static Action Listen(Node target, Action onClick)
+    private static Action Listen(Node target, Func<bool> takesTaps, Action onClick)
     {
         if (target.GetComponentInChildren<Button>(includeInactive: true) is { } button)
         {
@@ -53,7 +60,7 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
 
         Component listener = target.GetComponentInChildren<IPointerHandler>() is Component control
             ? control.Node.AddComponent(new ClickListener(onClick))
-            : target.AddComponent(new TutorialComponentOfNonButtons(onClick));
+            : target.AddComponent(new TutorialComponentOfNonButtons(onClick, takesTaps));
         return listener.RemoveFromNode;
     }
 

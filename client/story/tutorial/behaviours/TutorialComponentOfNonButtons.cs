@@ -1,16 +1,26 @@
 namespace Kelvast.Story;
 
-/// <summary>Stands in for the click of a target that takes none: a release anywhere on the screen will do.</summary>
-public sealed class TutorialComponentOfNonButtons(Action OnClick) : Component
+/// <summary>Stands in for the click of a target that takes none: a tap anywhere will do, once it may end the step.</summary>
+public sealed class TutorialComponentOfNonButtons(Action OnClick, Func<bool> takesTaps) : Component
 {
-    private long _firstFrame;
+    private bool _isPressed;
 
-    protected override void Awake() => _firstFrame = Game.Frame.Number;
-
-    // The release that ended the item before this one is still there in the frame in which this one begins.
+    // A tap is a press and its release. The release of a press made before the step could be ended, such as the one that ended
+    // the item before this one, is none; nor is a press that the window called off.
     protected override void Update()
     {
-        if (Game.Input.Touch is { Phase: TouchPhase.Ended } && Game.Frame.Number > _firstFrame)
-            OnClick();
+        switch (Game.Input.Touch?.Phase)
+        {
+            case TouchPhase.Began:
+                _isPressed = takesTaps();
+                break;
+            case TouchPhase.Ended when _isPressed:
+                _isPressed = false;
+                OnClick();
+                break;
+            case TouchPhase.Canceled:
+                _isPressed = false;
+                break;
+        }
     }
 }

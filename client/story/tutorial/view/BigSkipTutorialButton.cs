@@ -7,10 +7,22 @@ public sealed class BigSkipTutorialButton : CommonButton
     // that line is seen, it would otherwise take a tap meant for what came before.
     private const int SortingOrder = -1;
 
+    private Node _prompt = null!;
+
+    /// <summary>Whether "Click to continue" shows: only once a click does continue, which comes with the step's line.</summary>
+    public bool ShowsPrompt
+    {
+        get => _prompt.ActiveSelf;
+        set => _prompt.SetActive(value);
+    }
+
     protected override Node Build()
     {
         Node.And(new Canvas { FillsScreen = true, SortingLayer = Layers.Tutorial, SortingOrder = SortingOrder });
-        var prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Bob);
-        return Button.Invisible(OnButtonClick).Holding(prompt.At(Anchor.Bottom, 0, TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap));
+        _prompt = Row(Body("TapToContinue")).Padded(Theme.WideGap, Theme.TightGap).On(Theme.Pill).Playing(Motions.Bob).Hidden();
+        var aboveThePanel = TutorialDialogView.PanelSize.Y + Theme.Edge + Theme.TightGap;
+        return Button.Invisible(OnButtonClick).Holding(_prompt.At(Anchor.Bottom, 0, aboveThePanel));
     }
+
+    protected override void OnDisable() => ShowsPrompt = false;
 }

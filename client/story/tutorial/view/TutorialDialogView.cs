@@ -13,6 +13,10 @@ public sealed partial class TutorialDialogView : CommonBehaviour
 
     public TutorialCharacter? currentCharacter { get; private set; }
 
+    /// <summary>Whether the player can read the line: the panel is up and has come to rest.</summary>
+    public bool IsLineUp =>
+        currentDialog is not null && Node.ActiveInHierarchy && _animator is { CurrentState: not null, NormalizedTime: >= 1 };
+
     public void ShowDialog(int itemIndex, TutorialDialog? dialog, TutorialTarget? tutorialTarget, bool forceLeft)
     {
         if (dialog is null || tutorialTarget is null)

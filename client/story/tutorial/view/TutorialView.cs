@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Kelvast.Story;
 
 /// <summary>Presents one tutorial item: the dimmed screen, the speaker with their line and voice, and the hand.</summary>
@@ -12,16 +14,27 @@ public sealed class TutorialView : CommonBehaviour
     private int _voiceRequest;
     private bool _isClosing;
 
+    // The item whose target and line have been put up, and its target while that is still kept out of the pointer's reach.
+    private TutorialItem? _putUp;
+    private (Node Target, bool TookPointer)? _held;
+    private Routine? _reach;
+
     public TutorialBackgroundDimmer dimmer { get; } = new();
 
     public TutorialDialogView dialogView { get; } = new();
 
     public TutorialHandView handView { get; } = new();
 
-    /// <summary>The item whose presentation is complete, hand included.</summary>
+    /// <summary>The item whose presentation is complete, hand included and line at rest.</summary>
     public TutorialItem? ShownItem { get; private set; }
 
     private AudioPlayer audioPlayer => field ??= Node.AddComponent<AudioPlayer>();
+
+    /// <summary>
+    /// Whether the player sees the item: its line has come to rest on screen or, when it has nothing to say, its target has been
+    /// lifted. Before that, no tap may end it.
+    /// </summary>
+    public bool IsInSight(TutorialItem item) => _putUp == item && (item.dialog is null || dialogView.IsLineUp);
 
     public async Task ShowTutorialItem(TutorialItem item)
     {
@@ -41,7 +54,9 @@ public sealed class TutorialView : CommonBehaviour
     public void Clear()
     {
         CancelPreviousInitOperation();
-        ShownItem = null;
+        StopRoutine(_reach);
+        LetPointerThrough(isInSight: false);
+        (ShownItem, _putUp) = (null, null);
         handView.Hide();
         dialogView.Clear();
         dimmer.Clear();
@@ -96,7 +111,8 @@ public sealed class TutorialView : CommonBehaviour
             return;
 
         // Unseen while the target settles, the item's shade already holds the pointer: a tap let through now would open a page
-        // under the lesson, or hide the lesson's own.
+        // under the lesson, or hide the lesson's own. The target itself stays out of reach until its line has come to rest.
+        HoldPointerOff(node);
         dimmer.JustFade();
         dimmer.blockingBackground.BlocksPointer = !item.optional;
         await Game.Delay(SettleMilliseconds, token);
@@ -108,9 +124,44 @@ public sealed class TutorialView : CommonBehaviour
             PlayVoiceOver(dialog.dialogKey ?? "");
         }
 
+        (_putUp, _reach) = (item, StartRoutine(BringWithinReach(item)));
         if (!data.canSkip)
             await ShowHand(item, target, token);
+        while (!IsInSight(item))
+            await Game.NextFrame(token);
         ShownItem = item;
+    }
+
+    // Looks once the frame is done, so that the press that comes with the first frame to show the item is the player's own.
+    private IEnumerator BringWithinReach(TutorialItem item)
+    {
+        do
+            yield return Wait.EndOfFrame;
+        while (!IsInSight(item));
+
+        LetPointerThrough(isInSight: true);
+    }
+
+    private void HoldPointerOff(Node target)
+    {
+        _held = (target, target.ReceivesPointer);
+        target.ReceivesPointer = false;
+    }
+
+    /// <summary>Puts the pointer back as the target had it; the skip button says that a tap goes on only once it does.</summary>
+    private void LetPointerThrough(bool isInSight)
+    {
+        if (_held is not { } held)
+            return;
+
+        var (target, tookPointer) = held;
+        _held = null;
+        if (!target.Exists())
+            return;
+
+        target.ReceivesPointer |= tookPointer;
+        if (target.GetComponent<BigSkipTutorialButton>() is { } skipButton)
+            skipButton.ShowsPrompt = isInSight;
     }
 
     private async Task ShowHand(TutorialItem item, TutorialTarget target, CancellationToken token)

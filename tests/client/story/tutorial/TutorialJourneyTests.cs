@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kelvast.Tests;
 
 /// <summary>The game's own tutorial, played on the real screens.</summary>
@@ -248,6 +250,90 @@ public class TutorialJourneyTests
         Assert.Null(game.ShownTutorialItem);
     }
 
+    // The first battle's lane line waits for a tap anywhere, which its "Click to continue" invites.
+    [Fact]
+    public void The_prompt_to_tap_on_comes_with_the_first_battle_s_lane_line()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.At(0, 0),
+            Network = network => network.EditGameData<CinematicConfig>(config => config.CinematicModels = []),
+        });
+        game.Await(game.Controller.battleController.StartBattleFromConnection(0, 0));
+        game.WaitUntil(() => TutorialManager.Instance.CurrentBehaviour?.SequenceID == "Placement", what: "the lesson");
+        var prompt = TutorialManager.Instance.skipButton.Node.GetComponentInChildren<CustomText>(includeInactive: true)!;
+
+        var (frame, promptAt, lineAt) = (0, -1, -1);
+        for (; frame < 600 && (promptAt < 0 || lineAt < 0); frame++)
+        {
+            game.Step();
+            promptAt = promptAt < 0 && prompt.Node.ActiveInHierarchy ? frame : promptAt;
+            lineAt = lineAt < 0 && IsLineUp ? frame : lineAt;
+        }
+
+        Assert.Equal("TapToContinue", prompt.localizationKey);
+        Assert.True(lineAt >= 0, "The lane line never came.");
+        Assert.InRange(promptAt - lineAt, 0, 1);
+    }
+
+    // The player taps the middle of the screen every 150 ms whenever a lesson's step is on its way, and does as the hand shows
+    // once it is there. No step ends before the player has seen its line, or its target where it has nothing to say.
+    [Fact]
+    public void A_player_who_taps_all_the_while_a_step_comes_up_sees_every_line_before_the_step_ends()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        game.CountsRepeats = true;
+        var steps = TutorialManager.Instance.Node.AddComponent(new StepWatch());
+        var middle = game.Game.Display.Size / 2;
+
+        PlayFirstHour(game, _ => { }, waitForHand: () =>
+        {
+            TapEvery150Ms(game, middle, until: () => !IsLessonUnderWay(game) || steps.IsSeen, most: 200);
+            return game.WaitForHand();
+        });
+
+        Assert.Equal(FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Empty(steps.EndedUnseen);
+        string[] kinds =
+            ["a button", "a button with nothing to say", "a control that takes its own presses", "a drag", "a tap anywhere"];
+        Assert.Equal(kinds, steps.Kinds.Keys.Order());
+        game.AssertServerAgrees();
+    }
+
+    // Battle 1-3: the player adds the hero that the lesson asks for, and goes on tapping the middle of the field as the hint to
+    // move a hero back comes up. The hint's target, a column of the field, takes no clicks of its own.
+    [Fact]
+    public void A_tap_as_the_hint_to_drag_a_hero_back_comes_leaves_it_to_be_read_and_one_once_it_is_up_ends_it()
+    {
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = Profiles.At(0, 1),
+            Network = network =>
+            {
+                network.EditGameData<CinematicConfig>(config => config.CinematicModels = []);
+                network.EditGameData<SagaMapNarrativeConfig>(config => config.provinces = []);
+                network.EditGameData<TutorialConfig>(config =>
+                    config.sequences = [.. config.sequences!.Where(sequence => sequence.sequenceID == "Reinforcements")]);
+            },
+        });
+        game.EnterCampaignBattle().FightToResult().LeaveResult().Settle();
+        game.EnterCampaignBattle().FollowHandOnce();
+        game.CountsRepeats = true;
+
+        var middle = game.Game.Display.Size / 2;
+        var taps = TapEvery150Ms(game, middle, until: () => IsLineUp || !IsLessonUnderWay(game));
+
+        var hint = game.ShownTutorialItem;
+        Assert.Equal(("Reinforcements", 1), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, hint?.index));
+        Assert.Equal(hint!.dialog, TutorialManager.Instance.tutorialView.dialogView.currentDialog);
+        Assert.InRange(taps, 2, 59);
+        game.Tap(middle);
+        Assert.Contains("Reinforcements", game.FinishedTutorials);
+        Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+    }
+
     [Fact]
     public void A_player_who_quits_on_a_cleared_province_gets_its_prize_its_scene_and_its_lesson()
     {
@@ -274,6 +360,19 @@ public class TutorialJourneyTests
         Assert.Equal(["Defeat"], game.FinishedTutorials);
     }
 
+    private static bool IsLineUp => TutorialManager.Instance.tutorialView.dialogView.IsLineUp;
+
+    private static bool IsLessonUnderWay(TestGame game) => TutorialManager.Instance.CurrentBehaviour is not null;
+
+    /// <summary>Taps one point every 150 ms, as an impatient player does, until the condition holds. Answers the taps.</summary>
+    private static int TapEvery150Ms(TestGame game, Vector2 point, Func<bool> until, int most = 60)
+    {
+        var taps = 0;
+        for (; taps < most && !until(); taps++)
+            game.Tap(point).Step(6);
+        return taps;
+    }
+
     // The line drops, the device's profile changes meanwhile, and the login that comes back finds the server's profile.
     private static void CutSoThatTheProfilesDiffer(TestGame game)
     {
@@ -285,12 +384,12 @@ public class TutorialJourneyTests
     }
 
     /// <summary>Follows the hand wherever there is one, and otherwise does the obvious, until idle rewards have been taught.</summary>
-    private static void PlayFirstHour(TestGame game, Action<TutorialItem> beforeStep)
+    private static void PlayFirstHour(TestGame game, Action<TutorialItem> beforeStep, Func<TutorialItem?>? waitForHand = null)
     {
         for (var turn = 0; !game.FinishedTutorials.Contains(FirstHour[^1]); turn++)
         {
             Assert.True(turn < 300, $"Stuck after {string.Join(", ", game.FinishedTutorials)}.");
-            if (game.WaitForHand() is not { } item)
+            if ((waitForHand ?? game.WaitForHand)() is not { } item)
             {
                 PlayOn(game);
                 continue;
@@ -337,6 +436,55 @@ public class TutorialJourneyTests
             game.FightToResult();
         else
             game.Hurry(() => TutorialManager.Instance.IsPlayingTutorial || game.IsShowing<BattleResultMenu>(), "the first ultimate");
+    }
+
+    /// <summary>Watches the lessons' steps frame by frame: what kind each is, and whether it ended before it was seen.</summary>
+    private sealed class StepWatch : Component
+    {
+        private (string? Lesson, TutorialItem? Step) _current;
+        private bool _isSeen;
+
+        public List<string> EndedUnseen { get; } = [];
+
+        /// <summary>Whether the player has seen the step that is up now.</summary>
+        public bool IsSeen => _isSeen && _current.Step == TutorialManager.Instance.CurrentBehaviour?.CurrentItem;
+
+        /// <summary>The steps of each kind, by lesson and number.</summary>
+        public Dictionary<string, List<string>> Kinds { get; } = [];
+
+        private static TutorialView View => TutorialManager.Instance.tutorialView;
+
+        protected override void Update()
+        {
+            var running = TutorialManager.Instance.CurrentBehaviour;
+            var (lesson, step) = (running?.SequenceID, running?.CurrentItem);
+            if (step == _current.Step)
+            {
+                _isSeen |= step is not null && (step.dialog is null
+                    ? View.IsInSight(step)
+                    : View.dialogView.IsLineUp && View.dialogView.currentDialog == step.dialog);
+                return;
+            }
+
+            if (_current.Step is { } ended && !_isSeen)
+                EndedUnseen.Add($"{_current.Lesson} {ended.index}");
+            (_current, _isSeen) = ((lesson, step), false);
+            if (step is not null && TutorialTarget.Find(step.target) is { } target)
+            {
+                var kind = KindOf(step, target);
+                (Kinds.TryGetValue(kind, out var met) ? met : Kinds[kind] = []).Add($"{lesson} {step.index}");
+            }
+        }
+
+        private static string KindOf(TutorialItem step, Node target) => step switch
+        {
+            { target.canSkip: true } => "a tap anywhere",
+            { SecondTarget: not null } => "a drag",
+            _ when target.GetComponentInChildren<Button>(includeInactive: true) is not null =>
+                step.dialog is null ? "a button with nothing to say" : "a button",
+            _ when target.GetComponentInChildren<IPointerHandler>() is not null => "a control that takes its own presses",
+            _ => "a target that takes no clicks",
+        };
     }
 
     private static void Photograph(TestGame game) => game.Screenshot<TutorialView>(

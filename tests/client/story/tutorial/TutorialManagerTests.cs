@@ -87,6 +87,31 @@ public class TutorialManagerTests
         game.ExpectError("Tutorial Item canceled");
     }
 
+    // The player taps where the step is to point, again and again, as its line comes up: on a button, whose page would open
+    // under the lesson, or on a target that takes no clicks, where any tap goes on. The first tap once the line is at rest
+    // ends the step.
+    [Theory, InlineData("HeroesTab"), InlineData("ProvinceName")]
+    public void No_tap_before_a_line_is_at_rest_ends_its_step_and_the_first_tap_after_does(string target)
+    {
+        using var game = TestGame.Start();
+        game.CountsRepeats = true;
+        var point = game.ScreenPointOf(game.Find(target));
+        var line = new TutorialDialog { character = new() { unitID = UnitID.GunGirl }, dialogKey = "Tutorial_Campaign" };
+        Play(Sequence("A", Tap(target, line)));
+
+        var taps = 0;
+        for (; taps < 20 && !Tutorial.tutorialView.dialogView.IsLineUp; taps++)
+            game.Tap(point).Step(6);
+
+        Assert.InRange(taps, 2, 19);
+        Assert.Empty(game.FinishedTutorials);
+        Assert.False(game.IsShowing<HeroesMenu>());
+        game.Tap(point);
+        Assert.Equal(["A"], game.FinishedTutorials);
+        Assert.Equal(target == "HeroesTab", game.Settle().IsShowing<HeroesMenu>());
+        game.ExpectError("Tutorial Item canceled");
+    }
+
     [Fact]
     public void An_item_waits_for_its_own_trigger_and_one_in_a_delay_does_not_restart_the_sequence()
     {
