@@ -95,7 +95,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
 
         _currentItemIndex = itemIndex;
         OnItemChanged?.Invoke(this, item);
-        await WaitForButtonClick(target, token);
+        await WaitForAct(target, token);
         await TutorialTime.Wait(item.stay, token);
         token.ThrowIfCancellationRequested();
 
@@ -103,6 +103,30 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
             OnFinished?.Invoke(this);
         else if (next.trigger is null)
             await SetCurrentItem(itemIndex + 1, token);
+    }
+
+    /// <summary>
+    /// A tap whose act the game refuses does not end the step: the hand stays for the next tap, and a retry from the refusal's
+    /// popup that makes the act after all ends the step as the tap would have.
+    /// </summary>
+    private static async Task WaitForAct(Node target, CancellationToken token)
+    {
+        for (Task? madeOnRetry = null; ;)
+        {
+            var refusals = TutorialManager.Instance.Refusals;
+            using var tapOrRetry = CancellationTokenSource.CreateLinkedTokenSource(token);
+            var tap = WaitForButtonClick(target, tapOrRetry.Token);
+            if (madeOnRetry is not null && await Task.WhenAny(tap, madeOnRetry) == madeOnRetry)
+            {
+                await tapOrRetry.CancelAsync();
+                return;
+            }
+
+            // The screen's own listener, there before the step's, has acted on the tap by now.
+            await tap;
+            if ((madeOnRetry = TutorialManager.Instance.RefusedSince(refusals)) is null)
+                return;
+        }
     }
 
     private void Fail(string error)

@@ -1,0 +1,47 @@
+namespace Kelvast.Tests;
+
+/// <summary>Lessons that end on an act which only the server grants, played through a short cut of the line.</summary>
+public class TutorialServerActTests
+{
+    // The line drops for half a second at a step of the Summon lesson. The login that brings it back comes only with the next
+    // attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused. They
+    // either try again from the refusal's popup until the summon is made, or cancel it and follow the hand once more.
+    [Theory]
+    [InlineData(2, "ConfirmButton"), InlineData(2, "CancelButton"), InlineData(3, "ConfirmButton"), InlineData(3, "CancelButton")]
+    public void A_short_cut_at_a_step_of_the_summon_lesson_loses_no_lesson(int cutAt, string answer)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var (isCut, refusals) = (false, 0);
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
+            if (!isCut && step == ("Summon", cutAt))
+            {
+                isCut = true;
+                game.Network.IsUp = false;
+                game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                game.Network.IsUp = true;
+            }
+
+            if (!isCut || step != ("Summon", 3) || game.Controller.IsOnline)
+                return;
+
+            for (var taps = 0; game.ShownTutorialItem == item; taps++)
+            {
+                Assert.True(taps < 40, "The summon is never made.");
+                Assert.Equal(4, game.Profile.heroes.Length);
+                game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+                game.Settle();
+                for (; game.IsShowing<ConnectionErrorPopup>(); refusals++)
+                    game.Tap($"ConnectionErrorPopup/{answer}").Run(0.3f);
+            }
+        });
+
+        Assert.True(refusals > 0, "The summon was never refused.");
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+}
