@@ -65,19 +65,13 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         return gachaMenuCanvas.SetSelectedTab(summonType);
     }
 
-    public Task OnSummon(int summonCount) => Summon(summonCount);
-
-    /// <param name="onMade">Told as soon as the server has made the summon.</param>
-    private async Task Summon(int summonCount, Action? onMade = null)
+    public async Task OnSummon(int summonCount)
     {
         if (IsOffline)
         {
             Logger.Log("Gacha is only available in online mode", SharedLogLevel.Debug);
-
-            // A lesson that led the player here is not done with this tap, unless trying again makes the summon.
-            var madeOnRetry = new TaskCompletionSource();
-            TutorialManager.Instance.OnActRefused(madeOnRetry.Task);
-            await ShowConnectionErrorPopup(() => Summon(summonCount, () => madeOnRetry.TrySetResult()));
+            TutorialManager.Instance.OnActRefused();
+            await ShowConnectionErrorPopup(() => OnSummon(summonCount));
             return;
         }
 
@@ -85,8 +79,6 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
             return;
 
         var results = await Pull(summonCount);
-        if (results.Length > 0)
-            onMade?.Invoke();
 
         // The profile already holds what was pulled, so a player who has left loses only the show.
         if (results.Length == 0 || !IsVisible)

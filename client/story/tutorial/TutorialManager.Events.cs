@@ -19,13 +19,9 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// The game has refused what a tap asked for, such as a summon, which needs the server, while the game is offline. A step
-    /// that the tap was to end is not done by it. <paramref name="madeOnRetry"/> ends if trying again from the refusal's popup
-    /// makes the act after all.
+    /// that the tap was to end is not done by it.
     /// </summary>
-    public void OnActRefused(Task madeOnRetry) => (Refusals, _madeOnRetry) = (Refusals + 1, madeOnRetry);
-
-    /// <summary>The act made on a retry of the latest refusal, when there has been one since the count was taken; else null.</summary>
-    public Task? RefusedSince(int refusals) => Refusals > refusals ? _madeOnRetry : null;
+    public void OnActRefused() => Refusals++;
 
     /// <summary>Answers the first uncompleted sequence that the event opens. A running sequence takes the event for itself.</summary>
     public async Task<TutorialSequenceConfig?> CheckTutorialTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger

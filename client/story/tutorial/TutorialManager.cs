@@ -12,7 +12,6 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     private TutorialBehaviourBase? _currentTutorialBehaviour;
     private string? _currentSequenceId;
     private bool _hasPausedBattle;
-    private Task _madeOnRetry = Task.CompletedTask;
 
     // Taken by each start: a reset to the connection scene drops the game that the tutorial was started for.
     private ResetWatch? _startWatch;
@@ -26,7 +25,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     public ITutorialBehaviour? CurrentBehaviour => _currentTutorialBehaviour;
 
     /// <summary>How many acts the game has refused so far (<see cref="OnActRefused"/>).</summary>
-    public int Refusals { get; private set; }
+    internal int Refusals { get; private set; }
 
     /// <summary>An optional item lets the rest of the game behave as usual.</summary>
     public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false } };

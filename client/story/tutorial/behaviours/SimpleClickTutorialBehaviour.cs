@@ -106,27 +106,20 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     }
 
     /// <summary>
-    /// A tap whose act the game refuses does not end the step: the hand stays for the next tap, and a retry from the refusal's
-    /// popup that makes the act after all ends the step as the tap would have.
+    /// A tap whose act the game refuses does not end the step, and the hand stays for the next one. An act that is made after all
+    /// without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and the step with it.
     /// </summary>
     private static async Task WaitForAct(Node target, CancellationToken token)
     {
-        for (Task? madeOnRetry = null; ;)
+        int refusals;
+        do
         {
-            var refusals = TutorialManager.Instance.Refusals;
-            using var tapOrRetry = CancellationTokenSource.CreateLinkedTokenSource(token);
-            var tap = WaitForButtonClick(target, tapOrRetry.Token);
-            if (madeOnRetry is not null && await Task.WhenAny(tap, madeOnRetry) == madeOnRetry)
-            {
-                await tapOrRetry.CancelAsync();
-                return;
-            }
+            refusals = TutorialManager.Instance.Refusals;
 
-            // The screen's own listener, there before the step's, has acted on the tap by now.
-            await tap;
-            if ((madeOnRetry = TutorialManager.Instance.RefusedSince(refusals)) is null)
-                return;
+            // The screen's own listener, there before the step's, has acted on the tap by the time this one hears it.
+            await WaitForButtonClick(target, token);
         }
+        while (TutorialManager.Instance.Refusals != refusals);
     }
 
     private void Fail(string error)

@@ -28,7 +28,8 @@ public class TutorialServerActTests
             if (!isCut || step != ("Summon", 3) || game.Controller.IsOnline)
                 return;
 
-            for (var taps = 0; game.ShownTutorialItem == item; taps++)
+            var taps = 0;
+            for (; game.ShownTutorialItem == item; taps++)
             {
                 Assert.True(taps < 40, "The summon is never made.");
                 Assert.Equal(4, game.Profile.heroes.Length);
@@ -36,7 +37,12 @@ public class TutorialServerActTests
                 game.Settle();
                 for (; game.IsShowing<ConnectionErrorPopup>(); refusals++)
                     game.Tap($"ConnectionErrorPopup/{answer}").Run(0.3f);
+                game.Settle();
             }
+
+            // The summon that trying again makes ends the step as the tap would have.
+            if (answer == "ConfirmButton")
+                Assert.Equal(1, taps);
         });
 
         Assert.True(refusals > 0, "The summon was never refused.");
