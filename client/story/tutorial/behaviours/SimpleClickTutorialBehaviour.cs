@@ -106,20 +106,22 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     }
 
     /// <summary>
-    /// A tap whose act the game refuses does not end the step, and the hand stays for the next one. An act that is made after all
-    /// without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and the step with it.
+    /// A tap whose act is refused, or lost with the line, does not end the step: the hand stays for the next one. An act that is
+    /// made after all without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and
+    /// the step with it.
     /// </summary>
     private static async Task WaitForAct(Node target, CancellationToken token)
     {
-        int refusals;
+        var tutorial = TutorialManager.Instance;
+        int acts;
         do
         {
-            refusals = TutorialManager.Instance.Refusals;
+            acts = tutorial.Acts;
 
-            // The screen's own listener, there before the step's, has acted on the tap by the time this one hears it.
+            // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
             await WaitForButtonClick(target, token);
         }
-        while (TutorialManager.Instance.Refusals != refusals);
+        while (tutorial.Acts != acts && !await tutorial.LastAct);
     }
 
     private void Fail(string error)

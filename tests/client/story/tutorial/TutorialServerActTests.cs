@@ -3,11 +3,13 @@ namespace Kelvast.Tests;
 /// <summary>Lessons that end on an act which only the server grants, played through a short cut of the line.</summary>
 public class TutorialServerActTests
 {
-    // The line drops for half a second at a step of the Summon lesson. The login that brings it back comes only with the next
-    // attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused. They
-    // either try again from the refusal's popup until the summon is made, or cancel it and follow the hand once more.
+    // The line drops for half a second as the Summon lesson shows its step on the Legendary tab or on Summon, or while the
+    // summon that its tap asked for waits its turn to go to the server. The login that brings it back comes only with the
+    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused.
+    // They either try again from the popup until the summon is made, or cancel it and follow the hand once more.
     [Theory]
     [InlineData(2, "ConfirmButton"), InlineData(2, "CancelButton"), InlineData(3, "ConfirmButton"), InlineData(3, "CancelButton")]
+    [InlineData(4, "ConfirmButton"), InlineData(4, "CancelButton")]
     public void A_short_cut_at_a_step_of_the_summon_lesson_loses_no_lesson(int cutAt, string answer)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
@@ -17,15 +19,23 @@ public class TutorialServerActTests
         {
             game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
             var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
-            if (!isCut && step == ("Summon", cutAt))
+            if (!isCut && step == ("Summon", Math.Min(cutAt, 3)))
             {
                 isCut = true;
-                game.Network.IsUp = false;
-                game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                using (cutAt > 3 ? game.HoldOperations() : null)
+                {
+                    if (cutAt > 3)
+                        TapTheHand(game).Run(0.1f);
+                    game.Network.IsUp = false;
+                    game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                }
+
                 game.Network.IsUp = true;
+                if (cutAt > 3)
+                    game.Run(0.1f).ExpectError("Gacha pull result is null");
             }
 
-            if (!isCut || step != ("Summon", 3) || game.Controller.IsOnline)
+            if (!isCut || step != ("Summon", 3) || game.ShownTutorialItem != item || game.Controller.IsOnline)
                 return;
 
             var taps = 0;
@@ -33,8 +43,7 @@ public class TutorialServerActTests
             {
                 Assert.True(taps < 40, "The summon is never made.");
                 Assert.Equal(4, game.Profile.heroes.Length);
-                game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
-                game.Settle();
+                TapTheHand(game).Settle();
                 for (; game.IsShowing<ConnectionErrorPopup>(); refusals++)
                     game.Tap($"ConnectionErrorPopup/{answer}").Run(0.3f);
                 game.Settle();
@@ -49,5 +58,11 @@ public class TutorialServerActTests
         Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
         Assert.Equal(5, game.Profile.heroes.Length);
         game.AssertServerAgrees();
+    }
+
+    private static TestGame TapTheHand(TestGame game)
+    {
+        game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+        return game;
     }
 }
