@@ -60,6 +60,33 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The other lessons of the first hour end on acts that the game makes offline as well: a battle begun, a level bought, the
+    // best gear put on, the idle rewards claimed. The player follows the hand through the cut and the login that comes after.
+    [Theory]
+    [InlineData("Campaign", 1), InlineData("Upgrade", 2), InlineData("Equipment", 2), InlineData("IdleRewards", 1)]
+    public void A_short_cut_at_the_last_step_of_a_lesson_that_the_game_makes_offline_loses_no_lesson(string lesson, int cutAt)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isCut = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            if (isCut || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != (lesson, cutAt))
+                return;
+
+            isCut = true;
+            game.Network.IsUp = false;
+            game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+            game.Network.IsUp = true;
+            Assert.False(game.Controller.IsOnline);
+        });
+
+        Assert.True(isCut);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
     private static TestGame TapTheHand(TestGame game)
     {
         game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
