@@ -146,8 +146,13 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
 
-    // Only a summon that the line took away can be had by tapping again once it is back.
-    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull) => (await pull).Length > 0 || !IsOffline;
+    // Only a summon that the line took away can be had by tapping again once it is back. A pull that throws is the summon's own
+    // failure, which OnSummon passes on.
+    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull)
+    {
+        await ((Task)pull).ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+        return !pull.IsCompletedSuccessfully || (await pull).Length > 0 || !IsOffline;
+    }
 
     /// <summary>Empty when the summon was refused or failed.</summary>
     private async Task<GachaResultShowData[]> Pull(int summonCount)
