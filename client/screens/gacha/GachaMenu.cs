@@ -70,6 +70,7 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (IsOffline)
         {
             Logger.Log("Gacha is only available in online mode", SharedLogLevel.Debug);
+            TutorialManager.Instance.OnAct(Task.FromResult(false));
             await ShowConnectionErrorPopup(() => OnSummon(summonCount));
             return;
         }
@@ -77,7 +78,9 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
-        var results = await Pull(summonCount);
+        var pull = Pull(summonCount);
+        TutorialManager.Instance.OnAct(IsMadeUnlessTheLineDropped(pull));
+        var results = await pull;
 
         // The profile already holds what was pulled, so a player who has left loses only the show.
         if (results.Length == 0 || !IsVisible)
@@ -142,6 +145,14 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
     }
 
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
+
+    // Only a summon that the line took away can be had by tapping again once it is back. A pull that throws is the summon's own
+    // failure, which OnSummon passes on.
+    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull)
+    {
+        await ((Task)pull).ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
+        return !pull.IsCompletedSuccessfully || (await pull).Length > 0 || !IsOffline;
+    }
 
     /// <summary>Empty when the summon was refused or failed.</summary>
     private async Task<GachaResultShowData[]> Pull(int summonCount)

@@ -17,6 +17,12 @@ public sealed partial class TutorialManager
 
     public void OnGachaSummonFinished() => Report<GachaSummonFinishedTutorialTrigger>(null);
 
+    /// <summary>
+    /// A tap has started an act that may not be made, such as a summon, which needs the server. A step that the tap was to end
+    /// is done only when <paramref name="isMade"/> answers true.
+    /// </summary>
+    public void OnAct(Task<bool> isMade) => (Acts, LastAct) = (Acts + 1, isMade);
+
     /// <summary>Answers the first uncompleted sequence that the event opens. A running sequence takes the event for itself.</summary>
     public async Task<TutorialSequenceConfig?> CheckTutorialTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger
     {

@@ -24,6 +24,11 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
     public ITutorialBehaviour? CurrentBehaviour => _currentTutorialBehaviour;
 
+    /// <summary>How many acts have been reported (<see cref="OnAct"/>), and whether the last of them was made.</summary>
+    internal int Acts { get; private set; }
+
+    internal Task<bool> LastAct { get; private set; } = Task.FromResult(true);
+
     /// <summary>An optional item lets the rest of the game behave as usual.</summary>
     public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false } };
 

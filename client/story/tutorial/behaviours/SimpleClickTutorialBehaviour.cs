@@ -97,7 +97,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
         OnItemChanged?.Invoke(this, item);
         // A tap that the player makes before the step is on screen was meant for what came before it.
         var view = TutorialManager.Instance.tutorialView;
-        await WaitForButtonClick(target, () => view.IsInSight(item), token);
+        await WaitForAct(target, () => view.IsInSight(item), token);
         await TutorialTime.Wait(item.stay, token);
         token.ThrowIfCancellationRequested();
 
@@ -105,6 +105,25 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
             OnFinished?.Invoke(this);
         else if (next.trigger is null)
             await SetCurrentItem(itemIndex + 1, token);
+    }
+
+    /// <summary>
+    /// A tap whose act is refused, or lost with the line, does not end the step: the hand stays for the next one. An act that is
+    /// made after all without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and
+    /// the step with it.
+    /// </summary>
+    private static async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
+    {
+        var tutorial = TutorialManager.Instance;
+        int acts;
+        do
+        {
+            acts = tutorial.Acts;
+
+            // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
+            await WaitForButtonClick(target, takesTaps, token);
+        }
+        while (tutorial.Acts != acts && !await tutorial.LastAct);
     }
 
     private void Fail(string error)

@@ -5,7 +5,7 @@ namespace Kelvast.Tests;
 /// <summary>The game's own tutorial, played on the real screens.</summary>
 public class TutorialJourneyTests
 {
-    private static readonly string[] FirstHour =
+    internal static readonly string[] FirstHour =
         ["Placement", "Ultimate", "Victory", "Campaign", "Upgrade", "Reinforcements", "Equipment", "Summon", "Summoned", "IdleRewards"];
 
     public static TheoryData<int, int, string, Type> Buildings => new()
@@ -384,7 +384,7 @@ public class TutorialJourneyTests
     }
 
     /// <summary>Follows the hand wherever there is one, and otherwise does the obvious, until idle rewards have been taught.</summary>
-    private static void PlayFirstHour(TestGame game, Action<TutorialItem> beforeStep, Func<TutorialItem?>? waitForHand = null)
+    internal static void PlayFirstHour(TestGame game, Action<TutorialItem> beforeStep, Func<TutorialItem?>? waitForHand = null)
     {
         for (var turn = 0; !game.FinishedTutorials.Contains(FirstHour[^1]); turn++)
         {

@@ -1,0 +1,95 @@
+namespace Kelvast.Tests;
+
+/// <summary>Lessons that end on an act which only the server grants, played through a short cut of the line.</summary>
+public class TutorialServerActTests
+{
+    // The line drops for half a second as the Summon lesson shows its step on the Legendary tab or on Summon, or while the
+    // summon that its tap asked for waits its turn to go to the server. The login that brings it back comes only with the
+    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused.
+    // They either try again from the popup until the summon is made, or cancel it and follow the hand once more.
+    [Theory]
+    [InlineData(2, "ConfirmButton"), InlineData(2, "CancelButton"), InlineData(3, "ConfirmButton"), InlineData(3, "CancelButton")]
+    [InlineData(4, "ConfirmButton"), InlineData(4, "CancelButton")]
+    public void A_short_cut_at_a_step_of_the_summon_lesson_loses_no_lesson(int cutAt, string answer)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var (isCut, refusals) = (false, 0);
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
+            if (!isCut && step == ("Summon", Math.Min(cutAt, 3)))
+            {
+                isCut = true;
+                using (cutAt > 3 ? game.HoldOperations() : null)
+                {
+                    if (cutAt > 3)
+                        TapTheHand(game).Run(0.1f);
+                    game.Network.IsUp = false;
+                    game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                }
+
+                game.Network.IsUp = true;
+                if (cutAt > 3)
+                    game.Run(0.1f).ExpectError("Gacha pull result is null");
+            }
+
+            if (!isCut || step != ("Summon", 3) || game.ShownTutorialItem != item || game.Controller.IsOnline)
+                return;
+
+            var taps = 0;
+            for (; game.ShownTutorialItem == item; taps++)
+            {
+                Assert.True(taps < 40, "The summon is never made.");
+                Assert.Equal(4, game.Profile.heroes.Length);
+                TapTheHand(game).Settle();
+                for (; game.IsShowing<ConnectionErrorPopup>(); refusals++)
+                    game.Tap($"ConnectionErrorPopup/{answer}").Run(0.3f);
+                game.Settle();
+            }
+
+            // The summon that trying again makes ends the step as the tap would have.
+            if (answer == "ConfirmButton")
+                Assert.Equal(1, taps);
+        });
+
+        Assert.True(refusals > 0, "The summon was never refused.");
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
+    // The other lessons of the first hour end on acts that the game makes offline as well: a battle begun, a level bought, the
+    // best gear put on, the idle rewards claimed. The player follows the hand through the cut and the login that comes after.
+    [Theory]
+    [InlineData("Campaign", 1), InlineData("Upgrade", 2), InlineData("Equipment", 2), InlineData("IdleRewards", 1)]
+    public void A_short_cut_at_the_last_step_of_a_lesson_that_the_game_makes_offline_loses_no_lesson(string lesson, int cutAt)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isCut = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            if (isCut || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != (lesson, cutAt))
+                return;
+
+            isCut = true;
+            game.Network.IsUp = false;
+            game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+            game.Network.IsUp = true;
+            Assert.False(game.Controller.IsOnline);
+        });
+
+        Assert.True(isCut);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
+    private static TestGame TapTheHand(TestGame game)
+    {
+        game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+        return game;
+    }
+}
