@@ -104,20 +104,25 @@ internal sealed class AccountStore : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
-    // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails.
-    // Opening it to write is asked of the system first, which changes nothing in the folder.
+    // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails. So
+    // it does when the file takes writes but its log or the index of that log does not, as a start that met a file that took
+    // no writes leaves them, as unwritable as the file. Opening each to write is asked of the system first, which changes
+    // nothing in the folder.
     private static void CheckTakesWrites(string path)
     {
-        if (!File.Exists(path))
-            return;
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            if (!File.Exists(file))
+                continue;
 
-        try
-        {
-            new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            throw new StoreFileException(path, StoreFileTrouble.NotAllowed, error);
+            try
+            {
+                new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            catch (UnauthorizedAccessException error)
+            {
+                throw new StoreFileException(file, StoreFileTrouble.NotAllowed, error);
+            }
         }
     }
 

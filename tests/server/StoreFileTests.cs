@@ -48,6 +48,30 @@ public class StoreFileTests : ServerTest
         Assert.NotNull(server.GetProfileJson(player.Uid));
     }
 
+    // A start that met a file that took no writes leaves these beside it, as unwritable as the file was; the player who then
+    // lets the game write in the file must not be left with a server that can save nothing.
+    [ReadOnlyFolderTheory]
+    [InlineData("-wal"), InlineData("-shm")]
+    public async Task A_file_beside_it_that_takes_no_writes_is_told_before_anything_is_opened_and_left_as_it_was(string side)
+    {
+        var player = await Join();
+        PullThePlug();
+        var refusing = StorePath + side;
+        Assert.True(File.Exists(refusing));
+        var before = Listing.Of(ServerFolder);
+
+        using (new ReadOnlyFolder(refusing))
+        {
+            var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+            Assert.Equal((refusing, StoreFileTrouble.NotAllowed), (refusal.Path, refusal.Trouble));
+            Assert.Equal(before, Listing.Of(ServerFolder));
+        }
+
+        var other = await Join("other");
+        AssertServerAgrees(other);
+        Assert.NotNull(Server.GetProfileJson(player.Uid));
+    }
+
     [FullDiskFact]
     public void A_disk_too_full_for_a_new_file_of_accounts_is_told_as_full()
     {
