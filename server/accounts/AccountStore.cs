@@ -106,18 +106,23 @@ internal sealed class AccountStore : IDisposable
 
     // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails. So
     // it does when the file takes writes but its log or the index of that log does not, as a start that met a file that took
-    // no writes leaves them, as unwritable as the file. Opening each to write is asked of the system first, which changes
-    // nothing in the folder.
+    // no writes leaves them, as unwritable as the file; SQLite keeps them beside the file that a link leads to. Opening each
+    // to write is asked of the system first, which changes nothing in the folder. One that is not there yet is SQLite's to
+    // make, through a link too.
     private static void CheckTakesWrites(string path)
     {
-        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-        {
-            if (!File.Exists(file))
-                continue;
+        if (!File.Exists(path))
+            return;
 
+        var real = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        foreach (var file in new[] { path, real + "-wal", real + "-shm" })
+        {
             try
             {
                 new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            catch (IOException error) when (error is FileNotFoundException or DirectoryNotFoundException)
+            {
             }
             catch (UnauthorizedAccessException error)
             {

@@ -49,27 +49,52 @@ public class StoreFileTests : ServerTest
     }
 
     // A start that met a file that took no writes leaves these beside it, as unwritable as the file was; the player who then
-    // lets the game write in the file must not be left with a server that can save nothing.
+    // lets the game write in the file must not be left with a server that can save nothing. SQLite keeps them beside the file
+    // that a link leads to.
     [ReadOnlyFolderTheory]
-    [InlineData("-wal"), InlineData("-shm")]
-    public async Task A_file_beside_it_that_takes_no_writes_is_told_before_anything_is_opened_and_left_as_it_was(string side)
+    [InlineData("-wal", false), InlineData("-shm", false), InlineData("-wal", true)]
+    public async Task A_file_beside_it_that_takes_no_writes_is_told_before_anything_is_opened_and_left_as_it_was(string side, bool linked)
     {
         var player = await Join();
         PullThePlug();
-        var refusing = StorePath + side;
+        var real = StorePath;
+        if (linked)
+        {
+            real = Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName, "accounts.db");
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                File.Move(StorePath + suffix, real + suffix);
+            File.CreateSymbolicLink(StorePath, real);
+        }
+
+        var refusing = real + side;
         Assert.True(File.Exists(refusing));
-        var before = Listing.Of(ServerFolder);
+        var before = Listing.Of(Folder);
 
         using (new ReadOnlyFolder(refusing))
         {
             var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
             Assert.Equal((refusing, StoreFileTrouble.NotAllowed), (refusal.Path, refusal.Trouble));
-            Assert.Equal(before, Listing.Of(ServerFolder));
+            Assert.Equal(before, Listing.Of(Folder));
         }
 
         var other = await Join("other");
         AssertServerAgrees(other);
         Assert.NotNull(Server.GetProfileJson(player.Uid));
+    }
+
+    [Fact]
+    public async Task A_link_to_a_file_of_accounts_not_yet_made_is_followed()
+    {
+        Directory.CreateDirectory(ServerFolder);
+        var real = Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName, "accounts.db");
+        File.CreateSymbolicLink(StorePath, real);
+
+        var player = await Join();
+        Server.Dispose();
+
+        Assert.Equal(real, new FileInfo(StorePath).LinkTarget);
+        using var server = new GameServer(Options);
+        Assert.NotNull(server.GetProfileJson(player.Uid));
     }
 
     [FullDiskFact]
