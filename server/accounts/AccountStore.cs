@@ -14,10 +14,13 @@ internal sealed class AccountStore : IDisposable
 
     private readonly SqliteConnection _database;
 
-    /// <exception cref="StoreFileException">The file takes no writes, is damaged, or the disk is full.</exception>
+    /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path)
     {
+        if (Directory.Exists(path))
+            throw new StoreFileException(path, StoreFileTrouble.FolderInTheWay, null);
+
         CreateForOwnerOnly(path);
         CheckTakesWrites(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
