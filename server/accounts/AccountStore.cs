@@ -27,6 +27,12 @@ internal sealed class AccountStore : IDisposable
         try
         {
             _database.Open();
+
+            // A page damaged deep in the file shows only when a call comes to read it, and then every such call fails; so the
+            // whole file is read once, here, while the player can still be told.
+            if (Scalar("PRAGMA quick_check(1)") is not "ok")
+                throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
+
             Execute("""
                 PRAGMA journal_mode = WAL;
                 PRAGMA synchronous = FULL;
@@ -47,6 +53,11 @@ internal sealed class AccountStore : IDisposable
                     PRIMARY KEY (uid, position));
                 COMMIT;
                 """);
+        }
+        catch (StoreFileException)
+        {
+            _database.Dispose();
+            throw;
         }
         catch (SqliteException error)
         {

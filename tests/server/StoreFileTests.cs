@@ -5,12 +5,14 @@ namespace Kelvast.LocalServer.Tests;
 /// <summary>A file of accounts that the server cannot use is found as it starts, named for what it is, and left as it was.</summary>
 public class StoreFileTests : ServerTest
 {
+    private const int Page = 4096;
+
     private string ServerFolder => Path.Combine(Options.DataFolder, GameServer.FolderName);
 
     private string StorePath => Path.Combine(ServerFolder, "accounts.db");
 
     [Theory]
-    [InlineData("cut short"), InlineData("overwritten"), InlineData("header lost")]
+    [InlineData("cut short"), InlineData("overwritten"), InlineData("header lost"), InlineData("a page overwritten")]
     public async Task A_damaged_file_is_told_as_damaged_and_left_as_it_was(string damage)
     {
         await Join("one");
@@ -21,7 +23,8 @@ public class StoreFileTests : ServerTest
         {
             "cut short" => sound[..(sound.Length / 2)],
             "overwritten" => [.. Enumerable.Range(0, sound.Length).Select(at => (byte)(at * 7))],
-            _ => [.. new byte[100], .. sound[100..]],
+            "header lost" => [.. new byte[100], .. sound[100..]],
+            _ => [.. sound[..Page], .. Enumerable.Range(0, Page).Select(at => (byte)(at * 7)), .. sound[(2 * Page)..]],
         });
         var before = Listing.Of(ServerFolder);
 
