@@ -101,6 +101,8 @@ public sealed class DesktopGame : IDisposable
         StoreFileException { Trouble: StoreFileTrouble.Damaged } file =>
             $"'{file.Path}' is damaged, so the game cannot read the crews kept in it. Put back a sound copy of the file, " +
             "or move it away to start over, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.FolderInTheWay } file =>
+            $"'{file.Path}' is a folder, where the game keeps a file. Move the folder away, then start the game again.",
         StoreFileException { Trouble: StoreFileTrouble.Full } => Device.DescribeFullDisk(folder),
         _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
         _ => error.Message.ReplaceLineEndings(" "),

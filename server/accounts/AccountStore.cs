@@ -14,16 +14,25 @@ internal sealed class AccountStore : IDisposable
 
     private readonly SqliteConnection _database;
 
-    /// <exception cref="StoreFileException">The file takes no writes, is damaged, or the disk is full.</exception>
+    /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path)
     {
+        if (Directory.Exists(path))
+            throw new StoreFileException(path, StoreFileTrouble.FolderInTheWay, null);
+
         CreateForOwnerOnly(path);
         CheckTakesWrites(path);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
             _database.Open();
+
+            // A page damaged deep in the file shows only when a call comes to read it, and then every such call fails; so the
+            // whole file is read once, here, while the player can still be told.
+            if (Scalar("PRAGMA quick_check(1)") is not "ok")
+                throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
+
             Execute("""
                 PRAGMA journal_mode = WAL;
                 PRAGMA synchronous = FULL;
@@ -44,6 +53,11 @@ internal sealed class AccountStore : IDisposable
                     PRIMARY KEY (uid, position));
                 COMMIT;
                 """);
+        }
+        catch (StoreFileException)
+        {
+            _database.Dispose();
+            throw;
         }
         catch (SqliteException error)
         {
@@ -104,20 +118,30 @@ internal sealed class AccountStore : IDisposable
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
-    // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails.
-    // Opening it to write is asked of the system first, which changes nothing in the folder.
+    // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails. So
+    // it does when the file takes writes but its log or the index of that log does not, as a start that met a file that took
+    // no writes leaves them, as unwritable as the file; SQLite keeps them beside the file that a link leads to. Opening each
+    // to write is asked of the system first, which changes nothing in the folder. One that is not there yet is SQLite's to
+    // make, through a link too.
     private static void CheckTakesWrites(string path)
     {
         if (!File.Exists(path))
             return;
 
-        try
+        var real = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
+        foreach (var file in new[] { path, real + "-wal", real + "-shm" })
         {
-            new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
-        }
-        catch (UnauthorizedAccessException error)
-        {
-            throw new StoreFileException(path, StoreFileTrouble.NotAllowed, error);
+            try
+            {
+                new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+            }
+            catch (IOException error) when (error is FileNotFoundException or DirectoryNotFoundException)
+            {
+            }
+            catch (UnauthorizedAccessException error)
+            {
+                throw new StoreFileException(file, StoreFileTrouble.NotAllowed, error);
+            }
         }
     }
 

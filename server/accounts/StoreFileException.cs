@@ -11,6 +11,9 @@ public enum StoreFileTrouble
 
     /// <summary>The disk has no room for what the file must take.</summary>
     Full,
+
+    /// <summary>A folder stands where the file is kept.</summary>
+    FolderInTheWay,
 }
 
 /// <summary>The server's file of accounts cannot be used, for a reason that the player can put right.</summary>
@@ -25,6 +28,7 @@ public sealed class StoreFileException(string path, StoreFileTrouble trouble, Ex
     {
         StoreFileTrouble.NotAllowed => "it takes no writes",
         StoreFileTrouble.Damaged => "it is damaged",
+        StoreFileTrouble.FolderInTheWay => "it is a folder",
         _ => "the disk is full",
     };
 }

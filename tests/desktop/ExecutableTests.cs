@@ -197,6 +197,19 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
+    [WindowFact]
+    public void A_folder_where_the_server_keeps_its_file_of_accounts_is_named_as_one_with_what_to_do_and_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        var server = Path.Combine(_dataFolder, GameServer.FolderName);
+        var accounts = Directory.CreateDirectory(Path.Combine(server, "accounts.db", "kept")).Parent!.FullName;
+        var before = Listing.Of(server);
+
+        AssertRefused($"The local server cannot start: '{accounts}' is a folder, where the game keeps a file. " +
+            "Move the folder away, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(server));
+    }
+
     [FullDiskTheory]
     [InlineData(false), InlineData(true)]
     public async Task A_full_disk_is_named_with_what_to_do_and_leaves_no_draft(bool playedBefore)
