@@ -28,20 +28,20 @@ internal sealed class ShapedText
         HasArabic = text.Any(c => Bidi.IsArabicScript(c));
         var levels = HasArabic || IsRightToLeft ? Bidi.Levels(text, IsRightToLeft) : null;
 
-        var (wordEnd, cutAfterSlash) = (0, false);
+        var (wordStart, wordEnd, cutAfterSlash) = (0, 0, false);
         for (int start = 0, end; start < text.Length; start = end)
         {
             var face = Fonts.For(CodePointAt(text, start), weight);
             var isSpace = IsSpace(text[start]);
             if (start >= wordEnd)
             {
-                wordEnd = isSpace ? start + 1 : WordEnd(text, start);
+                (wordStart, wordEnd) = (start, isSpace ? start + 1 : WordEnd(text, start));
                 cutAfterSlash = wordEnd - start > LongestPiece;
             }
 
             end = start + 1;
             while (!isSpace && end < text.Length && (ContinuesCharacter(text[end])
-                || (end - start < LongestPiece && Matches(end) && !(cutAfterSlash && text[end - 1] == '/'))))
+                || (end - start < LongestPiece && Matches(end) && !(cutAfterSlash && SlashClosesName(text, wordStart, end)))))
                 end++;
 
             var level = levels?[start] ?? 0;
@@ -112,6 +112,11 @@ internal sealed class ShapedText
     private static bool ContinuesCharacter(char c) => char.IsLowSurrogate(c) || c is '\u200C' or '\u200D';
 
     private static bool IsSpace(char c) => char.IsWhiteSpace(c) && c != '\u00A0';
+
+    // A slash ends a name unless it is one of several together, as in a web address, or it comes before the word's first
+    // name, where it would be left alone on its line.
+    private static bool SlashClosesName(string text, int wordStart, int end) =>
+        text[end - 1] == '/' && text[end] != '/' && text.AsSpan(wordStart, end - 1 - wordStart).ContainsAnyExcept('/', '\u200E', '\u200F');
 
     private static int WordEnd(string text, int start)
     {

@@ -20,9 +20,12 @@ public sealed class MessageBoxTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>The environment's locale; none at all, as on a system where nothing sets one; or one that overrules it.</summary>
+    /// <summary>
+    /// The environment's locale; none at all, as on a system where nothing sets one; one that overrules it; or the player's
+    /// own language, where the system has no locale of it installed.
+    /// </summary>
     [WindowTheory]
-    [InlineData("C.UTF-8", null), InlineData(null, null), InlineData("C.UTF-8", "C")]
+    [InlineData("C.UTF-8", null), InlineData(null, null), InlineData("C.UTF-8", "C"), InlineData("fa_IR.UTF-8", null)]
     public void A_data_folder_named_in_farsi_is_named_as_written(string? language, string? overruling)
     {
         using var display = new VirtualDisplay();

@@ -86,5 +86,19 @@ public sealed class TextTests
         Assert.All(label.Lines, line => Assert.NotEqual("/", line));
     }
 
+    // A line too narrow for the path's first name, or for a web address's two slashes with what comes before them.
+    [Theory]
+    [InlineData("/kelvast-saves-of-this-player/downloads", "/kelvast-saves-of")]
+    [InlineData("https://example.com/kelvast/downloads/catalogue", "https:/")]
+    public void Slashes_that_begin_a_path_or_stand_together_stay_with_what_follows(string path, string fits)
+    {
+        using var stage = new Stage();
+        var label = stage.Show(new Label { Text = path, Wraps = true, MinScale = 1 }.Sized(WidthOf(fits), 1000));
+        var lines = label.Lines;
+        Assert.Equal(path, string.Concat(lines));
+        Assert.All(lines, line => Assert.NotEqual("", line.Trim('/')));
+        Assert.All(lines.Zip(lines.Skip(1)), pair => Assert.False(pair.First.EndsWith('/') && pair.Second.StartsWith('/'), $"{pair.First} | {pair.Second}"));
+    }
+
     private static float WidthOf(string text) => new Label { Text = text }.Measure(float.PositiveInfinity).X;
 }
