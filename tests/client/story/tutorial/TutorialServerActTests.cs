@@ -87,6 +87,32 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The market and the arena open only while the game is online. A player who taps the building that the lesson points at
+    // just after a short cut is refused, and is led to it again once the game is back online.
+    [Theory]
+    [InlineData(1, 0, "MarketOpens", "Market", typeof(MarketMenu)), InlineData(1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu))]
+    public void A_building_that_is_refused_while_offline_is_pointed_at_until_it_opens(
+        int province, int level, string leading, string lesson, Type page)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+        game.FollowHandOnce().WaitForHand();
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+
+        TapTheHand(game).Run(1);
+        if (lesson == "Arena")
+            game.ExpectError("Could not fetch arena mode state");
+        while (game.IsShowing<ConnectionErrorPopup>())
+            game.Tap("ConnectionErrorPopup/CancelButton").Run(0.3f);
+        Assert.Empty(game.FinishedTutorials);
+
+        game.Hurry(() => game.Controller.IsOnline, "the login").FollowHand();
+        Assert.IsType(page, RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+        Assert.Equal([leading, lesson], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
     private static TestGame TapTheHand(TestGame game)
     {
         game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
