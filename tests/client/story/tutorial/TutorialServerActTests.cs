@@ -1,3 +1,5 @@
+using Kelvast.Tests.Controllers;
+
 namespace Kelvast.Tests;
 
 /// <summary>Lessons that end on an act which only the server grants, played through a short cut of the line.</summary>
@@ -84,6 +86,34 @@ public class TutorialServerActTests
 
         Assert.True(isCut);
         Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
+    // The server makes the summon that the lesson asks for, but its answer never comes, and the game starts again from the
+    // login, which brings the new hero. The summon was made: the lesson is not taught again, and nothing more is spent.
+    [Fact]
+    public void A_summon_whose_answer_is_lost_is_not_asked_for_again()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isLost = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            if (isLost || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != ("Summon", 3))
+                return;
+
+            isLost = true;
+            game.Network.Inject(nameof(IServerHub.ApplyMetagameOperation), Fault.DropAnswer);
+            TapTheHand(game);
+            game.AssertOneReset();
+            game.ForgiveErrors(nameof(IServerHub.ApplyMetagameOperation));
+            game.ExpectError("Gacha pull result is null");
+            Assert.Equal(5, game.Profile.heroes.Length);
+            Assert.Contains("Summon", game.FinishedTutorials);
+        });
+
+        Assert.True(isLost);
+        Assert.Equal(5, game.Profile.heroes.Length);
         game.AssertServerAgrees();
     }
 
