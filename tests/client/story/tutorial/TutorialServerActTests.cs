@@ -89,10 +89,11 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
-    // The server makes the summon that the lesson asks for, but its answer never comes, and the game starts again from the
-    // login, which brings the new hero. The summon was made: the lesson is not taught again, and nothing more is spent.
-    [Fact]
-    public void A_summon_whose_answer_is_lost_is_not_asked_for_again()
+    // The server makes the summon that the lesson asks for, but its answer never comes: the game starts again from the login,
+    // or the player kills it while waiting and starts it again. The login brings the new hero. The summon was made: the lesson
+    // is not taught again, and nothing more is spent.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_summon_whose_answer_is_lost_is_not_asked_for_again(bool isKilled)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
         var isLost = false;
@@ -105,9 +106,17 @@ public class TutorialServerActTests
             isLost = true;
             game.Network.Inject(nameof(IServerHub.ApplyMetagameOperation), Fault.DropAnswer);
             TapTheHand(game);
-            game.AssertOneReset();
+            if (isKilled)
+            {
+                game.Run(0.5f).Relaunch(killed: true).WaitForLogin().ExpectError("History sync with server in login failed");
+            }
+            else
+            {
+                game.AssertOneReset();
+                game.ExpectError("Gacha pull result is null");
+            }
+
             game.ForgiveErrors(nameof(IServerHub.ApplyMetagameOperation));
-            game.ExpectError("Gacha pull result is null");
             Assert.Equal(5, game.Profile.heroes.Length);
             Assert.Contains("Summon", game.FinishedTutorials);
         });
