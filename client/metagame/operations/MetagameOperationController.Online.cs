@@ -3,6 +3,9 @@ namespace Kelvast.Meta;
 // The online road: the server decides, and the client replays its decision and checks that it ends the same.
 public sealed partial class MetagameOperationController
 {
+    /// <summary>An operation goes to the server, which may make it from now on even if its answer never comes.</summary>
+    public event Action<MetagameOperationCode>? Sending;
+
     /// <summary>Answers null when the server does not. Leaves saving the profile to the caller.</summary>
     public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult, TRequestData>(
         MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
@@ -30,6 +33,7 @@ public sealed partial class MetagameOperationController
             return null;
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
+        Sending?.Invoke(opcode);
         var response = await hub.ApplyMetagameOperation(operation.CreateRequest(requestData));
 
         // If the server did act, it would drop the next local operation as a repeat of this one, and misapply those after it.

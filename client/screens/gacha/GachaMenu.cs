@@ -78,9 +78,26 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
-        var pull = Pull(summonCount);
-        TutorialManager.Instance.OnAct(IsMadeUnlessTheLineDropped(pull));
-        var results = await pull;
+        var operations = _metagameController.operationController;
+        var sent = new TaskCompletionSource();
+        void OnSending(MetagameOperationCode opcode)
+        {
+            if (opcode == MetagameOperationCode.PullGacha)
+                sent.TrySetResult();
+        }
+
+        operations.Sending += OnSending;
+        GachaResultShowData[] results;
+        try
+        {
+            var pull = Pull(summonCount);
+            TutorialManager.Instance.OnAct(IsMadeUnlessTheLineDropped(pull, sent.Task));
+            results = await pull;
+        }
+        finally
+        {
+            operations.Sending -= OnSending;
+        }
 
         // The profile already holds what was pulled, so a player who has left loses only the show.
         if (results.Length == 0 || !IsVisible)
@@ -146,12 +163,13 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
 
-    // Only a summon that the line took away can be had by tapping again once it is back. A pull that throws is the summon's own
-    // failure, which OnSummon passes on.
-    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull)
+    // Only a summon that the line took away before it went to the server can be had by tapping again once it is back. One that
+    // has gone may be made even if its answer is lost, and the login after the reset that follows brings it: asking for it again
+    // could only be refused or paid twice. A pull that throws is the summon's own failure, which OnSummon passes on.
+    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull, Task sent)
     {
-        await ((Task)pull).ConfigureAwait(ConfigureAwaitOptions.ContinueOnCapturedContext | ConfigureAwaitOptions.SuppressThrowing);
-        return !pull.IsCompletedSuccessfully || (await pull).Length > 0 || !IsOffline;
+        await Task.WhenAny(pull, sent);
+        return sent.IsCompleted || !pull.IsCompletedSuccessfully || (await pull).Length > 0 || !IsOffline;
     }
 
     /// <summary>Empty when the summon was refused or failed.</summary>

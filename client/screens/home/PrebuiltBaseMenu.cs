@@ -5,15 +5,16 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 {
     private const float OpeningScrollPosition = 0.65f;
 
-    private static readonly (Type Section, string Name)[] Features =
+    // Some features open only while the game is online: the market's goods and the arena's board come from the server.
+    private static readonly (Type Section, string Name, bool OpensOffline)[] Features =
     [
-        (typeof(GachaMenu), FeatureUnlockConfig.GACHA_FEATURE_NAME),
-        (typeof(MergingMenu), FeatureUnlockConfig.MERGING_FEATURE_NAME),
-        (typeof(TowerModeMenu), FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME),
-        (typeof(MarketMenu), FeatureUnlockConfig.MARKET_FEATURE_NAME),
-        (typeof(ArenaModeMenu), FeatureUnlockConfig.ARENA_MODE_FEATURE_NAME),
-        (typeof(TrainingHallMenu), FeatureUnlockConfig.Training_Hall_FEATURE_NAME),
-        (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME),
+        (typeof(GachaMenu), FeatureUnlockConfig.GACHA_FEATURE_NAME, true),
+        (typeof(MergingMenu), FeatureUnlockConfig.MERGING_FEATURE_NAME, true),
+        (typeof(TowerModeMenu), FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME, true),
+        (typeof(MarketMenu), FeatureUnlockConfig.MARKET_FEATURE_NAME, false),
+        (typeof(ArenaModeMenu), FeatureUnlockConfig.ARENA_MODE_FEATURE_NAME, false),
+        (typeof(TrainingHallMenu), FeatureUnlockConfig.Training_Hall_FEATURE_NAME, true),
+        (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME, true),
     ];
 
     public override MenuSectionConfig MenuSectionConfig =>
@@ -43,7 +44,16 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         return NavigationMethodResult.Success;
     }
 
-    public void OnBuildingClick(Building building) => Enter(building).Forget();
+    public void OnBuildingClick(Building building)
+    {
+        // A lesson that has led the player to a building that cannot open yet leads them to it again.
+        if (!CanOpenNow(building))
+            TutorialManager.Instance.OnAct(Task.FromResult(false));
+        Enter(building).Forget();
+    }
+
+    private bool CanOpenNow(Building building) =>
+        _metagameController.ConnectionMode != ConnectionMode.Offline || Array.Find(Features, feature => feature.Section == building.MenuSectionType).OpensOffline;
 
     public string GetFeatureName(Building building)
     {

@@ -1,3 +1,5 @@
+using Kelvast.Tests.Controllers;
+
 namespace Kelvast.Tests;
 
 /// <summary>Lessons that end on an act which only the server grants, played through a short cut of the line.</summary>
@@ -84,6 +86,69 @@ public class TutorialServerActTests
 
         Assert.True(isCut);
         Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        game.AssertServerAgrees();
+    }
+
+    // The server makes the summon that the lesson asks for, but its answer never comes: the game starts again from the login,
+    // or the player kills it while waiting and starts it again. The login brings the new hero. The summon was made: the lesson
+    // is not taught again, and nothing more is spent.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_summon_whose_answer_is_lost_is_not_asked_for_again(bool isKilled)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isLost = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            if (isLost || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != ("Summon", 3))
+                return;
+
+            isLost = true;
+            game.Network.Inject(nameof(IServerHub.ApplyMetagameOperation), Fault.DropAnswer);
+            TapTheHand(game);
+            if (isKilled)
+            {
+                game.Run(0.5f).Relaunch(killed: true).WaitForLogin().ExpectError("History sync with server in login failed");
+            }
+            else
+            {
+                game.AssertOneReset();
+                game.ExpectError("Gacha pull result is null");
+            }
+
+            game.ForgiveErrors(nameof(IServerHub.ApplyMetagameOperation));
+            Assert.Equal(5, game.Profile.heroes.Length);
+            Assert.Contains("Summon", game.FinishedTutorials);
+        });
+
+        Assert.True(isLost);
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
+    // The market and the arena open only while the game is online. A player who taps the building that the lesson points at
+    // just after a short cut is refused, and is led to it again once the game is back online.
+    [Theory]
+    [InlineData(1, 0, "MarketOpens", "Market", typeof(MarketMenu)), InlineData(1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu))]
+    public void A_building_that_is_refused_while_offline_is_pointed_at_until_it_opens(
+        int province, int level, string leading, string lesson, Type page)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+        game.FollowHandOnce().WaitForHand();
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+
+        TapTheHand(game).Run(1);
+        if (lesson == "Arena")
+            game.ExpectError("Could not fetch arena mode state");
+        while (game.IsShowing<ConnectionErrorPopup>())
+            game.Tap("ConnectionErrorPopup/CancelButton").Run(0.3f);
+        Assert.Empty(game.FinishedTutorials);
+
+        game.Hurry(() => game.Controller.IsOnline, "the login").FollowHand();
+        Assert.IsType(page, RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+        Assert.Equal([leading, lesson], game.FinishedTutorials);
         game.AssertServerAgrees();
     }
 
