@@ -16,6 +16,9 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME),
     ];
 
+    // The pages that open only with the server: the market refuses while offline, and the arena cannot fetch its standings.
+    private static readonly Type[] OnlineOnly = [typeof(MarketMenu), typeof(ArenaModeMenu)];
+
     public override MenuSectionConfig MenuSectionConfig =>
         new(new ResourceBarConfig { hasPlayerInfo = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold] }, true);
 
@@ -43,7 +46,16 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         return NavigationMethodResult.Success;
     }
 
-    public void OnBuildingClick(Building building) => Enter(building).Forget();
+    /// <summary>
+    /// A lesson that leads here is not done by a tap that the building's page is bound to refuse: those that need the server do
+    /// while the game is offline.
+    /// </summary>
+    public void OnBuildingClick(Building building)
+    {
+        var isOffline = _metagameController.ConnectionMode == ConnectionMode.Offline;
+        TutorialManager.Instance.OnAct(Task.FromResult(!(isOffline && OnlineOnly.Contains(building.MenuSectionType))));
+        Enter(building).Forget();
+    }
 
     public string GetFeatureName(Building building)
     {

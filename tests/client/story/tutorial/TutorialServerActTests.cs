@@ -87,6 +87,37 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The market and the arena open only with the server. A player whom the line leaves as the hand points at their building is
+    // refused, and led to it again once the game is back online. The other buildings open offline as well.
+    [Theory]
+    [InlineData(0, 10, "MergingOpens", "Merging", false), InlineData(1, 0, "MarketOpens", "Market", true)]
+    [InlineData(1, 6, "MissionsOpen", "Missions", false), InlineData(1, 9, "ArenaOpens", "Arena", true)]
+    [InlineData(2, 2, "TrainingOpens", "Training", false)]
+    public void A_building_that_will_not_open_offline_is_pointed_at_again_once_the_game_is_back(
+        int province, int level, string leading, string lesson, bool refuses)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+        var building = game.FollowHandOnce().WaitForHand();
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+        Assert.False(game.Controller.IsOnline);
+
+        TapTheHand(game).Settle();
+        if (refuses)
+        {
+            if (lesson == "Arena")
+                game.ExpectError("Could not fetch arena mode state");
+            Assert.Same(building, game.ShownTutorialItem);
+            Assert.Empty(game.FinishedTutorials);
+            game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/ConfirmButton").Settle();
+            game.Hurry(() => game.Controller.IsOnline, "the login");
+        }
+
+        game.FollowHand();
+        Assert.Equal([leading, lesson], game.FinishedTutorials);
+    }
+
     private static TestGame TapTheHand(TestGame game)
     {
         game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
