@@ -60,6 +60,42 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The cut comes as the lesson leads to the summon screen, which opens offline as well. The player follows the hand, and tries
+    // again from the popup while a summon is refused.
+    [Theory, InlineData(0), InlineData(1)]
+    public void A_short_cut_on_the_way_to_the_summon_screen_loses_no_lesson(int cutAt)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isCut = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
+            if (!isCut && step == ("Summon", cutAt))
+            {
+                isCut = true;
+                game.Network.IsUp = false;
+                game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                game.Network.IsUp = true;
+            }
+
+            for (var taps = 0; step == ("Summon", 3) && game.ShownTutorialItem == item && !game.Controller.IsOnline; taps++)
+            {
+                Assert.True(taps < 40, "The summon is never made.");
+                TapTheHand(game).Settle();
+                while (game.IsShowing<ConnectionErrorPopup>())
+                    game.Tap("ConnectionErrorPopup/ConfirmButton").Run(0.3f);
+                game.Settle();
+            }
+        });
+
+        Assert.True(isCut);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
     // The other lessons of the first hour end on acts that the game makes offline as well: a battle begun, a level bought, the
     // best gear put on, the idle rewards claimed. The player follows the hand through the cut and the login that comes after.
     [Theory]
