@@ -62,6 +62,42 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The cut comes as the lesson leads to the summon screen, which opens offline as well. The player follows the hand, and tries
+    // again from the popup while a summon is refused.
+    [Theory, InlineData(0), InlineData(1)]
+    public void A_short_cut_on_the_way_to_the_summon_screen_loses_no_lesson(int cutAt)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isCut = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
+            if (!isCut && step == ("Summon", cutAt))
+            {
+                isCut = true;
+                game.Network.IsUp = false;
+                game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                game.Network.IsUp = true;
+            }
+
+            for (var taps = 0; step == ("Summon", 3) && game.ShownTutorialItem == item && !game.Controller.IsOnline; taps++)
+            {
+                Assert.True(taps < 40, "The summon is never made.");
+                TapTheHand(game).Settle();
+                while (game.IsShowing<ConnectionErrorPopup>())
+                    game.Tap("ConnectionErrorPopup/ConfirmButton").Run(0.3f);
+                game.Settle();
+            }
+        });
+
+        Assert.True(isCut);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
     // The other lessons of the first hour end on acts that the game makes offline as well: a battle begun, a level bought, the
     // best gear put on, the idle rewards claimed. The player follows the hand through the cut and the login that comes after.
     [Theory]
@@ -126,28 +162,34 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
-    // The market and the arena open only while the game is online. A player who taps the building that the lesson points at
-    // just after a short cut is refused, and is led to it again once the game is back online.
+    // The market and the arena open only with the server. A player whom the line leaves as the hand points at their building is
+    // refused, and led to it again once the game is back online. The other buildings open offline as well.
     [Theory]
-    [InlineData(1, 0, "MarketOpens", "Market", typeof(MarketMenu)), InlineData(1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu))]
-    public void A_building_that_is_refused_while_offline_is_pointed_at_until_it_opens(
-        int province, int level, string leading, string lesson, Type page)
+    [InlineData(0, 10, "MergingOpens", "Merging", false), InlineData(1, 0, "MarketOpens", "Market", true)]
+    [InlineData(1, 6, "MissionsOpen", "Missions", false), InlineData(1, 9, "ArenaOpens", "Arena", true)]
+    [InlineData(2, 2, "TrainingOpens", "Training", false)]
+    public void A_building_that_will_not_open_offline_is_pointed_at_again_once_the_game_is_back(
+        int province, int level, string leading, string lesson, bool refuses)
     {
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
-        game.FollowHandOnce().WaitForHand();
+        var building = game.FollowHandOnce().WaitForHand();
         game.Network.IsUp = false;
         game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
         game.Network.IsUp = true;
+        Assert.False(game.Controller.IsOnline);
 
-        TapTheHand(game).Run(1);
-        if (lesson == "Arena")
-            game.ExpectError("Could not fetch arena mode state");
-        while (game.IsShowing<ConnectionErrorPopup>())
-            game.Tap("ConnectionErrorPopup/CancelButton").Run(0.3f);
-        Assert.Empty(game.FinishedTutorials);
+        TapTheHand(game).Settle();
+        if (refuses)
+        {
+            if (lesson == "Arena")
+                game.ExpectError("Could not fetch arena mode state");
+            Assert.Same(building, game.ShownTutorialItem);
+            Assert.Empty(game.FinishedTutorials);
+            game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/ConfirmButton").Settle();
+            game.Hurry(() => game.Controller.IsOnline, "the login");
+        }
 
-        game.Hurry(() => game.Controller.IsOnline, "the login").FollowHand();
-        Assert.IsType(page, RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
+        game.FollowHand();
         Assert.Equal([leading, lesson], game.FinishedTutorials);
         game.AssertServerAgrees();
     }
