@@ -78,20 +78,21 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
+        // Settled once the summon has gone to the server, or once the device has refused it for want of tickets or gems.
         var operations = _metagameController.operationController;
-        var sent = new TaskCompletionSource();
+        var settled = new TaskCompletionSource();
         void OnSending(MetagameOperationCode opcode)
         {
             if (opcode == MetagameOperationCode.PullGacha)
-                sent.TrySetResult();
+                settled.TrySetResult();
         }
 
         operations.Sending += OnSending;
         GachaResultShowData[] results;
         try
         {
-            var pull = Pull(summonCount);
-            TutorialManager.Instance.OnAct(IsMadeUnlessTheLineDropped(pull, sent.Task));
+            var pull = Pull(summonCount, settled);
+            TutorialManager.Instance.OnAct(IsMadeUnlessHeldBack(pull, settled.Task));
             results = await pull;
         }
         finally
@@ -163,17 +164,18 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
 
-    // Only a summon that the line took away before it went to the server can be had by tapping again once it is back. One that
-    // has gone may be made even if its answer is lost, and the login after the reset that follows brings it: asking for it again
-    // could only be refused or paid twice. A pull that throws is the summon's own failure, which OnSummon passes on.
-    private async Task<bool> IsMadeUnlessTheLineDropped(Task<GachaResultShowData[]> pull, Task sent)
+    // Only a summon held back before it went to the server, by the line or by an upload of the history that got no answer, can
+    // be had by tapping again. One that has gone may be made even if its answer is lost, and the login after the reset that
+    // follows brings it: asking for it again could only be refused or paid twice. One that the device refused is not made by
+    // tapping again either. A pull that throws is the summon's own failure, which OnSummon passes on.
+    private static async Task<bool> IsMadeUnlessHeldBack(Task<GachaResultShowData[]> pull, Task settled)
     {
-        await Task.WhenAny(pull, sent);
-        return sent.IsCompleted || !pull.IsCompletedSuccessfully || (await pull).Length > 0 || !IsOffline;
+        await Task.WhenAny(pull, settled);
+        return settled.IsCompleted || !pull.IsCompletedSuccessfully || (await pull).Length > 0;
     }
 
-    /// <summary>Empty when the summon was refused or failed.</summary>
-    private async Task<GachaResultShowData[]> Pull(int summonCount)
+    /// <summary>Empty when the summon was refused or failed. Settles <paramref name="refused"/> when the device refuses it.</summary>
+    private async Task<GachaResultShowData[]> Pull(int summonCount, TaskCompletionSource refused)
     {
         var (gacha, summonType) = (_metagameController.gachaController, _currentSummonType);
         _isRequesting = true;
@@ -182,6 +184,7 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
             if (!await gacha.HaveEnoughResourceForSummon(summonType, summonCount))
             {
                 Logger.LogError("Not enough resource for Gacha pull");
+                refused.TrySetResult();
                 OpenResourceAcquisitionPopup();
                 return [];
             }

@@ -162,6 +162,58 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The upload of the history that the summon has to wait for gets no answer, though the line stays up, so the summon never
+    // goes to the server. Nothing was made: the hand stays on Summon, and the next tap makes the summon.
+    [Fact]
+    public void A_summon_held_back_by_an_unanswered_upload_is_asked_for_again()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isHeld = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            if (isHeld || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != ("Summon", 3))
+                return;
+
+            isHeld = true;
+            Assert.NotEmpty(game.Controller.operationHistoryManager!.GetItems()!);
+            game.Network.Inject(nameof(IServerHub.SyncMetagameOperationsHistory), Fault.DropAnswer);
+            TapTheHand(game).Run(31).Settle().ExpectError("Gacha pull result is null");
+            game.ForgiveErrors(nameof(IServerHub.SyncMetagameOperationsHistory));
+            game.ForgiveErrors("SignalR request timeout");
+            Assert.True(game.Controller.IsOnline);
+            Assert.Equal(4, game.Profile.heroes.Length);
+            Assert.Same(item, game.ShownTutorialItem);
+        });
+
+        Assert.True(isHeld);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
+    // A summon that the device refuses for want of tickets and gems is not made by tapping again either: the step ends, and the
+    // player is free to go and find the gems.
+    [Fact]
+    public void A_summon_refused_for_want_of_tickets_and_gems_ends_its_step()
+    {
+        var poor = Profiles.At(0, 4) + (profile =>
+        {
+            profile.gem = 0;
+            profile.SetResource(ResourceType.LegendaryGachaTicket, 0);
+        });
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = poor });
+        for (var step = 0; step < 3; step++)
+            game.FollowHandOnce();
+
+        var summon = game.WaitForHand();
+        Assert.Equal(("Summon", 3), (TutorialManager.Instance.CurrentBehaviour!.SequenceID, summon!.index));
+        TapTheHand(game).Settle().ExpectError("Not enough resource for Gacha pull");
+        Assert.True(game.IsShowing<ResourceAcquisitionPopup>());
+        Assert.NotSame(summon, game.ShownTutorialItem);
+        Assert.Contains("Summon", game.FinishedTutorials);
+    }
+
     // The market and the arena open only with the server. A player whom the line leaves as the hand points at their building is
     // refused, and led to it again once the game is back online. The other buildings open offline as well.
     [Theory]
