@@ -59,15 +59,15 @@ public sealed partial class TutorialManager
             tutorialView.dimmer.ShowTarget(target, dim: null, showRectHole: false, optional: true);
     }
 
-    // Runs every frame.
+    // Runs every frame. A target that has gone meanwhile ends the sequence instead (OnLeft).
     private void HoldAgainOnceOnline()
     {
-        if (_currentTutorialBehaviour is not TutorialBehaviourBase { IsLetGo: true } behaviour || IsOffline)
+        if (_currentTutorialBehaviour is not TutorialBehaviourBase { IsLetGo: true, CurrentItem: { } item } behaviour || IsOffline
+            || TutorialTarget.Find(item.target) is not { ActiveInHierarchy: true })
             return;
 
         behaviour.IsLetGo = false;
-        if (behaviour.CurrentItem is { } item)
-            tutorialView.ShowTutorialItem(item).Forget();
+        tutorialView.ShowTutorialItem(item).Forget();
     }
 
     /// <summary>
