@@ -79,9 +79,12 @@ public sealed partial class TutorialManager
         if (behaviour != _currentTutorialBehaviour)
             return;
 
-        _heldWhileOffline[behaviour.SequenceID] = _offeredOnPage.GetValueOrDefault(behaviour.SequenceID);
-        _dueOnPage.Remove(behaviour.SequenceID);
+        var (sequenceID, page) = (behaviour.SequenceID, _offeredOnPage.GetValueOrDefault(behaviour.SequenceID));
         ClearCurrentBehaviour();
+        if (IsOffline)
+            _heldWhileOffline[sequenceID] = page;
+        else if (page is not null)
+            _dueOnPage[sequenceID] = page;
     }
 
     /// <summary>Runs with every start, before the new state is in place. Another player's sequences are forgotten.</summary>

@@ -105,7 +105,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
         var view = TutorialManager.Instance.tutorialView;
         await WaitForAct(target, () => view.IsInSight(item), token);
 
-        // The manager may have let the player go while the act was refused.
+        // The manager may have removed this behaviour while the act was under way.
         if (!IsAlive)
             return;
         await TutorialTime.Wait(item.stay, token);
