@@ -78,21 +78,22 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
-        // Settled once the summon has gone to the server, or once the device has refused it for want of tickets or gems.
+        // The server may make the summon from the moment it is sent, even if its answer never comes.
         var operations = _metagameController.operationController;
-        var settled = new TaskCompletionSource();
+        var randomnessBefore = SharedJson.Serialize(GachaState.randomGeneratorState);
         void OnSending(MetagameOperationCode opcode)
         {
             if (opcode == MetagameOperationCode.PullGacha)
-                settled.TrySetResult();
+                TutorialManager.Instance.OnActSent(profile => SharedJson.Serialize(profile.gachaState?.randomGeneratorState) != randomnessBefore);
         }
 
         operations.Sending += OnSending;
+        var refused = new TaskCompletionSource();
         GachaResultShowData[] results;
         try
         {
-            var pull = Pull(summonCount, settled);
-            TutorialManager.Instance.OnAct(IsMadeUnlessHeldBack(pull, settled.Task));
+            var pull = Pull(summonCount, refused);
+            TutorialManager.Instance.OnAct(IsMadeOrRefused(pull, refused.Task));
             results = await pull;
         }
         finally
@@ -164,14 +165,14 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
 
-    // Only a summon held back before it went to the server, by the line or by an upload of the history that got no answer, can
-    // be had by tapping again. One that has gone may be made even if its answer is lost, and the login after the reset that
-    // follows brings it: asking for it again could only be refused or paid twice. One that the device refused is not made by
-    // tapping again either. A pull that throws is the summon's own failure, which OnSummon passes on.
-    private static async Task<bool> IsMadeUnlessHeldBack(Task<GachaResultShowData[]> pull, Task settled)
+    // A summon is made when its answer comes. One that never reached the server can be had by tapping again. One that the
+    // server may have made without an answer resets the game, and the login after the reset tells (TutorialManager.OnActSent).
+    // One that the device refused is not made by tapping again either. A pull that throws is the summon's own failure, which
+    // OnSummon passes on.
+    private static async Task<bool> IsMadeOrRefused(Task<GachaResultShowData[]> pull, Task refused)
     {
-        await Task.WhenAny(pull, settled);
-        return settled.IsCompleted || !pull.IsCompletedSuccessfully || (await pull).Length > 0;
+        await Task.WhenAny(pull);
+        return refused.IsCompleted || !pull.IsCompletedSuccessfully || (await pull).Length > 0;
     }
 
     /// <summary>Empty when the summon was refused or failed. Settles <paramref name="refused"/> when the device refuses it.</summary>

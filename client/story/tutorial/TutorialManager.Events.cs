@@ -5,8 +5,14 @@ public sealed partial class TutorialManager
 {
     public void OnPageAfterShow(INavigationPage page)
     {
-        if (page is MenuSection { IsAlive: true })
-            PlayWhenDue(FindForPage(page.GetType())).Forget();
+        if (page is not MenuSection { IsAlive: true } section)
+            return;
+
+        _shownPages[page.GetType()] = section;
+        if (TakeDueOn(page.GetType()) is { } due)
+            PlaySequence(due, delay: 0).Forget();
+        else
+            PlayWhenDue(FindForPage(page.GetType()), page.GetType()).Forget();
     }
 
     public void OnBattleEnter() => Report<BattleEnterTutorialTrigger>(null);
@@ -19,9 +25,15 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// A tap has started an act that may not be made, such as a summon, which needs the server. A step that the tap was to end
-    /// is done only when <paramref name="isMade"/> answers true.
+    /// is done only when <paramref name="isMade"/> answers true. One refused at once because the game is offline lets the player
+    /// go until the game is back online (<see cref="LetGoWhileOffline"/>).
     /// </summary>
-    public void OnAct(Task<bool> isMade) => (Acts, LastAct) = (Acts + 1, isMade);
+    public void OnAct(Task<bool> isMade)
+    {
+        (Acts, LastAct) = (Acts + 1, isMade);
+        if (isMade.IsCompletedSuccessfully && IsOffline && _currentTutorialBehaviour is { CurrentItem: not null } step && !IsForDroppedGame)
+            LetGoIfRefused(step, isMade).Forget();
+    }
 
     /// <summary>Answers the first uncompleted sequence that the event opens. A running sequence takes the event for itself.</summary>
     public async Task<TutorialSequenceConfig?> CheckTutorialTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger
@@ -37,7 +49,7 @@ public sealed partial class TutorialManager
 
         foreach (var sequence in sequences)
         {
-            if (sequence.trigger is { } config && config.triggerType == typeof(TTrigger).FullName
+            if (!_heldWhileOffline.ContainsKey(sequence.sequenceID) && sequence.trigger is { } config && config.triggerType == typeof(TTrigger).FullName
                 && TutorialTrigger.CreateFromConfig(config) is { } trigger && await trigger.IsTriggered(triggerArg))
                 return sequence;
         }
@@ -52,11 +64,15 @@ public sealed partial class TutorialManager
         ?? await CheckTutorialTrigger<PageAvailabilityTutorialTrigger>(page);
 
     private void Report<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger =>
-        PlayWhenDue(CheckTutorialTrigger<TTrigger>(triggerArg)).Forget();
+        PlayWhenDue(CheckTutorialTrigger<TTrigger>(triggerArg), page: null).Forget();
 
-    private async Task PlayWhenDue(Task<TutorialSequenceConfig?> search)
+    private async Task PlayWhenDue(Task<TutorialSequenceConfig?> search, Type? page)
     {
-        if (await search is { } due)
-            await PlaySequence(due.sequenceID, delay: 0);
+        if (await search is not { } due)
+            return;
+
+        if (page is not null)
+            _offeredOnPage[due.sequenceID] = page;
+        await PlaySequence(due.sequenceID, delay: 0);
     }
 }

@@ -29,8 +29,8 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
     internal Task<bool> LastAct { get; private set; } = Task.FromResult(true);
 
-    /// <summary>An optional item lets the rest of the game behave as usual.</summary>
-    public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false } };
+    /// <summary>An optional item lets the rest of the game behave as usual, as does a step that has let the player go.</summary>
+    public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false }, IsLetGo: false };
 
     private static bool IsPlayingNarrative => NarrativeSequenceController.Instance.IsPlayingNarrative;
 
@@ -54,10 +54,12 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         }
 
         var isSameGame = isStarted && ReferenceEquals(state, tutorialState) && !IsForDroppedGame;
+        KeepServerActsOf(state);
         sequences = (tutorialConfig.sequences ?? []).Where(sequence => !state.HasCompleted(sequence.sequenceID));
         (isStarted, tutorialState, _startWatch) = (true, state, new ResetWatch());
         if (!isSameGame)
             StartOver();
+        OnStartedOnline();
     }
 
     /// <summary>
@@ -75,7 +77,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     {
         _currentSequenceId = sequenceID;
         await WaitWithScreenHeld(delay);
-        if (IsForDroppedGame)
+        if (IsForDroppedGame || _heldWhileOffline.ContainsKey(sequenceID))
             return;
         if (IsPlayingNarrative)
         {
@@ -102,6 +104,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         behaviour.OnItemChanged += OnItemChanged;
         behaviour.OnDelay += OnDelay;
         behaviour.OnFinished += OnFinished;
+        behaviour.OnLeft += OnLeft;
         tutorialView.HoldScreen();
         AnalyticsManager.Instance.ReportTutorialSequenceStart(sequenceID);
         await behaviour.Execute(new TutorialBehaviourConfiguration(sequenceID, sequence.items ?? [], skipButton));
@@ -127,6 +130,8 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         {
             PlaySequence(queuedSequences.Dequeue(), DelayAfterNarrative).Forget();
         }
+
+        HoldAgainOnceOnline();
     }
 
     /// <summary>A player still clicking through the scene before could leave the page, and the sequence would be lost with its target.</summary>
@@ -213,6 +218,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         behaviour.OnItemChanged -= OnItemChanged;
         behaviour.OnDelay -= OnDelay;
         behaviour.OnFinished -= OnFinished;
+        behaviour.OnLeft -= OnLeft;
         behaviour.RemoveFromNode();
     }
 }

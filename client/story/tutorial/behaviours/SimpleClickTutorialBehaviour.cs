@@ -47,6 +47,12 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
         if (_isStopped || CurrentItemState is not { IsTargetActive: false })
             return;
 
+        if (IsLetGo)
+        {
+            RaiseLeft();
+            return;
+        }
+
         var fallback = Array.FindLastIndex(_itemStates, _currentItemIndex, state => state.IsTargetActive);
         if (fallback >= 0)
             RunFrom(fallback).Forget();
@@ -98,6 +104,10 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
         // A tap that the player makes before the step is on screen was meant for what came before it.
         var view = TutorialManager.Instance.tutorialView;
         await WaitForAct(target, () => view.IsInSight(item), token);
+
+        // The manager may have removed this behaviour while the act was under way.
+        if (!IsAlive)
+            return;
         await TutorialTime.Wait(item.stay, token);
         token.ThrowIfCancellationRequested();
 
@@ -110,9 +120,9 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     /// <summary>
     /// A tap whose act is refused, or lost with the line, does not end the step: the hand stays for the next one. An act that is
     /// made after all without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and
-    /// the step with it.
+    /// the step with it. A behaviour that the manager has removed meanwhile waits no more.
     /// </summary>
-    private static async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
+    private async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
     {
         var tutorial = TutorialManager.Instance;
         int acts;
@@ -123,7 +133,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
             // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
             await WaitForButtonClick(target, takesTaps, token);
         }
-        while (tutorial.Acts != acts && !await tutorial.LastAct);
+        while (tutorial.Acts != acts && !await tutorial.LastAct && IsAlive);
     }
 
     private void Fail(string error)

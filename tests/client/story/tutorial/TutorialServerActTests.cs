@@ -246,6 +246,114 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The line goes down at the lesson's step whose act needs the server, and stays down for five minutes. The refusal's popup
+    // is the one press between the player and the rest of the game: the back key and the tabs work, and the player plays on
+    // offline, by a level-up, or by a battle won, after which the lesson's own trigger, on the map of the level before, would
+    // no longer come. Once the game is back online, the hand leads to the step again from the map, and the lesson is taught.
+    [Theory]
+    [InlineData("Summon", 3), InlineData("MarketOpens", 1)]
+    public void A_line_that_stays_down_at_a_step_that_needs_the_server_lets_the_player_go(string lesson, int stepAt)
+    {
+        var start = lesson == "Summon" ? AtTheSummon : Profiles.Veteran + Profiles.At(1, 0);
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = start });
+        for (var followed = 0; followed < stepAt; followed++)
+            game.FollowHandOnce();
+
+        var (step, heroes) = (game.WaitForHand(), game.Profile.heroes.Length);
+        Assert.Equal((lesson, stepAt), (TutorialManager.Instance.CurrentBehaviour!.SequenceID, step!.index));
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        TapTheHand(game).Settle();
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        game.Tap("ConnectionErrorPopup/CancelButton").Settle();
+
+        Assert.False(TutorialManager.Instance.IsPlayingTutorial);
+        if (lesson == "Summon")
+        {
+            Assert.False(game.Back().Settle().IsShowing<GachaMenu>());
+            game.Tap("HeroesTab").Settle().Tap("HeroList/Hero_Boxer").Settle().Tap("UpgradeButton").Settle();
+            Assert.Equal(2, game.Profile.heroes.Single(hero => hero.unitID == UnitID.Boxer).level);
+            game.Back();
+        }
+        else
+        {
+            game.CloseAlerts().Tap("SagaMapTab").Settle().Tap("PlayButton").Settle().Tap("PlayLevelButton").WaitForPlacement();
+            game.PlaceHeroes().FightToResult().LeaveResult().Settle();
+            Assert.Equal((1, 1), (game.Profile.sagaMapProgress.provinceIndex, game.Profile.sagaMapProgress.levelIndex));
+        }
+
+        Assert.Null(game.CloseAlerts().Tap("SagaMapTab").WaitForHand());
+        game.Pass(300).ForgiveErrors("The network is down.");
+        Assert.False(game.Controller.IsOnline);
+        Assert.Null(game.ShownTutorialItem);
+        Assert.DoesNotContain(lesson, game.FinishedTutorials);
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the login");
+        var taught = new List<(string, int)>();
+        void Record(TutorialItem item) => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index));
+
+        // The summon's show takes longer than the player's patience.
+        game.FollowHand(Record).Pass(5).FollowHand(Record);
+        var expected = lesson == "Summon"
+            ? [("Summon", 0), ("Summon", 1), ("Summon", 2), ("Summon", 3), ("Summoned", 0)]
+            : new[] { ("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0) }.ToList();
+        Assert.Equal(expected, taught);
+        Assert.Equal(lesson == "Summon" ? ["Summon", "Summoned"] : ["MarketOpens", "Market"], game.FinishedTutorials.Except(["Victory"]));
+        if (lesson == "Summon")
+            Assert.Equal(heroes + 1, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
+    // The summon that the lesson asks for never reaches the server: its request is lost on the way, the call fails at once, or
+    // the line is cut while the request travels. Nothing was made, and the lesson leads to the summon again, right away or
+    // after the reset that the cut brings, until it is made.
+    [Theory]
+    [InlineData(Fault.DropRequest), InlineData(Fault.Refuse), InlineData(Fault.LateRequest)]
+    public void A_summon_that_never_reaches_the_server_is_asked_for_again(Fault fault)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var isLost = false;
+
+        TutorialJourneyTests.PlayFirstHour(game, item =>
+        {
+            if (isLost || (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index) != ("Summon", 3))
+                return;
+
+            isLost = true;
+            game.Network.Inject(nameof(IServerHub.ApplyMetagameOperation), fault);
+            TapTheHand(game);
+            if (fault == Fault.LateRequest)
+            {
+                game.Run(0.5f);
+                game.Network.IsUp = false;
+                game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+                game.Network.IsUp = true;
+                game.AssertOneReset();
+                game.ForgiveErrors("Exception during getting information The network is down.");
+            }
+            else
+            {
+                game.Pass(12).Settle();
+                Assert.Same(item, game.ShownTutorialItem);
+                game.ForgiveErrors("SignalR request timeout");
+            }
+
+            game.ExpectError("Gacha pull result is null");
+            game.ForgiveErrors(nameof(IServerHub.ApplyMetagameOperation));
+            Assert.Equal(4, game.Profile.heroes.Length);
+            Assert.DoesNotContain("Summon", game.FinishedTutorials);
+        });
+
+        Assert.True(isLost);
+        Assert.Equal(TutorialJourneyTests.FirstHour, game.FinishedTutorials.Except(["Defeat"]));
+        Assert.Equal(5, game.Profile.heroes.Length);
+        game.AssertServerAgrees();
+    }
+
+    // The map of the level before the boss, with the ticket that the first levels have given.
+    private static Action<UserProfile> AtTheSummon => Profiles.At(0, 4) + (profile => profile.SetResource(ResourceType.LegendaryGachaTicket, 1));
+
     private static TestGame TapTheHand(TestGame game)
     {
         game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));

@@ -1,0 +1,178 @@
+namespace Kelvast.Story;
+
+// Sequences whose act needs the server. One whose act the game refuses offline lets the player go until the game is back
+// online; one whose act has gone to the server is done once the game has that act.
+public sealed partial class TutorialManager
+{
+    // Sequences whose step the player left while it was let go, with the page whose showing offered them, if a page did.
+    private readonly Dictionary<string, Type?> _heldWhileOffline = [];
+
+    // Sequences held while offline that the next showing of their page plays again, now that the game is back online.
+    private readonly Dictionary<string, Type> _dueOnPage = [];
+
+    private readonly Dictionary<string, Type> _offeredOnPage = [];
+
+    // The last page of each kind to be shown: it may be on screen still.
+    private readonly Dictionary<Type, MenuSection> _shownPages = [];
+    private ActInDoubt? _actInDoubt;
+
+    private static bool IsOffline => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
+
+    /// <summary>
+    /// The act of the step on screen has gone to the server, which may make it even if its answer is lost. Until the answer
+    /// comes, the sequence is kept as completed on the device, so that a kill meanwhile does not teach again what the server
+    /// has made. When the act turns out not made, the sequence is no longer completed; when the game resets first, the next
+    /// login decides, by <paramref name="isMadeIn"/> on the profile that it brings.
+    /// </summary>
+    public void OnActSent(Func<UserProfile, bool> isMadeIn)
+    {
+        if (_currentTutorialBehaviour is not { CurrentItem: not null } behaviour || IsForDroppedGame)
+            return;
+
+        var doubt = _actInDoubt = new ActInDoubt(behaviour.SequenceID, LastAct, isMadeIn);
+        if (!tutorialState.HasCompleted(doubt.SequenceID))
+        {
+            tutorialState.CompleteSequence(doubt.SequenceID);
+            DataRepository.Instance.SaveTutorialState(tutorialState);
+        }
+
+        SettleWhenAnswered(doubt).Forget();
+    }
+
+    // The act has answered already, so this ends within the tap that reported it.
+    private async Task LetGoIfRefused(ITutorialBehaviour step, Task<bool> isMade)
+    {
+        if (!await isMade && step is TutorialBehaviourBase { IsLetGo: false } behaviour)
+            LetGoWhileOffline(behaviour);
+    }
+
+    /// <summary>
+    /// The step stays on screen, but takes the pointer no more, and the back key works again: the player may play on offline.
+    /// Once the game is back online, the step holds the player again. A player who leaves it ends the sequence unfinished
+    /// (<see cref="OnLeft"/>).
+    /// </summary>
+    private void LetGoWhileOffline(TutorialBehaviourBase behaviour)
+    {
+        Logger.Log($"Tutorial Sequence lets go while offline : {behaviour.SequenceID}", SharedLogLevel.Debug);
+        behaviour.IsLetGo = true;
+        if (behaviour.CurrentItem is { } item && TutorialTarget.Find(item.target) is { } target)
+            tutorialView.dimmer.ShowTarget(target, dim: null, showRectHole: false, optional: true);
+    }
+
+    // Runs every frame. A target that has gone meanwhile ends the sequence instead (OnLeft).
+    private void HoldAgainOnceOnline()
+    {
+        if (_currentTutorialBehaviour is not TutorialBehaviourBase { IsLetGo: true, CurrentItem: { } item } behaviour || IsOffline
+            || TutorialTarget.Find(item.target) is not { ActiveInHierarchy: true })
+            return;
+
+        behaviour.IsLetGo = false;
+        tutorialView.ShowTutorialItem(item).Forget();
+    }
+
+    /// <summary>
+    /// Nothing offers the sequence until the game is back online; then the next showing of the page that offered it plays it
+    /// again, even if the player has moved on meanwhile, so that its trigger would not.
+    /// </summary>
+    private void OnLeft(ITutorialBehaviour behaviour)
+    {
+        if (behaviour != _currentTutorialBehaviour)
+            return;
+
+        var (sequenceID, page) = (behaviour.SequenceID, _offeredOnPage.GetValueOrDefault(behaviour.SequenceID));
+        ClearCurrentBehaviour();
+        if (IsOffline)
+            _heldWhileOffline[sequenceID] = page;
+        else if (page is not null)
+            _dueOnPage[sequenceID] = page;
+    }
+
+    /// <summary>Runs with every start, before the new state is in place. Another player's sequences are forgotten.</summary>
+    private void KeepServerActsOf(TutorialState state)
+    {
+        if (ReferenceEquals(state, tutorialState))
+            return;
+
+        _heldWhileOffline.Clear();
+        _dueOnPage.Clear();
+        _actInDoubt = null;
+    }
+
+    /// <summary>Runs with every start, once the new state is in place.</summary>
+    private void OnStartedOnline()
+    {
+        if (!MetagameController.Instance.IsOnline)
+            return;
+
+        SettleActInDoubtByLogin();
+        foreach (var (sequenceID, page) in _heldWhileOffline)
+        {
+            if (page is not null)
+                _dueOnPage[sequenceID] = page;
+        }
+
+        _heldWhileOffline.Clear();
+
+        // A login that the connection brings back by itself leaves the page on screen, which is not shown again.
+        foreach (var page in _dueOnPage.Values.Distinct().ToArray())
+        {
+            if (_shownPages.GetValueOrDefault(page) is { IsVisible: true } && TakeDueOn(page) is { } due)
+            {
+                PlaySequence(due, delay: 0).Forget();
+                return;
+            }
+        }
+    }
+
+    private string? TakeDueOn(Type page)
+    {
+        if (!isStarted || IsOffline || _currentTutorialBehaviour is not null)
+            return null;
+
+        foreach (var (sequenceID, duePage) in _dueOnPage)
+        {
+            if (duePage != page)
+                continue;
+
+            _dueOnPage.Remove(sequenceID);
+            if (!tutorialState.HasCompleted(sequenceID))
+                return sequenceID;
+        }
+
+        return null;
+    }
+
+    private async Task SettleWhenAnswered(ActInDoubt doubt)
+    {
+        var isMade = await doubt.Act;
+
+        // Made, the step ends, and its sequence with it. A reset that came first leaves it to the login after it.
+        if (_actInDoubt != doubt || MetagameController.Instance.IsProfileRejected || IsForDroppedGame)
+            return;
+
+        _actInDoubt = null;
+        if (!isMade)
+            Reopen(doubt.SequenceID);
+    }
+
+    private void SettleActInDoubtByLogin()
+    {
+        if (_actInDoubt is not { Act.IsCompleted: true } doubt || MetagameController.Instance.Player is not { } profile)
+            return;
+
+        _actInDoubt = null;
+        if (doubt.IsMadeIn(profile))
+            OnSequenceCompleted(doubt.SequenceID);
+        else
+            Reopen(doubt.SequenceID);
+    }
+
+    private void Reopen(string sequenceID)
+    {
+        Logger.Log($"Tutorial Sequence reopened, its act was not made : {sequenceID}", SharedLogLevel.Debug);
+        tutorialState.completedSequenceIDs.Remove(sequenceID);
+        DataRepository.Instance.SaveTutorialState(tutorialState);
+    }
+
+    private sealed record ActInDoubt(string SequenceID, Task<bool> Act, Func<UserProfile, bool> IsMadeIn);
+}
