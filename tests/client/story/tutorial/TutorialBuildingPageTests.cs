@@ -1,0 +1,88 @@
+namespace Kelvast.Tests;
+
+/// <summary>The lessons that lead the player to a building, which end only once the building's page has opened.</summary>
+public class TutorialBuildingPageTests
+{
+    // The tower keeps on the device the floors that it fetched when it last opened online; a player who never opened it has
+    // none. The market, the arena and the tower fetch what they show as they open, and a cut three frames after the tap takes
+    // that away. Each says so with the connection popup, and the lesson waits; the player answers the popup (the tower's
+    // fetch has no way out but trying again, which starts the game over) and follows the hand once the game is back.
+    [Theory]
+    [InlineData(1, 3, "TowerOpens", "Tower", false, null)]
+    [InlineData(1, 0, "MarketOpens", "Market", true, "GetMarketCatalogue")]
+    [InlineData(1, 9, "ArenaOpens", "Arena", true, "FetchArenaUserState FetchLeaderBoard")]
+    [InlineData(1, 3, "TowerOpens", "Tower", true, "GetGameData")]
+    public void A_building_whose_page_cannot_open_says_so_and_is_pointed_at_again_once_the_game_is_back(
+        int province, int level, string leading, string lesson, bool isCutAfterTheTap, string? cutCalls)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+        var building = game.FollowHandOnce().WaitForHand();
+        if (isCutAfterTheTap)
+            TapTheHand(game);
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+        if (!isCutAfterTheTap)
+            TapTheHand(game);
+
+        game.Settle();
+        foreach (var call in cutCalls?.Split(' ') ?? [])
+            game.ExpectError($"{call} Completion State : A task was canceled.").ExpectError($"Failed to get response form {call}");
+        if (lesson == "Arena")
+            game.ExpectError("Could not fetch arena mode state");
+        Assert.Equal("ConnectionErrorPopup", RootNavigator.Instance.Navigator.GetCurrentPage()?.GetType().Name);
+        Assert.Contains("The line to Kelvast has dropped", game.TextOf("ConnectionErrorPopup"));
+        Assert.False(RootNavigator.Instance.Navigator.GetPage<CommonPopup>()!.IsVisible, "A second popup tells of the failure.");
+        Assert.False(game.IsShowing<TowerModeMenu>() || game.IsShowing<MarketMenu>() || game.IsShowing<ArenaModeMenu>());
+        Assert.Same(building, game.ShownTutorialItem);
+        Assert.Empty(game.FinishedTutorials);
+
+        var startsOver = !game.CanTap("ConnectionErrorPopup/CancelButton");
+        game.Tap(startsOver ? "ConnectionErrorPopup/ConfirmButton" : "ConnectionErrorPopup/CancelButton");
+        WaitUntilBackWithNoLessonOverAnotherScene(game);
+        if (startsOver)
+            game.ForgiveCallsCutByResets();
+
+        game.FollowHand();
+        Assert.Equal([leading, lesson], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
+    // What the refusal must let through: a player who has opened the tower online finds its floors on the device, and it opens
+    // offline as well, as the buildings that fetch nothing do.
+    [Fact]
+    public void A_tower_opened_online_before_opens_offline_with_its_floors()
+    {
+        using var game = TestGame.Start(Profiles.At(1, 3)).CloseAlerts();
+        game.Tap("BaseTab").Settle().Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+        var floors = FloorsShown(game);
+        game.Back().WaitForGone<TowerModeMenu>();
+
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        Assert.False(game.Controller.IsOnline);
+        game.Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.NotEmpty(floors);
+        Assert.Equal(floors, FloorsShown(game));
+    }
+
+    // A lesson's line over the connection screen, or over the battle that the login after it may start, points at nothing there.
+    private static void WaitUntilBackWithNoLessonOverAnotherScene(TestGame game)
+    {
+        var view = TutorialManager.Instance.tutorialView;
+        for (var frames = 0; !(game.Controller.IsOnline && game.IsIdle && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu); frames++)
+        {
+            Assert.True(frames < 60 * 120, "The game is never back.");
+            if (RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
+                Assert.False(view.dialogView.Node.ActiveInHierarchy || view.handView.Node.ActiveInHierarchy, "A lesson is on screen over another scene.");
+            game.Step();
+        }
+    }
+
+    private static int[] FloorsShown(TestGame game) =>
+        [.. game.Game.Scenes.FindAll<TowerModeStagePanel>().Select(panel => panel.StageIndex).Order()];
+
+    private static void TapTheHand(TestGame game) => game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+}
