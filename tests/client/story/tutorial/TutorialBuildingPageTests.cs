@@ -68,6 +68,29 @@ public class TutorialBuildingPageTests
         Assert.Equal(floors, FloorsShown(game));
     }
 
+    // A page that fails once it is up, here for a floor that the server does not have, has begun its own lesson: the player
+    // tries again, which starts the game over, and the lesson's line goes with the page.
+    [Fact]
+    public void A_page_that_fails_once_it_is_up_takes_its_lesson_away_when_the_game_starts_over()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(1, 3) });
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (answer.gameData?.name == "Tower_01")
+                answer.gameData = null;
+        });
+        game.FollowHandOnce().FollowHandOnce().Run(1);
+        game.ExpectError("The tower's level \"Tower_01\" does not exist.");
+        Assert.Contains("TowerOpens", game.FinishedTutorials);
+        Assert.Equal("Tower", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
+        Assert.True(TutorialManager.Instance.tutorialView.dialogView.Node.ActiveInHierarchy);
+
+        game.Tap("CommonPopup/ConfirmButton");
+        WaitUntilBackWithNoLessonOverAnotherScene(game);
+        Assert.DoesNotContain("Tower", game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
     // A lesson's line over the connection screen, or over the battle that the login after it may start, points at nothing there.
     private static void WaitUntilBackWithNoLessonOverAnotherScene(TestGame game)
     {
