@@ -1,3 +1,5 @@
+using Kelvast.Tests.Gallery;
+
 namespace Kelvast.Tests;
 
 /// <summary>The lessons that lead the player to a building, which end only once the building's page has opened.</summary>
@@ -48,24 +50,31 @@ public class TutorialBuildingPageTests
         game.AssertServerAgrees();
     }
 
-    // What the refusal must let through: a player who has opened the tower online finds its floors on the device, and it opens
-    // offline as well, as the buildings that fetch nothing do.
-    [Fact]
-    public void A_tower_opened_online_before_opens_offline_with_its_floors()
+    // The tower that a player never opened online refuses offline with the notice, over the base, in every shape of window;
+    // what the refusal must let through: once opened online, it opens offline as well, with the floors that it showed then.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_tower_opens_offline_with_the_floors_that_it_fetched_online_and_says_so_without_them(Language language)
     {
-        using var game = TestGame.Start(Profiles.At(1, 3)).CloseAlerts();
-        game.Tap("BaseTab").Settle().Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+        using var game = TestGame.Start(Profiles.At(1, 3), language).CloseAlerts();
+        game.Tap("BaseTab").Settle();
+        GoOffline(game);
+        game.Tap("TowerModeBuilding").Settle();
+        Assert.False(game.IsShowing<TowerModeMenu>());
+        game.Screenshot<ConnectionErrorPopup>("Tower");
+        AssertWholeInEveryShape(game, "ConnectionErrorPopup.Tower");
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>();
+
+        game.Hurry(() => game.Controller.IsOnline && game.IsIdle, "the login");
+        game.Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
         var floors = FloorsShown(game);
         game.Back().WaitForGone<TowerModeMenu>();
-
-        game.Network.IsUp = false;
-        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
-        Assert.False(game.Controller.IsOnline);
+        GoOffline(game);
         game.Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
 
         Assert.False(game.IsShowing<ConnectionErrorPopup>());
         Assert.NotEmpty(floors);
         Assert.Equal(floors, FloorsShown(game));
+        game.Screenshot<TowerModeMenu>("Offline");
     }
 
     // A page that fails once it is up, here for a floor that the server does not have, has begun its own lesson: the player
@@ -101,6 +110,25 @@ public class TutorialBuildingPageTests
             if (RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
                 Assert.False(view.dialogView.Node.ActiveInHierarchy || view.handView.Node.ActiveInHierarchy, "A lesson is on screen over another scene.");
             game.Step();
+        }
+    }
+
+    private static void GoOffline(TestGame game)
+    {
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+        Assert.False(game.Controller.IsOnline);
+    }
+
+    /// <summary>From 4:3 to 21:9, ending at 16:9, with a picture of each end.</summary>
+    private static void AssertWholeInEveryShape(TestGame game, string name)
+    {
+        foreach (var (width, shape) in new[] { (960, "4x3"), (1680, "21x9"), (1280, "") })
+        {
+            Assert.Empty(new ScreenInspector(game.Resize(width, 720).Step(2)).FindFaults());
+            if (shape.Length > 0)
+                game.SaveScreen($"{name}.{shape}");
         }
     }
 
