@@ -50,6 +50,30 @@ public class TutorialBuildingPageTests
         game.AssertServerAgrees();
     }
 
+    // A building's lesson waits a minute at most for its page. An opening held up longer, here behind an operation that never
+    // gets its turn, leaves the step to the next tap; the page that comes once the hold ends still ends the lesson, and the
+    // page's own lesson, whose trigger went by while the building's was still waiting, comes with the next opening.
+    [Fact]
+    public void A_page_held_up_past_the_longest_wait_ends_its_building_s_lesson_once_it_comes()
+    {
+        var tickets = Profiles.At(1, 9) + (profile => profile.arenaModeState = new() { arenaTicket = 2 });
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = tickets });
+        var building = game.FollowHandOnce().WaitForHand();
+        using (game.HoldOperations())
+        {
+            TapTheHand(game);
+            game.Run(61);
+            Assert.Same(building, game.ShownTutorialItem);
+            Assert.Empty(game.FinishedTutorials);
+        }
+
+        game.WaitFor<ArenaModeMenu>();
+        Assert.Equal(["ArenaOpens"], game.FinishedTutorials);
+        game.Back().WaitForGone<ArenaModeMenu>().CloseAlerts().Tap("ArenaModeBuilding").WaitFor<ArenaModeMenu>().FollowHand();
+        Assert.Equal(["ArenaOpens", "Arena"], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
     // The tower that a player never opened online refuses offline with the notice, over the base, in every shape of window;
     // what the refusal must let through: once opened online, it opens offline as well, with the floors that it showed then.
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
