@@ -139,6 +139,9 @@ public sealed class GameManager : SingletonBehaviour<GameManager>
         IsDroppingGame = true;
         try
         {
+            // A lesson under way points at pages that go now, and its line would stay over the connection screen until the
+            // login, after which it waits for its trigger again.
+            TutorialManager.Instance.ClearCurrentBehaviour();
             NarrativeSequenceController.Instance.Reset();
             await ApplicationOperationManager.Instance.WaitForDone(HideAll());
             await RootNavigator.Instance.Clear();

@@ -112,20 +112,40 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         {
             await state;
         }
-        catch
+        catch (Exception error)
         {
             // The state's failure is the one to report; the board's answer is not wanted any more.
             _ = board.ContinueWith(asked => asked.Exception, TaskScheduler.Default);
+            if (IsLostWithTheLine(error))
+                return await RefuseOffline(error);
             throw;
         }
 
         var transfer = TransferTickets();
         await Task.WhenAny(upload);
-        await Task.WhenAll(transfer, UpdateLeaderBoard(board, initCancellationTokenSource.Token));
+        try
+        {
+            await Task.WhenAll(transfer, UpdateLeaderBoard(board, initCancellationTokenSource.Token));
+        }
+        catch (Exception error) when (IsLostWithTheLine(error))
+        {
+            return await RefuseOffline(error);
+        }
 
         // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
         await RootNavigator.Instance.ResourceBar.UpdateValues(_metagameController.Player);
         return NavigationMethodResult.Success;
+    }
+
+    // A fetch that the line took away, or that was asked for while it was down, is told as the line is; one that the server
+    // left unanswered while the line stays up is the general failure.
+    private bool IsLostWithTheLine(Exception error) =>
+        error is ApplicationOperationException && _metagameController.ConnectionMode == ConnectionMode.Offline;
+
+    private static Task<NavigationMethodResult> RefuseOffline(Exception error)
+    {
+        Logger.LogError(error.Message);
+        return OfflineNotice.Refuse("The arena is available only in online mode");
     }
 
     private async Task TransferTickets()

@@ -5,17 +5,19 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 {
     private const float OpeningScrollPosition = 0.65f;
 
-    // Some features open only while the game is online: the market's goods and the arena's board come from the server.
-    private static readonly (Type Section, string Name, bool OpensOffline)[] Features =
+    private static readonly (Type Section, string Name)[] Features =
     [
-        (typeof(GachaMenu), FeatureUnlockConfig.GACHA_FEATURE_NAME, true),
-        (typeof(MergingMenu), FeatureUnlockConfig.MERGING_FEATURE_NAME, true),
-        (typeof(TowerModeMenu), FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME, true),
-        (typeof(MarketMenu), FeatureUnlockConfig.MARKET_FEATURE_NAME, false),
-        (typeof(ArenaModeMenu), FeatureUnlockConfig.ARENA_MODE_FEATURE_NAME, false),
-        (typeof(TrainingHallMenu), FeatureUnlockConfig.Training_Hall_FEATURE_NAME, true),
-        (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME, true),
+        (typeof(GachaMenu), FeatureUnlockConfig.GACHA_FEATURE_NAME),
+        (typeof(MergingMenu), FeatureUnlockConfig.MERGING_FEATURE_NAME),
+        (typeof(TowerModeMenu), FeatureUnlockConfig.TOWER_MODE_FEATURE_NAME),
+        (typeof(MarketMenu), FeatureUnlockConfig.MARKET_FEATURE_NAME),
+        (typeof(ArenaModeMenu), FeatureUnlockConfig.ARENA_MODE_FEATURE_NAME),
+        (typeof(TrainingHallMenu), FeatureUnlockConfig.Training_Hall_FEATURE_NAME),
+        (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME),
     ];
+
+    /// <summary>Longer than any page takes to fetch what it shows, every try of its calls included.</summary>
+    private static readonly TimeSpan MostOpeningTime = TimeSpan.FromSeconds(60);
 
     public override MenuSectionConfig MenuSectionConfig =>
         new(new ResourceBarConfig { hasPlayerInfo = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold] }, true);
@@ -44,16 +46,16 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         return NavigationMethodResult.Success;
     }
 
+    /// <summary>
+    /// The tap's act is the opening of the building's page: a lesson that has led the player there ends only once the page
+    /// opens, and leads there again when the page refuses to open offline or a cut takes away what it fetches.
+    /// </summary>
     public void OnBuildingClick(Building building)
     {
-        // A lesson that has led the player to a building that cannot open yet leads them to it again.
-        if (!CanOpenNow(building))
-            TutorialManager.Instance.OnAct(Task.FromResult(false));
-        Enter(building).Forget();
+        var opened = new TaskCompletionSource<bool>();
+        TutorialManager.Instance.OnAct(opened.Task);
+        Enter(building, opened).Forget();
     }
-
-    private bool CanOpenNow(Building building) =>
-        _metagameController.ConnectionMode != ConnectionMode.Offline || Array.Find(Features, feature => feature.Section == building.MenuSectionType).OpensOffline;
 
     public string GetFeatureName(Building building)
     {
@@ -77,19 +79,53 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 
     private static string Capitalised(string name) => name is [var first, .. var rest] ? char.ToUpperInvariant(first) + rest : name;
 
-    private async Task Enter(Building building)
+    private async Task Enter(Building building, TaskCompletionSource<bool> opened)
     {
-        var isUnlocked = await IsBuildingUnlocked(building);
-        AnalyticsManager.Instance.ReportBuildingClicked(GetCamelCaseBuildingName(building), isUnlocked);
-        if (isUnlocked)
+        try
         {
-            await _parentNavigator.Show(building.MenuSectionType);
-            return;
-        }
+            var isUnlocked = await IsBuildingUnlocked(building);
+            AnalyticsManager.Instance.ReportBuildingClicked(GetCamelCaseBuildingName(building), isUnlocked);
+            if (isUnlocked)
+            {
+                await _parentNavigator.Show(new ShowRequest
+                {
+                    pageName = _parentNavigator.GeneratePageName(building.MenuSectionType),
+                    BeforeShowConfigurator = _ => Opened(opened),
+                });
+                await WatchOpening(opened);
+                return;
+            }
 
-        var message = await _metagameController.featureUnlockController.GetFeatureUnlockSagaMapProgress(GetFeatureName(building)) is { } at
-            ? string.Format(LocalizationManager.GetString("FeatureUnlock_Warning"), at.provinceIndex + 1, at.levelIndex + 1)
-            : LocalizationManager.GetString("CommingSoon");
-        RootNavigator.Instance.OnScreenMessage.ShowMessage(message, Theme.Bad);
+            // A building still locked has no page to open: its message is all that the tap does.
+            opened.TrySetResult(true);
+            var message = await _metagameController.featureUnlockController.GetFeatureUnlockSagaMapProgress(GetFeatureName(building)) is { } at
+                ? string.Format(LocalizationManager.GetString("FeatureUnlock_Warning"), at.provinceIndex + 1, at.levelIndex + 1)
+                : LocalizationManager.GetString("CommingSoon");
+            RootNavigator.Instance.OnScreenMessage.ShowMessage(message, Theme.Bad);
+        }
+        finally
+        {
+            opened.TrySetResult(false);
+        }
+    }
+
+    // Asked once the page has everything that it shows, just before it goes on screen: the page's own lesson, which its
+    // after-show starts, finds the building's lesson over.
+    private static Task<NavigationMethodResult> Opened(TaskCompletionSource<bool> opened)
+    {
+        opened.TrySetResult(true);
+        return Succeeded;
+    }
+
+    /// <summary>
+    /// The page has not opened once the transitions queued with its show are over without it: its before-show refused, or
+    /// failed, and the popup that tells why has come up.
+    /// </summary>
+    private static async Task WatchOpening(TaskCompletionSource<bool> opened)
+    {
+        var asked = Clock.UtcNow;
+        while (!opened.Task.IsCompleted && ApplicationOperationManager.Instance.OperationQueue.Count > 0 && Clock.UtcNow - asked < MostOpeningTime)
+            await Game.NextFrame();
+        opened.TrySetResult(false);
     }
 }

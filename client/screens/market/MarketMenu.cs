@@ -22,9 +22,11 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
-        return _metagameController.ConnectionMode == ConnectionMode.Offline
-            ? await OfflineNotice.Refuse("market is available only in online mode")
-            : new NavigationMethodResult(await RefreshMarketCatalogue());
+        if (_metagameController.ConnectionMode == ConnectionMode.Offline)
+            return await OfflineNotice.Refuse("market is available only in online mode");
+
+        // A catalogue that the line took away on its way, or that never came, is told as the line is when it is down.
+        return await RefreshMarketCatalogue() ? NavigationMethodResult.Success : await OfflineNotice.Refuse("The market's catalogue did not come");
     }
 
     public override async Task<NavigationMethodResult> OnBeforeHide()

@@ -19,13 +19,12 @@ public sealed class TowerModeMenu : MenuSection
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
-        var levels = (await RequireConfig(nameof(OnBeforeShow))).levels.Take(CurrentLevelIndex + FUTURE_LEVEL_COUNT);
-        List<IApplicationOperation> operations =
-            [new NavigationOperationWrapper(_metagameController.GetLevelLoadingOperations(levels.Select(level => level.levelID)))];
+        var config = await RequireConfig(nameof(OnBeforeShow));
+        List<NavigationOperation> operations = [new SimpleNavigationOperation(() => LoadFloors(config), estimatedWeight: 0)];
         if (!scrollView.HasEnoughItems(typeof(TowerModeStagePanel)))
             operations.Add(new SimpleNavigationOperation(PreloadPanels, estimatedWeight: 1));
 
-        return new NavigationMethodResult(new BulkNavigationOperation(operations, concurrentExecution: true, cancelOnException: true));
+        return new NavigationMethodResult(operations);
 
         async Task<NavigationMethodResult> PreloadPanels()
         {
@@ -93,7 +92,7 @@ public sealed class TowerModeMenu : MenuSection
         var config = await RequireConfig(nameof(OnAfterShow));
         MusicPlayer.Instance.PlayBaseMusic();
 
-        var max = Math.Min(config.levels.Length - 1, CurrentLevelIndex + FUTURE_LEVEL_COUNT);
+        var max = await LastFloor(config);
         var current = hasClimbed ? CurrentLevelIndex - 1 : CurrentLevelIndex;
         await PreallocateEnemies(config.GetLevel(current));
         try
@@ -110,6 +109,38 @@ public sealed class TowerModeMenu : MenuSection
             scrollView.ShowCompleteStage(current).Forget();
 
         return NavigationMethodResult.Success;
+    }
+
+    /// <summary>
+    /// Fetches every floor that the list shows, the highest included, so that nothing is left to fetch once the page is up. A
+    /// floor that the line takes away on its way is told by the line's own popup.
+    /// </summary>
+    private async Task<NavigationMethodResult> LoadFloors(TowerModeConfig config)
+    {
+        try
+        {
+            if (await LastFloor(config) >= Math.Min(CurrentLevelIndex, config.levels.Length - 1))
+                return NavigationMethodResult.Success;
+        }
+        catch (IOException)
+        {
+            return NavigationMethodResult.Fail;
+        }
+
+        return await OfflineNotice.Refuse("The tower's current floor has never been fetched");
+    }
+
+    /// <summary>
+    /// The highest floor that the list goes up to. Offline, that is the last of the floors kept on the device from the tower's
+    /// last opening online, and the tower opens only when the floor to fight is among them.
+    /// </summary>
+    private async Task<int> LastFloor(TowerModeConfig config)
+    {
+        var highest = Math.Min(config.levels.Length - 1, CurrentLevelIndex + FUTURE_LEVEL_COUNT);
+        var floors = await Task.WhenAll(config.levels.Take(highest + 1).Select(level => Metagame.GetGameData<Level>(level.levelID)));
+        return _metagameController.ConnectionMode == ConnectionMode.Offline && Array.IndexOf(floors, null) is >= 0 and var missing
+            ? missing - 1
+            : highest;
     }
 
     private async Task PreallocateEnemies(TowerModeLevelConfig? stage)

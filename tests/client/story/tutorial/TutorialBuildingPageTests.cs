@@ -1,0 +1,163 @@
+using Kelvast.Tests.Gallery;
+
+namespace Kelvast.Tests;
+
+/// <summary>The lessons that lead the player to a building, which end only once the building's page has opened.</summary>
+public class TutorialBuildingPageTests
+{
+    // The tower keeps on the device the floors that it fetched when it last opened online; a player who never opened it has
+    // none. The market, the arena and the tower fetch what they show as they open, and a cut three frames after the tap takes
+    // that away. Each says so with the connection popup, and the lesson waits; the player answers the popup (the tower's
+    // fetch has no way out but trying again, which starts the game over) and follows the hand once the game is back.
+    [Theory]
+    [InlineData(1, 3, "TowerOpens", "Tower", false, null)]
+    [InlineData(1, 0, "MarketOpens", "Market", true, "GetMarketCatalogue")]
+    [InlineData(1, 9, "ArenaOpens", "Arena", true, "FetchArenaUserState FetchLeaderBoard")]
+    [InlineData(1, 3, "TowerOpens", "Tower", true, "GetGameData")]
+    public void A_building_whose_page_cannot_open_says_so_and_is_pointed_at_again_once_the_game_is_back(
+        int province, int level, string leading, string lesson, bool isCutAfterTheTap, string? cutCalls)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(province, level) });
+        var building = game.FollowHandOnce().WaitForHand();
+        if (isCutAfterTheTap)
+            TapTheHand(game);
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+        if (!isCutAfterTheTap)
+            TapTheHand(game);
+
+        game.Settle();
+        foreach (var call in cutCalls?.Split(' ') ?? [])
+            game.ExpectError($"{call} Completion State : A task was canceled.").ExpectError($"Failed to get response form {call}");
+        if (lesson == "Arena")
+            game.ExpectError("Could not fetch arena mode state");
+        Assert.Equal("ConnectionErrorPopup", RootNavigator.Instance.Navigator.GetCurrentPage()?.GetType().Name);
+        Assert.Contains("The line to Kelvast has dropped", game.TextOf("ConnectionErrorPopup"));
+        Assert.False(RootNavigator.Instance.Navigator.GetPage<CommonPopup>()!.IsVisible, "A second popup tells of the failure.");
+        Assert.False(game.IsShowing<TowerModeMenu>() || game.IsShowing<MarketMenu>() || game.IsShowing<ArenaModeMenu>());
+        Assert.Same(building, game.ShownTutorialItem);
+        Assert.Empty(game.FinishedTutorials);
+
+        var startsOver = !game.CanTap("ConnectionErrorPopup/CancelButton");
+        game.Tap(startsOver ? "ConnectionErrorPopup/ConfirmButton" : "ConnectionErrorPopup/CancelButton");
+        WaitUntilBackWithNoLessonOverAnotherScene(game);
+        if (startsOver)
+            game.ForgiveCallsCutByResets();
+
+        game.FollowHand();
+        Assert.Equal([leading, lesson], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
+    // A building's lesson waits a minute at most for its page. An opening held up longer, here behind an operation that never
+    // gets its turn, leaves the step to the next tap; the page that comes once the hold ends still ends the lesson, and the
+    // page's own lesson, whose trigger went by while the building's was still waiting, comes with the next opening.
+    [Fact]
+    public void A_page_held_up_past_the_longest_wait_ends_its_building_s_lesson_once_it_comes()
+    {
+        var tickets = Profiles.At(1, 9) + (profile => profile.arenaModeState = new() { arenaTicket = 2 });
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = tickets });
+        var building = game.FollowHandOnce().WaitForHand();
+        using (game.HoldOperations())
+        {
+            TapTheHand(game);
+            game.Run(61);
+            Assert.Same(building, game.ShownTutorialItem);
+            Assert.Empty(game.FinishedTutorials);
+        }
+
+        game.WaitFor<ArenaModeMenu>();
+        Assert.Equal(["ArenaOpens"], game.FinishedTutorials);
+        game.Back().WaitForGone<ArenaModeMenu>().CloseAlerts().Tap("ArenaModeBuilding").WaitFor<ArenaModeMenu>().FollowHand();
+        Assert.Equal(["ArenaOpens", "Arena"], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
+    // The tower that a player never opened online refuses offline with the notice, over the base, in every shape of window;
+    // what the refusal must let through: once opened online, it opens offline as well, with the floors that it showed then.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_tower_opens_offline_with_the_floors_that_it_fetched_online_and_says_so_without_them(Language language)
+    {
+        using var game = TestGame.Start(Profiles.At(1, 3), language).CloseAlerts();
+        game.Tap("BaseTab").Settle();
+        GoOffline(game);
+        game.Tap("TowerModeBuilding").Settle();
+        Assert.False(game.IsShowing<TowerModeMenu>());
+        game.Screenshot<ConnectionErrorPopup>("Tower");
+        AssertWholeInEveryShape(game, "ConnectionErrorPopup.Tower");
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>();
+
+        game.Hurry(() => game.Controller.IsOnline && game.IsIdle, "the login");
+        game.Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+        var floors = FloorsShown(game);
+        game.Back().WaitForGone<TowerModeMenu>();
+        GoOffline(game);
+        game.Tap("TowerModeBuilding").WaitFor<TowerModeMenu>();
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.NotEmpty(floors);
+        Assert.Equal(floors, FloorsShown(game));
+        game.Screenshot<TowerModeMenu>("Offline");
+    }
+
+    // A page that fails once it is up, here for a floor that the server does not have, has begun its own lesson: the player
+    // tries again, which starts the game over, and the lesson's line goes with the page.
+    [Fact]
+    public void A_page_that_fails_once_it_is_up_takes_its_lesson_away_when_the_game_starts_over()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(1, 3) });
+        game.Network.EditAnswers<GetGameDataResponse>(answer =>
+        {
+            if (answer.gameData?.name == "Tower_01")
+                answer.gameData = null;
+        });
+        game.FollowHandOnce().FollowHandOnce().Run(1);
+        game.ExpectError("The tower's level \"Tower_01\" does not exist.");
+        Assert.Contains("TowerOpens", game.FinishedTutorials);
+        Assert.Equal("Tower", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
+        Assert.True(TutorialManager.Instance.tutorialView.dialogView.Node.ActiveInHierarchy);
+
+        game.Tap("CommonPopup/ConfirmButton");
+        WaitUntilBackWithNoLessonOverAnotherScene(game);
+        Assert.DoesNotContain("Tower", game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
+    // A lesson's line over the connection screen, or over the battle that the login after it may start, points at nothing there.
+    private static void WaitUntilBackWithNoLessonOverAnotherScene(TestGame game)
+    {
+        var view = TutorialManager.Instance.tutorialView;
+        for (var frames = 0; !(game.Controller.IsOnline && game.IsIdle && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu); frames++)
+        {
+            Assert.True(frames < 60 * 120, "The game is never back.");
+            if (RootNavigator.Instance.CurrentScene != SceneLoader.SceneType.MainMenu)
+                Assert.False(view.dialogView.Node.ActiveInHierarchy || view.handView.Node.ActiveInHierarchy, "A lesson is on screen over another scene.");
+            game.Step();
+        }
+    }
+
+    private static void GoOffline(TestGame game)
+    {
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        game.Network.IsUp = true;
+        Assert.False(game.Controller.IsOnline);
+    }
+
+    /// <summary>From 4:3 to 21:9, ending at 16:9, with a picture of each end.</summary>
+    private static void AssertWholeInEveryShape(TestGame game, string name)
+    {
+        foreach (var (width, shape) in new[] { (960, "4x3"), (1680, "21x9"), (1280, "") })
+        {
+            Assert.Empty(new ScreenInspector(game.Resize(width, 720).Step(2)).FindFaults());
+            if (shape.Length > 0)
+                game.SaveScreen($"{name}.{shape}");
+        }
+    }
+
+    private static int[] FloorsShown(TestGame game) =>
+        [.. game.Game.Scenes.FindAll<TowerModeStagePanel>().Select(panel => panel.StageIndex).Order()];
+
+    private static void TapTheHand(TestGame game) => game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+}
