@@ -25,15 +25,10 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// A tap has started an act that may not be made, such as a summon, which needs the server. A step that the tap was to end
-    /// is done only when <paramref name="isMade"/> answers true. One refused at once because the game is offline lets the player
-    /// go until the game is back online (<see cref="LetGoWhileOffline"/>).
+    /// is done only when <paramref name="isMade"/> answers true. One refused while the game is offline lets the player go until
+    /// the game is back online (<see cref="OnActRefused"/>).
     /// </summary>
-    public void OnAct(Task<bool> isMade)
-    {
-        (Acts, LastAct) = (Acts + 1, isMade);
-        if (isMade.IsCompletedSuccessfully && IsOffline && _currentTutorialBehaviour is { CurrentItem: not null } step && !IsForDroppedGame)
-            LetGoIfRefused(step, isMade).Forget();
-    }
+    public void OnAct(Task<bool> isMade) => (Acts, LastAct) = (Acts + 1, isMade);
 
     /// <summary>Answers the first uncompleted sequence that the event opens. A running sequence takes the event for itself.</summary>
     public async Task<TutorialSequenceConfig?> CheckTutorialTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger

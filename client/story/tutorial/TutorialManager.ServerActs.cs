@@ -39,10 +39,15 @@ public sealed partial class TutorialManager
         SettleWhenAnswered(doubt).Forget();
     }
 
-    // The act has answered already, so this ends within the tap that reported it.
-    private async Task LetGoIfRefused(ITutorialBehaviour step, Task<bool> isMade)
+    /// <summary>
+    /// The act of the step's tap has answered that it was not made. A building's page answers once the popup of its refusal is
+    /// up, a few frames after the tap, and a summon once its call has failed; by then the game may be back online, where a
+    /// refusal is the server's own and the step holds on.
+    /// </summary>
+    internal void OnActRefused(ITutorialBehaviour step)
     {
-        if (!await isMade && step is TutorialBehaviourBase { IsLetGo: false } behaviour)
+        if (IsOffline && !IsForDroppedGame && step == _currentTutorialBehaviour
+            && step is TutorialBehaviourBase { IsLetGo: false, CurrentItem: not null } behaviour)
             LetGoWhileOffline(behaviour);
     }
 

@@ -125,15 +125,16 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     private async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
     {
         var tutorial = TutorialManager.Instance;
-        int acts;
-        do
+        while (true)
         {
-            acts = tutorial.Acts;
+            var acts = tutorial.Acts;
 
             // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
             await WaitForButtonClick(target, takesTaps, token);
+            if (tutorial.Acts == acts || await tutorial.LastAct || !IsAlive)
+                return;
+            tutorial.OnActRefused(this);
         }
-        while (tutorial.Acts != acts && !await tutorial.LastAct && IsAlive);
     }
 
     private void Fail(string error)
