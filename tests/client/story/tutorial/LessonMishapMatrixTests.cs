@@ -41,11 +41,11 @@ public class LessonMishapMatrixTests
     ];
 
     // Where each building's lessons begin, the lesson that leads to it, and its page.
-    private static readonly (int Province, int Level, string Leading, string Lesson, Type Page)[] Buildings =
+    private static readonly Building[] Buildings =
     [
-        (0, 10, "MergingOpens", "Merging", typeof(MergingMenu)), (1, 0, "MarketOpens", "Market", typeof(MarketMenu)),
-        (1, 3, "TowerOpens", "Tower", typeof(TowerModeMenu)), (1, 6, "MissionsOpen", "Missions", typeof(MissionMenu)),
-        (1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu)), (2, 2, "TrainingOpens", "Training", typeof(TrainingHallMenu)),
+        new(0, 10, "MergingOpens", "Merging", typeof(MergingMenu)), new(1, 0, "MarketOpens", "Market", typeof(MarketMenu)),
+        new(1, 3, "TowerOpens", "Tower", typeof(TowerModeMenu)), new(1, 6, "MissionsOpen", "Missions", typeof(MissionMenu)),
+        new(1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu)), new(2, 2, "TrainingOpens", "Training", typeof(TrainingHallMenu)),
     ];
 
     // The cells that CI plays: each lesson's act made in battle, through a purchase, on a building that opens offline and on
@@ -65,6 +65,8 @@ public class LessonMishapMatrixTests
         Defeat,
         Building,
     }
+
+    private sealed record Building(int Province, int Level, string Leading, string Lesson, Type Page);
 
     public static TheoryData<string, int, Mishap> Cells
     {
@@ -100,11 +102,36 @@ public class LessonMishapMatrixTests
             {
                 Journey.FirstHour => null,
                 Journey.Defeat => Profiles.At(2, 5),
-                _ => Profiles.At(building.Province, building.Level),
+                _ => Profiles.At(building!.Province, building.Level),
             },
         });
-        var journal = new Journal(game, (lesson, step), mishap, building.Page is null ? null : (building.Leading, building.Page));
+        var journal = new Journal(game, (lesson, step), mishap, building is null ? null : (building.Leading, building.Page));
+        try
+        {
+            Play(game, journal, journey, building);
+            Assert.True(journal.HasStruck, $"{lesson} {step} never came.");
+            journal.AssertTaughtOnceWithTheirActs(journey switch
+            {
+                // A kill as the summon's result shows may take its show, and with it the lesson that it brings.
+                Journey.FirstHour when mishap == Mishap.KillAtTheTap && (lesson, step) is ("Summon", 3) or ("Summoned", 0)
+                    && !game.FinishedTutorials.Contains("Summoned") => [.. TutorialJourneyTests.FirstHour.Except(["Summoned"])],
+                Journey.FirstHour => TutorialJourneyTests.FirstHour,
+                Journey.Defeat => ["Defeat"],
+                _ => [building!.Leading, building.Lesson],
+            });
+            game.AssertServerAgrees();
+        }
+        catch (Exception failure) when (game.Errors.Count > 0)
+        {
+            // The errors go with the failure, which the game's own complaint about them would otherwise hide.
+            var errors = string.Join('\n', game.Errors.Distinct().Take(5));
+            game.ForgiveErrors();
+            throw new Xunit.Sdk.XunitException($"{failure.Message}\nLogged:\n{errors}", failure);
+        }
+    }
 
+    private static void Play(TestGame game, Journal journal, Journey journey, Building? building)
+    {
         switch (journey)
         {
             case Journey.FirstHour:
@@ -125,26 +152,14 @@ public class LessonMishapMatrixTests
                 journal.FollowHand();
 
                 // A player who saw the building open comes back to it, as the lesson has shown.
-                if (game.FinishedTutorials.Contains(building.Leading) && !game.FinishedTutorials.Contains(building.Lesson))
+                if (game.FinishedTutorials.Contains(building!.Leading) && !game.FinishedTutorials.Contains(building.Lesson))
                 {
-                    game.CloseAlerts().Tap("BaseTab").Settle().Tap(building.Page!.Name.Replace("Menu", "Building"));
+                    game.CloseAlerts().Tap("BaseTab").Settle().Tap(building.Page.Name.Replace("Menu", "Building"));
                     journal.FollowHand();
                 }
 
                 break;
         }
-
-        Assert.True(journal.HasStruck, $"{lesson} {step} never came.");
-        journal.AssertTaughtOnceWithTheirActs(journey switch
-        {
-            // A kill as the summon's result shows may take its show, and with it the lesson that it brings.
-            Journey.FirstHour when mishap == Mishap.KillAtTheTap && (lesson, step) is ("Summon", 3) or ("Summoned", 0)
-                && !game.FinishedTutorials.Contains("Summoned") => [.. TutorialJourneyTests.FirstHour.Except(["Summoned"])],
-            Journey.FirstHour => TutorialJourneyTests.FirstHour,
-            Journey.Defeat => ["Defeat"],
-            _ => [building.Leading, building.Lesson],
-        });
-        game.AssertServerAgrees();
     }
 
     private static IEnumerable<(string, int, Mishap)> AllCells() =>
@@ -164,6 +179,7 @@ public class LessonMishapMatrixTests
         private readonly HashSet<string> _overOtherScenes = [];
         private readonly HashSet<Type> _pages = [];
         private readonly int _heroesAtStart = game.Profile.heroes.Length;
+        private readonly List<string> _cutCalls = [];
         private long? _goldBeforeTheClaim;
 
         /// <summary>The lessons whose act stays in the profile, and how to find it there.</summary>
@@ -186,7 +202,19 @@ public class LessonMishapMatrixTests
                 AnswerPopup();
             }
 
-            return game.WaitForHand();
+            if (game.WaitForHand() is { } item)
+                return item;
+
+            // A reset goes back to the title screen, which the player watches until it has logged in again.
+            if (game.IsShowing<ConnectionSceneManager>())
+            {
+                game.WaitForLogin();
+                return WaitForHand();
+            }
+
+            // The game leaves the player alone: whatever was on its way has arrived.
+            AssertActsKeptWithLessons();
+            return null;
         }
 
         /// <summary>Does as the hand shows until the game leaves the player alone, coming back online first if need be.</summary>
@@ -234,6 +262,7 @@ public class LessonMishapMatrixTests
         public void AssertTaughtOnceWithTheirActs(string[] lessons)
         {
             Watch();
+            ForgiveCallsCutByTheLine();
             AssertActsKeptWithLessons();
             Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]));
             Assert.Empty(_taughtAgain);
@@ -272,16 +301,31 @@ public class LessonMishapMatrixTests
 
         private void Cut(float seconds)
         {
+            var (inFlight, calls) = (game.Network.InFlight.Select(call => call.Method).ToList(), game.Network.Calls.Count);
             game.Network.IsUp = false;
             game.Run(seconds).ExpectError("Error for SignalR Hub of type main : The network is down.");
+            game.ForgiveErrors("The network is down.");
             game.Network.IsUp = true;
+            _cutCalls.AddRange(inFlight.Concat(game.Network.Calls[calls..]));
+        }
+
+        // A call that was on its way as the line dropped, or that was sent on the dropped line before the game knew, ends
+        // unanswered, and a summon's screen is left without its result.
+        private void ForgiveCallsCutByTheLine()
+        {
+            foreach (var method in _cutCalls)
+                game.ForgiveErrors(error => error.Contains($"{method} Completion State : A task was canceled.")
+                    || error.Contains($"Failed to get response form {method}, "));
+            if (_cutCalls.Contains(nameof(IServerHub.ApplyMetagameOperation)))
+                game.ForgiveErrors("Gacha pull result is null");
         }
 
         private void AnswerPopup()
         {
-            var popup = game.CanTap("CommonPopup/ConfirmButton") ? "CommonPopup" : "ConnectionErrorPopup";
-            game.Tap($"{popup}/ConfirmButton");
-            game.Run(0.3f).Settle();
+            string[] confirms = ["CommonPopup/ConfirmButton", "ConnectionErrorPopup/ConfirmButton"];
+            game.WaitUntil(() => confirms.Any(game.CanTap) || !game.IsShowing<CommonPopup>(), what: "a popup's answer");
+            if (confirms.FirstOrDefault(game.CanTap) is { } confirm)
+                game.Tap(confirm).Run(0.3f).Settle();
         }
 
         private TestGame DoAsTheHandShows()
