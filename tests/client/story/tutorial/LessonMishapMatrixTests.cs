@@ -56,7 +56,7 @@ public class LessonMishapMatrixTests
         ("Upgrade", 1, Mishap.HalfSecondCut), ("Reinforcements", 1, Mishap.CutAtTheTap), ("Equipment", 2, Mishap.ThreeSecondCut),
         ("Summon", 3, Mishap.HalfSecondCut), ("IdleRewards", 0, Mishap.KillAtTheTap), ("Defeat", 0, Mishap.ThreeSecondCut),
         ("MergingOpens", 1, Mishap.KillAtTheTap), ("MarketOpens", 0, Mishap.HalfSecondCut), ("Missions", 0, Mishap.CutAtTheTap),
-        ("Training", 0, Mishap.KillAtTheTap),
+        ("Arena", 0, Mishap.KillAtTheTap),
     ];
 
     private enum Journey
@@ -291,8 +291,10 @@ public class LessonMishapMatrixTests
                     Cut(0.5f);
                     break;
                 case Mishap.KillAtTheTap:
+                    // The device keeps its record and the history behind it together, so the login after the kill finds that
+                    // they agree with the server, and logs nothing.
                     DoAsTheHandShows();
-                    game.Relaunch(killed: true).WaitForLogin().ForgiveErrors("History sync with server in login failed");
+                    game.Relaunch(killed: true).WaitForLogin();
                     Watch();
                     AssertActsKeptWithLessons();
                     break;
