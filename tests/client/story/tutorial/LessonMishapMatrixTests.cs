@@ -1,0 +1,390 @@
+namespace Kelvast.Tests;
+
+/// <summary>What befalls the player at a lesson's step.</summary>
+public enum Mishap
+{
+    /// <summary>The line drops for half a second while the step waits for its tap.</summary>
+    HalfSecondCut,
+
+    /// <summary>The line drops for three seconds while the step waits for its tap.</summary>
+    ThreeSecondCut,
+
+    /// <summary>The player taps as the hand shows, and the line drops for half a second three frames later.</summary>
+    CutAtTheTap,
+
+    /// <summary>The player taps as the hand shows, the game is killed three frames later, and started again.</summary>
+    KillAtTheTap,
+}
+
+/// <summary>
+/// Every step of every lesson of the first three provinces, each against every <see cref="Mishap"/>. However it goes, each lesson
+/// is taught once and in order, no act is made twice, none is lost while its lesson is kept, and the server agrees. CI plays a
+/// few cells; <c>KELVAST_LESSON_MATRIX=1</c> plays them all.
+/// </summary>
+public class LessonMishapMatrixTests
+{
+    private const string Variable = "KELVAST_LESSON_MATRIX";
+
+    /// <summary>Every lesson, with the number of its steps and where a player meets it, in the order of the tutorial.</summary>
+    private static readonly (string Lesson, int Steps, Journey Journey)[] Lessons =
+    [
+        ("Placement", 2, Journey.FirstHour), ("Ultimate", 1, Journey.FirstHour), ("Victory", 1, Journey.FirstHour),
+        ("Campaign", 2, Journey.FirstHour), ("Upgrade", 3, Journey.FirstHour), ("Reinforcements", 2, Journey.FirstHour),
+        ("Equipment", 3, Journey.FirstHour), ("Summon", 4, Journey.FirstHour), ("Summoned", 1, Journey.FirstHour),
+        ("IdleRewards", 2, Journey.FirstHour), ("Defeat", 1, Journey.Defeat),
+        ("MergingOpens", 2, Journey.Building), ("Merging", 1, Journey.Building),
+        ("MarketOpens", 2, Journey.Building), ("Market", 1, Journey.Building),
+        ("TowerOpens", 2, Journey.Building), ("Tower", 1, Journey.Building),
+        ("MissionsOpen", 2, Journey.Building), ("Missions", 1, Journey.Building),
+        ("ArenaOpens", 2, Journey.Building), ("Arena", 1, Journey.Building),
+        ("TrainingOpens", 2, Journey.Building), ("Training", 1, Journey.Building),
+    ];
+
+    // Where each building's lessons begin, the lesson that leads to it, and its page.
+    private static readonly Building[] Buildings =
+    [
+        new(0, 10, "MergingOpens", "Merging", typeof(MergingMenu)), new(1, 0, "MarketOpens", "Market", typeof(MarketMenu)),
+        new(1, 3, "TowerOpens", "Tower", typeof(TowerModeMenu)), new(1, 6, "MissionsOpen", "Missions", typeof(MissionMenu)),
+        new(1, 9, "ArenaOpens", "Arena", typeof(ArenaModeMenu)), new(2, 2, "TrainingOpens", "Training", typeof(TrainingHallMenu)),
+    ];
+
+    // The cells that CI plays: each lesson's act made in battle, through a purchase, on a building that opens offline and on
+    // one that does not, met by each mishap.
+    private static readonly (string, int, Mishap)[] Sample =
+    [
+        ("Placement", 1, Mishap.KillAtTheTap), ("Ultimate", 0, Mishap.CutAtTheTap), ("Campaign", 1, Mishap.ThreeSecondCut),
+        ("Upgrade", 1, Mishap.HalfSecondCut), ("Reinforcements", 1, Mishap.CutAtTheTap), ("Equipment", 2, Mishap.ThreeSecondCut),
+        ("Summon", 3, Mishap.HalfSecondCut), ("IdleRewards", 0, Mishap.KillAtTheTap), ("Defeat", 0, Mishap.ThreeSecondCut),
+        ("MergingOpens", 1, Mishap.KillAtTheTap), ("MarketOpens", 0, Mishap.HalfSecondCut), ("Missions", 0, Mishap.CutAtTheTap),
+        ("Arena", 0, Mishap.KillAtTheTap),
+    ];
+
+    private enum Journey
+    {
+        FirstHour,
+        Defeat,
+        Building,
+    }
+
+    private sealed record Building(int Province, int Level, string Leading, string Lesson, Type Page);
+
+    public static TheoryData<string, int, Mishap> Cells
+    {
+        get
+        {
+            var cells = new TheoryData<string, int, Mishap>();
+            foreach (var (lesson, step, mishap) in Environment.GetEnvironmentVariable(Variable) == "1" ? AllCells() : Sample)
+                cells.Add(lesson, step, mishap);
+            return cells;
+        }
+    }
+
+    [Fact]
+    public void The_matrix_holds_every_step_of_every_lesson_of_the_first_three_provinces()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true });
+        var config = game.Await(game.Controller.metagame.GetConfig<TutorialConfig>())!;
+
+        var lessons = config.sequences!.Select(lesson => (lesson.sequenceID, lesson.items!.Length));
+        Assert.Equal(lessons, Lessons.Select(row => (row.Lesson, row.Steps)));
+        Assert.Equal(Lessons.Sum(row => row.Steps) * Enum.GetValues<Mishap>().Length, AllCells().Count());
+    }
+
+    [Theory, MemberData(nameof(Cells))]
+    public void A_mishap_at_a_lesson_s_step_neither_repeats_nor_loses_a_lesson_or_its_act(string lesson, int step, Mishap mishap)
+    {
+        var journey = Lessons.Single(row => row.Lesson == lesson).Journey;
+        var building = Buildings.SingleOrDefault(row => row.Leading == lesson || row.Lesson == lesson);
+        using var game = TestGame.Start(new TestOptions
+        {
+            Story = true,
+            Profile = journey switch
+            {
+                Journey.FirstHour => null,
+                Journey.Defeat => Profiles.At(2, 5),
+                _ => Profiles.At(building!.Province, building.Level),
+            },
+        });
+        var journal = new Journal(game, (lesson, step), mishap, building is null ? null : (building.Leading, building.Page));
+        try
+        {
+            Play(game, journal, journey, building);
+            Assert.True(journal.HasStruck, $"{lesson} {step} never came.");
+            journal.AssertTaughtOnceWithTheirActs(journey switch
+            {
+                // A kill as the summon's result shows may take its show, and with it the lesson that it brings.
+                Journey.FirstHour when mishap == Mishap.KillAtTheTap && (lesson, step) is ("Summon", 3) or ("Summoned", 0)
+                    && !game.FinishedTutorials.Contains("Summoned") => [.. TutorialJourneyTests.FirstHour.Except(["Summoned"])],
+                Journey.FirstHour => TutorialJourneyTests.FirstHour,
+                Journey.Defeat => ["Defeat"],
+                _ => [building!.Leading, building.Lesson],
+            });
+            game.AssertServerAgrees();
+        }
+        catch (Exception failure) when (game.Errors.Count > 0)
+        {
+            // The errors go with the failure, which the game's own complaint about them would otherwise hide.
+            var errors = string.Join('\n', game.Errors.Distinct().Take(5));
+            game.ForgiveErrors();
+            throw new Xunit.Sdk.XunitException($"{failure.Message}\nLogged:\n{errors}", failure);
+        }
+    }
+
+    private static void Play(TestGame game, Journal journal, Journey journey, Building? building)
+    {
+        switch (journey)
+        {
+            case Journey.FirstHour:
+                TutorialJourneyTests.PlayFirstHour(game, journal.TakeStep, journal.WaitForHand);
+                break;
+            case Journey.Defeat:
+                for (var battles = 0; !game.FinishedTutorials.Contains("Defeat"); battles++)
+                {
+                    Assert.True(battles < 5, "The defeat's lesson never comes.");
+                    game.FollowHand().CloseAlerts().EnterCampaignBattle().FightToResult();
+                    journal.FollowHand();
+                    if (game.IsShowing("LoseMenu"))
+                        game.Tap("LoseMenu/TryAgainButton").Settle();
+                }
+
+                break;
+            default:
+                journal.FollowHand();
+
+                // A player who saw the building open comes back to it, as the lesson has shown.
+                if (game.FinishedTutorials.Contains(building!.Leading) && !game.FinishedTutorials.Contains(building.Lesson))
+                {
+                    game.CloseAlerts().Tap("BaseTab").Settle().Tap(building.Page.Name.Replace("Menu", "Building"));
+                    journal.FollowHand();
+                }
+
+                break;
+        }
+    }
+
+    private static IEnumerable<(string, int, Mishap)> AllCells() =>
+        from row in Lessons
+        from step in Enumerable.Range(0, row.Steps)
+        from mishap in Enum.GetValues<Mishap>()
+        select (row.Lesson, step, mishap);
+
+    /// <summary>
+    /// Plays the cell's mishap when its step first comes, does each step as the hand shows through whatever the mishap leaves
+    /// on screen, and keeps what the player saw: every step shown, and every one shown for a lesson that was already done.
+    /// </summary>
+    private sealed class Journal(TestGame game, (string Lesson, int Step) at, Mishap mishap, (string Lesson, Type Page)? opening)
+    {
+        private readonly HashSet<(string Lesson, int Step)> _seen = [];
+        private readonly HashSet<string> _taughtAgain = [];
+        private readonly HashSet<string> _overOtherScenes = [];
+        private readonly HashSet<Type> _pages = [];
+        private readonly int _heroesAtStart = game.Profile.heroes.Length;
+        private readonly List<string> _cutCalls = [];
+        private long? _goldBeforeTheClaim;
+
+        /// <summary>The lessons whose act stays in the profile, and how to find it there.</summary>
+        private Dictionary<string, Func<UserProfile, bool>> Acts => new()
+        {
+            ["Upgrade"] = profile => Dex(profile).level >= 2,
+            ["Equipment"] = profile => profile.itemState.GetHeroItems(Dex(profile).heroIndex, UnitItemType.Gadget) is not null,
+            ["Summon"] = profile => profile.heroes.Length >= 5,
+            ["IdleRewards"] = profile => profile.gold > _goldBeforeTheClaim,
+        };
+
+        public bool HasStruck { get; private set; }
+
+        public TutorialItem? WaitForHand()
+        {
+            Watch();
+            for (var answers = 0; game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<CommonPopup>(); answers++)
+            {
+                Assert.True(answers < 40, "The popup keeps coming back.");
+                AnswerPopup();
+            }
+
+            if (game.WaitForHand() is { } item)
+                return item;
+
+            // A reset goes back to the title screen, which the player watches until it has logged in again.
+            if (game.IsShowing<ConnectionSceneManager>())
+            {
+                game.WaitForLogin();
+                return WaitForHand();
+            }
+
+            // The game leaves the player alone: whatever was on its way has arrived.
+            AssertActsKeptWithLessons();
+            return null;
+        }
+
+        /// <summary>Does as the hand shows until the game leaves the player alone, coming back online first if need be.</summary>
+        public void FollowHand()
+        {
+            for (var turns = 0; ; turns++)
+            {
+                Assert.True(turns < 60, $"Stuck after {string.Join(", ", game.FinishedTutorials)}.");
+                if (WaitForHand() is { } item)
+                    TakeStep(item);
+                else if (game.Controller.IsOnline)
+                    return;
+                else
+                    game.Hurry(() => game.Controller.IsOnline, "the login");
+            }
+        }
+
+        /// <summary>The step shown now: the mishap if its time has come, then the tap, again past any popup it brings.</summary>
+        public void TakeStep(TutorialItem item)
+        {
+            game.Hurry(() => !game.IsShowing<Blocker>(), "the connection");
+            AssertActsKeptWithLessons();
+            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
+            if (step == ("IdleRewards", 1))
+                _goldBeforeTheClaim ??= game.Profile.gold;
+
+            if (!HasStruck && step == at)
+            {
+                HasStruck = true;
+                Strike();
+                if (game.ShownTutorialItem != item)
+                    return;
+            }
+
+            for (var taps = 0; game.ShownTutorialItem == item; taps++)
+            {
+                Assert.True(taps < 40, $"The tap on {item.target?.gameObjectName} never counts.");
+                if (game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<CommonPopup>())
+                    AnswerPopup();
+                else
+                    DoAsTheHandShows().WaitUntil(() => game.ShownTutorialItem != item || game.IsShowing<CommonPopup>());
+            }
+        }
+
+        public void AssertTaughtOnceWithTheirActs(string[] lessons)
+        {
+            Watch();
+            ForgiveCallsCutByTheLine();
+            AssertActsKeptWithLessons();
+            Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]));
+            Assert.Empty(_taughtAgain);
+            Assert.Empty(_overOtherScenes);
+            var finished = game.FinishedTutorials.ToHashSet();
+            Assert.Empty(Lessons.Where(row => finished.Contains(row.Lesson))
+                .SelectMany(row => Enumerable.Range(0, row.Steps).Select(index => (row.Lesson, index))).Except(_seen));
+            var dex = Dex(game.Profile);
+            Assert.Equal(finished.Contains("Upgrade") ? 2 : 1, dex.level);
+            Assert.Equal(finished.Contains("Summon") ? 5 : _heroesAtStart, game.Profile.heroes.Length);
+        }
+
+        private static string Not(bool holds) => holds ? "" : "not ";
+
+        private static Hero Dex(UserProfile profile) => profile.heroes.Single(hero => hero.unitID == UnitID.Boxer);
+
+        private void Strike()
+        {
+            switch (mishap)
+            {
+                case Mishap.HalfSecondCut or Mishap.ThreeSecondCut:
+                    Cut(mishap == Mishap.HalfSecondCut ? 0.5f : 3);
+                    break;
+                case Mishap.CutAtTheTap:
+                    DoAsTheHandShows();
+                    Cut(0.5f);
+                    break;
+                case Mishap.KillAtTheTap:
+                    // The device keeps its record and the history behind it together, so the login after the kill finds that
+                    // they agree with the server, and logs nothing.
+                    DoAsTheHandShows();
+                    game.Relaunch(killed: true).WaitForLogin();
+                    Watch();
+                    AssertActsKeptWithLessons();
+                    break;
+            }
+        }
+
+        private void Cut(float seconds)
+        {
+            var (inFlight, calls) = (game.Network.InFlight.Select(call => call.Method).ToList(), game.Network.Calls.Count);
+            game.Network.IsUp = false;
+            game.Run(seconds).ExpectError("Error for SignalR Hub of type main : The network is down.");
+            game.ForgiveErrors("The network is down.");
+            game.Network.IsUp = true;
+            _cutCalls.AddRange(inFlight.Concat(game.Network.Calls[calls..]));
+        }
+
+        // A call that was on its way as the line dropped, or that was sent on the dropped line before the game knew, ends
+        // unanswered, and a summon's screen is left without its result.
+        private void ForgiveCallsCutByTheLine()
+        {
+            foreach (var method in _cutCalls)
+                game.ForgiveErrors(error => error.Contains($"{method} Completion State : A task was canceled.")
+                    || error.Contains($"Failed to get response form {method}, "));
+            if (_cutCalls.Contains(nameof(IServerHub.ApplyMetagameOperation)))
+                game.ForgiveErrors("Gacha pull result is null");
+        }
+
+        private void AnswerPopup()
+        {
+            string[] confirms = ["CommonPopup/ConfirmButton", "ConnectionErrorPopup/ConfirmButton"];
+            game.WaitUntil(() => confirms.Any(game.CanTap) || !game.IsShowing<CommonPopup>(), what: "a popup's answer");
+            if (confirms.FirstOrDefault(game.CanTap) is { } confirm)
+                game.Tap(confirm).Run(0.3f).Settle();
+        }
+
+        private TestGame DoAsTheHandShows()
+        {
+            game.Step(7, TimeSpan.FromSeconds(0.1));
+            var hand = TutorialManager.Instance.tutorialView.handView;
+            if (hand is { currentTarget.target: { } from, dragTarget.target: { } to })
+                game.Drag(game.ScreenPointOf(from), game.ScreenPointOf(to));
+            else
+                game.Tap(hand.Node.ActiveSelf ? game.ScreenPointOf(hand.Node) : game.Game.Display.Size / 2);
+            return game;
+        }
+
+        /// <summary>Has the game report, every frame from now on, what the player sees of the lessons.</summary>
+        private void Watch()
+        {
+            if (TutorialManager.Instance.Node.GetComponent<Watcher>() is null)
+                TutorialManager.Instance.Node.AddComponent(new Watcher(this));
+        }
+
+        private void See()
+        {
+            if (RootNavigator.Instance?.GetMenuManager()?.InnerNavigator?.GetCurrentPage() is { } page)
+                _pages.Add(page.GetType());
+            if (TutorialManager.Instance is not { CurrentBehaviour: { } running, tutorialView.ShownItem: { } shown })
+                return;
+
+            var step = $"{running.SequenceID} {shown.index}";
+            if (game.IsShowing<ConnectionSceneManager>())
+                _overOtherScenes.Add(step);
+            _seen.Add((running.SequenceID, shown.index));
+            if (game.FinishedTutorials.Contains(running.SequenceID))
+                _taughtAgain.Add(step);
+        }
+
+        /// <summary>
+        /// A lesson that ends on an act is done exactly when the profile holds the act; Victory only after a win; the lesson that
+        /// leads to a building only once its page has opened.
+        /// </summary>
+        private void AssertActsKeptWithLessons()
+        {
+            var finished = game.FinishedTutorials.ToHashSet();
+            foreach (var (lesson, isMade) in Acts)
+            {
+                var (isDone, hasAct) = (finished.Contains(lesson), isMade(game.Profile));
+                Assert.True(isDone == hasAct, $"{lesson} is {Not(isDone)}done, and its act is {Not(hasAct)}made.");
+            }
+
+            var isWon = game.Profile.sagaMapProgress is not { provinceIndex: 0, levelIndex: 0 };
+            Assert.False(finished.Contains("Victory") && !isWon, "Victory is done, and 1-1 is not won.");
+            if (opening is (var leading, var page) && finished.Contains(leading))
+                Assert.True(_pages.Contains(page), $"{leading} is done, and {page.Name} has never opened.");
+        }
+
+        private sealed class Watcher(Journal journal) : Component
+        {
+            protected override void Update() => journal.See();
+        }
+    }
+}
