@@ -104,9 +104,17 @@ public sealed class DesktopGame : IDisposable
         StoreFileException { Trouble: StoreFileTrouble.FolderInTheWay } file =>
             $"'{file.Path}' is a folder, where the game keeps a file. Move the folder away, then start the game again.",
         StoreFileException { Trouble: StoreFileTrouble.Full } => Device.DescribeFullDisk(folder),
+        StoreFileException { Trouble: StoreFileTrouble.ReadOnlyDisk } file => DescribeReadOnlyDisk(file.Path),
         _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
         _ => error.Message.ReplaceLineEndings(" "),
     };
+
+    // A link is no file: the player is shown the file that it leads to, which is the one on the disk that takes no writes.
+    private static string DescribeReadOnlyDisk(string path) =>
+        File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
+            ? $"'{path}' leads to '{target.FullName}', a file on a disk that takes no writes. " +
+                "Have the link lead to a file on a disk that does, then start the game again."
+            : $"'{path}' is a file on a disk that takes no writes. Let the game write on that disk, then start the game again.";
 
     private static void Print(LogEntry entry)
     {

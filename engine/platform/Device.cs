@@ -209,8 +209,9 @@ public sealed class Device : IDisposable
     {
         // Making the file and locking it are separate steps, so that a read-only folder is not taken for a second copy.
         var path = Path.Combine(dataFolder, "lock");
+        GameFile.CheckIsPlainOrMissing(path);
         if (!File.Exists(path))
-            File.WriteAllBytes(path, []);
+            new FileStream(path, GameFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.Write)).Dispose();
 
         try
         {
