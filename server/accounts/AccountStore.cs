@@ -22,12 +22,15 @@ internal sealed class AccountStore : IDisposable
     private const int Page = 4096;
 
     private readonly SqliteConnection _database;
+    private readonly string _path;
 
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
     /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path)
     {
+        _path = path;
+
         // SQLite keeps the log and its index beside the file that a link leads to.
         var real = GameFile.FinalTarget(path) ?? path;
         string[] files = [path, real + "-wal", real + "-shm"];
@@ -67,6 +70,15 @@ internal sealed class AccountStore : IDisposable
                     PRIMARY KEY (uid, position));
                 COMMIT;
                 """);
+
+            // SQLite checks its own pages, not the text in them: a page of a profile lost with the way to it kept reads as
+            // text that is no JSON, and every login of that player would fail on it. What a login cannot do without is read
+            // once, here; the profile of the last login and the operations since only lead to the profile, which wins.
+            if (Scalar("""
+                SELECT EXISTS (SELECT 1 FROM accounts
+                    WHERE NOT (json_valid(account) AND json_valid(time_zone) AND json_valid(profile)))
+                """) is not 0L)
+                throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
         }
         catch (Exception error)
         {
@@ -229,9 +241,28 @@ internal sealed class AccountStore : IDisposable
         }
     }
 
-    private Account? ReadAccount(string sql, string key) =>
-        Query(sql, key, row => SharedJson.Deserialize<Account>(row.GetString(0))
-            ?? throw new InvalidDataException("A stored account is empty.")).SingleOrDefault();
+    /// <summary>What keeps a call from using the file, as the player can be told it; null for any other failure.</summary>
+    public StoreFileException? TroubleOf(Exception error) => error switch
+    {
+        StoreFileException trouble => trouble,
+        UnreadableStoreException => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Corrupt or NotADatabase } => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Full } or SqliteException { SqliteExtendedErrorCode: NoRoomForIndex } =>
+            new StoreFileException(_path, StoreFileTrouble.Full, error),
+        _ => null,
+    };
+
+    private Account? ReadAccount(string sql, string key) => Query(sql, key, row =>
+    {
+        try
+        {
+            return SharedJson.Deserialize<Account>(row.GetString(0)) ?? throw new UnreadableStoreException("A stored account is empty.");
+        }
+        catch (Newtonsoft.Json.JsonException error)
+        {
+            throw new UnreadableStoreException("A stored account cannot be read.", error);
+        }
+    }).SingleOrDefault();
 
     private List<T> Query<T>(string sql, string key, Func<SqliteDataReader, T> read)
     {

@@ -36,3 +36,6 @@ public sealed class StoreFileException(string path, StoreFileTrouble trouble, Ex
         _ => "the disk is full",
     };
 }
+
+/// <summary>Something that the file of accounts holds cannot be read: the file is damaged, whatever SQLite found of it.</summary>
+internal sealed class UnreadableStoreException(string message, Exception? cause = null) : Exception(message, cause);

@@ -373,6 +373,38 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
+    // JSON that SQLite and the start's look at the file find sound, but no profile: a file edited, or damaged, so.
+    [WindowTheory]
+    [InlineData("null"), InlineData("[]")]
+    public void A_profile_that_reads_as_none_at_the_login_is_named_as_damaged_and_the_record_is_kept(string stored)
+    {
+        using var display = new VirtualDisplay();
+        PlayInTheWindow(_dataFolder, display);
+        var server = Path.Combine(_dataFolder, GameServer.FolderName);
+        var accounts = Path.Combine(server, "accounts.db");
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={accounts};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "UPDATE accounts SET login_profile = $text, profile = $text";
+            command.Parameters.AddWithValue("$text", stored);
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        var (before, record) = (Listing.Of(server), Record());
+        AssertRefused($"The local server cannot go on: '{accounts}' is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of the file, or move it away to start over, then start the game again.",
+            Start(("DISPLAY", display.Name)), display, afterPlay: true);
+        Assert.Equal(before, Listing.Of(server));
+        Assert.Equal(record, Record());
+
+        string Record()
+        {
+            using var device = Device.Open(_dataFolder);
+            return device.Preferences.GetString("User");
+        }
+    }
+
     [WindowFact]
     public void A_long_folder_name_is_told_in_a_box_that_fits_a_small_screen()
     {
@@ -442,7 +474,9 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
-    private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
+    /// <param name="afterPlay">The game ran before it ended, and what went wrong is told last, after the server's own lines.</param>
+    private static void AssertRefused(
+        string complaint, Process game, VirtualDisplay? display = null, string besides = "", bool afterPlay = false)
     {
         if (display is not null)
         {
@@ -464,7 +498,7 @@ public sealed class ExecutableTests : IDisposable
         }
 
         var (exitCode, errors) = Finish(game);
-        Assert.Contains(complaint, Assert.Single(errors.Split('\n')));
+        Assert.Contains(complaint, afterPlay ? errors.Split('\n')[^1] : Assert.Single(errors.Split('\n')));
         Assert.Equal(1, exitCode);
     }
 
