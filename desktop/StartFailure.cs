@@ -58,7 +58,7 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     }
 
     // Each word with the space after it; a word wider than a line comes in pieces that end with a slash where it has one, and
-    // a name wider than a line is cut where the line ends.
+    // a name wider than a line after a dash, a stroke or a dot in it, or else where the line ends.
     private static IEnumerable<string> Pieces(string paragraph, int width)
     {
         foreach (var word in paragraph.Split(' '))
@@ -66,7 +66,9 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
             var rest = word;
             while (rest.Length > width)
             {
-                var cut = rest.LastIndexOf('/', width - 1) is var slash and > 0 ? slash + 1 : width;
+                var cut = rest.LastIndexOf('/', width - 1) is var slash and > 0 ? slash + 1
+                    : rest.LastIndexOfAny(['-', '_', '.'], width - 1) is var mark and > 0 ? mark + 1
+                    : width;
                 yield return rest[..cut];
                 rest = rest[cut..];
             }
