@@ -10,9 +10,10 @@ public static class AtomicFile
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-        // A pipe left at the draft's place would hold the write until someone read it.
+        // A pipe left at the draft's place would hold the write until someone read it; anything else there fails the write.
         var draft = path + ".tmp";
-        GameFile.CheckIsPlainOrMissing(draft);
+        if (GameFile.KindOf(draft) == GameFileKind.NamedPipe)
+            throw new GameFileException(Path.GetFullPath(draft), GameFileKind.NamedPipe);
         var stream = new FileStream(draft, options);
         try
         {

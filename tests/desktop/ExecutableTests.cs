@@ -279,7 +279,7 @@ public sealed class ExecutableTests : IDisposable
     [WindowTheory]
     [InlineData("server/accounts.db-wal", "folder"), InlineData("server/accounts.db-shm", "folder")]
     [InlineData("lock", "folder"), InlineData("device-id", "folder")]
-    [InlineData("device-id", "pipe"), InlineData("server/accounts.db", "pipe")]
+    [InlineData("device-id", "pipe"), InlineData("server/accounts.db", "pipe"), InlineData("settings.json", "pipe")]
     public async Task A_folder_or_a_pipe_where_the_game_keeps_a_file_is_named_and_left_as_it_was(string file, string standing)
     {
         using var display = new VirtualDisplay();
