@@ -89,9 +89,10 @@ internal sealed class AccountStore : IDisposable
             throw code switch
             {
                 Corrupt or NotADatabase => new StoreFileException(path, StoreFileTrouble.Damaged, refusal),
+                Full => new StoreFileException(path, StoreFileTrouble.Full, refusal),
 
                 // SQLite tells of no room to grow the log's index as a failure to read or write.
-                Full or _ when extended == NoRoomForIndex => new StoreFileException(path, StoreFileTrouble.Full, refusal),
+                _ when extended == NoRoomForIndex => new StoreFileException(path, StoreFileTrouble.Full, refusal),
                 _ => new IOException($"'{path}' cannot be opened: {refusal.Message}", refusal),
             };
         }
@@ -134,6 +135,17 @@ internal sealed class AccountStore : IDisposable
 
     public void Dispose() => _database.Dispose();
 
+    /// <summary>What keeps a call from using the file, as the player can be told it; null for any other failure.</summary>
+    public StoreFileException? TroubleOf(Exception error) => error switch
+    {
+        StoreFileException trouble => trouble,
+        UnreadableStoreException => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Corrupt or NotADatabase } => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Full } or SqliteException { SqliteExtendedErrorCode: NoRoomForIndex } =>
+            new StoreFileException(_path, StoreFileTrouble.Full, error),
+        _ => null,
+    };
+
     // A folder, a pipe or a device in the file's place, or a link to nowhere, is named before SQLite opens it and waits on it.
     private static void CheckInTheWay(string[] files)
     {
@@ -173,7 +185,8 @@ internal sealed class AccountStore : IDisposable
         // A login saves its player's profiles anew, which in a file of one player is nearly all of its pages; the log is
         // copied back into the file once it holds a thousand of them.
         var pages = GameFile.KindOf(real) == GameFileKind.Plain ? (new FileInfo(real).Length + Page - 1) / Page : 0;
-        var need = (GameFile.KindOf(real + "-shm") == GameFileKind.Plain ? 0 : indexSize) + logHeader + frame * Math.Min(pages + spareFrames, checkpointFrames);
+        var index = GameFile.KindOf(real + "-shm") == GameFileKind.Plain ? 0 : indexSize;
+        var need = index + logHeader + frame * Math.Min(pages + spareFrames, checkpointFrames);
         if (free < need)
             throw new StoreFileException(path, StoreFileTrouble.Full, null);
     }
@@ -241,22 +254,12 @@ internal sealed class AccountStore : IDisposable
         }
     }
 
-    /// <summary>What keeps a call from using the file, as the player can be told it; null for any other failure.</summary>
-    public StoreFileException? TroubleOf(Exception error) => error switch
-    {
-        StoreFileException trouble => trouble,
-        UnreadableStoreException => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
-        SqliteException { SqliteErrorCode: Corrupt or NotADatabase } => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
-        SqliteException { SqliteErrorCode: Full } or SqliteException { SqliteExtendedErrorCode: NoRoomForIndex } =>
-            new StoreFileException(_path, StoreFileTrouble.Full, error),
-        _ => null,
-    };
-
     private Account? ReadAccount(string sql, string key) => Query(sql, key, row =>
     {
         try
         {
-            return SharedJson.Deserialize<Account>(row.GetString(0)) ?? throw new UnreadableStoreException("A stored account is empty.");
+            return SharedJson.Deserialize<Account>(row.GetString(0))
+                ?? throw new UnreadableStoreException("A stored account is empty.");
         }
         catch (Newtonsoft.Json.JsonException error)
         {

@@ -329,11 +329,12 @@ public sealed class ExecutableTests : IDisposable
         File.Move(accounts, target);
         File.CreateSymbolicLink(accounts, target);
         disk.MakeReadOnly();
-        var before = (Listing.Of(_dataFolder), Listing.Of(disk.Root));
+        var (before, beforeOnDisk) = (Listing.Of(_dataFolder), Listing.Of(disk.Root));
 
         AssertRefused($"The local server cannot start: '{accounts}' leads to '{target}', a file on a disk that takes no writes. " +
             "Have the link lead to a file on a disk that does, then start the game again.", Start(("DISPLAY", display.Name)), display);
-        Assert.Equal(before, (Listing.Of(_dataFolder), Listing.Of(disk.Root)));
+        Assert.Equal(before, Listing.Of(_dataFolder));
+        Assert.Equal(beforeOnDisk, Listing.Of(disk.Root));
     }
 
     [WindowFact]

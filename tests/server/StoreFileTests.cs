@@ -49,8 +49,9 @@ public class StoreFileTests : ServerTest
             command.CommandText = damage == "only the last login's"
                 ? "UPDATE accounts SET login_profile = 'null' WHERE uid = $uid"
                 : "UPDATE accounts SET login_profile = $text, profile = $text WHERE uid = $uid";
+            var zeroed = sound[..100] + new string('\0', sound.Length / 2) + sound[(100 + sound.Length / 2)..];
             command.Parameters.AddWithValue("$uid", player.Uid);
-            command.Parameters.AddWithValue("$text", damage == "zeroed" ? sound[..100] + new string('\0', sound.Length / 2) + sound[(100 + sound.Length / 2)..] : damage);
+            command.Parameters.AddWithValue("$text", damage == "zeroed" ? zeroed : damage);
             command.ExecuteNonQuery();
         }
 
