@@ -338,17 +338,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void A_file_of_accounts_made_through_a_link_is_the_players_alone_and_the_link_keeps_working()
+    public void A_file_made_through_a_link_is_the_players_alone_and_the_link_keeps_working()
     {
         using var display = new VirtualDisplay();
-        var link = Path.Combine(Directory.CreateDirectory(Path.Combine(_dataFolder, GameServer.FolderName)).FullName, "accounts.db");
-        var target = Path.Combine(Directory.CreateDirectory(Path.Combine(_dataFolder, "elsewhere")).FullName, "accounts.db");
-        File.CreateSymbolicLink(link, target);
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_dataFolder, "elsewhere")).FullName;
+        Directory.CreateDirectory(Path.Combine(_dataFolder, GameServer.FolderName));
+        var links = new[] { Path.Combine(GameServer.FolderName, "accounts.db"), "lock" }
+            .ToDictionary(file => Path.Combine(_dataFolder, file), file => Path.Combine(elsewhere, Path.GetFileName(file)));
+        foreach (var (link, target) in links)
+            File.CreateSymbolicLink(link, target);
 
         PlayInTheWindow(_dataFolder, display);
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target));
+        Assert.All(links.Values, target => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target)));
         PlayInTheWindow(_dataFolder, display);
-        Assert.Equal(target, new FileInfo(link).LinkTarget);
+        Assert.All(links, link => Assert.Equal(link.Value, new FileInfo(link.Key).LinkTarget));
     }
 
     [WindowFact]
