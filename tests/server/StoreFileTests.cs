@@ -85,6 +85,25 @@ public class StoreFileTests : ServerTest
         Assert.Equal(before, Listing.Of(ServerFolder));
     }
 
+    [FullDiskFact]
+    public async Task A_disk_that_fills_while_the_server_runs_is_told_as_full_and_the_server_answers_nothing_more()
+    {
+        using var disk = new FullDisk(4 << 20);
+        var told = new List<StoreFileException>();
+        Options = Options with { DataFolder = disk.Root, StoreFailed = told.Add };
+        var player = await Join();
+        for (var win = 0; win < 3; win++)
+            await player.WinLevel();
+        disk.Fill();
+
+        await Assert.ThrowsAsync<CallRefusedException>(() => player.Upload([.. player.History]));
+        Assert.Equal(StoreFileTrouble.Full, Assert.Single(told).Trouble);
+        disk.Free();
+        await Assert.ThrowsAsync<CallRefusedException>(() => player.Upload([.. player.History]));
+        Assert.Single(told);
+        Server.Dispose();
+    }
+
     private string StoredProfile(string uid)
     {
         using var server = new GameServer(Options);
