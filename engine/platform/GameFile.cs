@@ -16,8 +16,10 @@ internal enum GameFileKind
     LinkToNowhere,
 }
 
-/// <summary>A game file that is no plain file: it is named and refused before anything opens it, since a pipe would hold the
-/// game until someone wrote in it, and a folder or a device cannot hold what the game keeps.</summary>
+/// <summary>
+/// A game file that is no plain file: it is named and refused before anything opens it, since a pipe would hold the game until
+/// someone wrote in it, and a folder or a device cannot hold what the game keeps.
+/// </summary>
 internal sealed class GameFileException(string path, GameFileKind kind) : IOException(Describe(path, kind))
 {
     public string Path { get; } = path;
