@@ -16,6 +16,7 @@ public sealed class DesktopGame : IDisposable
     private readonly Task<LocalServer.LocalServer>? _server;
     private readonly GameWindow? _window;
     private readonly Game? _game;
+    private volatile string? _trouble;
 
     /// <exception cref="PlatformException">This machine, or a setting, does not let the game start.</exception>
     public DesktopGame(LaunchOptions options, TimeProvider? clock = null)
@@ -33,12 +34,14 @@ public sealed class DesktopGame : IDisposable
             };
 
             // The server and the window each take a moment, so they start side by side.
-            _server = settings.Server == "" ? StartServer(_device.DataFolder, clock) : null;
+            _server = settings.Server == "" ? StartServer(_device.DataFolder, clock, StopForServer) : null;
             _window = new GameWindow("Kelvast", options.Size);
             if (_server is not null)
                 settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString(), HasOwnServer = true };
 
             _game = new Game(clock);
+            if (_trouble is not null)
+                _game.Quit();
             _game.Log.Written += Print;
             var replacements = 0;
             _game.Scenes.Loaded += (_, mode) =>
@@ -65,6 +68,9 @@ public sealed class DesktopGame : IDisposable
 
     public WindowLoop Loop { get; }
 
+    /// <summary>Why the game had to end before the player closed it, for the player; null while all is well.</summary>
+    public string? Trouble => _trouble;
+
     /// <summary>The client goes first: it pauses and saves while its server and its picture are still there.</summary>
     public void Dispose()
     {
@@ -76,7 +82,8 @@ public sealed class DesktopGame : IDisposable
         _device?.Dispose();
     }
 
-    private static Task<LocalServer.LocalServer> StartServer(string dataFolder, TimeProvider clock) => Task.Run(async () =>
+    private static Task<LocalServer.LocalServer> StartServer(
+        string dataFolder, TimeProvider clock, Action<string, Exception> stop) => Task.Run(async () =>
     {
         try
         {
@@ -84,6 +91,7 @@ public sealed class DesktopGame : IDisposable
             {
                 Clock = clock,
                 Log = line => Console.Error.WriteLine($"server: {line}"),
+                StoreFailed = error => stop(dataFolder, error),
             };
             return await LocalServer.LocalServer.StartAsync(options);
         }
@@ -93,6 +101,15 @@ public sealed class DesktopGame : IDisposable
             throw new PlatformException($"The local server cannot start: {DescribeServerTrouble(folder, error)}", error);
         }
     });
+
+    // A file of accounts found damaged, or a disk found full, by a call leaves the game with no server: the client has nothing
+    // more to take from it, so the game ends, as it does when the player closes it, and the player is told why.
+    private void StopForServer(string dataFolder, Exception error)
+    {
+        var folder = Path.Combine(dataFolder, GameServer.FolderName);
+        _trouble = $"The local server cannot go on: {DescribeServerTrouble(folder, error)}";
+        _game?.Quit();
+    }
 
     private static string DescribeServerTrouble(string folder, Exception error) => error switch
     {
@@ -104,9 +121,17 @@ public sealed class DesktopGame : IDisposable
         StoreFileException { Trouble: StoreFileTrouble.FolderInTheWay } file =>
             $"'{file.Path}' is a folder, where the game keeps a file. Move the folder away, then start the game again.",
         StoreFileException { Trouble: StoreFileTrouble.Full } => Device.DescribeFullDisk(folder),
+        StoreFileException { Trouble: StoreFileTrouble.ReadOnlyDisk } file => DescribeReadOnlyDisk(file.Path),
         _ when DiskTrouble.IsWriteFailure(error) && Device.DescribeTrouble(folder, error) is { } told => told,
         _ => error.Message.ReplaceLineEndings(" "),
     };
+
+    // A link is no file: the player is shown the file that it leads to, which is the one on the disk that takes no writes.
+    private static string DescribeReadOnlyDisk(string path) =>
+        File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
+            ? $"'{path}' leads to '{target.FullName}', a file on a disk that takes no writes. " +
+                "Have the link lead to a file on a disk that does, then start the game again."
+            : $"'{path}' is a file on a disk that takes no writes. Let the game write on that disk, then start the game again.";
 
     private static void Print(LogEntry entry)
     {

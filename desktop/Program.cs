@@ -7,9 +7,14 @@ static int Play(LaunchOptions options)
 {
     try
     {
-        using var desktopGame = new DesktopGame(options);
-        desktopGame.Loop.Run();
-        return 0;
+        string? trouble;
+        using (var desktopGame = new DesktopGame(options))
+        {
+            desktopGame.Loop.Run();
+            trouble = desktopGame.Trouble;
+        }
+
+        return trouble is null ? 0 : StartFailure.OnThisMachine().Report(trouble);
     }
     catch (PlatformException error)
     {

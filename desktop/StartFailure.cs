@@ -30,7 +30,10 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
         return ExitCode;
     }
 
-    /// <summary>Breaks the text into lines of at most the width, between words, and within a long path after a slash.</summary>
+    /// <summary>
+    /// Breaks the text into lines of at most the width, between words, and within a long path after a slash, or within a name
+    /// that is itself too long.
+    /// </summary>
     public static string Wrap(string text, int width)
     {
         var lines = new List<string>();
@@ -54,16 +57,20 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
         return string.Join('\n', lines);
     }
 
-    // Each word with the space after it; a word wider than a line comes in pieces that end with a slash where it has one.
+    // Each word with the space after it; a word wider than a line comes in pieces that end with a slash where it has one, and
+    // a name wider than a line after a dash, a stroke or a dot in it, or else where the line ends.
     private static IEnumerable<string> Pieces(string paragraph, int width)
     {
         foreach (var word in paragraph.Split(' '))
         {
             var rest = word;
-            while (rest.Length > width && rest.LastIndexOf('/', width - 1) is var slash and > 0)
+            while (rest.Length > width)
             {
-                yield return rest[..(slash + 1)];
-                rest = rest[(slash + 1)..];
+                var cut = rest.LastIndexOf('/', width - 1) is var slash and > 0 ? slash + 1
+                    : rest.LastIndexOfAny(['-', '_', '.'], width - 1) is var mark and > 0 ? mark + 1
+                    : width;
+                yield return rest[..cut];
+                rest = rest[cut..];
             }
 
             yield return rest + " ";

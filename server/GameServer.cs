@@ -21,6 +21,7 @@ public sealed class GameServer : IDisposable
     private readonly AccountStore _store;
     private readonly HubMethods _methods;
     private bool _isStopped;
+    private StoreFileException? _storeTrouble;
 
     public GameServer(ServerOptions options)
     {
@@ -62,6 +63,8 @@ public sealed class GameServer : IDisposable
         {
             if (_isStopped)
                 throw new CallRefusedException("The server has stopped.");
+            if (_storeTrouble is not null)
+                throw new CallRefusedException($"The server's file of accounts cannot be used: {_storeTrouble.Message}");
             if (requestJson.Length > MaxMessageSize)
                 throw new CallRefusedException("The request is too long.");
             return await _methods.CallAsync(connection, method, requestJson).ConfigureAwait(false);
@@ -70,6 +73,15 @@ public sealed class GameServer : IDisposable
         {
             _options.Log($"{method} was refused: {refusal.Message}");
             throw;
+        }
+        catch (Exception error) when (_store.TroubleOf(error) is { } trouble)
+        {
+            // Nothing more is answered from a file that cannot be read or written: whatever a client took from it would be
+            // lost or wrong, and its owner is to tell the player.
+            _storeTrouble = trouble;
+            _options.Log($"{method} failed: {error}");
+            _options.StoreFailed?.Invoke(trouble);
+            throw new CallRefusedException($"{method} could not be carried out: {trouble.Message}", error);
         }
         catch (Exception error)
         {

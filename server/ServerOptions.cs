@@ -18,4 +18,10 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
 
     /// <summary>Is told of every call that was refused or went wrong, on any thread.</summary>
     public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>
+    /// Is told, once and on the thread of the call, that a call found the file of accounts damaged or the disk full; the
+    /// server refuses every call from then on.
+    /// </summary>
+    public Action<Accounts.StoreFileException>? StoreFailed { get; init; }
 }

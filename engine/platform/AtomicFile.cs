@@ -10,7 +10,10 @@ public static class AtomicFile
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+        // A pipe left at the draft's place would hold the write until someone read it; anything else there fails the write.
         var draft = path + ".tmp";
+        if (GameFile.KindOf(draft) == GameFileKind.NamedPipe)
+            throw new GameFileException(Path.GetFullPath(draft), GameFileKind.NamedPipe);
         var stream = new FileStream(draft, options);
         try
         {
@@ -29,9 +32,13 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it.</summary>
+    /// <summary>
+    /// Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it, and so does
+    /// anything but a plain file, which is never opened.
+    /// </summary>
     public static byte[]? ReadIfPresent(string path)
     {
+        GameFile.CheckIsPlainOrMissing(path);
         try
         {
             return File.ReadAllBytes(path);

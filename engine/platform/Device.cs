@@ -209,8 +209,11 @@ public sealed class Device : IDisposable
     {
         // Making the file and locking it are separate steps, so that a read-only folder is not taken for a second copy.
         var path = Path.Combine(dataFolder, "lock");
-        if (!File.Exists(path))
-            File.WriteAllBytes(path, []);
+        GameFile.CheckIsPlainOrMissing(path);
+
+        // A link to a file not yet made counts as a file that exists, to the runtime; the file is made where it leads.
+        if (GameFile.KindOf(path) == GameFileKind.Missing)
+            new FileStream(path, GameFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.Write)).Dispose();
 
         try
         {

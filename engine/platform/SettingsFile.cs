@@ -12,8 +12,13 @@ public static class SettingsFile
     public static T Load<T>(string dataFolder) where T : class, new()
     {
         var path = Path.Combine(dataFolder, Name);
-        if (!File.Exists(path))
-            return new T();
+        switch (GameFile.KindOf(path))
+        {
+            case GameFileKind.Missing:
+                return new T();
+            case not GameFileKind.Plain and var kind:
+                throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {GameFileException.Describe(path, kind)}");
+        }
 
         var serializer = new JsonSerializer
         {

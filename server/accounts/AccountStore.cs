@@ -1,3 +1,4 @@
+using Kelvast.Engine.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Kelvast.LocalServer.Accounts;
@@ -12,17 +13,33 @@ internal sealed class AccountStore : IDisposable
     private const int Full = 13;
     private const int NotADatabase = 26;
 
+    // SQLite's code for a log index that the disk had no room to grow.
+    private const int NoRoomForIndex = 10 | (19 << 8);
+
+    // What a write on a disk mounted only to be read fails with.
+    private const int ReadOnlyDisk = 30;
+
+    private const int Page = 4096;
+
     private readonly SqliteConnection _database;
+    private readonly string _path;
 
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
+    /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path)
     {
-        if (Directory.Exists(path))
-            throw new StoreFileException(path, StoreFileTrouble.FolderInTheWay, null);
+        _path = path;
 
-        CreateForOwnerOnly(path);
-        CheckTakesWrites(path);
+        // SQLite keeps the log and its index beside the file that a link leads to.
+        var real = GameFile.FinalTarget(path) ?? path;
+        string[] files = [path, real + "-wal", real + "-shm"];
+        CheckInTheWay(files);
+        CheckRoom(path, real);
+        string[] made = [real, real + "-wal", real + "-shm"];
+        var found = made.Where(file => GameFile.KindOf(file) == GameFileKind.Plain).ToHashSet();
+        CreateForOwnerOnly(path, real);
+        CheckTakesWrites(files);
         _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         try
         {
@@ -53,20 +70,30 @@ internal sealed class AccountStore : IDisposable
                     PRIMARY KEY (uid, position));
                 COMMIT;
                 """);
+
+            // SQLite checks its own pages, not the text in them: a page of a profile lost with the way to it kept reads as
+            // text that is no JSON, and every login of that player would fail on it. What a login cannot do without is read
+            // once, here; the profile of the last login and the operations since only lead to the profile, which wins.
+            if (Scalar("""
+                SELECT EXISTS (SELECT 1 FROM accounts
+                    WHERE NOT (json_valid(account) AND json_valid(time_zone) AND json_valid(profile)))
+                """) is not 0L)
+                throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
         }
-        catch (StoreFileException)
+        catch (Exception error)
         {
             _database.Dispose();
-            throw;
-        }
-        catch (SqliteException error)
-        {
-            _database.Dispose();
-            throw error.SqliteErrorCode switch
+            LeaveAsFound(made, found);
+            if (error is not SqliteException { SqliteErrorCode: var code, SqliteExtendedErrorCode: var extended } refusal)
+                throw;
+            throw code switch
             {
-                Corrupt or NotADatabase => new StoreFileException(path, StoreFileTrouble.Damaged, error),
-                Full => new StoreFileException(path, StoreFileTrouble.Full, error),
-                _ => new IOException($"'{path}' cannot be opened: {error.Message}", error),
+                Corrupt or NotADatabase => new StoreFileException(path, StoreFileTrouble.Damaged, refusal),
+                Full => new StoreFileException(path, StoreFileTrouble.Full, refusal),
+
+                // SQLite tells of no room to grow the log's index as a failure to read or write.
+                _ when extended == NoRoomForIndex => new StoreFileException(path, StoreFileTrouble.Full, refusal),
+                _ => new IOException($"'{path}' cannot be opened: {refusal.Message}", refusal),
             };
         }
     }
@@ -108,28 +135,89 @@ internal sealed class AccountStore : IDisposable
 
     public void Dispose() => _database.Dispose();
 
-    // A user id is all that it takes to log in. SQLite gives its side files the same mode.
-    private static void CreateForOwnerOnly(string path)
+    /// <summary>What keeps a call from using the file, as the player can be told it; null for any other failure.</summary>
+    public StoreFileException? TroubleOf(Exception error) => error switch
     {
-        if (OperatingSystem.IsWindows() || File.Exists(path))
+        StoreFileException trouble => trouble,
+        UnreadableStoreException => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Corrupt or NotADatabase } => new StoreFileException(_path, StoreFileTrouble.Damaged, error),
+        SqliteException { SqliteErrorCode: Full } or SqliteException { SqliteExtendedErrorCode: NoRoomForIndex } =>
+            new StoreFileException(_path, StoreFileTrouble.Full, error),
+        _ => null,
+    };
+
+    // A folder, a pipe or a device in the file's place, or a link to nowhere, is named before SQLite opens it and waits on it.
+    private static void CheckInTheWay(string[] files)
+    {
+        foreach (var file in files)
+        {
+            switch (GameFile.KindOf(file))
+            {
+                case GameFileKind.Plain or GameFileKind.Missing:
+                    break;
+                case GameFileKind.Folder:
+                    throw new StoreFileException(file, StoreFileTrouble.FolderInTheWay, null);
+                case var kind:
+                    throw new GameFileException(file, kind);
+            }
+        }
+    }
+
+    // Before anything is made: what the first call saves goes to the log, and SQLite needs the log's index to begin with. Where
+    // the disk has ample room, the file is not looked at.
+    private static void CheckRoom(string path, string real)
+    {
+        const long ample = 16 << 20, indexSize = 32 << 10, logHeader = 32, frame = Page + 24, checkpointFrames = 1000;
+        const long spareFrames = 16;
+        long free;
+        try
+        {
+            free = new DriveInfo(Path.GetDirectoryName(Path.GetFullPath(real))!).AvailableFreeSpace;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return;
+        }
+
+        if (free >= ample)
             return;
 
-        File.WriteAllBytes(path, []);
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        // A login saves its player's profiles anew, which in a file of one player is nearly all of its pages; the log is
+        // copied back into the file once it holds a thousand of them.
+        var pages = GameFile.KindOf(real) == GameFileKind.Plain ? (new FileInfo(real).Length + Page - 1) / Page : 0;
+        var index = GameFile.KindOf(real + "-shm") == GameFileKind.Plain ? 0 : indexSize;
+        var need = index + logHeader + frame * Math.Min(pages + spareFrames, checkpointFrames);
+        if (free < need)
+            throw new StoreFileException(path, StoreFileTrouble.Full, null);
+    }
+
+    // A user id is all that it takes to log in, so the file is made for its owner alone, wherever a link leads; SQLite gives
+    // its side files the same mode.
+    private static void CreateForOwnerOnly(string path, string real)
+    {
+        // A link to a file not yet made counts as a file that exists, to the runtime: what it leads to is looked at instead.
+        if (GameFile.KindOf(path) == GameFileKind.Plain)
+            return;
+
+        try
+        {
+            new FileStream(path, GameFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.Write)).Dispose();
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(real, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch (IOException error) when (error.HResult == ReadOnlyDisk)
+        {
+            throw new StoreFileException(path, StoreFileTrouble.ReadOnlyDisk, error);
+        }
     }
 
     // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails. So
     // it does when the file takes writes but its log or the index of that log does not, as a start that met a file that took
-    // no writes leaves them, as unwritable as the file; SQLite keeps them beside the file that a link leads to. Opening each
-    // to write is asked of the system first, which changes nothing in the folder. One that is not there yet is SQLite's to
-    // make, through a link too.
-    private static void CheckTakesWrites(string path)
+    // no writes leaves them, as unwritable as the file. Opening each to write is asked of the system first, which changes
+    // nothing in the folder. One that is not there yet is SQLite's to make, through a link too.
+    private static void CheckTakesWrites(string[] files)
     {
-        if (!File.Exists(path))
-            return;
-
-        var real = File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
-        foreach (var file in new[] { path, real + "-wal", real + "-shm" })
+        foreach (var file in files)
         {
             try
             {
@@ -138,6 +226,10 @@ internal sealed class AccountStore : IDisposable
             catch (IOException error) when (error is FileNotFoundException or DirectoryNotFoundException)
             {
             }
+            catch (IOException error) when (error.HResult == ReadOnlyDisk)
+            {
+                throw new StoreFileException(file, StoreFileTrouble.ReadOnlyDisk, error);
+            }
             catch (UnauthorizedAccessException error)
             {
                 throw new StoreFileException(file, StoreFileTrouble.NotAllowed, error);
@@ -145,9 +237,35 @@ internal sealed class AccountStore : IDisposable
         }
     }
 
-    private Account? ReadAccount(string sql, string key) =>
-        Query(sql, key, row => SharedJson.Deserialize<Account>(row.GetString(0))
-            ?? throw new InvalidDataException("A stored account is empty.")).SingleOrDefault();
+    // A start that fails takes away what it made: the file, where a link leads too, or the log and its index that SQLite
+    // began. A log that was there before may hold saves not yet copied into the file, and stays.
+    private static void LeaveAsFound(string[] files, HashSet<string> found)
+    {
+        foreach (var file in files.Where(file => !found.Contains(file)))
+        {
+            try
+            {
+                if (new FileInfo(file) is { Exists: true, LinkTarget: null })
+                    File.Delete(file);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private Account? ReadAccount(string sql, string key) => Query(sql, key, row =>
+    {
+        try
+        {
+            return SharedJson.Deserialize<Account>(row.GetString(0))
+                ?? throw new UnreadableStoreException("A stored account is empty.");
+        }
+        catch (Newtonsoft.Json.JsonException error)
+        {
+            throw new UnreadableStoreException("A stored account cannot be read.", error);
+        }
+    }).SingleOrDefault();
 
     private List<T> Query<T>(string sql, string key, Func<SqliteDataReader, T> read)
     {

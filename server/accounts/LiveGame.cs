@@ -110,9 +110,22 @@ internal sealed class LiveGame
 
     private async Task Restore(SavedGame saved)
     {
-        // New game data can make old operations come out differently. Then the profile counts, not the way to it.
-        if (!await TryReplay(saved))
-            await Start(saved.TimeZone, saved.Profile);
+        // New game data can make old operations come out differently. Then the profile counts, not the way to it; one that
+        // cannot be read is all that there was to go on, and it is lost to the file's damage.
+        if (await TryReplay(saved))
+            return;
+
+        try
+        {
+            _ = SharedJson.Deserialize<UserProfile>(saved.Profile) ?? throw new UnreadableStoreException("The stored profile is empty.");
+            _ = SharedJson.Deserialize<TimeZoneData>(saved.TimeZone);
+        }
+        catch (Newtonsoft.Json.JsonException error)
+        {
+            throw new UnreadableStoreException("The stored profile cannot be read.", error);
+        }
+
+        await Start(saved.TimeZone, saved.Profile);
     }
 
     private async Task<bool> TryReplay(SavedGame saved)

@@ -14,6 +14,9 @@ public enum StoreFileTrouble
 
     /// <summary>A folder stands where the file is kept.</summary>
     FolderInTheWay,
+
+    /// <summary>The file is, or is to be made, on a disk that is mounted only to be read.</summary>
+    ReadOnlyDisk,
 }
 
 /// <summary>The server's file of accounts cannot be used, for a reason that the player can put right.</summary>
@@ -29,6 +32,10 @@ public sealed class StoreFileException(string path, StoreFileTrouble trouble, Ex
         StoreFileTrouble.NotAllowed => "it takes no writes",
         StoreFileTrouble.Damaged => "it is damaged",
         StoreFileTrouble.FolderInTheWay => "it is a folder",
+        StoreFileTrouble.ReadOnlyDisk => "its disk takes no writes",
         _ => "the disk is full",
     };
 }
+
+/// <summary>Something that the file of accounts holds cannot be read: the file is damaged, whatever SQLite found of it.</summary>
+internal sealed class UnreadableStoreException(string message, Exception? cause = null) : Exception(message, cause);

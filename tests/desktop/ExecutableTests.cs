@@ -253,6 +253,221 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
+    [FullDiskTheory]
+    [InlineData(4, false), InlineData(16, false), InlineData(64, false), InlineData(512, true)]
+    public void A_disk_that_filled_after_a_played_start_is_named_as_full_and_left_as_it_was(int kibibytesLeft, bool starts)
+    {
+        using var display = new VirtualDisplay();
+        using var disk = new FullDisk(64 << 20);
+        var dataFolder = Path.Combine(disk.Root, "Kelvast");
+        PlayInTheWindow(dataFolder, display);
+        disk.Fill(leaving: kibibytesLeft << 10);
+        var before = Listing.Of(disk.Root);
+
+        if (starts)
+        {
+            PlayInTheWindow(dataFolder, display);
+            return;
+        }
+
+        var server = Path.Combine(dataFolder, GameServer.FolderName);
+        AssertRefused($"The local server cannot start: the disk is full, so the game cannot write in '{server}'. " +
+            "Free some space, then start the game again.", StartIn(dataFolder, ("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(disk.Root));
+    }
+
+    [WindowTheory]
+    [InlineData("server/accounts.db-wal", "folder"), InlineData("server/accounts.db-shm", "folder")]
+    [InlineData("lock", "folder"), InlineData("device-id", "folder")]
+    [InlineData("device-id", "pipe"), InlineData("server/accounts.db", "pipe"), InlineData("settings.json", "pipe")]
+    public async Task A_folder_or_a_pipe_where_the_game_keeps_a_file_is_named_and_left_as_it_was(string file, string standing)
+    {
+        using var display = new VirtualDisplay();
+        await PlayedBefore();
+        var path = Path.Combine(_dataFolder, file);
+        File.Delete(path);
+        if (standing == "folder")
+            Directory.CreateDirectory(Path.Combine(path, "kept"));
+        else
+        {
+            using var mkfifo = Process.Start("mkfifo", [path]);
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        var before = Listing.Of(_dataFolder);
+
+        var named = standing == "folder"
+            ? $"'{path}' is a folder, where the game keeps a file. Move the folder away, then start the game again."
+            : $"'{path}' is a named pipe, where the game keeps a file. Move it away, then start the game again.";
+        AssertRefused(file.StartsWith("server/", StringComparison.Ordinal)
+            ? $"The local server cannot start: {named}"
+            : $"The data folder '{_dataFolder}' cannot be used: {named}", Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [WindowFact]
+    public async Task A_file_of_accounts_that_is_a_link_to_nowhere_is_named_and_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        var accounts = await PlayedBefore();
+        File.Delete(accounts);
+        File.CreateSymbolicLink(accounts, Path.Combine(_dataFolder, "missing", "accounts.db"));
+        var before = Listing.Of(_dataFolder);
+
+        AssertRefused($"The local server cannot start: '{accounts}' is a link that leads to no file, where the game keeps one. " +
+            "Remove the link, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    [FullDiskFact]
+    public async Task A_file_of_accounts_that_leads_to_a_disk_that_takes_no_writes_names_that_file_and_is_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        using var disk = new FullDisk();
+        var accounts = await PlayedBefore();
+        var target = Path.Combine(disk.Root, "accounts.db");
+        File.Move(accounts, target);
+        File.CreateSymbolicLink(accounts, target);
+        disk.MakeReadOnly();
+        var (before, beforeOnDisk) = (Listing.Of(_dataFolder), Listing.Of(disk.Root));
+
+        AssertRefused($"The local server cannot start: '{accounts}' leads to '{target}', a file on a disk that takes no writes. " +
+            "Have the link lead to a file on a disk that does, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+        Assert.Equal(beforeOnDisk, Listing.Of(disk.Root));
+    }
+
+    [WindowFact]
+    public void A_file_made_through_a_link_is_the_players_alone_and_the_link_keeps_working()
+    {
+        using var display = new VirtualDisplay();
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_dataFolder, "elsewhere")).FullName;
+        Directory.CreateDirectory(Path.Combine(_dataFolder, GameServer.FolderName));
+        var links = new[] { Path.Combine(GameServer.FolderName, "accounts.db"), "lock" }
+            .ToDictionary(file => Path.Combine(_dataFolder, file), file => Path.Combine(elsewhere, Path.GetFileName(file)));
+        foreach (var (link, target) in links)
+            File.CreateSymbolicLink(link, target);
+
+        PlayInTheWindow(_dataFolder, display);
+        Assert.All(links.Values, target => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target)));
+        PlayInTheWindow(_dataFolder, display);
+        Assert.All(links, link => Assert.Equal(link.Value, new FileInfo(link.Key).LinkTarget));
+    }
+
+    [WindowFact]
+    public void A_damaged_profile_that_the_quick_check_passes_over_is_named_as_damaged_and_left_as_it_was()
+    {
+        using var display = new VirtualDisplay();
+        PlayInTheWindow(_dataFolder, display);
+        var accounts = Path.Combine(_dataFolder, GameServer.FolderName, "accounts.db");
+        var file = File.ReadAllBytes(accounts);
+
+        // A page that carries on a row too long for its own page has no header, only the next such page's number, then the
+        // row's text: here, two profiles, the one of the last login and the one of now, which is the last in the row.
+        const int page = 4096;
+        var overflow = Enumerable.Range(1, file.Length / page - 1).Last(index =>
+            file.AsSpan(index * page + 4, page - 4).ToArray().All(letter => letter is >= (byte)' ' and <= (byte)'~'));
+        Array.Clear(file, overflow * page + 4, page - 4);
+        File.WriteAllBytes(accounts, file);
+        var before = Listing.Of(_dataFolder);
+
+        AssertRefused($"The local server cannot start: '{accounts}' is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of the file, or move it away to start over, then start the game again.",
+            Start(("DISPLAY", display.Name)), display);
+        Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    // JSON that SQLite and the start's look at the file find sound, but no profile: a file edited, or damaged, so.
+    [WindowTheory]
+    [InlineData("null"), InlineData("[]")]
+    public void A_profile_that_reads_as_none_at_the_login_is_named_as_damaged_and_the_record_is_kept(string stored)
+    {
+        using var display = new VirtualDisplay();
+        PlayInTheWindow(_dataFolder, display);
+        var server = Path.Combine(_dataFolder, GameServer.FolderName);
+        var accounts = Path.Combine(server, "accounts.db");
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={accounts};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "UPDATE accounts SET login_profile = $text, profile = $text";
+            command.Parameters.AddWithValue("$text", stored);
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+
+        var (before, record) = (Listing.Of(server), Record());
+        AssertRefused($"The local server cannot go on: '{accounts}' is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of the file, or move it away to start over, then start the game again.",
+            Start(("DISPLAY", display.Name)), display, afterPlay: true);
+        Assert.Equal(before, Listing.Of(server));
+        Assert.Equal(record, Record());
+
+        string Record()
+        {
+            using var device = Device.Open(_dataFolder);
+            return device.Preferences.GetString("User");
+        }
+    }
+
+    [WindowFact]
+    public void A_long_folder_name_is_told_in_a_box_that_fits_a_small_screen()
+    {
+        using var display = new VirtualDisplay("800x600");
+        var name = string.Concat(Enumerable.Repeat("long-name-", 11)) + "end";
+        Assert.Equal(113, name.Length);
+        var dataFolder = Directory.CreateDirectory(Path.Combine(_dataFolder, name)).FullName;
+        File.WriteAllText(Path.Combine(dataFolder, "preferences"), "");
+        var game = StartIn(dataFolder, ("DISPLAY", display.Name));
+
+        var box = "";
+        Assert.True(SpinWait.SpinUntil(() => (box = display.FindMessageBox()) != "" || game.HasExited, Patience), "No message box came up.");
+        var picture = display.Picture();
+        ScreenPicture before;
+        do
+        {
+            Thread.Sleep(200);
+            (before, picture) = (picture, display.Picture());
+        }
+        while (!picture.Shows(before));
+        picture.Save(Path.Combine(ArtifactsFolder, "screens", "box.long-name.800x600.png"));
+
+        var geometry = display.Do($"getwindowgeometry {box}");
+        var position = System.Text.RegularExpressions.Regex.Match(geometry, @"Position: (-?\d+),(-?\d+)");
+        var size = System.Text.RegularExpressions.Regex.Match(geometry, @"Geometry: (\d+)x(\d+)");
+        var (left, top) = (int.Parse(position.Groups[1].Value), int.Parse(position.Groups[2].Value));
+        var (width, height) = (int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
+        Assert.True(left >= 0 && top >= 0 && left + width <= 800 && top + height <= 600, $"The box lies at {geometry}.");
+
+        display.PressReturn(box);
+        var (exitCode, errors) = Finish(game);
+        Assert.Equal(1, exitCode);
+        Assert.Contains($"'{dataFolder}/preferences' is a file, where the game keeps a folder.", errors);
+    }
+
+    private static string ArtifactsFolder => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
+
+    /// <summary>Plays a start in the window up to the player's login, and closes the game as a player does.</summary>
+    private void PlayInTheWindow(string dataFolder, VirtualDisplay display)
+    {
+        var analytics = Path.Combine(dataFolder, "reports", "analytics.jsonl");
+        var logins = Logins(analytics);
+        var game = StartIn(dataFolder, ("DISPLAY", display.Name));
+        var window = "";
+        Assert.True(SpinWait.SpinUntil(() => game.HasExited || (Logins(analytics) > logins && (window = display.FindWindow()) != ""), Patience),
+            "The player never logged in.");
+        display.AskToClose(window);
+        Assert.Equal((0, ""), Finish(game));
+    }
+
+    // The game reports each login's preparation once it is over.
+    private static int Logins(string analytics)
+    {
+        if (!File.Exists(analytics))
+            return 0;
+        using var reader = new StreamReader(new FileStream(analytics, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd().Split("Technical:Login:MetagamePrep").Length - 1;
+    }
+
     /// <summary>Leaves the data folder as a game that has been played leaves it; answers the server's file of accounts.</summary>
     private async Task<string> PlayedBefore(string? dataFolder = null)
     {
@@ -263,7 +478,9 @@ public sealed class ExecutableTests : IDisposable
     }
 
     /// <summary>With a display, the game waits for its message box to be closed before it ends.</summary>
-    private static void AssertRefused(string complaint, Process game, VirtualDisplay? display = null, string besides = "")
+    /// <param name="afterPlay">The game ran before it ended, and what went wrong is told last, after the server's own lines.</param>
+    private static void AssertRefused(
+        string complaint, Process game, VirtualDisplay? display = null, string besides = "", bool afterPlay = false)
     {
         if (display is not null)
         {
@@ -285,7 +502,7 @@ public sealed class ExecutableTests : IDisposable
         }
 
         var (exitCode, errors) = Finish(game);
-        Assert.Contains(complaint, Assert.Single(errors.Split('\n')));
+        Assert.Contains(complaint, afterPlay ? errors.Split('\n')[^1] : Assert.Single(errors.Split('\n')));
         Assert.Equal(1, exitCode);
     }
 

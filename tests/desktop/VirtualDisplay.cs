@@ -20,10 +20,15 @@ public sealed class VirtualDisplay : IDisposable
 {
     private const string X11 = "libX11.so.6";
 
-    private readonly Process _server =
-        Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -noreset -screen 0 1600x1000x24") { RedirectStandardOutput = true })!;
+    private readonly Process _server;
 
-    public VirtualDisplay() => Name = ":" + _server.StandardOutput.ReadLine();
+    /// <param name="screen">The screen's width and height in pixels, as "800x600".</param>
+    public VirtualDisplay(string screen = "1600x1000")
+    {
+        _server = Process.Start(
+            new ProcessStartInfo("Xvfb", $"-displayfd 1 -noreset -screen 0 {screen}x24") { RedirectStandardOutput = true })!;
+        Name = ":" + _server.StandardOutput.ReadLine();
+    }
 
     public string Name { get; }
 

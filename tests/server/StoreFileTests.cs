@@ -33,6 +33,83 @@ public class StoreFileTests : ServerTest
         Assert.Equal(before, Listing.Of(ServerFolder));
     }
 
+    // SQLite finds nothing wrong with its pages here: only the text in them is lost, as when a page of a profile is zeroed.
+    [Theory]
+    [InlineData("zeroed", true), InlineData("null", false), InlineData("[]", false), InlineData("only the last login's", false)]
+    public async Task A_profile_that_cannot_be_read_is_told_as_damaged_and_the_server_answers_nothing_more(string damage, bool atStart)
+    {
+        var player = await Join();
+        var other = await Join("other");
+        Server.Dispose();
+        var sound = StoredProfile(player.Uid);
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = damage == "only the last login's"
+                ? "UPDATE accounts SET login_profile = 'null' WHERE uid = $uid"
+                : "UPDATE accounts SET login_profile = $text, profile = $text WHERE uid = $uid";
+            var zeroed = sound[..100] + new string('\0', sound.Length / 2) + sound[(100 + sound.Length / 2)..];
+            command.Parameters.AddWithValue("$uid", player.Uid);
+            command.Parameters.AddWithValue("$text", damage == "zeroed" ? zeroed : damage);
+            command.ExecuteNonQuery();
+        }
+
+        var before = Listing.Of(ServerFolder);
+        if (atStart)
+        {
+            var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+            Assert.Equal((StorePath, StoreFileTrouble.Damaged), (refusal.Path, refusal.Trouble));
+            Assert.Equal(before, Listing.Of(ServerFolder));
+            return;
+        }
+
+        var told = new List<StoreFileException>();
+        using var server = new GameServer(Options with { StoreFailed = told.Add });
+        (player.Line, other.Line) = (server.Connect().CallAsync, server.Connect().CallAsync);
+        if (damage == "only the last login's")
+        {
+            // The profile of now is whole, and it wins over the way to it.
+            await player.Login();
+            Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+            Assert.Empty(told);
+            return;
+        }
+
+        await Assert.ThrowsAsync<CallRefusedException>(() => player.SendLogin());
+        var trouble = Assert.Single(told);
+        Assert.Equal((StorePath, StoreFileTrouble.Damaged), (trouble.Path, trouble.Trouble));
+        await Assert.ThrowsAsync<CallRefusedException>(() => other.SendLogin());
+        Assert.Single(told);
+        server.Dispose();
+        Assert.Equal(before, Listing.Of(ServerFolder));
+    }
+
+    [FullDiskFact]
+    public async Task A_disk_that_fills_while_the_server_runs_is_told_as_full_and_the_server_answers_nothing_more()
+    {
+        using var disk = new FullDisk(4 << 20);
+        var told = new List<StoreFileException>();
+        Options = Options with { DataFolder = disk.Root, StoreFailed = told.Add };
+        var player = await Join();
+        for (var win = 0; win < 3; win++)
+            await player.WinLevel();
+        disk.Fill();
+
+        await Assert.ThrowsAsync<CallRefusedException>(() => player.Upload([.. player.History]));
+        Assert.Equal(StoreFileTrouble.Full, Assert.Single(told).Trouble);
+        disk.Free();
+        await Assert.ThrowsAsync<CallRefusedException>(() => player.Upload([.. player.History]));
+        Assert.Single(told);
+        Server.Dispose();
+    }
+
+    private string StoredProfile(string uid)
+    {
+        using var server = new GameServer(Options);
+        return server.GetProfileJson(uid)!;
+    }
+
     [ReadOnlyFolderFact]
     public async Task A_file_that_takes_no_writes_is_told_before_anything_is_opened_and_left_as_it_was()
     {

@@ -8,17 +8,18 @@ namespace Kelvast.Engine.Testing;
 /// </summary>
 public sealed class FullDisk : IDisposable
 {
-    private const int Size = 256 * 1024;
+    private const int DefaultSize = 256 * 1024;
     private const int NoSpace = 28;
 
     private static readonly Lazy<string?> WhyUnavailable = new(FindWhyUnavailable);
 
     private readonly string _filler;
 
-    public FullDisk()
+    /// <param name="size">How many bytes the disk holds, in whole pages of memory.</param>
+    public FullDisk(int size = DefaultSize)
     {
         Root = Directory.CreateTempSubdirectory("kelvast-disk-").FullName;
-        if (Run("mount", "-t", "tmpfs", "-o", $"size={Size},mode=0700", "kelvast-test", Root) is { } refusal)
+        if (Run("mount", "-t", "tmpfs", "-o", $"size={size},mode=0700", "kelvast-test", Root) is { } refusal)
         {
             Directory.Delete(Root);
             throw new InvalidOperationException($"No disk can be mounted here: {refusal}");
@@ -33,19 +34,26 @@ public sealed class FullDisk : IDisposable
     /// <summary>Where the disk is mounted.</summary>
     public string Root { get; }
 
-    /// <summary>Takes every byte that is left.</summary>
-    public void Fill()
+    /// <summary>Takes every byte that is left, or all but the given number of them (in whole pages).</summary>
+    public void Fill(long leaving = 0)
     {
         var block = new byte[4096];
         using var filler = new FileStream(_filler, FileMode.Append, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
-            while (true)
+            while (new DriveInfo(Root).AvailableFreeSpace > leaving)
                 filler.Write(block);
         }
         catch (IOException error) when (error.HResult == NoSpace)
         {
         }
+    }
+
+    /// <summary>Mounts the disk again, to be read only: every write on it fails as on a disk that takes none.</summary>
+    public void MakeReadOnly()
+    {
+        if (Run("mount", "-o", "remount,ro", Root) is { } refusal)
+            throw new InvalidOperationException(refusal);
     }
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
