@@ -17,8 +17,19 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     private bool _isUnsaved;
 
-    // A record that is stored but was never read must not be replaced by nothing.
-    public void SaveUserData() => _isUnsaved = !Storage.SavePref(USER_DATA_KEY, GetUserData());
+    /// <summary>Written ahead of every write of the record. None while no played profile owes anything to the device.</summary>
+    public IRecordHistory? History { get; set; }
+
+    /// <summary>
+    /// Writes the record, after the history of its profile: a kill between the two leaves a history that runs ahead of the
+    /// record, which the next start drops, and never a record whose profile the history cannot lead to.
+    /// </summary>
+    public void SaveUserData()
+    {
+        // A record that is stored but was never read must not be replaced by nothing.
+        var record = GetUserData();
+        _isUnsaved = History?.WriteAheadOfRecord() == false || !Storage.SavePref(USER_DATA_KEY, record);
+    }
 
     /// <summary>Writes the record again when its last write failed, so that the device catches up once the disk lets it.</summary>
     public void SaveIfUnsaved()
