@@ -48,24 +48,15 @@ public class TutorialKillTests
     public void A_kill_after_a_lesson_s_last_tap_keeps_the_lesson_and_what_it_made_together(string lesson, float seconds)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
-        var (isKilled, isKept, before) = (false, false, (string?)null);
+        var isKept = false;
 
-        TutorialJourneyTests.PlayFirstHour(game, item =>
+        var isKilled = PlayToTheLastTap(game, lesson, (before, atTap) =>
         {
-            var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
-            if (step == Steps[lesson].Start)
-                before ??= Made[lesson](game.Profile);
-            if (isKilled || step != Steps[lesson].Last)
-                return;
-
-            isKilled = true;
-            var atTap = Made[lesson](game.Profile);
-            game.Step(Glance).Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node)).Run(seconds);
-            var atKill = Made[lesson](game.Profile);
+            var atKill = Made[lesson](game.Run(seconds).Profile);
             game.Relaunch(killed: true).WaitForLogin();
 
             isKept = game.FinishedTutorials.Contains(lesson);
-            AssertBothOrNeither(isKept, Made[lesson](game.Profile), before!, atTap, atKill);
+            AssertBothOrNeither(isKept, Made[lesson](game.Profile), before, atTap, atKill);
             game.AssertServerAgrees();
         });
 
@@ -80,40 +71,67 @@ public class TutorialKillTests
     public void A_kill_right_after_a_lesson_is_written_keeps_the_lesson_and_what_it_made_together(string lesson)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
-        var (isKilled, isKept, before, refusals) = (false, false, (string?)null, new List<ReadOnlyFolder>());
+        var (isKept, isRefused, refusals) = (false, false, new List<ReadOnlyFolder>());
         string[] keys = [DataRepository.USER_DATA_KEY, HistoryStorableItem.StoreName + "_Meta"];
         game.Game.Log.Written += entry =>
         {
-            if (entry.Text.EndsWith($"Tutorial Sequence Completed : {lesson}", StringComparison.Ordinal) && refusals is [])
+            if (!isRefused && entry.Text.EndsWith($"Tutorial Sequence Completed : {lesson}", StringComparison.Ordinal))
+            {
+                isRefused = true;
                 refusals.AddRange(keys.Select(key => new ReadOnlyFolder(game.Game.Device.Preferences.PathOf(key))));
+            }
         };
 
+        var isKilled = false;
+        try
+        {
+            isKilled = PlayToTheLastTap(game, lesson, (before, atTap) =>
+            {
+                game.Run(1);
+                Assert.NotEmpty(refusals);
+                var written = Made[lesson](SharedJson.Deserialize<PersistentUserData>(Storage.GetRawPref(DataRepository.USER_DATA_KEY))!.profile);
+                GiveBack(refusals);
+                game.Relaunch(killed: true).WaitForLogin();
+
+                // The server may have made the summon whose answer the device could no longer write: the login then brings it.
+                if (lesson == "Summon" && game.Profile.heroes.Length == 5)
+                    game.ExpectError("History sync with server in login failed").AssertOneReset();
+                isKept = game.FinishedTutorials.Contains(lesson);
+                var after = Made[lesson](game.Profile);
+                AssertBothOrNeither(isKept, after, before, atTap, lesson == "Summon" && isKept ? after : written);
+                game.AssertServerAgrees();
+            });
+        }
+        finally
+        {
+            // Before the game's folder goes, even when the test fails on the way.
+            GiveBack(refusals);
+        }
+
+        AssertTheFirstHourTaughtOnce(game, isKilled, isKept && lesson == "Summon");
+    }
+
+    /// <summary>
+    /// Follows the hand through the first hour, and taps the lesson's last step once, then hands over with what there was before
+    /// the lesson and at the tap. False when the step never came.
+    /// </summary>
+    private static bool PlayToTheLastTap(TestGame game, string lesson, Action<string, string> afterTap)
+    {
+        var (isTapped, before) = (false, (string?)null);
         TutorialJourneyTests.PlayFirstHour(game, item =>
         {
             var step = (TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index);
             if (step == Steps[lesson].Start)
                 before ??= Made[lesson](game.Profile);
-            if (isKilled || step != Steps[lesson].Last)
+            if (isTapped || step != Steps[lesson].Last)
                 return;
 
-            isKilled = true;
+            isTapped = true;
             var atTap = Made[lesson](game.Profile);
-            game.Step(Glance).Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node)).Run(1);
-            Assert.NotEmpty(refusals);
-            var written = Made[lesson](SharedJson.Deserialize<PersistentUserData>(Storage.GetRawPref(DataRepository.USER_DATA_KEY))!.profile);
-            refusals.ForEach(refusal => refusal.Dispose());
-            game.Relaunch(killed: true).WaitForLogin();
-
-            // The server may have made the summon whose answer the device could no longer write: the login then brings it.
-            if (lesson == "Summon" && game.Profile.heroes.Length == 5)
-                game.ExpectError("History sync with server in login failed").AssertOneReset();
-            isKept = game.FinishedTutorials.Contains(lesson);
-            var after = Made[lesson](game.Profile);
-            AssertBothOrNeither(isKept, after, before!, atTap, lesson == "Summon" && isKept ? after : written);
-            game.AssertServerAgrees();
+            game.Step(Glance).Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+            afterTap(before!, atTap);
         });
-
-        AssertTheFirstHourTaughtOnce(game, isKilled, isKept && lesson == "Summon");
+        return isTapped;
     }
 
     // A lesson kept has what it made: the state at the kill, past what there was before the lesson. One taught again has nothing of
@@ -133,6 +151,12 @@ public class TutorialKillTests
         Assert.Equal(2, Dex(game.Profile).level);
         Assert.Equal(5, game.Profile.heroes.Length);
         game.AssertServerAgrees();
+    }
+
+    private static void GiveBack(List<ReadOnlyFolder> refusals)
+    {
+        refusals.ForEach(refusal => refusal.Dispose());
+        refusals.Clear();
     }
 
     private static string SagaMapPosition(UserProfile profile) =>
