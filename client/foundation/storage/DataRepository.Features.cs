@@ -7,6 +7,41 @@ public sealed partial class DataRepository
 
     public void SaveTutorialState(TutorialState state) => Save(user => user.tutorialState = state);
 
+    /// <summary>
+    /// Saves a lesson as completed while what its last tap made may still be on its way: an operation booked later in this frame
+    /// or in its turn, a summon at the server, a fight's result. The lesson stands once the profile books an operation beyond
+    /// those it had before this frame, in that operation's own write, or once <see cref="ConfirmSequence"/> says that nothing
+    /// more is coming. A kill before either leaves it to the next start, which keeps it only where the server has booked more.
+    /// </summary>
+    public void SaveTutorialState(TutorialState state, string unbookedSequenceID) => Save(user =>
+    {
+        user.tutorialState = state;
+        (user.unbookedSequences ??= [])[unbookedSequenceID] = IndexBeforeThisFrame(user.profile);
+    });
+
+    /// <summary>Nothing more is coming of the lesson's act: it stands as it is.</summary>
+    public void ConfirmSequence(string sequenceID)
+    {
+        if (GetUserData()?.unbookedSequences?.ContainsKey(sequenceID) == true)
+            Save(user => ForgetUnbooked(user, sequenceID));
+    }
+
+    /// <summary>
+    /// At the first login after a start: teaches again each lesson whose act the server has not booked, since the game that was
+    /// making it ended before it had, and keeps the others. Answers the lessons to teach again. Leaves the saving to the caller.
+    /// </summary>
+    public List<string> SettleUnbookedSequences(UserProfile serverProfile)
+    {
+        if (GetUserData() is not { unbookedSequences: { } unbooked } user)
+            return [];
+
+        List<string> unmade = [.. unbooked.Where(held => held.Value >= serverProfile.nextMetagameOperationIndex).Select(held => held.Key)];
+        foreach (var sequenceID in unmade)
+            user.tutorialState.completedSequenceIDs.Remove(sequenceID);
+        user.unbookedSequences = null;
+        return unmade;
+    }
+
     public UserSettings? GetUserSettings() => GetUserData()?.userSettings;
 
     public UserSettings GetUserSettingsOrCreate() => GetUserSettings() ?? new();

@@ -17,8 +17,20 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     private bool _isUnsaved;
 
-    // A record that is stored but was never read must not be replaced by nothing.
-    public void SaveUserData() => _isUnsaved = !Storage.SavePref(USER_DATA_KEY, GetUserData());
+    /// <summary>Written ahead of every write of the record. None while no played profile owes anything to the device.</summary>
+    public IRecordHistory? History { get; set; }
+
+    /// <summary>
+    /// Writes the record, after the history of its profile: a kill between the two leaves a history that runs ahead of the
+    /// record, which the next start drops, and never a record whose profile the history cannot lead to.
+    /// </summary>
+    public void SaveUserData()
+    {
+        // A record that is stored but was never read must not be replaced by nothing.
+        var record = GetUserData();
+        NoteBookings(record);
+        _isUnsaved = History?.WriteAheadOfRecord() == false || !Storage.SavePref(USER_DATA_KEY, record);
+    }
 
     /// <summary>Writes the record again when its last write failed, so that the device catches up once the disk lets it.</summary>
     public void SaveIfUnsaved()
@@ -31,6 +43,7 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     {
         Storage.Delete(USER_DATA_KEY);
         _userData = null;
+        _lastWrite = _beforeThisFrame = default;
     }
 
     public IUser? GetUser() => GetUserData();
@@ -73,6 +86,34 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     public void DeleteLinkedAccount(ExternalAuthAccountType accountType) =>
         SaveIfPresent(user => user.DeleteLinkedAccount(accountType));
+
+    // The frame and the profile's operation index of the last write, and of the last write in an earlier frame. Every booked
+    // operation writes the record, so a lesson that ends in the frame of its act's booking knows what the profile had before.
+    private (int Frame, int Index) _lastWrite, _beforeThisFrame;
+
+    private int IndexBeforeThisFrame(UserProfile? profile) =>
+        _lastWrite.Frame == Game.Current.Frame.Number ? _beforeThisFrame.Index : profile?.nextMetagameOperationIndex ?? 0;
+
+    /// <summary>A lesson whose act the profile has booked stands, in the write that carries the booking.</summary>
+    private void NoteBookings(PersistentUserData? record)
+    {
+        var (frame, index) = (Game.Current.Frame.Number, record?.profile?.nextMetagameOperationIndex ?? 0);
+        if (frame != _lastWrite.Frame)
+            _beforeThisFrame = _lastWrite;
+        _lastWrite = (frame, index);
+        foreach (var (sequenceID, before) in record?.unbookedSequences?.ToList() ?? [])
+        {
+            if (index > before)
+                ForgetUnbooked(record!, sequenceID);
+        }
+    }
+
+    private static void ForgetUnbooked(PersistentUserData user, string sequenceID)
+    {
+        user.unbookedSequences?.Remove(sequenceID);
+        if (user.unbookedSequences is { Count: 0 })
+            user.unbookedSequences = null;
+    }
 
     private void Save(Action<PersistentUserData> change)
     {

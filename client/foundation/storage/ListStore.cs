@@ -32,7 +32,8 @@ public sealed class ListStore<T> where T : class, IStorableItem
 
     public ListStoreMeta GetMeta() => Storage.GetPref<ListStoreMeta>(_metaKey) ?? new();
 
-    public void SaveMeta(ListStoreMeta meta) => Storage.SavePref(_metaKey, meta);
+    /// <summary>False when the list could not be written.</summary>
+    public bool SaveMeta(ListStoreMeta meta) => Storage.SavePref(_metaKey, meta);
 
     public string GetItemKey(int id) => FormattableString.Invariant($"{_prefix}{id}");
 
@@ -50,24 +51,25 @@ public sealed class ListStore<T> where T : class, IStorableItem
         }
     }
 
-    /// <summary>Stores those of the items that are not in the list yet.</summary>
-    public void SyncNewItems(IEnumerable<T>? items)
+    /// <summary>Stores those of the items that are not in the list yet. False unless every item is now listed.</summary>
+    public bool SyncNewItems(IEnumerable<T>? items)
     {
         if (items?.ToList() is not [_, ..] offered)
-            return;
+            return true;
 
         lock (_operationLock)
         {
             // An id is listed only once its item is written, and none after one that could not be, so the list never has a hole.
             var ids = ReadIds();
+            var isWritten = true;
             foreach (var item in offered.ExceptBy(ids.ToArray(), item => item.id))
             {
-                if (!Storage.SavePref(GetItemKey(item.id), item))
+                if (!(isWritten = Storage.SavePref(GetItemKey(item.id), item)))
                     break;
                 ids.Add(item.id);
             }
 
-            SaveIds(ids);
+            return SaveIds(ids) && isWritten;
         }
     }
 
@@ -95,5 +97,5 @@ public sealed class ListStore<T> where T : class, IStorableItem
     // The list can vanish under a live store when the player clears the device's data.
     private List<int> ReadIds() => GetMeta().ids ?? [];
 
-    private void SaveIds(List<int> ids) => SaveMeta(new ListStoreMeta { ids = ids });
+    private bool SaveIds(List<int> ids) => SaveMeta(new ListStoreMeta { ids = ids });
 }

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Kelvast.Foundation;
 
 /// <summary>The user record: everything about the player that the device keeps. Member names are the stored JSON keys.</summary>
@@ -17,6 +19,14 @@ public sealed class PersistentUserData : IUser
     /// server that lost its files answers a profile from before it.
     /// </summary>
     public int confirmedOperationIndex;
+
+    /// <summary>
+    /// Lessons completed as their act may still have been under way, each with the operation index that the profile had before
+    /// it: a lesson stands once the profile has passed that index, or once nothing more was coming. Written only while there
+    /// are any, so a record without them reads as every record before them.
+    /// </summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public Dictionary<string, int>? unbookedSequences;
 
     /// <summary>Null before signup.</summary>
     public string uid { get; set; } = null!;

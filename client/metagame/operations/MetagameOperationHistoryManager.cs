@@ -3,7 +3,7 @@ namespace Kelvast.Meta;
 /// <summary>
 /// Keeps each local operation, in memory and on the device, until the server has replayed it and reached the same profile.
 /// </summary>
-public sealed class MetagameOperationHistoryManager
+public sealed class MetagameOperationHistoryManager : IRecordHistory
 {
     private readonly MetagameController _metagameController;
     private readonly ListStore<HistoryStorableItem> _store;
@@ -14,6 +14,7 @@ public sealed class MetagameOperationHistoryManager
     private int _saveInterval = 5;
     private int _uploadInterval = 30;
     private bool _hasRestartedGenerators;
+    private bool _hasUnstored;
 
     public MetagameOperationHistoryManager(MetagameController metagameController, ListStore<HistoryStorableItem> store)
     {
@@ -27,6 +28,7 @@ public sealed class MetagameOperationHistoryManager
     public async Task Init()
     {
         _items = _store.GetAll();
+        DataRepository.Instance.History = this;
         if (await _metagameController.metagame.GetConfig<SystemConfig>() is { } config)
         {
             _saveInterval = config.operationHistorySaveSeconds;
@@ -51,14 +53,22 @@ public sealed class MetagameOperationHistoryManager
         // Kept as a copy: arguments and results share objects with the profile, which later operations change.
         var json = SharedJson.Serialize(item);
         (_items ??= []).Add(new HistoryStorableItem(SharedJson.Deserialize<MetagameOperationHistoryItem>(json)!));
+        _hasUnstored = true;
         Logger.Log($"HistoryManager, add operation: {json}", SharedLogLevel.Debug);
     }
 
     public void Clear()
     {
-        _items = [];
+        (_items, _hasUnstored) = ([], false);
         _store.RemoveAll();
     }
+
+    /// <summary>
+    /// Every write of the user record comes here first, so the operations that its profile holds are on the device before it is:
+    /// a kill at any moment after an operation was saved keeps it, whether a lesson, a setting or the operation itself wrote it.
+    /// </summary>
+    public bool WriteAheadOfRecord() =>
+        !_hasUnstored || !_metagameController.PlaysStoredUser || _metagameController.operationHistoryManager != this || StoreItems();
 
     /// <summary>
     /// A login restarts the server's generators, and without its answer the client cannot know whether it arrived.
@@ -147,13 +157,23 @@ public sealed class MetagameOperationHistoryManager
         if (!_metagameController.PlaysStoredUser)
             return;
 
-        // The record and the history describe the profile together, so neither is written without the other.
+        // The record and the history describe the profile together, so neither is written without the other: a record whose
+        // write failed is written again once its history is.
+        StoreItems();
         DataRepository.Instance.SaveIfUnsaved();
-        if (_items is not { Count: > 0 })
-            return;
+    }
 
-        Logger.Log($"Sync {_items.Count} operations with local storage", SharedLogLevel.Debug);
-        _store.SyncNewItems(_items);
+    private bool StoreItems()
+    {
+        if (_items is not { Count: > 0 } items)
+        {
+            _hasUnstored = false;
+            return true;
+        }
+
+        Logger.Log($"Sync {items.Count} operations with local storage", SharedLogLevel.Debug);
+        _hasUnstored = !_store.SyncNewItems(items);
+        return !_hasUnstored;
     }
 
     private async Task<bool> SyncWithServerAsync()

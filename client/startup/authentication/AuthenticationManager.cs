@@ -24,6 +24,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
     private static int ResetCount => GameManager.Existing?.ResetCount ?? 0;
 
+    /// <summary>Nothing of this run's play is in memory yet: what the device holds is all there is of the last one.</summary>
+    private static bool IsFirstLoginOfRun => MetagameController.Instance.operationHistoryManager is null;
+
     public static int GetTimeDiff(DateTime start) => Clock.MillisecondsSince(start);
 
     /// <summary>Starts a login, or joins the one that is running.</summary>
@@ -84,6 +87,8 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
                 return null;
             }
         }
+
+        DropWhatTheRecordNeverHeld(history);
 
         // An operation made between the request and its verdict would count as a desync, so it waits for the new profile.
         using var heldOperations = await MetagameController.Instance.HoldOperations();
@@ -153,6 +158,24 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
         if (response is null)
             Logger.LogError("Login Failed");
         return response;
+    }
+
+    /// <summary>
+    /// The history is written ahead of the record, so a kill between the two leaves operations on the device that the record's
+    /// profile does not hold. At the first login of a run, nothing else holds them either: they go, with the record that was not
+    /// written and whatever it held (a lesson, a setting), and the server is never asked to replay what the device did not keep.
+    /// </summary>
+    private static void DropWhatTheRecordNeverHeld(ListStore<HistoryStorableItem> history)
+    {
+        if (!IsFirstLoginOfRun || dataRepository.GetProfile() is not { } profile)
+            return;
+
+        var ahead = history.GetAll().Where(stored => stored.id >= profile.nextMetagameOperationIndex).Select(stored => stored.id).ToList();
+        if (ahead is [])
+            return;
+
+        Logger.Log($"The device's history holds {ahead.Count} operations that its record does not, which are dropped", SharedLogLevel.Warning);
+        history.RemoveItems(ahead);
     }
 
     private static void ForgetUser(ListStore<HistoryStorableItem> history)

@@ -175,13 +175,34 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
             OnSequenceCompleted(_currentSequenceId);
     }
 
+    /// <summary>
+    /// What a lesson taught and what its last tap made are kept together: the lesson is saved at once, but stands on the device
+    /// only with its act, which may still be on its way (an operation in its turn or at the server, the result of the fight in
+    /// which it was taught). A kill before the act is booked has the lesson taught again.
+    /// </summary>
     private void OnSequenceCompleted(string sequenceID)
     {
         tutorialState.CompleteSequence(sequenceID);
-        DataRepository.Instance.SaveTutorialState(tutorialState);
+        DataRepository.Instance.SaveTutorialState(tutorialState, unbookedSequenceID: sequenceID);
+        ConfirmOnceNothingIsComing(sequenceID, isTaughtInFight: IsFightUnbooked).Forget();
         Logger.Log($"Tutorial Sequence Completed : {sequenceID}", SharedLogLevel.Debug);
         AnalyticsManager.Instance.ReportTutorialSequenceCompletion(sequenceID);
     }
+
+    // The tap's own act begins in this frame at the latest. A booking confirms the lesson by itself; once no operation is under
+    // way, and the fight that the lesson was taught in has its result, nothing more is coming: the lesson stands as it is. A
+    // lesson that ends as a fight begins, such as the placement's, is made by then.
+    private async Task ConfirmOnceNothingIsComing(string sequenceID, bool isTaughtInFight)
+    {
+        do
+            await Game.NextFrame();
+        while (MetagameController.Instance.Operations.IsBusy || (isTaughtInFight && IsFightUnbooked));
+        DataRepository.Instance.ConfirmSequence(sequenceID);
+    }
+
+    private bool IsFightUnbooked =>
+        Game.Scenes.Find<BattleSceneManager>() is { HasFightBegun: true, HasResultWithoutScreen: false }
+        && Game.Scenes.Find<BattleResultMenu>() is null;
 
     private void PauseBattle(bool pause)
     {
