@@ -19,7 +19,13 @@ public sealed partial class DataRepository
         (user.unbookedSequences ??= [])[unbookedSequenceID] = IndexBeforeThisFrame(user.profile);
     });
 
-    /// <summary>Nothing more is coming of the lesson's act: it stands as it is.</summary>
+    /// <summary>
+    /// The act of a lesson not yet completed has gone to the server as the operation of index <paramref name="index"/>, whose
+    /// answer may be lost. The start after a kill completes the lesson if the server has booked it.
+    /// </summary>
+    public void NoteActSent(string sequenceID, int index) => Save(user => (user.unbookedSequences ??= [])[sequenceID] = index);
+
+    /// <summary>Nothing more is coming of the lesson's act: it stands as it is, completed or not.</summary>
     public void ConfirmSequence(string sequenceID)
     {
         if (GetUserData()?.unbookedSequences?.ContainsKey(sequenceID) == true)
@@ -28,14 +34,23 @@ public sealed partial class DataRepository
 
     /// <summary>
     /// At the first login after a start: teaches again each lesson whose act the server has not booked, since the game that was
-    /// making it ended before it had, and keeps the others. Answers the lessons to teach again. Leaves the saving to the caller.
+    /// making it ended before it had, and keeps the others, completing one whose act the server made after the device noted it
+    /// as sent. Answers the lessons to teach again. Leaves the saving to the caller.
     /// </summary>
     public List<string> SettleUnbookedSequences(UserProfile serverProfile)
     {
         if (GetUserData() is not { unbookedSequences: { } unbooked } user)
             return [];
 
-        List<string> unmade = [.. unbooked.Where(held => held.Value >= serverProfile.nextMetagameOperationIndex).Select(held => held.Key)];
+        List<string> unmade = [];
+        foreach (var (sequenceID, before) in unbooked)
+        {
+            if (before >= serverProfile.nextMetagameOperationIndex)
+                unmade.Add(sequenceID);
+            else
+                user.tutorialState.CompleteSequence(sequenceID);
+        }
+
         foreach (var sequenceID in unmade)
             user.tutorialState.completedSequenceIDs.Remove(sequenceID);
         user.unbookedSequences = null;

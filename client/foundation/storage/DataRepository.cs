@@ -103,8 +103,9 @@ public sealed partial class DataRepository : Singleton<DataRepository>
         _lastWrite = (frame, index);
         foreach (var (sequenceID, before) in record?.unbookedSequences?.ToList() ?? [])
         {
-            if (index > before)
-                ForgetUnbooked(record!, sequenceID);
+            // A lesson whose act was only sent is completed by its answer, which this write may be carrying ahead of it.
+            if (index > before && record!.tutorialState.HasCompleted(sequenceID))
+                ForgetUnbooked(record, sequenceID);
         }
     }
 

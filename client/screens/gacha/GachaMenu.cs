@@ -80,11 +80,10 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
         // The server may make the summon from the moment it is sent, even if its answer never comes.
         var operations = _metagameController.operationController;
-        var randomnessBefore = SharedJson.Serialize(GachaState.randomGeneratorState);
         void OnSending(MetagameOperationCode opcode)
         {
             if (opcode == MetagameOperationCode.PullGacha)
-                TutorialManager.Instance.OnActSent(profile => SharedJson.Serialize(profile.gachaState?.randomGeneratorState) != randomnessBefore);
+                TutorialManager.Instance.OnActSent();
         }
 
         operations.Sending += OnSending;

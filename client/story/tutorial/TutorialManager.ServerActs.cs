@@ -19,23 +19,19 @@ public sealed partial class TutorialManager
     private static bool IsOffline => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
 
     /// <summary>
-    /// The act of the step on screen has gone to the server, which may make it even if its answer is lost. Until the answer
-    /// comes, the sequence is kept as completed on the device, so that a kill meanwhile does not teach again what the server
-    /// has made. When the act turns out not made, the sequence is no longer completed; when the game resets first, the next
-    /// login decides, by <paramref name="isMadeIn"/> on the profile that it brings.
+    /// The act of the step on screen goes to the server as the operation that the profile books next, and the server may make
+    /// it even if its answer is lost. The sequence is completed only with the answer; until then the device notes the act as
+    /// sent, so that the start after a kill asks the server whether it booked it. When the game resets first, the login after
+    /// the reset tells in the same way, by the profile that it brings.
     /// </summary>
-    public void OnActSent(Func<UserProfile, bool> isMadeIn)
+    public void OnActSent()
     {
-        if (_currentTutorialBehaviour is not { CurrentItem: not null } behaviour || IsForDroppedGame)
+        if (_currentTutorialBehaviour is not { CurrentItem: not null } behaviour || IsForDroppedGame
+            || MetagameController.Instance.Player is not { } profile)
             return;
 
-        var doubt = _actInDoubt = new ActInDoubt(behaviour.SequenceID, LastAct, isMadeIn);
-        if (!tutorialState.HasCompleted(doubt.SequenceID))
-        {
-            tutorialState.CompleteSequence(doubt.SequenceID);
-            DataRepository.Instance.SaveTutorialState(tutorialState);
-        }
-
+        var doubt = _actInDoubt = new ActInDoubt(behaviour.SequenceID, LastAct, profile.nextMetagameOperationIndex);
+        DataRepository.Instance.NoteActSent(doubt.SequenceID, doubt.Index);
         SettleWhenAnswered(doubt).Forget();
     }
 
@@ -155,9 +151,10 @@ public sealed partial class TutorialManager
         if (_actInDoubt != doubt || MetagameController.Instance.IsProfileRejected || IsForDroppedGame)
             return;
 
+        // Made, the sequence is completed as the step ends; refused, nothing is left to ask the server after a kill.
         _actInDoubt = null;
         if (!isMade)
-            Reopen(doubt.SequenceID);
+            DataRepository.Instance.ConfirmSequence(doubt.SequenceID);
     }
 
     private void SettleActInDoubtByLogin()
@@ -166,18 +163,12 @@ public sealed partial class TutorialManager
             return;
 
         _actInDoubt = null;
-        if (doubt.IsMadeIn(profile))
+        if (profile.nextMetagameOperationIndex > doubt.Index)
             OnSequenceCompleted(doubt.SequenceID);
         else
-            Reopen(doubt.SequenceID);
+            DataRepository.Instance.ConfirmSequence(doubt.SequenceID);
     }
 
-    private void Reopen(string sequenceID)
-    {
-        Logger.Log($"Tutorial Sequence reopened, its act was not made : {sequenceID}", SharedLogLevel.Debug);
-        tutorialState.completedSequenceIDs.Remove(sequenceID);
-        DataRepository.Instance.SaveTutorialState(tutorialState);
-    }
-
-    private sealed record ActInDoubt(string SequenceID, Task<bool> Act, Func<UserProfile, bool> IsMadeIn);
+    /// <param name="Index">The index of the operation that carries the act: the server has made it once its profile is past it.</param>
+    private sealed record ActInDoubt(string SequenceID, Task<bool> Act, int Index);
 }

@@ -94,7 +94,7 @@ public class TutorialKillTests
                 game.Relaunch(killed: true).WaitForLogin();
 
                 // The server may have made the summon whose answer the device could no longer write: the login then brings it.
-                if (lesson == "Summon" && game.Profile.heroes.Length == 5)
+                if (lesson == "Summon" && game.Profile.heroes.Length == 5 && written != Made[lesson](game.Profile))
                     game.ExpectError("History sync with server in login failed").AssertOneReset();
                 isKept = game.FinishedTutorials.Contains(lesson);
                 var after = Made[lesson](game.Profile);
