@@ -49,14 +49,16 @@ public class LessonMishapMatrixTests
     ];
 
     // The cells that CI plays: each lesson's act made in battle, through a purchase, on a building that opens offline and on
-    // one that does not, met by each mishap.
+    // one that does not, met by each mishap; and the kill after a level bought, the cut after a summon's tap, and the buildings
+    // whose page cannot open offline or loses its fetch to a cut.
     private static readonly (string, int, Mishap)[] Sample =
     [
         ("Placement", 1, Mishap.KillAtTheTap), ("Ultimate", 0, Mishap.CutAtTheTap), ("Campaign", 1, Mishap.ThreeSecondCut),
         ("Upgrade", 1, Mishap.HalfSecondCut), ("Reinforcements", 1, Mishap.CutAtTheTap), ("Equipment", 2, Mishap.ThreeSecondCut),
         ("Summon", 3, Mishap.HalfSecondCut), ("IdleRewards", 0, Mishap.KillAtTheTap), ("Defeat", 0, Mishap.ThreeSecondCut),
         ("MergingOpens", 1, Mishap.KillAtTheTap), ("MarketOpens", 0, Mishap.HalfSecondCut), ("Missions", 0, Mishap.CutAtTheTap),
-        ("Arena", 0, Mishap.KillAtTheTap),
+        ("Arena", 0, Mishap.KillAtTheTap), ("Upgrade", 2, Mishap.KillAtTheTap), ("Summon", 3, Mishap.CutAtTheTap),
+        ("TowerOpens", 1, Mishap.HalfSecondCut), ("MarketOpens", 1, Mishap.CutAtTheTap), ("ArenaOpens", 1, Mishap.CutAtTheTap),
     ];
 
     private enum Journey
@@ -180,6 +182,7 @@ public class LessonMishapMatrixTests
         private readonly HashSet<Type> _pages = [];
         private readonly int _heroesAtStart = game.Profile.heroes.Length;
         private readonly List<string> _cutCalls = [];
+        private bool _isCut;
         private long? _goldBeforeTheClaim;
 
         /// <summary>The lessons whose act stays in the profile, and how to find it there.</summary>
@@ -309,6 +312,7 @@ public class LessonMishapMatrixTests
             game.ForgiveErrors("The network is down.");
             game.Network.IsUp = true;
             _cutCalls.AddRange(inFlight.Concat(game.Network.Calls[calls..]));
+            _isCut = true;
         }
 
         // A call that was on its way as the line dropped, or that was sent on the dropped line before the game knew, ends
@@ -320,6 +324,10 @@ public class LessonMishapMatrixTests
                     || error.Contains($"Failed to get response form {method}, "));
             if (_cutCalls.Contains(nameof(IServerHub.ApplyMetagameOperation)))
                 game.ForgiveErrors("Gacha pull result is null");
+
+            // The arena cannot fetch its standings while the game is offline after a cut, nor when the cut takes its call away.
+            if (_isCut)
+                game.ForgiveErrors("Could not fetch arena mode state. Server response is null");
         }
 
         private void AnswerPopup()
