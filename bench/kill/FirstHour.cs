@@ -56,7 +56,8 @@ public sealed class FirstHour : IDisposable
         : null;
 
     /// <summary>The two controls between which the lesson's hand shows a drag, once its line is up.</summary>
-    public (Node From, Node To)? Drag => TutorialManager.Existing?.tutorialView.ShownItem is { target.gameObjectName: { } from, SecondTarget.gameObjectName: { } to }
+    public (Node From, Node To)? Drag =>
+        TutorialManager.Existing?.tutorialView.ShownItem is { target.gameObjectName: { } from, SecondTarget.gameObjectName: { } to }
         && Find(from) is { } start && Find(to) is { } end
         ? (start, end)
         : null;
@@ -172,7 +173,8 @@ public sealed class FirstHour : IDisposable
         {
             if (FailurePicture is not null)
                 SaveWindow(FailurePicture);
-            throw new InvalidOperationException($"Waited in vain for {what}; the map is at {MapPosition}, the lesson asks for {Asked ?? "nothing"}.");
+            throw new InvalidOperationException(
+                $"Waited in vain for {what}; the map is at {MapPosition}, the lesson asks for {Asked ?? "nothing"}.");
         }
     }
 

@@ -18,6 +18,9 @@ public sealed class KillBenchmark : Benchmark
 {
     private const double LatestKillSeconds = 1.5;
 
+    // The history is written to the device every 5 s, so a player's click may come at any moment of that round.
+    private const double SaveSeconds = 5;
+
     // How long a restarted game is left on the map after it has logged in: long enough for a lesson to come up there.
     private static readonly TimeSpan AfterLogin = TimeSpan.FromSeconds(4);
     private static readonly WindowSize Size = WindowSize.Default;
@@ -30,13 +33,16 @@ public sealed class KillBenchmark : Benchmark
         var executable = BuildExecutable(checkout);
         var trials = int.Parse(Environment.GetEnvironmentVariable("KELVAST_KILL_TRIALS") ?? "20", CultureInfo.InvariantCulture);
         var acts = (Environment.GetEnvironmentVariable("KELVAST_KILL_ACTS") ?? "levelup,victory").Split(',', StringSplitOptions.TrimEntries);
-        var seed = Environment.GetEnvironmentVariable("KELVAST_KILL_SEED") is { } given ? int.Parse(given, CultureInfo.InvariantCulture) : Random.Shared.Next();
+        var seed = Environment.GetEnvironmentVariable("KELVAST_KILL_SEED") is { } given
+            ? int.Parse(given, CultureInfo.InvariantCulture)
+            : Random.Shared.Next();
         var random = new Random(seed);
         var artifacts = Path.Combine(checkout, "artifacts", "kill");
         if (Directory.Exists(artifacts))
             Directory.Delete(artifacts, recursive: true);
         Directory.CreateDirectory(artifacts);
-        Console.WriteLine($"KELVAST_KILL_SEED={seed}; pictures and the game's lines of each trial in {Path.GetRelativePath(checkout, artifacts)}/");
+        Console.WriteLine(
+            $"KELVAST_KILL_SEED={seed}; pictures and the game's lines of each trial in {Path.GetRelativePath(checkout, artifacts)}/");
 
         FirstHour.FailurePicture = Path.Combine(artifacts, "first-hour.png");
         using var folder = new TemporaryFolder();
@@ -47,11 +53,13 @@ public sealed class KillBenchmark : Benchmark
             $"{levelUp.GoldBefore} gold to level {levelUp.LevelAfter} and {levelUp.GoldAfter} gold.");
         var victory = acts.Contains("victory") ? Routes.Victory(played, Size, Path.Combine(folder.Path, "won-1-4")) : null;
         if (victory is not null)
-            Console.WriteLine($"Prepared map 1-4; the victory screen's Continue button comes to rest {victory.Lag * 1000:0} ms after it opens.");
+            Console.WriteLine($"Prepared map 1-4: the victory screen opens {victory.Opening * 1000:0} ms after the battle's controls go, " +
+                $"and its Continue button rests {victory.Lag * 1000:0} ms after it opens.");
 
         Look[] looks = [levelUp.Home, levelUp.FirstLine, levelUp.HeroesPage, levelUp.LevelUpLine, levelUp.Gold, .. victory is null ? [] :
-            new[] { victory.Home, victory.LevelDialog, victory.Placement, victory.Victory }];
-        Console.WriteLine("Recognised within a mean difference of: " + string.Join(", ", looks.Select(look => $"{look.Name} {look.Tolerance:0.#}")));
+            new[] { victory.Home, victory.LevelDialog, victory.Placement, victory.Fighting, victory.Victory }];
+        var tolerances = looks.Select(look => $"{look.Name} {look.Tolerance:0.#}");
+        Console.WriteLine("Screens recognised within a mean difference of: " + string.Join(", ", tolerances));
 
         var tally = new List<(string Act, Outcome Outcome)>();
         foreach (var act in acts)
@@ -67,7 +75,8 @@ public sealed class KillBenchmark : Benchmark
                 {
                     (outcome, told) = act switch
                     {
-                        "levelup" => KillAfterLevelUp(levelUp, executable, data, moment, Path.Combine(artifacts, name)),
+                        "levelup" => KillAfterLevelUp(levelUp, executable, data, random.NextDouble() * SaveSeconds, moment,
+                            Path.Combine(artifacts, name)),
                         "victory" => KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name)),
                         _ => throw new ArgumentException($"KELVAST_KILL_ACTS names '{act}'; the acts are levelup and victory."),
                     };
@@ -101,7 +110,9 @@ public sealed class KillBenchmark : Benchmark
             report.Fail();
     }
 
-    private static (Outcome, string) KillAfterLevelUp(LevelUpRoute route, string executable, string data, double moment, string artifacts)
+    /// <param name="reading">How long the player reads the line before the click.</param>
+    private static (Outcome, string) KillAfterLevelUp(
+        LevelUpRoute route, string executable, string data, double reading, double moment, string artifacts)
     {
         Routes.Copy(route.Start, data);
         double killedAt;
@@ -113,6 +124,7 @@ public sealed class KillBenchmark : Benchmark
             game.ClickUntil(route.HeroesTab, route.HeroesPage);
             game.ClickUntil(route.Boxer, route.LevelUpLine);
             game.WaitForRest(route.LevelUpLine);
+            Thread.Sleep(TimeSpan.FromSeconds(reading));
             var before = game.Grab(route.Gold);
             var beforeWindow = game.GrabWindow();
             game.Click(route.LevelUp);
@@ -136,9 +148,9 @@ public sealed class KillBenchmark : Benchmark
         var level = after.LevelOf(UnitID.Boxer);
         var learnt = after.Lessons.Contains(Routes.Lesson) || device.Lessons.Contains(Routes.Lesson);
         var outcome = level == route.LevelAfter && after.Profile.gold == route.GoldAfter ? Outcome.Kept
-            : level == route.LevelBefore && after.Profile.gold == route.GoldBefore && !learnt ? Outcome.TaughtAgain
+            : level == route.LevelBefore && after.Profile.gold == route.GoldBefore && !learnt && lessonShown ? Outcome.TaughtAgain
             : Outcome.Lost;
-        return (outcome, $"killed {killedAt * 1000:0} ms after the click on Level up " +
+        return (outcome, $"clicked Level up {reading:0.0} s after its line came to rest, killed {killedAt * 1000:0} ms after that " +
             (seenAt is { } seen ? $"(the gold on screen changed at {seen * 1000:0} ms)" : "(the gold on screen had not changed yet)") +
             $"; at the kill the device held {atKill.Describe(UnitID.Boxer)}; after the restart the server holds {after.Describe(UnitID.Boxer)}" +
             (lessonShown ? ", and the lesson's first line is on screen" : "") + (closed ? "" : "; the restarted game did not close cleanly"));
@@ -148,6 +160,7 @@ public sealed class KillBenchmark : Benchmark
     {
         Routes.Copy(route.Start, data);
         double killedAt;
+        double? restingAt = null;
         using (var game = new RealGame(executable, data, Size, artifacts + "-killed.log"))
         {
             game.WaitForWindow();
@@ -155,20 +168,27 @@ public sealed class KillBenchmark : Benchmark
             game.ClickUntil(route.Play, route.LevelDialog);
             game.ClickUntil(route.PlayLevel, route.Placement);
             game.ClickWhileShown(route.Fight, route.Placement);
-            game.WaitFor(route.Victory);
-            var opened = Stopwatch.StartNew();
-            var wait = moment - route.Lag;
-            while (opened.Elapsed.TotalSeconds < wait)
-                Thread.Sleep(2);
+            game.WaitFor(route.Fighting);
+            game.WaitWhileShown(route.Fighting, TimeSpan.FromSeconds(150));
+            var hudGone = Stopwatch.StartNew();
+            while (hudGone.Elapsed.TotalSeconds < route.Opening + moment)
+            {
+                restingAt ??= game.Shows(route.Victory) ? hudGone.Elapsed.TotalSeconds - route.Opening : null;
+                Thread.Sleep(5);
+            }
+
+            var lastSeen = game.GrabWindow();
             game.Kill();
-            killedAt = opened.Elapsed.TotalSeconds + route.Lag;
+            killedAt = hudGone.Elapsed.TotalSeconds - route.Opening;
+            game.Save(lastSeen, artifacts + "-killed.png");
         }
 
         var atKill = SavedPlayer.OnDevice(data);
         var (after, _, _, closed) = Restart(route.Home, null, executable, data, artifacts);
         var outcome = after.MapPosition == route.MapBefore ? Outcome.Lost
             : after.MapPosition == (route.MapBefore.Province, route.MapBefore.Level + 1) ? Outcome.Kept : Outcome.Failed;
-        return (outcome, $"killed {killedAt * 1000:0} ms after the victory screen opened; at the kill the device held " +
+        var rested = restingAt is { } rest ? $"its Continue button at rest from {rest * 1000:0} ms" : "its Continue button not yet at rest";
+        return (outcome, $"killed {killedAt * 1000:0} ms after the victory screen opened ({rested}); at the kill the device held " +
             $"{atKill.Describe(UnitID.Boxer)}; after the restart the server holds {after.Describe(UnitID.Boxer)}" +
             (closed ? "" : "; the restarted game did not close cleanly"));
     }

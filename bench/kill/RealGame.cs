@@ -47,6 +47,9 @@ public sealed class RealGame : IDisposable
     /// <summary>Answers the seconds that it took until the look was on screen.</summary>
     public double WaitFor(Look look) => Wait(() => look.IsShown(_origin), look.Name);
 
+    /// <summary>Waits while the look is on screen, as long as the patience given.</summary>
+    public void WaitWhileShown(Look look, TimeSpan patience) => Wait(() => !look.IsShown(_origin), $"the end of {look.Name}", patience);
+
     /// <summary>Waits until the look has stayed on screen a while: what comes in slowly may look the same just before it rests.</summary>
     public void WaitForRest(Look look)
     {
@@ -125,7 +128,7 @@ public sealed class RealGame : IDisposable
 
     public void Save(int[] window, string path) => Screen.Save(window, _size.Width, _size.Height, path);
 
-    public void Save(string path) => Screen.Save(Screen.Grab(_origin.X, _origin.Y, _size.Width, _size.Height), _size.Width, _size.Height, path);
+    public void Save(string path) => Save(GrabWindow(), path);
 
     public void Dispose()
     {
@@ -135,18 +138,18 @@ public sealed class RealGame : IDisposable
         _errors.Dispose();
     }
 
-    private double Wait(Func<bool> goal, string what)
+    private double Wait(Func<bool> goal, string what, TimeSpan? patience = null)
     {
         var watch = Stopwatch.StartNew();
         while (!goal())
         {
-            if (_process.HasExited || watch.Elapsed > Patience)
+            if (_process.HasExited || watch.Elapsed > (patience ?? Patience))
             {
                 if (_window != "" && !_process.HasExited)
                     Save(_failurePicture);
                 throw new InvalidOperationException(_process.HasExited
                     ? $"The game ended (exit code {_process.ExitCode}) while waiting for {what}."
-                    : $"Waited {Patience.TotalSeconds:0} s in vain for {what}; the window is in {_failurePicture}.");
+                    : $"Waited {(patience ?? Patience).TotalSeconds:0} s in vain for {what}; the window is in {_failurePicture}.");
             }
 
             Thread.Sleep(15);

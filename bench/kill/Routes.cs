@@ -15,10 +15,12 @@ public sealed record LevelUpRoute(
 
 /// <summary>The way to the victory screen of 1-4, from the map.</summary>
 /// <param name="Start">A data folder whose player stands at map 1-4, the Equipment lesson done.</param>
-/// <param name="Lag">How long after the screen opens its Continue button comes to rest, where it is recognised.</param>
+/// <param name="Fighting">The battle's pause button, which goes with the rest of the battle's controls once the win is booked.</param>
+/// <param name="Opening">How long after the pause button has gone the victory screen opens.</param>
+/// <param name="Lag">How long after the screen opens its Continue button comes to rest.</param>
 public sealed record VictoryRoute(
     string Start, Look Home, (int X, int Y) Play, Look LevelDialog, (int X, int Y) PlayLevel, Look Placement, (int X, int Y) Fight,
-    Look Victory, double Lag, (int Province, int Level) MapBefore);
+    Look Fighting, double Opening, Look Victory, double Lag, (int Province, int Level) MapBefore);
 
 /// <summary>
 /// Plays a new player's first battles in the game of this process, on a data folder of its own, up to each act, and notes
@@ -96,11 +98,20 @@ public static class Routes
         button = hour.Find("StartBattleButton")!;
         var (fight, placement) = (hour.PointOf(button), hour.Capture("the placement", hour.RectangleOf(button)));
         hour.ClickUntil(() => hour.Find<UnitPlacer>() is not { isPlacing: true }, "StartBattleButton");
-        hour.PlayUntil(() => hour.Find("WinMenu") is not null, "the victory screen");
+        hour.PlayFor(1.5);
+        var fighting = hour.Capture("the fight", hour.RectangleOf(hour.Find("PauseButton")!));
+        var (fought, hudGone) = (Stopwatch.StartNew(), (double?)null);
+        var origin = Screen.Origin(Screen.FindWindow());
+        hour.PlayUntil(() =>
+        {
+            if (hudGone is null && !fighting.IsShown(origin))
+                hudGone = fought.Elapsed.TotalSeconds;
+            return hour.Find("WinMenu") is not null;
+        }, "the victory screen");
+        var opening = fought.Elapsed.TotalSeconds - (hudGone ?? fought.Elapsed.TotalSeconds);
 
         // The screen as it comes in, until long after it has come to rest.
         var (opened, grabs) = (Stopwatch.StartNew(), new List<(double Seconds, int[] Pixels)>());
-        var origin = Screen.Origin(Screen.FindWindow());
         hour.PlayUntil(() =>
         {
             if (grabs.Count <= opened.Elapsed.TotalSeconds * 20)
@@ -113,7 +124,7 @@ public static class Routes
         var victory = Look.Of("the victory screen", rectangle, resting);
         var lag = crops.SkipWhile(crop => victory.DistanceTo(crop.Pixels) > victory.Tolerance).First().Seconds;
         hour.Close();
-        return new VictoryRoute(start, home, play, levelDialog, playLevel, placement, fight, victory, lag, mapBefore);
+        return new VictoryRoute(start, home, play, levelDialog, playLevel, placement, fight, fighting, opening, victory, lag, mapBefore);
     }
 
     public static void Copy(string from, string to)
@@ -125,7 +136,8 @@ public static class Routes
     }
 
     /// <summary>The lesson's panel, its speaker with it: the step takes clicks once all of it has come to rest.</summary>
-    private static (int Left, int Top, int Width, int Height) Panel(FirstHour hour) => hour.RectangleOf(hour.Find<TutorialDialogView>()!.Node);
+    private static (int Left, int Top, int Width, int Height) Panel(FirstHour hour) =>
+        hour.RectangleOf(hour.Find<TutorialDialogView>()!.Node);
 
     private static bool HasLearnt(string lesson) => DataRepository.Instance.GetTutorialState()?.HasCompleted(lesson) == true;
 

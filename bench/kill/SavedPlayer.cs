@@ -43,7 +43,9 @@ public sealed record SavedPlayer(UserProfile Profile, IReadOnlyCollection<string
     {
         var store = new PreferenceStore(Path.Combine(dataFolder, "preferences"));
         var record = JObject.Parse(store.GetString("User", "{}"));
-        var profile = record["profile"]?.ToString() is { } text ? SharedJson.Deserialize<UserProfile>(text)! : throw new InvalidOperationException("The device holds no profile.");
+        var profile = record["profile"]?.ToString() is { } text
+            ? SharedJson.Deserialize<UserProfile>(text)!
+            : throw new InvalidOperationException("The device holds no profile.");
         var lessons = record["tutorialState"]?["completedSequenceIDs"]?.Values<string>() ?? [];
         var pending = (JObject.Parse(store.GetString(HistoryStorableItem.StoreName + "_Meta", "{}"))["ids"] as JArray)?.Count ?? 0;
         return new SavedPlayer(profile, [.. lessons.OfType<string>()], pending);

@@ -11,7 +11,8 @@ public static class Screen
     /// <summary>Runs xdotool and answers what it printed.</summary>
     public static string Do(string command)
     {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", command) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        var start = new ProcessStartInfo("xdotool", command) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var tool = Process.Start(start)!;
         var output = tool.StandardOutput.ReadToEnd();
         tool.WaitForExit();
         return output.Trim();
@@ -33,7 +34,8 @@ public static class Screen
     /// <summary>Where the window's top left corner is on the screen.</summary>
     public static (int X, int Y) Origin(string window)
     {
-        var found = Do($"getwindowgeometry --shell {window}").Split('\n').Select(line => line.Split('=')).ToDictionary(pair => pair[0], pair => pair[^1]);
+        var found = Do($"getwindowgeometry --shell {window}").Split('\n').Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => pair[^1]);
         return (int.Parse(found["X"]), int.Parse(found["Y"]));
     }
 
@@ -111,6 +113,7 @@ public static class Screen
     [DllImport(X11)] private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, nint[] message);
     [DllImport(X11)] private static extern int XCloseDisplay(nint display);
     [DllImport(X11)] private static extern nint XDefaultRootWindow(nint display);
-    [DllImport(X11)] private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, nint planes, int format);
+    [DllImport(X11)]
+    private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, nint planes, int format);
     [DllImport(X11)] private static extern int XDestroyImage(nint image);
 }
