@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kelvast.Desktop;
 using KelvastShared;
+using Microsoft.Data.Sqlite;
 
 namespace Kelvast.Bench;
 
@@ -29,14 +30,14 @@ public sealed class KillBenchmark : Benchmark
 
     public override void Run(Report report)
     {
+        var trials = Number("KELVAST_KILL_TRIALS") ?? 20;
+        var acts = (Environment.GetEnvironmentVariable("KELVAST_KILL_ACTS") ?? "levelup,victory").Split(',', StringSplitOptions.TrimEntries);
+        if (acts.FirstOrDefault(act => act is not ("levelup" or "victory")) is { } unknown)
+            throw new ArgumentException($"KELVAST_KILL_ACTS names '{unknown}'; the acts are levelup and victory.");
+        var seed = Number("KELVAST_KILL_SEED") ?? Random.Shared.Next();
+        var random = new Random(seed);
         var checkout = FindCheckout();
         var executable = BuildExecutable(checkout);
-        var trials = int.Parse(Environment.GetEnvironmentVariable("KELVAST_KILL_TRIALS") ?? "20", CultureInfo.InvariantCulture);
-        var acts = (Environment.GetEnvironmentVariable("KELVAST_KILL_ACTS") ?? "levelup,victory").Split(',', StringSplitOptions.TrimEntries);
-        var seed = Environment.GetEnvironmentVariable("KELVAST_KILL_SEED") is { } given
-            ? int.Parse(given, CultureInfo.InvariantCulture)
-            : Random.Shared.Next();
-        var random = new Random(seed);
         var artifacts = Path.Combine(checkout, "artifacts", "kill");
         if (Directory.Exists(artifacts))
             Directory.Delete(artifacts, recursive: true);
@@ -73,20 +74,17 @@ public sealed class KillBenchmark : Benchmark
                 Outcome outcome;
                 try
                 {
-                    (outcome, told) = act switch
-                    {
-                        "levelup" => KillAfterLevelUp(levelUp, executable, data, random.NextDouble() * SaveSeconds, moment,
-                            Path.Combine(artifacts, name)),
-                        "victory" => KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name)),
-                        _ => throw new ArgumentException($"KELVAST_KILL_ACTS names '{act}'; the acts are levelup and victory."),
-                    };
+                    (outcome, told) = act == "levelup"
+                        ? KillAfterLevelUp(levelUp, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name))
+                        : KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name));
                 }
-                catch (InvalidOperationException error)
+                catch (Exception error) when (error is InvalidOperationException or IOException or SqliteException)
                 {
                     (outcome, told) = (Outcome.Failed, error.Message);
                 }
 
-                Directory.Delete(data, recursive: true);
+                if (Directory.Exists(data))
+                    Directory.Delete(data, recursive: true);
                 tally.Add((act, outcome));
                 Console.WriteLine($"{name}: {Word(outcome)}; {told}");
             }
@@ -114,33 +112,22 @@ public sealed class KillBenchmark : Benchmark
     private static (Outcome, string) KillAfterLevelUp(
         LevelUpRoute route, string executable, string data, double reading, double moment, string artifacts)
     {
-        Routes.Copy(route.Start, data);
         double killedAt;
         double? seenAt = null;
-        using (var game = new RealGame(executable, data, Size, artifacts + "-killed.log"))
+        using (var game = StartOn(route.Start, executable, data, artifacts))
         {
-            game.WaitForWindow();
             game.WaitFor(route.FirstLine);
             game.ClickUntil(route.HeroesTab, route.HeroesPage);
             game.ClickUntil(route.Boxer, route.LevelUpLine);
             game.WaitForRest(route.LevelUpLine);
             Thread.Sleep(TimeSpan.FromSeconds(reading));
             var before = game.Grab(route.Gold);
-            var beforeWindow = game.GrabWindow();
             game.Click(route.LevelUp);
             var clicked = Stopwatch.StartNew();
-            while (clicked.Elapsed.TotalSeconds < moment)
-            {
-                if (seenAt is null && Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance)
-                    seenAt = clicked.Elapsed.TotalSeconds;
-                Thread.Sleep(5);
-            }
+            WatchUntil(clicked, moment, () =>
+                seenAt ??= Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
 
-            var lastSeen = game.GrabWindow();
-            game.Kill();
-            killedAt = clicked.Elapsed.TotalSeconds;
-            game.Save(beforeWindow, artifacts + "-clicked.png");
-            game.Save(lastSeen, artifacts + "-killed.png");
+            killedAt = game.Kill(artifacts + "-killed.png", clicked);
         }
 
         var atKill = SavedPlayer.OnDevice(data);
@@ -158,12 +145,10 @@ public sealed class KillBenchmark : Benchmark
 
     private static (Outcome, string) KillAfterVictory(VictoryRoute route, string executable, string data, double moment, string artifacts)
     {
-        Routes.Copy(route.Start, data);
         double killedAt;
         double? restingAt = null;
-        using (var game = new RealGame(executable, data, Size, artifacts + "-killed.log"))
+        using (var game = StartOn(route.Start, executable, data, artifacts))
         {
-            game.WaitForWindow();
             game.WaitFor(route.Home);
             game.ClickUntil(route.Play, route.LevelDialog);
             game.ClickUntil(route.PlayLevel, route.Placement);
@@ -171,16 +156,10 @@ public sealed class KillBenchmark : Benchmark
             game.WaitFor(route.Fighting);
             game.WaitWhileShown(route.Fighting, TimeSpan.FromSeconds(150));
             var hudGone = Stopwatch.StartNew();
-            while (hudGone.Elapsed.TotalSeconds < route.Opening + moment)
-            {
-                restingAt ??= game.Shows(route.Victory) ? hudGone.Elapsed.TotalSeconds - route.Opening : null;
-                Thread.Sleep(5);
-            }
+            WatchUntil(hudGone, route.Opening + moment, () =>
+                restingAt ??= game.Shows(route.Victory) ? hudGone.Elapsed.TotalSeconds - route.Opening : null);
 
-            var lastSeen = game.GrabWindow();
-            game.Kill();
-            killedAt = hudGone.Elapsed.TotalSeconds - route.Opening;
-            game.Save(lastSeen, artifacts + "-killed.png");
+            killedAt = game.Kill(artifacts + "-killed.png", hudGone) - route.Opening;
         }
 
         var atKill = SavedPlayer.OnDevice(data);
@@ -210,6 +189,40 @@ public sealed class KillBenchmark : Benchmark
 
         return (SavedPlayer.OnServer(data), SavedPlayer.OnDevice(data), lessonShown, closed);
     }
+
+    /// <summary>Looks at the screen again and again until the watch shows the seconds given.</summary>
+    private static void WatchUntil(Stopwatch watch, double seconds, Action look)
+    {
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            look();
+            Thread.Sleep(5);
+        }
+    }
+
+    /// <summary>The executable on a copy of the data folder, once its window is up.</summary>
+    private static RealGame StartOn(string start, string executable, string data, string artifacts)
+    {
+        Routes.Copy(start, data);
+        var game = new RealGame(executable, data, Size, artifacts + "-killed.log");
+        try
+        {
+            game.WaitForWindow();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    private static int? Number(string variable) => Environment.GetEnvironmentVariable(variable) switch
+    {
+        null => null,
+        var text when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) && number >= 0 => number,
+        var text => throw new ArgumentException($"{variable} is '{text}', where a whole number of 0 or more belongs."),
+    };
 
     private static bool Passes(Outcome outcome) => outcome is Outcome.Kept or Outcome.TaughtAgain;
 

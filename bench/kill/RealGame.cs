@@ -113,6 +113,16 @@ public sealed class RealGame : IDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Kills the game, keeps a picture of what its window showed last, and answers the watch's seconds at the kill.</summary>
+    public double Kill(string picture, Stopwatch watch)
+    {
+        var window = GrabWindow();
+        Kill();
+        var killedAt = watch.Elapsed.TotalSeconds;
+        Save(window, picture);
+        return killedAt;
+    }
+
     /// <summary>Closes the window as its close button does, and answers whether the game ended of itself, cleanly.</summary>
     public bool Close()
     {
@@ -124,9 +134,9 @@ public sealed class RealGame : IDisposable
         return false;
     }
 
-    public int[] GrabWindow() => Screen.Grab(_origin.X, _origin.Y, _size.Width, _size.Height);
+    private int[] GrabWindow() => Screen.Grab(_origin.X, _origin.Y, _size.Width, _size.Height);
 
-    public void Save(int[] window, string path) => Screen.Save(window, _size.Width, _size.Height, path);
+    private void Save(int[] window, string path) => Screen.Save(window, _size.Width, _size.Height, path);
 
     public void Save(string path) => Save(GrabWindow(), path);
 
