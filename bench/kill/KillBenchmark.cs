@@ -124,10 +124,10 @@ public sealed class KillBenchmark : Benchmark
             var before = game.Grab(route.Gold);
             game.Click(route.LevelUp);
             var clicked = Stopwatch.StartNew();
-            WatchUntil(clicked, moment, () =>
+            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
                 seenAt ??= Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
 
-            killedAt = game.Kill(artifacts + "-killed.png", clicked);
+            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
         }
 
         var atKill = SavedPlayer.OnDevice(data);
@@ -156,10 +156,10 @@ public sealed class KillBenchmark : Benchmark
             game.WaitFor(route.Fighting);
             game.WaitWhileShown(route.Fighting, TimeSpan.FromSeconds(150));
             var hudGone = Stopwatch.StartNew();
-            WatchUntil(hudGone, route.Opening + moment, () =>
+            WatchUntil(hudGone, route.Opening + moment - game.WindowGrabSeconds, () =>
                 restingAt ??= game.Shows(route.Victory) ? hudGone.Elapsed.TotalSeconds - route.Opening : null);
 
-            killedAt = game.Kill(artifacts + "-killed.png", hudGone) - route.Opening;
+            killedAt = game.KillAt(hudGone, route.Opening + moment, artifacts + "-killed.png") - route.Opening;
         }
 
         var atKill = SavedPlayer.OnDevice(data);

@@ -42,6 +42,9 @@ public sealed class RealGame : IDisposable
     {
         Wait(() => (_window = Screen.FindWindow()) != "", "the window");
         _origin = Screen.Origin(_window);
+        var grabbing = Stopwatch.StartNew();
+        GrabWindow();
+        WindowGrabSeconds = grabbing.Elapsed.TotalSeconds;
     }
 
     /// <summary>Answers the seconds that it took until the look was on screen.</summary>
@@ -113,10 +116,23 @@ public sealed class RealGame : IDisposable
         _process.WaitForExit();
     }
 
-    /// <summary>Kills the game, keeps a picture of what its window showed last, and answers the watch's seconds at the kill.</summary>
-    public double Kill(string picture, Stopwatch watch)
+    /// <summary>How long a picture of the whole window takes, as last measured.</summary>
+    public double WindowGrabSeconds { get; private set; } = 0.05;
+
+    /// <summary>
+    /// Kills the game once the watch shows the seconds given, keeps a picture of what its window showed just before, and
+    /// answers the watch's seconds at the kill.
+    /// </summary>
+    public double KillAt(Stopwatch watch, double seconds, string picture)
     {
+        while (watch.Elapsed.TotalSeconds < seconds - WindowGrabSeconds)
+            Thread.Sleep(1);
+        var grabbing = Stopwatch.StartNew();
         var window = GrabWindow();
+        WindowGrabSeconds = grabbing.Elapsed.TotalSeconds;
+        while (watch.Elapsed.TotalSeconds < seconds)
+            Thread.SpinWait(100);
+
         Kill();
         var killedAt = watch.Elapsed.TotalSeconds;
         Save(window, picture);
