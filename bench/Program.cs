@@ -10,4 +10,4 @@ if (args is not [var name] || !benchmarks.TryGetValue(name, out var type))
 var report = new Report();
 await ((Benchmark)Activator.CreateInstance(type)!).RunAsync(report);
 report.WriteTo(Console.Out);
-return 0;
+return report.HasFailed ? 1 : 0;

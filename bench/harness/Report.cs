@@ -11,5 +11,10 @@ public sealed class Report
 
     public void Add(string key, string value) => _lines.Add($"{key}={value}");
 
+    /// <summary>The run found what it looks for broken: it still prints its figures, and then ends with exit code 1.</summary>
+    public bool HasFailed { get; private set; }
+
+    public void Fail() => HasFailed = true;
+
     public void WriteTo(TextWriter output) => _lines.ForEach(output.WriteLine);
 }

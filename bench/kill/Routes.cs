@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Kelvast.Battles;
+using Kelvast.Desktop;
+using Kelvast.Foundation;
+using Kelvast.Story;
+using KelvastShared;
+
+namespace Kelvast.Bench;
+
+/// <summary>The way through the Upgrade lesson at map 1-3, as a process of the game at this size shows it.</summary>
+/// <param name="Start">A data folder whose player stands at map 1-3 with the lesson still to come.</param>
+public sealed record LevelUpRoute(
+    string Start, Look Home, Look FirstLine, (int X, int Y) HeroesTab, Look HeroesPage, (int X, int Y) Boxer, Look LevelUpLine,
+    (int X, int Y) LevelUp, Look Gold, int LevelBefore, long GoldBefore, int LevelAfter, long GoldAfter);
+
+/// <summary>The way to the victory screen of 1-4, from the map.</summary>
+/// <param name="Start">A data folder whose player stands at map 1-4, the Equipment lesson done.</param>
+/// <param name="Fighting">The battle's pause button, which goes with the rest of the battle's controls once the win is booked.</param>
+/// <param name="Opening">How long after the pause button has gone the victory screen opens.</param>
+/// <param name="Lag">How long after the screen opens its Continue button comes to rest.</param>
+public sealed record VictoryRoute(
+    string Start, Look Home, (int X, int Y) Play, Look LevelDialog, (int X, int Y) PlayLevel, Look Placement, (int X, int Y) Fight,
+    Look Fighting, double Opening, Look Victory, double Lag, (int Province, int Level) MapBefore);
+
+/// <summary>
+/// Plays a new player's first battles in the game of this process, on a data folder of its own, up to each act, and notes
+/// what the screens show on the way: the executable then plays the same way from a copy of what these runs left.
+/// </summary>
+public static class Routes
+{
+    public const string Lesson = "Upgrade";
+
+    private static readonly string[] Onwards =
+    [
+        "AcceptTermsButton", "CinematicManager/SkipButton", "LevelUpRewardMenu/ClaimButton", "NarrativeTap", "WinMenu/ContinueButton",
+        "ContinueButton", "StartBattleButton", "PlayLevelButton", "PlayButton", "BackButton", "SagaMapTab",
+    ];
+
+    // Whatever comes up between lessons that is not a battle.
+    private static readonly string[] Along = ["LevelUpRewardMenu/ClaimButton", "NarrativeTap", "ContinueButton", "BackButton", "SagaMapTab"];
+
+    public static LevelUpRoute LevelUp(string folder, WindowSize size, string played)
+    {
+        var start = Path.Combine(folder, "at-1-3");
+        Look home, firstLine;
+        using (var hour = new FirstHour(start, size))
+        {
+            hour.ClickUntil(() => FirstHour.Asked == "HeroesTab" && FirstHour.MapPosition == (0, 2), Onwards);
+            firstLine = hour.Capture("the Upgrade lesson's first line", Panel(hour));
+            home = hour.Capture("the map", hour.RectangleOf(hour.Find("ProvinceName")!));
+            hour.Close();
+        }
+
+        Copy(start, played);
+        using (var hour = new FirstHour(played, size))
+        {
+            hour.PlayUntil(() => FirstHour.Asked == "HeroesTab", "the Upgrade lesson");
+            var heroesTab = hour.PointOf(hour.Find("HeroesTab")!);
+            hour.ClickUntil(() => FirstHour.Asked == "HeroList/Hero_Boxer");
+            var boxer = hour.PointOf(hour.Find("HeroList/Hero_Boxer")!);
+            var heroesPage = hour.Capture("the Heroes page", hour.RectangleOf(hour.Find("HeroList")!));
+            hour.ClickUntil(() => FirstHour.Asked == "UpgradeButton");
+            var levelUpLine = hour.Capture("the Upgrade lesson's Level up line", Panel(hour));
+            var levelUp = hour.PointOf(hour.Find("UpgradeButton")!);
+            var gold = hour.Capture("the gold", hour.RectangleOf(hour.FindInReach("Resource_Gold") ?? hour.Find("Resource_Gold")!));
+            var (levelBefore, goldBefore) = (BoxerLevel(), FirstHour.Player!.gold);
+            hour.ClickUntil(() => HasLearnt(Lesson));
+            var route = new LevelUpRoute(start, home, firstLine, heroesTab, heroesPage, boxer, levelUpLine, levelUp, gold,
+                levelBefore, goldBefore, BoxerLevel(), FirstHour.Player!.gold);
+
+            // On to the next lessons, and the map of 1-4.
+            hour.ClickUntil(() => FirstHour.MapPosition == (0, 3), Onwards);
+            hour.ClickUntil(() => HasLearnt("Equipment") && FirstHour.Asked is null, Along);
+            hour.ClickUntil(() => hour.IsReady("PlayButton") && FirstHour.Asked is null, "BackButton", "SagaMapTab");
+            hour.PlayFor(2);
+            hour.Close();
+            return route;
+        }
+    }
+
+    /// <param name="start">What <see cref="LevelUp"/> left in its folder of play, which stays as it is.</param>
+    /// <param name="played">Where the battle is played once, to see its screens.</param>
+    public static VictoryRoute Victory(string start, WindowSize size, string played)
+    {
+        Copy(start, played);
+        using var hour = new FirstHour(played, size);
+        hour.PlayUntil(() => hour.IsReady("PlayButton") && FirstHour.Asked is null, "the map");
+        hour.PlayFor(1);
+        var home = hour.Capture("the map", hour.RectangleOf(hour.Find("ProvinceName")!));
+        var mapBefore = FirstHour.MapPosition!.Value;
+        var play = hour.PointOf(hour.Find("PlayButton")!);
+        hour.ClickUntil(() => hour.IsReady("PlayLevelButton"), "PlayButton");
+        hour.PlayFor(0.6);
+        var button = hour.Find("PlayLevelButton")!;
+        var (playLevel, levelDialog) = (hour.PointOf(button), hour.Capture("the level's dialog", hour.RectangleOf(button)));
+        hour.ClickUntil(() => hour.IsReady("StartBattleButton") && hour.Find<UnitPlacer>() is { isPlacing: true }, "PlayLevelButton");
+        hour.PlayFor(0.6);
+        button = hour.Find("StartBattleButton")!;
+        var (fight, placement) = (hour.PointOf(button), hour.Capture("the placement", hour.RectangleOf(button)));
+        hour.ClickUntil(() => hour.Find<UnitPlacer>() is not { isPlacing: true }, "StartBattleButton");
+        hour.PlayFor(1.5);
+        var fighting = hour.Capture("the fight", hour.RectangleOf(hour.Find("PauseButton")!));
+        var (fought, hudGone) = (Stopwatch.StartNew(), (double?)null);
+        var origin = Screen.Origin(Screen.FindWindow());
+        hour.PlayUntil(() =>
+        {
+            if (hudGone is null && !fighting.IsShown(origin))
+                hudGone = fought.Elapsed.TotalSeconds;
+            return hour.Find("WinMenu") is not null;
+        }, "the victory screen");
+        var opening = fought.Elapsed.TotalSeconds - (hudGone ?? fought.Elapsed.TotalSeconds);
+
+        // The screen as it comes in, until long after it has come to rest.
+        var (opened, grabs) = (Stopwatch.StartNew(), new List<(double Seconds, int[] Pixels)>());
+        hour.PlayUntil(() =>
+        {
+            if (grabs.Count <= opened.Elapsed.TotalSeconds * 20)
+                grabs.Add((opened.Elapsed.TotalSeconds, Screen.Grab(origin.X, origin.Y, size.Width, size.Height)));
+            return opened.Elapsed.TotalSeconds > 2.5;
+        }, "the victory screen to come to rest");
+        var rectangle = hour.RectangleOf(hour.Find("WinMenu/ContinueButton")!);
+        var crops = grabs.Select(grab => (grab.Seconds, Pixels: Crop(grab.Pixels, size.Width, rectangle))).ToList();
+        var resting = crops.Where(crop => crop.Seconds > 1.5).Select(crop => crop.Pixels).Reverse().ToList();
+        var victory = Look.Of("the victory screen", rectangle, resting);
+        var lag = crops.SkipWhile(crop => victory.DistanceTo(crop.Pixels) > victory.Tolerance).First().Seconds;
+        hour.Close();
+        return new VictoryRoute(start, home, play, levelDialog, playLevel, placement, fight, fighting, opening, victory, lag, mapBefore);
+    }
+
+    public static void Copy(string from, string to)
+    {
+        using var copy = Process.Start("cp", ["-a", from, to]);
+        copy.WaitForExit();
+        if (copy.ExitCode != 0)
+            throw new IOException($"'{from}' could not be copied to '{to}'.");
+    }
+
+    /// <summary>The lesson's panel, its speaker with it: the step takes clicks once all of it has come to rest.</summary>
+    private static (int Left, int Top, int Width, int Height) Panel(FirstHour hour) =>
+        hour.RectangleOf(hour.Find<TutorialDialogView>()!.Node);
+
+    private static bool HasLearnt(string lesson) => DataRepository.Instance.GetTutorialState()?.HasCompleted(lesson) == true;
+
+    private static int BoxerLevel() => FirstHour.Player!.heroes.First(hero => hero.unitID == UnitID.Boxer).level;
+
+    private static int[] Crop(int[] pixels, int width, (int Left, int Top, int Width, int Height) rectangle)
+    {
+        var crop = new int[rectangle.Width * rectangle.Height];
+        for (var y = 0; y < rectangle.Height; y++)
+            Array.Copy(pixels, (rectangle.Top + y) * width + rectangle.Left, crop, y * rectangle.Width, rectangle.Width);
+        return crop;
+    }
+}
