@@ -110,7 +110,7 @@ public sealed partial class TutorialManager
         foreach (var (sequenceID, page) in DataRepository.Instance.GetLeftSequences())
         {
             if (!state.HasCompleted(sequenceID))
-                _heldWhileOffline[sequenceID] = page;
+                _dueOnPage[sequenceID] = page;
         }
     }
 
