@@ -17,7 +17,28 @@ public sealed partial class DataRepository
     {
         user.tutorialState = state;
         (user.unbookedSequences ??= [])[unbookedSequenceID] = IndexBeforeThisFrame(user.profile);
+        ForgetCompletedLeft(user);
     });
+
+    /// <summary>
+    /// The player has left a lesson unfinished while it let them go: the next showing of <paramref name="page"/> online plays it
+    /// again, in this run or, after the game is closed, in the next.
+    /// </summary>
+    public void NoteSequenceLeft(string sequenceID, string page) => Save(user =>
+    {
+        (user.leftSequences ??= [])[sequenceID] = page;
+        ForgetCompletedLeft(user);
+    });
+
+    public IReadOnlyDictionary<string, string> GetLeftSequences() => GetUserData()?.leftSequences ?? [];
+
+    private static void ForgetCompletedLeft(PersistentUserData user)
+    {
+        foreach (var sequenceID in user.leftSequences?.Keys.Where(user.tutorialState.HasCompleted).ToList() ?? [])
+            user.leftSequences!.Remove(sequenceID);
+        if (user.leftSequences is { Count: 0 })
+            user.leftSequences = null;
+    }
 
     /// <summary>
     /// The act of a lesson not yet completed has gone to the server as the operation of index <paramref name="index"/>, whose

@@ -28,6 +28,13 @@ public sealed class PersistentUserData : IUser
     [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
     public Dictionary<string, int>? unbookedSequences;
 
+    /// <summary>
+    /// Lessons that the player left unfinished while the game was offline, each with the full name of the page whose next showing
+    /// online plays it again: the player may have played on past its trigger. Written only while there are any.
+    /// </summary>
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public Dictionary<string, string>? leftSequences;
+
     /// <summary>Null before signup.</summary>
     public string uid { get; set; } = null!;
 

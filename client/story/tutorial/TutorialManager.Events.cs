@@ -8,8 +8,8 @@ public sealed partial class TutorialManager
         if (page is not MenuSection { IsAlive: true } section)
             return;
 
-        _shownPages[page.GetType()] = section;
-        if (TakeDueOn(page.GetType()) is { } due)
+        _shownPages[PageName(page.GetType())] = section;
+        if (TakeDueOn(PageName(page.GetType())) is { } due)
             PlaySequence(due, delay: 0).Forget();
         else
             PlayWhenDue(FindForPage(page.GetType()), page.GetType()).Forget();
@@ -67,7 +67,7 @@ public sealed partial class TutorialManager
             return;
 
         if (page is not null)
-            _offeredOnPage[due.sequenceID] = page;
+            _offeredOnPage[due.sequenceID] = PageName(page);
         await PlaySequence(due.sequenceID, delay: 0);
     }
 }

@@ -4,19 +4,22 @@ namespace Kelvast.Story;
 // online; one whose act has gone to the server is done once the game has that act.
 public sealed partial class TutorialManager
 {
-    // Sequences whose step the player left while it was let go, with the page whose showing offered them, if a page did.
-    private readonly Dictionary<string, Type?> _heldWhileOffline = [];
+    // Sequences whose step the player left while it was let go, with the page whose showing offered them, if a page did. Pages
+    // go by their type's full name, as the device keeps them.
+    private readonly Dictionary<string, string?> _heldWhileOffline = [];
 
     // Sequences held while offline that the next showing of their page plays again, now that the game is back online.
-    private readonly Dictionary<string, Type> _dueOnPage = [];
+    private readonly Dictionary<string, string> _dueOnPage = [];
 
-    private readonly Dictionary<string, Type> _offeredOnPage = [];
+    private readonly Dictionary<string, string> _offeredOnPage = [];
 
     // The last page of each kind to be shown: it may be on screen still.
-    private readonly Dictionary<Type, MenuSection> _shownPages = [];
+    private readonly Dictionary<string, MenuSection> _shownPages = [];
     private ActInDoubt? _actInDoubt;
 
     private static bool IsOffline => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
+
+    private static string PageName(Type page) => page.FullName ?? page.Name;
 
     /// <summary>
     /// The act of the step on screen goes to the server as the operation that the profile books next, and the server may make
@@ -82,13 +85,20 @@ public sealed partial class TutorialManager
 
         var (sequenceID, page) = (behaviour.SequenceID, _offeredOnPage.GetValueOrDefault(behaviour.SequenceID));
         ClearCurrentBehaviour();
+
+        // The player may play on past the trigger, and close the game before it is back online.
+        if (page is not null)
+            DataRepository.Instance.NoteSequenceLeft(sequenceID, page);
         if (IsOffline)
             _heldWhileOffline[sequenceID] = page;
         else if (page is not null)
             _dueOnPage[sequenceID] = page;
     }
 
-    /// <summary>Runs with every start, before the new state is in place. Another player's sequences are forgotten.</summary>
+    /// <summary>
+    /// Runs with every start, before the new state is in place. Another player's sequences are forgotten; the first start of a
+    /// run takes up those that the device keeps as left in an earlier one.
+    /// </summary>
     private void KeepServerActsOf(TutorialState state)
     {
         if (ReferenceEquals(state, tutorialState))
@@ -97,6 +107,11 @@ public sealed partial class TutorialManager
         _heldWhileOffline.Clear();
         _dueOnPage.Clear();
         _actInDoubt = null;
+        foreach (var (sequenceID, page) in DataRepository.Instance.GetLeftSequences())
+        {
+            if (!state.HasCompleted(sequenceID))
+                _dueOnPage[sequenceID] = page;
+        }
     }
 
     /// <summary>Runs with every start, once the new state is in place.</summary>
@@ -125,7 +140,7 @@ public sealed partial class TutorialManager
         }
     }
 
-    private string? TakeDueOn(Type page)
+    private string? TakeDueOn(string page)
     {
         if (!isStarted || IsOffline || _currentTutorialBehaviour is not null)
             return null;

@@ -305,6 +305,33 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The line goes down at the market's step, and the player leaves it and wins the level whose map offered the lesson, so that
+    // its trigger will not come again. The game is closed, or killed, before the line is back. Started again online, the hand
+    // leads to the market from the map, and the lesson is taught once.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_lesson_left_offline_is_taught_after_a_start_that_comes_online(bool isKilled)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.Veteran + Profiles.At(1, 0) });
+        game.FollowHandOnce();
+        var step = game.WaitForHand();
+        Assert.Equal(("MarketOpens", 1), (TutorialManager.Instance.CurrentBehaviour!.SequenceID, step!.index));
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        TapTheHand(game).Settle().Tap("ConnectionErrorPopup/CancelButton").Settle();
+        game.CloseAlerts().Tap("SagaMapTab").Settle().Tap("PlayButton").Settle().Tap("PlayLevelButton").WaitForPlacement();
+        game.PlaceHeroes().FightToResult().LeaveResult().Settle();
+        Assert.Equal((1, 1), (game.Profile.sagaMapProgress.provinceIndex, game.Profile.sagaMapProgress.levelIndex));
+
+        game.Network.IsUp = true;
+        game.Relaunch(killed: isKilled).WaitForLogin().ForgiveErrors("The network is down.");
+        Assert.Equal((1, 1), (game.Profile.sagaMapProgress.provinceIndex, game.Profile.sagaMapProgress.levelIndex));
+        var taught = new List<(string, int)>();
+        game.FollowHand(item => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index)));
+        Assert.Equal([("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0)], taught);
+        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials.Except(["Victory"]));
+        game.AssertServerAgrees();
+    }
+
     // The summon that the lesson asks for never reaches the server: its request is lost on the way, the call fails at once, or
     // the line is cut while the request travels. Nothing was made, and the lesson leads to the summon again, right away or
     // after the reset that the cut brings, until it is made.
