@@ -25,8 +25,13 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
         if (_metagameController.ConnectionMode == ConnectionMode.Offline)
             return await OfflineNotice.Refuse("market is available only in online mode");
 
-        // A catalogue that the line took away on its way, or that never came, is told as the line is when it is down.
-        return await RefreshMarketCatalogue() ? NavigationMethodResult.Success : await OfflineNotice.Refuse("The market's catalogue did not come");
+        // A catalogue that the line took away on its way is told as the line is. One that the server left unanswered while the
+        // line stays up keeps the market closed, for the next tap to try again.
+        if (await RefreshMarketCatalogue())
+            return NavigationMethodResult.Success;
+        return _metagameController.ConnectionMode == ConnectionMode.Offline
+            ? await OfflineNotice.Refuse("The market's catalogue did not come")
+            : NavigationMethodResult.Fail;
     }
 
     public override async Task<NavigationMethodResult> OnBeforeHide()

@@ -57,6 +57,24 @@ public class MarketTests
         Assert.True(game.IsShowing<ConnectionErrorPopup>());
     }
 
+    // The line stays up, but the server's answer with the catalogue never comes: the market does not open, and nothing tells the
+    // player that the line has dropped, which it has not. The next tap opens it.
+    [Fact]
+    public void A_catalogue_that_never_comes_while_the_line_stays_up_is_not_told_as_a_dropped_line()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.Network.Inject(nameof(IMarketHub.GetMarketCatalogue), Fault.DropAnswer);
+        game.Tap("BaseTab").Settle().Tap("MarketBuilding").Pass(15).Settle();
+        game.ForgiveErrors("SignalR request timeout");
+        game.ForgiveErrors(nameof(IMarketHub.GetMarketCatalogue));
+        Assert.True(game.Controller.IsOnline);
+        Assert.False(game.IsShowing<MarketMenu>());
+        Assert.False(game.IsShowing<ConnectionErrorPopup>(), "The player is told that the line has dropped.");
+
+        game.Tap("MarketBuilding").WaitFor<MarketMenu>();
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void The_countdown_stops_at_zero()
     {
