@@ -104,6 +104,37 @@ public class StoreFileTests : ServerTest
         Server.Dispose();
     }
 
+    // Another player's long journal makes the file large, but a login writes only its own player's rows.
+    [FullDiskFact]
+    public async Task A_disk_with_little_room_but_enough_for_a_login_lets_a_large_file_of_accounts_start()
+    {
+        using var disk = new FullDisk(8 << 20);
+        Options = Options with { DataFolder = disk.Root };
+        var player = await Join();
+        await player.WinLevel();
+        Server.Dispose();
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = """
+                WITH RECURSIVE entry(position) AS (SELECT 0 UNION ALL SELECT position + 1 FROM entry WHERE position < 1999)
+                INSERT INTO journal SELECT 'another', position, printf('%.1000c', 'e') FROM entry
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        Assert.True(new FileInfo(StorePath).Length > 2 << 20);
+        disk.Fill(leaving: 1 << 20);
+
+        using var server = new GameServer(Options);
+        player.Line = server.Connect().CallAsync;
+        await player.Login();
+        await player.WinLevel();
+        await player.Sync();
+        Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+    }
+
     private string StoredProfile(string uid)
     {
         using var server = new GameServer(Options);
