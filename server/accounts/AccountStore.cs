@@ -21,6 +21,9 @@ internal sealed class AccountStore : IDisposable
 
     private const int Page = 4096;
 
+    // SQLite's setting that closes a file without copying its log into it.
+    private const int NoCheckpointOnClose = 1006;
+
     private readonly SqliteConnection _database;
     private readonly string _path;
 
@@ -91,6 +94,9 @@ internal sealed class AccountStore : IDisposable
         }
         catch (Exception error)
         {
+            // Closing would copy the log into the file and delete it: a file that the start refuses keeps both as they were.
+            if (_database.Handle is { } handle)
+                SQLitePCL.raw.sqlite3_db_config(handle, NoCheckpointOnClose, 1, out _);
             _database.Dispose();
             LeaveAsFound(made, found);
             if (error is not SqliteException { SqliteErrorCode: var code, SqliteExtendedErrorCode: var extended } refusal)

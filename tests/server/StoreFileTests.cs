@@ -104,6 +104,39 @@ public class StoreFileTests : ServerTest
         Server.Dispose();
     }
 
+    // A game killed leaves the saves not yet copied into the file in its log, beside it.
+    [Fact]
+    public async Task A_log_beside_a_file_found_damaged_at_the_start_is_left_as_it_was()
+    {
+        var player = await Join();
+        await Join("other");
+        Server.Dispose();
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "UPDATE accounts SET profile = '{' WHERE uid <> $uid";
+            command.Parameters.AddWithValue("$uid", player.Uid);
+            command.ExecuteNonQuery();
+        }
+
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode = WAL; UPDATE accounts SET login_profile = profile WHERE uid = $uid";
+            command.Parameters.AddWithValue("$uid", player.Uid);
+            command.ExecuteNonQuery();
+            PullThePlug();
+        }
+
+        Assert.True(File.Exists(StorePath + "-wal"));
+        var before = Listing.Of(ServerFolder);
+        var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+        Assert.Equal(StoreFileTrouble.Damaged, refusal.Trouble);
+        Assert.Equal(before, Listing.Of(ServerFolder));
+    }
+
     // Another player's long journal makes the file large, but a login writes only its own player's rows.
     [FullDiskFact]
     public async Task A_disk_with_little_room_but_enough_for_a_login_lets_a_large_file_of_accounts_start()
