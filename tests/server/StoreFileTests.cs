@@ -111,22 +111,12 @@ public class StoreFileTests : ServerTest
         var player = await Join();
         await Join("other");
         Server.Dispose();
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
-        {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "UPDATE accounts SET profile = '{' WHERE uid <> $uid";
-            command.Parameters.AddWithValue("$uid", player.Uid);
-            command.ExecuteNonQuery();
-        }
+        using (var database = OpenStore())
+            Run(database, "UPDATE accounts SET profile = '{' WHERE uid <> $uid", player.Uid);
 
-        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        using (var database = OpenStore())
         {
-            database.Open();
-            using var command = database.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode = WAL; UPDATE accounts SET login_profile = profile WHERE uid = $uid";
-            command.Parameters.AddWithValue("$uid", player.Uid);
-            command.ExecuteNonQuery();
+            Run(database, "UPDATE accounts SET login_profile = profile WHERE uid = $uid", player.Uid);
             PullThePlug();
         }
 
@@ -166,6 +156,21 @@ public class StoreFileTests : ServerTest
         await player.WinLevel();
         await player.Sync();
         Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+    }
+
+    private Microsoft.Data.Sqlite.SqliteConnection OpenStore()
+    {
+        var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        database.Open();
+        return database;
+    }
+
+    private static void Run(Microsoft.Data.Sqlite.SqliteConnection database, string sql, string uid)
+    {
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$uid", uid);
+        command.ExecuteNonQuery();
     }
 
     private string StoredProfile(string uid)
