@@ -38,7 +38,7 @@ internal sealed class AccountStore : IDisposable
         var real = GameFile.FinalTarget(path) ?? path;
         string[] files = [path, real + "-wal", real + "-shm"];
         CheckInTheWay(files);
-        CheckRoom(path, real, pages: 0);
+        CheckRoom(path, real, () => 0);
         string[] made = [real, real + "-wal", real + "-shm"];
         var found = made.Where(file => GameFile.KindOf(file) == GameFileKind.Plain).ToHashSet();
         CreateForOwnerOnly(path, real);
@@ -83,14 +83,7 @@ internal sealed class AccountStore : IDisposable
                 """) is not 0L)
                 throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
 
-            // A login saves its own player's rows anew and drops that player's journal, whatever else the file holds.
-            var largest = Scalar("""
-                SELECT coalesce(max(octet_length(account) + octet_length(time_zone) + octet_length(login_profile)
-                    + octet_length(profile)
-                    + (SELECT coalesce(sum(octet_length(entry)), 0) FROM journal WHERE journal.uid = accounts.uid)), 0)
-                FROM accounts
-                """) as long? ?? 0;
-            CheckRoom(path, real, (largest + Page - 1) / Page);
+            CheckRoom(path, real, LargestPlayerPages);
         }
         catch (Exception error)
         {
@@ -180,8 +173,8 @@ internal sealed class AccountStore : IDisposable
 
     // What the first call saves goes to the log, and SQLite needs the log's index to begin with: before anything is made, the
     // index and a few pages; once the file is open, the pages of the largest player's rows. Where the disk has ample room,
-    // nothing is counted.
-    private static void CheckRoom(string path, string real, long pages)
+    // nothing is counted, nor read.
+    private static void CheckRoom(string path, string real, Func<long> pages)
     {
         const long ample = 16 << 20, indexSize = 32 << 10, logHeader = 32, frame = Page + 24, checkpointFrames = 1000;
         const long spareFrames = 16;
@@ -200,9 +193,21 @@ internal sealed class AccountStore : IDisposable
 
         // The log is copied back into the file once it holds a thousand pages.
         var index = GameFile.KindOf(real + "-shm") == GameFileKind.Plain ? 0 : indexSize;
-        var need = index + logHeader + frame * Math.Min(pages + spareFrames, checkpointFrames);
+        var need = index + logHeader + frame * Math.Min(pages() + spareFrames, checkpointFrames);
         if (free < need)
             throw new StoreFileException(path, StoreFileTrouble.Full, null);
+    }
+
+    // A login saves its own player's rows anew and drops that player's journal, whatever else the file holds.
+    private long LargestPlayerPages()
+    {
+        var bytes = Scalar("""
+            SELECT coalesce(max(octet_length(account) + octet_length(time_zone) + octet_length(login_profile)
+                + octet_length(profile)
+                + (SELECT coalesce(sum(octet_length(entry)), 0) FROM journal WHERE journal.uid = accounts.uid)), 0)
+            FROM accounts
+            """) as long? ?? 0;
+        return (bytes + Page - 1) / Page;
     }
 
     // A user id is all that it takes to log in, so the file is made for its owner alone, wherever a link leads; SQLite gives
