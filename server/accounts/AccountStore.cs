@@ -21,6 +21,9 @@ internal sealed class AccountStore : IDisposable
 
     private const int Page = 4096;
 
+    // SQLite's setting that closes a file without copying its log into it.
+    private const int NoCheckpointOnClose = 1006;
+
     private readonly SqliteConnection _database;
     private readonly string _path;
 
@@ -35,7 +38,7 @@ internal sealed class AccountStore : IDisposable
         var real = GameFile.FinalTarget(path) ?? path;
         string[] files = [path, real + "-wal", real + "-shm"];
         CheckInTheWay(files);
-        CheckRoom(path, real);
+        CheckRoom(path, real, () => 0);
         string[] made = [real, real + "-wal", real + "-shm"];
         var found = made.Where(file => GameFile.KindOf(file) == GameFileKind.Plain).ToHashSet();
         CreateForOwnerOnly(path, real);
@@ -79,9 +82,14 @@ internal sealed class AccountStore : IDisposable
                     WHERE NOT (json_valid(account) AND json_valid(time_zone) AND json_valid(profile)))
                 """) is not 0L)
                 throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
+
+            CheckRoom(path, real, LargestPlayerPages);
         }
         catch (Exception error)
         {
+            // Closing would copy the log into the file and delete it: a file that the start refuses keeps both as they were.
+            if (_database.Handle is { } handle)
+                SQLitePCL.raw.sqlite3_db_config(handle, NoCheckpointOnClose, 1, out _);
             _database.Dispose();
             LeaveAsFound(made, found);
             if (error is not SqliteException { SqliteErrorCode: var code, SqliteExtendedErrorCode: var extended } refusal)
@@ -163,9 +171,10 @@ internal sealed class AccountStore : IDisposable
         }
     }
 
-    // Before anything is made: what the first call saves goes to the log, and SQLite needs the log's index to begin with. Where
-    // the disk has ample room, the file is not looked at.
-    private static void CheckRoom(string path, string real)
+    // What the first call saves goes to the log, and SQLite needs the log's index to begin with: before anything is made, the
+    // index and a few pages; once the file is open, the pages of the largest player's rows. Where the disk has ample room,
+    // nothing is counted, nor read.
+    private static void CheckRoom(string path, string real, Func<long> pages)
     {
         const long ample = 16 << 20, indexSize = 32 << 10, logHeader = 32, frame = Page + 24, checkpointFrames = 1000;
         const long spareFrames = 16;
@@ -182,13 +191,23 @@ internal sealed class AccountStore : IDisposable
         if (free >= ample)
             return;
 
-        // A login saves its player's profiles anew, which in a file of one player is nearly all of its pages; the log is
-        // copied back into the file once it holds a thousand of them.
-        var pages = GameFile.KindOf(real) == GameFileKind.Plain ? (new FileInfo(real).Length + Page - 1) / Page : 0;
+        // The log is copied back into the file once it holds a thousand pages.
         var index = GameFile.KindOf(real + "-shm") == GameFileKind.Plain ? 0 : indexSize;
-        var need = index + logHeader + frame * Math.Min(pages + spareFrames, checkpointFrames);
+        var need = index + logHeader + frame * Math.Min(pages() + spareFrames, checkpointFrames);
         if (free < need)
             throw new StoreFileException(path, StoreFileTrouble.Full, null);
+    }
+
+    // A login saves its own player's rows anew and drops that player's journal, whatever else the file holds.
+    private long LargestPlayerPages()
+    {
+        var bytes = Scalar("""
+            SELECT coalesce(max(octet_length(account) + octet_length(time_zone) + octet_length(login_profile)
+                + octet_length(profile)
+                + (SELECT coalesce(sum(octet_length(entry)), 0) FROM journal WHERE journal.uid = accounts.uid)), 0)
+            FROM accounts
+            """) as long? ?? 0;
+        return (bytes + Page - 1) / Page;
     }
 
     // A user id is all that it takes to log in, so the file is made for its owner alone, wherever a link leads; SQLite gives

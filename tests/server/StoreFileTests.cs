@@ -104,6 +104,75 @@ public class StoreFileTests : ServerTest
         Server.Dispose();
     }
 
+    // A game killed leaves the saves not yet copied into the file in its log, beside it.
+    [Fact]
+    public async Task A_log_beside_a_file_found_damaged_at_the_start_is_left_as_it_was()
+    {
+        var player = await Join();
+        await Join("other");
+        Server.Dispose();
+        using (var database = OpenStore())
+            Run(database, "UPDATE accounts SET profile = '{' WHERE uid <> $uid", player.Uid);
+
+        using (var database = OpenStore())
+        {
+            Run(database, "UPDATE accounts SET login_profile = profile WHERE uid = $uid", player.Uid);
+            PullThePlug();
+        }
+
+        Assert.True(File.Exists(StorePath + "-wal"));
+        var before = Listing.Of(ServerFolder);
+        var refusal = Assert.Throws<StoreFileException>(() => new GameServer(Options));
+        Assert.Equal(StoreFileTrouble.Damaged, refusal.Trouble);
+        Assert.Equal(before, Listing.Of(ServerFolder));
+    }
+
+    // Another player's long journal makes the file large, but a login writes only its own player's rows.
+    [FullDiskFact]
+    public async Task A_disk_with_little_room_but_enough_for_a_login_lets_a_large_file_of_accounts_start()
+    {
+        using var disk = new FullDisk(8 << 20);
+        Options = Options with { DataFolder = disk.Root };
+        var player = await Join();
+        await player.WinLevel();
+        Server.Dispose();
+        using (var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            database.Open();
+            using var command = database.CreateCommand();
+            command.CommandText = """
+                WITH RECURSIVE entry(position) AS (SELECT 0 UNION ALL SELECT position + 1 FROM entry WHERE position < 1999)
+                INSERT INTO journal SELECT 'another', position, printf('%.1000c', 'e') FROM entry
+                """;
+            command.ExecuteNonQuery();
+        }
+
+        Assert.True(new FileInfo(StorePath).Length > 2 << 20);
+        disk.Fill(leaving: 1 << 20);
+
+        using var server = new GameServer(Options);
+        player.Line = server.Connect().CallAsync;
+        await player.Login();
+        await player.WinLevel();
+        await player.Sync();
+        Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+    }
+
+    private Microsoft.Data.Sqlite.SqliteConnection OpenStore()
+    {
+        var database = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={StorePath};Pooling=False");
+        database.Open();
+        return database;
+    }
+
+    private static void Run(Microsoft.Data.Sqlite.SqliteConnection database, string sql, string uid)
+    {
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$uid", uid);
+        command.ExecuteNonQuery();
+    }
+
     private string StoredProfile(string uid)
     {
         using var server = new GameServer(Options);
