@@ -16,9 +16,6 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         (typeof(MissionMenu), FeatureUnlockConfig.MISSION_FEATURE_NAME),
     ];
 
-    /// <summary>Longer than any page takes to fetch what it shows, every try of its calls included.</summary>
-    private static readonly TimeSpan MostOpeningTime = TimeSpan.FromSeconds(60);
-
     public override MenuSectionConfig MenuSectionConfig =>
         new(new ResourceBarConfig { hasPlayerInfo = true, resourceBarTypes = [ResourceType.Gem, ResourceType.Gold] }, true);
 
@@ -119,12 +116,13 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
 
     /// <summary>
     /// The page has not opened once the transitions queued with its show are over without it: its before-show refused, or
-    /// failed, and the popup that tells why has come up.
+    /// failed, and the popup that tells why has come up. However long a fetch keeps them going, the page that comes at the end
+    /// of them ends the building's lesson: a step that took that long for a refusal would hand the page's own lesson to the
+    /// building's, still under way as the page shows.
     /// </summary>
     private static async Task WatchOpening(TaskCompletionSource<bool> opened)
     {
-        var asked = Clock.UtcNow;
-        while (!opened.Task.IsCompleted && ApplicationOperationManager.Instance.OperationQueue.Count > 0 && Clock.UtcNow - asked < MostOpeningTime)
+        while (!opened.Task.IsCompleted && ApplicationOperationManager.Instance.OperationQueue.Count > 0)
             await Game.NextFrame();
         opened.TrySetResult(false);
     }

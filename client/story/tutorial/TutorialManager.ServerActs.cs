@@ -17,6 +17,10 @@ public sealed partial class TutorialManager
     private readonly Dictionary<string, MenuSection> _shownPages = [];
     private ActInDoubt? _actInDoubt;
 
+    // The step on screen let the player go while the game was offline, and holds them again once it is back online. One let go
+    // for a refusal while online stays so until the player leaves it or makes its act.
+    private bool _holdsOnceOnline;
+
     private static bool IsOffline => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
 
     private static string PageName(Type page) => page.FullName ?? page.Name;
@@ -40,25 +44,25 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// The act of the step's tap has answered that it was not made. A building's page answers once the popup of its refusal is
-    /// up, a few frames after the tap, and a summon once its call has failed; by then the game may be back online, where a
-    /// refusal is the server's own and the step holds on.
+    /// up, a few frames after the tap, and a summon once its call has failed. Whether the game is offline or its server failed
+    /// the call, the player is let go: a step that held them would leave only a tap that is refused again.
     /// </summary>
     internal void OnActRefused(ITutorialBehaviour step)
     {
-        if (IsOffline && !IsForDroppedGame && step == _currentTutorialBehaviour
+        if (!IsForDroppedGame && step == _currentTutorialBehaviour
             && step is TutorialBehaviourBase { IsLetGo: false, CurrentItem: not null } behaviour)
-            LetGoWhileOffline(behaviour);
+            LetGo(behaviour);
     }
 
     /// <summary>
-    /// The step stays on screen, but takes the pointer no more, and the back key works again: the player may play on offline.
-    /// Once the game is back online, the step holds the player again. A player who leaves it ends the sequence unfinished
-    /// (<see cref="OnLeft"/>).
+    /// The step stays on screen, but takes the pointer no more, and the back key works again: the player may play on. A step
+    /// let go offline holds the player again once the game is back online. A player who leaves it ends the sequence unfinished
+    /// (<see cref="OnLeft"/>); a tap on its target that makes the act ends the step as ever.
     /// </summary>
-    private void LetGoWhileOffline(TutorialBehaviourBase behaviour)
+    private void LetGo(TutorialBehaviourBase behaviour)
     {
-        Logger.Log($"Tutorial Sequence lets go while offline : {behaviour.SequenceID}", SharedLogLevel.Debug);
-        behaviour.IsLetGo = true;
+        Logger.Log($"Tutorial Sequence lets go {(IsOffline ? "while offline" : "after a refusal")} : {behaviour.SequenceID}", SharedLogLevel.Debug);
+        (behaviour.IsLetGo, _holdsOnceOnline) = (true, IsOffline);
         if (behaviour.CurrentItem is { } item && TutorialTarget.Find(item.target) is { } target)
             tutorialView.dimmer.ShowTarget(target, dim: null, showRectHole: false, optional: true);
     }
@@ -67,7 +71,7 @@ public sealed partial class TutorialManager
     private void HoldAgainOnceOnline()
     {
         if (_currentTutorialBehaviour is not TutorialBehaviourBase { IsLetGo: true, CurrentItem: { } item } behaviour || IsOffline
-            || TutorialTarget.Find(item.target) is not { ActiveInHierarchy: true })
+            || !_holdsOnceOnline || TutorialTarget.Find(item.target) is not { ActiveInHierarchy: true })
             return;
 
         behaviour.IsLetGo = false;

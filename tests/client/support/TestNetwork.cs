@@ -101,6 +101,9 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>Makes the next calls of a hub method go wrong.</summary>
     public void Inject(string method, Fault fault, int times = 1) => _faults.AddRange(Enumerable.Repeat((method, fault), times));
 
+    /// <summary>Forgets the faults injected that no call has met yet.</summary>
+    public void ClearFaults() => _faults.Clear();
+
     /// <summary>Changes every answer of this type from now on.</summary>
     public void EditAnswers<TResponse>(Action<TResponse> edit) => AnswerEdits += answer =>
     {

@@ -50,11 +50,11 @@ public class TutorialBuildingPageTests
         game.AssertServerAgrees();
     }
 
-    // A building's lesson waits a minute at most for its page. An opening held up longer, here behind an operation that never
-    // gets its turn, leaves the step to the next tap; the page that comes once the hold ends still ends the lesson, and the
-    // page's own lesson, whose trigger went by while the building's was still waiting, comes with the next opening.
+    // An opening held up for long, here behind an operation that gets its turn only after a minute and more, keeps the building's
+    // step on screen under the loading; the page that comes once the hold ends ends the lesson, and the page's own lesson comes
+    // with it.
     [Fact]
-    public void A_page_held_up_past_the_longest_wait_ends_its_building_s_lesson_once_it_comes()
+    public void A_page_held_up_for_long_ends_its_building_s_lesson_once_it_comes_and_brings_its_own()
     {
         var tickets = Profiles.At(1, 9) + (profile => profile.arenaModeState = new() { arenaTicket = 2 });
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = tickets });
@@ -69,7 +69,7 @@ public class TutorialBuildingPageTests
 
         game.WaitFor<ArenaModeMenu>();
         Assert.Equal(["ArenaOpens"], game.FinishedTutorials);
-        game.Back().WaitForGone<ArenaModeMenu>().CloseAlerts().Tap("ArenaModeBuilding").WaitFor<ArenaModeMenu>().FollowHand();
+        game.FollowHand();
         Assert.Equal(["ArenaOpens", "Arena"], game.FinishedTutorials);
         game.AssertServerAgrees();
     }

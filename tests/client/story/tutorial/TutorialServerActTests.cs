@@ -305,6 +305,33 @@ public class TutorialServerActTests
         game.AssertServerAgrees();
     }
 
+    // The line stays up, but the server fails the market's catalogue at the market's step. The tap that it refuses lets the
+    // player go, as a refusal offline does: the map takes a press, and no hand follows. Once the server answers again, the next
+    // showing of the map leads to the market, and both lessons are taught once.
+    [Fact]
+    public void A_server_that_fails_a_building_s_page_while_online_lets_the_player_go()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.Veteran + Profiles.At(1, 0) });
+        var building = game.FollowHandOnce().WaitForHand();
+        Assert.Equal(("MarketOpens", 1), (TutorialManager.Instance.CurrentBehaviour!.SequenceID, building!.index));
+        game.Network.Inject(nameof(IServerHub.GetMarketCatalogue), Fault.Refuse, times: 10);
+        TapTheHand(game).Settle().ForgiveErrors(nameof(IServerHub.GetMarketCatalogue));
+        Assert.True(game.Controller.IsOnline);
+        Assert.False(game.IsShowing<MarketMenu>());
+        Assert.False(TutorialManager.Instance.IsPlayingTutorial);
+
+        Assert.Null(game.CloseAlerts().Tap("SagaMapTab").WaitForHand());
+        Assert.Empty(game.FinishedTutorials);
+
+        game.Network.ClearFaults();
+        var taught = new List<(string, int)>();
+        game.Tap("BaseTab").Settle().Tap("SagaMapTab");
+        game.FollowHand(item => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index)));
+        Assert.Equal([("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0)], taught);
+        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials);
+        game.AssertServerAgrees();
+    }
+
     // The line goes down at the market's step, and the player leaves it and wins the level whose map offered the lesson, so that
     // its trigger will not come again. The game is closed, or killed, before the line is back. Started again online, the hand
     // leads to the market from the map, and the lesson is taught once.
