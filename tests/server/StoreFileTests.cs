@@ -184,10 +184,7 @@ public class StoreFileTests : ServerTest
         }
 
         using var server = new GameServer(Options);
-        player.Line = server.Connect().CallAsync;
-        await player.Login();
-        await player.WinLevel();
-        await player.Sync();
+        await PlayOn(server, player);
         Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
     }
 
@@ -229,12 +226,7 @@ public class StoreFileTests : ServerTest
             }
 
             using (var server = new GameServer(Options))
-            {
-                player.Line = server.Connect().CallAsync;
-                await player.Login();
-                await player.WinLevel();
-                await player.Sync();
-            }
+                await PlayOn(server, player);
 
             using var again = new GameServer(Options);
             Assert.Equal(SharedJson.Serialize(player.Profile), again.GetProfileJson(player.Uid));
@@ -267,6 +259,14 @@ public class StoreFileTests : ServerTest
         WITH RECURSIVE entry(position) AS (SELECT 1000 UNION ALL SELECT position + 1 FROM entry WHERE position < 2999)
         INSERT INTO journal SELECT $uid, position, printf('%.1000c', 'e') FROM entry
         """;
+
+    private static async Task PlayOn(GameServer server, TestClient player)
+    {
+        player.Line = server.Connect().CallAsync;
+        await player.Login();
+        await player.WinLevel();
+        await player.Sync();
+    }
 
     private Microsoft.Data.Sqlite.SqliteConnection OpenStore()
     {
