@@ -183,7 +183,7 @@ internal sealed class AccountStore : IDisposable
     }
 
     // What the first call saves goes to the log, and SQLite needs the log's index to begin with: before anything is made, the
-    // index and a few pages; once the file is open, the pages of the largest player's rows. Where the disk has ample room,
+    // index and a few pages; once the file is open, the pages of the rows of the device's player. Where the disk has ample room,
     // nothing is counted, nor read.
     private static void CheckRoom(string path, string real, Func<long> pages)
     {

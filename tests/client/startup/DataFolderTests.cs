@@ -94,10 +94,10 @@ public sealed class DataFolderTests
 
     // The game plays on without its log, or its reports, and names what keeps them away as it names the downloads' trouble.
     [Theory]
-    [InlineData("logs"), InlineData("reports")]
-    public void A_file_in_place_of_the_logs_or_the_reports_folder_is_named_once_the_menus_are_up(string name)
+    [InlineData("logs", Language.En), InlineData("reports", Language.Fa)]
+    public void A_file_in_place_of_the_logs_or_the_reports_folder_is_named_once_the_menus_are_up(string name, Language language)
     {
-        using var game = TestGame.Start(Profiles.Veteran);
+        using var game = TestGame.Start(Profiles.Veteran, language);
         var folder = Path.Combine(game.DataFolder, name);
         game.Relaunch(whileClosed: () =>
         {
@@ -105,8 +105,9 @@ public sealed class DataFolderTests
             File.WriteAllText(folder, "");
         }).WaitForLogin().WaitFor<HomeMenu>();
 
-        game.Settle();
+        game.Settle().Screenshot<CommonPopup>(name + "FileInTheWay");
         Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(folder, DiskFaultKind.FileInTheWay, "")), game.TextOf("CommonPopup/Message"));
+        AssertWholeInEveryShape(game);
         File.Delete(folder);
         game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Restart().Settle();
         Assert.False(game.IsShowing<CommonPopup>());
