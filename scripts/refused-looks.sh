@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Starts the real game on copies of a played data folder while the system refuses to tell what the file of accounts is, as a
-# sandbox does that answers statx with EPERM. A damaged file, a full disk and a link to a damaged file outside the folder must
-# each be named in the box and end the game with 1, every file as it was; with every statx of the game refused, a sound
-# folder must still start, log its player in and close cleanly, the crew kept. Not a test of CI's: it needs root, for a small
-# disk of its own, and strace, which it installs where it can. Exits 1 unless every case holds; about two minutes.
+# Starts the real game on copies of a played data folder while the system refuses to tell what a file of the game's is, as a
+# sandbox does that answers statx with EPERM. A damaged file of accounts, one on a full disk, a link to a damaged one outside
+# the folder and a malformed settings.json must each be named in the box and end the game with 1, every file as it was; with
+# every statx of the game refused, a sound folder must still start, log its player in and close cleanly, the crew kept. Not
+# a test of CI's: it needs root, for a small disk of its own, and strace, which it installs where it can. Exits 1 unless
+# every case holds; under a minute once the game is built.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/prepare.sh
@@ -92,12 +93,13 @@ finish() {
 
 refusal=(-e trace=statx -e inject=statx:error=EPERM)
 
-# A refused start: the box names the trouble, Return closes it, the game ends with 1 and no file has changed.
+# A refused start, with the looks at the file $3 refused: the box names the trouble, Return closes it, the game ends with 1
+# and no file below the folders has changed.
 refused() {
-  local name=$1 folder=$2 words=$3 before box
-  shift 3
+  local name=$1 folder=$2 file=$3 words=$4 before box
+  shift 4
   before=$(sums "$folder" "$@")
-  start box "$name" "$folder" strace -f -o "$work/$name.strace" -P "$folder/server/accounts.db" "${refusal[@]}"
+  start box "$name" "$folder" strace -f -o "$work/$name.strace" -P "$folder/$file" "${refusal[@]}"
   box=$(find_box)
   if [[ -n "$box" ]]; then
     xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null
@@ -139,14 +141,18 @@ damaged() {
 
 cp -a "$played" "$work/damaged"
 damaged "$work/damaged/server/accounts.db"
-refused damaged "$work/damaged" "is damaged"
+refused damaged "$work/damaged" server/accounts.db "is damaged"
 
 cp -a "$played" "$work/linked"
 mkdir "$work/outside"
 mv "$work/linked/server/accounts.db" "$work/outside/accounts.db"
 ln -s "$work/outside/accounts.db" "$work/linked/server/accounts.db"
 damaged "$work/outside/accounts.db"
-refused "link to a damaged file outside" "$work/linked" "is damaged" "$work/outside"
+refused "link to a damaged file outside" "$work/linked" server/accounts.db "is damaged" "$work/outside"
+
+cp -a "$played" "$work/settings"
+echo '{ "TimeZone": ' >"$work/settings/settings.json"
+refused "malformed settings" "$work/settings" settings.json "settings.json' cannot be read"
 
 # Room for the start's first look, and not for what its player's next login writes: a player with a long history, as days of
 # playing offline leave, on a disk with 100 KiB left.
@@ -158,7 +164,7 @@ sqlite3 "$disk/Kelvast/server/accounts.db" "WITH RECURSIVE entry(position) AS (S
   WHERE position < 100199) INSERT INTO journal SELECT uid, position, printf('%.4000c', 'e') FROM accounts, entry"
 free=$(df --output=avail -B 4096 "$disk" | tail -n 1)
 dd if=/dev/zero of="$disk/filler" bs=4096 count=$((free - 25)) status=none
-refused "full disk" "$disk/Kelvast" "the disk is full"
+refused "full disk" "$disk/Kelvast" server/accounts.db "the disk is full"
 
 # With every statx of the game refused and nothing else wrong, the game starts and plays, and keeps its crew.
 cp -a "$played" "$work/sound"
