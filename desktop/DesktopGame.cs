@@ -34,7 +34,7 @@ public sealed class DesktopGame : IDisposable
             };
 
             // The server and the window each take a moment, so they start side by side.
-            _server = settings.Server == "" ? StartServer(_device.DataFolder, clock, StopForServer) : null;
+            _server = settings.Server == "" ? StartServer(_device, clock, StopForServer) : null;
             _window = new GameWindow("Kelvast", options.Size);
             if (_server is not null)
                 settings = settings with { Server = _server.GetAwaiter().GetResult().Address.ToString(), HasOwnServer = true };
@@ -83,13 +83,15 @@ public sealed class DesktopGame : IDisposable
     }
 
     private static Task<LocalServer.LocalServer> StartServer(
-        string dataFolder, TimeProvider clock, Action<string, Exception> stop) => Task.Run(async () =>
+        Device device, TimeProvider clock, Action<string, Exception> stop) => Task.Run(async () =>
     {
+        var dataFolder = device.DataFolder;
         try
         {
             var options = new ServerOptions(dataFolder, ContentFolder.Find().Root)
             {
                 Clock = clock,
+                DeviceId = device.Id,
                 Log = line => Console.Error.WriteLine($"server: {line}"),
                 StoreFailed = error => stop(dataFolder, error),
             };

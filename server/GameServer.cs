@@ -30,7 +30,7 @@ public sealed class GameServer : IDisposable
         var logs = new LogInbox(Path.Combine(folder, "logs"));
 
         _options = options;
-        _store = new AccountStore(Path.Combine(folder, "accounts.db"));
+        _store = new AccountStore(Path.Combine(folder, "accounts.db"), options.DeviceId);
         _methods = new HubMethods(new ServerContext(options, gameData), _store, logs);
         Web = new WebEndpoints(gameData, logs, Path.Combine(options.ContentFolder, "downloads"));
     }

@@ -16,6 +16,9 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// <summary>Changes each new player's profile before it is stored.</summary>
     public Action<UserProfile>? PrepareProfile { get; init; }
 
+    /// <summary>The device of the game that this server starts with, whose player is the one that its first login brings.</summary>
+    public string? DeviceId { get; init; }
+
     /// <summary>Is told of every call that was refused or went wrong, on any thread.</summary>
     public Action<string> Log { get; init; } = _ => { };
 

@@ -1,3 +1,5 @@
+using System.Text;
+using Kelvast.Engine.Platform;
 using Newtonsoft.Json.Linq;
 
 namespace Kelvast.Services;
@@ -11,36 +13,39 @@ public sealed class EventJournal(string name)
     public const int SizeLimit = 1 << 20;
 
     private readonly TimeProvider _clock = Game.Current.Clock;
+    private readonly DiskTrouble _trouble = Game.Current.Device.Trouble;
     private readonly Lock _lock = new();
-    private bool _hasFailed;
 
     public string FilePath { get; } = Path.Combine(Game.Current.Device.DataFolder, "reports", name + ".jsonl");
 
-    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!));
+    private string Folder => Path.GetDirectoryName(FilePath)!;
+
+    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(Folder));
 
     public void Write(string kind, object details)
     {
         var entry = new JObject { ["time"] = _clock.GetUtcNow().UtcDateTime, ["kind"] = kind };
         entry.Merge(JObject.FromObject(details));
-        lock (_lock)
-            Attempt(() => Append(entry.ToString(Newtonsoft.Json.Formatting.None) + "\n"));
+        Attempt(() => Append(entry.ToString(Newtonsoft.Json.Formatting.None) + "\n"));
     }
 
+    // A folder that takes no journal is the player's to mend, and is told as every folder of the game's is: with a warning,
+    // which no journal keeps, so that a journal that fails never writes of its own failure.
     private bool Attempt(Action write)
     {
         try
         {
-            write();
-            return true;
+            lock (_lock)
+                write();
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            // Not through the logger, whose errors are themselves reported here; and once, as a journal is only a log.
-            if (!_hasFailed)
-                Console.WriteLine($"The {name} journal cannot be written, and is left: {error.Message}");
-            _hasFailed = true;
+            _trouble.Failed(Folder, FilePath, error);
             return false;
         }
+
+        _trouble.Succeeded(Folder, FilePath);
+        return true;
     }
 
     private void Append(string line)
@@ -51,6 +56,16 @@ public sealed class EventJournal(string name)
         else if (file.Length + line.Length > SizeLimit)
             file.MoveTo(Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
 
-        File.AppendAllText(FilePath, line);
+        // A write that a full disk cut off leaves a line without its end, which the next record must not carry on.
+        using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n')
+                stream.WriteByte((byte)'\n');
+        }
+
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(Encoding.UTF8.GetBytes(line));
     }
 }

@@ -55,18 +55,23 @@ internal static class GameFile
     private const int Fifo = 0x1000, CharacterDevice = 0x2000, Directory = 0x4000, BlockDevice = 0x6000, Regular = 0x8000;
     private const int SocketType = 0xC000;
 
+    // What the tests have the system answer instead, as a sandbox would; it follows the work that they start.
+    private static readonly AsyncLocal<int?> Refusal = new();
+
     /// <summary>What the path leads to, once any links on the way are followed.</summary>
     public static GameFileKind KindOf(string path)
     {
         var link = new FileInfo(path).LinkTarget is not null;
-        if (!OperatingSystem.IsLinux())
+
+        // Where the system will not say, the runtime's own look tells a folder from a file, though not a pipe from a file.
+        if (!OperatingSystem.IsLinux() || !TryReadMode(path, out var mode))
         {
             if (System.IO.Directory.Exists(path))
                 return GameFileKind.Folder;
             return File.Exists(path) ? GameFileKind.Plain : MissingOrNowhere(path, link);
         }
 
-        return (ModeOf(path) & TypeMask) switch
+        return (mode & TypeMask) switch
         {
             null => MissingOrNowhere(path, link),
             Regular => GameFileKind.Plain,
@@ -114,13 +119,33 @@ internal static class GameFile
             ? GameFileKind.Missing
             : GameFileKind.LinkToNowhere;
 
-    // The mode of what the path leads to; null where nothing is there. Each machine lays out its stat record its own way, but
-    // the extended one alike: the mode is the 16 bits at byte 28.
-    private static int? ModeOf(string path)
+    /// <summary>
+    /// Makes every look at a file on this thread, and on the work that it starts, fail as the system fails it with the error
+    /// given, until disposed: as a sandbox refuses the call.
+    /// </summary>
+    internal static IDisposable RefuseLooks(int error)
     {
-        const int currentFolder = -100, typeOnly = 1, modeOffset = 28;
+        var before = Refusal.Value;
+        Refusal.Value = error;
+        return new Restore(() => Refusal.Value = before);
+    }
+
+    // The mode of what the path leads to, null where nothing is there; false where the system will not say. Only "no such
+    // file" and "not a folder" on the way mean that nothing is there: a sandbox may refuse the call itself, and a file that
+    // is there must not be taken for none. Each machine lays out its stat record its own way, but the extended one alike: the
+    // mode is the 16 bits at byte 28.
+    private static bool TryReadMode(string path, out int? mode)
+    {
+        const int currentFolder = -100, typeOnly = 1, modeOffset = 28, noSuchFile = 2, notAFolder = 20;
         var record = new byte[256];
-        return StatX(currentFolder, path, 0, typeOnly, record) == 0 ? BitConverter.ToUInt16(record, modeOffset) : null;
+        var error = Refusal.Value ?? (StatX(currentFolder, path, 0, typeOnly, record) == 0 ? 0 : Marshal.GetLastPInvokeError());
+        mode = error == 0 ? BitConverter.ToUInt16(record, modeOffset) : null;
+        return error is 0 or noSuchFile or notAFolder;
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        public void Dispose() => restore();
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]

@@ -12,13 +12,8 @@ public static class SettingsFile
     public static T Load<T>(string dataFolder) where T : class, new()
     {
         var path = Path.Combine(dataFolder, Name);
-        switch (GameFile.KindOf(path))
-        {
-            case GameFileKind.Missing:
-                return new T();
-            case not GameFileKind.Plain and var kind:
-                throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {GameFileException.Describe(path, kind)}");
-        }
+        if (GameFile.KindOf(path) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
+            throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {GameFileException.Describe(path, kind)}");
 
         var serializer = new JsonSerializer
         {
@@ -29,10 +24,15 @@ public static class SettingsFile
             Converters = { new StringEnumConverter { AllowIntegerValues = false } },
         };
 
+        // Only the system's "no such file" means that there is none: a look that is refused says nothing of the file.
         try
         {
             using var reader = new JsonTextReader(File.OpenText(path));
             return serializer.Deserialize<T>(reader) ?? new T();
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return new T();
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -27,10 +27,12 @@ internal sealed class AccountStore : IDisposable
     private readonly SqliteConnection _database;
     private readonly string _path;
 
+    /// <param name="deviceId">The device whose player the next login brings, where it is known: the room that the login
+    /// needs is counted by that player's rows.</param>
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
     /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
-    public AccountStore(string path)
+    public AccountStore(string path, string? deviceId = null)
     {
         _path = path;
 
@@ -39,13 +41,21 @@ internal sealed class AccountStore : IDisposable
         string[] files = [path, real + "-wal", real + "-shm"];
         CheckInTheWay(files);
         CheckRoom(path, real, () => 0);
-        string[] made = [real, real + "-wal", real + "-shm"];
-        var found = made.Where(file => GameFile.KindOf(file) == GameFileKind.Plain).ToHashSet();
-        CreateForOwnerOnly(path, real);
         CheckTakesWrites(files);
-        _database = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        List<string> made = [];
+        SqliteConnection? database = null;
         try
         {
+            // What the start makes, it makes new, so that one that is refused knows what is its own to take away: never a
+            // file that was there, as a look at the folder could not tell where the system refuses to say.
+            foreach (var file in (string[])[real, real + "-wal", real + "-shm"])
+            {
+                if (CreateForOwnerOnly(path, file))
+                    made.Add(file);
+            }
+
+            _database = database = new SqliteConnection(
+                new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
             _database.Open();
 
             // A page damaged deep in the file shows only when a call comes to read it, and then every such call fails; so the
@@ -83,15 +93,16 @@ internal sealed class AccountStore : IDisposable
                 """) is not 0L)
                 throw new StoreFileException(path, StoreFileTrouble.Damaged, null);
 
-            CheckRoom(path, real, LargestPlayerPages);
+            if (deviceId is not null)
+                CheckRoom(path, real, () => PlayerPages(deviceId));
         }
         catch (Exception error)
         {
             // Closing would copy the log into the file and delete it: a file that the start refuses keeps both as they were.
-            if (_database.Handle is { } handle)
+            if (database?.Handle is { } handle)
                 SQLitePCL.raw.sqlite3_db_config(handle, NoCheckpointOnClose, 1, out _);
-            _database.Dispose();
-            LeaveAsFound(made, found);
+            database?.Dispose();
+            TakeAway(made);
             if (error is not SqliteException { SqliteErrorCode: var code, SqliteExtendedErrorCode: var extended } refusal)
                 throw;
             throw code switch
@@ -172,7 +183,7 @@ internal sealed class AccountStore : IDisposable
     }
 
     // What the first call saves goes to the log, and SQLite needs the log's index to begin with: before anything is made, the
-    // index and a few pages; once the file is open, the pages of the largest player's rows. Where the disk has ample room,
+    // index and a few pages; once the file is open, the pages of the rows of the device's player. Where the disk has ample room,
     // nothing is counted, nor read.
     private static void CheckRoom(string path, string real, Func<long> pages)
     {
@@ -198,31 +209,34 @@ internal sealed class AccountStore : IDisposable
             throw new StoreFileException(path, StoreFileTrouble.Full, null);
     }
 
-    // A login saves its own player's rows anew and drops that player's journal, whatever else the file holds.
-    private long LargestPlayerPages()
+    // A login saves its own player's rows anew and drops that player's journal, whatever else the file holds: the rows of the
+    // device's newest player, whom its client logs in.
+    private long PlayerPages(string deviceId)
     {
         var bytes = Scalar("""
-            SELECT coalesce(max(octet_length(account) + octet_length(time_zone) + octet_length(login_profile)
+            SELECT coalesce((SELECT octet_length(account) + octet_length(time_zone) + octet_length(login_profile)
                 + octet_length(profile)
-                + (SELECT coalesce(sum(octet_length(entry)), 0) FROM journal WHERE journal.uid = accounts.uid)), 0)
-            FROM accounts
-            """) as long? ?? 0;
+                + (SELECT coalesce(sum(octet_length(entry)), 0) FROM journal WHERE journal.uid = accounts.uid)
+                FROM accounts WHERE device_id = $1 ORDER BY short_id DESC LIMIT 1), 0)
+            """, deviceId) as long? ?? 0;
         return (bytes + Page - 1) / Page;
     }
 
-    // A user id is all that it takes to log in, so the file is made for its owner alone, wherever a link leads; SQLite gives
-    // its side files the same mode.
-    private static void CreateForOwnerOnly(string path, string real)
+    // A user id is all that it takes to log in, so the file is made for its owner alone, wherever a link leads, and so are the
+    // log and its index, which SQLite takes as they are. Made new, it is known to be this start's own: false where it was there.
+    private static bool CreateForOwnerOnly(string path, string file)
     {
-        // A link to a file not yet made counts as a file that exists, to the runtime: what it leads to is looked at instead.
-        if (GameFile.KindOf(path) == GameFileKind.Plain)
-            return;
-
+        const int exists = 17, windowsExists = unchecked((int)0x80070050);
         try
         {
-            new FileStream(path, GameFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.Write)).Dispose();
+            new FileStream(file, GameFile.OwnerOnly(FileMode.CreateNew, FileAccess.Write)).Dispose();
             if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(real, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+                File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            return true;
+        }
+        catch (IOException error) when (error.HResult is exists or windowsExists)
+        {
+            return false;
         }
         catch (IOException error) when (error.HResult == ReadOnlyDisk)
         {
@@ -233,7 +247,7 @@ internal sealed class AccountStore : IDisposable
     // SQLite opens a file that it may not write to for reading alone, without a word, and each call that saves then fails. So
     // it does when the file takes writes but its log or the index of that log does not, as a start that met a file that took
     // no writes leaves them, as unwritable as the file. Opening each to write is asked of the system first, which changes
-    // nothing in the folder. One that is not there yet is SQLite's to make, through a link too.
+    // nothing in the folder. One that is not there yet is made new, through a link too.
     private static void CheckTakesWrites(string[] files)
     {
         foreach (var file in files)
@@ -256,16 +270,15 @@ internal sealed class AccountStore : IDisposable
         }
     }
 
-    // A start that fails takes away what it made: the file, where a link leads too, or the log and its index that SQLite
-    // began. A log that was there before may hold saves not yet copied into the file, and stays.
-    private static void LeaveAsFound(string[] files, HashSet<string> found)
+    // A start that fails takes away what it made itself, and nothing else: a file that was there may hold saves, and a log
+    // that was there, saves not yet copied into the file.
+    private static void TakeAway(List<string> made)
     {
-        foreach (var file in files.Where(file => !found.Contains(file)))
+        foreach (var file in made)
         {
             try
             {
-                if (new FileInfo(file) is { Exists: true, LinkTarget: null })
-                    File.Delete(file);
+                File.Delete(file);
             }
             catch (Exception error) when (error is IOException or UnauthorizedAccessException)
             {

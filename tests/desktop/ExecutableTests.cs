@@ -354,6 +354,39 @@ public sealed class ExecutableTests : IDisposable
         Assert.All(links, link => Assert.Equal(link.Value, new FileInfo(link.Key).LinkTarget));
     }
 
+    // The game plays on without its log, and says why on the terminal as of any folder that it cannot write in.
+    [WindowFact]
+    public void A_file_in_place_of_the_logs_folder_is_told_on_the_terminal_and_the_game_plays_on()
+    {
+        using var display = new VirtualDisplay();
+        PlayInTheWindow(_dataFolder, display);
+        var logs = Path.Combine(_dataFolder, "logs");
+        Directory.Delete(logs, recursive: true);
+        File.WriteAllText(logs, "");
+
+        var game = Start(("DISPLAY", display.Name));
+        var errors = new List<string>();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+                errors.Add(line.Data ?? "");
+        };
+        game.BeginErrorReadLine();
+        var told = $"The game cannot write in {logs}: ";
+        Assert.True(SpinWait.SpinUntil(() => game.HasExited || Said(told), Patience), "Nothing was said of the logs.");
+
+        display.AskToClose(display.FindWindow());
+        Assert.True(game.WaitForExit(Patience), "The game did not end.");
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("", File.ReadAllText(logs));
+
+        bool Said(string words)
+        {
+            lock (errors)
+                return errors.Any(line => line.StartsWith(words, StringComparison.Ordinal));
+        }
+    }
+
     [WindowFact]
     public void A_damaged_profile_that_the_quick_check_passes_over_is_named_as_damaged_and_left_as_it_was()
     {

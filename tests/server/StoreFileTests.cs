@@ -1,3 +1,4 @@
+using Kelvast.Engine.Platform;
 using Kelvast.LocalServer.Accounts;
 
 namespace Kelvast.LocalServer.Tests;
@@ -156,6 +157,115 @@ public class StoreFileTests : ServerTest
         await player.WinLevel();
         await player.Sync();
         Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+    }
+
+    // The player whose login this start serves is the device's own: another player's long journal is no part of what the
+    // login writes, and the start must not be refused for it; the device's own is, and the start is refused as full.
+    [FullDiskTheory]
+    [InlineData("another device's", true), InlineData("this device's", false)]
+    public async Task A_disk_with_little_room_is_told_as_full_only_where_the_devices_own_player_does_not_fit(string whose, bool starts)
+    {
+        using var disk = new FullDisk(8 << 20);
+        Options = Options with { DataFolder = disk.Root, DeviceId = "device" };
+        var player = await Join();
+        var other = await Join("other device");
+        await player.WinLevel();
+        Server.Dispose();
+        using (var database = OpenStore())
+            Run(database, LongJournal, whose == "this device's" ? player.Uid : other.Uid);
+        disk.Fill(leaving: 1 << 20);
+        var before = Listing.Of(ServerFolder);
+
+        if (!starts)
+        {
+            Assert.Equal(StoreFileTrouble.Full, Assert.Throws<StoreFileException>(() => new GameServer(Options)).Trouble);
+            Assert.Equal(before, Listing.Of(ServerFolder));
+            return;
+        }
+
+        using var server = new GameServer(Options);
+        await PlayOn(server, player);
+        Assert.Equal(SharedJson.Serialize(player.Profile), server.GetProfileJson(player.Uid));
+    }
+
+    // A sandbox may answer the call that tells what a file is with a refusal. A start that is refused then takes away nothing
+    // that was there, through a link either, and one that nothing else keeps from starting starts and keeps its players.
+    [Theory]
+    [InlineData(Refusal.NotPermitted, "damaged"), InlineData(Refusal.NoAccess, "damaged"), InlineData(Refusal.InputOutput, "damaged")]
+    [InlineData(Refusal.NotPermitted, "a damaged file through a link"), InlineData(Refusal.InputOutput, "a damaged file through a link")]
+    [InlineData(Refusal.NotPermitted, "sound"), InlineData(Refusal.NoAccess, "sound"), InlineData(Refusal.InputOutput, "sound")]
+    public async Task Where_the_system_will_not_say_what_a_file_is_a_refused_start_leaves_every_file_and_a_sound_one_starts(
+        Refusal refusal, string file)
+    {
+        var player = await Join();
+        await Join("other device");
+        await player.WinLevel();
+        Server.Dispose();
+        if (file != "sound")
+        {
+            var real = StorePath;
+            if (file.Contains("link"))
+            {
+                real = Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName, "accounts.db");
+                File.Move(StorePath, real);
+                File.CreateSymbolicLink(StorePath, real);
+            }
+
+            var sound = File.ReadAllBytes(real);
+            File.WriteAllBytes(real, sound[..(sound.Length / 2)]);
+        }
+
+        var before = Listing.Of(Folder);
+        using (GameFile.RefuseLooks((int)refusal))
+        {
+            if (file != "sound")
+            {
+                Assert.Equal(StoreFileTrouble.Damaged, Assert.Throws<StoreFileException>(() => new GameServer(Options)).Trouble);
+                Assert.Equal(before, Listing.Of(Folder));
+                return;
+            }
+
+            using (var server = new GameServer(Options))
+                await PlayOn(server, player);
+
+            using var again = new GameServer(Options);
+            Assert.Equal(SharedJson.Serialize(player.Profile), again.GetProfileJson(player.Uid));
+        }
+    }
+
+    [FullDiskTheory]
+    [InlineData(Refusal.NotPermitted), InlineData(Refusal.NoAccess), InlineData(Refusal.InputOutput)]
+    public async Task Where_the_system_will_not_say_what_a_file_is_a_start_refused_for_a_full_disk_leaves_every_file(Refusal refusal)
+    {
+        using var disk = new FullDisk(8 << 20);
+        Options = Options with { DataFolder = disk.Root, DeviceId = "device" };
+        var player = await Join();
+        Server.Dispose();
+        using (var database = OpenStore())
+            Run(database, LongJournal, player.Uid);
+        disk.Fill(leaving: 1 << 20);
+        var before = Listing.Of(ServerFolder);
+
+        using (GameFile.RefuseLooks((int)refusal))
+            Assert.Equal(StoreFileTrouble.Full, Assert.Throws<StoreFileException>(() => new GameServer(Options)).Trouble);
+        Assert.Equal(before, Listing.Of(ServerFolder));
+    }
+
+    /// <summary>What the system may answer a look at a file with, though the file is there.</summary>
+    public enum Refusal { NotPermitted = 1, InputOutput = 5, NoAccess = 13 }
+
+    // Two thousand entries of a kilobyte each.
+    private const string LongJournal = """
+        WITH RECURSIVE entry(position) AS (SELECT 1000 UNION ALL SELECT position + 1 FROM entry WHERE position < 2999)
+        INSERT INTO journal SELECT $uid, position, printf('%.1000c', 'e') FROM entry
+        """;
+
+    private static async Task PlayOn(GameServer server, TestClient player)
+    {
+        player.Line = server.Connect().CallAsync;
+        await player.Login();
+        await player.WinLevel();
+        await player.Sync();
     }
 
     private Microsoft.Data.Sqlite.SqliteConnection OpenStore()

@@ -1,4 +1,6 @@
+using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
+using Newtonsoft.Json.Linq;
 
 namespace Kelvast.Tests.Foundation;
 
@@ -111,14 +113,42 @@ public sealed class LoggingTests : IDisposable
     }
 
     [Fact]
-    public void A_file_in_place_of_the_log_folder_leaves_the_game_without_a_log_file_and_without_complaint()
+    public void A_file_in_place_of_the_log_folder_leaves_the_game_without_a_log_file_and_is_named_until_it_is_moved()
     {
         File.WriteAllText(LogFolder, "");
         Logger.Log("not kept");
         _client.StartMetagame();
         _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+        Assert.Equal(DiskFaultKind.FileInTheWay, _client.Game.Device.Trouble.Current?.Kind);
+        Assert.Equal(LogFolder, _client.Game.Device.Trouble.Current?.Folder);
 
+        File.Delete(LogFolder);
+        _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+        Assert.Null(_client.Game.Device.Trouble.Current);
         Assert.Null(Record.Exception(_client.Game.Dispose));
+    }
+
+    // A full disk cuts a record short; the next one, once there is room, starts a line of its own, and every whole line reads.
+    [FullDiskFact]
+    public void A_record_that_a_full_disk_cut_short_leaves_the_next_on_a_line_of_its_own()
+    {
+        using var disk = new FullDisk();
+        var reports = Path.Combine(_client.DataFolder, "reports");
+        Directory.CreateSymbolicLink(reports, disk.Root);
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        disk.Fill(leaving: 8 << 10);
+        journal.Write("cut", new { text = new string('x', 64 << 10) });
+        var told = _client.Game.Device.Trouble.Current;
+
+        disk.Free();
+        journal.Write("after", new { number = 1 });
+        var lines = File.ReadAllLines(journal.FilePath);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("{\"time\":", lines[1]);
+        Assert.Equal(["kept", "after"], new[] { lines[0], lines[2] }.Select(line => (string)JObject.Parse(line)["kind"]!));
+        Assert.Equal((reports, DiskFaultKind.Full), (told?.Folder, told?.Kind));
+        Assert.Null(_client.Game.Device.Trouble.Current);
     }
 
     private static string[] FileLines()

@@ -92,6 +92,28 @@ public sealed class DataFolderTests
         AssertWholeInEveryShape(game);
     }
 
+    // The game plays on without its log, or its reports, and names what keeps them away as it names the downloads' trouble.
+    [Theory]
+    [InlineData("logs", Language.En), InlineData("reports", Language.Fa)]
+    public void A_file_in_place_of_the_logs_or_the_reports_folder_is_named_once_the_menus_are_up(string name, Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language);
+        var folder = Path.Combine(game.DataFolder, name);
+        game.Relaunch(whileClosed: () =>
+        {
+            Directory.Delete(folder, recursive: true);
+            File.WriteAllText(folder, "");
+        }).WaitForLogin().WaitFor<HomeMenu>();
+
+        game.Settle().Screenshot<CommonPopup>(name + "FileInTheWay");
+        Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(folder, DiskFaultKind.FileInTheWay, "")), game.TextOf("CommonPopup/Message"));
+        AssertWholeInEveryShape(game);
+        File.Delete(folder);
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Restart().Settle();
+        Assert.False(game.IsShowing<CommonPopup>());
+        Assert.True(Directory.Exists(folder));
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_disk_that_fills_in_a_battle_is_named_and_the_win_that_it_keeps_from_the_device_is_not_celebrated(Language language)
     {

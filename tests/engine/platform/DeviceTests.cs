@@ -141,6 +141,27 @@ public sealed class DeviceTests : IDisposable
         Assert.DoesNotContain('\n', message);
     }
 
+    // A sandbox may refuse the call that tells what a file is: the settings are still read, a bad one still refused, and the
+    // folder still opens as the same install.
+    [Theory]
+    [InlineData(1), InlineData(5), InlineData(13)]
+    public void Where_the_system_will_not_say_what_a_file_is_settings_are_read_and_refused_as_ever(int refusal)
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        string id;
+        using (var device = Device.Open(folder))
+            id = device.Id;
+
+        using (GameFile.RefuseLooks(refusal))
+        {
+            Assert.Equal(new Sample(), SettingsFile.Load<Sample>(_device.DataFolder));
+            Assert.Equal(new Sample { Port = 8 }, LoadSettings("""{ "Port": 8 }"""));
+            Assert.Contains(SettingsFile.Name, Assert.Throws<PlatformException>(() => LoadSettings("{ \"Port\": ")).Message);
+            using var device = Device.Open(folder);
+            Assert.Equal(id, device.Id);
+        }
+    }
+
     private Sample LoadSettings(string json)
     {
         File.WriteAllText(Path.Combine(_device.DataFolder, SettingsFile.Name), json);

@@ -112,16 +112,36 @@ public sealed partial class FileLogReporter
         }
     }
 
-    /// <summary>Null when the folder cannot be made: then nothing is logged to a file, and there is nothing to upload.</summary>
+    /// <summary>Null when the folder cannot be made: then there is nothing to upload.</summary>
     private FileInfo[]? LogFiles()
     {
         try
         {
-            return Directory.CreateDirectory(LogFolder).GetFiles("*.txt");
+            return CreateFolder()?.GetFiles("*.txt");
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
             _sharedLogger.LogDebug("No log folder: " + error.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Null when the folder cannot be made: then nothing is logged to a file, and the player is told, as of every folder of
+    /// the game's, since the library that writes the file says nothing. The periodic check makes it, as the first line does.
+    /// </summary>
+    private DirectoryInfo? CreateFolder()
+    {
+        var trouble = Game.Current.Device.Trouble;
+        try
+        {
+            var folder = Directory.CreateDirectory(LogFolder);
+            trouble.Succeeded(LogFolder, LogFolder);
+            return folder;
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            trouble.Failed(LogFolder, LogFolder, error);
             return null;
         }
     }

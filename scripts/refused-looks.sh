@@ -1,0 +1,191 @@
+#!/usr/bin/env bash
+# Starts the real game on copies of a played data folder while the system refuses to tell what a file of the game's is, as a
+# sandbox does that answers statx with EPERM. A damaged file of accounts, one on a full disk, a link to a damaged one outside
+# the folder and a malformed settings.json must each be named in the box and end the game with 1, every file as it was; with
+# every statx of the game refused, a sound folder must still start, log its player in and close cleanly, the crew kept. Not
+# a test of CI's: it needs root, for a small disk of its own, and strace, which it installs where it can. Exits 1 unless
+# every case holds; under a minute once the game is built.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+source scripts/prepare.sh
+
+((EUID == 0)) || fail "This script mounts a small disk of its own, which only root may do: run it as root."
+require_sdk
+require_packages "${game_packages[@]}" "${display_packages[@]}" strace sqlite3
+for tool in strace sqlite3 Xvfb xdotool; do
+  command -v "$tool" >/dev/null || fail "$tool is needed and could not be installed: as root, run apt-get install strace sqlite3 xvfb xdotool."
+done
+publish desktop kelvast
+game=$checkout/artifacts/publish/kelvast/release/kelvast.dll
+
+work=$(mktemp -d /tmp/kelvast-refused-looks-XXXXXX)
+display_server='' disk=''
+cleanup() {
+  [[ -z "$display_server" ]] || kill "$display_server" 2>/dev/null || true
+  [[ -z "$disk" ]] || umount "$disk" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+# A display of the script's own, so that no box lands on a desktop.
+exec 3< <(exec Xvfb -displayfd 1 -noreset -screen 0 1280x800x24 2>/dev/null)
+display_server=$!
+read -r -u 3 number || fail "Xvfb did not start."
+export DISPLAY=:$number SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=dummy
+unset WAYLAND_DISPLAY
+
+passed=0 failed=0
+pass() { echo "pass: $1"; passed=$((passed + 1)); }
+miss() { echo "FAIL: $1" >&2; failed=$((failed + 1)); }
+
+# How many logins the game has reported: it reports each login's preparation once it is over.
+logins() {
+  local file=$1/reports/analytics.jsonl
+  if [[ -f "$file" ]]; then { grep -o "Technical:Login:MetagamePrep" "$file" || true; } | wc -l; else echo 0; fi
+}
+
+# Every entry below the folders, with a file's digest and a link's target.
+sums() {
+  local folder
+  for folder in "$@"; do
+    find "$folder" -printf '%y %p %l\n' | LC_ALL=C sort
+    find "$folder" -type f -exec sha256sum {} + | LC_ALL=C sort -k 2
+  done
+}
+
+crew() { sqlite3 "$1/server/accounts.db" "SELECT uid, short_id FROM accounts ORDER BY short_id"; }
+
+# The game's own process, which strace started.
+traced() { pgrep -P "$1" | head -n 1 || true; }
+
+# A visible window named as the game's box is, other than none.
+find_box() {
+  local window
+  for window in $(xdotool search --onlyvisible --class '.*' 2>/dev/null || true); do
+    [[ "$(xdotool getwindowname "$window" 2>/dev/null || true)" == Kelvast ]] && echo "$window" && return
+  done
+}
+
+# Starts the game on the folder, with any command put before it, and waits up to two minutes for what $1 names: "login" or
+# "box". Leaves the process's id in $started and its lines in $work/$2.log.
+start() {
+  local until=$1 name=$2 folder=$3 before step
+  shift 3
+  before=$(logins "$folder")
+  "$@" dotnet "$game" --data-dir "$folder" >"$work/$name.log" 2>&1 &
+  started=$!
+  for ((step = 0; step < 1200; step++)); do
+    kill -0 "$started" 2>/dev/null || return 0
+    if [[ "$until" == login ]]; then
+      (($(logins "$folder") > before)) && return 0
+    elif grep -q "^kelvast: " "$work/$name.log" 2>/dev/null && [[ -n "$(find_box)" ]]; then
+      return 0
+    fi
+    sleep 0.1
+  done
+}
+
+# Waits for the game that start started, and leaves how it ended in $status.
+finish() {
+  status=0
+  wait "$started" || status=$?
+}
+
+refusal=(-e trace=statx -e inject=statx:error=EPERM)
+
+# A refused start, with the looks at the file $3 refused: the box names the trouble, Return closes it, the game ends with 1
+# and no file below the folders has changed.
+refused() {
+  local name=$1 folder=$2 file=$3 words=$4 before box
+  shift 4
+  before=$(sums "$folder" "$@")
+  start box "$name" "$folder" strace -f -o "$work/$name.strace" -P "$folder/$file" "${refusal[@]}"
+  box=$(find_box)
+  if [[ -n "$box" ]]; then
+    xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null
+  elif [[ -n "$(traced "$started")" ]]; then
+    kill -TERM "$(traced "$started")"
+  fi
+  finish
+  local injected
+  injected=$({ grep -o "(INJECTED)" "$work/$name.strace" || true; } | wc -l)
+  if ((injected == 0)); then
+    miss "$name: no statx of the file was refused, so the case shows nothing"
+  elif [[ -z "$box" ]]; then
+    miss "$name: no box came up; the game said: $(tail -n 3 "$work/$name.log")"
+  elif ! grep -q "^kelvast: .*$words" "$work/$name.log"; then
+    miss "$name: the box did not say '$words'; the game said: $(grep "^kelvast: " "$work/$name.log" || tail -n 3 "$work/$name.log")"
+  elif [[ "$status" != 1 ]]; then
+    miss "$name: the game ended with $status, not 1"
+  elif [[ "$(sums "$folder" "$@")" != "$before" ]]; then
+    miss "$name: files changed: $(diff <(echo "$before") <(sums "$folder" "$@") | grep '^[<>]' | head -n 5 | tr '\n' ' ')"
+  else
+    pass "$name: $injected statx refused; the box says: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-)"
+  fi
+}
+
+# A played folder: the first start signs up and logs in, and the game is closed as a player closes it.
+echo "Playing a first start..."
+played=$work/played
+start login first "$played"
+(($(logins "$played") > 0)) || fail "The first start never logged in: $(tail -n 5 "$work/first.log")"
+kill -TERM "$started"
+finish
+((status == 0)) || fail "The first start did not close cleanly: $(tail -n 5 "$work/first.log")"
+
+damaged() {
+  local size
+  size=$(stat -c %s "$1")
+  head -c $((size / 2)) "$1" >"$1.cut" && mv "$1.cut" "$1"
+}
+
+cp -a "$played" "$work/damaged"
+damaged "$work/damaged/server/accounts.db"
+refused damaged "$work/damaged" server/accounts.db "is damaged"
+
+cp -a "$played" "$work/linked"
+mkdir "$work/outside"
+mv "$work/linked/server/accounts.db" "$work/outside/accounts.db"
+ln -s "$work/outside/accounts.db" "$work/linked/server/accounts.db"
+damaged "$work/outside/accounts.db"
+refused "link to a damaged file outside" "$work/linked" server/accounts.db "is damaged" "$work/outside"
+
+cp -a "$played" "$work/settings"
+echo '{ "TimeZone": ' >"$work/settings/settings.json"
+refused "malformed settings" "$work/settings" settings.json "settings.json' cannot be read"
+
+# Room for the start's first look, and not for what its player's next login writes: a player with a long history, as days of
+# playing offline leave, on a disk with 100 KiB left.
+disk=$work/disk
+mkdir "$disk"
+mount -t tmpfs -o size=$(($(du -s -B 1M "$played" | cut -f 1) + 8))m,mode=0700 kelvast-refused-looks "$disk"
+cp -a "$played" "$disk/Kelvast"
+sqlite3 "$disk/Kelvast/server/accounts.db" "WITH RECURSIVE entry(position) AS (SELECT 100000 UNION ALL SELECT position + 1 FROM entry
+  WHERE position < 100199) INSERT INTO journal SELECT uid, position, printf('%.4000c', 'e') FROM accounts, entry"
+free=$(df --output=avail -B 4096 "$disk" | tail -n 1)
+dd if=/dev/zero of="$disk/filler" bs=4096 count=$((free - 25)) status=none
+refused "full disk" "$disk/Kelvast" server/accounts.db "the disk is full"
+
+# With every statx of the game refused and nothing else wrong, the game starts and plays, and keeps its crew.
+cp -a "$played" "$work/sound"
+crew_before=$(crew "$work/sound") logins_before=$(logins "$work/sound")
+start login sound "$work/sound" strace -f -o "$work/sound.strace" "${refusal[@]}"
+logged_in=$(logins "$work/sound")
+sound_game=$(traced "$started")
+[[ -z "$sound_game" ]] || kill -TERM "$sound_game"
+finish
+injected=$({ grep -o "(INJECTED)" "$work/sound.strace" || true; } | wc -l)
+if ((injected == 0)); then
+  miss "sound: no statx was refused, so the case shows nothing"
+elif ((logged_in <= logins_before)); then
+  miss "sound: the player never logged in; the game said: $(tail -n 3 "$work/sound.log")"
+elif [[ "$status" != 0 ]]; then
+  miss "sound: the game ended with $status, not 0: $(tail -n 3 "$work/sound.log")"
+elif [[ "$(crew "$work/sound")" != "$crew_before" ]]; then
+  miss "sound: the crew changed"
+else
+  pass "sound: $injected statx refused; the player logged in, the game closed cleanly and kept its crew"
+fi
+
+echo "$passed passed, $failed failed"
+((failed == 0))
