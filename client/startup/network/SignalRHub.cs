@@ -71,21 +71,25 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     }
 
     public async Task<TResponse?> SendAsync<TResponse>(
+        string serverMethod, object requestData, int timeout, int retryCount, bool showError) where TResponse : class =>
+        (await Ask<TResponse>(serverMethod, requestData, timeout, retryCount, showError)).Response;
+
+    public async Task<HubAnswer<TResponse>> Ask<TResponse>(
         string serverMethod, object requestData, int timeout, int retryCount, bool showError) where TResponse : class
     {
         if (!IsConnected)
-            return null;
+            return default;
 
-        TResponse? response = null;
+        HubAnswer<TResponse> answer = default;
         if (_connection is { } connection)
-            response = await Call<TResponse>(connection, serverMethod, requestData, timeout, retryCount);
+            answer = await Call<TResponse>(connection, serverMethod, requestData, timeout, retryCount);
         else
             Logger.LogError("SignalR is not connected");
 
         // A call that a reset has cut off would put its popup over the next start, which may be going well.
-        if (response is null && showError && !_wasToldToDisconnect)
+        if (answer.Response is null && showError && !_wasToldToDisconnect)
             await RootNavigator.Instance.ShowConnectionErrorPopup();
-        return response;
+        return answer;
     }
 
     /// <summary>Waits for an outcome for a limited time, and answers the empty value after that. It cancels nothing.</summary>
@@ -101,28 +105,40 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         return outcome;
     }
 
-    private static async Task<T?> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
+    private async Task<HubAnswer<T>> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
         where T : class
     {
         // The tries share one slot, so that a late answer to an earlier one still counts.
         var answer = new TaskCompletionSource<T?>();
+        var anySent = false;
         for (var remaining = tries - 1; remaining >= 0; remaining--)
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
-            Invoke(connection, method, request, answer).Forget();
+            var refusal = Invoke(connection, method, request, answer);
             if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
-                return response;
+                return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
+
+            // A connection that refuses to send has closed, though its notice may still be on its way: no later try would leave.
+            if (refusal.IsCompleted && await refusal is { } notSent)
+            {
+                OnClosed(connection, notSent);
+                return new(null, anySent);
+            }
+
+            anySent = true;
         }
 
-        return null;
+        return new(null, anySent);
     }
 
-    private static async Task Invoke<T>(IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer)
-        where T : class
+    /// <summary>Fills the slot with the answer, or null; answers the refusal of a request that never left.</summary>
+    private static async Task<HubCallNotSentException?> Invoke<T>(
+        IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer) where T : class
     {
         T? response = null;
+        HubCallNotSentException? refusal = null;
         try
         {
             response = await connection.Invoke<T>(method, request);
@@ -130,10 +146,12 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         }
         catch (Exception error)
         {
+            refusal = error as HubCallNotSentException;
             Logger.LogError($"{method} Completion State : {error.Message}");
         }
 
         answer.TrySetResult(response);
+        return refusal;
     }
 
     private static async Task<bool> TrySend(IHubTransport connection, string method, object request)
@@ -175,7 +193,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
 
     private void OnClosed(IHubTransport connection, Exception? error)
     {
-        if (connection != _connection)
+        if (connection != _connection || State == HubConnectionState.Disconnected)
             return;
 
         SettleAttempt(HubConnectionState.Disconnected);

@@ -102,7 +102,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         await Navigator.Clear();
         foreach (var page in _pages)
             page.SetActive(false);
-        _celeberationRequested = _showingConnectionError = false;
+        _celeberationRequested = false;
     }
 
     /// <summary>Only http and https links open.</summary>
