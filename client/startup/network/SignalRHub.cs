@@ -108,10 +108,11 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     private async Task<HubAnswer<T>> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
         where T : class
     {
-        // The tries share one slot, so that a late answer to an earlier one still counts.
+        // The tries share one slot, so that a late answer to an earlier one still counts. Once the connection has closed, no
+        // later try could leave.
         var answer = new TaskCompletionSource<T?>();
         var anySent = false;
-        for (var remaining = tries - 1; remaining >= 0; remaining--)
+        for (var remaining = tries - 1; remaining >= 0 && (remaining == tries - 1 || IsConnected); remaining--)
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
@@ -120,14 +121,11 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
                 return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
 
-            // A connection that refuses to send has closed, though its notice may still be on its way: no later try would leave.
+            // A connection that refuses to send has closed, though its notice may still be on its way.
             if (refusal.IsCompleted && await refusal is { } notSent)
-            {
                 OnClosed(connection, notSent);
-                return new(null, anySent);
-            }
-
-            anySent = true;
+            else
+                anySent = true;
         }
 
         return new(null, anySent);

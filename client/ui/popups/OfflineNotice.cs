@@ -43,6 +43,31 @@ public static class OfflineNotice
     public static Task Show() => RootNavigator.Instance.ShowConnectionErrorPopup(
         new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry().Forget() });
 
+    /// <summary>
+    /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line
+    /// back, which answers true, or cancels, which answers false. A popup of the line already up is answered first.
+    /// </summary>
+    public static async Task<bool> WaitForTheLine()
+    {
+        while (true)
+        {
+            var answer = new TaskCompletionSource<bool>();
+            var asked = await RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
+            {
+                hasCancel = true,
+                OnConfirmed = () => answer.TrySetResult(true),
+                OnCenceled = () => answer.TrySetResult(false),
+                OnAbandoned = () => answer.TrySetResult(false),
+            });
+            if (asked && !await answer.Task)
+                return false;
+            if (asked && !IsLineDown)
+                return true;
+
+            await Game.Delay(RetryMilliseconds);
+        }
+    }
+
     private static async Task Retry()
     {
         if (!IsLineDown)

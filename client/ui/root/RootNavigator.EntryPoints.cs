@@ -42,16 +42,18 @@ public sealed partial class RootNavigator
     public Task ShowConnectionErrorPopup() => ShowConnectionErrorPopup(new CommonPopup.BeforeShowData { hasCancel = false });
 
     /// <inheritdoc cref="ShowConnectionErrorPopup()"/>
-    public Task ShowConnectionErrorPopup(CommonPopup.BeforeShowData data)
+    /// <returns>False when the popup was already on its way or up, and these answers will not be asked for.</returns>
+    public async Task<bool> ShowConnectionErrorPopup(CommonPopup.BeforeShowData data)
     {
         var popup = Navigator.GetPage<ConnectionErrorPopup>()!;
         if (popup.IsVisible || (popup.IsRequested && !IsNavigationIdle))
-            return Task.CompletedTask;
+            return false;
 
         popup.IsRequested = true;
         if (DiskTroubleNotice.Current is { } fault)
             (data.messageText, data.isWarning) = (DiskTroubleNotice.Describe(fault), true);
-        return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+        await Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+        return true;
     }
 
     /// <summary>Closes that popup unanswered, for news that it no longer tells.</summary>

@@ -58,7 +58,7 @@ public class MarketTests
     }
 
     // The line stays up, but the server's answer with the catalogue never comes: the market does not open, and nothing tells the
-    // player that the line has dropped, which it has not. The next tap opens it.
+    // player that the line has dropped, which it has not. The popup's Try again opens it.
     [Fact]
     public void A_catalogue_that_never_comes_while_the_line_stays_up_is_not_told_as_a_dropped_line()
     {
@@ -71,7 +71,7 @@ public class MarketTests
         Assert.False(game.IsShowing<MarketMenu>());
         Assert.False(game.IsShowing<ConnectionErrorPopup>(), "The player is told that the line has dropped.");
 
-        game.Tap("MarketBuilding").WaitFor<MarketMenu>();
+        game.Tap("CommonPopup/ConfirmButton").WaitFor<MarketMenu>();
         game.AssertServerAgrees();
     }
 
