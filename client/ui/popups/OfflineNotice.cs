@@ -39,9 +39,9 @@ public static class OfflineNotice
         return NavigationMethodResult.Fail;
     }
 
-    /// <summary>The popup of the dropped line, with Cancel.</summary>
-    public static Task Show() => RootNavigator.Instance.ShowConnectionErrorPopup(
-        new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry().Forget() });
+    /// <summary>The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what was refused.</summary>
+    public static Task Show(Func<Task>? whenBack = null) => RootNavigator.Instance.ShowConnectionErrorPopup(
+        new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry(whenBack).Forget() });
 
     /// <summary>
     /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line
@@ -68,12 +68,16 @@ public static class OfflineNotice
         }
     }
 
-    private static async Task Retry()
+    private static async Task Retry(Func<Task>? whenBack)
     {
         if (!IsLineDown)
+        {
+            if (whenBack is not null)
+                await whenBack();
             return;
+        }
 
         await Game.Delay(RetryMilliseconds);
-        await Show();
+        await Show(whenBack);
     }
 }
