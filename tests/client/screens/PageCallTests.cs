@@ -65,6 +65,25 @@ public class PageCallTests
         game.AssertServerAgrees();
     }
 
+    // The line drops while the page's call is on its way: the page does not open, and tells the line, not a general failure,
+    // with Cancel and no start over.
+    [Theory, MemberData(nameof(ServerFailures))]
+    public void A_page_whose_call_the_line_took_away_as_it_opened_tells_the_line(string page, string call, int tries)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new())).CloseAlerts();
+        game.Tap("BaseTab").Settle();
+        game.Network.Delays[call] = 0.5f * tries;
+        Open(game, page, "Building").Run(0.1f);
+        game.Network.IsUp = false;
+
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>, "the popup").Settle();
+        game.ForgiveErrors();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.False(game.IsShowing("CommonPopup/Message") || IsOpen(game, page));
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Settle();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The shop is on its way, from the resource bar, the daily reward's reminder or any other way, when the line drops: it
     // does not open, and says why.
     [Fact]
