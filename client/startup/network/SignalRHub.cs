@@ -116,27 +116,28 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
-            var refusal = Invoke(connection, method, request, answer);
+            var failure = Invoke(connection, method, request, answer);
             if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
                 return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
 
-            // A connection that refuses to send has closed, though its notice may still be on its way.
-            if (refusal.IsCompleted && await refusal is { } notSent)
-                OnClosed(connection, notSent);
-            else
-                anySent = true;
+            // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
+            // on its way: the game is offline from now on, for whoever looks at the failure.
+            var error = failure.IsCompleted ? await failure : null;
+            anySent |= error is not HubCallNotSentException;
+            if (!connection.IsOpen)
+                OnClosed(connection, error ?? new IOException($"The connection ended during {method}."));
         }
 
         return new(null, anySent);
     }
 
-    /// <summary>Fills the slot with the answer, or null; answers the refusal of a request that never left.</summary>
-    private static async Task<HubCallNotSentException?> Invoke<T>(
+    /// <summary>Fills the slot with the answer, or null; answers the error of a call that failed.</summary>
+    private static async Task<Exception?> Invoke<T>(
         IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer) where T : class
     {
         T? response = null;
-        HubCallNotSentException? refusal = null;
+        Exception? failure = null;
         try
         {
             response = await connection.Invoke<T>(method, request);
@@ -144,12 +145,12 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         }
         catch (Exception error)
         {
-            refusal = error as HubCallNotSentException;
+            failure = error;
             Logger.LogError($"{method} Completion State : {error.Message}");
         }
 
         answer.TrySetResult(response);
-        return refusal;
+        return failure;
     }
 
     private static async Task<bool> TrySend(IHubTransport connection, string method, object request)

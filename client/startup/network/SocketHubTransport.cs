@@ -29,6 +29,8 @@ public sealed class SocketHubTransport : IHubTransport
 
     public event Action<Exception?>? Closed;
 
+    public bool IsOpen => _connection.State == ClientState.Connected;
+
     public Task Open() => Game.Track(Task.Run(() => _connection.StartAsync(_closing.Token)));
 
     public void Close()

@@ -65,14 +65,24 @@ public class PageCallTests
         game.AssertServerAgrees();
     }
 
+    public static TheoryData<string, string, bool> CutCalls => new()
+    {
+        { "Arena", nameof(IArenaModeHub.FetchArenaUserState), false }, { "Arena", nameof(IArenaModeHub.FetchArenaUserState), true },
+        { "Market", nameof(IMarketHub.GetMarketCatalogue), false }, { "Market", nameof(IMarketHub.GetMarketCatalogue), true },
+        { "Tower", nameof(IGameDataHub.GetGameData), false }, { "Tower", nameof(IGameDataHub.GetGameData), true },
+    };
+
     // The line drops while the page's call is on its way: the page does not open, and tells the line, not a general failure,
-    // with Cancel and no start over.
-    [Theory, MemberData(nameof(ServerFailures))]
-    public void A_page_whose_call_the_line_took_away_as_it_opened_tells_the_line(string page, string call, int tries)
+    // with Cancel and no start over; also where the call fails before the game has heard that the line has dropped.
+    [Theory, MemberData(nameof(CutCalls))]
+    public void A_page_whose_call_the_line_took_away_as_it_opened_tells_the_line(string page, string call, bool failsFirst)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new())).CloseAlerts();
         game.Tap("BaseTab").Settle();
-        game.Network.Delays[call] = 0.5f * tries;
+        if (failsFirst)
+            game.Network.Inject(call, Fault.FailsWithTheLine);
+        else
+            game.Network.Delays[call] = 1.5f;
         Open(game, page, "Building").Run(0.1f);
         game.Network.IsUp = false;
 

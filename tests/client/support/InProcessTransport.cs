@@ -19,6 +19,8 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
 
     public event Action<Exception?>? Closed;
 
+    public bool IsOpen => _isOpen;
+
     public async Task Open()
     {
         await Travel(network.Delays.GetValueOrDefault(nameof(Open)));
@@ -80,6 +82,11 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         await Travel(lost: fault == Fault.DropRequest);
         if (fault == Fault.Refuse)
             throw new IOException("The call was refused.");
+        if (fault == Fault.FailsWithTheLine)
+        {
+            network.CutConnections();
+            throw new IOException("The network is down.");
+        }
 
         var answer = await Game.Track(server.CallAsync(method, json));
         if (fault == Fault.Repeat)
