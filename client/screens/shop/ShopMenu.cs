@@ -33,7 +33,7 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
 
     private async Task<NavigationMethodResult> FetchCatalogue() => await RefreshShopMenu()
         ? NavigationMethodResult.Success
-        : await OfflineNotice.RefuseFailed("The shop's catalogue did not come", () => RootNavigator.Instance.Navigator.Show<ShopMenu>());
+        : await OfflineNotice.RefuseFailed("The shop's catalogue did not come", () => _parentNavigator.Show<ShopMenu>());
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
     {

@@ -111,7 +111,7 @@ public sealed class TowerModeMenu : MenuSection
         return NavigationMethodResult.Success;
     }
 
-    /// <summary>Fetches every floor that the list shows, the highest included, so that nothing is left to fetch once the page is up.</summary>
+    /// <summary>Fetches every floor that the list shows, the highest included, so that nothing is left to fetch once it is up.</summary>
     private async Task<NavigationMethodResult> LoadFloors(TowerModeConfig config)
     {
         try

@@ -11,7 +11,7 @@ public static class OfflineNotice
 
     private const int RetryMilliseconds = 100;
 
-    /// <summary>What the game knows after a failure: a line that dropped meanwhile has closed the connection, and so taken it offline.</summary>
+    /// <summary>What the game knows after a failure: a line that dropped meanwhile has closed the connection, and so gone offline.</summary>
     public static bool IsLineDown => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
 
     /// <summary>Shows the popup of the dropped line, and answers the failure for the page's before-show hook.</summary>
@@ -39,7 +39,10 @@ public static class OfflineNotice
         return NavigationMethodResult.Fail;
     }
 
-    /// <summary>The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what was refused.</summary>
+    /// <summary>
+    /// The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what
+    /// was refused.
+    /// </summary>
     public static Task Show(Func<Task>? whenBack = null) => RootNavigator.Instance.ShowConnectionErrorPopup(
         new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry(whenBack).Forget() });
 
