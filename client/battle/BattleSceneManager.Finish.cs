@@ -45,14 +45,39 @@ public sealed partial class BattleSceneManager
         var finalData = new BattleSceneFinalData(
             finalDeck!, record, battle.GetBattleResult()!, battleTimeSeconds, _battleSceneInitData.battleRewards,
             battleType?.DefaultMenuSectionType, battleType);
-        await ApplicationOperationManager.Instance.WaitForDone(new SimpleApplicationOperation(() => ShowResult(listener, finalData), 1));
+
+        // The line's popup is asked for between two tries, since a navigation cannot run while the result holds the queue.
+        while (true)
+        {
+            var awaitsTheLine = false;
+            var showing = new SimpleApplicationOperation(() => ShowResult(listener, finalData, () => awaitsTheLine = true), 1);
+            await ApplicationOperationManager.Instance.WaitForDone(showing);
+            if (!awaitsTheLine)
+                return;
+
+            // A reset meanwhile has taken the battle back to its placement, where the player goes on.
+            var watch = new ResetWatch();
+            var tryAgain = await OfflineNotice.WaitForTheLine();
+            if (watch.IsOvertaken)
+                return;
+            if (!tryAgain)
+            {
+                await QuitBattleScene();
+                return;
+            }
+        }
     }
 
-    private async Task ShowResult(IBattleLifecycleListener listener, BattleSceneFinalData finalData)
+    private async Task ShowResult(IBattleLifecycleListener listener, BattleSceneFinalData finalData, Action awaitTheLine)
     {
         try
         {
             await listener.OnBattleResult(CreateLifecycleData(), finalData);
+        }
+        catch (ResultAwaitsTheLineException)
+        {
+            awaitTheLine();
+            return;
         }
         catch (Exception error)
         {

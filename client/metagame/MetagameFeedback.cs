@@ -7,7 +7,8 @@ internal static class MetagameFeedback
 
     public static Task RefreshResourceBar(UserProfile profile) => Root.ResourceBar.UpdateValues(profile);
 
-    public static Task ShowConnectionError() => Root.ShowConnectionErrorPopup();
+    /// <summary>The popup of the dropped line, for a call that cannot have been made: Cancel leaves everything as it was.</summary>
+    public static Task ShowConnectionError() => OfflineNotice.Show();
 
     public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();
 

@@ -17,7 +17,7 @@ public sealed partial class MetagameOperationController
         }
 
         using var turn = await MetagameController.Operations.WaitForTurn();
-        if (GetHub<IMetagameOperationHub>() is not { } hub)
+        if (GetHub<IMetagameOperationHub>() is not MetagameOperationModule hub)
         {
             Logger.LogError("No Metagame Operation Hub Found, Operation Canceled");
             return MetagameOperationResponse.Fail;
@@ -34,7 +34,14 @@ public sealed partial class MetagameOperationController
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
         Sending?.Invoke(opcode);
-        var response = await hub.ApplyMetagameOperation(operation.CreateRequest(requestData));
+        var (response, mayHaveArrived) = await hub.SendOperation(operation.CreateRequest(requestData));
+
+        // A request that never left is refused as one made offline: the server cannot have made it.
+        if (response == null && !mayHaveArrived)
+        {
+            await MetagameFeedback.ShowConnectionError();
+            return MetagameOperationResponse.Fail;
+        }
 
         // If the server did act, it would drop the next local operation as a repeat of this one, and misapply those after it.
         if (response == null && !await ServerStillHas(rules.profile, hub))

@@ -112,13 +112,11 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         {
             await state;
         }
-        catch (Exception error)
+        catch (ApplicationOperationException error)
         {
             // The state's failure is the one to report; the board's answer is not wanted any more.
             _ = board.ContinueWith(asked => asked.Exception, TaskScheduler.Default);
-            if (IsLostWithTheLine(error))
-                return await RefuseOffline(error);
-            throw;
+            return await Refuse(error);
         }
 
         var transfer = TransferTickets();
@@ -127,9 +125,9 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         {
             await Task.WhenAll(transfer, UpdateLeaderBoard(board, initCancellationTokenSource.Token));
         }
-        catch (Exception error) when (IsLostWithTheLine(error))
+        catch (ApplicationOperationException error)
         {
-            return await RefuseOffline(error);
+            return await Refuse(error);
         }
 
         // The bar shows the arena's tickets, which the fetch and the transfer have only now made current.
@@ -137,15 +135,10 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         return NavigationMethodResult.Success;
     }
 
-    // A fetch that the line took away, or that was asked for while it was down, is told as the line is; one that the server
-    // left unanswered while the line stays up is the general failure.
-    private bool IsLostWithTheLine(Exception error) =>
-        error is ApplicationOperationException && _metagameController.ConnectionMode == ConnectionMode.Offline;
-
-    private static Task<NavigationMethodResult> RefuseOffline(Exception error)
+    private static Task<NavigationMethodResult> Refuse(ApplicationOperationException error)
     {
         Logger.LogError(error.Message);
-        return OfflineNotice.Refuse("The arena is available only in online mode");
+        return OfflineNotice.RefuseFailed("The arena could not be fetched", RootNavigator.Instance.ShowArena);
     }
 
     private async Task TransferTickets()

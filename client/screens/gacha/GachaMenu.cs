@@ -3,8 +3,6 @@ namespace Kelvast.Menu;
 /// <summary>The summon screen. One result is staged on the device; several go to the <see cref="GachaSummaryMenu"/>.</summary>
 public sealed partial class GachaMenu : MenuSection, IBackHandler
 {
-    private const int RetryPromptMilliseconds = 100;
-
     private GachaSummonType _currentSummonType = GachaSummonType.Normal;
     private GachaSummonHandler _gachaSummonHandler = null!;
     private bool _isRequesting;
@@ -138,23 +136,7 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public async Task<int> GetMaxFragmentCount() => (await _metagameController.metagame.GetConfig<GachaConfig>())!.fragmentsToHero;
 
-    public Task ShowConnectionErrorPopup(Func<Task> retry)
-    {
-        var data = new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => TryAgain().Forget() };
-        return RootNavigator.Instance.Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
-
-        async Task TryAgain()
-        {
-            if (!IsOffline)
-            {
-                await retry();
-                return;
-            }
-
-            await Game.Delay(RetryPromptMilliseconds);
-            await ShowConnectionErrorPopup(retry);
-        }
-    }
+    public Task ShowConnectionErrorPopup(Func<Task> retry) => OfflineNotice.Show(whenBack: retry);
 
     public void OpenResourceAcquisitionPopup()
     {

@@ -25,13 +25,9 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
         if (_metagameController.ConnectionMode == ConnectionMode.Offline)
             return await OfflineNotice.Refuse("market is available only in online mode");
 
-        // A catalogue that the line took away on its way is told as the line is. One that the server left unanswered while the
-        // line stays up keeps the market closed, for the next tap to try again.
-        if (await RefreshMarketCatalogue())
-            return NavigationMethodResult.Success;
-        return _metagameController.ConnectionMode == ConnectionMode.Offline
-            ? await OfflineNotice.Refuse("The market's catalogue did not come")
-            : NavigationMethodResult.Fail;
+        return await RefreshMarketCatalogue()
+            ? NavigationMethodResult.Success
+            : await OfflineNotice.RefuseFailed("The market's catalogue did not come", RootNavigator.Instance.ShowMarket);
     }
 
     public override async Task<NavigationMethodResult> OnBeforeHide()

@@ -28,9 +28,12 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
             return await OfflineNotice.Refuse("Shop is only available in online mode");
 
         _showedCompletely = false;
-        return new NavigationMethodResult(
-            new SimpleNavigationOperation(async () => new NavigationMethodResult(await RefreshShopMenu()), 1));
+        return new NavigationMethodResult(new SimpleNavigationOperation(FetchCatalogue, 1));
     }
+
+    private async Task<NavigationMethodResult> FetchCatalogue() => await RefreshShopMenu()
+        ? NavigationMethodResult.Success
+        : await OfflineNotice.RefuseFailed("The shop's catalogue did not come", () => _parentNavigator.Show<ShopMenu>());
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
     {

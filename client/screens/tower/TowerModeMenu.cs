@@ -111,10 +111,7 @@ public sealed class TowerModeMenu : MenuSection
         return NavigationMethodResult.Success;
     }
 
-    /// <summary>
-    /// Fetches every floor that the list shows, the highest included, so that nothing is left to fetch once the page is up. A
-    /// floor that the line takes away on its way is told by the line's own popup.
-    /// </summary>
+    /// <summary>Fetches every floor that the list shows, the highest included, so that nothing is left to fetch once it is up.</summary>
     private async Task<NavigationMethodResult> LoadFloors(TowerModeConfig config)
     {
         try
@@ -122,25 +119,24 @@ public sealed class TowerModeMenu : MenuSection
             if (await LastFloor(config) >= Math.Min(CurrentLevelIndex, config.levels.Length - 1))
                 return NavigationMethodResult.Success;
         }
-        catch (IOException)
+        catch (IOException error)
         {
-            return NavigationMethodResult.Fail;
+            Logger.Log(error.Message, SharedLogLevel.Debug);
         }
 
-        return await OfflineNotice.Refuse("The tower's current floor has never been fetched");
+        return await OfflineNotice.RefuseFailed("The tower's current floor could not be had", RootNavigator.Instance.ShowTowerMode);
     }
 
     /// <summary>
-    /// The highest floor that the list goes up to. Offline, that is the last of the floors kept on the device from the tower's
-    /// last opening online, and the tower opens only when the floor to fight is among them.
+    /// The highest floor that the list goes up to: the last below the first that could not be had. Offline, the floors are those
+    /// kept on the device from the tower's last opening online; online, those that the server sent. The tower opens only when
+    /// the floor to fight is among them.
     /// </summary>
     private async Task<int> LastFloor(TowerModeConfig config)
     {
         var highest = Math.Min(config.levels.Length - 1, CurrentLevelIndex + FUTURE_LEVEL_COUNT);
         var floors = await Task.WhenAll(config.levels.Take(highest + 1).Select(level => Metagame.GetGameData<Level>(level.levelID)));
-        return _metagameController.ConnectionMode == ConnectionMode.Offline && Array.IndexOf(floors, null) is >= 0 and var missing
-            ? missing - 1
-            : highest;
+        return Array.IndexOf(floors, null) is >= 0 and var missing ? missing - 1 : highest;
     }
 
     private async Task PreallocateEnemies(TowerModeLevelConfig? stage)

@@ -5,6 +5,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
 {
     private const string DownloadStep = "DownloadAssets";
     private const int AssetListTimeoutSeconds = 15;
+    private const int LoginPollMilliseconds = 100;
 
     private int _resetCountAtWake;
 
@@ -142,7 +143,25 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
             return true;
 
         await ShowConnectionError();
-        return false;
+        return await LoggedInByTheConnection(connection);
+    }
+
+    /// <summary>
+    /// The connection goes on trying once the start has given up, and a login that it brings back takes the start on from where
+    /// it stopped, in place of the popup, which would otherwise go on telling of a line that is back.
+    /// </summary>
+    private async Task<bool> LoggedInByTheConnection(ConnectionManager connection)
+    {
+        while (!MetagameController.Instance.IsInitialized)
+        {
+            await Game.Delay(LoginPollMilliseconds);
+            StopIfSuperseded();
+            if (connection.IsForcedToUpdate || connection.authenticationManager.IsForcedToUpdate)
+                return false;
+        }
+
+        RootNavigator.Instance.WithdrawConnectionErrorPopup();
+        return true;
     }
 
     private Task<bool> LoadAssetList()

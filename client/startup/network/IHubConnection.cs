@@ -29,7 +29,14 @@ public interface IHubConnection
     /// <param name="showError">Whether a failure shows the connection-error popup.</param>
     Task<TResponse?> SendAsync<TResponse>(string serverMethod, object requestData, int timeout, int retryCount, bool showError)
         where TResponse : class;
+
+    /// <summary>The call above, with whether the request can have reached the server.</summary>
+    Task<HubAnswer<TResponse>> Ask<TResponse>(string serverMethod, object requestData, int timeout, int retryCount, bool showError)
+        where TResponse : class;
 }
+
+/// <summary>A call's response, or null; without one, <see cref="MayHaveArrived"/> is false only if no try ever left.</summary>
+public readonly record struct HubAnswer<TResponse>(TResponse? Response, bool MayHaveArrived) where TResponse : class;
 
 public static class IHubConnectionExtensions
 {

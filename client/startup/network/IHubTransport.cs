@@ -11,6 +11,9 @@ public interface IHubTransport
 
     Task Open();
 
+    /// <summary>False once the connection has ended, which may be before <see cref="Closed"/> has been raised.</summary>
+    bool IsOpen { get; }
+
     /// <summary>Starts closing. An <see cref="Open"/> that is still under way fails.</summary>
     void Close();
 

@@ -71,21 +71,25 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     }
 
     public async Task<TResponse?> SendAsync<TResponse>(
+        string serverMethod, object requestData, int timeout, int retryCount, bool showError) where TResponse : class =>
+        (await Ask<TResponse>(serverMethod, requestData, timeout, retryCount, showError)).Response;
+
+    public async Task<HubAnswer<TResponse>> Ask<TResponse>(
         string serverMethod, object requestData, int timeout, int retryCount, bool showError) where TResponse : class
     {
         if (!IsConnected)
-            return null;
+            return default;
 
-        TResponse? response = null;
+        HubAnswer<TResponse> answer = default;
         if (_connection is { } connection)
-            response = await Call<TResponse>(connection, serverMethod, requestData, timeout, retryCount);
+            answer = await Call<TResponse>(connection, serverMethod, requestData, timeout, retryCount);
         else
             Logger.LogError("SignalR is not connected");
 
         // A call that a reset has cut off would put its popup over the next start, which may be going well.
-        if (response is null && showError && !_wasToldToDisconnect)
+        if (answer.Response is null && showError && !_wasToldToDisconnect)
             await RootNavigator.Instance.ShowConnectionErrorPopup();
-        return response;
+        return answer;
     }
 
     /// <summary>Waits for an outcome for a limited time, and answers the empty value after that. It cancels nothing.</summary>
@@ -101,28 +105,39 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         return outcome;
     }
 
-    private static async Task<T?> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
+    private async Task<HubAnswer<T>> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
         where T : class
     {
-        // The tries share one slot, so that a late answer to an earlier one still counts.
+        // The tries share one slot, so that a late answer to an earlier one still counts. Once the connection has closed, no
+        // later try could leave.
         var answer = new TaskCompletionSource<T?>();
-        for (var remaining = tries - 1; remaining >= 0; remaining--)
+        var anySent = false;
+        for (var remaining = tries - 1; remaining >= 0 && (remaining == tries - 1 || IsConnected); remaining--)
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
-            Invoke(connection, method, request, answer).Forget();
+            var failure = Invoke(connection, method, request, answer);
             if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
-                return response;
+                return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
+
+            // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
+            // on its way: the game is offline from now on, for whoever looks at the failure.
+            var error = failure.IsCompleted ? await failure : null;
+            anySent |= error is not HubCallNotSentException;
+            if (!connection.IsOpen)
+                OnClosed(connection, error ?? new IOException($"The connection ended during {method}."));
         }
 
-        return null;
+        return new(null, anySent);
     }
 
-    private static async Task Invoke<T>(IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer)
-        where T : class
+    /// <summary>Fills the slot with the answer, or null; answers the error of a call that failed.</summary>
+    private static async Task<Exception?> Invoke<T>(
+        IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer) where T : class
     {
         T? response = null;
+        Exception? failure = null;
         try
         {
             response = await connection.Invoke<T>(method, request);
@@ -130,10 +145,12 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         }
         catch (Exception error)
         {
+            failure = error;
             Logger.LogError($"{method} Completion State : {error.Message}");
         }
 
         answer.TrySetResult(response);
+        return failure;
     }
 
     private static async Task<bool> TrySend(IHubTransport connection, string method, object request)
@@ -175,7 +192,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
 
     private void OnClosed(IHubTransport connection, Exception? error)
     {
-        if (connection != _connection)
+        if (connection != _connection || State == HubConnectionState.Disconnected)
             return;
 
         SettleAttempt(HubConnectionState.Disconnected);

@@ -2,6 +2,7 @@ using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json.Linq;
+using ClientState = Microsoft.AspNetCore.SignalR.Client.HubConnectionState;
 
 namespace Kelvast.Startup;
 
@@ -28,6 +29,8 @@ public sealed class SocketHubTransport : IHubTransport
 
     public event Action<Exception?>? Closed;
 
+    public bool IsOpen => _connection.State == ClientState.Connected;
+
     public Task Open() => Game.Track(Task.Run(() => _connection.StartAsync(_closing.Token)));
 
     public void Close()
@@ -40,9 +43,23 @@ public sealed class SocketHubTransport : IHubTransport
     }
 
     public Task<TResponse?> Invoke<TResponse>(string method, object request) where TResponse : class =>
-        Game.Track(_connection.InvokeAsync<TResponse?>(method, Snapshot(request)));
+        Game.Track(InvokeOnce<TResponse>(method, request));
 
     public Task Send(string method, object request) => Game.Track(_connection.SendAsync(method, Snapshot(request)));
+
+    // The client refuses a call on a connection that it knows has closed, which our own notice of the close may not have
+    // reached yet: that request never left.
+    private async Task<TResponse?> InvokeOnce<TResponse>(string method, object request) where TResponse : class
+    {
+        try
+        {
+            return await _connection.InvokeAsync<TResponse?>(method, Snapshot(request));
+        }
+        catch (InvalidOperationException refused) when (_connection.State != ClientState.Connected)
+        {
+            throw new HubCallNotSentException(refused.Message, refused);
+        }
+    }
 
     // The connection may write on another thread, by when the game could have changed the records.
     private static JRaw Snapshot(object request) => new(SharedJson.Serialize(request));

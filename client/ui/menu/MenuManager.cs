@@ -53,8 +53,14 @@ public sealed partial class MenuManager : MenuSection, IBackHandler, Navigator.I
                 new ShowRequest { pageName = _navigator.GeneratePageName(section), AfterShowData = asked.menuTypeAfterShowData },
             _ => new ShowRequest { pageName = _navigator.GeneratePageName(_navigator.GetCurrentPage()?.GetType() ?? typeof(HomeMenu)) },
         };
-        return new NavigationMethodResult(await _navigator.Show(request, execute: false));
+        List<NavigationOperation> steps = [.. await _navigator.Show(request, execute: false), new SimpleNavigationOperation(ShowHomeIfBare, 0)];
+        return new NavigationMethodResult(steps);
     }
+
+    // A section that refused to open, offline for one, leaves the home screen in its place when nothing else was open.
+    private async Task<NavigationMethodResult> ShowHomeIfBare() => _navigator.GetCurrentPage() is { IsVisible: true }
+        ? NavigationMethodResult.Success
+        : new NavigationMethodResult(await _navigator.Show(ShowRequest.For<HomeMenu>(), execute: false));
 
     public override async Task<NavigationMethodResult> OnBeforeHide()
     {

@@ -87,7 +87,7 @@ public sealed class Navigator(
 
         if (execute)
             Queue(steps);
-        return Operations(steps);
+        return execute ? Operations(steps) : AsOneRun(steps);
     }
 
     public Task<bool> Finish(INavigationPage page) => Task.FromResult(Finish(page, revealsPageBelow: true));
@@ -139,6 +139,16 @@ public sealed class Navigator(
             { stopOnMethodFailure: true } => new MayThrow(step.operation),
             _ => new MayFail(new MayThrow(step.operation)),
         })];
+
+    /// <summary>
+    /// A show answered as another step's follow-ups ends at its first step that fails, as it would queued by itself, whatever
+    /// that other step lets pass: a page that refuses to open is then neither shown nor told that it was.
+    /// </summary>
+    private static List<NavigationOperation> AsOneRun(Steps steps)
+    {
+        var run = new MayFail.Run();
+        return [.. Operations(steps).Select(step => new MayFail(step, run))];
+    }
 
     private static NavigationOperationRequest Step(
         Func<Task<NavigationMethodResult>> work, bool stopOnFailure = true, bool stopOnException = true) =>

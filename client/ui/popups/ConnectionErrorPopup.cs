@@ -7,6 +7,9 @@ public sealed class ConnectionErrorPopup : CommonPopup
     public const string DEFAULT_CONFIRM_KEY = "ConnectionError_Button_TryAgain";
     public const string DEFAULT_CANCEL_KEY = "Cancel";
 
+    /// <summary>Asked for and not yet gone: a second request meanwhile is the same news.</summary>
+    public bool IsRequested { get; set; }
+
     public override Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         var shown = data as BeforeShowData ?? new BeforeShowData();
@@ -22,6 +25,9 @@ public sealed class ConnectionErrorPopup : CommonPopup
         GameManager.Instance.Reset();
         Dismiss();
     }
+
+    /// <summary>Whichever way it went: answered, taken over by another message, or cleared away by a reset.</summary>
+    protected override void OnDisable() => IsRequested = false;
 
     /// <summary>A warning here is about the device, not the line.</summary>
     protected override string PictureFor(bool isWarning) => isWarning ? base.PictureFor(isWarning) : "Icon_Offline";

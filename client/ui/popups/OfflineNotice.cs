@@ -1,27 +1,86 @@
 namespace Kelvast.Menu;
 
-/// <summary>How a page that needs the server declines to open without it.</summary>
+/// <summary>
+/// How the game tells a call that the server needed and did not answer. Offline, or with the line gone by the time the call
+/// failed, the popup of the dropped line offers Cancel, and trying again only once the line is back. With the line up, the
+/// server failed: the player is told that the page could not be fetched, and may try again. Neither starts the game over.
+/// </summary>
 public static class OfflineNotice
 {
+    public const string FetchFailedKey = "PageFetchFailed_Message";
+
     private const int RetryMilliseconds = 100;
 
-    /// <summary>Shows the connection error popup, and answers the failure for the page's before-show hook.</summary>
+    /// <summary>What the game knows after a failure: a line that dropped meanwhile has closed the connection, and so gone offline.</summary>
+    public static bool IsLineDown => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
+
+    /// <summary>Shows the popup of the dropped line, and answers the failure for the page's before-show hook.</summary>
     public static async Task<NavigationMethodResult> Refuse(string reason)
     {
         Logger.Log(reason, SharedLogLevel.Debug);
-        await ShowConnectionErrorPopup();
+        await Show();
         return NavigationMethodResult.Fail;
     }
 
-    private static Task ShowConnectionErrorPopup() => RootNavigator.Instance.Navigator.Show(
-        ShowRequest.For<ConnectionErrorPopup>(new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry().Forget() }));
-
-    private static async Task Retry()
+    /// <summary>For a page whose call has failed: told by the rule above. Trying again with the line up opens the page anew.</summary>
+    public static async Task<NavigationMethodResult> RefuseFailed(string reason, Func<Task> tryAgain)
     {
-        if (MetagameController.Instance.ConnectionMode != ConnectionMode.Offline)
+        if (IsLineDown)
+            return await Refuse(reason);
+
+        Logger.Log(reason, SharedLogLevel.Debug);
+        await RootNavigator.Instance.ShowCommonPopup(new CommonPopup.BeforeShowData
+        {
+            messageText = LocalizationManager.GetString(FetchFailedKey),
+            confirmButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CONFIRM_KEY),
+            cancelButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CANCEL_KEY),
+            OnConfirmed = () => tryAgain().Forget(),
+        });
+        return NavigationMethodResult.Fail;
+    }
+
+    /// <summary>
+    /// The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what
+    /// was refused.
+    /// </summary>
+    public static Task Show(Func<Task>? whenBack = null) => RootNavigator.Instance.ShowConnectionErrorPopup(
+        new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry(whenBack).Forget() });
+
+    /// <summary>
+    /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line
+    /// back, which answers true, or cancels, which answers false. A popup of the line already up is answered first.
+    /// </summary>
+    public static async Task<bool> WaitForTheLine()
+    {
+        while (true)
+        {
+            var answer = new TaskCompletionSource<bool>();
+            var asked = await RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
+            {
+                hasCancel = true,
+                OnConfirmed = () => answer.TrySetResult(true),
+                OnCenceled = () => answer.TrySetResult(false),
+                OnAbandoned = () => answer.TrySetResult(false),
+            });
+            if (asked && !await answer.Task)
+                return false;
+            if (asked && !IsLineDown)
+                return true;
+
+            await Game.Delay(RetryMilliseconds);
+        }
+    }
+
+    private static async Task Retry(Func<Task>? whenBack)
+    {
+        if (!IsLineDown)
+        {
+            if (whenBack is not null)
+                await whenBack();
             return;
+        }
 
         await Game.Delay(RetryMilliseconds);
-        await ShowConnectionErrorPopup();
+        await Show(whenBack);
     }
 }

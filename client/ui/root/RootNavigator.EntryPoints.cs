@@ -3,8 +3,6 @@ namespace Kelvast.UI;
 // Each task ends when the request has been accepted, not when the page is visible.
 public sealed partial class RootNavigator
 {
-    private bool _showingConnectionError;
-
     public Task ShowHeroUpgrade() => ShowSection<HeroUpgradeMenu>();
 
     public Task ShowMerging() => ShowSection<MergingMenu>();
@@ -39,20 +37,30 @@ public sealed partial class RootNavigator
 
     /// <summary>
     /// Does nothing while that popup is on its way or up. While the data folder cannot be written to, that is what the popup
-    /// names, since that is what the player must mend.
+    /// names, since that is what the player must mend. By default it offers only trying again, which starts over.
     /// </summary>
-    public Task ShowConnectionErrorPopup()
-    {
-        if (_showingConnectionError && (!IsNavigationIdle || Navigator.GetPage<ConnectionErrorPopup>()!.IsVisible))
-            return Task.CompletedTask;
+    public Task ShowConnectionErrorPopup() => ShowConnectionErrorPopup(new CommonPopup.BeforeShowData { hasCancel = false });
 
-        _showingConnectionError = true;
-        var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = Release, OnAbandoned = Release };
+    /// <inheritdoc cref="ShowConnectionErrorPopup()"/>
+    /// <returns>False when the popup was already on its way or up, and these answers will not be asked for.</returns>
+    public async Task<bool> ShowConnectionErrorPopup(CommonPopup.BeforeShowData data)
+    {
+        var popup = Navigator.GetPage<ConnectionErrorPopup>()!;
+        if (popup.IsVisible || (popup.IsRequested && !IsNavigationIdle))
+            return false;
+
+        popup.IsRequested = true;
         if (DiskTroubleNotice.Current is { } fault)
             (data.messageText, data.isWarning) = (DiskTroubleNotice.Describe(fault), true);
-        return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+        await Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
+        return true;
+    }
 
-        void Release() => _showingConnectionError = false;
+    /// <summary>Closes that popup unanswered, for news that it no longer tells.</summary>
+    public void WithdrawConnectionErrorPopup()
+    {
+        if (Navigator.GetPage<ConnectionErrorPopup>() is { IsVisible: true } popup)
+            popup.Cancel();
     }
 
     public Task LoadIdleRewardPopup() => OpenOnSagaMap(map => map.OnIdleRewardsLootBoxClick());

@@ -102,7 +102,10 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         await Navigator.Clear();
         foreach (var page in _pages)
             page.SetActive(false);
-        _celeberationRequested = _showingConnectionError = false;
+        _celeberationRequested = false;
+
+        // A popup of the line that was only asked for has gone with the navigation that it waited in.
+        Navigator.GetPage<ConnectionErrorPopup>()!.IsRequested = false;
     }
 
     /// <summary>Only http and https links open.</summary>

@@ -29,6 +29,7 @@ internal static class Tours
         At<UpdatePopup>(game => game.Back().Open<UpdatePopup>(new UpdatePopup.BeforeShowData("https://kelvast.example", "9.1"))),
         At<AppRatingPopup>(game => game.Back().Ask(Root.ShowAppRatingPopup).Tap("Star_4")),
         At<ConnectionErrorPopup>(game => game.Tap("SendButton").Ask(Root.ShowConnectionErrorPopup)),
+        At<CommonPopup>(game => game.Back().Ask(() => OfflineNotice.RefuseFailed("A page failed", () => Task.CompletedTask)), "PageFetchFailed"),
         At<Blocker>(game => LoseTrackOfTime(game.Back().Settle())));
 
     private static Tour Story => new(nameof(Story), new TestOptions { Profile = Profiles.At(0, 1) }.WithStoryAlone(),

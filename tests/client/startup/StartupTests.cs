@@ -82,6 +82,26 @@ public class StartupTests
         game.Tap(Retry).WaitForLogin().WaitFor<HomeMenu>();
     }
 
+    // The line is down when the game starts over: the title screen tells so. Once the line is back the game logs in by itself,
+    // and the title screen goes on with it, without waiting for a tap that would start over once more.
+    [Fact]
+    public void The_title_screen_follows_a_login_that_the_connection_brings_back()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        GameManager.Instance.Reset();
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Settle();
+
+        game.Network.IsUp = true;
+        game.Hurry(game.IsShowing<HomeMenu>, "the main menu", seconds: 30).Settle();
+        game.ForgiveErrors();
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.Equal(1, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void What_is_played_while_the_line_is_down_reaches_the_server_when_it_is_back()
     {

@@ -12,11 +12,14 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
     private Task _lateRequest = Task.CompletedTask;
     private bool _isOpen;
     private bool _isBroken;
+    private Exception? _breakError;
 
     // Only a connection that was still whole when a reset closed it; one cut before has ended for another reason.
     private bool _isClosedByReset;
 
     public event Action<Exception?>? Closed;
+
+    public bool IsOpen => _isOpen;
 
     public async Task Open()
     {
@@ -34,7 +37,7 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
 
     public void Break(Exception? error)
     {
-        _isBroken = true;
+        (_isBroken, _breakError) = (true, _breakError ?? error);
         if (_isOpen)
             _mainThread.Post(() => Closed?.Invoke(error));
         _isOpen = false;
@@ -66,6 +69,11 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
 
     private async Task<TResponse?> Deliver<TResponse>(string method, object request) where TResponse : class
     {
+        // As a real client does, the connection refuses at once to send on a line that it knows is gone, though its notice of
+        // the close has not reached the game yet.
+        if (_isBroken && !_isClosedByReset)
+            throw new HubCallNotSentException(_breakError?.Message ?? "The connection is not active.");
+
         var json = SharedJson.Serialize(request);
         var fault = network.TakeFault(method);
         var lateness = network.Lateness;
@@ -74,6 +82,11 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         await Travel(lost: fault == Fault.DropRequest);
         if (fault == Fault.Refuse)
             throw new IOException("The call was refused.");
+        if (fault == Fault.FailsWithTheLine)
+        {
+            network.CutConnections();
+            throw new IOException("The network is down.");
+        }
 
         var answer = await Game.Track(server.CallAsync(method, json));
         if (fault == Fault.Repeat)

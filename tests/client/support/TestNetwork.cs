@@ -29,6 +29,12 @@ public enum Fault
 
     /// <summary>The server acts, and the connection breaks before its answer leaves.</summary>
     CutAnswer,
+
+    /// <summary>
+    /// The connection breaks with the request on its way, unseen by the server, and the call fails before the game hears of
+    /// the break: a real client fails its calls first, and then tells of the close.
+    /// </summary>
+    FailsWithTheLine,
 }
 
 /// <summary>One try of a hub call, from the moment it is sent until its answer, or its end, reaches the client.</summary>

@@ -17,6 +17,8 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
         CancelPreviousInitOperation();
         await base.OnBeforeShow(data);
         _currentMatchData = await ArenaModeController.RequestMatch();
+        if (_currentMatchData is null)
+            return await OfflineNotice.RefuseFailed("Request match failed. No answer.", ShowAgain);
         if (_currentMatchData is not { Opponents.Length: > 0 })
         {
             Logger.LogError("Request match failed. No Opponents.");
@@ -57,6 +59,8 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
     }
 
     public void Close() => Dismiss();
+
+    private Task ShowAgain() => _parentNavigator.Show<ArenaModeChallengePopupMenu>();
 
     protected override Node Build() => challengePopupPanel.Stretched();
 

@@ -1,7 +1,7 @@
 namespace Kelvast.Menu.ArenaMode;
 
 /// <summary>The editor of the defence formation: the battle's placement grid, without a battle.</summary>
-public sealed partial class ArenaModeFormationMenu : MenuSection
+public sealed partial class ArenaModeFormationMenu : MenuSection, IBackHandler
 {
     private const int OurPlayerIndex = 0;
 
@@ -42,6 +42,16 @@ public sealed partial class ArenaModeFormationMenu : MenuSection
         (forceSubmit || isComplete ? Submit(deck) : ShortDeckWarning.Show(() => OnDeckSubmitted(forceSubmit: true))).Forget();
     }
 
+    /// <summary>The arena that this page came from cannot open offline, and would keep it up: offline, the way back leads home.</summary>
+    public async Task<bool> OnBack()
+    {
+        if (!OfflineNotice.IsLineDown)
+            return false;
+
+        await RootNavigator.Instance.ShowHome();
+        return true;
+    }
+
     protected override void Update()
     {
         // Unlike a canvas, the field does not follow the window's shape by itself.
@@ -60,6 +70,13 @@ public sealed partial class ArenaModeFormationMenu : MenuSection
     // Finishing this page, not whatever is on top: the warning may still be closing, and a second tap must not leave the arena too.
     private async Task Submit(Deck deck)
     {
+        // The server keeps the defence, so offline nothing would be kept: the page stays, for the player to go or wait.
+        if (OfflineNotice.IsLineDown)
+        {
+            await OfflineNotice.Show();
+            return;
+        }
+
         var stats = await _metagameController.metagame.GetHeroStatProvider();
         _beforeShowData?.OnArenaFormationChanged(ArenaFormation.CreateFromDeck(stats, _metagameController.Player.heroes, deck));
         await Finish();

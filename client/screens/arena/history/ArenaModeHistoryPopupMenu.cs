@@ -13,7 +13,17 @@ public sealed class ArenaModeHistoryPopupMenu : MenuOverlay
     {
         CancelPreviousInitOperation();
         await base.OnBeforeShow(data);
-        if (await ArenaModeController.FetchArenaModeUserState() is not { BattleHistory: [_, ..] histories } state)
+        ArenaUserState fetched;
+        try
+        {
+            fetched = await ArenaModeController.FetchArenaModeUserState();
+        }
+        catch (ApplicationOperationException error)
+        {
+            return await OfflineNotice.RefuseFailed(error.Message, () => _parentNavigator.Show<ArenaModeHistoryPopupMenu>());
+        }
+
+        if (fetched is not { BattleHistory: [_, ..] histories } state)
         {
             Logger.Log("No arena battle histories registered fo user", SharedLogLevel.Debug);
             var warning = LocalizationManager.GetString(No_Challenge_Key_Warning_Key);

@@ -6,6 +6,10 @@ public sealed class MetagameOperationModule : NetworkModule, IMetagameOperationH
     public Task<MetagameOperationResponse?> ApplyMetagameOperation(MetagameOperationRequest request) =>
         Call<MetagameOperationResponse>(request);
 
+    /// <summary>Sends an operation, and tells an answer lost on its way from a request that never left.</summary>
+    public Task<HubAnswer<MetagameOperationResponse>> SendOperation(MetagameOperationRequest request) =>
+        Ask<MetagameOperationResponse>(request, nameof(ApplyMetagameOperation));
+
     public Task<SyncOperationsHistoryResponse?> SyncMetagameOperationsHistory(SyncOperationsHistoryRequest request) =>
         Call<SyncOperationsHistoryResponse>(request, timeout: 30);
 

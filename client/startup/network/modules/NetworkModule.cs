@@ -23,6 +23,11 @@ public class NetworkModule
         object request, int timeout = DefaultTimeoutSeconds, int tries = 1, bool showError = false, [CallerMemberName] string method = "")
         where TResponse : class =>
         clientHub.SendAsync<TResponse>(method, request, timeout, tries, showError);
+
+    /// <summary>As <see cref="Call{TResponse}"/>, with whether the request can have reached the server.</summary>
+    protected Task<HubAnswer<TResponse>> Ask<TResponse>(object request, string method, int timeout = DefaultTimeoutSeconds)
+        where TResponse : class =>
+        clientHub.Ask<TResponse>(method, request, timeout, retryCount: 1, showError: false);
 }
 
 /// <summary>A module that also holds its hub as a typed value.</summary>

@@ -48,6 +48,77 @@ public class ArenaTests
         game.Back().Back().WaitFor<HomeMenu>().AssertServerAgrees();
     }
 
+    public static TheoryData<string> WaysOnOffline => ["HistoryButton", "ChallengeButton"];
+
+    // The arena was filled online, and then the line dropped: what asks the server again tells the line, with Cancel, which
+    // leaves the arena as it was.
+    [Theory, MemberData(nameof(WaysOnOffline))]
+    public void A_way_on_from_a_filled_arena_tells_the_line_once_it_has_dropped(string button)
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3);
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+
+        game.Tap(button).WaitFor<ConnectionErrorPopup>().Settle();
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Settle();
+        game.ForgiveErrors();
+
+        Assert.True(game.IsShowing<ArenaModeMenu>());
+        Assert.False(game.IsShowing<ArenaModeHistoryPopupMenu>() || game.IsShowing<ArenaModeChallengePopupMenu>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // The defence was opened online, and then the line dropped. Saving tells the line and keeps the page; the way back, by the
+    // key or the bar, leads home, since the arena cannot open offline.
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void The_defence_left_after_the_line_dropped_leads_home(bool bySaving)
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3).Tap("DefenseButton").WaitForPlacement();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+
+        if (bySaving)
+        {
+            game.Tap("StartBattleButton").Settle();
+            if (game.IsShowing("CommonPopup/ConfirmButton"))
+                game.Tap("CommonPopup/ConfirmButton").Settle();
+            game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Settle();
+            Assert.True(game.IsShowing<ArenaModeFormationMenu>());
+        }
+
+        game.Back().WaitFor<HomeMenu>().Settle();
+        game.ForgiveErrors();
+        Assert.False(game.IsShowing<ArenaModeFormationMenu>() || game.IsShowing<ArenaModeMenu>() || game.IsShowing<ConnectionErrorPopup>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // The line drops during the fight, so the result cannot be judged at its end: the player is told the line, and asked again
+    // while it stays down. Once it is back, trying again has the match judged, once, and its result shown.
+    [Fact]
+    public void A_match_whose_line_drops_during_the_fight_is_judged_once_the_player_tries_again_online()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        var trophies = StateOf(game).Trophy;
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
+        game.Network.IsUp = false;
+        game.FightUntil(game.IsShowing<ConnectionErrorPopup>).Settle();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Run(1);
+        Assert.True(game.IsShowing<ConnectionErrorPopup>(), "Trying again offline lets the result go.");
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitFor<BattleResultMenu>().Settle();
+        game.LeaveResult().WaitFor<ArenaModeMenu>();
+        Assert.NotEqual(trophies, StateOf(game).Trophy);
+        Assert.Single(game.Network.Calls, nameof(IServerHub.ApplyArenaBattle));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
     {

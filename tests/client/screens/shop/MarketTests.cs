@@ -58,7 +58,7 @@ public class MarketTests
     }
 
     // The line stays up, but the server's answer with the catalogue never comes: the market does not open, and nothing tells the
-    // player that the line has dropped, which it has not. The next tap opens it.
+    // player that the line has dropped, which it has not. The popup's Try again opens it.
     [Fact]
     public void A_catalogue_that_never_comes_while_the_line_stays_up_is_not_told_as_a_dropped_line()
     {
@@ -71,8 +71,35 @@ public class MarketTests
         Assert.False(game.IsShowing<MarketMenu>());
         Assert.False(game.IsShowing<ConnectionErrorPopup>(), "The player is told that the line has dropped.");
 
-        game.Tap("MarketBuilding").WaitFor<MarketMenu>();
+        game.Tap("CommonPopup/ConfirmButton").WaitFor<MarketMenu>();
         game.AssertServerAgrees();
+    }
+
+    // The line drops while the purchase waits for its turn, so that the connection refuses the request before it leaves, and
+    // before the game has heard of the drop. Nothing can have been bought: the player is told the line, may cancel, and the game
+    // goes on offline, as it was.
+    [Fact]
+    public void A_purchase_that_the_dropped_line_never_let_leave_is_refused_without_a_reset()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
+        var (gems, xp) = (game.Gems, game.Profile.heroXP);
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        using (game.HoldOperations())
+        {
+            game.Tap("ConfirmButton");
+            game.Network.IsUp = false;
+        }
+
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Pass(5);
+        game.ForgiveErrors(nameof(IMetagameOperationHub.ApplyMetagameOperation));
+        game.ForgiveErrors("network is down");
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.Equal((gems, xp), (game.Gems, game.Profile.heroXP));
+        Assert.True(game.IsShowing<MarketMenu>());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline).Pass(2).AssertServerAgrees();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
     [Fact]

@@ -202,8 +202,9 @@ public class ShopTests
         Assert.Equal((resets, profile), (GameManager.Instance.ResetCount, game.Profile));
         var bought = offlineTest ? 0 : 1;
         Assert.Equal(road == "Shop" ? (gems + bought * 240, xp) : (gems, xp + bought * 1200), (game.Gems, game.Profile.heroXP));
+        // Nothing can have been bought, so trying again does not start the game over.
         if (offlineTest)
-            game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin();
-        Assert.Equal(resets + (offlineTest ? 1 : 0), GameManager.Instance.ResetCount);
+            game.Tap("ConnectionErrorPopup/ConfirmButton").Settle();
+        Assert.Equal(resets, GameManager.Instance.ResetCount);
     }
 }
