@@ -15,22 +15,11 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
 
     public BigSkipTutorialButton skipButton { get; protected set; } = null!;
 
-    /// <summary>
-    /// Set while the step on screen cannot be made, because its act needs the server and the game is offline: the player may
-    /// go elsewhere, and the step does not follow them.
-    /// </summary>
-    public bool IsLetGo { get; set; }
-
-    /// <summary>Raised when the target of a step that has let the player go is no longer on screen.</summary>
-    public event TutorialBehaviourCallback? OnLeft;
-
     public abstract Task Execute(TutorialBehaviourConfiguration configuration);
 
     public abstract Task CheckNextItemTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger;
 
     public abstract void Stop();
-
-    protected void RaiseLeft() => OnLeft?.Invoke(this);
 
     /// <summary>
     /// Has no time limit. Only a tap that the player makes once <paramref name="takesTaps"/> holds counts. It leaves nothing

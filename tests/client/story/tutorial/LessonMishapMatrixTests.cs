@@ -181,6 +181,7 @@ public class LessonMishapMatrixTests
         private readonly HashSet<string> _overOtherScenes = [];
         private readonly HashSet<Type> _pages = [];
         private readonly int _heroesAtStart = game.Profile.heroes.Length;
+        private readonly bool _hasSummonedAtStart = game.Profile.gachaState.summonLegendaryBefore;
         private readonly List<string> _cutCalls = [];
         private bool _isCut;
         private long? _goldBeforeTheClaim;
@@ -190,7 +191,7 @@ public class LessonMishapMatrixTests
         {
             ["Upgrade"] = profile => Dex(profile).level >= 2,
             ["Equipment"] = profile => profile.itemState.GetHeroItems(Dex(profile).heroIndex, UnitItemType.Gadget) is not null,
-            ["Summon"] = profile => profile.heroes.Length >= 5,
+            ["Summon"] = profile => profile.gachaState.summonLegendaryBefore,
             ["IdleRewards"] = profile => profile.gold > _goldBeforeTheClaim,
         };
 
@@ -220,18 +221,35 @@ public class LessonMishapMatrixTests
             return null;
         }
 
-        /// <summary>Does as the hand shows until the game leaves the player alone, coming back online first if need be.</summary>
+        /// <summary>
+        /// Does as the hand shows until the game leaves the player alone, coming back online first if need be. A player on a
+        /// building's journey then goes back to the map once, where a lesson that a refusal ended begins again.
+        /// </summary>
         public void FollowHand()
         {
+            var isBackOnTheMap = opening is null;
             for (var turns = 0; ; turns++)
             {
                 Assert.True(turns < 60, $"Stuck after {string.Join(", ", game.FinishedTutorials)}.");
                 if (WaitForHand() is { } item)
+                {
                     TakeStep(item);
-                else if (game.Controller.IsOnline)
-                    return;
-                else
+                }
+                else if (!game.Controller.IsOnline)
+                {
                     game.Hurry(() => game.Controller.IsOnline, "the login");
+                }
+                else if (!isBackOnTheMap)
+                {
+                    isBackOnTheMap = true;
+                    for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("SagaMapTab"); backs++)
+                        game.Back();
+                    game.Tap("SagaMapTab").Settle();
+                }
+                else
+                {
+                    return;
+                }
             }
         }
 
@@ -267,15 +285,16 @@ public class LessonMishapMatrixTests
             Watch();
             ForgiveCallsCutByTheLine();
             AssertActsKeptWithLessons();
-            Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]));
+            // A profile past the summon gate has made the summon from the start (Profiles.At).
+            Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]).Except(_hasSummonedAtStart ? ["Summon"] : []));
             Assert.Empty(_taughtAgain);
             Assert.Empty(_overOtherScenes);
-            var finished = game.FinishedTutorials.ToHashSet();
+            var finished = game.FinishedTutorials.Except(_hasSummonedAtStart ? ["Summon"] : []).ToHashSet();
             Assert.Empty(Lessons.Where(row => finished.Contains(row.Lesson))
                 .SelectMany(row => Enumerable.Range(0, row.Steps).Select(index => (row.Lesson, index))).Except(_seen));
             var dex = Dex(game.Profile);
             Assert.Equal(finished.Contains("Upgrade") ? 2 : 1, dex.level);
-            Assert.Equal(finished.Contains("Summon") ? 5 : _heroesAtStart, game.Profile.heroes.Length);
+            Assert.Equal(finished.Contains("Summon") && !_hasSummonedAtStart ? 5 : _heroesAtStart, game.Profile.heroes.Length);
         }
 
         private static string Not(bool holds) => holds ? "" : "not ";

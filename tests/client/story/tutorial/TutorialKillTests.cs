@@ -87,7 +87,10 @@ public class TutorialKillTests
         {
             isKilled = PlayToTheLastTap(game, lesson, (before, atTap) =>
             {
+                // The ultimate fired is booked with the fight's result, and its lesson with it.
                 game.Run(1);
+                if (lesson == "Ultimate")
+                    game.Hurry(() => isRefused, "the fight's result");
                 Assert.NotEmpty(refusals);
                 var written = Made[lesson](SharedJson.Deserialize<PersistentUserData>(Storage.GetRawPref(DataRepository.USER_DATA_KEY))!.profile);
                 GiveBack(refusals);
