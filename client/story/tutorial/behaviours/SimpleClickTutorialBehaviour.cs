@@ -98,9 +98,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
 
         _currentItemIndex = itemIndex;
         OnItemChanged?.Invoke(this, item);
-        // A tap that the player makes before the step is on screen was meant for what came before it.
-        var view = TutorialManager.Instance.tutorialView;
-        await WaitForAct(target, () => view.IsInSight(item), token);
+        await WaitForAct(target, item, token);
 
         // The manager may have removed this behaviour while the act was under way.
         if (!IsAlive)
@@ -115,13 +113,13 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     }
 
     /// <summary>A tap whose act is refused ends the sequence unfinished: the manager removes this behaviour.</summary>
-    private async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
+    private async Task WaitForAct(Node target, TutorialItem item, CancellationToken token)
     {
         var tutorial = TutorialManager.Instance;
         var acts = tutorial.Acts;
 
         // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
-        await WaitForButtonClick(target, takesTaps, token);
+        await WaitForButtonClick(target, item, token);
         if (tutorial.Acts == acts)
             return;
 

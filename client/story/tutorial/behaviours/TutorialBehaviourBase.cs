@@ -22,15 +22,17 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
     public abstract void Stop();
 
     /// <summary>
-    /// Has no time limit. Only a tap that the player makes once <paramref name="takesTaps"/> holds counts. It leaves nothing
-    /// behind on the target.
+    /// Has no time limit. A tap counts for the item only once the player sees it (<see cref="TutorialView.IsInSight"/>): one
+    /// made before was meant for what came before. It leaves nothing behind on the target.
     /// </summary>
-    protected static async Task WaitForButtonClick(Node target, Func<bool> takesTaps, CancellationToken token)
+    protected static async Task WaitForButtonClick(Node target, TutorialItem item, CancellationToken token)
     {
+        var view = TutorialManager.Instance.tutorialView;
+        bool TakesTaps() => view.IsInSight(item);
         var click = new TaskCompletionSource();
-        var stopListening = Listen(target, takesTaps, () =>
+        var stopListening = Listen(target, TakesTaps, () =>
         {
-            if (takesTaps())
+            if (TakesTaps())
                 click.TrySetResult();
         });
         using var cancellation = token.Register(() => click.TrySetCanceled(token));
