@@ -55,7 +55,12 @@ public sealed partial class UltimateButton : CommonBehaviour
 
     public void FinishBattle() => state = UltimateButtonState.final;
 
-    public void OnSpecialAbilityClicked() => _hud.OnSpecialAbilityButtonClicked(_unit);
+    /// <summary>The ultimate fired is booked with the fight's result.</summary>
+    public void OnSpecialAbilityClicked()
+    {
+        TutorialManager.Instance.OnBookedAct();
+        _hud.OnSpecialAbilityButtonClicked(_unit);
+    }
 
     /// <summary>A button that a tutorial has lifted stays where it was put.</summary>
     public void SetSortingOrder(int sortingOrder)

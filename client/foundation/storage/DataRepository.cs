@@ -28,7 +28,7 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     {
         // A record that is stored but was never read must not be replaced by nothing.
         var record = GetUserData();
-        NoteBookings(record);
+        CompleteBookedLesson(record);
         _isUnsaved = History?.WriteAheadOfRecord() == false || !Storage.SavePref(USER_DATA_KEY, record);
     }
 
@@ -42,8 +42,7 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     public void ClearUserData()
     {
         Storage.Delete(USER_DATA_KEY);
-        _userData = null;
-        _lastWrite = _beforeThisFrame = default;
+        (_userData, _awaitingBooking) = (null, null);
     }
 
     public IUser? GetUser() => GetUserData();
@@ -87,33 +86,16 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     public void DeleteLinkedAccount(ExternalAuthAccountType accountType) =>
         SaveIfPresent(user => user.DeleteLinkedAccount(accountType));
 
-    // The frame and the profile's operation index of the last write, and of the last write in an earlier frame. Every booked
-    // operation writes the record, so a lesson that ends in the frame of its act's booking knows what the profile had before.
-    private (int Frame, int Index) _lastWrite, _beforeThisFrame;
+    // A lesson whose act is still to be booked, and the profile's next operation index before that act (CompleteWithBooking).
+    private (string SequenceID, int Index)? _awaitingBooking;
 
-    private int IndexBeforeThisFrame(UserProfile? profile) =>
-        _lastWrite.Frame == Game.Current.Frame.Number ? _beforeThisFrame.Index : profile?.nextMetagameOperationIndex ?? 0;
-
-    /// <summary>A lesson whose act the profile has booked stands, in the write that carries the booking.</summary>
-    private void NoteBookings(PersistentUserData? record)
+    private void CompleteBookedLesson(PersistentUserData? record)
     {
-        var (frame, index) = (Game.Current.Frame.Number, record?.profile?.nextMetagameOperationIndex ?? 0);
-        if (frame != _lastWrite.Frame)
-            _beforeThisFrame = _lastWrite;
-        _lastWrite = (frame, index);
-        foreach (var (sequenceID, before) in record?.unbookedSequences?.ToList() ?? [])
+        if (_awaitingBooking is var (sequenceID, index) && record?.profile?.nextMetagameOperationIndex > index)
         {
-            // A lesson whose act was only sent is completed by its answer, which this write may be carrying ahead of it.
-            if (index > before && record!.tutorialState.HasCompleted(sequenceID))
-                ForgetUnbooked(record, sequenceID);
+            record.tutorialState.CompleteSequence(sequenceID);
+            _awaitingBooking = null;
         }
-    }
-
-    private static void ForgetUnbooked(PersistentUserData user, string sequenceID)
-    {
-        user.unbookedSequences?.Remove(sequenceID);
-        if (user.unbookedSequences is { Count: 0 })
-            user.unbookedSequences = null;
     }
 
     private void Save(Action<PersistentUserData> change)

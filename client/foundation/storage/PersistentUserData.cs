@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Kelvast.Foundation;
 
 /// <summary>The user record: everything about the player that the device keeps. Member names are the stored JSON keys.</summary>
@@ -19,21 +17,6 @@ public sealed class PersistentUserData : IUser
     /// server that lost its files answers a profile from before it.
     /// </summary>
     public int confirmedOperationIndex;
-
-    /// <summary>
-    /// Lessons completed as their act may still have been under way, each with the operation index that the profile had before
-    /// it: a lesson stands once the profile has passed that index, or once nothing more was coming. Written only while there
-    /// are any, so a record without them reads as every record before them.
-    /// </summary>
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
-    public Dictionary<string, int>? unbookedSequences;
-
-    /// <summary>
-    /// Lessons that the player left unfinished while the game was offline, each with the full name of the page whose next showing
-    /// online plays it again: the player may have played on past its trigger. Written only while there are any.
-    /// </summary>
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
-    public Dictionary<string, string>? leftSequences;
 
     /// <summary>Null before signup.</summary>
     public string uid { get; set; } = null!;

@@ -76,27 +76,10 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
-        // The server may make the summon from the moment it is sent, even if its answer never comes.
-        var operations = _metagameController.operationController;
-        void OnSending(MetagameOperationCode opcode)
-        {
-            if (opcode == MetagameOperationCode.PullGacha)
-                TutorialManager.Instance.OnActSent();
-        }
-
-        operations.Sending += OnSending;
         var refused = new TaskCompletionSource();
-        GachaResultShowData[] results;
-        try
-        {
-            var pull = Pull(summonCount, refused);
-            TutorialManager.Instance.OnAct(IsMadeOrRefused(pull, refused.Task));
-            results = await pull;
-        }
-        finally
-        {
-            operations.Sending -= OnSending;
-        }
+        var pull = Pull(summonCount, refused);
+        TutorialManager.Instance.OnAct(IsMadeOrRefused(pull, refused.Task));
+        var results = await pull;
 
         // The profile already holds what was pulled, so a player who has left loses only the show.
         if (results.Length == 0 || !IsVisible)
@@ -147,7 +130,7 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
     public void OpenSummaryPopup(GachaResultShowData[] results) => RootNavigator.Instance.ShowGachaSummary(results).Forget();
 
     // A summon is made when its answer comes. One that never reached the server can be had by tapping again. One that the
-    // server may have made without an answer resets the game, and the login after the reset tells (TutorialManager.OnActSent).
+    // server may have made without an answer resets the game, and the profile that the login after the reset brings tells.
     // One that the device refused is not made by tapping again either. A pull that throws is the summon's own failure, which
     // OnSummon passes on.
     private static async Task<bool> IsMadeOrRefused(Task<GachaResultShowData[]> pull, Task refused)

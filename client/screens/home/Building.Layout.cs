@@ -19,7 +19,7 @@ public sealed partial class Building
     /// <summary>The node's origin is on the ground at the middle of the front, so it can simply be put on a site.</summary>
     protected override Node Build()
     {
-        Node.Named($"{kind}Building").At(Anchor.Center).Sized(Width, Height).And(buildingCanvas).Pivot = Anchor.Bottom;
+        Node.Named(NodeName(kind)).At(Anchor.Center).Sized(Width, Height).And(buildingCanvas).Pivot = Anchor.Bottom;
         var sign = Row(_lockIcon = Icon("Icon_Lock", Theme.SmallIcon), _nameText = Figure($"Building_{kind}").AtMost(Width - Theme.LargeIcon))
             .Padded(Theme.Gap + Theme.Line, Theme.TightGap).On(Theme.Pill).And(new HitArea())
             .Holding(randomAnimationPlayer.CenteredAt(Anchor.TopRight, -Theme.WideGap, -Theme.ThinLine));

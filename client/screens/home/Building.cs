@@ -9,6 +9,8 @@ public sealed partial class Building(string kind) : CommonBehaviour
 
     public Type MenuSectionType { get; private set; } = null!;
 
+    public static string NodeName(string kind) => $"{kind}Building";
+
     public Canvas buildingCanvas { get; } = new();
 
     public void Init(PrebuiltBaseMenu baseMenu, Type menuSectionType, Camera? canvasCamera)

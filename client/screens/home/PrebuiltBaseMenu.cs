@@ -44,8 +44,8 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
     }
 
     /// <summary>
-    /// The tap's act is the opening of the building's page: a lesson that has led the player there ends only once the page
-    /// opens, and leads there again when the page refuses to open offline or a cut takes away what it fetches.
+    /// The tap's act is the opening of the building's page: a lesson that has led the player there ends once the page opens,
+    /// and ends unfinished when the page refuses to open offline or a cut takes away what it fetches.
     /// </summary>
     public void OnBuildingClick(Building building)
     {
@@ -53,6 +53,10 @@ public sealed partial class PrebuiltBaseMenu : MenuSection, IBackHandler
         TutorialManager.Instance.OnAct(opened.Task);
         Enter(building, opened).Forget();
     }
+
+    /// <summary>The name of the building whose page <paramref name="page"/> is, if any.</summary>
+    public static string? BuildingOf(Type page) =>
+        Array.Find(Features, feature => feature.Section == page) is { Name: { } name } ? Building.NodeName(Capitalised(name)) : null;
 
     public string GetFeatureName(Building building)
     {

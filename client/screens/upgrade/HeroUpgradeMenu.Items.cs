@@ -39,7 +39,11 @@ public sealed partial class HeroUpgradeMenu
     private void ChangeItem(UnitItem newItem, UnitItem oldItem) =>
         Run(Equipment.ChangeItem(SelectedHero.heroIndex, newItem.itemIndex, oldItem.itemIndex)).Forget();
 
-    private void QuickEquip() => Run(Equipment.QuickEquip(SelectedHero.heroIndex)).Forget();
+    private void QuickEquip()
+    {
+        TutorialManager.Instance.OnBookedAct();
+        Run(Equipment.QuickEquip(SelectedHero.heroIndex)).Forget();
+    }
 
     private void UnequipAll() => Run(Equipment.UnequipAll(SelectedHero.heroIndex)).Forget();
 

@@ -28,7 +28,11 @@ public sealed partial class HeroUpgradeMenu
     private void OnUpgradeClick(Hero hero)
     {
         if ((!_isUpgrading || _isRefreshingButton) && !_isOfferingFastUpgrade)
+        {
+            // The request starts in the next frame.
+            TutorialManager.Instance.OnBookedAct();
             _upgradingHero = hero;
+        }
     }
 
     private async Task RunRequest(Hero hero)

@@ -55,12 +55,6 @@ public sealed partial class AuthenticationManager
 
     private static void StoreAnswer(PersistentUserData user, LoginResponse response)
     {
-        if (IsFirstLoginOfRun)
-        {
-            foreach (var lesson in dataRepository.SettleUnbookedSequences(response.profile!))
-                Logger.Log($"The lesson {lesson} is taught again: the game ended before what it made was booked", SharedLogLevel.Debug);
-        }
-
         user.profile = response.profile!;
         user.confirmedOperationIndex = response.profile!.nextMetagameOperationIndex;
         dataRepository.SaveUserData();

@@ -5,14 +5,11 @@ public sealed partial class TutorialManager
 {
     public void OnPageAfterShow(INavigationPage page)
     {
-        if (page is not MenuSection { IsAlive: true } section)
+        if (page is not MenuSection { IsAlive: true })
             return;
 
-        _shownPages[PageName(page.GetType())] = section;
-        if (TakeDueOn(PageName(page.GetType())) is { } due)
-            PlaySequence(due, delay: 0).Forget();
-        else
-            PlayWhenDue(FindForPage(page.GetType()), page.GetType()).Forget();
+        CompleteMadeActs(openedPage: page.GetType());
+        PlayWhenDue(FindForPage(page.GetType())).Forget();
     }
 
     public void OnBattleEnter() => Report<BattleEnterTutorialTrigger>(null);
@@ -22,13 +19,6 @@ public sealed partial class TutorialManager
     public void OnUltimateFull(UnitID unitID) => Report<UltimateFullTutorialTrigger>(unitID);
 
     public void OnGachaSummonFinished() => Report<GachaSummonFinishedTutorialTrigger>(null);
-
-    /// <summary>
-    /// A tap has started an act that may not be made, such as a summon, which needs the server. A step that the tap was to end
-    /// is done only when <paramref name="isMade"/> answers true. One refused while the game is offline lets the player go until
-    /// the game is back online (<see cref="OnActRefused"/>).
-    /// </summary>
-    public void OnAct(Task<bool> isMade) => (Acts, LastAct) = (Acts + 1, isMade);
 
     /// <summary>Answers the first uncompleted sequence that the event opens. A running sequence takes the event for itself.</summary>
     public async Task<TutorialSequenceConfig?> CheckTutorialTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger
@@ -44,9 +34,13 @@ public sealed partial class TutorialManager
 
         foreach (var sequence in sequences)
         {
-            if (!_heldWhileOffline.ContainsKey(sequence.sequenceID) && sequence.trigger is { } config && config.triggerType == typeof(TTrigger).FullName
-                && TutorialTrigger.CreateFromConfig(config) is { } trigger && await trigger.IsTriggered(triggerArg))
+            if (IsHeldBack(sequence.sequenceID) || sequence.trigger is not { } config || config.triggerType != typeof(TTrigger).FullName
+                || TutorialTrigger.CreateFromConfig(config) is not { } trigger || !await trigger.IsTriggered(triggerArg))
+                continue;
+
+            if (!IsMade(sequence))
                 return sequence;
+            CompleteMade(sequence.sequenceID);
         }
 
         return null;
@@ -59,15 +53,11 @@ public sealed partial class TutorialManager
         ?? await CheckTutorialTrigger<PageAvailabilityTutorialTrigger>(page);
 
     private void Report<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger =>
-        PlayWhenDue(CheckTutorialTrigger<TTrigger>(triggerArg), page: null).Forget();
+        PlayWhenDue(CheckTutorialTrigger<TTrigger>(triggerArg)).Forget();
 
-    private async Task PlayWhenDue(Task<TutorialSequenceConfig?> search, Type? page)
+    private async Task PlayWhenDue(Task<TutorialSequenceConfig?> search)
     {
-        if (await search is not { } due)
-            return;
-
-        if (page is not null)
-            _offeredOnPage[due.sequenceID] = PageName(page);
-        await PlaySequence(due.sequenceID, delay: 0);
+        if (await search is { } due)
+            await PlaySequence(due.sequenceID, delay: 0);
     }
 }

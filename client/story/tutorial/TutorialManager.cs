@@ -29,8 +29,8 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
     internal Task<bool> LastAct { get; private set; } = Task.FromResult(true);
 
-    /// <summary>An optional item lets the rest of the game behave as usual, as does a step that has let the player go.</summary>
-    public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false }, IsLetGo: false };
+    /// <summary>An optional item lets the rest of the game behave as usual.</summary>
+    public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false } };
 
     private static bool IsPlayingNarrative => NarrativeSequenceController.Instance.IsPlayingNarrative;
 
@@ -53,13 +53,13 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
             return;
         }
 
-        var isSameGame = isStarted && ReferenceEquals(state, tutorialState) && !IsForDroppedGame;
-        KeepServerActsOf(state);
+        var isSamePlayer = isStarted && ReferenceEquals(state, tutorialState);
+        var isSameGame = isSamePlayer && !IsForDroppedGame;
         sequences = (tutorialConfig.sequences ?? []).Where(sequence => !state.HasCompleted(sequence.sequenceID));
         (isStarted, tutorialState, _startWatch) = (true, state, new ResetWatch());
         if (!isSameGame)
-            StartOver();
-        OnStartedOnline();
+            StartOver(isSamePlayer);
+        CompleteMadeActs();
     }
 
     /// <summary>
@@ -67,17 +67,18 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     /// took for the same game and that then finds the server's profile resets the game: a battle then goes back to its
     /// placement, where the lesson of its placement starts over and only the lesson of its fight goes (<see cref="GameManager.Reset"/>).
     /// </summary>
-    private void StartOver()
+    private void StartOver(bool isSamePlayer)
     {
         queuedSequences.Clear();
         ClearCurrentBehaviour();
+        ForgetActs(isSamePlayer);
     }
 
     public async Task PlaySequence(string sequenceID, float delay)
     {
         _currentSequenceId = sequenceID;
         await WaitWithScreenHeld(delay);
-        if (IsForDroppedGame || _heldWhileOffline.ContainsKey(sequenceID))
+        if (IsForDroppedGame || IsHeldBack(sequenceID))
             return;
         if (IsPlayingNarrative)
         {
@@ -104,7 +105,6 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         behaviour.OnItemChanged += OnItemChanged;
         behaviour.OnDelay += OnDelay;
         behaviour.OnFinished += OnFinished;
-        behaviour.OnLeft += OnLeft;
         tutorialView.HoldScreen();
         AnalyticsManager.Instance.ReportTutorialSequenceStart(sequenceID);
         await behaviour.Execute(new TutorialBehaviourConfiguration(sequenceID, sequence.items ?? [], skipButton));
@@ -131,7 +131,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
             PlaySequence(queuedSequences.Dequeue(), DelayAfterNarrative).Forget();
         }
 
-        HoldAgainOnceOnline();
+        ReportBookedLesson();
     }
 
     /// <summary>A player still clicking through the scene before could leave the page, and the sequence would be lost with its target.</summary>
@@ -165,6 +165,7 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
         if (item.pauseBattle)
             PauseBattle(true);
+        _indexAtStep = MetagameController.Instance.Player?.nextMetagameOperationIndex ?? 0;
         tutorialView.ShowTutorialItem(item).Forget();
     }
 
@@ -176,33 +177,24 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
     }
 
     /// <summary>
-    /// What a lesson taught and what its last tap made are kept together: the lesson is saved at once, but stands on the device
-    /// only with its act, which may still be on its way (an operation in its turn or at the server, the result of the fight in
-    /// which it was taught). A kill before the act is booked has the lesson taught again.
+    /// Saves the completion on the device at once, unless the lesson's act is an operation still to be booked: the write that
+    /// books it carries the completion (<see cref="OnBookedAct"/>).
     /// </summary>
     private void OnSequenceCompleted(string sequenceID)
     {
+        if (sequenceID == _awaitingBooking)
+            return;
+
         tutorialState.CompleteSequence(sequenceID);
-        DataRepository.Instance.SaveTutorialState(tutorialState, unbookedSequenceID: sequenceID);
-        ConfirmOnceNothingIsComing(sequenceID, isTaughtInFight: IsFightUnbooked).Forget();
+        DataRepository.Instance.SaveTutorialState(tutorialState);
+        ReportCompleted(sequenceID);
+    }
+
+    private static void ReportCompleted(string sequenceID)
+    {
         Logger.Log($"Tutorial Sequence Completed : {sequenceID}", SharedLogLevel.Debug);
         AnalyticsManager.Instance.ReportTutorialSequenceCompletion(sequenceID);
     }
-
-    // The tap's own act begins in this frame at the latest. A booking confirms the lesson by itself; once no operation is under
-    // way, and the fight that the lesson was taught in has its result, nothing more is coming: the lesson stands as it is. A
-    // lesson that ends as a fight begins, such as the placement's, is made by then.
-    private async Task ConfirmOnceNothingIsComing(string sequenceID, bool isTaughtInFight)
-    {
-        do
-            await Game.NextFrame();
-        while (MetagameController.Instance.Operations.IsBusy || (isTaughtInFight && IsFightUnbooked));
-        DataRepository.Instance.ConfirmSequence(sequenceID);
-    }
-
-    private bool IsFightUnbooked =>
-        Game.Scenes.Find<BattleSceneManager>() is { HasFightBegun: true, HasResultWithoutScreen: false }
-        && Game.Scenes.Find<BattleResultMenu>() is null;
 
     private void PauseBattle(bool pause)
     {
@@ -239,7 +231,6 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         behaviour.OnItemChanged -= OnItemChanged;
         behaviour.OnDelay -= OnDelay;
         behaviour.OnFinished -= OnFinished;
-        behaviour.OnLeft -= OnLeft;
         behaviour.RemoveFromNode();
     }
 }

@@ -49,6 +49,27 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(7, Repository.GetProfile()!.gold);
     }
 
+    // A record written by the game before lessons were kept with their acts alone carries two keys of its own; it reads as ever,
+    // with its lessons, and its next write goes without them.
+    [Fact]
+    public void A_record_with_the_lesson_keys_of_before_reads_and_its_next_write_drops_them()
+    {
+        Repository.SaveUserIds("kept", 1, Clock.UtcNow);
+        Repository.SaveTutorialState(new TutorialState { completedSequenceIDs = ["Placement", "Summon"] });
+        var record = Storage.GetRawPref(DataRepository.USER_DATA_KEY);
+        var older = record.Insert(record.LastIndexOf('}'), ",\"unbookedSequences\":{\"Summon\":3},\"leftSequences\":{\"MarketOpens\":\"Kelvast.Menu.SagaMapMenu\"}");
+        _client.Preferences.SetString(DataRepository.USER_DATA_KEY, older);
+        _client.Restart();
+
+        Assert.Equal("kept", Repository.GetUid());
+        Assert.Equal(["Placement", "Summon"], Repository.GetTutorialState()!.completedSequenceIDs);
+        Repository.SaveUserData();
+        var written = Storage.GetRawPref(DataRepository.USER_DATA_KEY);
+        Assert.DoesNotContain("unbookedSequences", written);
+        Assert.DoesNotContain("leftSequences", written);
+        Assert.Contains("Summon", written);
+    }
+
     [Fact]
     public void A_record_that_is_busy_is_not_replaced_by_an_empty_one()
     {

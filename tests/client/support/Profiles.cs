@@ -11,7 +11,13 @@ public static class Profiles
             field.SetValue(profile, field.GetValue(veteran));
     };
 
-    /// <summary>A campaign position, counted from 0.</summary>
-    public static Action<UserProfile> At(int provinceIndex, int levelIndex) =>
-        profile => (profile.sagaMapProgress.provinceIndex, profile.sagaMapProgress.levelIndex) = (provinceIndex, levelIndex);
+    /// <summary>
+    /// A campaign position, counted from 0. A player past the summon gate's level has made the first summon, which the tutorial
+    /// leads to there and offers until it is made; one who has not come so far has not.
+    /// </summary>
+    public static Action<UserProfile> At(int provinceIndex, int levelIndex) => profile =>
+    {
+        (profile.sagaMapProgress.provinceIndex, profile.sagaMapProgress.levelIndex) = (provinceIndex, levelIndex);
+        profile.gachaState.summonLegendaryBefore = (provinceIndex, levelIndex).CompareTo((0, 4)) > 0;
+    };
 }

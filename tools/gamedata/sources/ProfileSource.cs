@@ -12,7 +12,8 @@ public sealed record ProfileSource(
     [property: JsonRequired] SagaMapProgress Progress,
     [property: JsonRequired] Reward[] Resources,
     [property: JsonRequired] ProfileSource.Member[] Heroes,
-    EquipmentRewardData[]? Items)
+    EquipmentRewardData[]? Items,
+    bool HasSummoned = false)
 {
     // Long past, so that the build does not depend on the clock.
     private static readonly DateTime IdleSince = new(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -62,7 +63,7 @@ public sealed record ProfileSource(
         arenaModeState = new ArenaModeProfileState(),
         battleSeeds = [.. Enumerable.Range(1, UserProfile.BATTLE_SEEDS_COUNT)],
         sagaMapProgress = new SagaMapProgress(Progress.provinceIndex, Progress.levelIndex) { availableFinalRewardsIndexes = [] },
-        gachaState = new GachaState { randomGeneratorState = new RandomGeneratorState(3, 0), fragments = [] },
+        gachaState = new GachaState { randomGeneratorState = new RandomGeneratorState(3, 0), fragments = [], summonLegendaryBefore = HasSummoned },
         starterOfferClaimables = [],
         trainingStudentSlotsInfo = new TrainingStudentSlotsInfo(),
         NewsStates = [],

@@ -26,6 +26,7 @@ public sealed class TutorialSource
     {
         ["map", var level] => Trigger("SagaMapEnter", Position(level)),
         ["battle", var level] => Trigger("BattleEnter", Position(level)),
+        ["summon"] => new() { triggerType = "Kelvast.GachaSummonFinishedTutorialTrigger" },
         ["summon", var level] => Trigger("GachaSummonFinished", Position(level)),
         ["victory"] => Trigger("BattleResultEnter", true),
         ["defeat"] => Trigger("BattleResultEnter", false),

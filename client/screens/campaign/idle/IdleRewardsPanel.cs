@@ -44,6 +44,8 @@ public sealed class IdleRewardsPanel : MenuOverlay
         _isClaiming = true;
         if (_showData is { onClaimClick: { } claim } shown)
         {
+            // The loot flies to the bar before the claim is booked.
+            TutorialManager.Instance.OnBookedAct();
             if (shown.idleTimeSeconds > TimeUtils.SECONDS_IN_MINUTE)
                 await _summary.FlyToResourceBar();
             claim();

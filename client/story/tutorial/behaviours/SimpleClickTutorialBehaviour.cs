@@ -10,6 +10,9 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     private int _currentItemIndex;
     private bool _isStopped;
 
+    // The act of the step's tap is under way: its page may be hiding the target already.
+    private bool _isActing;
+
     public override event TutorialBehaviourCallback<TutorialItem?>? OnItemChanged;
 
     public override event TutorialBehaviourCallback? OnDelay;
@@ -44,14 +47,8 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
 
     protected override void Update()
     {
-        if (_isStopped || CurrentItemState is not { IsTargetActive: false })
+        if (_isStopped || _isActing || CurrentItemState is not { IsTargetActive: false })
             return;
-
-        if (IsLetGo)
-        {
-            RaiseLeft();
-            return;
-        }
 
         var fallback = Array.FindLastIndex(_itemStates, _currentItemIndex, state => state.IsTargetActive);
         if (fallback >= 0)
@@ -101,9 +98,7 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
 
         _currentItemIndex = itemIndex;
         OnItemChanged?.Invoke(this, item);
-        // A tap that the player makes before the step is on screen was meant for what came before it.
-        var view = TutorialManager.Instance.tutorialView;
-        await WaitForAct(target, () => view.IsInSight(item), token);
+        await WaitForAct(target, item, token);
 
         // The manager may have removed this behaviour while the act was under way.
         if (!IsAlive)
@@ -117,24 +112,22 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
             await SetCurrentItem(itemIndex + 1, token);
     }
 
-    /// <summary>
-    /// A tap whose act is refused, or lost with the line, does not end the step: the hand stays for the next one. An act that is
-    /// made after all without the tap, as a summon by trying again from the popup of its refusal, takes the target away, and
-    /// the step with it. A behaviour that the manager has removed meanwhile waits no more.
-    /// </summary>
-    private async Task WaitForAct(Node target, Func<bool> takesTaps, CancellationToken token)
+    /// <summary>A tap whose act is refused ends the sequence unfinished: the manager removes this behaviour.</summary>
+    private async Task WaitForAct(Node target, TutorialItem item, CancellationToken token)
     {
         var tutorial = TutorialManager.Instance;
-        while (true)
-        {
-            var acts = tutorial.Acts;
+        var acts = tutorial.Acts;
 
-            // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
-            await WaitForButtonClick(target, takesTaps, token);
-            if (tutorial.Acts == acts || await tutorial.LastAct || !IsAlive)
-                return;
+        // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
+        await WaitForButtonClick(target, item, token);
+        if (tutorial.Acts == acts)
+            return;
+
+        _isActing = true;
+        var isMade = await tutorial.LastAct;
+        _isActing = false;
+        if (!isMade && IsAlive)
             tutorial.OnActRefused(this);
-        }
     }
 
     private void Fail(string error)

@@ -15,33 +15,24 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
 
     public BigSkipTutorialButton skipButton { get; protected set; } = null!;
 
-    /// <summary>
-    /// Set while the step on screen cannot be made, because its act needs the server and the game is offline: the player may
-    /// go elsewhere, and the step does not follow them.
-    /// </summary>
-    public bool IsLetGo { get; set; }
-
-    /// <summary>Raised when the target of a step that has let the player go is no longer on screen.</summary>
-    public event TutorialBehaviourCallback? OnLeft;
-
     public abstract Task Execute(TutorialBehaviourConfiguration configuration);
 
     public abstract Task CheckNextItemTrigger<TTrigger>(object? triggerArg) where TTrigger : TutorialTrigger;
 
     public abstract void Stop();
 
-    protected void RaiseLeft() => OnLeft?.Invoke(this);
-
     /// <summary>
-    /// Has no time limit. Only a tap that the player makes once <paramref name="takesTaps"/> holds counts. It leaves nothing
-    /// behind on the target.
+    /// Has no time limit. A tap counts for the item only once the player sees it (<see cref="TutorialView.IsInSight"/>): one
+    /// made before was meant for what came before. It leaves nothing behind on the target.
     /// </summary>
-    protected static async Task WaitForButtonClick(Node target, Func<bool> takesTaps, CancellationToken token)
+    protected static async Task WaitForButtonClick(Node target, TutorialItem item, CancellationToken token)
     {
+        var view = TutorialManager.Instance.tutorialView;
+        bool TakesTaps() => view.IsInSight(item);
         var click = new TaskCompletionSource();
-        var stopListening = Listen(target, takesTaps, () =>
+        var stopListening = Listen(target, TakesTaps, () =>
         {
-            if (takesTaps())
+            if (TakesTaps())
                 click.TrySetResult();
         });
         using var cancellation = token.Register(() => click.TrySetCanceled(token));

@@ -16,6 +16,29 @@ public enum Mishap
     KillAtTheTap,
 }
 
+/// <summary>What befalls the player at a step whose act needs the server: the summon, or a building whose page it fills.</summary>
+public enum ServerMishap
+{
+    /// <summary>After a wait of 10 s, with nothing else in the history, the tap's answer is dropped on its way back.</summary>
+    AnswerLostAfterAWait,
+
+    /// <summary>The line is down at the tap, which is refused, and the player goes elsewhere; once the line is back, they make
+    /// the act by hand.</summary>
+    LeftOfflineThenMadeByHand,
+
+    /// <summary>Refused offline, the player wins the next level before the line is back.</summary>
+    TriggerPlayedPastOffline,
+
+    /// <summary>Refused offline, the player goes elsewhere, and the login that comes back finds that the profiles have parted.</summary>
+    StartOverWhileLeft,
+
+    /// <summary>Refused offline and left, the game is closed; started again online, the same happens at the same step.</summary>
+    LeftInTwoRuns,
+
+    /// <summary>Refused offline, the player switches to another tab under the step, and taps there.</summary>
+    TabSwitchUnderRefusedStep,
+}
+
 /// <summary>
 /// Every step of every lesson of the first three provinces, each against every <see cref="Mishap"/>. However it goes, each lesson
 /// is taught once and in order, no act is made twice, none is lost while its lesson is kept, and the server agrees. CI plays a
@@ -61,6 +84,14 @@ public class LessonMishapMatrixTests
         ("TowerOpens", 1, Mishap.HalfSecondCut), ("MarketOpens", 1, Mishap.CutAtTheTap), ("ArenaOpens", 1, Mishap.CutAtTheTap),
     ];
 
+    // The cells of the steps whose act needs the server that CI plays.
+    private static readonly (string, ServerMishap)[] ServerSample =
+    [
+        ("Summon", ServerMishap.AnswerLostAfterAWait), ("Summon", ServerMishap.TriggerPlayedPastOffline),
+        ("Summon", ServerMishap.TabSwitchUnderRefusedStep), ("MarketOpens", ServerMishap.LeftOfflineThenMadeByHand),
+        ("ArenaOpens", ServerMishap.StartOverWhileLeft), ("TowerOpens", ServerMishap.LeftInTwoRuns),
+    ];
+
     private enum Journey
     {
         FirstHour,
@@ -79,6 +110,121 @@ public class LessonMishapMatrixTests
                 cells.Add(lesson, step, mishap);
             return cells;
         }
+    }
+
+    public static TheoryData<string, ServerMishap> ServerCells
+    {
+        get
+        {
+            var cells = new TheoryData<string, ServerMishap>();
+            var all = from lesson in new[] { "Summon", "MarketOpens", "TowerOpens", "ArenaOpens" }
+                      from mishap in Enum.GetValues<ServerMishap>()
+                      select (lesson, mishap);
+            foreach (var (lesson, mishap) in Environment.GetEnvironmentVariable(Variable) == "1" ? all : ServerSample)
+                cells.Add(lesson, mishap);
+            return cells;
+        }
+    }
+
+    // The lesson's step whose act needs the server, met by a player who then plays on as they would. Each lesson is taught
+    // once, or completed by its act made by hand, in order and never half; the act is made once, nothing is spent that the
+    // lesson does not teach, and the server agrees.
+    [Theory, MemberData(nameof(ServerCells))]
+    public void A_step_that_needs_the_server_is_taught_once_whatever_befalls_its_act(string lesson, ServerMishap mishap)
+    {
+        var building = Buildings.SingleOrDefault(row => row.Leading == lesson);
+        var mighty = (Action<UserProfile>)(profile => Array.ForEach(profile.heroes, hero => hero.level = 30));
+        var start = building is null
+            ? Profiles.At(0, 4) + (profile => profile.SetResource(ResourceType.LegendaryGachaTicket, 1))
+            : Profiles.At(building.Province, building.Level);
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = start + mighty });
+        var watch = new LessonWatch(game);
+        var (gems, standard, legendary, heroes) = (game.Profile.gem, Tickets(game, ResourceType.NormalGachaTicket),
+            Tickets(game, ResourceType.LegendaryGachaTicket), game.Profile.heroes.Length);
+        var step = building is null ? 3 : 1;
+        ReachStep(game, lesson, step);
+
+        switch (mishap)
+        {
+            case ServerMishap.AnswerLostAfterAWait:
+                game.Run(10);
+                Assert.Empty(game.Controller.operationHistoryManager!.GetItems() ?? []);
+                game.Network.Inject(building is null ? nameof(IServerHub.ApplyMetagameOperation) : FetchOf(building.Page), Fault.DropAnswer);
+                TapTheHand(game).Pass(25);
+                game.Hurry(() => game.Controller.IsOnline && game.IsIdle, "the login").ForgiveErrors();
+                break;
+            case ServerMishap.LeftOfflineThenMadeByHand:
+                RefuseOffline(game);
+                GoElsewhere(game);
+                BackOnline(game);
+                game.Tap("BaseTab").Settle();
+                if (building is null)
+                    game.Tap("GachaBuilding").WaitFor<GachaMenu>().Tap("GachaTab_Legendary").Settle().Tap("SummonButton_1").Settle();
+                else
+                    game.Tap(building.Page.Name.Replace("Menu", "Building")).Settle();
+                break;
+            case ServerMishap.TriggerPlayedPastOffline:
+                RefuseOffline(game);
+                var at = game.Profile.sagaMapProgress.levelIndex;
+                game.CloseAlerts().EnterCampaignBattle().PlaceHeroes().FightToResult().LeaveResult().Settle();
+                Assert.Equal(at + 1, game.Profile.sagaMapProgress.levelIndex);
+                while (game.Settle().IsShowing<LevelUpRewardMenu>())
+                    game.Tap("LevelUpRewardMenu/ClaimButton");
+                gems = game.Profile.gem;
+                BackOnline(game);
+                if (building is not null)
+                    game.CloseAlerts().Tap("BaseTab").Settle().Tap(building.Page.Name.Replace("Menu", "Building")).Settle();
+                break;
+            case ServerMishap.StartOverWhileLeft:
+                RefuseOffline(game);
+                GoElsewhere(game);
+                game.Profile.gold++;
+                game.Network.IsUp = true;
+                game.Hurry(() => game.Controller.IsOnline && game.IsIdle, "the login").Run(1).ForgiveErrors();
+                break;
+            case ServerMishap.LeftInTwoRuns:
+                RefuseOffline(game);
+                GoElsewhere(game);
+                game.Network.IsUp = true;
+                game.Restart().ForgiveErrors("The network is down.");
+                ReachStep(game, lesson, step);
+                RefuseOffline(game);
+                GoElsewhere(game);
+                BackOnline(game);
+                break;
+            case ServerMishap.TabSwitchUnderRefusedStep:
+                RefuseOffline(game);
+                game.Tap(building is null ? "GachaTab_Normal" : "HeroesTab").Settle();
+                Assert.Null(game.WaitForHand());
+                if (building is null)
+                    game.Tap("SummonButton_1").Settle();
+                while (game.IsShowing<ConnectionErrorPopup>())
+                    game.Tap("ConnectionErrorPopup/CancelButton").Settle();
+                BackOnline(game);
+                break;
+        }
+
+        // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
+        for (var looks = 0; looks < 3; looks++)
+        {
+            game.FollowHand().Pass(5).FollowHand();
+            for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("BaseTab"); backs++)
+                game.Back();
+            game.Tap("BaseTab").Settle().Tap("SagaMapTab");
+        }
+
+        Assert.Null(game.FollowHand().WaitForHand());
+        var finished = game.FinishedTutorials.Except(["Victory", "Defeat"]).Except(building is null ? [] : ["Summon"]).ToList();
+        // A summon whose answer is lost has no show, and so no lesson on its result until the next summon.
+        string[] expected = building is not null ? [building.Leading, building.Lesson]
+            : mishap == ServerMishap.AnswerLostAfterAWait ? ["Summon"] : ["Summon", "Summoned"];
+        Assert.Equal(expected, finished);
+        Assert.Empty(watch.TaughtAgain);
+        Assert.Empty(finished.Intersect(watch.Halves));
+        Assert.Equal(gems, game.Profile.gem);
+        Assert.Equal(standard, Tickets(game, ResourceType.NormalGachaTicket));
+        Assert.Equal(building is null ? (legendary - 1, heroes + 1) : (legendary, heroes), (Tickets(game, ResourceType.LegendaryGachaTicket), game.Profile.heroes.Length));
+        game.AssertServerAgrees();
     }
 
     [Fact]
@@ -164,6 +310,50 @@ public class LessonMishapMatrixTests
         }
     }
 
+    private static long Tickets(TestGame game, ResourceType type) => game.Profile.GetResource<long>(type);
+
+    private static string FetchOf(Type page) => page == typeof(MarketMenu) ? nameof(IServerHub.GetMarketCatalogue)
+        : page == typeof(ArenaModeMenu) ? nameof(IServerHub.FetchArenaUserState) : nameof(IServerHub.GetGameData);
+
+    private static void ReachStep(TestGame game, string lesson, int step)
+    {
+        for (var followed = 0; followed < step; followed++)
+            game.FollowHandOnce();
+        Assert.NotNull(game.WaitForHand());
+        Assert.Equal((lesson, step), (TutorialManager.Instance.CurrentBehaviour!.SequenceID, game.ShownTutorialItem!.index));
+    }
+
+    // The line drops and stays down; the tap on the hand is refused, the lesson ends, and the player cancels the notice.
+    private static void RefuseOffline(TestGame game)
+    {
+        game.Network.IsUp = false;
+        game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        TapTheHand(game).Settle();
+        game.ForgiveErrors("Could not fetch arena mode state");
+        Assert.False(TutorialManager.Instance.IsPlayingTutorial);
+        while (game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<CommonPopup>())
+            game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/ConfirmButton").Settle();
+    }
+
+    private static void GoElsewhere(TestGame game)
+    {
+        for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("HeroesTab"); backs++)
+            game.Back();
+        game.Tap("HeroesTab").Settle();
+    }
+
+    private static void BackOnline(TestGame game)
+    {
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && game.IsIdle, "the login").ForgiveErrors("The network is down.");
+    }
+
+    private static TestGame TapTheHand(TestGame game)
+    {
+        game.Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+        return game;
+    }
+
     private static IEnumerable<(string, int, Mishap)> AllCells() =>
         from row in Lessons
         from step in Enumerable.Range(0, row.Steps)
@@ -181,6 +371,7 @@ public class LessonMishapMatrixTests
         private readonly HashSet<string> _overOtherScenes = [];
         private readonly HashSet<Type> _pages = [];
         private readonly int _heroesAtStart = game.Profile.heroes.Length;
+        private readonly bool _hasSummonedAtStart = game.Profile.gachaState.summonLegendaryBefore;
         private readonly List<string> _cutCalls = [];
         private bool _isCut;
         private long? _goldBeforeTheClaim;
@@ -190,7 +381,7 @@ public class LessonMishapMatrixTests
         {
             ["Upgrade"] = profile => Dex(profile).level >= 2,
             ["Equipment"] = profile => profile.itemState.GetHeroItems(Dex(profile).heroIndex, UnitItemType.Gadget) is not null,
-            ["Summon"] = profile => profile.heroes.Length >= 5,
+            ["Summon"] = profile => profile.gachaState.summonLegendaryBefore,
             ["IdleRewards"] = profile => profile.gold > _goldBeforeTheClaim,
         };
 
@@ -220,18 +411,35 @@ public class LessonMishapMatrixTests
             return null;
         }
 
-        /// <summary>Does as the hand shows until the game leaves the player alone, coming back online first if need be.</summary>
+        /// <summary>
+        /// Does as the hand shows until the game leaves the player alone, coming back online first if need be. A player on a
+        /// building's journey then goes back to the map once, where a lesson that a refusal ended begins again.
+        /// </summary>
         public void FollowHand()
         {
+            var isBackOnTheMap = opening is null;
             for (var turns = 0; ; turns++)
             {
                 Assert.True(turns < 60, $"Stuck after {string.Join(", ", game.FinishedTutorials)}.");
                 if (WaitForHand() is { } item)
+                {
                     TakeStep(item);
-                else if (game.Controller.IsOnline)
-                    return;
-                else
+                }
+                else if (!game.Controller.IsOnline)
+                {
                     game.Hurry(() => game.Controller.IsOnline, "the login");
+                }
+                else if (!isBackOnTheMap)
+                {
+                    isBackOnTheMap = true;
+                    for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("SagaMapTab"); backs++)
+                        game.Back();
+                    game.Tap("SagaMapTab").Settle();
+                }
+                else
+                {
+                    return;
+                }
             }
         }
 
@@ -267,15 +475,16 @@ public class LessonMishapMatrixTests
             Watch();
             ForgiveCallsCutByTheLine();
             AssertActsKeptWithLessons();
-            Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]));
+            // A profile past the summon gate has made the summon from the start (Profiles.At).
+            Assert.Equal(lessons, game.FinishedTutorials.Except(lessons is ["Defeat"] ? [] : ["Defeat"]).Except(_hasSummonedAtStart ? ["Summon"] : []));
             Assert.Empty(_taughtAgain);
             Assert.Empty(_overOtherScenes);
-            var finished = game.FinishedTutorials.ToHashSet();
+            var finished = game.FinishedTutorials.Except(_hasSummonedAtStart ? ["Summon"] : []).ToHashSet();
             Assert.Empty(Lessons.Where(row => finished.Contains(row.Lesson))
                 .SelectMany(row => Enumerable.Range(0, row.Steps).Select(index => (row.Lesson, index))).Except(_seen));
             var dex = Dex(game.Profile);
             Assert.Equal(finished.Contains("Upgrade") ? 2 : 1, dex.level);
-            Assert.Equal(finished.Contains("Summon") ? 5 : _heroesAtStart, game.Profile.heroes.Length);
+            Assert.Equal(finished.Contains("Summon") && !_hasSummonedAtStart ? 5 : _heroesAtStart, game.Profile.heroes.Length);
         }
 
         private static string Not(bool holds) => holds ? "" : "not ";
@@ -393,6 +602,35 @@ public class LessonMishapMatrixTests
         private sealed class Watcher(Journal journal) : Component
         {
             protected override void Update() => journal.See();
+        }
+    }
+
+    /// <summary>Every step that the player sees, and those of a lesson already done.</summary>
+    private sealed class LessonWatch : Component
+    {
+        private readonly TestGame _game;
+        private readonly HashSet<(string Lesson, int Step)> _seen = [];
+
+        public LessonWatch(TestGame game)
+        {
+            _game = game;
+            TutorialManager.Instance.Node.AddComponent(this);
+        }
+
+        public HashSet<string> TaughtAgain { get; } = [];
+
+        /// <summary>The lessons of which some steps were seen, and not all.</summary>
+        public IEnumerable<string> Halves => Lessons.Where(row => Enumerable.Range(0, row.Steps).Count(step => _seen.Contains((row.Lesson, step))) is > 0 and var seen && seen < row.Steps)
+            .Select(row => row.Lesson);
+
+        protected override void Update()
+        {
+            if (TutorialManager.Instance is not { CurrentBehaviour: { } running, tutorialView.ShownItem: { } shown })
+                return;
+
+            _seen.Add((running.SequenceID, shown.index));
+            if (_game.FinishedTutorials.Contains(running.SequenceID))
+                TaughtAgain.Add($"{running.SequenceID} {shown.index}");
         }
     }
 }

@@ -7,8 +7,9 @@ public class TutorialBuildingPageTests
 {
     // The tower keeps on the device the floors that it fetched when it last opened online; a player who never opened it has
     // none. The market, the arena and the tower fetch what they show as they open, and a cut three frames after the tap takes
-    // that away. Each says so with the connection popup, and the lesson waits; the player answers the popup (the tower's
-    // fetch has no way out but trying again, which starts the game over) and follows the hand once the game is back.
+    // that away. Each says so with the connection popup, and the lesson ends unfinished; the player answers the popup (the
+    // tower's fetch has no way out but trying again, which starts the game over), and once the game is back the map leads to
+    // the building again from the lesson's first step.
     [Theory]
     [InlineData(1, 3, "TowerOpens", "Tower", false, null)]
     [InlineData(1, 0, "MarketOpens", "Market", true, "GetMarketCatalogue")]
@@ -36,8 +37,9 @@ public class TutorialBuildingPageTests
         Assert.Contains("The line to Kelvast has dropped", game.TextOf("ConnectionErrorPopup"));
         Assert.False(RootNavigator.Instance.Navigator.GetPage<CommonPopup>()!.IsVisible, "A second popup tells of the failure.");
         Assert.False(game.IsShowing<TowerModeMenu>() || game.IsShowing<MarketMenu>() || game.IsShowing<ArenaModeMenu>());
-        Assert.Same(building, game.ShownTutorialItem);
-        Assert.Empty(game.FinishedTutorials);
+        Assert.NotNull(building);
+        Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+        Assert.Empty(game.FinishedTutorials.Except(["Summon"]));
 
         var startsOver = !game.CanTap("ConnectionErrorPopup/CancelButton");
         game.Tap(startsOver ? "ConnectionErrorPopup/ConfirmButton" : "ConnectionErrorPopup/CancelButton");
@@ -45,8 +47,10 @@ public class TutorialBuildingPageTests
         if (startsOver)
             game.ForgiveCallsCutByResets();
 
+        if (game.WaitForHand() is null)
+            game.CloseAlerts().Tap("SagaMapTab");
         game.FollowHand();
-        Assert.Equal([leading, lesson], game.FinishedTutorials);
+        Assert.Equal([leading, lesson], game.FinishedTutorials.Except(["Summon"]));
         game.AssertServerAgrees();
     }
 
@@ -64,13 +68,13 @@ public class TutorialBuildingPageTests
             TapTheHand(game);
             game.Run(61);
             Assert.Same(building, game.ShownTutorialItem);
-            Assert.Empty(game.FinishedTutorials);
+            Assert.Empty(game.FinishedTutorials.Except(["Summon"]));
         }
 
         game.WaitFor<ArenaModeMenu>();
-        Assert.Equal(["ArenaOpens"], game.FinishedTutorials);
+        Assert.Equal(["ArenaOpens"], game.FinishedTutorials.Except(["Summon"]));
         game.FollowHand();
-        Assert.Equal(["ArenaOpens", "Arena"], game.FinishedTutorials);
+        Assert.Equal(["ArenaOpens", "Arena"], game.FinishedTutorials.Except(["Summon"]));
         game.AssertServerAgrees();
     }
 

@@ -156,8 +156,8 @@ public class TutorialJourneyTests
         game.Restart().FollowHand(_ => Photograph(game));
 
         Assert.IsType(page, RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
-        Assert.Equal(lesson, game.FinishedTutorials.Last());
-        Assert.Equal(2, game.FinishedTutorials.Count());
+        Assert.Equal(lesson, game.FinishedTutorials.Except(["Summon"]).Last());
+        Assert.Equal(2, game.FinishedTutorials.Except(["Summon"]).Count());
         Assert.Null(game.Restart().WaitForHand());
     }
 
@@ -172,7 +172,7 @@ public class TutorialJourneyTests
         Assert.False(game.IsShowing<ProvinceClearMenu>() || game.IsShowing<ProvinceIntroductionMenu>());
         game.FollowHand();
 
-        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
+        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials.Except(["Summon"]));
     }
 
     // Each follows the victory's optional hint, and the first a story scene as well.
@@ -216,7 +216,7 @@ public class TutorialJourneyTests
         game.FollowHand();
         Assert.False(game.IsShowing<ProfileMenu>());
         Assert.IsType<TowerModeMenu>(RootNavigator.Instance.GetMenuManager()!.InnerNavigator!.GetCurrentPage());
-        Assert.Equal(["TowerOpens", "Tower"], game.FinishedTutorials);
+        Assert.Equal(["TowerOpens", "Tower"], game.FinishedTutorials.Except(["Summon"]));
     }
 
     // A player who is still tapping as a line that waits for a tap anywhere comes up: the first battle's, or a building's.
@@ -342,7 +342,7 @@ public class TutorialJourneyTests
 
         game.Restart().FollowHand();
 
-        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials);
+        Assert.Equal(["Victory", "MarketOpens", "Market"], game.FinishedTutorials.Except(["Summon"]));
         game.Tap("BackButton").Settle().CloseAlerts().Tap("SagaMapTab").Tap("ProvinceClearMenu/ContinueButton");
         game.WaitForGone<ProvinceClearMenu>().AssertServerAgrees();
         Assert.Empty(game.Profile.sagaMapProgress.availableFinalRewardsIndexes ?? []);
@@ -357,7 +357,7 @@ public class TutorialJourneyTests
 
         game.Tap("LoseMenu/TryAgainButton").WaitForPlacement();
 
-        Assert.Equal(["Defeat"], game.FinishedTutorials);
+        Assert.Equal(["Defeat"], game.FinishedTutorials.Except(["Summon"]));
     }
 
     private static bool IsLineUp => TutorialManager.Instance.tutorialView.dialogView.IsLineUp;

@@ -63,6 +63,32 @@ public class TutorialKillTests
         AssertTheFirstHourTaughtOnce(game, isKilled, isKept && lesson == "Summon");
     }
 
+    // After ten idle minutes, the idle rewards' Claim first flies the loot to the bar and books the claim only then. The game is
+    // killed during the flight or after it. Started again, it has the claim and the lesson, or neither: then the lesson comes
+    // back with the chest, and its Claim is booked once.
+    [Theory, InlineData(0.08f), InlineData(0.15f), InlineData(0.25f), InlineData(2f)]
+    public void A_kill_as_the_claimed_loot_flies_keeps_the_claim_and_its_lesson_together(float seconds)
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(0, 6) });
+        Assert.Equal(("IdleRewards", 0), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, game.WaitForHand()?.index));
+        game.Jump(TimeSpan.FromMinutes(10));
+        game.FollowHandOnce();
+        Assert.Equal(("IdleRewards", 1), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, game.WaitForHand()?.index));
+        var (before, gold) = (Made["IdleRewards"](game.Profile), game.Profile.gold);
+
+        game.Step(Glance).Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
+        game.Run(seconds).Relaunch(killed: true).WaitForLogin();
+        var isKept = game.FinishedTutorials.Contains("IdleRewards");
+        Assert.True(isKept == (Made["IdleRewards"](game.Profile) != before),
+            $"Before the claim: {before}; after the kill: {Made["IdleRewards"](game.Profile)}, with the lesson {(isKept ? "kept" : "to teach again")}.");
+        game.AssertServerAgrees();
+
+        game.FollowHand();
+        Assert.Contains("IdleRewards", game.FinishedTutorials);
+        Assert.True(game.Profile.gold > gold);
+        game.AssertServerAgrees();
+    }
+
     public static TheoryData<string> Lessons => [.. Steps.Keys];
 
     // The game is killed just after a lesson's own write, before the next one: the device refuses every write from then on,
@@ -87,7 +113,10 @@ public class TutorialKillTests
         {
             isKilled = PlayToTheLastTap(game, lesson, (before, atTap) =>
             {
+                // The ultimate fired is booked with the fight's result, and its lesson with it.
                 game.Run(1);
+                if (lesson == "Ultimate")
+                    game.Hurry(() => isRefused, "the fight's result");
                 Assert.NotEmpty(refusals);
                 var written = Made[lesson](SharedJson.Deserialize<PersistentUserData>(Storage.GetRawPref(DataRepository.USER_DATA_KEY))!.profile);
                 GiveBack(refusals);

@@ -7,8 +7,9 @@ public class TutorialServerActTests
 {
     // The line drops for half a second as the Summon lesson shows its step on the Legendary tab or on Summon, or while the
     // summon that its tap asked for waits its turn to go to the server. The login that brings it back comes only with the
-    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused.
-    // They either try again from the popup until the summon is made, or cancel it and follow the hand once more.
+    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused,
+    // or the cut takes the summon away: either ends the lesson unfinished. They either try again from the popup until the
+    // summon is made, which completes the lesson, or cancel it and follow the hand once the map offers the lesson again.
     [Theory]
     [InlineData(2, "ConfirmButton"), InlineData(2, "CancelButton"), InlineData(3, "ConfirmButton"), InlineData(3, "CancelButton")]
     [InlineData(4, "ConfirmButton"), InlineData(4, "CancelButton")]
@@ -34,7 +35,11 @@ public class TutorialServerActTests
 
                 game.Network.IsUp = true;
                 if (cutAt > 3)
+                {
                     game.Run(0.1f).ExpectError("Gacha pull result is null");
+                    Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+                    refusals++;
+                }
             }
 
             if (!isCut || step != ("Summon", 3) || game.ShownTutorialItem != item || game.Controller.IsOnline)
@@ -163,7 +168,7 @@ public class TutorialServerActTests
     }
 
     // The upload of the history that the summon has to wait for gets no answer, though the line stays up, so the summon never
-    // goes to the server. Nothing was made: the hand stays on Summon, and the next tap makes the summon.
+    // goes to the server. Nothing was made: the lesson ends unfinished, and the map leads to the summon again.
     [Fact]
     public void A_summon_held_back_by_an_unanswered_upload_is_asked_for_again()
     {
@@ -183,7 +188,7 @@ public class TutorialServerActTests
             game.ForgiveErrors("SignalR request timeout");
             Assert.True(game.Controller.IsOnline);
             Assert.Equal(4, game.Profile.heroes.Length);
-            Assert.Same(item, game.ShownTutorialItem);
+            Assert.Null(TutorialManager.Instance.CurrentBehaviour);
         });
 
         Assert.True(isHeld);
@@ -215,7 +220,8 @@ public class TutorialServerActTests
     }
 
     // The market and the arena open only with the server. A player whom the line leaves as the hand points at their building is
-    // refused, and led to it again once the game is back online. The other buildings open offline as well.
+    // refused, which ends the lesson unfinished, and the map leads to it again once the game is back online. The other
+    // buildings open offline as well.
     [Theory]
     [InlineData(0, 10, "MergingOpens", "Merging", false), InlineData(1, 0, "MarketOpens", "Market", true)]
     [InlineData(1, 6, "MissionsOpen", "Missions", false), InlineData(1, 9, "ArenaOpens", "Arena", true)]
@@ -235,21 +241,24 @@ public class TutorialServerActTests
         {
             if (lesson == "Arena")
                 game.ExpectError("Could not fetch arena mode state");
-            Assert.Same(building, game.ShownTutorialItem);
-            Assert.Empty(game.FinishedTutorials);
+            Assert.NotNull(building);
+            Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+            Assert.Empty(game.FinishedTutorials.Except(["Summon"]));
             game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/ConfirmButton").Settle();
             game.Hurry(() => game.Controller.IsOnline, "the login");
+            game.CloseAlerts().Tap("SagaMapTab");
         }
 
         game.FollowHand();
-        Assert.Equal([leading, lesson], game.FinishedTutorials);
+        Assert.Equal([leading, lesson], game.FinishedTutorials.Except(["Summon"]));
         game.AssertServerAgrees();
     }
 
     // The line goes down at the lesson's step whose act needs the server, and stays down for five minutes. The refusal's popup
     // is the one press between the player and the rest of the game: the back key and the tabs work, and the player plays on
-    // offline, by a level-up, or by a battle won, after which the lesson's own trigger, on the map of the level before, would
-    // no longer come. Once the game is back online, the hand leads to the step again from the map, and the lesson is taught.
+    // offline, by a level-up, or by a battle won, after which the market's trigger, on the map of the level before, no longer
+    // comes. Once the game is back online, the map leads to the summon from the lesson's first step, as it does until the
+    // summon is made; the market, opened by hand, ends the lesson that leads to it, and its page teaches its own.
     [Theory]
     [InlineData("Summon", 3), InlineData("MarketOpens", 1)]
     public void A_line_that_stays_down_at_a_step_that_needs_the_server_lets_the_player_go(string lesson, int stepAt)
@@ -294,20 +303,21 @@ public class TutorialServerActTests
         void Record(TutorialItem item) => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index));
 
         // The summon's show takes longer than the player's patience.
+        game.Tap("BaseTab").Settle().Tap(lesson == "Summon" ? "SagaMapTab" : "MarketBuilding");
         game.FollowHand(Record).Pass(5).FollowHand(Record);
         var expected = lesson == "Summon"
             ? [("Summon", 0), ("Summon", 1), ("Summon", 2), ("Summon", 3), ("Summoned", 0)]
-            : new[] { ("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0) }.ToList();
+            : new[] { ("Market", 0) }.ToList();
         Assert.Equal(expected, taught);
-        Assert.Equal(lesson == "Summon" ? ["Summon", "Summoned"] : ["MarketOpens", "Market"], game.FinishedTutorials.Except(["Victory"]));
+        Assert.Equal(lesson == "Summon" ? ["Summon", "Summoned"] : ["Summon", "MarketOpens", "Market"], game.FinishedTutorials.Except(["Victory"]));
         if (lesson == "Summon")
             Assert.Equal(heroes + 1, game.Profile.heroes.Length);
         game.AssertServerAgrees();
     }
 
-    // The line stays up, but the server fails the market's catalogue at the market's step. The tap that it refuses lets the
-    // player go, as a refusal offline does: the map takes a press, and no hand follows. Once the server answers again, the next
-    // showing of the map leads to the market, and both lessons are taught once.
+    // The line stays up, but the server fails the market's catalogue at the market's step. The tap that it refuses ends the
+    // lesson unfinished, as a refusal offline does: the map takes a press. Once the server answers again, the next showing of
+    // the map leads to the market from the lesson's first step, and both lessons are taught once.
     [Fact]
     public void A_server_that_fails_a_building_s_page_while_online_lets_the_player_go()
     {
@@ -318,25 +328,24 @@ public class TutorialServerActTests
         TapTheHand(game).Settle().ForgiveErrors(nameof(IServerHub.GetMarketCatalogue));
         Assert.True(game.Controller.IsOnline);
         Assert.False(game.IsShowing<MarketMenu>());
-        Assert.False(TutorialManager.Instance.IsPlayingTutorial);
-
-        Assert.Null(game.CloseAlerts().Tap("SagaMapTab").WaitForHand());
-        Assert.Empty(game.FinishedTutorials);
+        Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+        Assert.Empty(game.FinishedTutorials.Except(["Summon"]));
 
         game.Network.ClearFaults();
         var taught = new List<(string, int)>();
-        game.Tap("BaseTab").Settle().Tap("SagaMapTab");
+        game.CloseAlerts().Tap("SagaMapTab");
         game.FollowHand(item => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index)));
         Assert.Equal([("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0)], taught);
-        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials);
+        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials.Except(["Summon"]));
         game.AssertServerAgrees();
     }
 
     // The line goes down at the market's step, and the player leaves it and wins the level whose map offered the lesson, so that
-    // its trigger will not come again. The game is closed, or killed, before the line is back. Started again online, the hand
-    // leads to the market from the map, and the lesson is taught once.
+    // its trigger will not come again. The game is closed, or killed, before the line is back. Started again online, nothing
+    // leads to the market any more; the player who opens it by hand has ended the lesson that led there, and meets the
+    // market's own once.
     [Theory, InlineData(false), InlineData(true)]
-    public void A_lesson_left_offline_is_taught_after_a_start_that_comes_online(bool isKilled)
+    public void A_lesson_left_offline_and_played_past_ends_once_its_building_opens_by_hand(bool isKilled)
     {
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.Veteran + Profiles.At(1, 0) });
         game.FollowHandOnce();
@@ -352,16 +361,18 @@ public class TutorialServerActTests
         game.Network.IsUp = true;
         game.Relaunch(killed: isKilled).WaitForLogin().ForgiveErrors("The network is down.");
         Assert.Equal((1, 1), (game.Profile.sagaMapProgress.provinceIndex, game.Profile.sagaMapProgress.levelIndex));
+        Assert.Null(game.WaitForHand());
         var taught = new List<(string, int)>();
+        game.CloseAlerts().Tap("BaseTab").Settle().Tap("MarketBuilding");
         game.FollowHand(item => taught.Add((TutorialManager.Instance.CurrentBehaviour!.SequenceID, item.index)));
-        Assert.Equal([("MarketOpens", 0), ("MarketOpens", 1), ("Market", 0)], taught);
-        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials.Except(["Victory"]));
+        Assert.Equal([("Market", 0)], taught);
+        Assert.Equal(["MarketOpens", "Market"], game.FinishedTutorials.Except(["Summon", "Victory"]));
         game.AssertServerAgrees();
     }
 
     // The summon that the lesson asks for never reaches the server: its request is lost on the way, the call fails at once, or
-    // the line is cut while the request travels. Nothing was made, and the lesson leads to the summon again, right away or
-    // after the reset that the cut brings, until it is made.
+    // the line is cut while the request travels. Nothing was made: the refusal ends the lesson unfinished, and the map leads to
+    // the summon again from the lesson's first step, after the reset that the cut brings or right away, until it is made.
     [Theory]
     [InlineData(Fault.DropRequest), InlineData(Fault.Refuse), InlineData(Fault.LateRequest)]
     public void A_summon_that_never_reaches_the_server_is_asked_for_again(Fault fault)
@@ -389,7 +400,7 @@ public class TutorialServerActTests
             else
             {
                 game.Pass(12).Settle();
-                Assert.Same(item, game.ShownTutorialItem);
+                Assert.Null(TutorialManager.Instance.CurrentBehaviour);
                 game.ForgiveErrors("SignalR request timeout");
             }
 
