@@ -3,9 +3,6 @@ namespace Kelvast.Meta;
 // The online road: the server decides, and the client replays its decision and checks that it ends the same.
 public sealed partial class MetagameOperationController
 {
-    /// <summary>An operation goes to the server, which may make it from now on even if its answer never comes.</summary>
-    public event Action<MetagameOperationCode>? Sending;
-
     /// <summary>Answers null when the server does not. Leaves saving the profile to the caller.</summary>
     public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult, TRequestData>(
         MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
@@ -33,7 +30,6 @@ public sealed partial class MetagameOperationController
             return null;
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
-        Sending?.Invoke(opcode);
         var (response, mayHaveArrived) = await hub.SendOperation(operation.CreateRequest(requestData));
 
         // A request that never left is refused as one made offline: the server cannot have made it.

@@ -105,26 +105,33 @@ public class TutorialBuildingPageTests
         game.Screenshot<TowerModeMenu>("Offline");
     }
 
-    // A page that fails once it is up, here for a floor that the server does not have, has begun its own lesson: the player
-    // tries again, which starts the game over, and the lesson's line goes with the page.
+    // The server does not have the tower's floor to fight while the line stays up: the tower cannot open, so its building's
+    // lesson ends unfinished and the page says that it could not be fetched, with no reset. Its Try again, once the server has
+    // the floor, opens the tower, which ends the building's lesson as any way in does, and the tower's own lesson follows.
     [Fact]
-    public void A_page_that_fails_once_it_is_up_takes_its_lesson_away_when_the_game_starts_over()
+    public void A_page_that_the_server_fails_as_it_opens_ends_its_building_s_lesson_once_it_opens_at_try_again()
     {
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(1, 3) });
+        var isWithheld = true;
         game.Network.EditAnswers<GetGameDataResponse>(answer =>
         {
-            if (answer.gameData?.name == "Tower_01")
+            if (isWithheld && answer.gameData?.name == "Tower_01")
                 answer.gameData = null;
         });
         game.FollowHandOnce().FollowHandOnce().Run(1);
-        game.ExpectError("The tower's level \"Tower_01\" does not exist.");
-        Assert.Contains("TowerOpens", game.FinishedTutorials);
-        Assert.Equal("Tower", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
-        Assert.True(TutorialManager.Instance.tutorialView.dialogView.Node.ActiveInHierarchy);
+        game.ForgiveErrors("Tower_01");
+        Assert.True(game.Controller.IsOnline);
+        Assert.False(game.IsShowing<TowerModeMenu>());
+        Assert.True(game.IsShowing<CommonPopup>());
+        Assert.Null(TutorialManager.Instance.CurrentBehaviour);
+        Assert.DoesNotContain("TowerOpens", game.FinishedTutorials);
 
-        game.Tap("CommonPopup/ConfirmButton");
-        WaitUntilBackWithNoLessonOverAnotherScene(game);
-        Assert.DoesNotContain("Tower", game.FinishedTutorials);
+        isWithheld = false;
+        game.Tap("CommonPopup/ConfirmButton").WaitFor<TowerModeMenu>();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.Contains("TowerOpens", game.FinishedTutorials);
+        game.WaitForHand();
+        Assert.Equal("Tower", TutorialManager.Instance.CurrentBehaviour?.SequenceID);
         game.AssertServerAgrees();
     }
 

@@ -330,6 +330,9 @@ public class TutorialServerActTests
         Assert.False(game.IsShowing<MarketMenu>());
         Assert.Null(TutorialManager.Instance.CurrentBehaviour);
         Assert.Empty(game.FinishedTutorials.Except(["Summon"]));
+        Assert.True(game.IsShowing<CommonPopup>());
+        game.Tap("CommonPopup/CancelButton").Settle();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
 
         game.Network.ClearFaults();
         var taught = new List<(string, int)>();
