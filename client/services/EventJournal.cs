@@ -57,15 +57,24 @@ public sealed class EventJournal(string name)
             file.MoveTo(Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
 
         // A write that a full disk cut off leaves a line without its end, which the next record must not carry on.
-        using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
-        if (stream.Length > 0)
-        {
-            stream.Seek(-1, SeekOrigin.End);
-            if (stream.ReadByte() != '\n')
-                stream.WriteByte((byte)'\n');
-        }
+        var text = EndsWhole() ? line : "\n" + line;
+        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write);
+        stream.Write(Encoding.UTF8.GetBytes(text));
+    }
 
-        stream.Seek(0, SeekOrigin.End);
-        stream.Write(Encoding.UTF8.GetBytes(line));
+    // Only the last byte is read, and only where the file may be read: one that may only be added to is taken as whole.
+    private bool EndsWhole()
+    {
+        try
+        {
+            using var file = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var length = RandomAccess.GetLength(file);
+            Span<byte> last = stackalloc byte[1];
+            return length == 0 || (RandomAccess.Read(file, last, length - 1) == 1 && last[0] == '\n');
+        }
+        catch (Exception error) when (error is FileNotFoundException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 }

@@ -151,6 +151,21 @@ public sealed class LoggingTests : IDisposable
         Assert.Null(_client.Game.Device.Trouble.Current);
     }
 
+    // A journal that its owner may write but not read takes every record as ever: the look at how it ends asks no more of
+    // the file than to be read, and goes without where that is refused.
+    [UnprivilegedFact]
+    public void A_journal_that_may_be_written_but_not_read_still_takes_every_record()
+    {
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        File.SetUnixFileMode(journal.FilePath, UnixFileMode.UserWrite);
+        journal.Write("after", new { number = 1 });
+
+        File.SetUnixFileMode(journal.FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(["kept", "after"], File.ReadAllLines(journal.FilePath).Select(line => (string)JObject.Parse(line)["kind"]!));
+        Assert.Null(_client.Game.Device.Trouble.Current);
+    }
+
     private static string[] FileLines()
     {
         using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
