@@ -50,6 +50,7 @@ public sealed class EventJournal(string name)
 
     private void Append(string line)
     {
+        Device.CheckIsPlainOrMissing(FilePath);
         var file = new FileInfo(FilePath);
         if (!file.Exists)
             file.Directory!.Create();
