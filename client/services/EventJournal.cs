@@ -16,9 +16,12 @@ public sealed class EventJournal(string name)
     private readonly DiskTrouble _trouble = Game.Current.Device.Trouble;
     private readonly Lock _lock = new();
 
-    public string FilePath { get; } = Path.Combine(Game.Current.Device.DataFolder, "reports", name + ".jsonl");
+    public string FilePath { get; } = Path.Combine(FolderOf(Game.Current.Device), name + ".jsonl");
 
     private string Folder => Path.GetDirectoryName(FilePath)!;
+
+    /// <summary>Where the journals of the device's game are kept.</summary>
+    public static string FolderOf(Device device) => Path.Combine(device.DataFolder, "reports");
 
     public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(Folder));
 

@@ -38,8 +38,8 @@ public sealed partial class RootNavigator
     public Task ShowCommonPopup(CommonPopup.BeforeShowData? beforeShowData) => Navigator.Show(ShowRequest.For<CommonPopup>(beforeShowData));
 
     /// <summary>
-    /// Does nothing while that popup is on its way or up. While the data folder cannot be written to, that is what the popup
-    /// names, since that is what the player must mend.
+    /// Does nothing while that popup is on its way or up. While a folder that a step writes to cannot be written to, that is
+    /// what the popup names, since that is what the player must mend.
     /// </summary>
     public Task ShowConnectionErrorPopup()
     {
@@ -48,7 +48,7 @@ public sealed partial class RootNavigator
 
         _showingConnectionError = true;
         var data = new CommonPopup.BeforeShowData { hasCancel = false, OnClose = Release, OnAbandoned = Release };
-        if (DiskTroubleNotice.Current is { } fault)
+        if (DiskTroubleNotice.InTheWay is { } fault)
             (data.messageText, data.isWarning) = (DiskTroubleNotice.Describe(fault), true);
         return Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
 
