@@ -16,14 +16,14 @@ public sealed class EventJournal(string name)
     private readonly DiskTrouble _trouble = Game.Current.Device.Trouble;
     private readonly Lock _lock = new();
 
-    public string FilePath { get; } = Path.Combine(FolderOf(Game.Current.Device), name + ".jsonl");
+    private readonly string _folder = FolderOf(Game.Current.Device);
 
-    private string Folder => Path.GetDirectoryName(FilePath)!;
+    public string FilePath => Path.Combine(_folder, name + ".jsonl");
 
     /// <summary>Where the journals of the device's game are kept.</summary>
     public static string FolderOf(Device device) => Path.Combine(device.DataFolder, "reports");
 
-    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(Folder));
+    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(_folder));
 
     public void Write(string kind, object details)
     {
@@ -43,11 +43,11 @@ public sealed class EventJournal(string name)
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            _trouble.Failed(Folder, FilePath, error);
+            _trouble.Failed(_folder, FilePath, error);
             return false;
         }
 
-        _trouble.Succeeded(Folder, FilePath);
+        _trouble.Succeeded(_folder, FilePath);
         return true;
     }
 
