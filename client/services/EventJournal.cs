@@ -16,11 +16,14 @@ public sealed class EventJournal(string name)
     private readonly DiskTrouble _trouble = Game.Current.Device.Trouble;
     private readonly Lock _lock = new();
 
-    public string FilePath { get; } = Path.Combine(Game.Current.Device.DataFolder, "reports", name + ".jsonl");
+    private readonly string _folder = FolderOf(Game.Current.Device);
 
-    private string Folder => Path.GetDirectoryName(FilePath)!;
+    public string FilePath => Path.Combine(_folder, name + ".jsonl");
 
-    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(Folder));
+    /// <summary>Where the journals of the device's game are kept.</summary>
+    public static string FolderOf(Device device) => Path.Combine(device.DataFolder, "reports");
+
+    public bool TryCreateFolder() => Attempt(() => Directory.CreateDirectory(_folder));
 
     public void Write(string kind, object details)
     {
@@ -40,16 +43,17 @@ public sealed class EventJournal(string name)
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
-            _trouble.Failed(Folder, FilePath, error);
+            _trouble.Failed(_folder, FilePath, error);
             return false;
         }
 
-        _trouble.Succeeded(Folder, FilePath);
+        _trouble.Succeeded(_folder, FilePath);
         return true;
     }
 
     private void Append(string line)
     {
+        Device.CheckIsPlainOrMissing(FilePath);
         var file = new FileInfo(FilePath);
         if (!file.Exists)
             file.Directory!.Create();
@@ -57,15 +61,24 @@ public sealed class EventJournal(string name)
             file.MoveTo(Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
 
         // A write that a full disk cut off leaves a line without its end, which the next record must not carry on.
-        using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite);
-        if (stream.Length > 0)
-        {
-            stream.Seek(-1, SeekOrigin.End);
-            if (stream.ReadByte() != '\n')
-                stream.WriteByte((byte)'\n');
-        }
+        var text = EndsWhole() ? line : "\n" + line;
+        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write);
+        stream.Write(Encoding.UTF8.GetBytes(text));
+    }
 
-        stream.Seek(0, SeekOrigin.End);
-        stream.Write(Encoding.UTF8.GetBytes(line));
+    // Only the last byte is read, and only where the file may be read: one that may only be added to is taken as whole.
+    private bool EndsWhole()
+    {
+        try
+        {
+            using var file = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var length = RandomAccess.GetLength(file);
+            Span<byte> last = stackalloc byte[1];
+            return length == 0 || (RandomAccess.Read(file, last, length - 1) == 1 && last[0] == '\n');
+        }
+        catch (Exception error) when (error is FileNotFoundException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 }

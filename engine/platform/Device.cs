@@ -136,6 +136,13 @@ public sealed class Device : IDisposable
             : null;
     }
 
+    /// <summary>
+    /// Throws, naming it and what to do, unless a plain file or nothing stands at the path: a pipe would hold whoever opened
+    /// it until someone opened its other end.
+    /// </summary>
+    /// <exception cref="IOException">A folder, a pipe, a device or a link to nowhere stands at the path.</exception>
+    public static void CheckIsPlainOrMissing(string path) => GameFile.CheckIsPlainOrMissing(path);
+
     /// <summary>Whether the path is a link that leads to nothing, round in a loop or to a file.</summary>
     public static bool LeadsToNoFolder(string path) => new FileInfo(path).LinkTarget is not null && !Directory.Exists(path);
 

@@ -53,6 +53,13 @@ public sealed class DiskTrouble
         }
     }
 
+    /// <summary>The earliest of the faults that still stand whose folder the test keeps; null where there is none.</summary>
+    public DiskFault? FirstIn(Func<string, bool> folder)
+    {
+        lock (_lock)
+            return _faults.Values.FirstOrDefault(fault => folder(fault.Folder));
+    }
+
     /// <summary>Whether the folder could not be written to at the last try.</summary>
     public bool IsFailing(string folder)
     {

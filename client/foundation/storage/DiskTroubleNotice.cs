@@ -13,6 +13,20 @@ public sealed class DiskTroubleNotice
     public static DiskFault? Current => Game.Current.Device.Trouble.Current;
 
     /// <summary>
+    /// The trouble that may be what kept a step from its end, and is named in its place. The logs and the reports hold only
+    /// what the game says of itself, and no step waits on them: their trouble is told in the menus alone.
+    /// </summary>
+    public static DiskFault? InTheWay
+    {
+        get
+        {
+            var device = Game.Current.Device;
+            string[] own = [device.DataFolder + FileLogReporter.LogFolderPath, EventJournal.FolderOf(device)];
+            return device.Trouble.FirstIn(folder => !own.Contains(folder));
+        }
+    }
+
+    /// <summary>
     /// True while the last write of the player's data failed, so that the progress since then is not kept. The downloads
     /// and the logs hold none of it.
     /// </summary>

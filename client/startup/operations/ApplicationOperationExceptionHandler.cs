@@ -9,7 +9,7 @@ public sealed class ApplicationOperationExceptionHandler
     public async Task HandleException(ApplicationOperationException exception)
     {
         var popup = CommonPopup.BeforeShowData.Default;
-        popup.messageText = DiskTroubleNotice.Current is { } fault ? DiskTroubleNotice.Describe(fault) : exception.UIMessage;
+        popup.messageText = DiskTroubleNotice.InTheWay is { } fault ? DiskTroubleNotice.Describe(fault) : exception.UIMessage;
         popup.confirmButtonText = exception.ConfirmButtonText is { Length: > 0 } text
             ? text
             : LocalizationManager.GetString(DEFAULT_CONFIRM_KEY);

@@ -36,8 +36,8 @@ public sealed partial class RootNavigator
     public Task ShowCommonPopup(CommonPopup.BeforeShowData? beforeShowData) => Navigator.Show(ShowRequest.For<CommonPopup>(beforeShowData));
 
     /// <summary>
-    /// Does nothing while that popup is on its way or up. While the data folder cannot be written to, that is what the popup
-    /// names, since that is what the player must mend. By default it offers only trying again, which starts over.
+    /// Does nothing while that popup is on its way or up. While a folder that a step writes to cannot be written to, that is
+    /// what the popup names, since that is what the player must mend. By default it offers only trying again, which starts over.
     /// </summary>
     public Task ShowConnectionErrorPopup() => ShowConnectionErrorPopup(new CommonPopup.BeforeShowData { hasCancel = false });
 
@@ -50,7 +50,7 @@ public sealed partial class RootNavigator
             return false;
 
         popup.IsRequested = true;
-        if (DiskTroubleNotice.Current is { } fault)
+        if (DiskTroubleNotice.InTheWay is { } fault)
             (data.messageText, data.isWarning) = (DiskTroubleNotice.Describe(fault), true);
         await Navigator.Show(ShowRequest.For<ConnectionErrorPopup>(data));
         return true;

@@ -151,6 +151,49 @@ public sealed class LoggingTests : IDisposable
         Assert.Null(_client.Game.Device.Trouble.Current);
     }
 
+    // A journal that its owner may write but not read takes every record as ever: the look at how it ends asks no more of
+    // the file than to be read, and goes without where that is refused.
+    [UnprivilegedFact]
+    public void A_journal_that_may_be_written_but_not_read_still_takes_every_record()
+    {
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        File.SetUnixFileMode(journal.FilePath, UnixFileMode.UserWrite);
+        journal.Write("after", new { number = 1 });
+
+        File.SetUnixFileMode(journal.FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(["kept", "after"], File.ReadAllLines(journal.FilePath).Select(line => (string)JObject.Parse(line)["kind"]!));
+        Assert.Null(_client.Game.Device.Trouble.Current);
+    }
+
+    // A pipe would hold whoever opened it until someone opened its other end, and is no file to seek the end of: it is named
+    // as the trouble of the reports folder, left as it stands, and each record after it goes on.
+    [Fact]
+    public void A_pipe_in_place_of_a_journal_holds_nothing_up_and_is_named()
+    {
+        var journal = new EventJournal("sample");
+        Directory.CreateDirectory(Path.GetDirectoryName(journal.FilePath)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [journal.FilePath]))
+            mkfifo.WaitForExit();
+
+        var write = Task.Run(() => journal.Write("held", new { number = 0 }));
+        var isDone = SpinWait.SpinUntil(() => write.IsCompleted, TimeSpan.FromSeconds(10));
+        if (!isDone)
+            new FileStream(journal.FilePath, FileMode.Open, FileAccess.ReadWrite).Dispose();
+        SpinWait.SpinUntil(() => write.IsCompleted, TimeSpan.FromSeconds(10));
+
+        Assert.True(isDone, "The write waited on the pipe.");
+        Assert.Null(write.Exception);
+        var told = _client.Game.Device.Trouble.Current;
+        Assert.Equal((Path.GetDirectoryName(journal.FilePath), DiskFaultKind.CannotWrite), (told?.Folder, told?.Kind));
+        Assert.Contains("named pipe", told?.Detail);
+
+        File.Delete(journal.FilePath);
+        journal.Write("after", new { number = 1 });
+        Assert.Equal("after", (string?)Assert.Single(BareClient.Read(journal))["kind"]);
+        Assert.Null(_client.Game.Device.Trouble.Current);
+    }
+
     private static string[] FileLines()
     {
         using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -114,6 +114,27 @@ public sealed class DataFolderTests
         Assert.True(Directory.Exists(folder));
     }
 
+    // The reports hold only what the game says of itself, and keep no step from its end: a popup that a cut line brings names
+    // the line, not them, and their trouble is told in the menus, as ever.
+    [Fact]
+    public void A_cut_line_is_named_as_such_while_a_file_stands_in_place_of_the_reports_folder()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var reports = Path.Combine(game.DataFolder, "reports");
+        game.Relaunch(whileClosed: () =>
+        {
+            Directory.Delete(reports, recursive: true);
+            File.WriteAllText(reports, "");
+            game.Network.IsUp = false;
+        });
+
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
+        Assert.Equal(LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_MESSAGE_KEY), game.TextOf("ConnectionErrorPopup/Message"));
+        game.Network.IsUp = true;
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>().Settle();
+        Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(reports, DiskFaultKind.FileInTheWay, "")), game.TextOf("CommonPopup/Message"));
+    }
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_disk_that_fills_in_a_battle_is_named_and_the_win_that_it_keeps_from_the_device_is_not_celebrated(Language language)
     {
