@@ -95,7 +95,8 @@ public sealed class KillBenchmark : Benchmark
                         "levelup" => KillAfterLevelUp(
                             levelUp, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name)),
                         "victory" => KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name)),
-                        _ => KillAfterClaim(claim!, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name)),
+                        _ => KillAfterClaim(
+                            claim!, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name)),
                     };
                 }
                 catch (Exception error) when (error is InvalidOperationException or IOException or SqliteException)
@@ -135,25 +136,14 @@ public sealed class KillBenchmark : Benchmark
     private static (Outcome, string) KillAfterLevelUp(
         LevelUpRoute route, string executable, string data, double reading, double moment, string artifacts)
     {
-        double killedAt;
-        double? seenAt = null;
-        using (var game = StartOn(route.Start, executable, data, artifacts))
+        var (killedAt, seenAt, atKill) = KillAfterClick(
+            route.Start, executable, data, reading, moment, artifacts, route.Gold, route.LevelUp, game =>
         {
             game.WaitFor(route.FirstLine);
             game.ClickUntil(route.HeroesTab, route.HeroesPage);
             game.ClickUntil(route.Boxer, route.LevelUpLine);
             game.WaitForRest(route.LevelUpLine);
-            Thread.Sleep(TimeSpan.FromSeconds(reading));
-            var before = game.Grab(route.Gold);
-            game.Click(route.LevelUp);
-            var clicked = Stopwatch.StartNew();
-            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
-                seenAt ??= Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
-
-            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
-        }
-
-        var atKill = SavedPlayer.OnDevice(data);
+        });
         var (after, device, lessonShown, closed) = Restart(route.Home, route.FirstLine, executable, data, artifacts);
         var level = after.LevelOf(UnitID.Boxer);
         var learnt = after.Lessons.Contains(Routes.Lesson) || device.Lessons.Contains(Routes.Lesson);
@@ -171,24 +161,13 @@ public sealed class KillBenchmark : Benchmark
     private static (Outcome, string) KillAfterClaim(
         ClaimRoute route, string executable, string data, double reading, double moment, string artifacts)
     {
-        double killedAt;
-        double? seenAt = null;
-        using (var game = StartOn(route.Start, executable, data, artifacts))
+        var (killedAt, seenAt, atKill) = KillAfterClick(
+            route.Start, executable, data, reading, moment, artifacts, route.Gold, route.Claim, game =>
         {
             game.WaitFor(route.FirstLine);
             game.ClickUntil(route.LootBox, route.ClaimLine);
             game.WaitForRest(route.ClaimLine);
-            Thread.Sleep(TimeSpan.FromSeconds(reading));
-            var before = game.Grab(route.Gold);
-            game.Click(route.Claim);
-            var clicked = Stopwatch.StartNew();
-            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
-                seenAt ??= Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
-
-            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
-        }
-
-        var atKill = SavedPlayer.OnDevice(data);
+        });
         var (after, device, lessonShown, closed) = Restart(route.Home, route.FirstLine, executable, data, artifacts);
         var learnt = after.Lessons.Contains(Routes.ClaimLesson) || device.Lessons.Contains(Routes.ClaimLesson);
 
@@ -198,8 +177,35 @@ public sealed class KillBenchmark : Benchmark
             : Outcome.Lost;
         return (outcome, $"clicked Claim {reading:0.0} s after the panel came to rest, killed {killedAt * 1000:0} ms after that " +
             (seenAt is { } seen ? $"(the gold on screen changed at {seen * 1000:0} ms)" : "(the gold on screen had not changed yet)") +
-            $"; at the kill the device held {atKill.Describe(UnitID.Boxer)}; after the restart the server holds {after.Describe(UnitID.Boxer)}" +
+            $"; at the kill the device held {atKill.Describe(UnitID.Boxer)}; " +
+            $"after the restart the server holds {after.Describe(UnitID.Boxer)}" +
             (lessonShown ? ", and the lesson's first line is on screen" : "") + (closed ? "" : "; the restarted game did not close cleanly"));
+    }
+
+    /// <summary>
+    /// Plays the way given in the executable, waits as long as the player reads, clicks at the point and kills the game at
+    /// the moment given after the click, watching the gold on screen meanwhile; answers when the kill came, when the gold
+    /// changed, and what the device held at the kill.
+    /// </summary>
+    private static (double KilledAt, double? GoldChangedAt, SavedPlayer AtKill) KillAfterClick(string start, string executable,
+        string data, double reading, double moment, string artifacts, Look gold, (int X, int Y) point, Action<RealGame> way)
+    {
+        double killedAt;
+        double? seenAt = null;
+        using (var game = StartOn(start, executable, data, artifacts))
+        {
+            way(game);
+            Thread.Sleep(TimeSpan.FromSeconds(reading));
+            var before = game.Grab(gold);
+            game.Click(point);
+            var clicked = Stopwatch.StartNew();
+            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
+                seenAt ??= Screen.Distance(game.Grab(gold), before) > gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
+
+            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
+        }
+
+        return (killedAt, seenAt, SavedPlayer.OnDevice(data));
     }
 
     private static (Outcome, string) KillAfterVictory(VictoryRoute route, string executable, string data, double moment, string artifacts)

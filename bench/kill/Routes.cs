@@ -145,8 +145,13 @@ public static class Routes
         Look home, firstLine;
         using (var hour = new FirstHour(at17, size))
         {
-            // The summon before 1-5 brings a fifth hero, whom nobody places: the fights go on short-handed. The daily rewards wait.
-            hour.ClickUntil(() => FirstHour.Asked == "LootBox" && FirstHour.MapPosition == (0, 6), [.. Onwards, "ConfirmButton", "CloseButton"]);
+            // The summon before 1-5 brings a fifth hero, whom nobody places: the fights go on short-handed, with their ultimates,
+            // and are tried again if lost. The daily rewards wait. A battle at a time, each in the patience of one.
+            string[] onwards =
+                [.. Onwards, "ConfirmButton", "CloseButton", "TryAgainButton", .. Enum.GetNames<UnitID>().Select(unit => $"Ultimate_{unit}")];
+            hour.ClickUntil(() => FirstHour.MapPosition == (0, 5), onwards);
+            hour.ClickUntil(() => FirstHour.MapPosition == (0, 6), onwards);
+            hour.ClickUntil(() => FirstHour.Asked == "LootBox", onwards);
             firstLine = hour.Capture("the idle rewards' lesson's first line", Panel(hour));
             home = hour.Capture("the map", hour.RectangleOf(hour.Find("ProvinceName")!));
             hour.Close();

@@ -43,11 +43,15 @@ public sealed class LineCutBenchmark : Benchmark
     private enum Cut { Down, Drop, Swallow }
 
     /// <summary>Where a case starts: a player of the built-in test profile, or a new one at a lesson's place on the map.</summary>
-    private sealed record Start(string Name, (int Province, int Level)? Lesson);
+    /// <param name="Tickets">The Legendary tickets that the battles before the lesson would have brought.</param>
+    private sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
 
     /// <summary>A way to an act that needs the server: the clicks up to it, the control that makes it, and its page.</summary>
     /// <param name="MayBeMade">The act is an operation that the server may have made although its answer was lost.</param>
-    private sealed record Way(string Name, Start Start, Func<CutSession, bool> Before, string[] Through, string Act, Type? Page, bool MayBeMade = false);
+    /// <param name="Lesson">The lesson that the act completes, once made: a summon, or its page opened.</param>
+    private sealed record Way(
+        string Name, Start Start, Func<CutSession, bool> Before, string[] Through, string Act, Type? Page, bool MayBeMade = false,
+        string? Lesson = null);
 
     private sealed record Seen(string Name, bool Passed, string WhileCut, string Online, string Detail);
 
@@ -71,8 +75,8 @@ public sealed class LineCutBenchmark : Benchmark
                      where words.Length == 0 || words.Any(word => name.Contains(word, StringComparison.Ordinal))
                      select (way, cut, name)).ToList();
         if (cases.Count == 0)
-            throw new ArgumentException($"KELVAST_LINECUT_CASES picks none of the cases; they are {string.Join(", ", Ways().Select(way => way.Name))}, " +
-                "each cut down, drop or swallow.");
+            throw new ArgumentException("KELVAST_LINECUT_CASES picks none of the cases; they are " +
+                $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
 
         using var folder = new TemporaryFolder();
         var prepared = new Dictionary<string, string>();
@@ -102,7 +106,8 @@ public sealed class LineCutBenchmark : Benchmark
             if (Directory.Exists(data))
                 Directory.Delete(data, recursive: true);
             seen.Add(one);
-            Console.WriteLine($"{name} ({watch.Elapsed.TotalSeconds:0} s): {(one.Passed ? "passes" : "FAILS")}; {one.WhileCut}; {one.Online}; {one.Detail}");
+            Console.WriteLine(
+                $"{name} ({watch.Elapsed.TotalSeconds:0} s): {(one.Passed ? "passes" : "FAILS")}; {one.WhileCut}; {one.Online}; {one.Detail}");
         }
 
         var width = seen.Max(one => one.Name.Length);
@@ -124,7 +129,7 @@ public sealed class LineCutBenchmark : Benchmark
     private static IEnumerable<Way> Ways()
     {
         var veteran = new Start("veteran", null);
-        var summon = new Start("summon", (0, 4));
+        var summon = new Start("summon", (0, 4), Tickets: 1);
         var market = new Start("market", (1, 0));
         var tower = new Start("tower", (1, 3));
         var arena = new Start("arena", (1, 9));
@@ -132,10 +137,10 @@ public sealed class LineCutBenchmark : Benchmark
 
         return
         [
-            new("summon-lesson", summon, _ => Asks("SummonButton_1"), [], "SummonButton_1", null, MayBeMade: true),
-            new("market-lesson", market, _ => Asks("MarketBuilding"), [], "MarketBuilding", typeof(MarketMenu)),
-            new("tower-lesson", tower, _ => Asks("TowerModeBuilding"), [], "TowerModeBuilding", typeof(TowerModeMenu)),
-            new("arena-lesson", arena, _ => Asks("ArenaModeBuilding"), [], "ArenaModeBuilding", typeof(ArenaModeMenu)),
+            new("summon-lesson", summon, _ => Asks("SummonButton_1"), [], "SummonButton_1", null, MayBeMade: true, "Summon"),
+            new("market-lesson", market, _ => Asks("MarketBuilding"), [], "MarketBuilding", typeof(MarketMenu), Lesson: "MarketOpens"),
+            new("tower-lesson", tower, _ => Asks("TowerModeBuilding"), [], "TowerModeBuilding", typeof(TowerModeMenu), Lesson: "TowerOpens"),
+            new("arena-lesson", arena, _ => Asks("ArenaModeBuilding"), [], "ArenaModeBuilding", typeof(ArenaModeMenu), Lesson: "ArenaOpens"),
             new("market-base", veteran, Free("MarketBuilding"), ["BaseTab"], "MarketBuilding", typeof(MarketMenu)),
             new("tower-base", veteran, Free("TowerModeBuilding"), ["BaseTab"], "TowerModeBuilding", typeof(TowerModeMenu)),
             new("arena-base", veteran, Free("ArenaModeBuilding"), ["BaseTab"], "ArenaModeBuilding", typeof(ArenaModeMenu)),
@@ -160,7 +165,11 @@ public sealed class LineCutBenchmark : Benchmark
         // The built-in test profile is read by the game, once it runs; the player signs up later.
         UserProfile? veteran = null;
         Action<UserProfile> prepare = start.Lesson is var (province, level)
-            ? profile => (profile.sagaMapProgress.provinceIndex, profile.sagaMapProgress.levelIndex) = (province, level)
+            ? profile =>
+            {
+                (profile.sagaMapProgress.provinceIndex, profile.sagaMapProgress.levelIndex) = (province, level);
+                profile.AddLegendaryGachaTicket(start.Tickets);
+            }
             : profile =>
             {
                 foreach (var field in typeof(UserProfile).GetFields().Where(field => !field.IsStatic && field.GetValue(veteran) != null))
@@ -210,6 +219,7 @@ public sealed class LineCutBenchmark : Benchmark
             throw NotPlayed($"{way.Act} went out of reach before the cut.");
 
         var errorsBefore = session.Hour.Errors.Count;
+        var heroesBefore = FirstHour.Player!.heroes.Length;
         var lessonsBefore = Lessons();
         switch (cut)
         {
@@ -246,7 +256,8 @@ public sealed class LineCutBenchmark : Benchmark
                 cancel = session.CanClick("CancelButton");
             }
         });
-        for (var more = Stopwatch.StartNew(); noticeSince is { } since && since.Elapsed.TotalSeconds < NoticeSeconds && more.Elapsed.TotalSeconds < 3;)
+        var more = Stopwatch.StartNew();
+        while (noticeSince is { } since && since.Elapsed.TotalSeconds < NoticeSeconds && more.Elapsed.TotalSeconds < 3)
             session.Hour.PlayFor(0.1);
         session.Hour.SaveWindow(picture + ".png");
         var pageOpen = way.Page is { } opened && IsShown(session, opened);
@@ -293,7 +304,14 @@ public sealed class LineCutBenchmark : Benchmark
             + (way.Page is null ? "" : openAfter ? filledAfter ? ", the page filled" : ", the page EMPTY" : ", the page closed")
             + (popupAfter is { } text ? $", \"{text}\" still up" : "");
 
+        // The act and its lesson go together: a summon made once at most, a page opened; or neither.
         var lessons = Lessons().Except(lessonsBefore).ToList();
+        var summoned = FirstHour.Player!.heroes.Length - heroesBefore;
+        var made = way.Page is null ? summoned > 0 : pageShown || openAfter;
+        if (summoned > 1)
+            faults.Add($"{summoned} summons made");
+        if (way.Lesson is { } lesson && made != lessons.Contains(lesson))
+            faults.Add(made ? $"{lesson} is made but its lesson is not done" : $"{lesson} is done but its act is not made");
         var detail = (faults.Count > 0 ? string.Join("; ", faults) + ". " : "")
             + $"Lessons completed since the cut: {(lessons.Count > 0 ? string.Join(", ", lessons) : "none")}"
             + (session.Hour.Errors.Count > errorsBefore ? $"; {session.Hour.Errors.Count - errorsBefore} errors logged, the first: " +
