@@ -3,6 +3,7 @@ using System.Numerics;
 using Kelvast.Desktop;
 using Kelvast.Engine;
 using Kelvast.Engine.Drawing;
+using Kelvast.Engine.UI;
 using Kelvast.Assets;
 using Kelvast.Meta;
 using Kelvast.Startup;
@@ -208,5 +209,7 @@ public sealed class FirstHour : IDisposable
         ? _game.Scenes.Find(asked) is { } found ? [(asked, found)] : []
         : names.SelectMany(name => _game.Scenes.FindAll(name).Select(node => ((string?)name, (Node?)node)));
 
-    private bool IsInReach(Node? node) => node is not null && _game.Drawing.HitTest(ScreenPointOf(node))?.IsWithin(node) == true;
+    // A button that takes no clicks now, such as a hero's ultimate that is not charged, is passed over for the next one.
+    private bool IsInReach(Node? node) => node is not null && node.GetComponent<Button>() is not { Interactable: false }
+        && _game.Drawing.HitTest(ScreenPointOf(node))?.IsWithin(node) == true;
 }

@@ -2,8 +2,11 @@ using System.Diagnostics;
 using Kelvast.Battles;
 using Kelvast.Desktop;
 using Kelvast.Foundation;
+using Kelvast.Meta;
 using Kelvast.Story;
 using KelvastShared;
+using KelvastShared.Meta;
+using KelvastShared.Meta.Profile;
 
 namespace Kelvast.Bench;
 
@@ -150,6 +153,7 @@ public static class Routes
             string[] onwards =
                 [.. Onwards, "ConfirmButton", "CloseButton", "TryAgainButton", .. Enum.GetNames<UnitID>().Select(unit => $"Ultimate_{unit}")];
             hour.ClickUntil(() => FirstHour.MapPosition == (0, 5), onwards);
+            SpendOnLevels(hour);
             hour.ClickUntil(() => FirstHour.MapPosition == (0, 6), onwards);
             hour.ClickUntil(() => FirstHour.Asked == "LootBox", onwards);
             firstLine = hour.Capture("the idle rewards' lesson's first line", Panel(hour));
@@ -172,6 +176,31 @@ public static class Routes
             var route = new ClaimRoute(at17, home, firstLine, lootBox, claimLine, claim, gold, goldBefore, FirstHour.Player!.gold);
             hour.Close();
             return route;
+        }
+    }
+
+    /// <summary>
+    /// Levels up the crew's heroes, the least first, as long as the gold and hero XP last: with an unlucky summon, the crew as
+    /// it stands may never beat 1-6. Bought as the Heroes page buys them, without its clicks: this only prepares the route.
+    /// </summary>
+    private static void SpendOnLevels(FirstHour hour)
+    {
+        var controller = MetagameController.Existing!;
+        for (var bought = 0; bought < 20; bought++)
+        {
+            var player = FirstHour.Player!;
+            var hero = player.deck.Heroes.Select(placed => player.GetHero(placed.heroIndex)).OfType<Hero>().MinBy(hero => hero.level);
+            if (hero is null)
+                return;
+            var costs = Task.WhenAll(controller.metagame.heroUpgradeComponent.GetUpgradeGoldCost(hero.level),
+                controller.metagame.heroUpgradeComponent.GetUpgradeHeroXPCost(hero.level));
+            hour.PlayUntil(() => costs.IsCompleted, "the price of a level");
+            if (costs.GetAwaiter().GetResult() is not [var gold, var heroXP] || player.gold < gold || player.heroXP < heroXP)
+                return;
+            var upgrade = controller.heroUpgradeController.UpgradeHero(hero.heroIndex);
+            hour.PlayUntil(() => upgrade.IsCompleted, "a level bought");
+            if (!upgrade.GetAwaiter().GetResult())
+                return;
         }
     }
 

@@ -66,11 +66,13 @@ public sealed class CutSession : IDisposable
 
     /// <summary>
     /// Clicks as the lesson asks (a line without a hand takes a click anywhere), or else the first of these controls within
-    /// reach, until the goal holds.
+    /// reach that has not been clicked yet, until the goal holds; where there is nothing to click, turns the wheel down over
+    /// the control named last.
     /// </summary>
-    public void ClickUntil(Func<bool> goal, string what, params string[] names)
+    public void ClickUntil(Func<bool> goal, string what, string[] names, string? scrolling = null)
     {
         var sinceClick = Stopwatch.StartNew();
+        var clicked = new HashSet<string>();
         Hour.PlayUntil(() =>
         {
             if (goal())
@@ -82,8 +84,16 @@ public sealed class CutSession : IDisposable
                 Screen.Click(Screen.FindWindow(), Hour.PointOf(target));
             else if (TutorialManager.Existing?.tutorialView.ShownItem is { target: null })
                 Screen.Click(Screen.FindWindow(), (Hour.Size.Width / 2, Hour.Size.Height / 2));
-            else if (names.Select(Hour.FindInReach).FirstOrDefault(node => node is not null) is { } node)
+            else if (names.Where(name => !clicked.Contains(name)).Select(name => (name, Node: Hour.FindInReach(name)))
+                .FirstOrDefault(choice => choice.Node is not null) is (var name, { } node))
+            {
+                clicked.Add(name);
                 Screen.Click(Screen.FindWindow(), Hour.PointOf(node));
+            }
+            else if (scrolling is not null && Hour.Find(scrolling) is { } list)
+                Screen.Wheel(Screen.FindWindow(), Hour.PointOf(list), 2);
+            else
+                clicked.Clear();
             return false;
         }, what);
     }

@@ -46,12 +46,15 @@ public sealed class LineCutBenchmark : Benchmark
     /// <param name="Tickets">The Legendary tickets that the battles before the lesson would have brought.</param>
     private sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
 
-    /// <summary>A way to an act that needs the server: the clicks up to it, the control that makes it, and its page.</summary>
+    /// <summary>
+    /// A way to an act that needs the server: what holds once it can be made, the clicks that lead there (and the control under
+    /// which the wheel turns where nothing else is to be clicked), the control that makes it, and its page.
+    /// </summary>
     /// <param name="MayBeMade">The act is an operation that the server may have made although its answer was lost.</param>
     /// <param name="Lesson">The lesson that the act completes, once made: a summon, or its page opened.</param>
     private sealed record Way(
         string Name, Start Start, Func<CutSession, bool> Before, string[] Through, string Act, Type? Page, bool MayBeMade = false,
-        string? Lesson = null);
+        string? Lesson = null, string? Scrolling = null);
 
     private sealed record Seen(string Name, bool Passed, string WhileCut, string Online, string Detail);
 
@@ -144,9 +147,12 @@ public sealed class LineCutBenchmark : Benchmark
             new("market-base", veteran, Free("MarketBuilding"), ["BaseTab"], "MarketBuilding", typeof(MarketMenu)),
             new("tower-base", veteran, Free("TowerModeBuilding"), ["BaseTab"], "TowerModeBuilding", typeof(TowerModeMenu)),
             new("arena-base", veteran, Free("ArenaModeBuilding"), ["BaseTab"], "ArenaModeBuilding", typeof(ArenaModeMenu)),
-            new("market-quest", veteran, Free(MarketQuest), ["QuestButton", "WeeklyTab"], MarketQuest, typeof(MarketMenu)),
-            new("tower-quest", veteran, Free(TowerQuest), ["QuestButton"], TowerQuest, typeof(TowerModeMenu)),
-            new("arena-quest", veteran, Free(ArenaQuest), ["QuestButton"], ArenaQuest, typeof(ArenaModeMenu)),
+            new("market-quest", veteran, Free(MarketQuest), ["QuestButton", "WeeklyTab"], MarketQuest, typeof(MarketMenu),
+                Scrolling: "Quests"),
+            new("tower-quest", veteran, Free(TowerQuest), ["QuestButton", "DailyTab"], TowerQuest, typeof(TowerModeMenu),
+                Scrolling: "Quests"),
+            new("arena-quest", veteran, Free(ArenaQuest), ["QuestButton", "DailyTab"], ArenaQuest, typeof(ArenaModeMenu),
+                Scrolling: "Quests"),
             new("market-arena-bar", veteran, session => Free(ArenaTicket)(session) && IsFilled(session, typeof(ArenaModeMenu)),
                 ["BaseTab", "ArenaModeBuilding"], ArenaTicket, typeof(MarketMenu)),
         ];
@@ -213,7 +219,7 @@ public sealed class LineCutBenchmark : Benchmark
         }
 
         Settle(session, way.Start);
-        session.ClickUntil(() => way.Before(session), $"the way to {way.Act}", way.Through);
+        session.ClickUntil(() => way.Before(session), $"the way to {way.Act}", way.Through, way.Scrolling);
         session.Hour.PlayFor(1);
         if (!way.Before(session))
             throw NotPlayed($"{way.Act} went out of reach before the cut.");
