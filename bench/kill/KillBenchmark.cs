@@ -172,7 +172,8 @@ public sealed class KillBenchmark : Benchmark
         var learnt = after.Lessons.Contains(Routes.ClaimLesson) || device.Lessons.Contains(Routes.ClaimLesson);
 
         // The loot grows with the time away, so a claim made later than the route's own takes at least as much.
-        var outcome = after.Profile.gold >= route.GoldAfter ? learnt && !lessonShown ? Outcome.Kept : Outcome.KeptTaughtAgain
+        var outcome = after.Profile.gold >= route.GoldAfter && after.Profile.gold > route.GoldBefore
+            ? learnt && !lessonShown ? Outcome.Kept : Outcome.KeptTaughtAgain
             : after.Profile.gold == route.GoldBefore && !learnt && lessonShown ? Outcome.TaughtAgain
             : Outcome.Lost;
         return (outcome, $"clicked Claim {reading:0.0} s after the panel came to rest, killed {killedAt * 1000:0} ms after that " +

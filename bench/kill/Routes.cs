@@ -173,6 +173,9 @@ public static class Routes
             var gold = hour.Capture("the gold", hour.RectangleOf(hour.FindInReach("Resource_Gold") ?? hour.Find("Resource_Gold")!));
             var goldBefore = FirstHour.Player!.gold;
             hour.ClickUntil(() => HasLearnt(ClaimLesson) && FirstHour.IsIdle);
+
+            // The loot flies to the bar first, and is claimed after.
+            hour.PlayUntil(() => FirstHour.Player!.gold > goldBefore, "the claimed gold");
             var route = new ClaimRoute(at17, home, firstLine, lootBox, claimLine, claim, gold, goldBefore, FirstHour.Player!.gold);
             hour.Close();
             return route;
