@@ -330,11 +330,12 @@ public sealed class LineCutBenchmark : Benchmark
     private static bool IsShown(CutSession session, Type page) =>
         session.Hour.Game.Scenes.FindAll<MenuSection>().Any(section => section.GetType() == page);
 
-    /// <summary>The page shows what its server call brings: offers, floors, or a season and its standings.</summary>
+    /// <summary>The page shows what its server call brings: offers, floors with their rewards, or a season and its standings.</summary>
     private static bool IsFilled(CutSession session, Type page) => IsShown(session, page) && page.Name switch
     {
         nameof(MarketMenu) => session.Hour.Find("Offer_0") is not null,
-        nameof(TowerModeMenu) => session.Hour.Game.Scenes.FindAll<TowerModeStagePanel>().Count > 0,
+        nameof(TowerModeMenu) => session.Hour.Game.Scenes.FindAll<TowerModeStagePanel>().Count > 0
+            && session.Hour.Game.Scenes.FindAll<RewardUI>().Count > 0,
         nameof(ArenaModeMenu) => session.Hour.Find("SeasonTimer") is { } timer && session.TextOf(timer) is var season
             && season.Any(char.IsDigit) && season.Any(digit => digit is >= '1' and <= '9') && session.Hour.Find("Rank") is not null,
         _ => true,
