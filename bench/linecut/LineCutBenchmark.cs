@@ -60,6 +60,16 @@ public sealed class LineCutBenchmark : Benchmark
 
     public override void Run(Report report)
     {
+        var words = Environment.GetEnvironmentVariable("KELVAST_LINECUT_CASES")?.Split(',', StringSplitOptions.TrimEntries) ?? [];
+        var cases = (from way in Ways()
+                     from cut in Enum.GetValues<Cut>()
+                     let name = $"{way.Name}-{cut.ToString().ToLowerInvariant()}"
+                     where words.Length == 0 || words.Any(word => name.Contains(word, StringComparison.Ordinal))
+                     select (way, cut, name)).ToList();
+        if (cases.Count == 0)
+            throw new ArgumentException("KELVAST_LINECUT_CASES picks none of the cases; they are " +
+                $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
+
         var checkout = KillBenchmark.FindCheckout();
         var screens = Path.Combine(checkout, "artifacts", "screens", "linecut");
         var logs = Path.Combine(checkout, "artifacts", "linecut");
@@ -71,16 +81,6 @@ public sealed class LineCutBenchmark : Benchmark
         }
 
         FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
-        var words = Environment.GetEnvironmentVariable("KELVAST_LINECUT_CASES")?.Split(',', StringSplitOptions.TrimEntries) ?? [];
-        var cases = (from way in Ways()
-                     from cut in Enum.GetValues<Cut>()
-                     let name = $"{way.Name}-{cut.ToString().ToLowerInvariant()}"
-                     where words.Length == 0 || words.Any(word => name.Contains(word, StringComparison.Ordinal))
-                     select (way, cut, name)).ToList();
-        if (cases.Count == 0)
-            throw new ArgumentException("KELVAST_LINECUT_CASES picks none of the cases; they are " +
-                $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
-
         using var folder = new TemporaryFolder();
         var prepared = new Dictionary<string, string>();
         var watch = Stopwatch.StartNew();
