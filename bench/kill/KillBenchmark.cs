@@ -171,10 +171,12 @@ public sealed class KillBenchmark : Benchmark
         var (after, device, lessonShown, closed) = Restart(route.Home, route.FirstLine, executable, data, artifacts);
         var learnt = after.Lessons.Contains(Routes.ClaimLesson) || device.Lessons.Contains(Routes.ClaimLesson);
 
-        // The loot grows with the time away, so a claim made later than the route's own takes at least as much.
+        // The loot grows with the time away, so a claim made later than the route's own takes at least as much. A lesson not
+        // learnt is taught again where the restarted game stands, on the map of 1-7, though the daily rewards, which a restart
+        // may bring first, can hide its line until they are closed.
         var outcome = after.Profile.gold >= route.GoldAfter && after.Profile.gold > route.GoldBefore
             ? learnt && !lessonShown ? Outcome.Kept : Outcome.KeptTaughtAgain
-            : after.Profile.gold == route.GoldBefore && !learnt && lessonShown ? Outcome.TaughtAgain
+            : after.Profile.gold == route.GoldBefore && !learnt ? Outcome.TaughtAgain
             : Outcome.Lost;
         return (outcome, $"clicked Claim {reading:0.0} s after the panel came to rest, killed {killedAt * 1000:0} ms after that " +
             (seenAt is { } seen ? $"(the gold on screen changed at {seen * 1000:0} ms)" : "(the gold on screen had not changed yet)") +
