@@ -3,6 +3,7 @@ using System.Numerics;
 using Kelvast.Desktop;
 using Kelvast.Engine;
 using Kelvast.Engine.Drawing;
+using Kelvast.Engine.UI;
 using Kelvast.Assets;
 using Kelvast.Meta;
 using Kelvast.Startup;
@@ -29,14 +30,32 @@ public sealed class FirstHour : IDisposable
     private readonly Game _game;
     private string? _error;
 
-    public FirstHour(string dataFolder, WindowSize size)
+    /// <param name="server">The server to play on, as <c>--server</c> names it; the game's own where null.</param>
+    public FirstHour(string dataFolder, WindowSize size, string? server = null)
     {
         Size = size;
-        _desktop = new DesktopGame(new LaunchOptions(dataFolder, size));
+        _desktop = new DesktopGame(new LaunchOptions(dataFolder, size, server));
         _game = Game.Current;
-        _game.Log.Written += entry => _error ??= entry.Kind >= LogKind.Error && !entry.Text.Contains(CanceledItem) ? entry.Text : null;
+        _game.Log.Written += entry =>
+        {
+            if (entry.Kind < LogKind.Error || entry.Text.Contains(CanceledItem))
+                return;
+            _error ??= entry.Text;
+            Errors.Add(entry.Text);
+        };
         _game.SetFocus(true);
     }
+
+    /// <summary>
+    /// Whether an error that the game logs ends the play at once; where the line is cut on purpose, errors are looked at
+    /// afterwards in <see cref="Errors"/>.
+    /// </summary>
+    public bool StopsAtErrors { get; init; } = true;
+
+    /// <summary>Every error that the game logged, oldest first.</summary>
+    public List<string> Errors { get; } = [];
+
+    public Game Game => _game;
 
     /// <summary>The first point in the window at which each control was clicked, by the control's name or path.</summary>
     public Dictionary<string, (int X, int Y)> Clicked { get; } = [];
@@ -167,7 +186,7 @@ public sealed class FirstHour : IDisposable
 
     private void CheckOn(Stopwatch waited, string what)
     {
-        if (_error is not null)
+        if (_error is not null && StopsAtErrors)
             throw new InvalidOperationException($"The game logged an error: {_error}");
         if (waited.Elapsed > Patience)
         {
@@ -190,5 +209,7 @@ public sealed class FirstHour : IDisposable
         ? _game.Scenes.Find(asked) is { } found ? [(asked, found)] : []
         : names.SelectMany(name => _game.Scenes.FindAll(name).Select(node => ((string?)name, (Node?)node)));
 
-    private bool IsInReach(Node? node) => node is not null && _game.Drawing.HitTest(ScreenPointOf(node))?.IsWithin(node) == true;
+    // A button that takes no clicks now, such as a hero's ultimate that is not charged, is passed over for the next one.
+    private bool IsInReach(Node? node) => node is not null && node.GetComponent<Button>() is not { Interactable: false }
+        && _game.Drawing.HitTest(ScreenPointOf(node))?.IsWithin(node) == true;
 }

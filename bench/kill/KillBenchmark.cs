@@ -8,12 +8,15 @@ namespace Kelvast.Bench;
 
 /// <summary>
 /// <c>kill -9</c> of the executable that players start, at a random moment within 1.5 s after an act: the Upgrade lesson's
-/// Level up at map 1-3, and the win of 1-4 once its victory screen is up. Each trial starts from a copy of a data folder that
-/// a first run of the game in this process left there, plays on to the act in the executable with clicks, kills it, starts it
-/// again on the same folder, lets it log in and closes it; then the local server's file tells what was kept. A trial passes
-/// when the act was kept, or where the act was lost, when its lesson was lost with it and is taught again. Not a timing:
-/// it exits with 1 unless every trial passes. <c>KELVAST_KILL_TRIALS</c> (20) trials of each act, the acts named in
-/// <c>KELVAST_KILL_ACTS</c> (levelup,victory), moments from <c>KELVAST_KILL_SEED</c>; pictures and logs go to artifacts/kill.
+/// Level up at map 1-3, the win of 1-4 once its victory screen is up, and the idle rewards lesson's Claim at map 1-7. Each
+/// trial starts from a copy of a data folder that a first run of the game in this process left there, plays on to the act in
+/// the executable with clicks, kills it, starts it again on the same folder, lets it log in and closes it; then the local
+/// server's file tells what was kept. A trial passes when the act was kept and its lesson with it, or where the act was lost,
+/// when its lesson was lost with it and is taught again. A kept act whose lesson comes back fails where the act is paid: a
+/// second Level up costs gold; a second Claim takes only what was earned since the first, and the win has no lesson of its
+/// own. Not a timing: it exits with 1 unless every trial passes. <c>KELVAST_KILL_TRIALS</c> (20) trials of each act, the acts
+/// named in <c>KELVAST_KILL_ACTS</c> (levelup,victory,claim), moments from <c>KELVAST_KILL_SEED</c>; pictures and logs go to
+/// artifacts/kill.
 /// </summary>
 public sealed class KillBenchmark : Benchmark
 {
@@ -26,14 +29,20 @@ public sealed class KillBenchmark : Benchmark
     private static readonly TimeSpan AfterLogin = TimeSpan.FromSeconds(4);
     private static readonly WindowSize Size = WindowSize.Default;
 
-    private enum Outcome { Kept, TaughtAgain, Lost, Failed }
+    private static readonly string[] Acts = ["levelup", "victory", "claim"];
+
+    // A second of these acts costs the player again.
+    private static readonly string[] PaidActs = ["levelup"];
+
+    private enum Outcome { Kept, TaughtAgain, KeptTaughtAgain, Lost, Failed }
 
     public override void Run(Report report)
     {
         var trials = Number("KELVAST_KILL_TRIALS") ?? 20;
-        var acts = (Environment.GetEnvironmentVariable("KELVAST_KILL_ACTS") ?? "levelup,victory").Split(',', StringSplitOptions.TrimEntries);
-        if (acts.FirstOrDefault(act => act is not ("levelup" or "victory")) is { } unknown)
-            throw new ArgumentException($"KELVAST_KILL_ACTS names '{unknown}'; the acts are levelup and victory.");
+        var acts = (Environment.GetEnvironmentVariable("KELVAST_KILL_ACTS") ?? string.Join(',', Acts))
+            .Split(',', StringSplitOptions.TrimEntries);
+        if (acts.FirstOrDefault(act => !Acts.Contains(act)) is { } unknown)
+            throw new ArgumentException($"KELVAST_KILL_ACTS names '{unknown}'; the acts are {string.Join(", ", Acts)}.");
         var seed = Number("KELVAST_KILL_SEED") ?? Random.Shared.Next();
         var random = new Random(seed);
         var checkout = FindCheckout();
@@ -57,8 +66,15 @@ public sealed class KillBenchmark : Benchmark
             Console.WriteLine($"Prepared map 1-4: the victory screen opens {victory.Opening * 1000:0} ms after the battle's controls go, " +
                 $"and its Continue button rests {victory.Lag * 1000:0} ms after it opens.");
 
+        watch.Restart();
+        var claim = acts.Contains("claim") ? Routes.Claim(played, Size, folder.Path) : null;
+        if (claim is not null)
+            Console.WriteLine($"Prepared map 1-7 in {watch.Elapsed.TotalSeconds:0} s: the idle rewards' claim took the gold from " +
+                $"{claim.GoldBefore} to {claim.GoldAfter}.");
+
         Look[] looks = [levelUp.Home, levelUp.FirstLine, levelUp.HeroesPage, levelUp.LevelUpLine, levelUp.Gold, .. victory is null ? [] :
-            new[] { victory.Home, victory.LevelDialog, victory.Placement, victory.Fighting, victory.Victory }];
+            new[] { victory.Home, victory.LevelDialog, victory.Placement, victory.Fighting, victory.Victory }, .. claim is null ? [] :
+            new[] { claim.Home, claim.FirstLine, claim.ClaimLine, claim.Gold }];
         var tolerances = looks.Select(look => $"{look.Name} {look.Tolerance:0.#}");
         Console.WriteLine("Screens recognised within a mean difference of: " + string.Join(", ", tolerances));
 
@@ -74,9 +90,14 @@ public sealed class KillBenchmark : Benchmark
                 Outcome outcome;
                 try
                 {
-                    (outcome, told) = act == "levelup"
-                        ? KillAfterLevelUp(levelUp, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name))
-                        : KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name));
+                    (outcome, told) = act switch
+                    {
+                        "levelup" => KillAfterLevelUp(
+                            levelUp, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name)),
+                        "victory" => KillAfterVictory(victory!, executable, data, moment, Path.Combine(artifacts, name)),
+                        _ => KillAfterClaim(
+                            claim!, executable, data, random.NextDouble() * SaveSeconds, moment, Path.Combine(artifacts, name)),
+                    };
                 }
                 catch (Exception error) when (error is InvalidOperationException or IOException or SqliteException)
                 {
@@ -86,25 +107,28 @@ public sealed class KillBenchmark : Benchmark
                 if (Directory.Exists(data))
                     Directory.Delete(data, recursive: true);
                 tally.Add((act, outcome));
-                Console.WriteLine($"{name}: {Word(outcome)}; {told}");
+                Console.WriteLine($"{name}: {Word(act, outcome)}; {told}");
             }
         }
 
         foreach (var act in acts)
         {
             var outcomes = tally.Where(entry => entry.Act == act).Select(entry => entry.Outcome).ToList();
-            Console.WriteLine($"{act}: {outcomes.Count(Passes)} of {outcomes.Count} trials keep it " +
+            var keptTaughtAgain = outcomes.Count(outcome => outcome == Outcome.KeptTaughtAgain);
+            Console.WriteLine($"{act}: {outcomes.Count(outcome => Passes(act, outcome))} of {outcomes.Count} trials keep it " +
                 $"({outcomes.Count(outcome => outcome == Outcome.Kept)} kept, {outcomes.Count(outcome => outcome == Outcome.TaughtAgain)} " +
-                $"lost with the lesson, taught again; {outcomes.Count(outcome => outcome == Outcome.Lost)} lost; " +
+                $"lost with the lesson, taught again; {keptTaughtAgain} kept and taught again" +
+                (PaidActs.Contains(act) ? ", which asks to pay again" : "") + $"; {outcomes.Count(outcome => outcome == Outcome.Lost)} lost; " +
                 $"{outcomes.Count(outcome => outcome == Outcome.Failed)} could not be played)");
             report.Add($"{act}_trials", outcomes.Count);
             report.Add($"{act}_kept", outcomes.Count(outcome => outcome == Outcome.Kept));
             report.Add($"{act}_taught_again", outcomes.Count(outcome => outcome == Outcome.TaughtAgain));
+            report.Add($"{act}_kept_taught_again", keptTaughtAgain);
             report.Add($"{act}_lost", outcomes.Count(outcome => outcome == Outcome.Lost));
             report.Add($"{act}_not_played", outcomes.Count(outcome => outcome == Outcome.Failed));
         }
 
-        if (!tally.All(entry => Passes(entry.Outcome)))
+        if (!tally.All(entry => Passes(entry.Act, entry.Outcome)))
             report.Fail();
     }
 
@@ -112,35 +136,79 @@ public sealed class KillBenchmark : Benchmark
     private static (Outcome, string) KillAfterLevelUp(
         LevelUpRoute route, string executable, string data, double reading, double moment, string artifacts)
     {
-        double killedAt;
-        double? seenAt = null;
-        using (var game = StartOn(route.Start, executable, data, artifacts))
+        var (killedAt, seenAt, atKill) = KillAfterClick(
+            route.Start, executable, data, reading, moment, artifacts, route.Gold, route.LevelUp, game =>
         {
             game.WaitFor(route.FirstLine);
             game.ClickUntil(route.HeroesTab, route.HeroesPage);
             game.ClickUntil(route.Boxer, route.LevelUpLine);
             game.WaitForRest(route.LevelUpLine);
-            Thread.Sleep(TimeSpan.FromSeconds(reading));
-            var before = game.Grab(route.Gold);
-            game.Click(route.LevelUp);
-            var clicked = Stopwatch.StartNew();
-            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
-                seenAt ??= Screen.Distance(game.Grab(route.Gold), before) > route.Gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
-
-            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
-        }
-
-        var atKill = SavedPlayer.OnDevice(data);
+        });
         var (after, device, lessonShown, closed) = Restart(route.Home, route.FirstLine, executable, data, artifacts);
         var level = after.LevelOf(UnitID.Boxer);
         var learnt = after.Lessons.Contains(Routes.Lesson) || device.Lessons.Contains(Routes.Lesson);
-        var outcome = level == route.LevelAfter && after.Profile.gold == route.GoldAfter ? Outcome.Kept
+        var outcome = level == route.LevelAfter && after.Profile.gold == route.GoldAfter
+            ? learnt && !lessonShown ? Outcome.Kept : Outcome.KeptTaughtAgain
             : level == route.LevelBefore && after.Profile.gold == route.GoldBefore && !learnt && lessonShown ? Outcome.TaughtAgain
             : Outcome.Lost;
         return (outcome, $"clicked Level up {reading:0.0} s after its line came to rest, killed {killedAt * 1000:0} ms after that " +
             (seenAt is { } seen ? $"(the gold on screen changed at {seen * 1000:0} ms)" : "(the gold on screen had not changed yet)") +
             $"; at the kill the device held {atKill.Describe(UnitID.Boxer)}; after the restart the server holds {after.Describe(UnitID.Boxer)}" +
             (lessonShown ? ", and the lesson's first line is on screen" : "") + (closed ? "" : "; the restarted game did not close cleanly"));
+    }
+
+    /// <param name="reading">How long the player reads the panel before the click on Claim.</param>
+    private static (Outcome, string) KillAfterClaim(
+        ClaimRoute route, string executable, string data, double reading, double moment, string artifacts)
+    {
+        var (killedAt, seenAt, atKill) = KillAfterClick(
+            route.Start, executable, data, reading, moment, artifacts, route.Gold, route.Claim, game =>
+        {
+            game.WaitFor(route.FirstLine);
+            game.ClickUntil(route.LootBox, route.ClaimLine);
+            game.WaitForRest(route.ClaimLine);
+        });
+        var (after, device, lessonShown, closed) = Restart(route.Home, route.FirstLine, executable, data, artifacts);
+        var learnt = after.Lessons.Contains(Routes.ClaimLesson) || device.Lessons.Contains(Routes.ClaimLesson);
+
+        // The loot grows with the time away, so a claim made later than the route's own takes at least as much. A lesson not
+        // learnt is taught again where the restarted game stands, on the map of 1-7, though the daily rewards, which a restart
+        // may bring first, can hide its line until they are closed.
+        var outcome = after.Profile.gold >= route.GoldAfter && after.Profile.gold > route.GoldBefore
+            ? learnt && !lessonShown ? Outcome.Kept : Outcome.KeptTaughtAgain
+            : after.Profile.gold == route.GoldBefore && !learnt ? Outcome.TaughtAgain
+            : Outcome.Lost;
+        return (outcome, $"clicked Claim {reading:0.0} s after the panel came to rest, killed {killedAt * 1000:0} ms after that " +
+            (seenAt is { } seen ? $"(the gold on screen changed at {seen * 1000:0} ms)" : "(the gold on screen had not changed yet)") +
+            $"; at the kill the device held {atKill.Describe(UnitID.Boxer)}; " +
+            $"after the restart the server holds {after.Describe(UnitID.Boxer)}" +
+            (lessonShown ? ", and the lesson's first line is on screen" : "") + (closed ? "" : "; the restarted game did not close cleanly"));
+    }
+
+    /// <summary>
+    /// Plays the way given in the executable, waits as long as the player reads, clicks at the point and kills the game at
+    /// the moment given after the click, watching the gold on screen meanwhile; answers when the kill came, when the gold
+    /// changed, and what the device held at the kill.
+    /// </summary>
+    private static (double KilledAt, double? GoldChangedAt, SavedPlayer AtKill) KillAfterClick(string start, string executable,
+        string data, double reading, double moment, string artifacts, Look gold, (int X, int Y) point, Action<RealGame> way)
+    {
+        double killedAt;
+        double? seenAt = null;
+        using (var game = StartOn(start, executable, data, artifacts))
+        {
+            way(game);
+            Thread.Sleep(TimeSpan.FromSeconds(reading));
+            var before = game.Grab(gold);
+            game.Click(point);
+            var clicked = Stopwatch.StartNew();
+            WatchUntil(clicked, moment - game.WindowGrabSeconds, () =>
+                seenAt ??= Screen.Distance(game.Grab(gold), before) > gold.Tolerance ? clicked.Elapsed.TotalSeconds : null);
+
+            killedAt = game.KillAt(clicked, moment, artifacts + "-killed.png");
+        }
+
+        return (killedAt, seenAt, SavedPlayer.OnDevice(data));
     }
 
     private static (Outcome, string) KillAfterVictory(VictoryRoute route, string executable, string data, double moment, string artifacts)
@@ -224,17 +292,20 @@ public sealed class KillBenchmark : Benchmark
         var text => throw new ArgumentException($"{variable} is '{text}', where a whole number of 0 or more belongs."),
     };
 
-    private static bool Passes(Outcome outcome) => outcome is Outcome.Kept or Outcome.TaughtAgain;
+    private static bool Passes(string act, Outcome outcome) =>
+        outcome is Outcome.Kept or Outcome.TaughtAgain || (outcome == Outcome.KeptTaughtAgain && !PaidActs.Contains(act));
 
-    private static string Word(Outcome outcome) => outcome switch
+    private static string Word(string act, Outcome outcome) => outcome switch
     {
         Outcome.Kept => "kept",
         Outcome.TaughtAgain => "lost with its lesson, which is taught again",
+        Outcome.KeptTaughtAgain when PaidActs.Contains(act) => "KEPT, AND ITS LESSON ASKS FOR IT AGAIN",
+        Outcome.KeptTaughtAgain => "kept, and its lesson comes back, which asks for nothing paid",
         Outcome.Lost => "LOST",
         _ => "NOT PLAYED",
     };
 
-    private static string FindCheckout()
+    internal static string FindCheckout()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

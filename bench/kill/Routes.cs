@@ -2,8 +2,11 @@ using System.Diagnostics;
 using Kelvast.Battles;
 using Kelvast.Desktop;
 using Kelvast.Foundation;
+using Kelvast.Meta;
 using Kelvast.Story;
 using KelvastShared;
+using KelvastShared.Meta;
+using KelvastShared.Meta.Profile;
 
 namespace Kelvast.Bench;
 
@@ -22,6 +25,14 @@ public sealed record VictoryRoute(
     string Start, Look Home, (int X, int Y) Play, Look LevelDialog, (int X, int Y) PlayLevel, Look Placement, (int X, int Y) Fight,
     Look Fighting, double Opening, Look Victory, double Lag, (int Province, int Level) MapBefore);
 
+/// <summary>The way through the idle rewards' lesson at map 1-7: the loot box, then the claim panel's Claim.</summary>
+/// <param name="Start">A data folder whose player stands at map 1-7 with the lesson still to come.</param>
+/// <param name="ClaimLine">The claim panel's Claim button, with the lesson's hand over it.</param>
+/// <param name="GoldAfter">The gold once the claim of that play was booked: a trial's own claim, later, takes more.</param>
+public sealed record ClaimRoute(
+    string Start, Look Home, Look FirstLine, (int X, int Y) LootBox, Look ClaimLine, (int X, int Y) Claim, Look Gold, long GoldBefore,
+    long GoldAfter);
+
 /// <summary>
 /// Plays a new player's first battles in the game of this process, on a data folder of its own, up to each act, and notes
 /// what the screens show on the way: the executable then plays the same way from a copy of what these runs left.
@@ -29,6 +40,7 @@ public sealed record VictoryRoute(
 public static class Routes
 {
     public const string Lesson = "Upgrade";
+    public const string ClaimLesson = "IdleRewards";
 
     private static readonly string[] Onwards =
     [
@@ -125,6 +137,74 @@ public static class Routes
         var lag = crops.SkipWhile(crop => victory.DistanceTo(crop.Pixels) > victory.Tolerance).First().Seconds;
         hour.Close();
         return new VictoryRoute(start, home, play, levelDialog, playLevel, placement, fight, fighting, opening, victory, lag, mapBefore);
+    }
+
+    /// <param name="start">What <see cref="LevelUp"/> left in its folder of play, which stays as it is.</param>
+    /// <param name="folder">Where the player is taken on to map 1-7 (at-1-7), and the lesson is played through once (claimed).</param>
+    public static ClaimRoute Claim(string start, WindowSize size, string folder)
+    {
+        var at17 = Path.Combine(folder, "at-1-7");
+        Copy(start, at17);
+        Look home, firstLine;
+        using (var hour = new FirstHour(at17, size))
+        {
+            // The summon before 1-5 brings a fifth hero, whom nobody places: the fights go on short-handed, with their ultimates,
+            // and are tried again if lost. The daily rewards wait. A battle at a time, each in the patience of one.
+            string[] onwards =
+                [.. Onwards, "ConfirmButton", "CloseButton", "TryAgainButton", .. Enum.GetNames<UnitID>().Select(unit => $"Ultimate_{unit}")];
+            hour.ClickUntil(() => FirstHour.MapPosition == (0, 5), onwards);
+            SpendOnLevels(hour);
+            hour.ClickUntil(() => FirstHour.MapPosition == (0, 6), onwards);
+            hour.ClickUntil(() => FirstHour.Asked == "LootBox", onwards);
+            firstLine = hour.Capture("the idle rewards' lesson's first line", Panel(hour));
+            home = hour.Capture("the map", hour.RectangleOf(hour.Find("ProvinceName")!));
+            hour.Close();
+        }
+
+        var played = Path.Combine(folder, "claimed");
+        Copy(at17, played);
+        using (var hour = new FirstHour(played, size))
+        {
+            hour.PlayUntil(() => FirstHour.Asked == "LootBox", "the idle rewards' lesson");
+            var lootBox = hour.PointOf(hour.Find("LootBox")!);
+            hour.ClickUntil(() => FirstHour.Asked == "IdleRewardsPanel/ClaimButton");
+            var button = hour.Find("IdleRewardsPanel/ClaimButton")!;
+            var (claim, claimLine) = (hour.PointOf(button), hour.Capture("the claim panel", hour.RectangleOf(button, margin: 40)));
+            var gold = hour.Capture("the gold", hour.RectangleOf(hour.FindInReach("Resource_Gold") ?? hour.Find("Resource_Gold")!));
+            var goldBefore = FirstHour.Player!.gold;
+            hour.ClickUntil(() => HasLearnt(ClaimLesson) && FirstHour.IsIdle);
+
+            // The loot flies to the bar first, and is claimed after.
+            hour.PlayUntil(() => FirstHour.Player!.gold > goldBefore, "the claimed gold");
+            var route = new ClaimRoute(at17, home, firstLine, lootBox, claimLine, claim, gold, goldBefore, FirstHour.Player!.gold);
+            hour.Close();
+            return route;
+        }
+    }
+
+    /// <summary>
+    /// Levels up the crew's heroes, the least first, as long as the gold and hero XP last: with an unlucky summon, the crew as
+    /// it stands may never beat 1-6. Bought as the Heroes page buys them, without its clicks: this only prepares the route.
+    /// </summary>
+    private static void SpendOnLevels(FirstHour hour)
+    {
+        var controller = MetagameController.Existing!;
+        for (var bought = 0; bought < 20; bought++)
+        {
+            var player = FirstHour.Player!;
+            var hero = player.deck.Heroes.Select(placed => player.GetHero(placed.heroIndex)).OfType<Hero>().MinBy(hero => hero.level);
+            if (hero is null)
+                return;
+            var costs = Task.WhenAll(controller.metagame.heroUpgradeComponent.GetUpgradeGoldCost(hero.level),
+                controller.metagame.heroUpgradeComponent.GetUpgradeHeroXPCost(hero.level));
+            hour.PlayUntil(() => costs.IsCompleted, "the price of a level");
+            if (costs.GetAwaiter().GetResult() is not [var gold, var heroXP] || player.gold < gold || player.heroXP < heroXP)
+                return;
+            var upgrade = controller.heroUpgradeController.UpgradeHero(hero.heroIndex);
+            hour.PlayUntil(() => upgrade.IsCompleted, "a level bought");
+            if (!upgrade.GetAwaiter().GetResult())
+                return;
+        }
     }
 
     public static void Copy(string from, string to)

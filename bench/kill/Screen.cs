@@ -23,6 +23,10 @@ public static class Screen
 
     public static void Click(string window, (int X, int Y) point) => Do($"mousemove --window {window} {point.X} {point.Y} click 1");
 
+    /// <summary>Turns the mouse wheel down at the point, by notches.</summary>
+    public static void Wheel(string window, (int X, int Y) point, int notches) =>
+        Do($"mousemove --window {window} {point.X} {point.Y} click --repeat {notches} --delay 50 5");
+
     /// <summary>Presses at one point, moves to the other in a few steps, and lets go there, as a hand that drags does.</summary>
     public static void Drag(string window, (int X, int Y) from, (int X, int Y) to)
     {

@@ -1,0 +1,208 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Kelvast.Bench;
+
+/// <summary>
+/// A line between the game and its server: a TCP proxy on a loopback port of its own, which passes every connection through
+/// to the server until it is told to refuse new connections, to reset the live ones, or to swallow what either side sends
+/// (the sockets stay open, and nothing passes until the line is mended, when what was held back goes on).
+/// </summary>
+public sealed class LineProxy : IDisposable
+{
+    private const int ChunkSize = 16 * 1024;
+
+    private readonly IPEndPoint _server;
+    private readonly int _port;
+    private TcpListener _listener;
+    private readonly CancellationTokenSource _closing = new();
+    private readonly List<(Socket Client, Socket Server)> _links = [];
+    private readonly Task _accepting;
+    private TaskCompletionSource _passing = Passing();
+    private bool _isRefusing;
+
+    /// <param name="server">The server's base address: its host must be a loopback address.</param>
+    public LineProxy(Uri server)
+    {
+        _server = new IPEndPoint(IPAddress.Parse(server.Host), server.Port);
+        _listener = Listen(0);
+        _port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+        Address = new UriBuilder(server) { Port = _port }.Uri;
+        _accepting = Task.Run(AcceptAsync);
+    }
+
+    /// <summary>The server's address as the game is to be given it: through this line.</summary>
+    public Uri Address { get; }
+
+    /// <summary>New connections are refused, as by a server that is not there; those that are live go on.</summary>
+    public void Refuse()
+    {
+        lock (_links)
+        {
+            if (_isRefusing)
+                return;
+            _isRefusing = true;
+            _listener.Stop();
+        }
+    }
+
+    /// <summary>Every live connection is reset at once, both ways, as a line that drops does.</summary>
+    public void ResetLive()
+    {
+        lock (_links)
+        {
+            foreach (var (client, server) in _links)
+            {
+                Reset(client);
+                Reset(server);
+            }
+
+            _links.Clear();
+        }
+    }
+
+    /// <summary>Nothing passes either way, on live connections or new ones, and no socket closes.</summary>
+    public void Swallow()
+    {
+        lock (_links)
+        {
+            if (_passing.Task.IsCompleted)
+                _passing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    /// <summary>The line passes everything again: new connections, and what was held back on the live ones.</summary>
+    public void Mend()
+    {
+        lock (_links)
+        {
+            _passing.TrySetResult();
+            if (!_isRefusing)
+                return;
+            _listener = Listen(_port);
+            _isRefusing = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        _closing.Cancel();
+        lock (_links)
+        {
+            _listener.Stop();
+            _passing.TrySetResult();
+        }
+
+        ResetLive();
+        _accepting.Wait(TimeSpan.FromSeconds(5));
+        _closing.Dispose();
+    }
+
+    private static TcpListener Listen(int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        listener.Server.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.ReuseAddress, true);
+        listener.Start();
+        return listener;
+    }
+
+    private static TaskCompletionSource Passing()
+    {
+        var passing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        passing.SetResult();
+        return passing;
+    }
+
+    private async Task AcceptAsync()
+    {
+        while (!_closing.IsCancellationRequested)
+        {
+            Socket client;
+            TcpListener listener;
+            lock (_links)
+                listener = _listener;
+            try
+            {
+                client = await listener.AcceptSocketAsync(_closing.Token);
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                // A stopped listener: refused, until mended.
+                await Task.Delay(TimeSpan.FromMilliseconds(10), TimeProvider.System);
+                continue;
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+
+            _ = Task.Run(() => LinkAsync(client));
+        }
+    }
+
+    private async Task LinkAsync(Socket client)
+    {
+        var server = new Socket(_server.AddressFamily, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        client.NoDelay = true;
+        try
+        {
+            await server.ConnectAsync(_server, _closing.Token);
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            Reset(client);
+            server.Dispose();
+            return;
+        }
+
+        lock (_links)
+            _links.Add((client, server));
+
+        await Task.WhenAll(PumpAsync(client, server), PumpAsync(server, client));
+        lock (_links)
+            _links.Remove((client, server));
+        client.Dispose();
+        server.Dispose();
+    }
+
+    /// <summary>Passes what one side sends on to the other, chunk by chunk, each once the line passes.</summary>
+    private async Task PumpAsync(Socket from, Socket to)
+    {
+        var chunk = new byte[ChunkSize];
+        try
+        {
+            while (true)
+            {
+                var read = await from.ReceiveAsync(chunk, SocketFlags.None, _closing.Token);
+                Task passing;
+                lock (_links)
+                    passing = _passing.Task;
+                await passing;
+                if (read == 0)
+                {
+                    to.Shutdown(SocketShutdown.Send);
+                    return;
+                }
+
+                await to.SendAsync(chunk.AsMemory(0, read), SocketFlags.None, _closing.Token);
+            }
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+            // Reset, by either side or by the line: the other side learns it by a reset of its own.
+            Reset(to);
+        }
+    }
+
+    private static void Reset(Socket socket)
+    {
+        try
+        {
+            socket.LingerState = new LingerOption(true, 0);
+            socket.Close();
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+    }
+}
