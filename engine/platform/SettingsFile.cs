@@ -36,7 +36,7 @@ public static class SettingsFile
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
-            throw new PlatformException($"'{path}' cannot be read: {error.Message.ReplaceLineEndings(" ")}", error);
+            throw new PlatformException($"'{path}' cannot be read: {PlatformException.ExcerptQuotes(error.Message.ReplaceLineEndings(" "))}", error);
         }
     }
 }
