@@ -3,7 +3,7 @@ using Kelvast.Engine.Platform;
 
 namespace Kelvast.Desktop.Tests;
 
-/// <summary>The box of a start that fails, on a small screen.</summary>
+/// <summary>The box of a start that fails, on a small screen, and a window that cannot open.</summary>
 public sealed partial class ExecutableTests
 {
     private const string SmallScreen = "800x600";
@@ -28,6 +28,23 @@ public sealed partial class ExecutableTests
             ? $"kelvast: The data folder '{dataFolder}' cannot be used: '{dataFolder}/preferences' is a file, where the game keeps a folder. " +
                 "Move the file away, then start the game again."
             : $"kelvast: {SettingsFile.Name} names a time zone that this machine does not know: '{new string('z', 40)}…'.", told);
+    }
+
+    /// <summary>A display that lets no one in but those that it gave a key, and one that is named but not there.</summary>
+    [WindowTheory]
+    [InlineData(true), InlineData(false)]
+    public void A_window_that_cannot_open_on_a_display_names_the_display_and_the_system_s_reason(bool displayIsThere)
+    {
+        using var display = new VirtualDisplay(refusing: true);
+        var name = displayIsThere ? display.Name : $":{60000 + Random.Shared.Next(5000)}";
+        var noKeys = Path.Combine(_dataFolder, "no-keys");
+        File.WriteAllText(noKeys, "");
+
+        var (exitCode, errors) = Finish(Start(("DISPLAY", name), ("XAUTHORITY", noKeys)));
+        Assert.Equal(StartFailure.ExitCode, exitCode);
+        var told = errors.Split('\n').Single(line => line.StartsWith("kelvast:", StringComparison.Ordinal));
+        Assert.Matches($"^kelvast: The game cannot open a window on the display '{Regex.Escape(name)}': [^ ].+\\. " +
+            "Make sure that the display is running and lets your account open windows on it, then start the game again\\.$", told);
     }
 
     /// <summary>
