@@ -13,9 +13,14 @@ public sealed partial class PlatformException(string message, Exception? cause =
 
     /// <summary>
     /// A value from outside, such as a setting, as a message quotes it: one longer than a few dozen letters is cut, with "…",
-    /// so that the message stays a line that the player can read, whatever the value holds.
+    /// and a line break or other control character in it becomes a space, so that the message stays one line that the player
+    /// can read, and that the terminal shows as it is, whatever the value holds.
     /// </summary>
-    public static string Excerpt(string value) => Cut(value, QuotedLetters);
+    public static string Excerpt(string value)
+    {
+        var kept = Cut(value, QuotedLetters);
+        return kept.Any(char.IsControl) ? new string([.. kept.Select(letter => char.IsControl(letter) ? ' ' : letter)]) : kept;
+    }
 
     /// <summary>A library's own message, with every value that it quotes cut as <see cref="Excerpt"/> cuts it.</summary>
     public static string ExcerptQuotes(string message) => Cut(
@@ -30,6 +35,6 @@ public sealed partial class PlatformException(string message, Exception? cause =
         return text[..end] + "…";
     }
 
-    [GeneratedRegex("""(["'])([^"']{41,})\1""")]
+    [GeneratedRegex("""(["'])([^"']+)\1""")]
     private static partial Regex QuotedValue();
 }

@@ -65,6 +65,7 @@ public sealed class StartFailureTests : IDisposable
     [InlineData("""{ "Store": "%" }""", "\"xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx…\"")]
     [InlineData("""{ "%": 1 }""", "'xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx…'")]
     [InlineData("""{ "TimeZone": "Moon/Base" }""", "a time zone that this machine does not know: 'Moon/Base'.")]
+    [InlineData("""{ "TimeZone": "Moon\nBase\u001b[2J" }""", "a time zone that this machine does not know: 'Moon Base [2J'.")]
     public void A_long_setting_is_quoted_as_its_first_few_dozen_letters(string json, string quoted)
     {
         File.WriteAllText(Path.Combine(_dataFolder, SettingsFile.Name), json.Replace("%", new string('x', 1 << 20)));
