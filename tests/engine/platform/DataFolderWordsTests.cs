@@ -2,7 +2,16 @@ using Kelvast.Engine.Platform;
 
 namespace Kelvast.Engine.Tests.Platform;
 
+/// <summary>
+/// Runs apart from the other tests. Beside the test that fills a small disk and frees it, that disk was still full once freed
+/// in about one run in five: a command started here (mount) shares, until it runs, every file that the process holds open,
+/// the filler among them.
+/// </summary>
+[CollectionDefinition(nameof(DataFolderWordsTests), DisableParallelization = true)]
+public sealed class DataFolderWordsCollection;
+
 /// <summary>What a start that cannot take its data folder tells the player to do.</summary>
+[Collection(nameof(DataFolderWordsTests))]
 public sealed class DataFolderWordsTests
 {
     /// <summary>
