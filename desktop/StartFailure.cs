@@ -16,6 +16,10 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     // The system's box sets a line as it is given, as wide as it is, so a long message would run off the screen at both ends.
     private const int LineWidth = 72;
 
+    // And it grows as tall as its lines, so that its button would go off a small screen; the last lines say what to do.
+    private const int MostLines = 20;
+    private const int LastLines = 3;
+
     public static StartFailure OnThisMachine() => new(Console.Error, ShowBox, Environment.GetEnvironmentVariable);
 
     /// <summary>Only Linux may be without a display, and then a message box could not show.</summary>
@@ -27,8 +31,15 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     {
         errors.WriteLine($"kelvast: {message}");
         if (HasDisplay)
-            showBox(Wrap(message, LineWidth));
+            showBox(Shorten(Wrap(message, LineWidth)));
         return ExitCode;
+    }
+
+    /// <summary>Keeps the first lines of a text too tall for the box, and its last ones, with "…" between them.</summary>
+    private static string Shorten(string lines)
+    {
+        var all = lines.Split('\n');
+        return all.Length <= MostLines ? lines : string.Join('\n', [.. all[..(MostLines - LastLines - 1)], "…", .. all[^LastLines..]]);
     }
 
     /// <summary>

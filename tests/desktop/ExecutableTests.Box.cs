@@ -10,24 +10,29 @@ public sealed partial class ExecutableTests
 
     /// <summary>
     /// A data folder named in eighty wide letters, which take two columns each; a setting of a megabyte, which the box once
-    /// showed in a box as tall as twenty-nine thousand pixels.
+    /// showed in a box as tall as twenty-nine thousand pixels; a data folder so deep that its way fills forty lines.
     /// </summary>
     [WindowTheory]
-    [InlineData("wide"), InlineData("long")]
-    public void A_box_of_wide_letters_or_of_a_long_setting_fits_a_small_screen(string trouble)
+    [InlineData("wide"), InlineData("long"), InlineData("deep")]
+    public void A_box_of_wide_letters_a_long_setting_or_a_deep_folder_fits_a_small_screen(string trouble)
     {
         var wide = string.Concat(Enumerable.Repeat("数据文件夹名称", 12))[..80];
-        var dataFolder = Directory.CreateDirectory(Path.Combine(_dataFolder, trouble == "wide" ? wide : "long")).FullName;
-        if (trouble == "wide")
-            File.WriteAllText(Path.Combine(dataFolder, "preferences"), "");
-        else
+        var dataFolder = Directory.CreateDirectory(trouble switch
+        {
+            "wide" => Path.Combine(_dataFolder, wide),
+            "deep" => Path.Combine([_dataFolder, .. Enumerable.Repeat(new string('d', 200), 7)]),
+            _ => Path.Combine(_dataFolder, "long"),
+        }).FullName;
+        if (trouble == "long")
             File.WriteAllText(Path.Combine(dataFolder, SettingsFile.Name), $$"""{ "TimeZone": "{{new string('z', 1 << 20)}}" }""");
+        else
+            File.WriteAllText(Path.Combine(dataFolder, "preferences"), "");
 
         var told = Assert.Single(AssertBoxFitsASmallScreen(dataFolder, $"StartFailure.{trouble}.png").Split('\n'));
-        Assert.Equal(trouble == "wide"
-            ? $"kelvast: The data folder '{dataFolder}' cannot be used: '{dataFolder}/preferences' is a file, where the game keeps a folder. " +
-                "Move the file away, then start the game again."
-            : $"kelvast: {SettingsFile.Name} names a time zone that this machine does not know: '{new string('z', 40)}…'.", told);
+        Assert.Equal(trouble == "long"
+            ? $"kelvast: {SettingsFile.Name} names a time zone that this machine does not know: '{new string('z', 40)}…'."
+            : $"kelvast: The data folder '{dataFolder}' cannot be used: '{dataFolder}/preferences' is a file, where the game keeps a folder. " +
+                "Move the file away, then start the game again.", told);
     }
 
     /// <summary>A display that lets no one in but those that it gave a key, and one that is named but not there.</summary>

@@ -85,4 +85,21 @@ public sealed class StartFailureTests : IDisposable
 
         Assert.Equal(value.Length > PlatformException.QuotedLetters ? value[..kept] + "…" : value, excerpt);
     }
+
+    /// <summary>A way as long as the system allows, of which the box shows the start and what to do, and the terminal all.</summary>
+    [Fact]
+    public void A_message_too_tall_for_a_small_screen_keeps_its_first_lines_and_its_last_in_the_box()
+    {
+        var way = "/" + string.Join('/', Enumerable.Repeat(new string('d', 254), 16));
+        var message = $"The data folder '{way}' cannot be used: '{way}' is a file, where the game keeps a folder. " +
+            "Move the file away, then start the game again.";
+        var (errors, shown) = (new StringWriter(), new List<string>());
+        new StartFailure(errors, shown.Add, _ => ":0").Report(message);
+
+        var lines = Assert.Single(shown).Split('\n');
+        var whole = StartFailure.Wrap(message, LineWidth).Split('\n');
+        Assert.Equal([.. whole[..16], "…", .. whole[^3..]], lines);
+        Assert.EndsWith("then start the game again.", lines[^1]);
+        Assert.Equal($"kelvast: {message}", errors.ToString().Trim());
+    }
 }
