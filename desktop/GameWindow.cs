@@ -24,7 +24,7 @@ public sealed unsafe class GameWindow : IDisposable
     private int _driverRounds;
     private uint _driverSink;
 
-    /// <exception cref="PlatformException">There is no display, or it has no OpenGL.</exception>
+    /// <exception cref="PlatformException">There is no display, the game cannot open a window on it, or it has no OpenGL.</exception>
     public GameWindow(string title, WindowSize size)
     {
         try
@@ -173,14 +173,32 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_Quit();
     }
 
+    /// <summary>
+    /// What to tell a player whose game could not start the window's system, with the system's own reason: a display that
+    /// the environment names is one that the game could not open, which is no missing display.
+    /// </summary>
+    private static string DescribeNoWindow(string reason, Func<string, string?> environment)
+    {
+        reason = reason.Trim().TrimEnd('.') is { Length: > 0 } said ? said : "the system gives no reason";
+        if (!OperatingSystem.IsLinux())
+            return $"The game cannot open a window: {reason}.";
+
+        return new[] { "DISPLAY", "WAYLAND_DISPLAY" }.Select(environment).FirstOrDefault(name => !string.IsNullOrEmpty(name)) is { } named
+            ? $"The game cannot open a window on the display '{named}': {reason}. " +
+                "Make sure that the display is running and lets your account open windows on it, then start the game again."
+            : $"There is no display to open a window on: {reason}. Start the game from a desktop.";
+    }
+
     private static void StartVideo(string title)
     {
         SDL_SetAppMetadata(title, Device.AppVersion, "kelvast");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new PlatformException(DescribeNoWindow(SDL_GetError() ?? "", Environment.GetEnvironmentVariable));
 
         // With no display SDL falls back on drivers that show nothing, and the game would run unseen.
-        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new PlatformException("There is no display to open a window on.");
     }
 

@@ -107,14 +107,20 @@ public sealed class Device : IDisposable
             return DescribeFullDisk(path);
 
         nearest = Directory.Exists(path) ? path : nearest;
-        if (!RefusesWrites(nearest))
+        if (RefusalOf(nearest) is not { } refusal)
             return null;
 
         // A link is no folder: the player is shown the folder that it leads to, which is the one to let the account write in.
-        var named = Directory.ResolveLinkTarget(nearest, returnFinalTarget: true) is { } target
-            ? $"'{nearest}' leads to '{target.FullName}', a folder"
-            : $"'{nearest}' is a folder";
-        return $"{named} that the game may not write in. Let your account write there, then start the game again.";
+        var target = Directory.ResolveLinkTarget(nearest, returnFinalTarget: true);
+        var named = target is null ? $"'{nearest}' is a folder" : $"'{nearest}' leads to '{target.FullName}', a folder";
+        return refusal switch
+        {
+            Refusal.ReadOnlyDisk when target is null =>
+                $"{named} on a disk that takes no writes. Let the game write on that disk, then start the game again.",
+            Refusal.ReadOnlyDisk =>
+                $"{named} on a disk that takes no writes. Have the link lead to a folder on a disk that does, then start the game again.",
+            _ => $"{named} that the game may not write in. Let your account write there, then start the game again.",
+        };
     }
 
     /// <summary>What to tell a player whose game found no room on the disk for what it had to write in the folder.</summary>
@@ -192,23 +198,27 @@ public sealed class Device : IDisposable
     }
 
     /// <summary>
-    /// Whether the folder turns down a new file, as a folder does that its owner keeps to itself, one that is marked as not to
-    /// be changed, or one on a disk that is only to be read. Any other failure is no refusal: the system's words tell it.
+    /// How the folder turns down a new file: as a folder does that its owner keeps to itself or one that is marked as not to be
+    /// changed, or as one on a disk that is only to be read. Any other failure is no refusal: the system's words tell it.
     /// </summary>
-    private static bool RefusesWrites(string folder)
+    private static Refusal? RefusalOf(string folder)
     {
         try
         {
             File.Create(Path.Combine(folder, $".kelvast-{Guid.NewGuid():N}"), 1, FileOptions.DeleteOnClose).Dispose();
-            return false;
+            return null;
         }
         catch (UnauthorizedAccessException)
         {
-            return true;
+            return Refusal.NotAllowed;
         }
-        catch (IOException error)
+        catch (IOException error) when (error.HResult == ReadOnlyDisk)
         {
-            return error.HResult == ReadOnlyDisk;
+            return Refusal.ReadOnlyDisk;
+        }
+        catch (IOException)
+        {
+            return null;
         }
     }
 
@@ -228,7 +238,8 @@ public sealed class Device : IDisposable
         }
         catch (IOException error)
         {
-            throw new PlatformException($"Another copy of the game is already using the data folder '{dataFolder}'.", error);
+            throw new PlatformException($"Another copy of the game is already using the data folder '{dataFolder}'. " +
+                "Close that copy and start the game again, or give this one a folder of its own with --data-dir.", error);
         }
     }
 
@@ -242,4 +253,6 @@ public sealed class Device : IDisposable
         AtomicFile.Write(path, Encoding.UTF8.GetBytes(text), flushToDisk);
         return text;
     }
+
+    private enum Refusal { NotAllowed, ReadOnlyDisk }
 }

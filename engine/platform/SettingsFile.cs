@@ -36,7 +36,9 @@ public static class SettingsFile
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
-            throw new PlatformException($"'{path}' cannot be read: {error.Message.ReplaceLineEndings(" ")}", error);
+            // The library's words quote what it read, which may be a value of any length.
+            var told = error is JsonException ? PlatformException.ExcerptQuotes(error.Message) : error.Message;
+            throw new PlatformException($"'{path}' cannot be read: {told.ReplaceLineEndings(" ")}", error);
         }
     }
 }

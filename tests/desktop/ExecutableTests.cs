@@ -6,7 +6,7 @@ using Kelvast.LocalServer;
 namespace Kelvast.Desktop.Tests;
 
 /// <summary>The built game, started as a player starts it.</summary>
-public sealed class ExecutableTests : IDisposable
+public sealed partial class ExecutableTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
 
@@ -445,35 +445,12 @@ public sealed class ExecutableTests : IDisposable
     [WindowFact]
     public void A_long_folder_name_is_told_in_a_box_that_fits_a_small_screen()
     {
-        using var display = new VirtualDisplay("800x600");
         var name = string.Concat(Enumerable.Repeat("long-name-", 11)) + "end";
         Assert.Equal(113, name.Length);
         var dataFolder = Directory.CreateDirectory(Path.Combine(_dataFolder, name)).FullName;
         File.WriteAllText(Path.Combine(dataFolder, "preferences"), "");
-        var game = StartIn(dataFolder, ("DISPLAY", display.Name));
 
-        var box = "";
-        Assert.True(SpinWait.SpinUntil(() => (box = display.FindMessageBox()) != "" || game.HasExited, Patience), "No message box came up.");
-        var picture = display.Picture();
-        ScreenPicture before;
-        do
-        {
-            Thread.Sleep(200);
-            (before, picture) = (picture, display.Picture());
-        }
-        while (!picture.Shows(before));
-        picture.Save(Path.Combine(ArtifactsFolder, "screens", "box.long-name.800x600.png"));
-
-        var geometry = display.Do($"getwindowgeometry {box}");
-        var position = System.Text.RegularExpressions.Regex.Match(geometry, @"Position: (-?\d+),(-?\d+)");
-        var size = System.Text.RegularExpressions.Regex.Match(geometry, @"Geometry: (\d+)x(\d+)");
-        var (left, top) = (int.Parse(position.Groups[1].Value), int.Parse(position.Groups[2].Value));
-        var (width, height) = (int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value));
-        Assert.True(left >= 0 && top >= 0 && left + width <= 800 && top + height <= 600, $"The box lies at {geometry}.");
-
-        display.PressReturn(box);
-        var (exitCode, errors) = Finish(game);
-        Assert.Equal(1, exitCode);
+        var errors = AssertBoxFitsASmallScreen(dataFolder, "box.long-name.800x600.png");
         Assert.Contains($"'{dataFolder}/preferences' is a file, where the game keeps a folder.", errors);
     }
 

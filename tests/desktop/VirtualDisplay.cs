@@ -21,12 +21,23 @@ public sealed class VirtualDisplay : IDisposable
     private const string X11 = "libX11.so.6";
 
     private readonly Process _server;
+    private readonly string? _keys;
 
     /// <param name="screen">The screen's width and height in pixels, as "800x600".</param>
-    public VirtualDisplay(string screen = "1600x1000")
+    /// <param name="refusing">The display lets in only those who hold a key that it made for itself, which no one is given.</param>
+    public VirtualDisplay(string screen = "1600x1000", bool refusing = false)
     {
+        var access = "";
+        if (refusing)
+        {
+            _keys = Path.GetTempFileName();
+            using (var xauth = Process.Start("xauth", ["-q", "-f", _keys, "add", ":0", ".", Convert.ToHexString(Guid.NewGuid().ToByteArray())]))
+                xauth.WaitForExit();
+            access = $"-auth {_keys} ";
+        }
+
         _server = Process.Start(
-            new ProcessStartInfo("Xvfb", $"-displayfd 1 -noreset -screen 0 {screen}x24") { RedirectStandardOutput = true })!;
+            new ProcessStartInfo("Xvfb", $"-displayfd 1 -noreset {access}-screen 0 {screen}x24") { RedirectStandardOutput = true })!;
         Name = ":" + _server.StandardOutput.ReadLine();
     }
 
@@ -95,6 +106,8 @@ public sealed class VirtualDisplay : IDisposable
         Process.Start("sh", ["-c", $"kill {_server.Id}"]).WaitForExit();
         _server.WaitForExit();
         _server.Dispose();
+        if (_keys is not null)
+            File.Delete(_keys);
     }
 
     [DllImport(X11)] private static extern nint XOpenDisplay(string name);

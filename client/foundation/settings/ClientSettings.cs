@@ -56,14 +56,14 @@ public sealed record ClientSettings
     {
         var settings = SettingsFile.Load<ClientSettings>(dataFolder);
         if (settings.TimeZone is { } id && !TimeZoneInfo.TryFindSystemTimeZoneById(id, out _))
-            throw new PlatformException($"{SettingsFile.Name} names a time zone that this machine does not know: '{id}'.");
+            throw new PlatformException($"{SettingsFile.Name} names a time zone that this machine does not know: '{PlatformException.Excerpt(id)}'.");
 
         // With a stand-in for the server that is yet to be started, every address must be whole.
         var served = settings.Server == "" ? settings with { Server = "http://localhost" } : settings;
         string[] addresses =
             [served.Server, served.GameServerUrl, served.AssetServerUrl, served.InformationServerUrl, served.LogServerUrl];
         if (addresses.Find(address => !Device.IsWebAddress(address)) is { } bad)
-            throw new PlatformException($"{SettingsFile.Name} names a server that is not an http or https address: '{bad}'.");
+            throw new PlatformException($"{SettingsFile.Name} names a server that is not an http or https address: '{PlatformException.Excerpt(bad)}'.");
 
         return settings;
     }

@@ -133,8 +133,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     }
 
     /// <summary>
-    /// The game's own server forgets a player only when its files were deleted or replaced. What the device holds is then
-    /// the only copy, so it goes only when the player agrees; until then it stays as it is, and the login fails.
+    /// The game's own server knows no player by the device's key only when its files were deleted or replaced, or when the
+    /// device's own files came from another install; the game cannot tell which. What the device holds may then be the only
+    /// copy, so it goes only when the player agrees; until then it stays as it is, and the login fails.
     /// </summary>
     private static async Task<bool> MayForgetUser(ListStore<HistoryStorableItem> history)
     {
