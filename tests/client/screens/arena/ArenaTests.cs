@@ -119,6 +119,29 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
+    // The server judged the match, and the line dropped with its answer on the way. Once the line is back, trying again shows
+    // that same result: the match is paid, booked and rewarded once.
+    [Fact]
+    public void A_match_whose_verdict_the_dropped_line_lost_shows_it_once_the_player_tries_again()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        var (trophies, gold) = (StateOf(game).Trophy, game.Profile.gold);
+        game.Network.Inject(nameof(IServerHub.ApplyArenaBattle), Fault.CutAnswer);
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
+        game.FightUntil(game.IsShowing<ConnectionErrorPopup>).Settle();
+        game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitFor<BattleResultMenu>().Settle();
+        game.LeaveResult().WaitFor<ArenaModeMenu>().Pass(3);
+        var fought = Assert.Single(StateOf(game).BattleHistory!);
+        Assert.True(fought.WasWinner);
+        Assert.Equal(trophies + fought.TrophyExchanged, StateOf(game).Trophy);
+        Assert.True(game.Profile.gold > gold);
+        Assert.Equal(2, game.Network.Calls.Count(call => call == nameof(IServerHub.ApplyArenaBattle)));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
     {
