@@ -69,6 +69,25 @@ public class ArenaTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The line stays up, but the server leaves the match unanswered: the player is told that it could not be fetched, and
+    // trying again brings the opponents.
+    [Fact]
+    public void A_challenge_that_the_server_leaves_unanswered_says_so_and_opens_at_try_again()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3);
+        game.Network.Inject(nameof(IServerHub.StartMatch), Fault.DropAnswer);
+
+        game.Tap("ChallengeButton").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 30).Settle();
+        Assert.Equal(LocalizationManager.GetString("PageFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+        game.ExpectError("Request match failed. No Opponents.").ForgiveErrors();
+
+        game.Tap("CommonPopup/ConfirmButton").WaitFor<ArenaModeChallengePopupMenu>().Settle();
+        Assert.True(game.IsShowing("Opponent_0/FightButton"));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The defence was opened online, and then the line dropped. Saving tells the line and keeps the page; the way back, by the
     // key or the bar, leads home, since the arena cannot open offline.
     [Theory]
