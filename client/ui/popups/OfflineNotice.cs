@@ -29,15 +29,33 @@ public static class OfflineNotice
             return await Refuse(reason);
 
         Logger.Log(reason, SharedLogLevel.Debug);
-        await RootNavigator.Instance.ShowCommonPopup(new CommonPopup.BeforeShowData
-        {
-            messageText = LocalizationManager.GetString(FetchFailedKey),
-            confirmButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CONFIRM_KEY),
-            cancelButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CANCEL_KEY),
-            OnConfirmed = () => tryAgain().Forget(),
-        });
+        await RootNavigator.Instance.ShowCommonPopup(FetchFailed(() => tryAgain().Forget()));
         return NavigationMethodResult.Fail;
     }
+
+    /// <summary>
+    /// For work that waits for the server's answer, told by the rule above: true once the player tries again, with the line up;
+    /// false when they cancel.
+    /// </summary>
+    public static async Task<bool> WaitForTryAgain()
+    {
+        if (IsLineDown)
+            return await WaitForTheLine();
+
+        var answer = new TaskCompletionSource<bool>();
+        var popup = FetchFailed(() => answer.TrySetResult(true));
+        (popup.OnCenceled, popup.OnAbandoned) = (() => answer.TrySetResult(false), () => answer.TrySetResult(false));
+        await RootNavigator.Instance.ShowCommonPopup(popup);
+        return await answer.Task;
+    }
+
+    private static CommonPopup.BeforeShowData FetchFailed(Action tryAgain) => new()
+    {
+        messageText = LocalizationManager.GetString(FetchFailedKey),
+        confirmButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CONFIRM_KEY),
+        cancelButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CANCEL_KEY),
+        OnConfirmed = tryAgain,
+    };
 
     /// <summary>
     /// The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what

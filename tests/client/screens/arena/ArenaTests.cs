@@ -138,19 +138,24 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
-    // The server judged the match, and the line dropped with its answer on the way. Once the line is back, trying again shows
-    // that same result: the match is paid, booked and rewarded once.
-    [Fact]
-    public void A_match_whose_verdict_the_dropped_line_lost_shows_it_once_the_player_tries_again()
+    // The server judged the match, and its answer was lost on the way: with the line, which the player is told of, or with the
+    // line up, when the player is told that the result could not be fetched. Once the line is up, trying again shows that same
+    // result: the match is paid, booked and rewarded once.
+    [Theory]
+    [InlineData(Fault.CutAnswer, "ConnectionErrorPopup"), InlineData(Fault.DropAnswer, "CommonPopup")]
+    public void A_match_whose_verdict_was_lost_on_its_way_shows_it_once_the_player_tries_again(Fault fault, string popup)
     {
         using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
         var (trophies, gold) = (StateOf(game).Trophy, game.Profile.gold);
-        game.Network.Inject(nameof(IServerHub.ApplyArenaBattle), Fault.CutAnswer);
+        game.Network.Inject(nameof(IServerHub.ApplyArenaBattle), fault);
         game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
-        game.FightUntil(game.IsShowing<ConnectionErrorPopup>).Settle();
+        game.FightUntil(() => game.IsShowing($"{popup}/ConfirmButton")).Settle();
+        if (fault == Fault.DropAnswer)
+            Assert.Equal(LocalizationManager.GetString("PageFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+        Assert.True(game.IsShowing($"{popup}/CancelButton"));
         game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
 
-        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitFor<BattleResultMenu>().Settle();
+        game.Tap($"{popup}/ConfirmButton").WaitFor<BattleResultMenu>().Settle();
         game.LeaveResult().WaitFor<ArenaModeMenu>().Pass(3);
         var fought = Assert.Single(StateOf(game).BattleHistory!);
         Assert.True(fought.WasWinner);
