@@ -58,7 +58,7 @@ public sealed partial class BattleSceneManager
 
             // A reset meanwhile has taken the battle back to its placement, where the player goes on.
             var watch = new ResetWatch();
-            var tryAgain = await OfflineNotice.WaitForTryAgain();
+            var tryAgain = await OfflineNotice.WaitForTryAgain(OfflineNotice.ResultFetchFailedKey);
             if (watch.IsOvertaken)
                 return;
             if (!tryAgain)

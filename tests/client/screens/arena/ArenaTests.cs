@@ -151,7 +151,10 @@ public class ArenaTests
         game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
         game.FightUntil(() => game.IsShowing($"{popup}/ConfirmButton")).Settle();
         if (fault == Fault.DropAnswer)
-            Assert.Equal(LocalizationManager.GetString("PageFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+        {
+            Assert.Equal(LocalizationManager.GetString("ResultFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+            game.SaveScreen("CommonPopup.ResultFetchFailed");
+        }
         Assert.True(game.IsShowing($"{popup}/CancelButton"));
         game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
 
