@@ -86,13 +86,9 @@ public sealed class BattleController : SimpleMetagameFeatureController
         var (battle, arena) = ((ArenaModeBattleTypeData)finalData.battleTypeData!, MetagameController.arenaModeController);
         battle.FinalAttackFormation = ArenaFormation.CreateFromDeck(await metagame.GetHeroStatProvider(), profile.heroes, finalData.deck);
 
-        // A line that dropped during the fight leaves the match open on the server, to be judged once it is back: never twice,
-        // since the server closes the match as it judges it.
-        var verdict = await arena.CompleteArenaBattle(battle);
-        if (verdict is null && OfflineNotice.IsLineDown)
-            throw new ResultAwaitsTheLineException();
-        if (verdict is null)
-            throw new InvalidOperationException("The server did not judge the battle.");
+        // A line that dropped during the fight leaves the match open on the server, to be judged once it is back; a verdict lost
+        // on its way is given again for the same match. Either way it is booked once.
+        var verdict = await arena.CompleteArenaBattle(battle) ?? throw new ResultAwaitsTheLineException();
         battle.SetResultData(verdict.TrophyDiff, verdict.OldRank, verdict.NewRank, verdict.Rewards);
         await arena.ClaimBattleRewards();
         AnalyticsManager.Instance.ReportBattleFinished(finalData);
@@ -142,5 +138,5 @@ public sealed class BattleController : SimpleMetagameFeatureController
 /// <summary>The battle's result was dropped along with the profile it was fought on, which a login replaces.</summary>
 public sealed class BattleResultDroppedException() : Exception("The profile the battle was fought on was given up.");
 
-/// <summary>A result that only the server can book, while the line to it is down.</summary>
+/// <summary>A result that only the server can book, and that it has not answered: the line is down, or the answer was lost.</summary>
 public sealed class ResultAwaitsTheLineException() : Exception("The result waits for the line to the server.");

@@ -46,7 +46,8 @@ public sealed partial class BattleSceneManager
             finalDeck!, record, battle.GetBattleResult()!, battleTimeSeconds, _battleSceneInitData.battleRewards,
             battleType?.DefaultMenuSectionType, battleType);
 
-        // The line's popup is asked for between two tries, since a navigation cannot run while the result holds the queue.
+        // The popup that offers to try again is asked for between two tries, since a navigation cannot run while the result
+        // holds the queue.
         while (true)
         {
             var awaitsTheLine = false;
@@ -57,7 +58,7 @@ public sealed partial class BattleSceneManager
 
             // A reset meanwhile has taken the battle back to its placement, where the player goes on.
             var watch = new ResetWatch();
-            var tryAgain = await OfflineNotice.WaitForTheLine();
+            var tryAgain = await OfflineNotice.WaitForTryAgain(OfflineNotice.ResultFetchFailedKey);
             if (watch.IsOvertaken)
                 return;
             if (!tryAgain)

@@ -27,6 +27,15 @@ internal sealed partial class ArenaService
     /// <summary>Fights the battle again, which is what costs a free match or a ticket.</summary>
     public async Task<ApplyArenaBattleResponse> Judge(LivePlayer player, ApplyArenaBattleRequest request)
     {
+        // A match judged already, asked again once the line is back: the same verdict, paid and booked once.
+        if (player.Account.Match is { Verdict: { } verdict } judged && judged.Id == request.MatchId
+            && verdict.OpponentShortId == request.OpponentShortId)
+        {
+            var now = await StateOf(player);
+            return new ApplyArenaBattleResponse(
+                verdict.IsWin, verdict.TrophyDiff, now.Trophy, verdict.OldRank, verdict.NewRank, now.BattleRewardsState!);
+        }
+
         var match = OpenMatch(player, request.MatchId);
         var opponent = Array.Find(match.Opponents, offered => offered.ShortId == request.OpponentShortId)
             ?? throw new CallRefusedException("That opponent is not on offer.");
@@ -43,19 +52,19 @@ internal sealed partial class ArenaService
         var trophyDiff = TrophyChange(isWin, state.Trophy, opponent.Trophy);
         var battle = new ArenaUserBattleHistory(isWin, wasAttacker: true, trophyDiff, opponent, context.UtcNow);
 
-        player.Account.Match = null;
+        var newRank = Ladder.RankOf(state.Trophy + trophyDiff);
+        player.Account.Match = match with { Verdict = new(opponent.ShortId, isWin, trophyDiff, oldRank, newRank) };
         state.Trophy += trophyDiff;
         state.AttackFormation = attack;
         state.BattleHistory = [.. (state.BattleHistory ?? []).TakeLast(HistoryLength - 1), battle];
         if (isWin)
             state.BattleRewardsState!.AddBattleReward(new(match.Id, await WinRewards(player, state, oldRank)));
 
-        var newRank = Ladder.RankOf(state.Trophy);
         return new ApplyArenaBattleResponse(isWin, trophyDiff, state.Trophy, oldRank, newRank, state.BattleRewardsState!);
     }
 
     private static ArenaMatch OpenMatch(LivePlayer player, long matchId) =>
-        player.Account.Match is { } match && match.Id == matchId
+        player.Account.Match is { Verdict: null } match && match.Id == matchId
             ? match
             : throw new CallRefusedException("That match is not open.");
 

@@ -136,7 +136,14 @@ public class ArenaTests : ServerTest
         var gold = client.Profile.gold;
 
         var verdict = await client.Judge(match.MatchId, attack, match.Opponents[0].ShortId);
-        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, match.Opponents[0].ShortId));
+        var trophies = (await client.Arena()).Trophy;
+
+        // The same request again, as after an answer lost on its way: the same verdict, with nothing booked a second time.
+        var repeat = await client.Judge(match.MatchId, attack, match.Opponents[0].ShortId);
+        Assert.Equal((verdict.IsWin, verdict.TrophyDiff, verdict.NewRank), (repeat.IsWin, repeat.TrophyDiff, repeat.NewRank));
+        Assert.Equal(trophies, (await client.Arena()).Trophy);
+        Assert.Single((await client.Arena()).BattleHistory!);
+        await Assert.ThrowsAsync<CallRefusedException>(() => client.Judge(match.MatchId, attack, match.Opponents[1].ShortId));
         var claim = await client.Online<ArenaModeClaimBattleRewardsResponseData>(Code.ClaimArenaBattleReward);
         await client.AssertRefused(Code.ClaimArenaBattleReward);
 

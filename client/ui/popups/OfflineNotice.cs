@@ -8,6 +8,7 @@ namespace Kelvast.Menu;
 public static class OfflineNotice
 {
     public const string FetchFailedKey = "PageFetchFailed_Message";
+    public const string ResultFetchFailedKey = "ResultFetchFailed_Message";
 
     private const int RetryMilliseconds = 100;
 
@@ -29,15 +30,33 @@ public static class OfflineNotice
             return await Refuse(reason);
 
         Logger.Log(reason, SharedLogLevel.Debug);
-        await RootNavigator.Instance.ShowCommonPopup(new CommonPopup.BeforeShowData
-        {
-            messageText = LocalizationManager.GetString(FetchFailedKey),
-            confirmButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CONFIRM_KEY),
-            cancelButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CANCEL_KEY),
-            OnConfirmed = () => tryAgain().Forget(),
-        });
+        await RootNavigator.Instance.ShowCommonPopup(FetchFailed(FetchFailedKey, () => tryAgain().Forget()));
         return NavigationMethodResult.Fail;
     }
+
+    /// <summary>
+    /// For work that waits for the server's answer, told by the rule above: true once the player tries again, with the line up;
+    /// false when they cancel. With the line up the popup says what could not be fetched, by its text key.
+    /// </summary>
+    public static async Task<bool> WaitForTryAgain(string messageKey)
+    {
+        if (IsLineDown)
+            return await WaitForTheLine();
+
+        var answer = new TaskCompletionSource<bool>();
+        var popup = FetchFailed(messageKey, () => answer.TrySetResult(true));
+        (popup.OnCenceled, popup.OnAbandoned) = (() => answer.TrySetResult(false), () => answer.TrySetResult(false));
+        await RootNavigator.Instance.ShowCommonPopup(popup);
+        return await answer.Task;
+    }
+
+    private static CommonPopup.BeforeShowData FetchFailed(string messageKey, Action tryAgain) => new()
+    {
+        messageText = LocalizationManager.GetString(messageKey),
+        confirmButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CONFIRM_KEY),
+        cancelButtonText = LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_CANCEL_KEY),
+        OnConfirmed = tryAgain,
+    };
 
     /// <summary>
     /// The popup of the dropped line, with Cancel. Trying again asks again while the line is down, and once it is back does what

@@ -17,12 +17,12 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
         CancelPreviousInitOperation();
         await base.OnBeforeShow(data);
         _currentMatchData = await ArenaModeController.RequestMatch();
-        if (_currentMatchData is null)
-            return await OfflineNotice.RefuseFailed("Request match failed. No answer.", ShowAgain);
         if (_currentMatchData is not { Opponents.Length: > 0 })
         {
             Logger.LogError("Request match failed. No Opponents.");
-            return NavigationMethodResult.Fail;
+            return _currentMatchData is null
+                ? await OfflineNotice.RefuseFailed("The match did not come", ShowAgain)
+                : NavigationMethodResult.Fail;
         }
 
         await InitPopupPanel(_currentMatchData.Opponents);

@@ -69,6 +69,25 @@ public class ArenaTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The line stays up, but the server leaves the match unanswered: the player is told that it could not be fetched, and
+    // trying again brings the opponents.
+    [Fact]
+    public void A_challenge_that_the_server_leaves_unanswered_says_so_and_opens_at_try_again()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        game.Pass(3);
+        game.Network.Inject(nameof(IServerHub.StartMatch), Fault.DropAnswer);
+
+        game.Tap("ChallengeButton").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 30).Settle();
+        Assert.Equal(LocalizationManager.GetString("PageFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+        game.ExpectError("Request match failed. No Opponents.").ForgiveErrors();
+
+        game.Tap("CommonPopup/ConfirmButton").WaitFor<ArenaModeChallengePopupMenu>().Settle();
+        Assert.True(game.IsShowing("Opponent_0/FightButton"));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The defence was opened online, and then the line dropped. Saving tells the line and keeps the page; the way back, by the
     // key or the bar, leads home, since the arena cannot open offline.
     [Theory]
@@ -115,6 +134,37 @@ public class ArenaTests
         game.LeaveResult().WaitFor<ArenaModeMenu>();
         Assert.NotEqual(trophies, StateOf(game).Trophy);
         Assert.Single(game.Network.Calls, nameof(IServerHub.ApplyArenaBattle));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
+    // The server judged the match, and its answer was lost on the way: with the line, which the player is told of, or with the
+    // line up, when the player is told that the result could not be fetched. Once the line is up, trying again shows that same
+    // result: the match is paid, booked and rewarded once.
+    [Theory]
+    [InlineData(Fault.CutAnswer, "ConnectionErrorPopup"), InlineData(Fault.DropAnswer, "CommonPopup")]
+    public void A_match_whose_verdict_was_lost_on_its_way_shows_it_once_the_player_tries_again(Fault fault, string popup)
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        var (trophies, gold) = (StateOf(game).Trophy, game.Profile.gold);
+        game.Network.Inject(nameof(IServerHub.ApplyArenaBattle), fault);
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
+        game.FightUntil(() => game.IsShowing($"{popup}/ConfirmButton")).Settle();
+        if (fault == Fault.DropAnswer)
+        {
+            Assert.Equal(LocalizationManager.GetString("ResultFetchFailed_Message"), game.TextOf("CommonPopup/Message"));
+            game.SaveScreen("CommonPopup.ResultFetchFailed");
+        }
+        Assert.True(game.IsShowing($"{popup}/CancelButton"));
+        game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
+
+        game.Tap($"{popup}/ConfirmButton").WaitFor<BattleResultMenu>().Settle();
+        game.LeaveResult().WaitFor<ArenaModeMenu>().Pass(3);
+        var fought = Assert.Single(StateOf(game).BattleHistory!);
+        Assert.True(fought.WasWinner);
+        Assert.Equal(trophies + fought.TrophyExchanged, StateOf(game).Trophy);
+        Assert.True(game.Profile.gold > gold);
+        Assert.Equal(2, game.Network.Calls.Count(call => call == nameof(IServerHub.ApplyArenaBattle)));
         Assert.Equal(0, GameManager.Instance.ResetCount);
         game.AssertServerAgrees();
     }
