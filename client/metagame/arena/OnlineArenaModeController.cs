@@ -68,16 +68,44 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
     {
         var (matchId, opponentId) = (battleTypeData.MatchId, battleTypeData.Opponent.ShortId);
         var request = new ApplyArenaBattleRequest(matchId, battleTypeData.FinalAttackFormation!, opponentId);
+        var (seen, oldRank) = (ArenaUserState?.BattleHistory ?? [], UserRank);
         if (await AskWithHistory(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
         {
             Logger.LogError("Cannot complete arena battle. response from the server is null");
-            return null;
+            return MetagameController.IsOnline ? await BookedVerdict(matchId, opponentId, seen, oldRank) : null;
         }
 
         UpdateArenaUserState(user => user.BattleRewardsState = verdict.BattleRewardsState);
         metagame.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(verdict.IsWin));
         return new ArenaModeBattleResultData(
             matchId, verdict.TrophyDiff, opponentId, verdict.OldRank, verdict.NewRank, verdict.BattleRewardsState?.Rewards ?? []);
+    }
+
+    /// <summary>
+    /// A verdict that the server gave and whose answer was lost: the server closed the match as it judged it, and refuses to
+    /// judge it again, but its history now holds the battle, after every one that the device had seen. Null if it does not.
+    /// </summary>
+    private async Task<ArenaModeBattleResultData?> BookedVerdict(long matchId, long opponentId, ArenaUserBattleHistory[] seen, int oldRank)
+    {
+        var lastSeen = seen.Length > 0 ? seen.Max(battle => battle.BattledAt) : DateTime.MinValue;
+        ArenaUserState state;
+        try
+        {
+            state = await FetchArenaModeUserState();
+        }
+        catch (ApplicationOperationException)
+        {
+            return null;
+        }
+
+        if ((state.BattleHistory ?? []).LastOrDefault(battle =>
+                battle.WasAttacker && battle.Opponent.ShortId == opponentId && battle.BattledAt > lastSeen) is not { } fought)
+            return null;
+
+        var newRank = await FetchLeaderBoardAsync() is null ? oldRank : UserRank;
+        metagame.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(fought.WasWinner));
+        return new ArenaModeBattleResultData(
+            matchId, fought.TrophyExchanged, opponentId, oldRank, newRank, state.BattleRewardsState?.Rewards ?? []);
     }
 
     public async Task<Reward[]?> ClaimBattleRewards()

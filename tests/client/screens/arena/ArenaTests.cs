@@ -119,6 +119,27 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
+    // The server judges the match, and the line breaks before its verdict comes back: the player is told the line, and once it
+    // is back trying again shows the result that the server booked, neither a second judgement nor a general failure.
+    [Fact]
+    public void A_match_whose_verdict_the_line_took_away_shows_the_booked_result_once_the_player_tries_again_online()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100)));
+        var trophies = StateOf(game).Trophy;
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
+        game.Network.Inject(nameof(IServerHub.ApplyArenaBattle), Fault.CutAnswer);
+        game.FightUntil(game.IsShowing<ConnectionErrorPopup>).Settle();
+
+        game.Hurry(() => game.Controller.IsOnline).ForgiveErrors();
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Hurry(() => game.IsShowing<BattleResultMenu>() || game.IsShowing("CommonPopup/Message"), "the result").Settle();
+        Assert.False(game.IsShowing("CommonPopup/Message"), "The player is told that something went wrong.");
+        game.ForgiveErrors();
+        game.LeaveResult().WaitFor<ArenaModeMenu>();
+        Assert.NotEqual(trophies, StateOf(game).Trophy);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
     {
