@@ -246,7 +246,7 @@ public sealed class Navigator(
         // A page that refuses to come back would keep the finished one open for good, so it gives way to the next. One still on
         // screen, below an overlay that the finished page hid, stays and is resumed: off the stack, nothing could close it.
         var steps = ShowSteps(below, null);
-        steps[0].operation.OnFailed += _ =>
+        OnRefused(steps[0].operation, () =>
         {
             if (below.IsVisible)
             {
@@ -256,8 +256,19 @@ public sealed class Navigator(
 
             _backStack.Remove(below);
             Finish(finished, revealsPageBelow: true);
-        };
+        });
         return steps;
+    }
+
+    // A before-show hook may leave its work, a fetch for one, to follow-ups: the page refuses if any of them fails.
+    private static void OnRefused(NavigationOperation beforeShow, Action refused)
+    {
+        beforeShow.OnFailed += _ => refused();
+        beforeShow.OnSuccess += _ =>
+        {
+            foreach (var followUp in beforeShow.Result?.Operations ?? [])
+                OnRefused(followUp, refused);
+        };
     }
 
     private Steps HideSteps(INavigationPage page) => HideSteps(() => page);

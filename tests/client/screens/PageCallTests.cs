@@ -94,6 +94,24 @@ public class PageCallTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The market was opened over the arena, and then the line dropped. Leaving the market would go back to the arena, which
+    // refuses offline: the market goes all the same, and the arena with it, for the home screen.
+    [Fact]
+    public void A_page_left_offline_over_the_arena_goes_though_the_arena_refuses_to_come_back()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        Open(game, "Arena", "Elsewhere").WaitFor<ArenaModeMenu>().Settle();
+        Open(game, "Market", "Elsewhere").WaitFor<MarketMenu>().Settle();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+
+        game.Back().WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Settle();
+        game.ForgiveErrors();
+        Assert.False(game.IsShowing<MarketMenu>() || IsOpen(game, "Arena"), "The market or the arena stays.");
+        Assert.True(game.IsShowing<HomeMenu>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The shop is on its way, from the resource bar, the daily reward's reminder or any other way, when the line drops: it
     // does not open, and says why.
     [Fact]

@@ -102,6 +102,23 @@ public class MarketTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The purchase left, the server made it, and the line broke before its answer came: that one may have been made, so the game
+    // starts over, as it must, and the login brings the goods, paid for once.
+    [Fact]
+    public void A_purchase_that_left_before_the_line_dropped_starts_over_and_is_paid_once()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
+        var (gems, xp) = (game.Gems, game.Profile.heroXP);
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        game.Network.Inject(nameof(IMetagameOperationHub.ApplyMetagameOperation), Fault.CutAnswer);
+        game.Tap("ConfirmButton").Hurry(() => GameManager.Instance.ResetCount == 1, "the start over").WaitForLogin().Settle();
+        game.ForgiveErrors();
+
+        Assert.NotEqual((gems, xp), (game.Gems, game.Profile.heroXP));
+        Assert.Equal(1, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void The_countdown_stops_at_zero()
     {
