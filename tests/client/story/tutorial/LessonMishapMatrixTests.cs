@@ -204,16 +204,7 @@ public class LessonMishapMatrixTests
                 break;
         }
 
-        // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
-        for (var looks = 0; looks < 3; looks++)
-        {
-            game.FollowHand().Pass(5).FollowHand();
-            for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("BaseTab"); backs++)
-                game.Back();
-            game.Tap("BaseTab").Settle().Tap("SagaMapTab");
-        }
-
-        Assert.Null(game.FollowHand().WaitForHand());
+        LookForLessons(game);
         var finished = game.FinishedTutorials.Except(["Victory", "Defeat"]).Except(building is null ? [] : ["Summon"]).ToList();
         // A summon whose answer is lost has no show, and so no lesson on its result until the next summon.
         string[] expected = building is not null ? [building.Leading, building.Lesson]
@@ -225,6 +216,51 @@ public class LessonMishapMatrixTests
         Assert.Equal(standard, Tickets(game, ResourceType.NormalGachaTicket));
         Assert.Equal(building is null ? (legendary - 1, heroes + 1) : (legendary, heroes), (Tickets(game, ResourceType.LegendaryGachaTicket), game.Profile.heroes.Length));
         game.AssertServerAgrees();
+    }
+
+    // The summon lesson is refused offline at its last step; once the line is back, the player makes a Standard summon by hand
+    // before the map leads them again. The lesson on a summon's result waits for the first summon's own: the map leads to the
+    // Legendary summon, and the result of that summon is the one taught, so the two come in order and once each.
+    [Fact]
+    public void A_standard_summon_made_by_hand_before_the_summon_lesson_keeps_the_lessons_in_order()
+    {
+        var start = Profiles.At(0, 4) + (profile =>
+        {
+            profile.SetResource(ResourceType.LegendaryGachaTicket, 1);
+            profile.SetResource(ResourceType.NormalGachaTicket, 1);
+        });
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = start });
+        var watch = new LessonWatch(game);
+        var heroes = game.Profile.heroes.Length;
+        ReachStep(game, "Summon", 3);
+        RefuseOffline(game);
+        BackOnline(game);
+        game.Run(10);
+        Assert.Empty(game.Controller.operationHistoryManager!.GetItems() ?? []);
+        game.Tap("GachaTab_Normal").Settle().Tap("SummonButton_1").Pass(5);
+        Assert.Equal(0, Tickets(game, ResourceType.NormalGachaTicket));
+
+        LookForLessons(game);
+        Assert.Equal(["Summon", "Summoned"], game.FinishedTutorials.Except(["Victory", "Defeat"]));
+        Assert.Empty(watch.TaughtAgain);
+        Assert.Empty(watch.Halves);
+        Assert.Equal(0, Tickets(game, ResourceType.LegendaryGachaTicket));
+        Assert.True(game.Profile.heroes.Length > heroes);
+        game.AssertServerAgrees();
+    }
+
+    // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
+    private static void LookForLessons(TestGame game)
+    {
+        for (var looks = 0; looks < 3; looks++)
+        {
+            game.FollowHand().Pass(5).FollowHand();
+            for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("BaseTab"); backs++)
+                game.Back();
+            game.Tap("BaseTab").Settle().Tap("SagaMapTab");
+        }
+
+        Assert.Null(game.FollowHand().WaitForHand());
     }
 
     [Fact]
