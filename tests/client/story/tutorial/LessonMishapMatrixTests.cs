@@ -249,6 +249,40 @@ public class LessonMishapMatrixTests
         game.AssertServerAgrees();
     }
 
+    // The lesson that leads to a building is left offline at the building's step. Offline, its page asked for another way (as a
+    // quest's Go asks for it) refuses, and counts for nothing; once online, that way opens it, which ends the lesson that leads
+    // there, and the page teaches its own.
+    [Theory]
+    [InlineData("MarketOpens"), InlineData("TowerOpens"), InlineData("ArenaOpens")]
+    public void A_building_s_lesson_ends_when_its_page_opens_another_way_and_not_when_it_is_refused(string lesson)
+    {
+        var building = Buildings.Single(row => row.Leading == lesson);
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(building.Province, building.Level) });
+        var watch = new LessonWatch(game);
+        var show = (Func<Task>)(building.Page == typeof(MarketMenu) ? RootNavigator.Instance.ShowMarket
+            : building.Page == typeof(TowerModeMenu) ? RootNavigator.Instance.ShowTowerMode : RootNavigator.Instance.ShowArena);
+        ReachStep(game, lesson, 1);
+        RefuseOffline(game);
+        GoElsewhere(game);
+
+        show().Forget();
+        game.Settle().ForgiveErrors();
+        while (game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<CommonPopup>())
+            game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/CancelButton").Settle();
+        Assert.DoesNotContain(lesson, game.FinishedTutorials);
+        Assert.False(game.IsShowing<MarketMenu>() || game.IsShowing<TowerModeMenu>() || game.IsShowing<ArenaModeMenu>());
+
+        BackOnline(game);
+        show().Forget();
+        game.Hurry(() => game.IsShowing<MarketMenu>() || game.IsShowing<TowerModeMenu>() || game.IsShowing<ArenaModeMenu>(), "the page");
+        Assert.Contains(lesson, game.FinishedTutorials);
+        LookForLessons(game);
+        Assert.Equal([lesson, building.Lesson], game.FinishedTutorials.Except(["Victory", "Defeat", "Summon"]));
+        Assert.Empty(watch.TaughtAgain);
+        Assert.Empty(watch.Halves);
+        game.AssertServerAgrees();
+    }
+
     // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
     private static void LookForLessons(TestGame game)
     {
