@@ -70,11 +70,21 @@ public sealed partial class TutorialManager
     private bool IsHeldBack(string sequenceID) => sequenceID == _awaitingBooking || (IsOffline && _refusedOffline.Contains(sequenceID));
 
     /// <summary>
+    /// A lesson on a summon's result follows the lesson of the first summon: a summon made by hand while that lesson is still to
+    /// come leaves it to the summon that the lesson leads to.
+    /// </summary>
+    private bool WaitsForTheFirstSummon(TutorialSequenceConfig sequence) =>
+        sequence.trigger?.triggerType == typeof(GachaSummonFinishedTutorialTrigger).FullName
+        && sequences.Any(other => LastTap(other) == LegendarySummonTarget);
+
+    private static string? LastTap(TutorialSequenceConfig sequence) => sequence.items?.LastOrDefault()?.target?.gameObjectName;
+
+    /// <summary>
     /// Whether the game sees the lesson's act made, however it came about: the first legendary summon, which the profile shows,
     /// or the page that the lesson leads to, once it has opened.
     /// </summary>
     private static bool IsMade(TutorialSequenceConfig sequence, Type? openedPage = null) =>
-        sequence.items?.LastOrDefault()?.target?.gameObjectName is { } act
+        LastTap(sequence) is { } act
         && (openedPage is null
             ? act == LegendarySummonTarget && MetagameController.Instance.Player?.gachaState?.summonLegendaryBefore == true
             : act == PrebuiltBaseMenu.BuildingOf(openedPage));

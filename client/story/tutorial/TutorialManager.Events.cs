@@ -34,7 +34,7 @@ public sealed partial class TutorialManager
 
         foreach (var sequence in sequences)
         {
-            if (IsHeldBack(sequence.sequenceID) || sequence.trigger is not { } config || config.triggerType != typeof(TTrigger).FullName
+            if (IsHeldBack(sequence.sequenceID) || WaitsForTheFirstSummon(sequence) || sequence.trigger is not { } config || config.triggerType != typeof(TTrigger).FullName
                 || TutorialTrigger.CreateFromConfig(config) is not { } trigger || !await trigger.IsTriggered(triggerArg))
                 continue;
 

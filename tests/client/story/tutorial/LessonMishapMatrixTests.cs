@@ -204,16 +204,7 @@ public class LessonMishapMatrixTests
                 break;
         }
 
-        // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
-        for (var looks = 0; looks < 3; looks++)
-        {
-            game.FollowHand().Pass(5).FollowHand();
-            for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("BaseTab"); backs++)
-                game.Back();
-            game.Tap("BaseTab").Settle().Tap("SagaMapTab");
-        }
-
-        Assert.Null(game.FollowHand().WaitForHand());
+        LookForLessons(game);
         var finished = game.FinishedTutorials.Except(["Victory", "Defeat"]).Except(building is null ? [] : ["Summon"]).ToList();
         // A summon whose answer is lost has no show, and so no lesson on its result until the next summon.
         string[] expected = building is not null ? [building.Leading, building.Lesson]
@@ -225,6 +216,85 @@ public class LessonMishapMatrixTests
         Assert.Equal(standard, Tickets(game, ResourceType.NormalGachaTicket));
         Assert.Equal(building is null ? (legendary - 1, heroes + 1) : (legendary, heroes), (Tickets(game, ResourceType.LegendaryGachaTicket), game.Profile.heroes.Length));
         game.AssertServerAgrees();
+    }
+
+    // The summon lesson is refused offline at its last step; once the line is back, the player makes a Standard summon by hand
+    // before the map leads them again. The lesson on a summon's result waits for the first summon's own: the map leads to the
+    // Legendary summon, and the result of that summon is the one taught, so the two come in order and once each.
+    [Fact]
+    public void A_standard_summon_made_by_hand_before_the_summon_lesson_keeps_the_lessons_in_order()
+    {
+        var start = Profiles.At(0, 4) + (profile =>
+        {
+            profile.SetResource(ResourceType.LegendaryGachaTicket, 1);
+            profile.SetResource(ResourceType.NormalGachaTicket, 1);
+        });
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = start });
+        var watch = new LessonWatch(game);
+        var heroes = game.Profile.heroes.Length;
+        ReachStep(game, "Summon", 3);
+        RefuseOffline(game);
+        BackOnline(game);
+        game.Run(10);
+        Assert.Empty(game.Controller.operationHistoryManager!.GetItems() ?? []);
+        game.Tap("GachaTab_Normal").Settle().Tap("SummonButton_1").Pass(5);
+        Assert.Equal(0, Tickets(game, ResourceType.NormalGachaTicket));
+
+        LookForLessons(game);
+        Assert.Equal(["Summon", "Summoned"], game.FinishedTutorials.Except(["Victory", "Defeat"]));
+        Assert.Empty(watch.TaughtAgain);
+        Assert.Empty(watch.Halves);
+        Assert.Equal(0, Tickets(game, ResourceType.LegendaryGachaTicket));
+        Assert.True(game.Profile.heroes.Length > heroes);
+        game.AssertServerAgrees();
+    }
+
+    // The lesson that leads to a building is left offline at the building's step. Offline, its page asked for another way (as a
+    // quest's Go asks for it) refuses, and counts for nothing; once online, that way opens it, which ends the lesson that leads
+    // there, and the page teaches its own.
+    [Theory]
+    [InlineData("MarketOpens"), InlineData("TowerOpens"), InlineData("ArenaOpens")]
+    public void A_building_s_lesson_ends_when_its_page_opens_another_way_and_not_when_it_is_refused(string lesson)
+    {
+        var building = Buildings.Single(row => row.Leading == lesson);
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(building.Province, building.Level) });
+        var watch = new LessonWatch(game);
+        var show = (Func<Task>)(building.Page == typeof(MarketMenu) ? RootNavigator.Instance.ShowMarket
+            : building.Page == typeof(TowerModeMenu) ? RootNavigator.Instance.ShowTowerMode : RootNavigator.Instance.ShowArena);
+        ReachStep(game, lesson, 1);
+        RefuseOffline(game);
+        GoElsewhere(game);
+
+        show().Forget();
+        game.Settle().ForgiveErrors();
+        while (game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<CommonPopup>())
+            game.Tap(game.IsShowing<ConnectionErrorPopup>() ? "ConnectionErrorPopup/CancelButton" : "CommonPopup/CancelButton").Settle();
+        Assert.DoesNotContain(lesson, game.FinishedTutorials);
+        Assert.False(game.IsShowing<MarketMenu>() || game.IsShowing<TowerModeMenu>() || game.IsShowing<ArenaModeMenu>());
+
+        BackOnline(game);
+        show().Forget();
+        game.Hurry(() => game.IsShowing<MarketMenu>() || game.IsShowing<TowerModeMenu>() || game.IsShowing<ArenaModeMenu>(), "the page");
+        Assert.Contains(lesson, game.FinishedTutorials);
+        LookForLessons(game);
+        Assert.Equal([lesson, building.Lesson], game.FinishedTutorials.Except(["Victory", "Defeat", "Summon"]));
+        Assert.Empty(watch.TaughtAgain);
+        Assert.Empty(watch.Halves);
+        game.AssertServerAgrees();
+    }
+
+    // The player follows the hand wherever there is one, and looks at the map, where lessons begin, until none comes.
+    private static void LookForLessons(TestGame game)
+    {
+        for (var looks = 0; looks < 3; looks++)
+        {
+            game.FollowHand().Pass(5).FollowHand();
+            for (var backs = 0; backs < 5 && !game.Settle().CloseAlerts().CanTap("BaseTab"); backs++)
+                game.Back();
+            game.Tap("BaseTab").Settle().Tap("SagaMapTab");
+        }
+
+        Assert.Null(game.FollowHand().WaitForHand());
     }
 
     [Fact]
