@@ -77,7 +77,7 @@ public sealed class StartFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(40, "", 40), InlineData(41, "", 40), InlineData(39, "🐉🐉", 39), InlineData(38, "🐉🐉", 40)]
+    [InlineData(40, "", 40), InlineData(41, "", 40), InlineData(39, "🐉🐉", 39), InlineData(38, "🐉🐉", 40), InlineData(39, "e\u0301e\u0301", 39)]
     public void A_quoted_value_keeps_its_first_few_dozen_letters_whole(int letters, string after, int kept)
     {
         var value = new string('a', letters) + after;
