@@ -30,8 +30,8 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     public int Report(string message)
     {
         errors.WriteLine($"kelvast: {message}");
-        if (HasDisplay)
-            showBox(Shorten(Wrap(message, LineWidth) is var lines && lines.Count('\n') >= MostLines ? Wrap(Abridge(message), LineWidth) : lines));
+        if (HasDisplay && Wrap(message, LineWidth) is var lines)
+            showBox(Shorten(lines.Count('\n') < MostLines ? lines : Wrap(Abridge(message), LineWidth)));
         return ExitCode;
     }
 
@@ -40,23 +40,7 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     /// so that the words around it, which tell what is wrong and where, still find room in the box.
     /// </summary>
     private static string Abridge(string text) => string.Join(' ', text.Split(' ').Select(word =>
-        Columns(word) <= 3 * LineWidth ? word : $"{Start(word, LineWidth)}…{End(word, LineWidth)}"));
-
-    // The letters that begin the word and fill the columns, with the marks on the last of them.
-    private static string Start(string word, int columns)
-    {
-        var at = 0;
-        while (at < word.Length)
-        {
-            Rune.DecodeFromUtf16(word.AsSpan(at), out var letter, out var length);
-            if (Columns(letter) > columns)
-                break;
-            columns -= Columns(letter);
-            at += length;
-        }
-
-        return word[..at];
-    }
+        Columns(word) <= 3 * LineWidth ? word : $"{word[..FitsUpTo(word, 0, LineWidth)]}…{End(word, LineWidth)}"));
 
     // The letters that end the word and fill the columns, never a mark without the letter that it is on.
     private static string End(string word, int columns)
