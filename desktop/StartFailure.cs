@@ -30,9 +30,32 @@ public sealed class StartFailure(TextWriter errors, Action<string> showBox, Func
     public int Report(string message)
     {
         errors.WriteLine($"kelvast: {message}");
-        if (HasDisplay)
-            showBox(Shorten(Wrap(message, LineWidth)));
+        if (HasDisplay && Wrap(message, LineWidth) is var lines)
+            showBox(Shorten(lines.Count('\n') < MostLines ? lines : Wrap(Abridge(message), LineWidth)));
         return ExitCode;
+    }
+
+    /// <summary>
+    /// The text with each word wider than a few lines, as a deep way is, kept as its start and its end with "…" between them,
+    /// so that the words around it, which tell what is wrong and where, still find room in the box.
+    /// </summary>
+    private static string Abridge(string text) => string.Join(' ', text.Split(' ').Select(word =>
+        Columns(word) <= 3 * LineWidth ? word : $"{word[..FitsUpTo(word, 0, LineWidth)]}…{End(word, LineWidth)}"));
+
+    // The letters that end the word and fill the columns, never a mark without the letter that it is on.
+    private static string End(string word, int columns)
+    {
+        var (at, onMark) = (word.Length, false);
+        while (at > 0)
+        {
+            Rune.DecodeLastFromUtf16(word.AsSpan(0, at), out var letter, out var length);
+            if (Columns(letter) > columns && !onMark)
+                break;
+            (columns, onMark) = (columns - Columns(letter), Columns(letter) == 0);
+            at -= length;
+        }
+
+        return word[at..];
     }
 
     /// <summary>Keeps the first lines of a text too tall for the box, and its last ones, with "…" between them.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Kelvast.Engine.Platform;
@@ -27,11 +28,14 @@ public sealed partial class PlatformException(string message, Exception? cause =
         QuotedValue().Replace(message, quoted => quoted.Groups[1].Value + Excerpt(quoted.Groups[2].Value) + quoted.Groups[1].Value),
         LibraryLetters);
 
+    // Cut where a letter ends, with the marks on it, as the player would read it; never within a pair of surrogates.
     private static string Cut(string text, int letters)
     {
         if (text.Length <= letters)
             return text;
-        var end = char.IsHighSurrogate(text[letters - 1]) ? letters - 1 : letters;
+        var end = 0;
+        while (StringInfo.GetNextTextElementLength(text.AsSpan(end)) is var next && end + next <= letters)
+            end += next;
         return text[..end] + "…";
     }
 

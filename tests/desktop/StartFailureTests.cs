@@ -77,7 +77,7 @@ public sealed class StartFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData(40, "", 40), InlineData(41, "", 40), InlineData(39, "🐉🐉", 39), InlineData(38, "🐉🐉", 40)]
+    [InlineData(40, "", 40), InlineData(41, "", 40), InlineData(39, "🐉🐉", 39), InlineData(38, "🐉🐉", 40), InlineData(39, "e\u0301e\u0301", 39)]
     public void A_quoted_value_keeps_its_first_few_dozen_letters_whole(int letters, string after, int kept)
     {
         var value = new string('a', letters) + after;
@@ -86,9 +86,29 @@ public sealed class StartFailureTests : IDisposable
         Assert.Equal(value.Length > PlatformException.QuotedLetters ? value[..kept] + "…" : value, excerpt);
     }
 
-    /// <summary>A way as long as the system allows, of which the box shows the start and what to do, and the terminal all.</summary>
+    /// <summary>
+    /// A file in the way of a folder that is deep below it: the message names the way twice, and the words between them, on
+    /// which file is in the way, are the ones that the box must keep.
+    /// </summary>
     [Fact]
-    public void A_message_too_tall_for_a_small_screen_keeps_its_first_lines_and_its_last_in_the_box()
+    public void A_box_too_tall_for_a_small_screen_keeps_the_words_between_two_long_ways()
+    {
+        var file = Path.Combine(_dataFolder, "in-the-way");
+        File.WriteAllText(file, "");
+        var way = Path.Combine([file, .. Enumerable.Repeat(new string('d', 200), 12)]);
+        var message = Assert.Throws<PlatformException>(() => Device.Open(way)).Message;
+        var shown = new List<string>();
+        new StartFailure(TextWriter.Null, shown.Add, _ => ":0").Report(message);
+
+        var box = Assert.Single(shown);
+        Assert.InRange(box.Split('\n').Length, 1, 20);
+        Assert.Contains($"'{file}' is a file, where the way to".Replace(" ", ""), box.Replace("\n", "").Replace(" ", ""));
+        Assert.EndsWith("Move the file away, then start the game again.", box.Replace('\n', ' '));
+    }
+
+    /// <summary>A way as long as the system allows, of which the box shows the start and the end, and the terminal all.</summary>
+    [Fact]
+    public void A_message_too_tall_for_a_small_screen_keeps_the_start_and_the_end_of_each_long_way_in_the_box()
     {
         var way = "/" + string.Join('/', Enumerable.Repeat(new string('d', 254), 16));
         var message = $"The data folder '{way}' cannot be used: '{way}' is a file, where the game keeps a folder. " +
@@ -97,9 +117,9 @@ public sealed class StartFailureTests : IDisposable
         new StartFailure(errors, shown.Add, _ => ":0").Report(message);
 
         var lines = Assert.Single(shown).Split('\n');
-        var whole = StartFailure.Wrap(message, LineWidth).Split('\n');
-        Assert.Equal([.. whole[..16], "…", .. whole[^3..]], lines);
-        Assert.EndsWith("then start the game again.", lines[^1]);
+        Assert.InRange(lines.Length, 1, 20);
+        Assert.Matches(@"^Thedatafolder'/d+…d+'cannotbeused:'/d+…d+'isafile,wherethegamekeepsafolder\.Movethefileaway,thenstartthegameagain\.$",
+            string.Concat(lines).Replace(" ", ""));
         Assert.Equal($"kelvast: {message}", errors.ToString().Trim());
     }
 }
