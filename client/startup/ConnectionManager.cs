@@ -17,8 +17,11 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     /// <summary>The information server demanded an update. A reset does not clear it.</summary>
     public bool IsForcedToUpdate { get; private set; }
 
-    public IApplicationOperation GetConnectionOperation(string serverAddress) =>
-        new SimpleApplicationOperation(() => StartOnlineGame(serverAddress), estimatedWeight: 1);
+    /// <summary>
+    /// The login of this connection has ended with everything it fetches. The metagame is up before its documents have come,
+    /// and it stays up when they fail: a start that went on with it would play without them.
+    /// </summary>
+    public async Task<bool> HasLoggedIn() => _loginOfConnection is { IsCompletedSuccessfully: true } login && await login is not null;
 
     /// <summary>
     /// Null on a forced update, when the hub does not connect, when the login fails, and when a reset overtakes the start.

@@ -135,11 +135,14 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
     private async Task<bool> Login(string serverAddress)
     {
         var connection = ConnectionManager.Instance;
+        MetagameController? loggedIn = null;
+        var login = new SimpleApplicationOperation(
+            async () => loggedIn = await connection.StartOnlineGame(serverAddress), estimatedWeight: 1);
         var info = new StaticConnectionOperationInfo("ConnectionScreen_InfoText_Login");
-        operationQueue.Enqueue(new ConnectionScreenOperation("Login", connection.GetConnectionOperation(serverAddress), info));
+        operationQueue.Enqueue(new ConnectionScreenOperation("Login", login, info));
         if (!await ProcessQueue() || connection.IsForcedToUpdate || connection.authenticationManager.IsForcedToUpdate)
             return false;
-        if (MetagameController.Instance.IsInitialized)
+        if (loggedIn is not null || await connection.HasLoggedIn())
             return true;
 
         await ShowConnectionError();
@@ -152,7 +155,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
     /// </summary>
     private async Task<bool> LoggedInByTheConnection(ConnectionManager connection)
     {
-        while (!MetagameController.Instance.IsInitialized)
+        while (!await connection.HasLoggedIn())
         {
             await Game.Delay(LoginPollMilliseconds);
             StopIfSuperseded();

@@ -102,6 +102,37 @@ public class StartupTests
         game.AssertServerAgrees();
     }
 
+    // The line is down at the start, and once it is back the connection logs in by itself; but a document fetch of that login
+    // fails as the line drops again, before the game hears of the cut, and the fetches after it fail offline. The title screen
+    // does not play on with that login, whose documents the device never stored: it goes on telling of the line until the
+    // next login of the connection has brought everything.
+    [Fact]
+    public void The_title_screen_does_not_follow_a_login_of_the_connection_whose_documents_failed()
+    {
+        const string fetch = nameof(IServerHub.GetGameData);
+        using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran, Network = network => network.IsUp = false });
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Settle();
+        game.ForgiveErrors();
+
+        // The first fetch sent once the metagame is up: one of the documents that the login fetches after it.
+        var hasFailed = false;
+        game.Network.Weather = method =>
+            method == fetch && game.Controller.IsInitialized && !hasFailed && (hasFailed = true) ? Fault.FailsWithTheLine : Fault.None;
+        game.Network.IsUp = true;
+        game.Hurry(() => hasFailed, "the fetch that fails with the line", seconds: 30);
+        Assert.True(game.Run(0.5f).IsShowing<ConnectionErrorPopup>());
+
+        game.Hurry(() => game.IsShowing<HomeMenu>() && game.IsIdle, "the main menu", seconds: 60).Settle();
+        game.ForgiveErrors(fetch);
+        game.ForgiveErrors("The network is down");
+        game.ForgiveErrors("SignalR Hub of type main");
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.True(game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.metagame.GetBaseUnitDataCollection()));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void What_is_played_while_the_line_is_down_reaches_the_server_when_it_is_back()
     {
