@@ -109,6 +109,6 @@ internal sealed class HubMethods
         Open<TRequest>(name, async (connection, request) =>
         {
             var player = connection.Uid == null ? null : await _players.Find(connection.Uid);
-            return await method(player ?? throw new CallRefusedException("Log in first."), request);
+            return await method(player ?? throw new CallRefusedException(HubRefusals.LogInFirst), request);
         });
 }

@@ -30,7 +30,7 @@ public sealed partial class MetagameOperationController
             return null;
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
-        var (response, mayHaveArrived) = await hub.SendOperation(operation.CreateRequest(requestData));
+        var (response, mayHaveArrived, _) = await hub.SendOperation(operation.CreateRequest(requestData));
 
         // A request that never left is refused as one made offline: the server cannot have made it.
         if (response == null && !mayHaveArrived)

@@ -35,8 +35,15 @@ public interface IHubConnection
         where TResponse : class;
 }
 
-/// <summary>A call's response, or null; without one, <see cref="MayHaveArrived"/> is false only if no try ever left.</summary>
-public readonly record struct HubAnswer<TResponse>(TResponse? Response, bool MayHaveArrived) where TResponse : class;
+/// <summary>
+/// A call's response, or null; without one, <see cref="MayHaveArrived"/> is false only if no try ever left, and
+/// <see cref="Refusal"/> holds the server's words where the server refused it (which is final: the call did arrive).
+/// </summary>
+public readonly record struct HubAnswer<TResponse>(TResponse? Response, bool MayHaveArrived, string? Refusal = null)
+    where TResponse : class
+{
+    public bool IsRefused => Refusal is not null;
+}
 
 public static class IHubConnectionExtensions
 {

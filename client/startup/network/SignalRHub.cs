@@ -109,7 +109,7 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         where T : class
     {
         // The tries share one slot, so that a late answer to an earlier one still counts. Once the connection has closed, no
-        // later try could leave.
+        // later try could leave; once the server has refused, another try would be refused the same.
         var answer = new TaskCompletionSource<T?>();
         var anySent = false;
         for (var remaining = tries - 1; remaining >= 0 && (remaining == tries - 1 || IsConnected); remaining--)
@@ -124,6 +124,8 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
             // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
             // on its way: the game is offline from now on, for whoever looks at the failure.
             var error = failure.IsCompleted ? await failure : null;
+            if (error is HubCallRefusedException refusal)
+                return new(null, MayHaveArrived: true, refusal.Message);
             anySent |= error is not HubCallNotSentException;
             if (!connection.IsOpen)
                 OnClosed(connection, error ?? new IOException($"The connection ended during {method}."));

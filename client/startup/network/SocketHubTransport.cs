@@ -1,4 +1,5 @@
 using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.DependencyInjection;
 using Newtonsoft.Json.Linq;
@@ -48,7 +49,7 @@ public sealed class SocketHubTransport : IHubTransport
     public Task Send(string method, object request) => Game.Track(_connection.SendAsync(method, Snapshot(request)));
 
     // The client refuses a call on a connection that it knows has closed, which our own notice of the close may not have
-    // reached yet: that request never left.
+    // reached yet: that request never left. A hub error is the server's refusal, which did arrive.
     private async Task<TResponse?> InvokeOnce<TResponse>(string method, object request) where TResponse : class
     {
         try
@@ -58,6 +59,10 @@ public sealed class SocketHubTransport : IHubTransport
         catch (InvalidOperationException refused) when (_connection.State != ClientState.Connected)
         {
             throw new HubCallNotSentException(refused.Message, refused);
+        }
+        catch (HubException refusal)
+        {
+            throw new HubCallRefusedException(refusal.Message, refusal);
         }
     }
 

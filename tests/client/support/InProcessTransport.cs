@@ -88,7 +88,18 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
             throw new IOException("The network is down.");
         }
 
-        var answer = await Game.Track(server.CallAsync(method, json));
+        string answer;
+        try
+        {
+            answer = await Game.Track(server.CallAsync(method, json));
+        }
+        catch (CallRefusedException refusal)
+        {
+            // A real connection carries only the refusal's words.
+            await Travel(network.Delays.GetValueOrDefault(method), lost: fault is Fault.DropAnswer or Fault.CutAnswer);
+            throw new HubCallRefusedException(refusal.Message);
+        }
+
         if (fault == Fault.Repeat)
             await ((Task)Game.Track(server.CallAsync(method, json))).ConfigureAwait(IgnoringItsEnd);
         if (fault == Fault.CutAnswer)
