@@ -3,8 +3,12 @@ using Kelvast.Engine.Platform;
 namespace Kelvast.Engine.Tests.Platform;
 
 /// <summary>A write that fails keeps the old file, and leaves no draft of the new one beside it.</summary>
-public sealed class AtomicFileTests
+public sealed class AtomicFileTests : IDisposable
 {
+    private readonly string _root = Directory.CreateTempSubdirectory("kelvast-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
     [FullDiskTheory]
     [InlineData("device id"), InlineData("preference")]
     public void A_write_that_a_full_disk_stops_keeps_the_old_file_and_leaves_no_draft(string writer)
@@ -53,5 +57,52 @@ public sealed class AtomicFileTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // A link that a hostile user of the data folder plants where a draft goes would have the game's secrets written
+    // wherever it leads. It is named, and both it and what it leads to stay as they were; a draft left by a write that was
+    // cut off is the game's own, and goes.
+    [Theory]
+    [InlineData("device-id", "outside"), InlineData("device-id", "missing")]
+    [InlineData("preferences/install.key", "outside"), InlineData("preferences/install.key", "missing")]
+    [InlineData("preference", "outside"), InlineData("preference", "missing")]
+    public void A_link_at_a_draft_s_place_is_named_and_what_it_leads_to_is_left_as_it_was(string file, string leadsTo)
+    {
+        var folder = Path.Combine(_root, "Kelvast");
+        var outside = Path.Combine(_root, leadsTo);
+        if (leadsTo == "outside")
+            File.WriteAllBytes(outside, "the player's own"u8);
+        using (var device = Device.Open(folder))
+            device.Preferences.SetString("User", "old");
+
+        var path = file == "preference" ? PreferenceOf(folder, "User") : Path.Combine(folder, file);
+        File.WriteAllText(path + ".tmp", "a draft that a kill left");
+        using (var device = Device.Open(folder))
+        {
+            device.Preferences.SetString("User", "new");
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+
+        File.CreateSymbolicLink(path + ".tmp", outside);
+        var before = Listing.Of(_root);
+        var told = $"'{path}.tmp' is a link, where the game writes a file of its own. Remove the link, then start the game again.";
+        if (file == "preference")
+        {
+            using var device = Device.Open(folder);
+            Assert.Equal(told, Assert.Throws<GameFileException>(() => device.Preferences.SetString("User", "newer")).Message);
+            Assert.Equal("new", device.Preferences.GetString("User"));
+        }
+        else
+        {
+            Assert.EndsWith(told, Assert.Throws<PlatformException>(() => Device.Open(folder)).Message);
+        }
+
+        Assert.Equal(before, Listing.Of(_root));
+    }
+
+    private static string PreferenceOf(string folder, string key)
+    {
+        using var device = Device.Open(folder);
+        return device.Preferences.PathOf(key);
     }
 }
