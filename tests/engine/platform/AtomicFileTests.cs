@@ -1,3 +1,4 @@
+using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 
 namespace Kelvast.Engine.Tests.Platform;
@@ -97,6 +98,19 @@ public sealed class AtomicFileTests : IDisposable
             Assert.EndsWith(told, Assert.Throws<PlatformException>(() => Device.Open(folder)).Message);
         }
 
+        Assert.Equal(before, Listing.Of(_root));
+    }
+
+    [Fact]
+    public void A_link_at_the_draft_of_the_download_cache_s_catalogue_is_named_and_what_it_leads_to_is_left_as_it_was()
+    {
+        var (folder, outside) = (Path.Combine(_root, "downloads"), Path.Combine(_root, "outside"));
+        File.WriteAllBytes(outside, "the player's own"u8);
+        var cache = new BundleCache(folder, null);
+        File.CreateSymbolicLink(Path.Combine(folder, Catalogue.FileName + ".tmp"), outside);
+        var before = Listing.Of(_root);
+
+        Assert.Equal(GameFileKind.Link, Assert.Throws<GameFileException>(() => cache.Adopt(Catalogue.Empty)).Kind);
         Assert.Equal(before, Listing.Of(_root));
     }
 
