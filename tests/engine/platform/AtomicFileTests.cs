@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 
@@ -112,6 +113,45 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal(GameFileKind.Link, Assert.Throws<GameFileException>(() => cache.Adopt(Catalogue.Empty)).Kind);
         Assert.Equal(before, Listing.Of(_root));
+    }
+
+    // Nothing at a draft's place is opened, so nothing is written through it: a draft that a cut-off write left goes, even one
+    // that shares its bytes with a file elsewhere, and anything else is named and stays.
+    [Theory]
+    [InlineData("draft", null), InlineData("hard link", null)]
+    [InlineData("folder", "Folder"), InlineData("pipe", "NamedPipe"), InlineData("link to a folder", "Link")]
+    public void What_stands_at_a_draft_s_place_goes_if_a_write_left_it_and_is_named_otherwise(string found, string? kind)
+    {
+        var (file, elsewhere) = (Path.Combine(_root, "file"), Path.Combine(_root, "elsewhere"));
+        File.WriteAllText(elsewhere, "the player's own");
+        var draft = file + ".tmp";
+        switch (found)
+        {
+            case "draft":
+                File.WriteAllText(draft, "a draft that a kill left");
+                break;
+            case "folder":
+                Directory.CreateDirectory(draft);
+                break;
+            case "link to a folder":
+                Directory.CreateSymbolicLink(draft, Directory.CreateDirectory(Path.Combine(_root, "folder")).FullName);
+                break;
+            default:
+                using (var made = Process.Start(found == "pipe" ? "mkfifo" : "ln", found == "pipe" ? [draft] : [elsewhere, draft]))
+                    made.WaitForExit();
+                break;
+        }
+
+        var before = Listing.Of(_root);
+        if (kind is { } named)
+        {
+            Assert.Equal(named, Assert.Throws<GameFileException>(() => AtomicFile.Write(file, "new"u8)).Kind.ToString());
+            Assert.Equal(before, Listing.Of(_root));
+            return;
+        }
+
+        AtomicFile.Write(file, "new"u8);
+        Assert.Equal(("new", "the player's own", false), (File.ReadAllText(file), File.ReadAllText(elsewhere), File.Exists(draft)));
     }
 
     private static string PreferenceOf(string folder, string key)
