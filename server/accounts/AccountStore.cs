@@ -30,7 +30,8 @@ internal sealed class AccountStore : IDisposable
     /// <param name="deviceId">The device whose player the next login brings, where it is known: the room that the login
     /// needs is counted by that player's rows.</param>
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
-    /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it.</exception>
+    /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it, or a link
+    /// stands where SQLite keeps its log, its index or its journal.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path, string? deviceId = null)
     {
