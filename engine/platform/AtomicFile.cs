@@ -4,17 +4,11 @@ namespace Kelvast.Engine.Platform;
 public static class AtomicFile
 {
     /// <summary>Replaces the file with one that only its owner can read.</summary>
+    /// <exception cref="GameFileException">A link, a folder, a pipe or a device stands where the draft of the file goes.</exception>
     public static void Write(string path, ReadOnlySpan<byte> content, bool flushToDisk = true)
     {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, BufferSize = 0 };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        // A pipe left at the draft's place would hold the write until someone read it; anything else there fails the write.
         var draft = path + ".tmp";
-        if (GameFile.KindOf(draft) == GameFileKind.NamedPipe)
-            throw new GameFileException(Path.GetFullPath(draft), GameFileKind.NamedPipe);
-        var stream = new FileStream(draft, options);
+        var stream = CreateDraft(draft);
         try
         {
             using (stream)
@@ -49,8 +43,46 @@ public static class AtomicFile
         }
     }
 
-    // The draft that this write made, or emptied, goes with the write that failed. A link found at its place leads to a
-    // file that is not the game's to delete, and stays, as does a draft that cannot be deleted either.
+    // The draft is always made new, so nothing that stands at its place is ever opened: a link there would have the write
+    // land wherever it leads, outside the data folder too, and a pipe would hold the write until someone read it. Only a
+    // draft left by a write that was cut off goes first; anything else is the player's and stays, and the write is refused.
+    private static FileStream CreateDraft(string draft)
+    {
+        const int exists = 17, windowsExists = unchecked((int)0x80070050);
+        switch (KindOfDraft(draft))
+        {
+            case GameFileKind.Missing:
+                break;
+            case GameFileKind.Plain:
+                File.Delete(draft);
+                break;
+            case var kind:
+                throw new GameFileException(Path.GetFullPath(draft), kind);
+        }
+
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        try
+        {
+            return new FileStream(draft, options);
+        }
+        catch (IOException error) when (error.HResult is exists or windowsExists)
+        {
+            // Something took the place between the look and the making: it is named, and left as it is.
+            throw KindOfDraft(draft) is not (GameFileKind.Plain or GameFileKind.Missing) and var found
+                ? new GameFileException(Path.GetFullPath(draft), found)
+                : new IOException($"'{Path.GetFullPath(draft)}' was made by something else while the game was writing it. " +
+                    "Close any other program that writes in the game's data folder, then start the game again.", error);
+        }
+    }
+
+    // What stands at the draft's place itself: a link is not followed.
+    private static GameFileKind KindOfDraft(string draft) =>
+        new FileInfo(draft).LinkTarget is not null ? GameFileKind.Link : GameFile.KindOf(draft);
+
+    // The draft that this write made goes with the write that failed. One that has become a link since leads to a file that
+    // is not the game's to delete, and stays, as does a draft that cannot be deleted either.
     private static void DeleteDraft(string draft)
     {
         try

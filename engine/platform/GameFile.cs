@@ -14,6 +14,9 @@ internal enum GameFileKind
 
     /// <summary>A link that leads to nothing the game could make a file of: into a folder that is not there, or round in a loop.</summary>
     LinkToNowhere,
+
+    /// <summary>A link itself, where the game follows none: at the place of a draft, which the game always makes new.</summary>
+    Link,
 }
 
 /// <summary>
@@ -32,6 +35,8 @@ internal sealed class GameFileException(string path, GameFileKind kind) : IOExce
         GameFileKind.Folder => $"'{path}' is a folder, where the game keeps a file. Move the folder away, then start the game again.",
         GameFileKind.LinkToNowhere =>
             $"'{path}' is a link that leads to no file, where the game keeps one. Remove the link, then start the game again.",
+        GameFileKind.Link =>
+            $"'{path}' is a link, where the game writes a file of its own. Remove the link, then start the game again.",
         _ => $"'{path}' is {Article(kind)}, where the game keeps a file. Move it away, then start the game again.",
     };
 

@@ -30,7 +30,8 @@ internal sealed class AccountStore : IDisposable
     /// <param name="deviceId">The device whose player the next login brings, where it is known: the room that the login
     /// needs is counted by that player's rows.</param>
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
-    /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it.</exception>
+    /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it, or a link
+    /// stands where SQLite keeps its log, its index or its journal.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path, string? deviceId = null)
     {
@@ -39,6 +40,7 @@ internal sealed class AccountStore : IDisposable
         // SQLite keeps the log and its index beside the file that a link leads to.
         var real = GameFile.FinalTarget(path) ?? path;
         string[] files = [path, real + "-wal", real + "-shm"];
+        CheckNoLinkBeside(real);
         CheckInTheWay(files);
         CheckRoom(path, real, () => 0);
         CheckTakesWrites(files);
@@ -164,6 +166,18 @@ internal sealed class AccountStore : IDisposable
             new StoreFileException(_path, StoreFileTrouble.Full, error),
         _ => null,
     };
+
+    // SQLite's log, its index and a rollback's journal come and go beside the file, under names of its own. SQLite writes
+    // through no link at one of those places, but takes a start as refused or deletes the link, in words that name neither;
+    // so a link there is named, and it stays, with whatever it leads to.
+    private static void CheckNoLinkBeside(string real)
+    {
+        foreach (var side in (string[])[real + "-wal", real + "-shm", real + "-journal"])
+        {
+            if (new FileInfo(side).LinkTarget is not null)
+                throw new GameFileException(Path.GetFullPath(side), GameFileKind.Link);
+        }
+    }
 
     // A folder, a pipe or a device in the file's place, or a link to nowhere, is named before SQLite opens it and waits on it.
     private static void CheckInTheWay(string[] files)

@@ -341,6 +341,32 @@ public class StoreFileTests : ServerTest
         Assert.NotNull(Server.GetProfileJson(player.Uid));
     }
 
+    // Only the file itself may be a link: one planted where SQLite keeps what it writes beside it is named, and stays, with
+    // whatever it leads to, also beside the file that a link leads to.
+    [Theory]
+    [InlineData("-wal", false), InlineData("-shm", false), InlineData("-journal", false)]
+    [InlineData("-wal", true), InlineData("-shm", true), InlineData("-journal", true)]
+    public async Task A_link_beside_the_file_of_accounts_is_named_and_what_it_leads_to_is_left_as_it_was(string side, bool played)
+    {
+        var player = played ? await Join() : null;
+        if (played)
+            Server.Dispose();
+        Directory.CreateDirectory(ServerFolder);
+        var outside = Path.Combine(Folder, "outside");
+        File.WriteAllText(outside, "the player's own");
+        File.CreateSymbolicLink(StorePath + side, outside);
+        var before = Listing.Of(Folder);
+
+        var refusal = Assert.Throws<GameFileException>(() => new GameServer(Options));
+        Assert.Equal((StorePath + side, GameFileKind.Link), (refusal.Path, refusal.Kind));
+        Assert.Equal(before, Listing.Of(Folder));
+
+        File.Delete(StorePath + side);
+        using var server = new GameServer(Options);
+        if (player is not null)
+            Assert.NotNull(server.GetProfileJson(player.Uid));
+    }
+
     [Fact]
     public async Task A_link_to_a_file_of_accounts_not_yet_made_is_followed()
     {

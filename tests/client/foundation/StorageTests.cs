@@ -128,8 +128,9 @@ public sealed class StorageTests : IDisposable
         store.SyncNewItems(notes[..1]);
         DiskFault? told = null;
         _client.Game.Device.Trouble.Began += fault => told = fault;
-        using (Hold(_client.Preferences.PathOf(cutAt) + ".tmp"))
-            store.SyncNewItems(notes);
+        var blocked = Directory.CreateDirectory(_client.Preferences.PathOf(cutAt) + ".tmp");
+        store.SyncNewItems(notes);
+        blocked.Delete();
         Assert.Equal(_client.Preferences.Folder, told?.Folder);
 
         _client.Restart();

@@ -135,13 +135,14 @@ public sealed class DataFolderTests
         Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(reports, DiskFaultKind.FileInTheWay, "")), game.TextOf("CommonPopup/Message"));
     }
 
-    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    [FullDiskTheory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_disk_that_fills_in_a_battle_is_named_and_the_win_that_it_keeps_from_the_device_is_not_celebrated(Language language)
     {
+        using var disk = new FullDisk(DiskSize);
         using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6), language);
         game.EnterCampaignBattle().PlaceHeroes();
-        var full = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
-        File.CreateSymbolicLink(full, "/dev/full");
+        MovePreferences(game, disk);
+        disk.Fill();
 
         game.FightToResult().Screenshot<CommonPopup>("DiskFull");
         var fault = new DiskFault(Path.Combine(game.DataFolder, "preferences"), DiskFaultKind.Full, "");
@@ -152,7 +153,7 @@ public sealed class DataFolderTests
         Assert.False(game.IsShowing("Confetti"));
         AssertWholeInEveryShape(game);
 
-        File.Delete(full);
+        disk.Free();
         game.LeaveResult().WaitFor<SagaMapMenu>().AssertServerAgrees().Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
         Assert.Null(DiskTroubleNotice.Current);
@@ -168,17 +169,18 @@ public sealed class DataFolderTests
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
 
-    [Fact]
+    [FullDiskFact]
     public void A_save_that_fails_after_the_downloads_did_is_told_as_itself()
     {
+        using var disk = new FullDisk(DiskSize);
         using var game = InABattleWhileTheDownloadsFail();
-        var full = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
-        File.CreateSymbolicLink(full, "/dev/full");
+        MovePreferences(game, disk);
+        disk.Fill();
         game.FightToResult();
         var fault = new DiskFault(Path.Combine(game.DataFolder, "preferences"), DiskFaultKind.Full, "");
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
 
-        File.Delete(full);
+        disk.Free();
         game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().LeaveResult().WaitFor<SagaMapMenu>().Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
     }
@@ -233,6 +235,19 @@ public sealed class DataFolderTests
             Assert.False(game.IsShowing<CommonPopup>());
         else
             Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(downloads, DiskFaultKind.Full, "")), game.TextOf("CommonPopup/Message"));
+    }
+
+    // Room for the preferences of a played game, the cached game data among them.
+    private const int DiskSize = 64 << 20;
+
+    /// <summary>The game's preferences, moved while it runs onto a disk of their own, which the folder now leads to.</summary>
+    private static void MovePreferences(TestGame game, FullDisk disk)
+    {
+        var preferences = game.Game.Device.Preferences.Folder;
+        foreach (var file in Directory.GetFiles(preferences))
+            File.Copy(file, Path.Combine(disk.Root, Path.GetFileName(file)));
+        Directory.Delete(preferences, recursive: true);
+        Directory.CreateSymbolicLink(preferences, disk.Root);
     }
 
     /// <summary>Heroes placed for a battle, and the player told that the downloads cannot be kept.</summary>

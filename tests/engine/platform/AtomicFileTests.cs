@@ -1,10 +1,16 @@
+using System.Diagnostics;
+using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 
 namespace Kelvast.Engine.Tests.Platform;
 
 /// <summary>A write that fails keeps the old file, and leaves no draft of the new one beside it.</summary>
-public sealed class AtomicFileTests
+public sealed class AtomicFileTests : IDisposable
 {
+    private readonly string _root = Directory.CreateTempSubdirectory("kelvast-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
     [FullDiskTheory]
     [InlineData("device id"), InlineData("preference")]
     public void A_write_that_a_full_disk_stops_keeps_the_old_file_and_leaves_no_draft(string writer)
@@ -53,5 +59,104 @@ public sealed class AtomicFileTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // A link that a hostile user of the data folder plants where a draft goes would have the game's secrets written
+    // wherever it leads. It is named, and both it and what it leads to stay as they were; a draft left by a write that was
+    // cut off is the game's own, and goes.
+    [Theory]
+    [InlineData("device-id", "outside"), InlineData("device-id", "missing")]
+    [InlineData("preferences/install.key", "outside"), InlineData("preferences/install.key", "missing")]
+    [InlineData("preference", "outside"), InlineData("preference", "missing")]
+    public void A_link_at_a_draft_s_place_is_named_and_what_it_leads_to_is_left_as_it_was(string file, string leadsTo)
+    {
+        var folder = Path.Combine(_root, "Kelvast");
+        var outside = Path.Combine(_root, leadsTo);
+        if (leadsTo == "outside")
+            File.WriteAllBytes(outside, "the player's own"u8);
+        using (var device = Device.Open(folder))
+            device.Preferences.SetString("User", "old");
+
+        var path = file == "preference" ? PreferenceOf(folder, "User") : Path.Combine(folder, file);
+        File.WriteAllText(path + ".tmp", "a draft that a kill left");
+        using (var device = Device.Open(folder))
+        {
+            device.Preferences.SetString("User", "new");
+            Assert.False(File.Exists(path + ".tmp"));
+        }
+
+        File.CreateSymbolicLink(path + ".tmp", outside);
+        var before = Listing.Of(_root);
+        var told = $"'{path}.tmp' is a link, where the game writes a file of its own. Remove the link, then start the game again.";
+        if (file == "preference")
+        {
+            using var device = Device.Open(folder);
+            Assert.Equal(told, Assert.Throws<GameFileException>(() => device.Preferences.SetString("User", "newer")).Message);
+            Assert.Equal("new", device.Preferences.GetString("User"));
+        }
+        else
+        {
+            Assert.EndsWith(told, Assert.Throws<PlatformException>(() => Device.Open(folder)).Message);
+        }
+
+        Assert.Equal(before, Listing.Of(_root));
+    }
+
+    [Fact]
+    public void A_link_at_the_draft_of_the_download_cache_s_catalogue_is_named_and_what_it_leads_to_is_left_as_it_was()
+    {
+        var (folder, outside) = (Path.Combine(_root, "downloads"), Path.Combine(_root, "outside"));
+        File.WriteAllBytes(outside, "the player's own"u8);
+        var cache = new BundleCache(folder, null);
+        File.CreateSymbolicLink(Path.Combine(folder, Catalogue.FileName + ".tmp"), outside);
+        var before = Listing.Of(_root);
+
+        Assert.Equal(GameFileKind.Link, Assert.Throws<GameFileException>(() => cache.Adopt(Catalogue.Empty)).Kind);
+        Assert.Equal(before, Listing.Of(_root));
+    }
+
+    // Nothing at a draft's place is opened, so nothing is written through it: a draft that a cut-off write left goes, even one
+    // that shares its bytes with a file elsewhere, and anything else is named and stays.
+    [Theory]
+    [InlineData("draft", null), InlineData("hard link", null)]
+    [InlineData("folder", "Folder"), InlineData("pipe", "NamedPipe"), InlineData("link to a folder", "Link")]
+    public void What_stands_at_a_draft_s_place_goes_if_a_write_left_it_and_is_named_otherwise(string found, string? kind)
+    {
+        var (file, elsewhere) = (Path.Combine(_root, "file"), Path.Combine(_root, "elsewhere"));
+        File.WriteAllText(elsewhere, "the player's own");
+        var draft = file + ".tmp";
+        switch (found)
+        {
+            case "draft":
+                File.WriteAllText(draft, "a draft that a kill left");
+                break;
+            case "folder":
+                Directory.CreateDirectory(draft);
+                break;
+            case "link to a folder":
+                Directory.CreateSymbolicLink(draft, Directory.CreateDirectory(Path.Combine(_root, "folder")).FullName);
+                break;
+            default:
+                using (var made = Process.Start(found == "pipe" ? "mkfifo" : "ln", found == "pipe" ? [draft] : [elsewhere, draft]))
+                    made.WaitForExit();
+                break;
+        }
+
+        var before = Listing.Of(_root);
+        if (kind is { } named)
+        {
+            Assert.Equal(named, Assert.Throws<GameFileException>(() => AtomicFile.Write(file, "new"u8)).Kind.ToString());
+            Assert.Equal(before, Listing.Of(_root));
+            return;
+        }
+
+        AtomicFile.Write(file, "new"u8);
+        Assert.Equal(("new", "the player's own", false), (File.ReadAllText(file), File.ReadAllText(elsewhere), File.Exists(draft)));
+    }
+
+    private static string PreferenceOf(string folder, string key)
+    {
+        using var device = Device.Open(folder);
+        return device.Preferences.PathOf(key);
     }
 }

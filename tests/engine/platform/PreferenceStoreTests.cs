@@ -66,10 +66,11 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_write_that_does_not_finish_keeps_the_old_value()
     {
         Store.SetString(Key, "old");
-        using (File.Open(Store.PathOf(Key) + ".tmp", FileMode.Create, FileAccess.Write, FileShare.None))
-            Assert.ThrowsAny<IOException>(() => Store.SetString(Key, "new"));
+        var blocked = Directory.CreateDirectory(Store.PathOf(Key) + ".tmp");
+        Assert.ThrowsAny<IOException>(() => Store.SetString(Key, "new"));
 
         Assert.Equal("old", Store.GetString(Key));
+        blocked.Delete();
         Store.SetString(Key, "newer");
         Assert.Equal("newer", Store.GetString(Key));
     }
@@ -132,27 +133,31 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, told.Count);
     }
 
-    [Fact]
+    [FullDiskFact]
     public void A_new_failure_in_a_folder_already_told_stands_as_what_it_is_and_each_kind_of_trouble_is_told_once()
     {
+        using var disk = new FullDisk();
+        using var device = Device.Open(Path.Combine(disk.Root, "Kelvast"));
+        var store = device.Preferences;
         var told = new List<DiskFaultKind>();
-        _device.Trouble.Began += fault => told.Add(fault.Kind);
-        var flag = Directory.CreateDirectory(Store.PathOf("Flag") + ".tmp");
-        File.CreateSymbolicLink(Store.PathOf("User") + ".tmp", "/dev/full");
+        device.Trouble.Began += fault => told.Add(fault.Kind);
+        var flag = Directory.CreateDirectory(store.PathOf("Flag") + ".tmp");
+        disk.Fill();
 
-        Fail("Flag");
-        Fail("User");
-        Assert.Equal(DiskFaultKind.Full, _device.Trouble.Current?.Kind);
-        Fail("Flag");
-        Fail("User");
-        Assert.Equal([DiskFaultKind.NotAllowed, DiskFaultKind.Full], told);
+        Fail(store, "Flag");
+        Fail(store, "User");
+        Assert.Equal(DiskFaultKind.Full, device.Trouble.Current?.Kind);
+        Fail(store, "Flag");
+        Fail(store, "User");
+        Assert.Equal([DiskFaultKind.CannotWrite, DiskFaultKind.Full], told);
 
         // Once the folder has taken a write, the same file failing for another reason than at its last try is new trouble.
-        Store.SetString("Other", "1");
+        disk.Free();
+        store.SetString("Other", "1");
         flag.Delete();
-        File.CreateSymbolicLink(flag.FullName, "/dev/full");
-        Fail("Flag");
-        Assert.Equal([DiskFaultKind.NotAllowed, DiskFaultKind.Full, DiskFaultKind.Full], told);
+        disk.Fill();
+        Fail(store, "Flag");
+        Assert.Equal([DiskFaultKind.CannotWrite, DiskFaultKind.Full, DiskFaultKind.Full], told);
     }
 
     [Fact]
@@ -169,6 +174,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal((true, 2), (_device.Trouble.IsFailing(Folder), began));
     }
 
-    private void Fail(string key) =>
-        Assert.True(Record.Exception(() => Store.SetString(key, "1")) is IOException or UnauthorizedAccessException, key);
+    private void Fail(string key) => Fail(Store, key);
+
+    private static void Fail(PreferenceStore store, string key) =>
+        Assert.True(Record.Exception(() => store.SetString(key, "1")) is IOException or UnauthorizedAccessException, key);
 }
