@@ -9,6 +9,7 @@ public static class OfflineNotice
 {
     public const string FetchFailedKey = "PageFetchFailed_Message";
     public const string ResultFetchFailedKey = "ResultFetchFailed_Message";
+    public const string GameDataFetchFailedKey = "GameDataFetchFailed_Message";
 
     private const int RetryMilliseconds = 100;
 
