@@ -109,7 +109,7 @@ public sealed class BattleController : SimpleMetagameFeatureController
             {
                 return (true, await metagame.GetGameData<Level>(levelID));
             }
-            catch (IOException error) when (!IsStarting)
+            catch (IOException error) when (start.IsOvertaken || !IsStarting)
             {
                 Logger.Log(error.Message, SharedLogLevel.Debug);
                 if (start.IsOvertaken || OfflineNotice.IsLineDown)
