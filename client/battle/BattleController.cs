@@ -27,10 +27,12 @@ public sealed class BattleController : SimpleMetagameFeatureController
     public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
     {
         var start = new ResetWatch();
-        if (await FetchLevel(metagame, levelID, start) is not { } level)
+        var (isFetched, level) = await FetchLevel(metagame, levelID, start);
+        if (!isFetched)
+            return;
+        if (level is null)
         {
-            if (!start.IsOvertaken)
-                Logger.LogError($"No level with id = {levelID} found");
+            Logger.LogError($"No level with id = {levelID} found");
             return;
         }
 
@@ -94,18 +96,32 @@ public sealed class BattleController : SimpleMetagameFeatureController
         AnalyticsManager.Instance.ReportBattleFinished(finalData);
     }
 
-    // The reset closes the connection that a level not yet on the device comes by, and the start then stops without it.
-    private static async Task<Level?> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
+    /// <summary>
+    /// The level, null where the server has none, or not fetched: the start then stops. The reset closes the connection that a
+    /// level not yet on the device comes by. A level that the server left unanswered is told, and fetched again each time the
+    /// player tries again; offline, the line has been told already.
+    /// </summary>
+    private static async Task<(bool IsFetched, Level? Level)> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
     {
-        try
+        while (true)
         {
-            return await metagame.GetGameData<Level>(levelID);
-        }
-        catch (IOException) when (start.IsOvertaken)
-        {
-            return null;
+            try
+            {
+                return (true, await metagame.GetGameData<Level>(levelID));
+            }
+            catch (IOException error) when (start.IsOvertaken || !IsStarting)
+            {
+                Logger.Log(error.Message, SharedLogLevel.Debug);
+                if (start.IsOvertaken || OfflineNotice.IsLineDown)
+                    return default;
+                if (!await OfflineNotice.WaitForTryAgain(OfflineNotice.GameDataFetchFailedKey) || start.IsOvertaken)
+                    return default;
+            }
         }
     }
+
+    // The title screen tells a start that failed, and offers to start over.
+    private static bool IsStarting => Game.Current.Scenes.Find<ConnectionSceneManager>() is not null;
 
     private static async Task<(UnitDataCollection, IHeroStatProvider)?> LoadUnitRules(Metagame metagame)
     {

@@ -51,7 +51,7 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         AnalyticsManager.Instance.ReportConnectionTime(Clock.MillisecondsSince(start));
 
         // A near server can finish the login before the connection is even noticed here; that login is not repeated.
-        return connected ? await (_loginOfConnection ?? authenticationManager.WaitForLogin()) : null;
+        return connected ? await (_loginOfConnection ?? LogIn()) : null;
     }
 
     /// <summary>Null when the device holds no user, and when a reset overtakes the start.</summary>
@@ -89,17 +89,21 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         if (!IsOurs(hub))
             return;
 
-        var loggedIn = await (_loginOfConnection = authenticationManager.WaitForLogin());
+        var loggedIn = await (_loginOfConnection = LogIn());
 
         // Only a new connection brings a new login, so a running game would stay offline on this one for good.
         if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)
             hub.Disconnect();
     }
 
+    /// <summary>
+    /// A metagame that a login is bringing up keeps the login's source: what the login fetches must come from the server, or the
+    /// login fails. Its end goes offline in its turn if the line has gone meanwhile.
+    /// </summary>
     public Task OnHubDisconnected(IHubConnection hub)
     {
-        if (IsOurs(hub) && metagameController is { IsInitialized: true, ConnectionMode: not ConnectionMode.Offline })
-            metagameController.SetConnectionMode(ConnectionMode.Offline, new StorageGameDataSource());
+        if (_authenticationManager is not { IsLoggingIn: true })
+            GoOffline(hub);
         return Task.CompletedTask;
     }
 
@@ -120,6 +124,26 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     {
         Reset();
         base.OnDestroy();
+    }
+
+    private async Task<MetagameController?> LogIn()
+    {
+        var hub = networkController?.HubConnection;
+        try
+        {
+            return await authenticationManager.WaitForLogin();
+        }
+        finally
+        {
+            if (hub is { } ended && !ended.IsConnected())
+                GoOffline(ended);
+        }
+    }
+
+    private void GoOffline(IHubConnection hub)
+    {
+        if (IsOurs(hub) && metagameController is { IsInitialized: true, ConnectionMode: not ConnectionMode.Offline })
+            metagameController.SetConnectionMode(ConnectionMode.Offline, new StorageGameDataSource());
     }
 
     // A hub from before a reset may report its end after the next one has logged in.

@@ -15,9 +15,18 @@ public sealed partial class LevelDialogPanel : MenuOverlay
         _showData = shown;
         var metagame = _metagameController.metagame;
         var province = (await metagame.GetConfig<SagaMapConfig>())?.GetProvince(shown.provinceIndex);
-        if (province?.GetLevelNode(shown.levelIndex) is not { } node
-            || await metagame.GetGameData<Level>(node.levelID) is not { } level
-            || await metagame.GetBaseUnitDataCollection() is not { } units)
+        Level? level;
+        try
+        {
+            level = province?.GetLevelNode(shown.levelIndex) is { } found ? await metagame.GetGameData<Level>(found.levelID) : null;
+        }
+        catch (IOException error)
+        {
+            // A level beyond those on the device comes from the server, which may leave it unanswered.
+            return await OfflineNotice.RefuseFailed(error.Message, RootNavigator.Instance.LoadLevelDialoguePopup);
+        }
+
+        if (province?.GetLevelNode(shown.levelIndex) is not { } node || level is null || await metagame.GetBaseUnitDataCollection() is not { } units)
             return NavigationMethodResult.Fail;
 
         _levelNameText.Text = string.Format(LocalizationManager.GetString("SagaMap_LevelPanel_LevelName"), shown.provinceIndex + 1, node.index + 1);

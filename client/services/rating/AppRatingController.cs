@@ -38,7 +38,16 @@ public sealed class AppRatingController : SimpleMetagameFeatureController, Metag
     public async void OnInitialized()
     {
         var metagame = MetagameController.metagame!;
-        _config = await metagame.GetConfig<AppRatingConfig>();
+        try
+        {
+            _config = await metagame.GetConfig<AppRatingConfig>();
+        }
+        catch (IOException)
+        {
+            // The login that brought this metagame up fetches the document too, and fails with it.
+            return;
+        }
+
         if (_config is null)
         {
             Logger.LogError("Couldn't find AppRatingConfig");

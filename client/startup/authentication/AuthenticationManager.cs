@@ -15,6 +15,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     /// <summary>A login answer demanded an update, and its popup is showing.</summary>
     public bool IsForcedToUpdate { get; private set; }
 
+    /// <summary>A login is under way, from its request until it has all it fetches, or has failed.</summary>
+    public bool IsLoggingIn => _isAuthenticating;
+
     /// <summary>A reset has dropped the connection and the metagame that this manager's logins were for.</summary>
     public bool IsDropped { get; private set; }
 

@@ -9,6 +9,9 @@ public partial class CommonPopup : MenuOverlay, IBackHandler
 
     protected override string SortingLayer => Layers.Application;
 
+    /// <summary>What the popup is showing, until it is answered or closes.</summary>
+    protected BeforeShowData? Shown => _beforeShowData;
+
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);

@@ -7,12 +7,40 @@ public sealed class ConnectionErrorPopup : CommonPopup
     public const string DEFAULT_CONFIRM_KEY = "ConnectionError_Button_TryAgain";
     public const string DEFAULT_CANCEL_KEY = "Cancel";
 
+    private bool _isWithdrawn;
+
     /// <summary>Asked for and not yet gone: a second request meanwhile is the same news.</summary>
-    public bool IsRequested { get; set; }
+    public bool IsRequested
+    {
+        get;
+        set
+        {
+            field = value;
+            _isWithdrawn = false;
+        }
+    }
+
+    /// <summary>
+    /// For news of the line that is no longer true: the popup closes unanswered, or does not show where it was only asked for.
+    /// A warning about the device stays, since what it tells is still to be mended.
+    /// </summary>
+    public void Withdraw()
+    {
+        if (IsVisible && Shown is { isWarning: false })
+            Cancel();
+        else if (!IsVisible && IsRequested)
+            _isWithdrawn = true;
+    }
 
     public override Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         var shown = data as BeforeShowData ?? new BeforeShowData();
+        if (_isWithdrawn && !shown.isWarning)
+        {
+            IsRequested = false;
+            return Task.FromResult(NavigationMethodResult.Fail);
+        }
+
         shown.messageText = OrDefault(shown.messageText, DEFAULT_MESSAGE_KEY);
         shown.confirmButtonText = OrDefault(shown.confirmButtonText, DEFAULT_CONFIRM_KEY);
         shown.cancelButtonText = OrDefault(shown.cancelButtonText, DEFAULT_CANCEL_KEY);

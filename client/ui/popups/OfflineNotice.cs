@@ -9,6 +9,7 @@ public static class OfflineNotice
 {
     public const string FetchFailedKey = "PageFetchFailed_Message";
     public const string ResultFetchFailedKey = "ResultFetchFailed_Message";
+    public const string GameDataFetchFailedKey = "GameDataFetchFailed_Message";
 
     private const int RetryMilliseconds = 100;
 
@@ -81,13 +82,27 @@ public static class OfflineNotice
                 OnCenceled = () => answer.TrySetResult(false),
                 OnAbandoned = () => answer.TrySetResult(false),
             });
-            if (asked && !await answer.Task)
+            if (asked && !await Answered(answer.Task))
                 return false;
             if (asked && !IsLineDown)
                 return true;
 
             await Game.Delay(RetryMilliseconds);
         }
+    }
+
+    // A request that went before it showed, with the navigation that it waited in, is never answered: that counts as Cancel.
+    private static async Task<bool> Answered(Task<bool> answer)
+    {
+        var popup = RootNavigator.Instance.Navigator.GetPage<ConnectionErrorPopup>()!;
+        for (var hasShown = false; !answer.IsCompleted; await Game.Delay(RetryMilliseconds))
+        {
+            hasShown |= popup.IsVisible;
+            if (!hasShown && !popup.IsRequested)
+                return false;
+        }
+
+        return await answer;
     }
 
     private static async Task Retry(Func<Task>? whenBack)

@@ -56,12 +56,8 @@ public sealed partial class RootNavigator
         return true;
     }
 
-    /// <summary>Closes that popup unanswered, for news that it no longer tells.</summary>
-    public void WithdrawConnectionErrorPopup()
-    {
-        if (Navigator.GetPage<ConnectionErrorPopup>() is { IsVisible: true } popup)
-            popup.Cancel();
-    }
+    /// <summary>Closes that popup unanswered, or keeps it from showing, for news of the line that it no longer tells.</summary>
+    public void WithdrawConnectionErrorPopup() => Navigator.GetPage<ConnectionErrorPopup>()?.Withdraw();
 
     public Task LoadIdleRewardPopup() => OpenOnSagaMap(map => map.OnIdleRewardsLootBoxClick());
 

@@ -30,6 +30,7 @@ internal static class Tours
         At<AppRatingPopup>(game => game.Back().Ask(Root.ShowAppRatingPopup).Tap("Star_4")),
         At<ConnectionErrorPopup>(game => game.Tap("SendButton").Ask(Root.ShowConnectionErrorPopup)),
         At<CommonPopup>(game => game.Back().Ask(() => OfflineNotice.RefuseFailed("A page failed", () => Task.CompletedTask)), "PageFetchFailed"),
+        At<CommonPopup>(game => game.Back().Ask(AskForADocument), "GameDataFetchFailed"),
         At<Blocker>(game => LoseTrackOfTime(game.Back().Settle())));
 
     private static Tour Story => new(nameof(Story), new TestOptions { Profile = Profiles.At(0, 1) }.WithStoryAlone(),
@@ -162,6 +163,13 @@ internal static class Tours
         while (game.Settle().IsShowing<LevelUpRewardMenu>())
             game.Tap("LevelUpRewardMenu/ClaimButton").WaitForGone<LevelUpRewardMenu>();
         return game;
+    }
+
+    // The plain word for a document that did not come waits for its answer, which the next stop gives by going back.
+    private static Task AskForADocument()
+    {
+        OfflineNotice.WaitForTryAgain(OfflineNotice.GameDataFetchFailedKey).Forget();
+        return Task.CompletedTask;
     }
 
     private static void LoseTrackOfTime(TestGame game)

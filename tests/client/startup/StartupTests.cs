@@ -133,6 +133,47 @@ public class StartupTests
         game.AssertServerAgrees();
     }
 
+    // The login's answer comes on a line that has dropped as it came, which the game has not yet heard of, and the line stays
+    // down. Two documents that the login fetches once its metagame is up are not on the device: the first of them is refused
+    // as never sent, and the game goes offline. The login has failed, and the title screen tells of the line until the next
+    // login has brought them, rather than playing on offline without them.
+    [Fact]
+    public void A_login_whose_line_drops_before_its_documents_come_is_no_login_until_the_next_brings_them()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var versions = DataRepository.Instance.GetUserData()!.gameDataVersions!;
+        foreach (var name in new[] { nameof(AppRatingConfig), nameof(TutorialConfig) })
+            Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(name, versions[name]));
+
+        var hasDropped = false;
+        game.Network.EditAnswers<LoginResponse>(_ =>
+        {
+            if (!hasDropped)
+                game.Network.IsUp = !(hasDropped = true);
+        });
+        game.Relaunch();
+        game.Hurry(() => hasDropped, "the login's answer", seconds: 30);
+
+        game.Run(20);
+        Assert.False(game.Await(ConnectionManager.Instance.HasLoggedIn()));
+        Assert.False(game.IsShowing<HomeMenu>());
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        game.ForgiveErrors("The server did not answer the request for ");
+        game.ForgiveErrors("The network is down");
+        game.ForgiveErrors("SignalR Hub of type main");
+        game.ForgiveErrors("Failed to get response form ");
+        game.ForgiveErrors("Connection Operation");
+        game.ForgiveErrors("Problem during executing connection operation");
+
+        game.Network.IsUp = true;
+        game.Tap(Retry).Hurry(() => game.IsShowing<HomeMenu>() && game.IsIdle, "the main menu", seconds: 60).Settle();
+        game.ForgiveErrors("SignalR Hub of type main");
+        Assert.True(game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.metagame.GetConfig<TutorialConfig>()));
+        Assert.NotNull(game.Await(game.Controller.metagame.GetConfig<SagaMapConfig>()));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void What_is_played_while_the_line_is_down_reaches_the_server_when_it_is_back()
     {

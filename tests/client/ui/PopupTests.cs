@@ -18,6 +18,49 @@ public sealed class PopupTests
         Assert.Equal(1, answers);
     }
 
+    // Withdrawing the news of the line closes its popup, and keeps one that was only asked for from showing; a warning about
+    // the device is not news of the line, and stays.
+    [Theory]
+    [InlineData(false, false, false), InlineData(false, true, false), InlineData(true, false, true), InlineData(true, true, true)]
+    public void A_withdrawn_popup_of_the_line_goes_or_never_comes_and_a_warning_stays(bool isWarning, bool isShown, bool stays)
+    {
+        using var game = TestGame.Start();
+        var hold = new TaskCompletionSource();
+        if (!isShown)
+            ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(() => hold.Task, estimatedWeight: 0));
+        var data = new CommonPopup.BeforeShowData { hasCancel = false, isWarning = isWarning, messageText = isWarning ? "The disk is full." : null };
+        RootNavigator.Instance.ShowConnectionErrorPopup(data).Forget();
+        game.Run(1);
+        Assert.Equal(isShown, game.IsShowing<ConnectionErrorPopup>());
+
+        RootNavigator.Instance.WithdrawConnectionErrorPopup();
+        hold.SetResult();
+        game.Run(1).Settle();
+        Assert.Equal(stays, game.IsShowing<ConnectionErrorPopup>());
+        Assert.Equal(stays, RootNavigator.Instance.Navigator.GetPage<ConnectionErrorPopup>()!.IsRequested);
+    }
+
+    // A reset drops the navigation that the popup of the line waited in, before it showed: the work that waited for the line
+    // hears that as Cancel, and does not wait for ever.
+    [Fact]
+    public void A_wait_for_the_line_whose_popup_a_reset_dropped_before_it_showed_ends_as_cancelled()
+    {
+        using var game = TestGame.Start();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline).ForgiveErrors();
+        ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(() => new TaskCompletionSource().Task, estimatedWeight: 0));
+        var waiting = OfflineNotice.WaitForTheLine();
+        game.Run(1);
+        Assert.False(waiting.IsCompleted || game.IsShowing<ConnectionErrorPopup>());
+
+        game.Await(RootNavigator.Instance.Clear());
+        game.Await(ApplicationOperationManager.Instance.Reset());
+        game.WaitUntil(() => waiting.IsCompleted, what: "the end of the wait");
+        Assert.False(game.Await(waiting));
+        Assert.False(game.Run(1).IsShowing<ConnectionErrorPopup>());
+        game.ForgiveErrors("SignalR Hub of type main");
+    }
+
     [Fact]
     public void A_message_told_over_a_titled_popup_keeps_clear_of_its_title()
     {

@@ -33,6 +33,43 @@ public sealed class SagaMapTests
         game.Back().WaitFor<ExitApplicationPopup>();
     }
 
+    // The level to play is not on the device, and the server leaves its fetch unanswered with the line up. The level dialog
+    // says that it could not be fetched, and the first level's battle, which has no dialog, says so plainly: either offers
+    // Try again, which fetches it anew, and Cancel, which leaves the player on the map. Nothing starts over or goes untold.
+    [Theory]
+    [InlineData(1, 5, "ConfirmButton"), InlineData(1, 5, "CancelButton"), InlineData(0, 0, "ConfirmButton"), InlineData(0, 0, "CancelButton")]
+    public void A_level_that_the_server_leaves_unanswered_is_told_and_fetched_again_at_try_again(int province, int level, string answer)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(province, level)).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var levelID = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(province)!.GetLevelNode(level)!.levelID;
+        var key = StorageGameDataSource.GetGameDataStorageKey(levelID, DataRepository.Instance.GetUserData()!.gameDataVersions![levelID]);
+        Storage.Delete(key);
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3);
+        var callsBefore = game.Network.Calls.Count;
+
+        game.Tap("PlayButton").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 60).Settle();
+        var told = province == 0 ? "GameDataFetchFailed_Message" : "PageFetchFailed_Message";
+        Assert.Equal(LocalizationManager.GetString(told), game.TextOf("CommonPopup/Message"));
+        Assert.True(game.IsShowing("CommonPopup/CancelButton"));
+        Assert.False(game.IsShowing<ConnectionErrorPopup>() || game.IsShowing<LevelDialogPanel>());
+        game.ForgiveErrors(nameof(IServerHub.GetGameData));
+        game.Screenshot<CommonPopup>(province == 0 ? "GameDataFetchFailed" : "LevelFetchFailed");
+
+        game.Tap($"CommonPopup/{answer}").WaitForGone<CommonPopup>();
+        if (answer == "CancelButton")
+            Assert.True(game.Settle().IsShowing<SagaMapMenu>() && !game.IsShowing<LevelDialogPanel>());
+        else if (province == 0)
+            game.Hurry(() => game.IsShowing<BattleSceneManager>() && game.IsIdle, "the battle");
+        else
+            game.WaitFor<LevelDialogPanel>();
+        var fetches = game.Network.Calls.Skip(callsBefore).Count(call => call == nameof(IServerHub.GetGameData));
+        Assert.True(answer == "CancelButton" ? fetches == 3 : fetches > 3, $"{fetches} fetches");
+        Assert.Equal(answer == "ConfirmButton", Storage.GetPref<GameData>(key) is not null);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     [Fact]
     public void The_path_centres_the_current_level_and_a_drag_stops_at_either_end()
     {
