@@ -8,10 +8,13 @@ public enum DiskFaultKind
     NotAllowed,
     FileInTheWay,
     LinkToNowhere,
+
+    /// <summary>A link, a folder, a pipe or a device stands where the game writes a file; the fault names it.</summary>
+    InPlaceOfFile,
 }
 
-/// <summary>A folder that the game could not write to at its last try.</summary>
-public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail);
+/// <summary>A folder that the game could not write to at its last try, and what stood in the way there, if that was it.</summary>
+public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail, string? InTheWay = null);
 
 /// <summary>
 /// The folders of the data folder that the game could not write to at its last try, and why, so that the player can be told
@@ -82,7 +85,8 @@ public sealed class DiskTrouble
 
     public void Failed(string folder, string file, Exception error)
     {
-        var fault = new DiskFault(folder, KindOf(folder, error), error.Message);
+        var kind = KindOf(folder, error);
+        var fault = new DiskFault(folder, kind, error.Message, kind == DiskFaultKind.InPlaceOfFile ? ((GameFileException)error).Path : null);
         lock (_lock)
         {
             _faults[folder] = fault;
@@ -119,6 +123,7 @@ public sealed class DiskTrouble
     {
         _ when Device.LeadsToNoFolder(folder) => DiskFaultKind.LinkToNowhere,
         _ when File.Exists(folder) => DiskFaultKind.FileInTheWay,
+        GameFileException => DiskFaultKind.InPlaceOfFile,
         UnauthorizedAccessException => DiskFaultKind.NotAllowed,
         _ when IsDiskFull(error) => DiskFaultKind.Full,
         _ => DiskFaultKind.CannotWrite,

@@ -46,8 +46,9 @@ public sealed class DiskTroubleNotice
         DiskFaultKind.NotAllowed => "Storage_NotAllowed",
         DiskFaultKind.FileInTheWay => "Storage_FileInTheWay",
         DiskFaultKind.LinkToNowhere => "Storage_LinkToNowhere",
+        DiskFaultKind.InPlaceOfFile => "Storage_InPlaceOfFile",
         _ => "Storage_CannotWrite",
-    }), LeftToRight(fault.Folder));
+    }), LeftToRight(fault.InTheWay ?? fault.Folder));
 
     // Marks keep a path's slashes where they belong inside right-to-left text.
     private static string LeftToRight(string path) => $"\u200E{path}\u200E";

@@ -185,7 +185,7 @@ public sealed class LoggingTests : IDisposable
         Assert.True(isDone, "The write waited on the pipe.");
         Assert.Null(write.Exception);
         var told = _client.Game.Device.Trouble.Current;
-        Assert.Equal((Path.GetDirectoryName(journal.FilePath), DiskFaultKind.CannotWrite), (told?.Folder, told?.Kind));
+        Assert.Equal((Path.GetDirectoryName(journal.FilePath), DiskFaultKind.InPlaceOfFile), (told?.Folder, told?.Kind));
         Assert.Contains("named pipe", told?.Detail);
 
         File.Delete(journal.FilePath);

@@ -159,6 +159,35 @@ public sealed class DataFolderTests
         Assert.Null(DiskTroubleNotice.Current);
     }
 
+    // A link planted where the game drafts the player's record is never written through: the player is shown where it
+    // stands, to move it away, and the file that it leads to stays as it was.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_link_at_the_draft_of_the_player_s_record_is_named_where_it_stands(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 6), language);
+        var outside = Path.GetFullPath(Path.Combine(game.DataFolder, "..", $"outside-{Guid.NewGuid():N}"));
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            game.EnterCampaignBattle().PlaceHeroes();
+            var draft = game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY) + ".tmp";
+            File.CreateSymbolicLink(draft, outside);
+
+            game.FightToResult().Screenshot<CommonPopup>("InPlaceOfFile");
+            Assert.Contains($"\u200E{draft}\u200E", game.TextOf("CommonPopup/Message"));
+            AssertWholeInEveryShape(game);
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+
+            File.Delete(draft);
+            game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().LeaveResult().WaitFor<SagaMapMenu>().Restart();
+            Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     [Fact]
     public void A_win_kept_on_the_device_is_celebrated_while_only_the_downloads_fail()
     {

@@ -149,7 +149,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(DiskFaultKind.Full, device.Trouble.Current?.Kind);
         Fail(store, "Flag");
         Fail(store, "User");
-        Assert.Equal([DiskFaultKind.CannotWrite, DiskFaultKind.Full], told);
+        Assert.Equal([DiskFaultKind.InPlaceOfFile, DiskFaultKind.Full], told);
 
         // Once the folder has taken a write, the same file failing for another reason than at its last try is new trouble.
         disk.Free();
@@ -157,7 +157,7 @@ public sealed class PreferenceStoreTests : IDisposable
         flag.Delete();
         disk.Fill();
         Fail(store, "Flag");
-        Assert.Equal([DiskFaultKind.CannotWrite, DiskFaultKind.Full, DiskFaultKind.Full], told);
+        Assert.Equal([DiskFaultKind.InPlaceOfFile, DiskFaultKind.Full, DiskFaultKind.Full], told);
     }
 
     [Fact]
