@@ -73,6 +73,38 @@ public class TutorialBookedActTests
         game.AssertServerAgrees();
     }
 
+    // The lesson's Level up waits its turn behind another operation, and the player leaves for the map meanwhile, where the
+    // lesson's trigger comes again. The lesson is not offered while its act may still be booked; the booking that comes then
+    // completes it with the level, from whatever page is up.
+    [Fact]
+    public void A_level_up_that_waits_its_turn_completes_its_lesson_as_it_is_booked_and_not_before()
+    {
+        using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(0, 2) });
+        game.FollowHandOnce().FollowHandOnce();
+        Assert.Equal(("Upgrade", 2), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, game.WaitForHand()?.index));
+        using (game.HoldOperations())
+        {
+            TapTheHand(game, Glance).Run(0.5f);
+            for (var backs = 0; !game.IsShowing("SagaMapTab"); backs++)
+            {
+                Assert.True(backs < 3, "The hero's page holds the player.");
+                game.Back().Settle();
+            }
+
+            game.Tap("SagaMapTab").Settle();
+            Assert.Null(game.WaitForHand());
+            Assert.DoesNotContain("Upgrade", game.FinishedTutorials);
+        }
+
+        game.Settle();
+        Assert.Contains("Upgrade", game.FinishedTutorials);
+        Assert.Equal(2, game.Profile.heroes.Single(hero => hero.unitID == UnitID.Boxer).level);
+        game.Restart();
+        Assert.Contains("Upgrade", game.FinishedTutorials);
+        Assert.Null(game.Tap("SagaMapTab").WaitForHand());
+        game.AssertServerAgrees();
+    }
+
     private static TestGame TapTheHand(TestGame game, int glance)
     {
         game.Step(glance).Tap(game.ScreenPointOf(TutorialManager.Instance.tutorialView.handView.Node));
