@@ -64,7 +64,7 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// The act <paramref name="act"/> has ended without a booking: refused, or left with its fight. The lesson whose tap started
-    /// it ends unfinished, and is offered again.
+    /// it ends unfinished, and is offered again, offline as well: the device refused it, not the server.
     /// </summary>
     public void OnBookingRefused(MetagameOperationCode act)
     {
@@ -72,8 +72,8 @@ public sealed partial class TutorialManager
             return;
 
         _awaitedBooking = null;
-        if (_currentTutorialBehaviour is { } step && step.SequenceID == sequenceID)
-            OnActRefused(step);
+        if (_currentTutorialBehaviour?.SequenceID == sequenceID)
+            ClearCurrentBehaviour();
     }
 
     /// <summary>

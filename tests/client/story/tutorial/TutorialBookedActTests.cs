@@ -32,14 +32,20 @@ public class TutorialBookedActTests
         game.AssertServerAgrees();
     }
 
-    // The player who has too little gold taps the lesson's Level up, at once or once its line is up, and is offered gold in place
-    // of the level. The lesson ends unfinished: the player is free to close the offer, a bio written after it completes
-    // nothing, and the map offers the lesson again from its first step.
-    [Theory, InlineData(false), InlineData(true)]
-    public void A_level_up_refused_for_want_of_gold_ends_its_lesson_unfinished(bool isQuick)
+    // The player who has too little gold taps the lesson's Level up, at once or once its line is up, online or offline, and is
+    // offered gold in place of the level. The lesson ends unfinished: the player is free to close the offer, a bio written after
+    // it completes nothing, and the map offers the lesson again from its first step, offline too, since no server refused it.
+    [Theory, InlineData(false, false), InlineData(true, false), InlineData(false, true)]
+    public void A_level_up_refused_for_want_of_gold_ends_its_lesson_unfinished(bool isQuick, bool isOffline)
     {
         using var game = TestGame.Start(new TestOptions { Story = true, Profile = Profiles.At(0, 2) + (profile => profile.gold = 0) });
         game.FollowHandOnce().FollowHandOnce();
+        if (isOffline)
+        {
+            game.Network.IsUp = false;
+            game.Run(0.5f).ExpectError("Error for SignalR Hub of type main : The network is down.");
+        }
+
         if (isQuick)
             game.Hurry(() => TutorialManager.Instance.CurrentBehaviour?.CurrentItem?.index == 2, "the Level up step");
         else
@@ -68,6 +74,8 @@ public class TutorialBookedActTests
 
         game.Tap("SagaMapTab");
         Assert.Equal(("Upgrade", 0), (TutorialManager.Instance.CurrentBehaviour?.SequenceID, game.WaitForHand()?.index));
+        Assert.Equal(isOffline, !game.Controller.IsOnline);
+        game.Network.IsUp = true;
         game.Restart();
         Assert.DoesNotContain("Upgrade", game.FinishedTutorials);
         game.AssertServerAgrees();
