@@ -20,6 +20,7 @@ public sealed partial class BattleSceneManager
         if (!BeginLeaving())
             return;
 
+        TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.ApplySagaMapBattle);
         Notify(listener => listener.OnBattleQuited(CreateLifecycleData())).Forget();
         await SceneLoader.Instance.QuitBattleScene(_battleSceneInitData.battleTypeData?.DefaultMenuSectionType);
     }

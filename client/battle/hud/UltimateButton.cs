@@ -55,10 +55,10 @@ public sealed partial class UltimateButton : CommonBehaviour
 
     public void FinishBattle() => state = UltimateButtonState.final;
 
-    /// <summary>The ultimate fired is booked with the fight's result.</summary>
+    /// <summary>The ultimate fired is booked with the fight's result. The lessons' fights are the campaign's.</summary>
     public void OnSpecialAbilityClicked()
     {
-        TutorialManager.Instance.OnBookedAct();
+        TutorialManager.Instance.OnBookedAct(MetagameOperationCode.ApplySagaMapBattle);
         _hud.OnSpecialAbilityButtonClicked(_unit);
     }
 

@@ -7,14 +7,6 @@ public sealed partial class DataRepository
 
     public void SaveTutorialState(TutorialState state) => Save(user => user.tutorialState = state);
 
-    /// <summary>
-    /// The lesson's act is an operation that the profile books after the one of index <paramref name="index"/>, in this frame
-    /// or later: the write that carries the booking completes the lesson, so that the device keeps both or neither.
-    /// </summary>
-    public void CompleteWithBooking(string sequenceID, int index) => _awaitingBooking = (sequenceID, index);
-
-    public void ForgetBooking() => _awaitingBooking = null;
-
     public UserSettings? GetUserSettings() => GetUserData()?.userSettings;
 
     public UserSettings GetUserSettingsOrCreate() => GetUserSettings() ?? new();

@@ -28,7 +28,6 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     {
         // A record that is stored but was never read must not be replaced by nothing.
         var record = GetUserData();
-        CompleteBookedLesson(record);
         _isUnsaved = History?.WriteAheadOfRecord() == false || !Storage.SavePref(USER_DATA_KEY, record);
     }
 
@@ -42,7 +41,7 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     public void ClearUserData()
     {
         Storage.Delete(USER_DATA_KEY);
-        (_userData, _awaitingBooking) = (null, null);
+        _userData = null;
     }
 
     public IUser? GetUser() => GetUserData();
@@ -85,18 +84,6 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     public void DeleteLinkedAccount(ExternalAuthAccountType accountType) =>
         SaveIfPresent(user => user.DeleteLinkedAccount(accountType));
-
-    // A lesson whose act is still to be booked, and the profile's next operation index before that act (CompleteWithBooking).
-    private (string SequenceID, int Index)? _awaitingBooking;
-
-    private void CompleteBookedLesson(PersistentUserData? record)
-    {
-        if (_awaitingBooking is var (sequenceID, index) && record?.profile?.nextMetagameOperationIndex > index)
-        {
-            record.tutorialState.CompleteSequence(sequenceID);
-            _awaitingBooking = null;
-        }
-    }
 
     private void Save(Action<PersistentUserData> change)
     {

@@ -53,6 +53,12 @@ public sealed partial class MetagameOperationController : SimpleMetagameFeatureC
                 MetagameController.operationHistoryManager?.Add(operation!, requestData, result);
                 answer = result;
             }
+
+            // Before the profile's write, which then carries a lesson that this booking completes.
+            if (result.IsSuccessful)
+                TutorialManager.Instance.OnBooked(opcode);
+            else
+                TutorialManager.Instance.OnBookingRefused(opcode);
         }
 
         await SaveProfileChanges();

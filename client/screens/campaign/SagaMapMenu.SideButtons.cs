@@ -48,7 +48,8 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
 
     public async Task ClaimIdleRewards(int idleTimeSeconds)
     {
-        await _metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds);
+        if (await _metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds) is null)
+            TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.ClaimIdleRewards);
 
         // A claim that had to queue ends after its panel has closed and restarted the clock.
         if (IsActiveAndEnabled)

@@ -41,7 +41,7 @@ public sealed partial class HeroUpgradeMenu
 
     private void QuickEquip()
     {
-        TutorialManager.Instance.OnBookedAct();
+        TutorialManager.Instance.OnBookedAct(MetagameOperationCode.QuickEquip);
         Run(Equipment.QuickEquip(SelectedHero.heroIndex)).Forget();
     }
 

@@ -30,7 +30,7 @@ public sealed partial class HeroUpgradeMenu
         if ((!_isUpgrading || _isRefreshingButton) && !_isOfferingFastUpgrade)
         {
             // The request starts in the next frame.
-            TutorialManager.Instance.OnBookedAct();
+            TutorialManager.Instance.OnBookedAct(MetagameOperationCode.UpgradeHero);
             _upgradingHero = hero;
         }
     }
@@ -48,10 +48,12 @@ public sealed partial class HeroUpgradeMenu
         }
     }
 
+    // A level that the player cannot have is refused without an operation.
     private async Task Upgrade(Hero hero)
     {
         if (await Rules.IsHeroOnMaxLevel(hero))
         {
+            TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.UpgradeHero);
             if (await AskForOpenMerging())
                 await OpenMergingTab();
         }
@@ -61,6 +63,7 @@ public sealed partial class HeroUpgradeMenu
         }
         else
         {
+            TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.UpgradeHero);
             OpenResourceAcquisitionPopup();
         }
     }

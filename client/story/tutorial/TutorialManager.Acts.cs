@@ -1,7 +1,7 @@
 namespace Kelvast.Story;
 
 // What a lesson's act does to the lesson. A refused act ends it unfinished; an act made completes it, whoever makes it; and one
-// that the profile books as an operation completes it in the write that books it.
+// that the profile books as an operation completes it in the write that books it, and only then.
 public sealed partial class TutorialManager
 {
     // The last tap of the lesson on the first legendary summon, which the profile remembers.
@@ -10,11 +10,10 @@ public sealed partial class TutorialManager
     // Lessons whose act was refused while the game was offline: none is offered again until the game is back online.
     private readonly HashSet<string> _refusedOffline = [];
 
-    // The profile's next operation index when the step on screen came up: the operation booked beyond it is the step's act.
-    private int _indexAtStep;
-
-    // The lesson that the booking of its act completes, reported once the record holds it.
-    private string? _awaitingBooking;
+    // The lesson whose step was tapped to start an act that the profile books, and that act's operation. Its refusal ends the
+    // lesson unfinished. When the tap ended the lesson's last step, its booking completes the lesson, which is not offered
+    // again until either comes.
+    private (string SequenceID, MetagameOperationCode Act, bool Completes)? _awaitedBooking;
 
     private static bool IsOffline => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
 
@@ -25,11 +24,12 @@ public sealed partial class TutorialManager
     /// </summary>
     public void OnAct(Task<bool> isMade)
     {
-        (Acts, LastAct) = (Acts + 1, isMade);
+        _currentTutorialBehaviour?.OnAct(isMade);
         CompleteOnceMade(isMade).Forget();
     }
 
-    // A summon made by hand, by trying again from the popup of a refusal, or after a lesson that ended unfinished.
+    // A summon made by hand, by trying again from the popup of a refusal, or after a lesson that ended unfinished, whose result
+    // the player may never see.
     private async Task CompleteOnceMade(Task<bool> isMade)
     {
         if (await isMade)
@@ -37,18 +37,43 @@ public sealed partial class TutorialManager
     }
 
     /// <summary>
-    /// A tap has started an act that the profile books as an operation, in this frame or later: a level bought, gear put on,
-    /// the idle rewards claimed. A lesson that the tap ends is completed in the write that books the act, and not before, so
-    /// that a game ended before the booking teaches the lesson again, and one ended after it never does.
+    /// A tap has started an act that the profile books as the operation <paramref name="act"/>, in this frame or later: a level
+    /// bought, gear put on, the idle rewards claimed, a fight fought. A lesson that the tap ends is completed in the write that
+    /// books it, and not before, so that a game ended before the booking teaches the lesson again, and one ended after it never
+    /// does. A tap that came before its step's line was up ends nothing, but its refusal still ends the lesson.
     /// </summary>
-    public void OnBookedAct()
+    public void OnBookedAct(MetagameOperationCode act)
     {
-        if (IsForDroppedGame || _currentTutorialBehaviour is not { CurrentItem: { } item } step || !tutorialView.IsInSight(item)
-            || sequences.FirstOrDefault(sequence => sequence.sequenceID == step.SequenceID)?.items?.LastOrDefault() != item)
+        if (IsForDroppedGame || _currentTutorialBehaviour is not { CurrentItem: { } item } step)
             return;
 
-        _awaitingBooking = step.SequenceID;
-        DataRepository.Instance.CompleteWithBooking(step.SequenceID, _indexAtStep);
+        var isLast = sequences.FirstOrDefault(sequence => sequence.sequenceID == step.SequenceID)?.items?.LastOrDefault() == item;
+        _awaitedBooking = (step.SequenceID, act, isLast && tutorialView.IsInSight(item));
+    }
+
+    /// <summary>The profile has booked the operation <paramref name="act"/>, and its record is about to be written.</summary>
+    public void OnBooked(MetagameOperationCode act)
+    {
+        if (_awaitedBooking is not (var sequenceID, var awaited, var completes) || awaited != act)
+            return;
+
+        _awaitedBooking = null;
+        if (completes)
+            CompleteMade(sequenceID);
+    }
+
+    /// <summary>
+    /// The act <paramref name="act"/> has ended without a booking: refused, or left with its fight. The lesson whose tap started
+    /// it ends unfinished, and is offered again, offline as well: the device refused it, not the server.
+    /// </summary>
+    public void OnBookingRefused(MetagameOperationCode act)
+    {
+        if (_awaitedBooking is not (var sequenceID, var awaited, _) || awaited != act)
+            return;
+
+        _awaitedBooking = null;
+        if (_currentTutorialBehaviour?.SequenceID == sequenceID)
+            ClearCurrentBehaviour();
     }
 
     /// <summary>
@@ -67,7 +92,9 @@ public sealed partial class TutorialManager
         ClearCurrentBehaviour();
     }
 
-    private bool IsHeldBack(string sequenceID) => sequenceID == _awaitingBooking || (IsOffline && _refusedOffline.Contains(sequenceID));
+    private bool AwaitsBooking(string sequenceID) => _awaitedBooking is { Completes: true } awaited && awaited.SequenceID == sequenceID;
+
+    private bool IsHeldBack(string sequenceID) => AwaitsBooking(sequenceID) || (IsOffline && _refusedOffline.Contains(sequenceID));
 
     /// <summary>
     /// A lesson on a summon's result follows the lesson of the first summon: a summon made by hand while that lesson is still to
@@ -109,21 +136,10 @@ public sealed partial class TutorialManager
         OnSequenceCompleted(sequenceID);
     }
 
-    // A booking is written in its own frame; the lesson that it completed is told of in the next.
-    private void ReportBookedLesson()
-    {
-        if (_awaitingBooking is { } sequenceID && tutorialState.HasCompleted(sequenceID))
-        {
-            _awaitingBooking = null;
-            ReportCompleted(sequenceID);
-        }
-    }
-
     // Another player, or the profile that a reset brings, owes nothing to the acts of the game before.
     private void ForgetActs(bool isSamePlayer)
     {
-        _awaitingBooking = null;
-        DataRepository.Instance.ForgetBooking();
+        _awaitedBooking = null;
         if (!isSamePlayer)
             _refusedOffline.Clear();
     }

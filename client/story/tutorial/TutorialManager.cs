@@ -24,11 +24,6 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
     public ITutorialBehaviour? CurrentBehaviour => _currentTutorialBehaviour;
 
-    /// <summary>How many acts have been reported (<see cref="OnAct"/>), and whether the last of them was made.</summary>
-    internal int Acts { get; private set; }
-
-    internal Task<bool> LastAct { get; private set; } = Task.FromResult(true);
-
     /// <summary>An optional item lets the rest of the game behave as usual.</summary>
     public bool IsPlayingTutorial => _currentTutorialBehaviour is { CurrentItem: null or { optional: false } };
 
@@ -130,8 +125,6 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
         {
             PlaySequence(queuedSequences.Dequeue(), DelayAfterNarrative).Forget();
         }
-
-        ReportBookedLesson();
     }
 
     /// <summary>A player still clicking through the scene before could leave the page, and the sequence would be lost with its target.</summary>
@@ -165,33 +158,22 @@ public sealed partial class TutorialManager : TemplateSingleton<TutorialManager>
 
         if (item.pauseBattle)
             PauseBattle(true);
-        _indexAtStep = MetagameController.Instance.Player?.nextMetagameOperationIndex ?? 0;
         tutorialView.ShowTutorialItem(item).Forget();
     }
 
+    // A lesson whose act is an operation still to be booked is completed by the write that books it (OnBooked).
     private void OnFinished(ITutorialBehaviour behaviour)
     {
         ClearCurrentBehaviour();
-        if (behaviour.SequenceID == _currentSequenceId && !IsForDroppedGame)
+        if (behaviour.SequenceID == _currentSequenceId && !IsForDroppedGame && !AwaitsBooking(_currentSequenceId))
             OnSequenceCompleted(_currentSequenceId);
     }
 
-    /// <summary>
-    /// Saves the completion on the device at once, unless the lesson's act is an operation still to be booked: the write that
-    /// books it carries the completion (<see cref="OnBookedAct"/>).
-    /// </summary>
+    /// <summary>Saves the completion on the device at once, with whatever the profile holds by then.</summary>
     private void OnSequenceCompleted(string sequenceID)
     {
-        if (sequenceID == _awaitingBooking)
-            return;
-
         tutorialState.CompleteSequence(sequenceID);
         DataRepository.Instance.SaveTutorialState(tutorialState);
-        ReportCompleted(sequenceID);
-    }
-
-    private static void ReportCompleted(string sequenceID)
-    {
         Logger.Log($"Tutorial Sequence Completed : {sequenceID}", SharedLogLevel.Debug);
         AnalyticsManager.Instance.ReportTutorialSequenceCompletion(sequenceID);
     }

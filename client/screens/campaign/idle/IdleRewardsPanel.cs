@@ -45,7 +45,7 @@ public sealed class IdleRewardsPanel : MenuOverlay
         if (_showData is { onClaimClick: { } claim } shown)
         {
             // The loot flies to the bar before the claim is booked.
-            TutorialManager.Instance.OnBookedAct();
+            TutorialManager.Instance.OnBookedAct(MetagameOperationCode.ClaimIdleRewards);
             if (shown.idleTimeSeconds > TimeUtils.SECONDS_IN_MINUTE)
                 await _summary.FlyToResourceBar();
             claim();

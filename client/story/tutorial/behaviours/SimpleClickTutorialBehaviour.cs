@@ -13,6 +13,9 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
     // The act of the step's tap is under way: its page may be hiding the target already.
     private bool _isActing;
 
+    // The act that a tap has started since the step came up: the screen's own listener, there before the step's, reports it.
+    private Task<bool>? _act;
+
     public override event TutorialBehaviourCallback<TutorialItem?>? OnItemChanged;
 
     public override event TutorialBehaviourCallback? OnDelay;
@@ -112,22 +115,21 @@ public sealed class SimpleClickTutorialBehaviour : TutorialBehaviourBase
             await SetCurrentItem(itemIndex + 1, token);
     }
 
+    internal override void OnAct(Task<bool> isMade) => _act = isMade;
+
     /// <summary>A tap whose act is refused ends the sequence unfinished: the manager removes this behaviour.</summary>
     private async Task WaitForAct(Node target, TutorialItem item, CancellationToken token)
     {
-        var tutorial = TutorialManager.Instance;
-        var acts = tutorial.Acts;
-
-        // The screen's own listener, there before the step's, has reported the act of the tap by the time this one hears it.
+        _act = null;
         await WaitForButtonClick(target, item, token);
-        if (tutorial.Acts == acts)
+        if (_act is not { } act)
             return;
 
         _isActing = true;
-        var isMade = await tutorial.LastAct;
+        var isMade = await act;
         _isActing = false;
         if (!isMade && IsAlive)
-            tutorial.OnActRefused(this);
+            TutorialManager.Instance.OnActRefused(this);
     }
 
     private void Fail(string error)

@@ -21,6 +21,9 @@ public abstract class TutorialBehaviourBase : CommonBehaviour, ITutorialBehaviou
 
     public abstract void Stop();
 
+    /// <summary>A tap has started an act that may be refused (<see cref="TutorialManager.OnAct"/>).</summary>
+    internal abstract void OnAct(Task<bool> isMade);
+
     /// <summary>
     /// Has no time limit. A tap counts for the item only once the player sees it (<see cref="TutorialView.IsInSight"/>): one
     /// made before was meant for what came before. It leaves nothing behind on the target.
