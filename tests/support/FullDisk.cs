@@ -59,9 +59,21 @@ public sealed class FullDisk : IDisposable
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
     public void Free() => File.Delete(_filler);
 
+    // A file on the disk that a child process of a test running beside this one still holds keeps it busy for a moment;
+    // at last it is let go lazily, to be unmounted once nothing holds it, and its empty mount point stays behind.
     public void Dispose()
     {
-        Run("umount", Root);
+        for (var attempt = 0; Run("umount", Root) is not null; attempt++)
+        {
+            if (attempt == 20)
+            {
+                Run("umount", "--lazy", Root);
+                return;
+            }
+
+            Thread.Sleep(50);
+        }
+
         Directory.Delete(Root, recursive: true);
     }
 
