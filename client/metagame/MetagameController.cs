@@ -160,6 +160,21 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
             GameManager.Instance.Reset();
     }
 
+    /// <summary>
+    /// The server refused an operation for its moment, and booked nothing of the call that carried it: the operations that it
+    /// held and all that the profile has built on them go, and nothing more is built. The clock check tells the player, and once
+    /// the server accepts the device's clock a login brings the server's profile in place of this one, without starting over.
+    /// </summary>
+    internal void RefuseForItsMoment()
+    {
+        if (!IsInitialized)
+            return;
+
+        IsProfileRejected = true;
+        operationHistoryManager?.Clear();
+        fraudControlller.OnMomentRefused();
+    }
+
     private void SavePendingHistory()
     {
         if (IsInitialized)

@@ -25,6 +25,7 @@ public partial class Stage : IDisposable
         Game = CreateGame();
     }
 
+    /// <summary>The real time: what the server keeps, and what the device's own running time follows.</summary>
     public FakeTimeProvider Clock { get; }
 
     public Game Game { get; protected set; }
@@ -149,9 +150,12 @@ public partial class Stage : IDisposable
             throw Failure("Errors were logged.");
     }
 
+    /// <summary>The clock that the game reads: <see cref="Clock"/>, unless the device's is set otherwise.</summary>
+    protected virtual TimeProvider DeviceClock => Clock;
+
     protected Game CreateGame()
     {
-        var game = new Game(Clock) { Random = new Random(1) };
+        var game = new Game(DeviceClock) { Random = new Random(1) };
         game.Log.Written += entry =>
         {
             if (entry.Kind >= LogKind.Error)

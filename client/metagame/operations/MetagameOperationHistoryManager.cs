@@ -186,11 +186,14 @@ public sealed class MetagameOperationHistoryManager : IRecordHistory
         Logger.Log($"Sync {history.Count} operations with Server", SharedLogLevel.Debug);
         var profileHash = KelvastShared.Utils.GetObjectHash(_metagameController.Player, out var profileJson);
         var hashedIndex = _metagameController.Player.nextMetagameOperationIndex;
-        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not { } hub
-            || await hub.SyncMetagameOperationsHistory(new SyncOperationsHistoryRequest { history = history }) is not { } answer)
-        {
+        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not MetagameOperationModule hub)
             return false;
-        }
+
+        var (answer, _, refusal) = await hub.UploadHistory(new SyncOperationsHistoryRequest { history = history });
+        if (refusal == HubRefusals.MomentOutOfTime)
+            _metagameController.RefuseForItsMoment();
+        if (answer is null)
+            return false;
 
         if (Confirm(answer.operationExecutionResponses, profileHash, answer.profileHash))
         {

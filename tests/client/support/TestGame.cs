@@ -1,5 +1,6 @@
 using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Kelvast.Tests;
 
@@ -17,22 +18,21 @@ public sealed partial class TestGame : Stage
 
     private readonly TestOptions _options;
     private readonly ServerOptions _serverOptions;
-    private readonly ServerClock _serverClock;
     private readonly LocalServer.LocalServer? _listener;
     private readonly List<string> _excusedByResets = [];
     private readonly List<OvertakenCall> _overtaken = [];
     private readonly List<string> _excusedByAbsences = [];
     private readonly string _temporary = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
+    private AdjustableClock? _deviceClock;
 
 
     private TestGame(TestOptions options)
     {
         _options = options;
         DataFolder = options.DataFolderWithin is { } within ? Directory.CreateDirectory(Path.Combine(_temporary, within)).FullName : _temporary;
-        _serverClock = new ServerClock(Clock);
         _serverOptions = new ServerOptions(DataFolder, Content.Root)
         {
-            Clock = _serverClock,
+            Clock = Clock,
             TimeZone = TimeZoneInfo.Utc,
             Seed = 1,
             PrepareProfile = options.Profile + (profile => profile.SetLanguage(options.Language)),
@@ -124,12 +124,18 @@ public sealed partial class TestGame : Stage
         return this;
     }
 
-    /// <summary>Puts the device's clock ahead of the server's (or, when negative, behind it).</summary>
+    /// <summary>
+    /// Sets the device's clock ahead of the real time that the server keeps (or, when negative, behind it), as a player does in
+    /// the device's settings: the game's own running time goes on as before.
+    /// </summary>
     public TestGame SetClockError(TimeSpan error)
     {
-        _serverClock.Offset = -error;
+        ((AdjustableClock)DeviceClock).Error = error;
         return this;
     }
+
+    // Asked for by the first game, which the base class makes before this class has set anything.
+    protected override TimeProvider DeviceClock => _deviceClock ??= new AdjustableClock(Clock);
 
     /// <summary>Closes the game as the window does and starts it again on the same device, after some time if given.</summary>
     public TestGame Restart(TimeSpan closedFor = default) => Relaunch(closedFor).WaitForLogin();
@@ -307,10 +313,20 @@ public sealed partial class TestGame : Stage
             ResetsAtTimeout is not null && !IsGivenUp && error.Contains($"Failed to get response form {call.Method}, ");
     }
 
-    private sealed class ServerClock(TimeProvider device) : TimeProvider
+    /// <summary>The device's clock: the real time, off by what the player set, with a running time that the setting does not move.</summary>
+    private sealed class AdjustableClock(FakeTimeProvider real) : TimeProvider
     {
-        public TimeSpan Offset { get; set; }
+        public TimeSpan Error { get; set; }
 
-        public override DateTimeOffset GetUtcNow() => device.GetUtcNow() + Offset;
+        public override TimeZoneInfo LocalTimeZone => real.LocalTimeZone;
+
+        public override long TimestampFrequency => real.TimestampFrequency;
+
+        public override DateTimeOffset GetUtcNow() => real.GetUtcNow() + Error;
+
+        public override long GetTimestamp() => real.GetTimestamp();
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
+            real.CreateTimer(callback, state, dueTime, period);
     }
 }
