@@ -61,7 +61,10 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }
 
-    /// <summary>A clock set in play is checked as a resume would check it, so that the player hears of it before the server refuses an operation.</summary>
+    /// <summary>
+    /// A clock set in play is checked as a resume would check it, so that the player hears of it before the server refuses an
+    /// operation.
+    /// </summary>
     public void OnUpdate(float dt)
     {
         if ((StartByTheClock - _startAsLastChecked).Duration() > LongestUncheckedJump && IsResumeChecked)
@@ -142,12 +145,15 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         _authenticating = true;
         try
         {
-            var answer = _isMomentRefused ? null : await TryAuthenticate(FirstTimeoutSeconds);
-            var isRefused = answer is { authenticated: false } || (answer is null && _mode != Mode.Soft);
-            if (isRefused && !_isMomentRefused && !IsSuperseded)
-                await BlockUntilAccepted();
+            if (!_isMomentRefused)
+            {
+                var answer = await TryAuthenticate(FirstTimeoutSeconds);
+                var isRefused = answer is { authenticated: false } || (answer is null && _mode != Mode.Soft);
+                if (isRefused && !_isMomentRefused && !IsSuperseded)
+                    await BlockUntilAccepted();
+            }
 
-            // A refusal that came meanwhile was of a moment that the check had not seen.
+            // Also a refusal that came during the check: it was of a moment that the check had not seen.
             while (_isMomentRefused && !IsSuperseded)
             {
                 _isMomentRefused = false;
