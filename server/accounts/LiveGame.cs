@@ -108,13 +108,14 @@ internal sealed class LiveGame
     }
 
     // Played offline, an operation arrives late with its own moment, but never after the server's time, nor long before one
-    // that was booked already: the device's clock then was not the time.
+    // that was booked already: the device's clock then was not the time. A moment that the device-clock check would take is
+    // never out of time, even where the server's own clock has gone back behind what it booked.
     private bool IsInTime(MetagameOperation operation)
     {
         var (now, latest, tolerance) = (_context.UtcNow, _account.LatestMoment, HubMethods.ClockTolerance);
         foreach (var moment in OperationMoments.Of(operation.arg))
         {
-            if (moment is { } time && time <= now + tolerance && (latest is null || time + tolerance >= latest))
+            if (moment is { } time && time <= now + tolerance && (latest is null || time + tolerance >= (latest < now ? latest : now)))
                 continue;
 
             _context.Options.Log(

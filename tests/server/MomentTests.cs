@@ -66,6 +66,25 @@ public class MomentTests : ServerTest
     }
 
     [Fact]
+    public async Task A_moment_that_the_clock_check_takes_is_in_time_also_when_the_servers_own_clock_has_gone_back()
+    {
+        var client = await Join();
+        Clock.Advance(Day);
+        await ClaimLoginReward(client);
+        await client.Sync();
+
+        // As a server on the device itself sees its machine's clock set back.
+        Clock.AdjustTime(Clock.GetUtcNow() - Day);
+        var check = new TimeAuthenticationRequest { clientUTCTime = client.CurrentUTCTime };
+        Assert.True((await client.Call<TimeAuthenticationResponse>("AuthenticateTime", check)).authenticated);
+        await RefreshQuests(client);
+        await client.Sync();
+
+        AssertServerAgrees(client);
+        Assert.Empty(Logged);
+    }
+
+    [Fact]
     public async Task Play_offline_over_minutes_and_days_is_booked_late_with_its_own_moments()
     {
         Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
