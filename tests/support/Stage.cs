@@ -22,10 +22,14 @@ public partial class Stage : IDisposable
     public Stage(FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+        DeviceClock = new DeviceClock(Clock);
         Game = CreateGame();
     }
 
+    /// <summary>The time as it passes; the device reads it through <see cref="DeviceClock"/>.</summary>
     public FakeTimeProvider Clock { get; }
+
+    public DeviceClock DeviceClock { get; }
 
     public Game Game { get; protected set; }
 
@@ -151,7 +155,7 @@ public partial class Stage : IDisposable
 
     protected Game CreateGame()
     {
-        var game = new Game(Clock) { Random = new Random(1) };
+        var game = new Game(DeviceClock) { Random = new Random(1) };
         game.Log.Written += entry =>
         {
             if (entry.Kind >= LogKind.Error)
