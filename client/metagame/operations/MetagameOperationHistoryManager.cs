@@ -186,11 +186,20 @@ public sealed class MetagameOperationHistoryManager : IRecordHistory
         Logger.Log($"Sync {history.Count} operations with Server", SharedLogLevel.Debug);
         var profileHash = KelvastShared.Utils.GetObjectHash(_metagameController.Player, out var profileJson);
         var hashedIndex = _metagameController.Player.nextMetagameOperationIndex;
-        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not { } hub
-            || await hub.SyncMetagameOperationsHistory(new SyncOperationsHistoryRequest { history = history }) is not { } answer)
+        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not MetagameOperationModule hub)
+            return false;
+
+        // The server books no moment that its clock rules out. Starting over, the login books what came before it and answers
+        // the server's profile.
+        var sent = await hub.SendHistory(new SyncOperationsHistoryRequest { history = history });
+        if (sent.Refusal == HubRefusals.MomentOutOfTime)
         {
+            _metagameController.RejectProfile();
             return false;
         }
+
+        if (sent.Response is not { } answer)
+            return false;
 
         if (Confirm(answer.operationExecutionResponses, profileHash, answer.profileHash))
         {

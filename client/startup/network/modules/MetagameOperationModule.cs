@@ -13,5 +13,9 @@ public sealed class MetagameOperationModule : NetworkModule, IMetagameOperationH
     public Task<SyncOperationsHistoryResponse?> SyncMetagameOperationsHistory(SyncOperationsHistoryRequest request) =>
         Call<SyncOperationsHistoryResponse>(request, timeout: 30);
 
+    /// <summary>Sends the history, and tells the server's refusal from an answer that was lost.</summary>
+    public Task<HubAnswer<SyncOperationsHistoryResponse>> SendHistory(SyncOperationsHistoryRequest request) =>
+        Ask<SyncOperationsHistoryResponse>(request, nameof(SyncMetagameOperationsHistory), timeout: 30);
+
     public Task<ReportDesyncResponse?> ReportDesync(ReportDesyncReqeust request) => Call<ReportDesyncResponse>(request);
 }

@@ -57,6 +57,13 @@ internal sealed class ProgressLedger
         MayDifferAtLogin = true;
     }
 
+    /// <summary>The server refused this operation for its moment, and with it those after it; the next login may start over.</summary>
+    public void OnOutOfTime(int index)
+    {
+        _mustKeep = Math.Min(_mustKeep, index);
+        MayDifferAtLogin = true;
+    }
+
     public void OnQuit()
     {
         Observe();

@@ -1,7 +1,10 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Kelvast.Tests.Shaking.Faults;
 
 /// <summary>Everything that can go wrong between a player and the server, drawn from a seed.</summary>
-internal sealed class Storm
+internal sealed partial class Storm
 {
     private static readonly Fault[] MessageFaults = [.. Enum.GetValues<Fault>().Where(fault => fault != Fault.None)];
 
@@ -11,6 +14,7 @@ internal sealed class Storm
     private readonly ProgressLedger _ledger;
     private int _framesOfOutage;
     private int _framesOfClockError;
+    private readonly List<WrongClock> _wrongClocks = [];
 
     public Storm(TestGame game, Random random, Diary diary, ProgressLedger ledger)
     {
@@ -32,7 +36,7 @@ internal sealed class Storm
         if (--_framesOfOutage == 0)
             _game.Network.IsUp = true;
         if (--_framesOfClockError == 0)
-            _game.SetClockError(TimeSpan.Zero);
+            PutClockRight();
         if (_random.Chance(0.015))
             _random.Pick<Action>([Cut, Cut, CutForLong, RestartServer, Sleep, SetClockWrong, Kill, Quit])();
     }
@@ -42,7 +46,30 @@ internal sealed class Storm
         _diary.Note("The faults end");
         _game.Network.Weather = null;
         _game.Network.IsUp = true;
-        _game.SetClockError(TimeSpan.Zero);
+        PutClockRight();
+    }
+
+    /// <summary>
+    /// Excuses the server's refusal of an operation whose moment the device's clock gave while it was set wrong, and only that:
+    /// a player who plays so loses the operations from there on to the login that follows.
+    /// </summary>
+    public void ExcuseMomentsOutOfTime()
+    {
+        foreach (var error in _game.Errors.ToArray())
+        {
+            if (OutOfTime().Match(error) is not { Success: true } refused)
+                continue;
+
+            var moment = DateTimeOffset.Parse(refused.Groups["moment"].Value, CultureInfo.InvariantCulture);
+            if (_wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
+            {
+                _ledger.OnOutOfTime(int.Parse(refused.Groups["index"].Value, CultureInfo.InvariantCulture));
+                _game.ForgiveErrors(error);
+            }
+        }
+
+        if (_wrongClocks.Count > 0)
+            _game.ForgiveErrors($" was refused: {HubRefusals.MomentOutOfTime}");
     }
 
     private Fault Strike(string method)
@@ -81,8 +108,18 @@ internal sealed class Storm
     private void SetClockWrong()
     {
         _diary.Fault("ClockError");
-        _game.SetClockError(AnyGap() * _random.Pick([-1, 1]));
+        PutClockRight();
+        var error = AnyGap() * _random.Pick([-1, 1]);
+        _game.SetClockError(error);
+        _wrongClocks.Add(new WrongClock(error, _game.Clock.GetUtcNow()));
         _framesOfClockError = _random.Next(10, 120);
+    }
+
+    private void PutClockRight()
+    {
+        _game.SetClockError(TimeSpan.Zero);
+        if (_wrongClocks is [.., { Until: null } last])
+            _wrongClocks[^1] = last with { Until = _game.Clock.GetUtcNow() };
     }
 
     private void Kill()
@@ -108,4 +145,14 @@ internal sealed class Storm
     }
 
     private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
+
+    [GeneratedRegex(@"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), ")]
+    private static partial Regex OutOfTime();
+
+    /// <summary>A spell of the device's clock set off by an error; a moment that it gave was made within it, to the second.</summary>
+    private sealed record WrongClock(TimeSpan Error, DateTimeOffset From, DateTimeOffset? Until = null)
+    {
+        public bool Gave(DateTimeOffset moment, DateTimeOffset now) =>
+            moment - Error >= From - TimeSpan.FromSeconds(1) && moment - Error <= (Until ?? now) + TimeSpan.FromSeconds(1);
+    }
 }
