@@ -123,6 +123,9 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
 
             // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
             // on its way: the game is offline from now on, for whoever looks at the failure.
+            // A try that failed fills the slot just before it ends, so the answer may come from within it.
+            if (answer.Task.IsCompleted && !failure.IsCompleted)
+                await Task.Yield();
             var error = failure.IsCompleted ? await failure : null;
             if (error is HubCallRefusedException refusal)
                 return new(null, MayHaveArrived: true, refusal.Message);
