@@ -6,7 +6,7 @@ internal sealed class Errands(TestGame game, Random random)
     private MetagameController Controller => game.Controller;
     private UserProfile Profile => game.Profile;
     // What the device's screens would send.
-    private DateTime Now => game.DeviceClock.GetUtcNow().UtcDateTime;
+    private DateTime Now => game.Game.Clock.GetUtcNow().UtcDateTime;
     private int AnyHero => random.Pick(Profile.heroes).heroIndex;
 
     public Errand Pick(bool withBattles = true) => random.Pick<Errand>(

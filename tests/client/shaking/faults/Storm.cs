@@ -8,6 +8,9 @@ internal sealed partial class Storm
 {
     private static readonly Fault[] MessageFaults = [.. Enum.GetValues<Fault>().Where(fault => fault != Fault.None)];
 
+    /// <summary>How far the server lets a moment be from its time.</summary>
+    private static readonly TimeSpan Tolerance = TimeSpan.FromMinutes(5);
+
     private readonly TestGame _game;
     private readonly Random _random;
     private readonly Diary _diary;
@@ -15,6 +18,7 @@ internal sealed partial class Storm
     private int _framesOfOutage;
     private int _framesOfClockError;
     private readonly List<WrongClock> _wrongClocks = [];
+    private readonly List<(DateTimeOffset From, DateTimeOffset To)> _setBacks = [];
 
     public Storm(TestGame game, Random random, Diary diary, ProgressLedger ledger)
     {
@@ -50,8 +54,10 @@ internal sealed partial class Storm
     }
 
     /// <summary>
-    /// Excuses the server's refusal of an operation whose moment the device's clock gave while it was set wrong, and only that:
-    /// a player who plays so loses the operations from there on to the login that follows.
+    /// Excuses the server's refusal of an operation for its moment, and only where that moment was not the server's time or
+    /// cannot be told from one that was not: a moment that the device's clock gave while it was set wrong, or one in a span
+    /// of time that the clock which the server shares with the device lived twice, having been set back over it. The
+    /// operations from there on are lost to the login that follows.
     /// </summary>
     public void ExcuseMomentsOutOfTime()
     {
@@ -61,14 +67,15 @@ internal sealed partial class Storm
                 continue;
 
             var moment = DateTimeOffset.Parse(refused.Groups["moment"].Value, CultureInfo.InvariantCulture);
-            if (_wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
+            var isTimeLivedTwice = _setBacks.Exists(back => back.To - Tolerance <= moment && moment <= back.From + Tolerance);
+            if (isTimeLivedTwice || _wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
             {
                 _ledger.OnOutOfTime(int.Parse(refused.Groups["index"].Value, CultureInfo.InvariantCulture));
                 _game.ForgiveErrors(error);
             }
         }
 
-        if (_wrongClocks.Count > 0)
+        if (_wrongClocks.Count + _setBacks.Count > 0)
             _game.ForgiveErrors($" was refused: {HubRefusals.MomentOutOfTime}");
     }
 
@@ -109,10 +116,14 @@ internal sealed partial class Storm
     {
         _diary.Fault("ClockError");
         PutClockRight();
-        var error = AnyGap() * _random.Pick([-1, 1]);
+        SetClockWrong(AnyGap() * _random.Pick([-1, 1]));
+        _framesOfClockError = _random.Next(10, 120);
+    }
+
+    private void SetClockWrong(TimeSpan error)
+    {
         _game.SetClockError(error);
         _wrongClocks.Add(new WrongClock(error, _game.Clock.GetUtcNow()));
-        _framesOfClockError = _random.Next(10, 120);
     }
 
     private void PutClockRight()
@@ -140,8 +151,18 @@ internal sealed partial class Storm
     {
         var gap = AnyGap() * _random.Pick([-1, 0, 1, 1]);
         if (gap < TimeSpan.Zero)
+        {
             _diary.Fault("ClockSetBack", gap);
+            _setBacks.Add((_game.Clock.GetUtcNow(), _game.Clock.GetUtcNow() + gap));
+        }
+
+        // A device clock that is wrong stays as wrong, from its new time.
+        var isWrong = _wrongClocks is [.., { Until: null }];
+        if (isWrong)
+            PutClockRight();
         _game.Clock.AdjustTime(_game.Clock.GetUtcNow() + gap);
+        if (isWrong)
+            SetClockWrong(_wrongClocks[^1].Error);
     }
 
     private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
