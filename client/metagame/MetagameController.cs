@@ -161,9 +161,10 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     }
 
     /// <summary>
-    /// The server refused an operation for its moment, and booked nothing of the call that carried it: the operations that it
-    /// held and all that the profile has built on them go, and nothing more is built. The clock check tells the player, and once
-    /// the server accepts the device's clock a login brings the server's profile in place of this one, without starting over.
+    /// The server refused an operation for its moment, and booked nothing of the call that carried it: nothing more is built on
+    /// this profile. The clock check tells the player, and once the server accepts the device's clock a login carries the
+    /// history, books what came before the refused moment and brings the server's profile in place of this one, without
+    /// starting over.
     /// </summary>
     internal void RefuseForItsMoment()
     {
@@ -171,8 +172,7 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
             return;
 
         IsProfileRejected = true;
-        operationHistoryManager?.Clear();
-        fraudControlller.OnMomentRefused();
+        fraudControlller.OnMomentRefused(inPlay: true);
     }
 
     private void SavePendingHistory()

@@ -22,11 +22,15 @@ public partial class Stage : IDisposable
     public Stage(FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+        DeviceClock = new DeviceClock(Clock);
         Game = CreateGame();
     }
 
     /// <summary>The real time: what the server keeps, and what the device's own running time follows.</summary>
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The clock that the game reads: <see cref="Clock"/>, unless the device's owner has set it off.</summary>
+    public DeviceClock DeviceClock { get; }
 
     public Game Game { get; protected set; }
 
@@ -149,9 +153,6 @@ public partial class Stage : IDisposable
         if (!_failed && Errors.Count > 0)
             throw Failure("Errors were logged.");
     }
-
-    /// <summary>The clock that the game reads: <see cref="Clock"/>, unless the device's is set otherwise.</summary>
-    protected virtual TimeProvider DeviceClock => Clock;
 
     protected Game CreateGame()
     {

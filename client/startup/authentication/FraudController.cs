@@ -67,7 +67,9 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     /// </summary>
     public void OnUpdate(float dt)
     {
-        if ((StartByTheClock - _startAsLastChecked).Duration() > LongestUncheckedJump && IsResumeChecked)
+        if (_isMomentRefused && CanCheck && IsResumeChecked)
+            Check().Forget();
+        else if ((StartByTheClock - _startAsLastChecked).Duration() > LongestUncheckedJump && IsResumeChecked)
             AuthenticateTime();
     }
 
@@ -96,13 +98,14 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     /// <summary>
     /// The server refused an operation because its moment, taken from the device's clock, was not the server's time. That is its
-    /// word on the clock, whatever the mode: the overlay says so at once, and once the server accepts the clock, the server's
-    /// profile is taken.
+    /// word on the clock, whatever the mode: the overlay says so, and once the server accepts the clock, the server's profile
+    /// is taken. In play it says so at once; a login that the refusal cut short has brought the server's profile already, and
+    /// the overlay waits for the main menu, where a resume would be checked.
     /// </summary>
-    public void OnMomentRefused()
+    public void OnMomentRefused(bool inPlay)
     {
         _isMomentRefused = true;
-        if (CanCheck)
+        if (CanCheck && (inPlay || IsResumeChecked))
             Check().Forget();
     }
 
@@ -171,11 +174,14 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     }
 
     /// <summary>
-    /// The login that a reconnection makes, on the connection that there is. The history that the server refused has gone, and
-    /// the profile that was built on it is replaced by the server's.
+    /// The login that a reconnection makes, on the connection that there is, unless a login has brought the server's profile
+    /// since the refusal. It carries the history, of which the server books what came before the refused moment, and the
+    /// profile that was built on it is replaced by the server's.
     /// </summary>
     private async Task TakeServersProfile()
     {
+        if (!MetagameController.IsProfileRejected)
+            return;
         if (await ConnectionManager.Instance.authenticationManager.WaitForLogin() is null && !IsSuperseded)
             (MetagameController.NetworkHubProvider as IHubConnectionController)?.Disconnect();
     }

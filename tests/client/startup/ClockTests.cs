@@ -41,13 +41,53 @@ public class ClockTests
         game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
         game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) == 2 && game.Profile.profileInfo!.bio != null, "the login").Settle();
 
-        // The server booked the bio only where the refused call came after the history that held it.
-        Assert.Equal(refusedCall == Upload ? "Booked" : "Made with the clock a day ahead", game.Profile.profileInfo!.bio);
+        // The bio was kept for the login, or booked before the refused call, and the login books it in either case.
+        Assert.Equal("Made with the clock a day ahead", game.Profile.profileInfo!.bio);
         Assert.Equal(gems, game.Profile.gem);
         Assert.Equal(0, GameManager.Instance.ResetCount);
         Assert.False(game.IsShowing<ConnectionSceneManager>());
         Assert.Empty(game.History().GetItems()!);
         game.ForgiveErrors(refusedCall);
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// Played with a right clock, then a login reward claimed a day early with the clock ahead, then the clock put right: sent
+    /// in an upload or with the login after a cut.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void What_a_right_clock_made_before_a_refused_moment_is_booked_and_the_game_goes_on_with_it(bool offline)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var (gold, daily) = (game.Profile.gold, game.Profile.dailyRewardState);
+        if (offline)
+        {
+            game.Network.IsUp = false;
+            game.Hurry(() => !game.Controller.IsOnline);
+        }
+
+        game.WriteBio("Played with a right clock");
+        game.SetClockError(Day);
+        var rewards = game.Controller.dailyRewardsController;
+        Assert.NotNull(game.Await(rewards.ClaimDailyReward((game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1)));
+        Assert.NotEqual(SharedJson.Serialize(daily), SharedJson.Serialize(game.Profile.dailyRewardState));
+        game.SetClockError(TimeSpan.Zero);
+        if (offline)
+            game.Network.IsUp = true;
+        else
+            Assert.False(game.Await(game.Controller.UploadHistory()));
+
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+        Assert.Equal(LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key), game.TextOf("Blocker/Solution"));
+        game.Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        game.Hurry(() => game.History().GetItems() is [] && game.Profile.profileInfo!.bio != null, "the server's profile").Settle();
+
+        Assert.Equal("Played with a right clock", game.Profile.profileInfo!.bio);
+        Assert.Equal((gold, SharedJson.Serialize(daily)), (game.Profile.gold, SharedJson.Serialize(game.Profile.dailyRewardState)));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(offline ? "network is down" : Upload);
         game.WriteBio("Played on");
         game.AssertServerAgrees();
     }

@@ -1,6 +1,5 @@
 using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Kelvast.Tests;
 
@@ -23,7 +22,6 @@ public sealed partial class TestGame : Stage
     private readonly List<OvertakenCall> _overtaken = [];
     private readonly List<string> _excusedByAbsences = [];
     private readonly string _temporary = Directory.CreateTempSubdirectory("kelvast-test-").FullName;
-    private AdjustableClock? _deviceClock;
 
 
     private TestGame(TestOptions options)
@@ -130,12 +128,9 @@ public sealed partial class TestGame : Stage
     /// </summary>
     public TestGame SetClockError(TimeSpan error)
     {
-        ((AdjustableClock)DeviceClock).Error = error;
+        DeviceClock.Error = error;
         return this;
     }
-
-    // Asked for by the first game, which the base class makes before this class has set anything.
-    protected override TimeProvider DeviceClock => _deviceClock ??= new AdjustableClock(Clock);
 
     /// <summary>Closes the game as the window does and starts it again on the same device, after some time if given.</summary>
     public TestGame Restart(TimeSpan closedFor = default) => Relaunch(closedFor).WaitForLogin();
@@ -311,22 +306,5 @@ public sealed partial class TestGame : Stage
 
         public bool IsGivingUp(string error) =>
             ResetsAtTimeout is not null && !IsGivenUp && error.Contains($"Failed to get response form {call.Method}, ");
-    }
-
-    /// <summary>The device's clock: the real time, off by what the player set, with a running time that the setting does not move.</summary>
-    private sealed class AdjustableClock(FakeTimeProvider real) : TimeProvider
-    {
-        public TimeSpan Error { get; set; }
-
-        public override TimeZoneInfo LocalTimeZone => real.LocalTimeZone;
-
-        public override long TimestampFrequency => real.TimestampFrequency;
-
-        public override DateTimeOffset GetUtcNow() => real.GetUtcNow() + Error;
-
-        public override long GetTimestamp() => real.GetTimestamp();
-
-        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
-            real.CreateTimer(callback, state, dueTime, period);
     }
 }
