@@ -32,7 +32,7 @@ public class ClockTests
         else
             Assert.Null(game.Await(game.StartSummon()));
 
-        // However right the clock may be by now, the player hears first why the game takes its operations back.
+        // However right the clock may be by now, the player hears first why the game takes no more operations.
         game.Screenshot<Blocker>("Refused", afterSeconds: 2);
         Assert.Equal(LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key), game.TextOf("Blocker/Solution"));
         if (isClockWrong)
