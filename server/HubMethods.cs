@@ -9,7 +9,8 @@ namespace Kelvast.LocalServer;
 /// <summary>Reads a call's request, hands it to the feature that serves it, and stores what changed before answering.</summary>
 internal sealed class HubMethods
 {
-    private static readonly TimeSpan ClockTolerance = TimeSpan.FromMinutes(5);
+    /// <summary>How far a device's clock may be off, and so the moment of an operation from the server's clock.</summary>
+    internal static readonly TimeSpan ClockTolerance = TimeSpan.FromMinutes(5);
 
     private readonly Dictionary<string, Func<ServerConnection, string, Task<string>>> _methods = [];
     private readonly PlayerRegistry _players;
@@ -36,10 +37,16 @@ internal sealed class HubMethods
         ForPlayer<MetagameOperationRequest, MetagameOperationResponse>(
             nameof(IServerHub.ApplyMetagameOperation), operations.Apply);
         ForPlayer<SyncOperationsHistoryRequest, SyncOperationsHistoryResponse>(
-            nameof(IServerHub.SyncMetagameOperationsHistory), async (player, request) => new()
+            nameof(IServerHub.SyncMetagameOperationsHistory), async (player, request) =>
             {
-                operationExecutionResponses = await player.Game.ApplyHistory(request.history),
-                profileHash = Utils.GetObjectHash(player.Profile),
+                var (responses, isOutOfTime) = await player.Game.ApplyHistory(request.history);
+                return isOutOfTime
+                    ? throw new CallRefusedException(HubRefusals.MomentOutOfTime)
+                    : new SyncOperationsHistoryResponse
+                    {
+                        operationExecutionResponses = responses,
+                        profileHash = Utils.GetObjectHash(player.Profile),
+                    };
             });
         ForPlayer<ReportDesyncReqeust, ReportDesyncResponse>(nameof(IServerHub.ReportDesync), (player, request) =>
         {

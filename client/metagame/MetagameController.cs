@@ -160,6 +160,21 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
             GameManager.Instance.Reset();
     }
 
+    /// <summary>
+    /// The server refused an operation for its moment, and booked nothing of the call that carried it: nothing more is built on
+    /// this profile. The clock check tells the player, and once the server accepts the device's clock a login carries the
+    /// history, books what came before the refused moment and brings the server's profile in place of this one, without
+    /// starting over.
+    /// </summary>
+    internal void RefuseForItsMoment()
+    {
+        if (!IsInitialized)
+            return;
+
+        IsProfileRejected = true;
+        fraudControlller.OnMomentRefused(inPlay: true);
+    }
+
     private void SavePendingHistory()
     {
         if (IsInitialized)

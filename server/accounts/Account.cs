@@ -28,4 +28,7 @@ internal sealed class Account
     public ArenaUserState? Arena { get; set; }
 
     public ArenaMatch? Match { get; set; }
+
+    /// <summary>The latest moment that an operation booked for this player carried; none before the first.</summary>
+    public DateTime? LatestMoment { get; set; }
 }

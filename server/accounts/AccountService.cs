@@ -40,8 +40,10 @@ internal sealed class AccountService(ServerContext context, AccountStore store, 
         if (await players.Find(request.uid) is not { Account: var account } player)
             return new LoginResponse(success: false);
 
-        // The history was played on the client's old metagame, and the client hashes its profile before it builds the next.
-        var historyResponses = await player.Game.ApplyHistory(request.history);
+        // The history was played on the client's old metagame, and the client hashes its profile before it builds the next. An
+        // operation out of time ends it as a refusal does, and its answer says why: the client goes on with the profile that
+        // this login answers.
+        var (historyResponses, _) = await player.Game.ApplyHistory(request.history);
         var profile = SharedJson.Deserialize<UserProfile>(player.Game.ProfileJson);
         await player.Game.Rebuild(context.ZoneOf(request.clientInfo));
 

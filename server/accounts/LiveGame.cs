@@ -34,8 +34,11 @@ internal sealed class LiveGame
     /// <summary>Starts over from the current profile, as the client does with the answer to its login.</summary>
     public Task Rebuild(TimeZoneData zone) => Start(SharedJson.Serialize(zone), ProfileJson);
 
-    /// <summary>Applies the client's own operations, up to the first gap or refusal. A repeat is only confirmed.</summary>
-    public async Task<Dictionary<int, MetagameOperationResponse>> ApplyHistory(
+    /// <summary>
+    /// Applies the client's own operations, up to the first gap or refusal. A repeat is only confirmed. An operation whose
+    /// moment is out of time ends it too, and is told apart.
+    /// </summary>
+    public async Task<(Dictionary<int, MetagameOperationResponse> Responses, bool IsOutOfTime)> ApplyHistory(
         IEnumerable<MetagameOperationHistoryItem?>? history)
     {
         var responses = new Dictionary<int, MetagameOperationResponse>();
@@ -45,6 +48,12 @@ internal sealed class LiveGame
                 break;
 
             var isRepeat = operation.index < Metagame.profile.nextMetagameOperationIndex;
+            if (!isRepeat && !IsInTime(operation))
+            {
+                responses[operation.index] = MetagameOperationResponse.OutOfTime;
+                return (responses, true);
+            }
+
             if (!isRepeat && item.request.requestData is GeneratorRestart)
                 await Start(_timeZone, ProfileJson);
             if (!isRepeat && !await TryApplyLocal(operation))
@@ -56,7 +65,7 @@ internal sealed class LiveGame
             responses[operation.index] = MetagameOperationResult.Success.CreateResponse();
         }
 
-        return responses;
+        return (responses, false);
     }
 
     /// <summary>Applies an evaluation that the caller has made sure of, and answers what the client needs to replay it.</summary>
@@ -82,6 +91,7 @@ internal sealed class LiveGame
             if ((await Metagame.ApplyOperation(operation)).IsSuccessful)
             {
                 Accept(entry);
+                Book(operation);
                 return true;
             }
 
@@ -95,6 +105,35 @@ internal sealed class LiveGame
         // A handler may have got halfway before it gave up.
         await Restore(Saved);
         return false;
+    }
+
+    // Played offline, an operation arrives late with its own moment, but never after the server's time, nor long before one
+    // that was booked already: the device's clock then was not the time. A moment that the device-clock check would take is
+    // never out of time, even where the server's own clock has gone back behind what it booked.
+    private bool IsInTime(MetagameOperation operation)
+    {
+        var (now, latest, tolerance) = (_context.UtcNow, _account.LatestMoment, HubMethods.ClockTolerance);
+        foreach (var moment in OperationMoments.Of(operation.arg))
+        {
+            if (moment is { } time && time <= now + tolerance && (latest is null || time + tolerance >= (latest < now ? latest : now)))
+                continue;
+
+            _context.Options.Log(
+                $"Operation {operation.index}, {operation.opcode}, is out of time: its moment is {moment:O}, the server's time " +
+                $"{now:O}, and the latest moment booked {(latest is { } booked ? $"{booked:O}" : "none")}.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Book(MetagameOperation operation)
+    {
+        foreach (var moment in OperationMoments.Of(operation.arg))
+        {
+            if (moment > (_account.LatestMoment ?? DateTime.MinValue))
+                _account.LatestMoment = moment;
+        }
     }
 
     private void Accept(string entry)

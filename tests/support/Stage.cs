@@ -22,10 +22,15 @@ public partial class Stage : IDisposable
     public Stage(FakeTimeProvider? clock = null)
     {
         Clock = clock ?? new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 10, 0, 0, TimeSpan.Zero));
+        DeviceClock = new DeviceClock(Clock);
         Game = CreateGame();
     }
 
+    /// <summary>The real time: what the server keeps, and what the device's own running time follows.</summary>
     public FakeTimeProvider Clock { get; }
+
+    /// <summary>The clock that the game reads: <see cref="Clock"/>, unless the device's owner has set it off.</summary>
+    public DeviceClock DeviceClock { get; }
 
     public Game Game { get; protected set; }
 
@@ -151,7 +156,7 @@ public partial class Stage : IDisposable
 
     protected Game CreateGame()
     {
-        var game = new Game(Clock) { Random = new Random(1) };
+        var game = new Game(DeviceClock) { Random = new Random(1) };
         game.Log.Written += entry =>
         {
             if (entry.Kind >= LogKind.Error)

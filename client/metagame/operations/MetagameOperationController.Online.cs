@@ -30,7 +30,14 @@ public sealed partial class MetagameOperationController
             return null;
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
-        var (response, mayHaveArrived, _) = await hub.SendOperation(operation.CreateRequest(requestData));
+        var (response, mayHaveArrived, refusal) = await hub.SendOperation(operation.CreateRequest(requestData));
+
+        // The server booked nothing of it, and the clock check tells the player why.
+        if (refusal == HubRefusals.MomentOutOfTime)
+        {
+            MetagameController.RefuseForItsMoment();
+            return MetagameOperationResponse.Fail;
+        }
 
         // A request that never left is refused as one made offline: the server cannot have made it.
         if (response == null && !mayHaveArrived)

@@ -115,6 +115,15 @@ public sealed class MetagameOperationHistoryManager : IRecordHistory
     public bool HandleServerSyncResponse(
         IDictionary<int, MetagameOperationResponse>? responses, string? clientProfileHash, string? serverProfileHash)
     {
+        // The server ended the history at a moment that its clock ruled out, and booked what came before it. The game already
+        // runs on the profile that the login answered, and goes on with it once the clock check has told the player.
+        if (!_metagameController.IsProfileRejected && responses?.Values.Any(response => response.IsOutOfTime) == true)
+        {
+            Clear();
+            _metagameController.fraudControlller.OnMomentRefused(inPlay: false);
+            return true;
+        }
+
         if (!_metagameController.IsProfileRejected)
             return Confirm(responses, clientProfileHash, serverProfileHash);
 
@@ -178,19 +187,29 @@ public sealed class MetagameOperationHistoryManager : IRecordHistory
 
     private async Task<bool> SyncWithServerAsync()
     {
-        if (!_metagameController.IsInitialized)
+        // A profile given up waits for the login that replaces it, which carries the history itself.
+        if (!_metagameController.IsInitialized || _metagameController.IsProfileRejected)
             return false;
         if (GetItems() is not { Count: > 0 } history)
-            return !_metagameController.IsProfileRejected;
+            return true;
 
         Logger.Log($"Sync {history.Count} operations with Server", SharedLogLevel.Debug);
         var profileHash = KelvastShared.Utils.GetObjectHash(_metagameController.Player, out var profileJson);
         var hashedIndex = _metagameController.Player.nextMetagameOperationIndex;
-        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not { } hub
-            || await hub.SyncMetagameOperationsHistory(new SyncOperationsHistoryRequest { history = history }) is not { } answer)
+        if (_metagameController.NetworkHubProvider?.GetHub<IMetagameOperationHub>() is not MetagameOperationModule hub)
+            return false;
+
+        // The server books nothing of an upload that holds a moment its clock rules out. The history stays for the login that
+        // follows once the clock is accepted: that login books what came before the refused moment.
+        var (answer, _, refusal) = await hub.UploadHistory(new SyncOperationsHistoryRequest { history = history });
+        if (refusal == HubRefusals.MomentOutOfTime)
         {
+            _metagameController.RefuseForItsMoment();
             return false;
         }
+
+        if (answer is null)
+            return false;
 
         if (Confirm(answer.operationExecutionResponses, profileHash, answer.profileHash))
         {

@@ -3,6 +3,8 @@ namespace Kelvast.Meta;
 /// <summary>Puts the shop's catalogue together and claims the offers that need no payment.</summary>
 public sealed class ShopController : SimpleMetagameFeatureController
 {
+    private DateTime _latestCatalogueTime;
+
     public ShopCatalogue? LatestShopCatalogue { get; set; }
 
     /// <summary>Null when there is no catalogue to be had, as offline.</summary>
@@ -19,8 +21,19 @@ public sealed class ShopController : SimpleMetagameFeatureController
 
         await AddFirstPurchasePage(catalogue);
         await AddDailyRewardsPage(catalogue);
+        _latestCatalogueTime = MachineClock.UtcNow;
         return LatestShopCatalogue = catalogue;
     }
+
+    /// <summary>
+    /// Whether a daily offer of the latest catalogue is on sale. The server turns its day before it answers, so a day that had
+    /// ended by the device's clock before the catalogue came has not ended by the server's: its offers stay as the catalogue has
+    /// them until another comes. Only a day that ends after the catalogue came may the device's clock end early.
+    /// </summary>
+    public bool CanBuyDailyOffer(Purchasable? purchasable) =>
+        LatestShopCatalogue?.DailyOfferHistory is { NextRefreshTimeUTC: { } end, BoughtPurchasableIds: { } bought } && end < _latestCatalogueTime
+            ? purchasable is not null && !bought.Contains(purchasable.id)
+            : metagame.DailyOfferComponent.CanBuyDailyOffer(LatestShopCatalogue, purchasable);
 
     /// <summary>The share of extra gems that the player's next gem pack brings; null unless the catalogue says it is the first.</summary>
     public async Task<float?> GetFirstGemGiftFactor() =>

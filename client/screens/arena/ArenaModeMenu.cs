@@ -8,6 +8,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
     /// <summary>Long enough for the dialog to close before the market opens.</summary>
     private const int MarketDelayMilliseconds = 200;
 
+    private Task _challenge = Task.CompletedTask;
+
     public static IReadOnlyList<Type> POPUP_TYPES =>
         [typeof(ArenaModeChallengePopupMenu), typeof(ArenaModeRewardsPopupMenu), typeof(ArenaModeHistoryPopupMenu)];
 
@@ -74,8 +76,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
     public void OnChallengeButtonClick()
     {
         // A second tap while the server is being asked would start another match, which voids the one on screen.
-        if (ApplicationOperationManager.Instance.CurrentOperation is null)
-            (CanStartMatch() ? InnerNavigator!.Show<ArenaModeChallengePopupMenu>() : OfferTickets()).Forget();
+        if (ApplicationOperationManager.Instance.CurrentOperation is null && _challenge.IsCompleted)
+            (_challenge = Challenge()).Forget();
     }
 
     public void OnSetDefenseFormationButtonClick()
@@ -159,10 +161,30 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         return new(ItemIndex: -1, ArenaModeController.UserRank + 1, info?.avatarCode, info?.displayName, power, state?.Trophy ?? 0);
     }
 
-    // The cached count does not show a refill that has come due since the fetch.
-    private bool CanStartMatch() =>
-        ArenaModeController.ArenaUserState is { } state
-        && (state.FreeMatchCount != 0 || state.FreeMatchState?.ShouldReset(Clock.UtcNow) == true || state.ArenaTicket > 0);
+    // The cached count does not show a refill that has come due since the fetch. Whether it has is the server's to say, by its
+    // own day, so a refill that only the device's clock sees is asked for.
+    private async Task Challenge()
+    {
+        if (!HasMatchLeft() && ArenaModeController.ArenaUserState?.FreeMatchState?.ShouldReset(Clock.UtcNow) == true)
+        {
+            try
+            {
+                await ArenaModeController.FetchArenaModeUserState();
+            }
+            catch (ApplicationOperationException error)
+            {
+                await Refuse(error);
+                return;
+            }
+
+            if (!IsVisible)
+                return;
+        }
+
+        await (HasMatchLeft() ? InnerNavigator!.Show<ArenaModeChallengePopupMenu>() : OfferTickets());
+    }
+
+    private bool HasMatchLeft() => ArenaModeController.ArenaUserState is { } state && (state.FreeMatchCount != 0 || state.ArenaTicket > 0);
 
     private Task OfferTickets() => ApplicationOperationManager.Instance.ExceptionHandler.HandleException(new ApplicationOperationException(
         "No Arena Tickets", "ArenaMode_NotEnoughTickets", "ArenaMode_NotEnoughTickets_BuyButton", () => OpenMarket().Forget(), () => { }));

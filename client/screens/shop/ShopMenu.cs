@@ -17,8 +17,10 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
         await _navigator.InitMenuSections(metagameController, _popups);
 
         var purchasePopup = _navigator.GetPage<PurchasePopup>()!;
-        purchasePopup.OnClosed += OnPurchaseFinished;
-        purchasePopup.OnSucceededAfterClosing += () => OnPurchaseFinished(success: true);
+
+        // After a refusal the pages show what the server holds, which the device may have guessed wrong.
+        purchasePopup.OnClosed += success => OnPurchaseFinished(success || purchasePopup.HasFailed);
+        purchasePopup.OnSucceededAfterClosing += () => OnPurchaseFinished(hasChanged: true);
     }
 
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
@@ -87,9 +89,9 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
             Dismiss();
     }
 
-    private void OnPurchaseFinished(bool success)
+    private void OnPurchaseFinished(bool hasChanged)
     {
-        if (success)
+        if (hasChanged)
             RefreshShopMenu().Forget();
     }
 }

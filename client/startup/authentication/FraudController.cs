@@ -14,9 +14,14 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     private const int ShortestWaitSeconds = 4;
     private const int LongestWaitSeconds = 20;
 
+    // Only decides when to ask: the server judges the clock.
+    private static readonly TimeSpan LongestUncheckedJump = TimeSpan.FromMinutes(1);
+
     private bool _authenticating;
     private bool _checkedOnSagamapShow;
     private int _resetCountAtLogin;
+    private bool _isMomentRefused;
+    private DateTime _startAsLastChecked;
     private Mode _mode;
     private AuthenticationModule? _authenticationModule;
 
@@ -37,23 +42,42 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private static int ResetCount => GameManager.Existing?.ResetCount ?? 0;
 
+    // When the game started, by the device's clock. The game's own running time follows no setting, so this moves only with
+    // the clock.
+    private static DateTime StartByTheClock => Clock.UtcNow - TimeSpan.FromSeconds(Game.Current.Frame.SinceStartup);
+
+    private bool IsResumeChecked => !IsOfflineTest && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu;
+
+    private bool CanCheck => !_authenticating && !IsSuperseded && _authenticationModule != null;
+
     // A reset takes the overlay down and leaves this controller with a hub that never answers again.
     private bool IsSuperseded => ResetCount != _resetCountAtLogin;
 
     public void OnInitialized()
     {
         _resetCountAtLogin = ResetCount;
+        _startAsLastChecked = StartByTheClock;
         _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
         MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }
 
-    public void OnUpdate(float dt) { }
+    /// <summary>
+    /// A clock set in play is checked as a resume would check it, so that the player hears of it before the server refuses an
+    /// operation.
+    /// </summary>
+    public void OnUpdate(float dt)
+    {
+        if (_isMomentRefused && CanCheck && IsResumeChecked)
+            Check().Forget();
+        else if ((StartByTheClock - _startAsLastChecked).Duration() > LongestUncheckedJump && IsResumeChecked)
+            AuthenticateTime();
+    }
 
     public void OnFocus(bool hasFocus) { }
 
     public void OnPause(bool isPaused)
     {
-        if (!isPaused && !IsOfflineTest && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu)
+        if (!isPaused && IsResumeChecked)
             AuthenticateTime();
     }
 
@@ -68,13 +92,27 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     public void AuthenticateTime()
     {
-        if (_mode != Mode.Disabled && !_authenticating && !IsSuperseded && _authenticationModule != null)
+        if (_mode != Mode.Disabled && CanCheck)
+            Check().Forget();
+    }
+
+    /// <summary>
+    /// The server refused an operation because its moment, taken from the device's clock, was not the server's time. That is its
+    /// word on the clock, whatever the mode: the overlay says so, and once the server accepts the clock, the server's profile
+    /// is taken. In play it says so at once; a login that the refusal cut short has brought the server's profile already, and
+    /// the overlay waits for the main menu, where a resume would be checked.
+    /// </summary>
+    public void OnMomentRefused(bool inPlay)
+    {
+        _isMomentRefused = true;
+        if (CanCheck && (inPlay || IsResumeChecked))
             Check().Forget();
     }
 
     public async Task<TimeAuthenticationResponse?> TryAuthenticate(int timeoutSeconds)
     {
         var request = new TimeAuthenticationRequest { clientUTCTime = MetagameController.metagame.timeProvider.CurrentUTCTime };
+        _startAsLastChecked = StartByTheClock;
         Logger.Log($"authenticated request time {SharedJson.Serialize(request.clientUTCTime)}", SharedLogLevel.Debug);
         return _authenticationModule is null ? null : await _authenticationModule.AuthenticateTime(request, timeoutSeconds);
     }
@@ -110,10 +148,22 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         _authenticating = true;
         try
         {
-            var answer = await TryAuthenticate(FirstTimeoutSeconds);
-            var isRefused = answer is { authenticated: false } || (answer is null && _mode != Mode.Soft);
-            if (isRefused && !IsSuperseded)
-                await BlockUntilAccepted();
+            if (!_isMomentRefused)
+            {
+                var answer = await TryAuthenticate(FirstTimeoutSeconds);
+                var isRefused = answer is { authenticated: false } || (answer is null && _mode != Mode.Soft);
+                if (isRefused && !_isMomentRefused && !IsSuperseded)
+                    await BlockUntilAccepted();
+            }
+
+            // Also a refusal that came during the check: it was of a moment that the check had not seen.
+            while (_isMomentRefused && !IsSuperseded)
+            {
+                _isMomentRefused = false;
+                if (await BlockUntilAccepted(refusedAlready: true))
+                    await TakeServersProfile();
+            }
+
             if (_mode == Mode.Forced)
                 _mode = Mode.Hard;
         }
@@ -123,13 +173,30 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         }
     }
 
-    private async Task BlockUntilAccepted()
+    /// <summary>
+    /// The login that a reconnection makes, on the connection that there is, unless a login has brought the server's profile
+    /// since the refusal. It carries the history, of which the server books what came before the refused moment, and the
+    /// profile that was built on it is replaced by the server's.
+    /// </summary>
+    private async Task TakeServersProfile()
+    {
+        if (!MetagameController.IsProfileRejected)
+            return;
+        if (await ConnectionManager.Instance.authenticationManager.WaitForLogin() is null && !IsSuperseded)
+            (MetagameController.NetworkHubProvider as IHubConnectionController)?.Disconnect();
+    }
+
+    /// <summary>False when a reset took the overlay down first.</summary>
+    /// <param name="refusedAlready">The server has refused the time already, so the overlay begins as after a refusal.</param>
+    private async Task<bool> BlockUntilAccepted(bool refusedAlready = false)
     {
         var state = await ShowBlocker();
         for (var retries = 0; !IsSuperseded; retries++)
         {
             state.statusMessage = LocalizationManager.GetString(Status_Connecting_To_Internet_Key);
-            var answer = await TryAuthenticate(RetryTimeoutSeconds);
+            var answer = retries == 0 && refusedAlready
+                ? new TimeAuthenticationResponse { authenticated = false }
+                : await TryAuthenticate(RetryTimeoutSeconds);
             if (answer is { authenticated: true })
             {
                 // The overlay may still be waiting its turn to show, and would then come up with nobody left to take it down.
@@ -137,7 +204,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
                     await Game.Delay(ApplicationOperation.PollMilliseconds);
                 if (!IsSuperseded)
                     RootNavigator.Instance.Navigator.GetPage<Blocker>()?.Cancel();
-                return;
+                return !IsSuperseded;
             }
 
             var advice = answer is null ? Solution_Check_Internet_Connection_Key : Solution_Reset_Time_Key;
@@ -145,5 +212,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
             state.isButtonActive = retries >= RetriesBeforeQuitButton;
             await WaitRetryDelay(state, Math.Min(retries + ShortestWaitSeconds, LongestWaitSeconds));
         }
+
+        return false;
     }
 }

@@ -121,6 +121,10 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
                 return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
 
+            // A try that failed fills the slot just before it ends, so the answer may have come from within it.
+            if (answer.Task.IsCompleted && !failure.IsCompleted)
+                await Task.Yield();
+
             // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
             // on its way: the game is offline from now on, for whoever looks at the failure.
             var error = failure.IsCompleted ? await failure : null;

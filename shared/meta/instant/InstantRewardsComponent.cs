@@ -26,9 +26,17 @@ public class InstantRewardsComponent : MetagameComponent
     public Task<DateTime?> CalculateNextRefreshTimeUtc(DateTime? calculationTime = null) => Task.FromResult(
         LocalDay.NextStart(ValidateProcessTime(calculationTime), RefreshTimeOfDay, metagame.timeProvider));
 
-    /// <summary>The claims left today; -1 when the game data has no instant rewards.</summary>
-    public Task<int> GetAvailableCount(DateTime? checkTime = null) =>
-        Task.FromResult(instantRewardsConfig?.CountPerDay - GetClaimCount(checkTime) ?? -1);
+    /// <summary>
+    /// The claims left today; -1 when the game data has no instant rewards. None while the moment lies before the last claim, which
+    /// no claim may come before.
+    /// </summary>
+    public Task<int> GetAvailableCount(DateTime? checkTime = null)
+    {
+        if (instantRewardsConfig is not { } config)
+            return Task.FromResult(-1);
+
+        return Task.FromResult(IsBackdated(ValidateProcessTime(checkTime)) ? 0 : config.CountPerDay - GetClaimCount(checkTime));
+    }
 
     public Task<int?> GetCurrentGemCost(DateTime? checkTime = null)
     {
@@ -61,8 +69,7 @@ public class InstantRewardsComponent : MetagameComponent
     public async Task<bool> CanClaim(ClaimInstantRewardsArg arg)
     {
         var time = arg.ClaimTimeUTC;
-        var isBackdated = time < State?.LastClaimTimeUtc || time < metagame.user.RegistrationTimeUTC;
-        if (isBackdated || await RemainingTimeToRefresh(time) == null || await GetAvailableCount(time) < 1)
+        if (IsBackdated(time) || await RemainingTimeToRefresh(time) == null || await GetAvailableCount(time) < 1)
             return false;
 
         var canPay = arg.GemCost is not { } offered || (offered == await GetCurrentGemCost(time) && profile.gem >= offered);
@@ -92,6 +99,8 @@ public class InstantRewardsComponent : MetagameComponent
         metagame.RaiseEvent(MetagameEvents.INSTANT_REWARD_COLLECT);
         return CreateResult(new ClaimInstantRewardsResult(state, rewards, [.. effects]));
     }
+
+    private bool IsBackdated(DateTime time) => time < State?.LastClaimTimeUtc || time < metagame.user.RegistrationTimeUTC;
 
     private int GetClaimCount(DateTime? checkTime) => IsStateValid(checkTime) ? State!.ClaimCount : 0;
 }

@@ -69,6 +69,31 @@ public class OperationHistoryTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    [Fact]
+    public void Timed_rewards_claimed_offline_over_minutes_and_days_are_booked_with_their_own_moments()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var (rewards, daily) = (game.Controller.RewardsController, game.Controller.dailyRewardsController);
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        foreach (var gap in new[] { TimeSpan.FromMinutes(7), TimeSpan.FromDays(1), TimeSpan.FromDays(3) })
+        {
+            game.Jump(gap);
+            var idle = game.Await(game.Controller.metagame.idleRewardsComponent.GetCurrentIdleTime());
+            Assert.NotNull(game.Await(rewards.ClaimIdleRewards((int)idle.TotalSeconds)));
+            Assert.NotNull(game.Await(rewards.ClaimInstantRewards(null)));
+            if (gap >= TimeSpan.FromDays(1))
+                Assert.NotNull(game.Await(daily.ClaimDailyReward((game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1)));
+        }
+
+        game.Pass(40).ForgiveErrors("network is down");
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.operationHistoryManager!.GetItems() is []);
+
+        game.AssertServerAgrees();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     [Theory]
     [InlineData(Fault.DropRequest), InlineData(Fault.DropAnswer), InlineData(Fault.Repeat)]
     public void A_lost_or_repeated_upload_applies_nothing_twice(Fault fault)

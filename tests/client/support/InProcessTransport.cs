@@ -88,6 +88,12 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
             throw new IOException("The network is down.");
         }
 
+        if (network.TakeRefusal(method) is { } words)
+        {
+            await Travel(network.Delays.GetValueOrDefault(method));
+            throw new HubCallRefusedException(words);
+        }
+
         string answer;
         try
         {

@@ -17,7 +17,6 @@ public sealed partial class TestGame : Stage
 
     private readonly TestOptions _options;
     private readonly ServerOptions _serverOptions;
-    private readonly ServerClock _serverClock;
     private readonly LocalServer.LocalServer? _listener;
     private readonly List<string> _excusedByResets = [];
     private readonly List<OvertakenCall> _overtaken = [];
@@ -29,10 +28,9 @@ public sealed partial class TestGame : Stage
     {
         _options = options;
         DataFolder = options.DataFolderWithin is { } within ? Directory.CreateDirectory(Path.Combine(_temporary, within)).FullName : _temporary;
-        _serverClock = new ServerClock(Clock);
         _serverOptions = new ServerOptions(DataFolder, Content.Root)
         {
-            Clock = _serverClock,
+            Clock = Clock,
             TimeZone = TimeZoneInfo.Utc,
             Seed = 1,
             PrepareProfile = options.Profile + (profile => profile.SetLanguage(options.Language)),
@@ -124,10 +122,13 @@ public sealed partial class TestGame : Stage
         return this;
     }
 
-    /// <summary>Puts the device's clock ahead of the server's (or, when negative, behind it).</summary>
+    /// <summary>
+    /// Sets the device's clock ahead of the real time that the server keeps (or, when negative, behind it), as a player does in
+    /// the device's settings: the game's own running time goes on as before.
+    /// </summary>
     public TestGame SetClockError(TimeSpan error)
     {
-        _serverClock.Offset = -error;
+        DeviceClock.Error = error;
         return this;
     }
 
@@ -305,12 +306,5 @@ public sealed partial class TestGame : Stage
 
         public bool IsGivingUp(string error) =>
             ResetsAtTimeout is not null && !IsGivenUp && error.Contains($"Failed to get response form {call.Method}, ");
-    }
-
-    private sealed class ServerClock(TimeProvider device) : TimeProvider
-    {
-        public TimeSpan Offset { get; set; }
-
-        public override DateTimeOffset GetUtcNow() => device.GetUtcNow() + Offset;
     }
 }

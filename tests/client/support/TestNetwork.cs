@@ -50,6 +50,7 @@ public sealed class TestNetwork(GameServer server) : IWeb
 {
     private readonly HttpWeb _web = new(new HttpClient(server.CreateHttpHandler()));
     private readonly List<(string Method, Fault Fault)> _faults = [];
+    private readonly List<(string Method, string Words)> _refusals = [];
     private readonly List<InProcessTransport> _transports = [];
 
     /// <summary>While false, nothing can be reached; switching it off cuts the open connection.</summary>
@@ -107,6 +108,9 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>Makes the next calls of a hub method go wrong.</summary>
     public void Inject(string method, Fault fault, int times = 1) => _faults.AddRange(Enumerable.Repeat((method, fault), times));
 
+    /// <summary>Has the server refuse the next call of a hub method in these words, as a whole: it books nothing of it.</summary>
+    public void Refuse(string method, string words) => _refusals.Add((method, words));
+
     /// <summary>Forgets the faults injected that no call has met yet.</summary>
     public void ClearFaults() => _faults.Clear();
 
@@ -142,6 +146,12 @@ public sealed class TestNetwork(GameServer server) : IWeb
     {
         _transports.Add(new InProcessTransport(this, Server.Connect()));
         return _transports[^1];
+    }
+
+    internal string? TakeRefusal(string method)
+    {
+        var next = _refusals.Find(planned => planned.Method == method);
+        return _refusals.Remove(next) ? next.Words : null;
     }
 
     internal Fault TakeFault(string method)

@@ -16,7 +16,10 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
 
     public List<MetagameOperationHistoryItem> History { get; } = [];
 
-    public DateTime CurrentUTCTime => clock.GetUtcNow().UtcDateTime;
+    /// <summary>How far the device's clock is ahead of the server's; behind it where negative.</summary>
+    public TimeSpan ClockError { get; set; }
+
+    public DateTime CurrentUTCTime => clock.GetUtcNow().UtcDateTime + ClockError;
 
     public TimeZoneData TimeZoneData { get; } = new("Tehran", TimeSpan.FromHours(3.5), TimeSpan.FromHours(3.5));
 

@@ -5,8 +5,7 @@ public sealed class DailyOfferShopCard(bool isFree) : ShopCard(isFree ? Theme.Le
 {
     private Animator _animator = null!;
 
-    public bool IsBuyable =>
-        Controller.metagame.DailyOfferComponent.CanBuyDailyOffer(Controller.shopController.LatestShopCatalogue, _purchasable);
+    public bool IsBuyable => Controller.shopController.CanBuyDailyOffer(_purchasable);
 
     private static MetagameController Controller => MetagameController.Instance;
 

@@ -23,6 +23,9 @@ public sealed class PurchasePopup : MenuOverlay
 
     public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.Empty, false);
 
+    /// <summary>Its purchase was sent and did not go through.</summary>
+    public bool HasFailed => _purchaseInitiated && _statusView.Status == Status.Failure;
+
     private Status PaymentOutcome =>
         (_currentPurchase?.IsValid() == true ? _metagameController.purchaseController.GetPaymentStatus(_currentPurchase.guid) : null) switch
         {

@@ -1,3 +1,5 @@
+using KelvastShared.Network;
+
 namespace KelvastShared.Meta;
 
 /// <summary>The server's answer to one operation, with the evaluation that the client replays.</summary>
@@ -21,9 +23,14 @@ public class MetagameOperationResponse
 
     public static MetagameOperationResponse Fail => new(MetagameOperationResult.Fail);
 
+    /// <summary>A failure whose moment the server's clock ruled out, in the words of the server's refusal.</summary>
+    public static MetagameOperationResponse OutOfTime => new(MetagameOperationResult.Fail, responseData: HubRefusals.MomentOutOfTime);
+
     public Type? ResponseDataType => responseData?.GetType();
 
     public bool IsSuccessful => operationResult is { IsSuccessful: true };
+
+    public bool IsOutOfTime => !IsSuccessful && responseData as string == HubRefusals.MomentOutOfTime;
 
     public T? GetResponseData<T>() where T : class => responseData as T;
 }

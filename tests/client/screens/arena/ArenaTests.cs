@@ -218,6 +218,23 @@ public class ArenaTests
     }
 
     [Fact]
+    public void A_day_that_the_device_turns_before_the_server_brings_no_match()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(0)));
+        for (var left = StateOf(game).FreeMatchCount; left > 0; left--)
+            Fight(game).LeaveResult().WaitFor<ArenaModeMenu>();
+
+        // Three minutes ahead: near enough for the clock check, and past the server's midnight.
+        var now = game.Clock.GetUtcNow().UtcDateTime;
+        game.Back().WaitFor<HomeMenu>().Jump(now.Date.AddDays(1) - now - TimeSpan.FromMinutes(2)).SetClockError(TimeSpan.FromMinutes(3));
+        Enter(game.Pass(3)).Tap("ChallengeButton").WaitFor<CommonPopup>();
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+
+        game.Tap("CommonPopup/CancelButton").WaitForGone<CommonPopup>().Jump(TimeSpan.FromMinutes(3));
+        game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().AssertServerAgrees();
+    }
+
+    [Fact]
     public void The_servers_verdict_is_the_battle_that_was_watched()
     {
         const int Matches = 12;

@@ -1,3 +1,5 @@
+using KelvastShared.Meta.InstantRewards;
+
 namespace Kelvast.Tests.Screens;
 
 public sealed class InstantRewardsTests
@@ -31,6 +33,26 @@ public sealed class InstantRewardsTests
         Assert.Equal("0", game.TextOf("RemainingCount"));
         Assert.Equal((gems - 200, gold + 4 * 400), (game.Profile.gem, game.Profile.gold));
         game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void A_claim_made_with_the_clock_ahead_leaves_none_to_offer_until_the_clock_passes_it()
+    {
+        var ahead = new DateTime(2026, 3, 11, 10, 0, 0, DateTimeKind.Utc);
+        var claimedAhead = new InstantRewardsState { LastRefreshTimeUtc = ahead.Date, ClaimCount = 1, LastClaimTimeUtc = ahead };
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 3) + (profile => profile.instantRewardsState = claimedAhead)).CloseAlerts();
+        var (gems, gold) = (game.Profile.gem, game.Profile.gold);
+
+        OpenPopup(game).Settle().Tap("GemButton").Settle();
+
+        Assert.Equal("0", game.TextOf("RemainingCount"));
+        Assert.Equal(LocalizationManager.GetString("InstantRewards_NotAvailableMessage"), game.TextOf("MessageText"));
+        Assert.Equal((gems, gold), (game.Profile.gem, game.Profile.gold));
+
+        // Once the clock has passed the claim, the next one is the day's second, as the server would have it.
+        game.Back().WaitForGone<InstantRewardsPopup>().Jump(TimeSpan.FromDays(7));
+        Assert.Equal("40", OpenPopup(game).Settle().TextOf("GemButton"));
+        game.Tap("GemButton").WaitFor<InstantRewardsResultPopup>().Tap("OkButton").AssertServerAgrees();
     }
 
     [Fact]

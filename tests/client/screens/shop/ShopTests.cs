@@ -69,6 +69,32 @@ public class ShopTests
     }
 
     [Fact]
+    public void A_daily_offer_whose_purchase_the_server_refused_shows_as_the_server_holds_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.DailyOffer);
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").FinishPurchase();
+        var gems = game.Gems;
+
+        // The device's day turns three minutes before the server's: near enough for the clock check, early for the shop.
+        var toRefresh = new DateTime(2026, 3, 5, 4, 0, 0, DateTimeKind.Utc) - game.Clock.GetUtcNow().UtcDateTime;
+        game.Jump(toRefresh - TimeSpan.FromMinutes(2)).SetClockError(TimeSpan.FromMinutes(3)).Pass(3);
+        Assert.False(game.IsShowing<Blocker>());
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").WaitForStatus(Status.Failure).Back().WaitForGone<PurchasePopup>();
+        game.ForgiveErrors(OperationCall);
+
+        game.Settle().Tap("Shop_Item_DailyDrill/BuyButton").Settle();
+        Assert.False(game.IsShowing<PurchasePopup>());
+        Assert.True(game.IsShowing("Shop_Item_DailyDrill/SoldOut"));
+
+        // The server's day turns, and the catalogue that it sends then has the offer on sale.
+        game.Jump(TimeSpan.FromMinutes(3)).Back().WaitFor<HomeMenu>().OpenShop(ShopCategoryType.DailyOffer);
+        Assert.False(game.IsShowing("Shop_Item_DailyDrill/SoldOut"));
+        game.Tap("Shop_Item_DailyDrill/BuyButton").Tap("PurchaseButton").FinishPurchase();
+        Assert.Equal(gems - 60, game.Gems);
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
     public void A_quick_press_beside_a_tab_on_the_first_item_that_its_click_showed_opens_nothing()
     {
         // The tabs stay where they are, and the ticket page's first item comes up just right of its tab, where a gem pack stood.

@@ -5,7 +5,8 @@ internal sealed class Errands(TestGame game, Random random)
 {
     private MetagameController Controller => game.Controller;
     private UserProfile Profile => game.Profile;
-    private DateTime Now => game.Clock.GetUtcNow().UtcDateTime;
+    // What the device's screens would send.
+    private DateTime Now => game.Game.Clock.GetUtcNow().UtcDateTime;
     private int AnyHero => random.Pick(Profile.heroes).heroIndex;
 
     public Errand Pick(bool withBattles = true) => random.Pick<Errand>(

@@ -57,6 +57,12 @@ internal sealed class ProgressLedger
         MayDifferAtLogin = true;
     }
 
+    /// <summary>
+    /// The server refused this operation for its moment, and with it those after it. The history survives into the next login,
+    /// which books what came before and brings the server's profile without starting over.
+    /// </summary>
+    public void OnOutOfTime(int index) => _mustKeep = Math.Min(_mustKeep, index);
+
     public void OnQuit()
     {
         Observe();

@@ -1,9 +1,15 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Kelvast.Tests.Shaking.Faults;
 
 /// <summary>Everything that can go wrong between a player and the server, drawn from a seed.</summary>
-internal sealed class Storm
+internal sealed partial class Storm
 {
     private static readonly Fault[] MessageFaults = [.. Enum.GetValues<Fault>().Where(fault => fault != Fault.None)];
+
+    /// <summary>How far the server lets a moment be from its time.</summary>
+    private static readonly TimeSpan Tolerance = TimeSpan.FromMinutes(5);
 
     private readonly TestGame _game;
     private readonly Random _random;
@@ -11,6 +17,8 @@ internal sealed class Storm
     private readonly ProgressLedger _ledger;
     private int _framesOfOutage;
     private int _framesOfClockError;
+    private readonly List<WrongClock> _wrongClocks = [];
+    private readonly List<(DateTimeOffset From, DateTimeOffset To)> _setBacks = [];
 
     public Storm(TestGame game, Random random, Diary diary, ProgressLedger ledger)
     {
@@ -32,7 +40,7 @@ internal sealed class Storm
         if (--_framesOfOutage == 0)
             _game.Network.IsUp = true;
         if (--_framesOfClockError == 0)
-            _game.SetClockError(TimeSpan.Zero);
+            PutClockRight();
         if (_random.Chance(0.015))
             _random.Pick<Action>([Cut, Cut, CutForLong, RestartServer, Sleep, SetClockWrong, Kill, Quit])();
     }
@@ -42,7 +50,33 @@ internal sealed class Storm
         _diary.Note("The faults end");
         _game.Network.Weather = null;
         _game.Network.IsUp = true;
-        _game.SetClockError(TimeSpan.Zero);
+        PutClockRight();
+    }
+
+    /// <summary>
+    /// Excuses the server's refusal of an operation for its moment, and only where that moment was not the server's time or
+    /// cannot be told from one that was not: a moment that the device's clock gave while it was set wrong, or one in a span
+    /// of time that the clock which the server shares with the device lived twice, having been set back over it. The
+    /// operations from there on are lost to the login that follows.
+    /// </summary>
+    public void ExcuseMomentsOutOfTime()
+    {
+        foreach (var error in _game.Errors.ToArray())
+        {
+            if (OutOfTime().Match(error) is not { Success: true } refused)
+                continue;
+
+            var moment = DateTimeOffset.Parse(refused.Groups["moment"].Value, CultureInfo.InvariantCulture);
+            var isTimeLivedTwice = _setBacks.Exists(back => back.To - Tolerance <= moment && moment <= back.From + Tolerance);
+            if (isTimeLivedTwice || _wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
+            {
+                _ledger.OnOutOfTime(int.Parse(refused.Groups["index"].Value, CultureInfo.InvariantCulture));
+                _game.ForgiveErrors(error);
+            }
+        }
+
+        if (_wrongClocks.Count + _setBacks.Count > 0)
+            _game.ForgiveErrors($" was refused: {HubRefusals.MomentOutOfTime}");
     }
 
     private Fault Strike(string method)
@@ -81,8 +115,22 @@ internal sealed class Storm
     private void SetClockWrong()
     {
         _diary.Fault("ClockError");
-        _game.SetClockError(AnyGap() * _random.Pick([-1, 1]));
+        PutClockRight();
+        SetClockWrong(AnyGap() * _random.Pick([-1, 1]));
         _framesOfClockError = _random.Next(10, 120);
+    }
+
+    private void SetClockWrong(TimeSpan error)
+    {
+        _game.SetClockError(error);
+        _wrongClocks.Add(new WrongClock(error, _game.Clock.GetUtcNow()));
+    }
+
+    private void PutClockRight()
+    {
+        _game.SetClockError(TimeSpan.Zero);
+        if (_wrongClocks is [.., { Until: null } last])
+            _wrongClocks[^1] = last with { Until = _game.Clock.GetUtcNow() };
     }
 
     private void Kill()
@@ -103,9 +151,29 @@ internal sealed class Storm
     {
         var gap = AnyGap() * _random.Pick([-1, 0, 1, 1]);
         if (gap < TimeSpan.Zero)
+        {
             _diary.Fault("ClockSetBack", gap);
+            _setBacks.Add((_game.Clock.GetUtcNow(), _game.Clock.GetUtcNow() + gap));
+        }
+
+        // A device clock that is wrong stays as wrong, from its new time.
+        var isWrong = _wrongClocks is [.., { Until: null }];
+        if (isWrong)
+            PutClockRight();
         _game.Clock.AdjustTime(_game.Clock.GetUtcNow() + gap);
+        if (isWrong)
+            SetClockWrong(_wrongClocks[^1].Error);
     }
 
     private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
+
+    [GeneratedRegex(@"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), ")]
+    private static partial Regex OutOfTime();
+
+    /// <summary>A spell of the device's clock set off by an error; a moment that it gave was made within it, to the second.</summary>
+    private sealed record WrongClock(TimeSpan Error, DateTimeOffset From, DateTimeOffset? Until = null)
+    {
+        public bool Gave(DateTimeOffset moment, DateTimeOffset now) =>
+            moment - Error >= From - TimeSpan.FromSeconds(1) && moment - Error <= (Until ?? now) + TimeSpan.FromSeconds(1);
+    }
 }

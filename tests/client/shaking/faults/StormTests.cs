@@ -43,6 +43,7 @@ public class StormTests(ITestOutputHelper output)
         void Play(double eagerness)
         {
             player.Play(eagerness);
+            storm.ExcuseMomentsOutOfTime();
             ledger.Observe();
             if (ledger.MayDifferAtLogin)
                 game.ForgiveErrors(ExpectedErrors.LoginMismatch);

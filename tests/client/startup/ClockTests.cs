@@ -1,0 +1,123 @@
+using static Kelvast.Tests.Controllers.ControllerSteps;
+
+namespace Kelvast.Tests.Startup;
+
+/// <summary>The device's clock as the server judges it: set while the game runs, and in the moments of the operations.</summary>
+public class ClockTests
+{
+    private const string CheckTime = nameof(IServerHub.AuthenticateTime);
+
+    private static readonly TimeSpan Day = TimeSpan.FromDays(1);
+
+    public static TheoryData<Language, string, bool> Refusals => new()
+    {
+        { Language.En, Upload, false },
+        { Language.Fa, Upload, true },
+        { Language.En, OnlineOperation, true },
+    };
+
+    [Theory, MemberData(nameof(Refusals))]
+    public void A_moment_refused_by_the_server_is_told_and_the_game_goes_on_with_the_servers_profile(
+        Language language, string refusedCall, bool isClockWrong)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.SetBio("Booked")), language).Pass(5);
+        var gems = game.Profile.gem;
+        game.WriteBio("Made with the clock a day ahead");
+        game.Network.Refuse(refusedCall, HubRefusals.MomentOutOfTime);
+        if (isClockWrong)
+            game.SetClockError(Day);
+
+        if (refusedCall == Upload)
+            Assert.False(game.Await(game.Controller.UploadHistory()));
+        else
+            Assert.Null(game.Await(game.StartSummon()));
+
+        // However right the clock may be by now, the player hears first why the game takes no more operations.
+        game.Screenshot<Blocker>("Refused", afterSeconds: 2);
+        Assert.Equal(LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key), game.TextOf("Blocker/Solution"));
+        if (isClockWrong)
+            Assert.True(game.Pass(30).IsShowing<Blocker>());
+
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) == 2 && game.Profile.profileInfo!.bio != null, "the login").Settle();
+
+        // The bio was kept for the login, or booked before the refused call, and the login books it in either case.
+        Assert.Equal("Made with the clock a day ahead", game.Profile.profileInfo!.bio);
+        Assert.Equal(gems, game.Profile.gem);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.False(game.IsShowing<ConnectionSceneManager>());
+        Assert.Empty(game.History().GetItems()!);
+        game.ForgiveErrors(refusedCall);
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// Played with a right clock, then a login reward claimed a day early with the clock ahead, then the clock put right: sent
+    /// in an upload or with the login after a cut.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void What_a_right_clock_made_before_a_refused_moment_is_booked_and_the_game_goes_on_with_it(bool offline)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var (gold, daily) = (game.Profile.gold, game.Profile.dailyRewardState);
+        if (offline)
+        {
+            game.Network.IsUp = false;
+            game.Hurry(() => !game.Controller.IsOnline);
+        }
+
+        game.WriteBio("Played with a right clock");
+        game.SetClockError(Day);
+        var rewards = game.Controller.dailyRewardsController;
+        Assert.NotNull(game.Await(rewards.ClaimDailyReward((game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1)));
+        Assert.NotEqual(SharedJson.Serialize(daily), SharedJson.Serialize(game.Profile.dailyRewardState));
+        game.SetClockError(TimeSpan.Zero);
+        if (offline)
+            game.Network.IsUp = true;
+        else
+            Assert.False(game.Await(game.Controller.UploadHistory()));
+
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+        Assert.Equal(LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key), game.TextOf("Blocker/Solution"));
+        game.Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        game.Hurry(() => game.History().GetItems() is [] && game.Profile.profileInfo!.bio != null, "the server's profile").Settle();
+
+        Assert.Equal("Played with a right clock", game.Profile.profileInfo!.bio);
+        Assert.Equal((gold, SharedJson.Serialize(daily)), (game.Profile.gold, SharedJson.Serialize(game.Profile.dailyRewardState)));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(offline ? "network is down" : Upload);
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
+    [Theory]
+    [InlineData(-25 * 60, true, true), InlineData(8 * 24 * 60, true, true), InlineData(3, true, false), InlineData(0.5, false, false)]
+    public void A_clock_set_while_the_game_runs_is_checked_at_once(double minutes, bool isChecked, bool blocks)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var before = game.CallCount(CheckTime);
+
+        game.SetClockError(TimeSpan.FromMinutes(minutes)).Pass(3);
+
+        Assert.Equal((isChecked, blocks), (game.CallCount(CheckTime) > before, game.IsShowing<Blocker>()));
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>()).Pass(3);
+        Assert.False(game.IsShowing<Blocker>());
+        game.AssertServerAgrees();
+    }
+
+    [Fact]
+    public void An_absence_moves_no_clock_against_the_game()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var before = game.CallCount(CheckTime);
+
+        // A machine that slept runs on its clock and its own time alike; a minimise is checked as a resume.
+        game.Jump(TimeSpan.FromHours(3)).Pass(3);
+        Assert.Equal(before, game.CallCount(CheckTime));
+        game.Minimise(TimeSpan.FromHours(3)).Pass(3);
+
+        Assert.Equal((before + 1, false), (game.CallCount(CheckTime), game.IsShowing<Blocker>()));
+    }
+}
