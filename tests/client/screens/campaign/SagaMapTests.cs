@@ -70,6 +70,45 @@ public sealed class SagaMapTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The province's levels are not on the device, and the server leaves their fetch unanswered with the line up, when the map
+    // is opened by its tab or by the main menu's load, as from a battle won at a province's end. The map says that it could
+    // not be fetched: Try again fetches them anew and shows it, and Cancel leaves a page up, the one the player came from or
+    // the base. Nothing starts over.
+    [Theory]
+    [InlineData(false, "ConfirmButton"), InlineData(false, "CancelButton"), InlineData(true, "ConfirmButton"), InlineData(true, "CancelButton")]
+    public void A_province_that_the_server_leaves_unanswered_is_told_and_fetched_again_at_try_again(bool isLoaded, string answer)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).CloseAlerts();
+        game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Settle();
+        var metagame = game.Controller.metagame;
+        var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(1)!;
+        var versions = DataRepository.Instance.GetUserData()!.gameDataVersions!;
+        foreach (var node in province.levels)
+        {
+            if (versions.TryGetValue(node.levelID, out var version))
+                Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(node.levelID, version));
+        }
+
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3 * province.levels.Length);
+
+        if (isLoaded)
+            game.Await(SceneLoader.Instance.QuitBattleScene());
+        else
+            game.Tap("SagaMapTab");
+        game.Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 60).Settle();
+        game.ForgiveErrors(nameof(IServerHub.GetGameData));
+        Assert.Equal(LocalizationManager.GetString(OfflineNotice.FetchFailedKey), game.TextOf("CommonPopup/Message"));
+        Assert.True(game.IsShowing("CommonPopup/CancelButton"));
+
+        game.Tap($"CommonPopup/{answer}").WaitForGone<CommonPopup>();
+        if (answer == "CancelButton")
+            Assert.True(game.Settle().IsShowing<PrebuiltBaseMenu>() && !game.IsShowing<SagaMapMenu>());
+        else
+            game.Hurry(() => game.IsShowing<SagaMapMenu>() && game.IsIdle, "the map");
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     [Fact]
     public void The_path_centres_the_current_level_and_a_drag_stops_at_either_end()
     {
