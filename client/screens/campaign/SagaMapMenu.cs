@@ -170,8 +170,10 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         }
         else if (!isPlayButtonClickedInFirstLevel)
         {
+            // A start that stopped short of the battle, cancelled where its level did not come, leaves Play to begin it anew.
             isPlayButtonClickedInFirstLevel = true;
             await OnPlayLevel(0, 0);
+            isPlayButtonClickedInFirstLevel = SceneLoader.Instance.IsLoadingScene;
         }
     }
 

@@ -68,6 +68,12 @@ public sealed class SagaMapTests
         Assert.True(answer == "CancelButton" ? fetches == 3 : fetches > 3, $"{fetches} fetches");
         Assert.Equal(answer == "ConfirmButton", Storage.GetPref<GameData>(key) is not null);
         Assert.Equal(0, GameManager.Instance.ResetCount);
+
+        // A start that was cancelled has ended, and Play begins it anew.
+        if (answer == "CancelButton" && province == 0)
+            game.Tap("PlayButton").Hurry(() => game.IsShowing<BattleSceneManager>() && game.IsIdle, "the battle");
+        else if (answer == "CancelButton")
+            game.Tap("PlayButton").WaitFor<LevelDialogPanel>();
     }
 
     // The province's levels are not on the device, and the server leaves their fetch unanswered with the line up, when the map
