@@ -80,8 +80,10 @@ public sealed class SagaMapTests
     // is opened by its tab or by the main menu's load, as from a battle won at a province's end. The map says that it could
     // not be fetched: Try again fetches them anew and shows it, and Cancel leaves a page up, the one the player came from or
     // the base. Nothing starts over.
+    // A line that is cut as the levels are asked for is told as the line, with Cancel, over the page the player came from.
     [Theory]
     [InlineData(false, "ConfirmButton"), InlineData(false, "CancelButton"), InlineData(true, "ConfirmButton"), InlineData(true, "CancelButton")]
+    [InlineData(false, "cut")]
     public void A_province_that_the_server_leaves_unanswered_is_told_and_fetched_again_at_try_again(bool isLoaded, string answer)
     {
         using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).CloseAlerts();
@@ -96,8 +98,17 @@ public sealed class SagaMapTests
         }
 
         metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
-        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3 * province.levels.Length);
+        if (answer == "cut")
+        {
+            game.Network.Inject(nameof(IServerHub.GetGameData), Fault.FailsWithTheLine);
+            game.Tap("SagaMapTab").Hurry(game.IsShowing<ConnectionErrorPopup>, "the popup of the line").Settle().ForgiveErrors();
+            Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton") && game.IsShowing<PrebuiltBaseMenu>());
+            Assert.False(game.IsShowing("CommonPopup/Message"));
+            Assert.Equal(0, GameManager.Instance.ResetCount);
+            return;
+        }
 
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3 * province.levels.Length);
         if (isLoaded)
             game.Await(SceneLoader.Instance.QuitBattleScene());
         else
