@@ -89,7 +89,17 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         if (!IsOurs(hub))
             return;
 
-        var loggedIn = await (_loginOfConnection = LogIn());
+        MetagameController? loggedIn;
+        try
+        {
+            loggedIn = await (_loginOfConnection = LogIn());
+        }
+        catch (IOException error)
+        {
+            // A document that the server left unanswered has failed the login, as any other failure does.
+            Logger.Log(error.Message, SharedLogLevel.Debug);
+            loggedIn = null;
+        }
 
         // Only a new connection brings a new login, so a running game would stay offline on this one for good.
         if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)

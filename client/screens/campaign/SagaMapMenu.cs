@@ -42,12 +42,14 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         var shown = fighters.Select(AssetManager.GetUnitViewAssetID).Append(AssetManager.GetSagaMapProvinceSAssetID(_currentProvince.provinceID));
         List<IApplicationOperation> operations =
         [
-            new NavigationOperationWrapper(_metagameController.GetProvinceLevelLoadingOperations(_currentProvince)),
             .. await assets.GetAssetDownloadingOperationsAsync(await RequiredAssetChooser.GetMustHaveAssetIDs(Metagame)),
             .. await assets.GetAssetLoadingOperationsAsync<Template>(shown),
             new SimpleApplicationOperation(InitScene, estimatedWeight: 0),
         ];
-        return new NavigationMethodResult(new BulkNavigationOperation(operations, concurrentExecution: true, cancelOnException: true));
+        var levels = _metagameController.GetProvinceLevelLoadingOperations(_currentProvince);
+        return new NavigationMethodResult([
+            new SimpleNavigationOperation(() => LoadLevels(levels), estimatedWeight: 0),
+            new BulkNavigationOperation(operations, concurrentExecution: true, cancelOnException: true)]);
     }
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
@@ -168,14 +170,37 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         }
         else if (!isPlayButtonClickedInFirstLevel)
         {
+            // A start that stopped short of the battle, cancelled where its level did not come, leaves Play to begin it anew.
             isPlayButtonClickedInFirstLevel = true;
             await OnPlayLevel(0, 0);
+            isPlayButtonClickedInFirstLevel = SceneLoader.Instance.IsLoadingScene;
         }
     }
 
     private async Task<SagaMapProvince> GetProvince(int index) =>
         (await Metagame.GetConfig<SagaMapConfig>())?.GetProvince(index)
         ?? throw new InvalidOperationException($"The campaign has no province with index {index}.");
+
+    /// <summary>
+    /// The province's levels come first, since the path is built from them. Those not on the device come from the server, which
+    /// may leave them unanswered: the map is then refused, as a page whose fetch failed, and trying again opens it anew.
+    /// </summary>
+    private static async Task<NavigationMethodResult> LoadLevels(IApplicationOperation levels)
+    {
+        try
+        {
+            await levels.Start();
+            return NavigationMethodResult.Success;
+        }
+        catch (IOException error)
+        {
+            return await OfflineNotice.RefuseFailed(error.Message, () =>
+            {
+                RootNavigator.Instance.ShowSagamap();
+                return Task.CompletedTask;
+            });
+        }
+    }
 
     private async Task InitScene()
     {

@@ -26,7 +26,9 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
     {
         await base.OnAfterShow(data);
         var asked = data as AfterShowData;
-        return new NavigationMethodResult(await navbar.UpdateNavbar(asked?.menuType, asked?.menuTypeAfterShowData));
+        List<NavigationOperation> steps =
+            [.. await navbar.UpdateNavbar(asked?.menuType, asked?.menuTypeAfterShowData), new SimpleNavigationOperation(ShowBaseIfBare, 0)];
+        return new NavigationMethodResult(steps);
     }
 
     public override async Task<NavigationMethodResult> OnBeforeHide()
@@ -36,6 +38,11 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
     }
 
     public Task<bool> OnBack() => _tabs.OnBack();
+
+    // A tab that refused to open, the map whose levels did not come for one, leaves the base in its place when no tab was up.
+    private async Task<NavigationMethodResult> ShowBaseIfBare() => _tabs.GetCurrentPage() is { IsVisible: true }
+        ? NavigationMethodResult.Success
+        : new NavigationMethodResult(await navbar.SelectPage(typeof(PrebuiltBaseMenu), avoidReselection: false, showRequest: null, execute: false));
 
     /// <summary>The tab to show (none keeps the current one), and that tab's own after-show data.</summary>
     public sealed class AfterShowData : IAfterShowData

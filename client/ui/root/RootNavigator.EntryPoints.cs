@@ -46,8 +46,14 @@ public sealed partial class RootNavigator
     public async Task<bool> ShowConnectionErrorPopup(CommonPopup.BeforeShowData data)
     {
         var popup = Navigator.GetPage<ConnectionErrorPopup>()!;
-        if (popup.IsVisible || (popup.IsRequested && !IsNavigationIdle))
+        if (popup.IsVisible)
             return false;
+        if (popup.IsRequested && !IsNavigationIdle)
+        {
+            // Withdrawn meanwhile, the request that waits tells news that is true again, and shows after all.
+            popup.IsRequested = true;
+            return false;
+        }
 
         popup.IsRequested = true;
         if (DiskTroubleNotice.InTheWay is { } fault)

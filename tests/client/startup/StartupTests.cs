@@ -174,6 +174,28 @@ public class StartupTests
         game.AssertServerAgrees();
     }
 
+    // The line comes back in play, and the server leaves a document that the next login fetches unanswered, with the line up.
+    // That login has failed: the game waits for the one after it, which brings the document, and does not play on with a
+    // login that never ended.
+    [Fact]
+    public void A_login_in_play_whose_document_the_server_leaves_unanswered_is_followed_by_one_that_brings_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var versions = DataRepository.Instance.GetUserData()!.gameDataVersions!;
+        Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(nameof(TutorialConfig), versions[nameof(TutorialConfig)]));
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3);
+        var callsBefore = game.Network.Calls.Count;
+        game.Network.IsUp = true;
+
+        game.Hurry(() => game.Network.Calls.Skip(callsBefore).Count(call => call == nameof(IServerHub.Login)) >= 2, "a second login", seconds: 120);
+        game.Hurry(() => game.Await(ConnectionManager.Instance.HasLoggedIn()), "the login", seconds: 60).ForgiveErrors();
+        Assert.True(game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.metagame.GetConfig<TutorialConfig>()));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void What_is_played_while_the_line_is_down_reaches_the_server_when_it_is_back()
     {

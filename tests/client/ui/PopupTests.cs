@@ -40,6 +40,24 @@ public sealed class PopupTests
         Assert.Equal(stays, RootNavigator.Instance.Navigator.GetPage<ConnectionErrorPopup>()!.IsRequested);
     }
 
+    // News of the line that comes after a withdraw, while the popup withdrawn is still waiting to show, is true again: the popup
+    // shows, and a start that failed once more is not left with nothing to answer.
+    [Fact]
+    public void A_popup_of_the_line_asked_for_again_after_its_withdraw_shows()
+    {
+        using var game = TestGame.Start();
+        var hold = new TaskCompletionSource();
+        ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(() => hold.Task, estimatedWeight: 0));
+        RootNavigator.Instance.ShowConnectionErrorPopup().Forget();
+        game.Run(1);
+        RootNavigator.Instance.WithdrawConnectionErrorPopup();
+        RootNavigator.Instance.ShowConnectionErrorPopup().Forget();
+
+        hold.SetResult();
+        game.Run(1).Settle();
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+    }
+
     // A reset drops the navigation that the popup of the line waited in, before it showed: the work that waited for the line
     // hears that as Cancel, and does not wait for ever.
     [Fact]

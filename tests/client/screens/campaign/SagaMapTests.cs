@@ -68,6 +68,62 @@ public sealed class SagaMapTests
         Assert.True(answer == "CancelButton" ? fetches == 3 : fetches > 3, $"{fetches} fetches");
         Assert.Equal(answer == "ConfirmButton", Storage.GetPref<GameData>(key) is not null);
         Assert.Equal(0, GameManager.Instance.ResetCount);
+
+        // A start that was cancelled has ended, and Play begins it anew.
+        if (answer == "CancelButton" && province == 0)
+            game.Tap("PlayButton").Hurry(() => game.IsShowing<BattleSceneManager>() && game.IsIdle, "the battle");
+        else if (answer == "CancelButton")
+            game.Tap("PlayButton").WaitFor<LevelDialogPanel>();
+    }
+
+    // The province's levels are not on the device, and the server leaves their fetch unanswered with the line up, when the map
+    // is opened by its tab or by the main menu's load, as from a battle won at a province's end. The map says that it could
+    // not be fetched: Try again fetches them anew and shows it, and Cancel leaves a page up, the one the player came from or
+    // the base. Nothing starts over.
+    // A line that is cut as the levels are asked for is told as the line, with Cancel, over the page the player came from.
+    [Theory]
+    [InlineData(false, "ConfirmButton"), InlineData(false, "CancelButton"), InlineData(true, "ConfirmButton"), InlineData(true, "CancelButton")]
+    [InlineData(false, "cut")]
+    public void A_province_that_the_server_leaves_unanswered_is_told_and_fetched_again_at_try_again(bool isLoaded, string answer)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).CloseAlerts();
+        game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Settle();
+        var metagame = game.Controller.metagame;
+        var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(1)!;
+        var versions = DataRepository.Instance.GetUserData()!.gameDataVersions!;
+        foreach (var node in province.levels)
+        {
+            if (versions.TryGetValue(node.levelID, out var version))
+                Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(node.levelID, version));
+        }
+
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        if (answer == "cut")
+        {
+            game.Network.Inject(nameof(IServerHub.GetGameData), Fault.FailsWithTheLine);
+            game.Tap("SagaMapTab").Hurry(game.IsShowing<ConnectionErrorPopup>, "the popup of the line").Settle().ForgiveErrors();
+            Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton") && game.IsShowing<PrebuiltBaseMenu>());
+            Assert.False(game.IsShowing("CommonPopup/Message"));
+            Assert.Equal(0, GameManager.Instance.ResetCount);
+            return;
+        }
+
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3 * province.levels.Length);
+        if (isLoaded)
+            game.Await(SceneLoader.Instance.QuitBattleScene());
+        else
+            game.Tap("SagaMapTab");
+        game.Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 60).Settle();
+        game.ForgiveErrors(nameof(IServerHub.GetGameData));
+        Assert.Equal(LocalizationManager.GetString(OfflineNotice.FetchFailedKey), game.TextOf("CommonPopup/Message"));
+        Assert.True(game.IsShowing("CommonPopup/CancelButton"));
+
+        game.Tap($"CommonPopup/{answer}").WaitForGone<CommonPopup>();
+        if (answer == "CancelButton")
+            Assert.True(game.Settle().IsShowing<PrebuiltBaseMenu>() && !game.IsShowing<SagaMapMenu>());
+        else
+            game.Hurry(() => game.IsShowing<SagaMapMenu>() && game.IsIdle, "the map");
+        Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
     [Fact]
