@@ -97,6 +97,8 @@ public sealed partial class BattleSceneManager : CommonBehaviour
         if (!_isInitialized)
             return;
 
+        // The fight abandoned is never booked: an ultimate that a lesson had fired in it teaches nothing.
+        TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.ApplySagaMapBattle);
         var cancellation = BeginInitOperation();
         (battle, battleSimulator, battleTimeSeconds, _phase, _isStarting) = (null, null, 0, notStarted, false);
         OnPause(false);

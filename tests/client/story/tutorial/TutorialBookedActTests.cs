@@ -5,10 +5,11 @@ public class TutorialBookedActTests
 {
     private const int Glance = 7;
 
-    // The player fires the ultimate that the lesson points at, then leaves the fight from the pause menu. The fight is never
-    // booked: the bio written after it, or the next fight, leaves the lesson to teach, and the next fight teaches it again.
-    [Theory, InlineData(true), InlineData(false)]
-    public void An_ultimate_fired_in_a_fight_that_is_left_leaves_its_lesson_to_teach_again(bool isBioWritten)
+    // The player fires the ultimate that the lesson points at, then leaves the fight from the pause menu, or fights it again
+    // from its placement. That fight is never booked: the bio written after it, or the next fight, leaves the lesson to teach,
+    // and the next fight teaches it again.
+    [Theory, InlineData(false, true), InlineData(false, false), InlineData(true, false)]
+    public void An_ultimate_fired_in_a_fight_that_is_left_leaves_its_lesson_to_teach_again(bool isRestarted, bool isBioWritten)
     {
         using var game = TestGame.Start(new TestOptions { Story = true });
         var (isLeft, isTaughtAgain) = (false, false);
@@ -21,7 +22,8 @@ public class TutorialBookedActTests
                 return;
 
             isLeft = true;
-            TapTheHand(game, Glance).Run(0.5f).QuitBattle().Settle();
+            var fought = TapTheHand(game, Glance).Run(0.5f);
+            (isRestarted ? fought.Tap("PauseButton").Tap("RestartButton") : fought.QuitBattle()).Settle();
             if (isBioWritten)
                 Assert.True(game.Await(game.Controller.profileInfoController.ChangeBioAsync("Left a fight")));
             Assert.DoesNotContain("Ultimate", game.FinishedTutorials);
