@@ -31,9 +31,8 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
         return new NavigationMethodResult(new SimpleNavigationOperation(FetchCatalogue, 1));
     }
 
-    private async Task<NavigationMethodResult> FetchCatalogue() => await RefreshShopMenu()
-        ? NavigationMethodResult.Success
-        : await OfflineNotice.RefuseFailed("The shop's catalogue did not come", () => _parentNavigator.Show<ShopMenu>());
+    private Task<NavigationMethodResult> FetchCatalogue() =>
+        OfflineNotice.Fetch("The shop's catalogue did not come", Refresh, () => _parentNavigator.Show<ShopMenu>());
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
     {
