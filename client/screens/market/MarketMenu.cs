@@ -23,7 +23,7 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
     {
         await base.OnBeforeShow(data);
         if (_metagameController.ConnectionMode == ConnectionMode.Offline)
-            return await OfflineNotice.Refuse("market is available only in online mode");
+            return await OfflineNotice.Refuse("market is available only in online mode", RootNavigator.Instance.ShowMarket);
 
         return await OfflineNotice.Fetch("The market's catalogue did not come", FetchCatalogue, RootNavigator.Instance.ShowMarket);
     }

@@ -114,6 +114,14 @@ public static class OfflineNotice
     public static Task Show(Func<Task>? whenBack = null) => RootNavigator.Instance.ShowConnectionErrorPopup(
         new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry(whenBack).Forget() });
 
+    /// <summary>The popup of the dropped line, for what cannot be tried again: it only tells.</summary>
+    public static Task TellTheLine() => RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
+    {
+        hasCancel = false,
+        confirmButtonText = LocalizationManager.GetString("Ok"),
+        OnConfirmed = () => { },
+    });
+
     /// <summary>
     /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line
     /// back, which answers true, or cancels, which answers false. A popup of the line already up is answered first.
