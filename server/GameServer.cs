@@ -62,11 +62,11 @@ public sealed class GameServer : IDisposable
         try
         {
             if (_isStopped)
-                throw new CallRefusedException("The server has stopped.");
+                throw new CallRefusedException(HubRefusals.Stopped);
             if (_storeTrouble is not null)
-                throw new CallRefusedException($"The server's file of accounts cannot be used: {_storeTrouble.Message}");
+                throw new CallRefusedException($"{HubRefusals.StoreUnusable}{_storeTrouble.Message}");
             if (requestJson.Length > MaxMessageSize)
-                throw new CallRefusedException("The request is too long.");
+                throw new CallRefusedException(HubRefusals.TooLong);
             return await _methods.CallAsync(connection, method, requestJson).ConfigureAwait(false);
         }
         catch (CallRefusedException refusal)
@@ -81,12 +81,12 @@ public sealed class GameServer : IDisposable
             _storeTrouble = trouble;
             _options.Log($"{method} failed: {error}");
             _options.StoreFailed?.Invoke(trouble);
-            throw new CallRefusedException($"{method} could not be carried out: {trouble.Message}", error);
+            throw new CallRefusedException($"{method}{HubRefusals.NotCarriedOut}: {trouble.Message}", error);
         }
         catch (Exception error)
         {
             _options.Log($"{method} failed: {error}");
-            throw new CallRefusedException($"{method} could not be carried out.", error);
+            throw new CallRefusedException($"{method}{HubRefusals.NotCarriedOut}.", error);
         }
         finally
         {

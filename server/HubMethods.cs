@@ -79,7 +79,7 @@ internal sealed class HubMethods
 
     public async Task<string> CallAsync(ServerConnection connection, string method, string requestJson)
     {
-        var call = _methods.GetValueOrDefault(method) ?? throw new CallRefusedException("The hub has no such method.");
+        var call = _methods.GetValueOrDefault(method) ?? throw new CallRefusedException(HubRefusals.NoSuchMethod);
         try
         {
             var response = await call(connection, requestJson);
@@ -97,11 +97,11 @@ internal sealed class HubMethods
     {
         try
         {
-            return SharedJson.Deserialize<TRequest>(json) ?? throw new CallRefusedException("The request is empty.");
+            return SharedJson.Deserialize<TRequest>(json) ?? throw new CallRefusedException(HubRefusals.EmptyRequest);
         }
         catch (JsonException error)
         {
-            throw new CallRefusedException($"The request is not a {typeof(TRequest).Name}.", error);
+            throw new CallRefusedException($"{HubRefusals.NotARequest}{typeof(TRequest).Name}.", error);
         }
     }
 

@@ -51,9 +51,15 @@ public sealed partial class BattleSceneManager
         // holds the queue.
         while (true)
         {
-            var awaitsTheLine = false;
-            var showing = new SimpleApplicationOperation(() => ShowResult(listener, finalData, () => awaitsTheLine = true), 1);
+            var (awaitsTheLine, refusal) = (false, (string?)null);
+            var showing = new SimpleApplicationOperation(
+                () => ShowResult(listener, finalData, () => awaitsTheLine = true, words => refusal = words), 1);
             await ApplicationOperationManager.Instance.WaitForDone(showing);
+            if (refusal is not null)
+            {
+                await LeaveRefused(refusal);
+                return;
+            }
             if (!awaitsTheLine)
                 return;
 
@@ -70,7 +76,9 @@ public sealed partial class BattleSceneManager
         }
     }
 
-    private async Task ShowResult(IBattleLifecycleListener listener, BattleSceneFinalData finalData, Action awaitTheLine)
+    // The server's refusal of a result is final: asking again would be refused the same.
+    private async Task ShowResult(
+        IBattleLifecycleListener listener, BattleSceneFinalData finalData, Action awaitTheLine, Action<string> refused)
     {
         try
         {
@@ -79,6 +87,11 @@ public sealed partial class BattleSceneManager
         catch (ResultAwaitsTheLineException)
         {
             awaitTheLine();
+            return;
+        }
+        catch (HubCallRefusedException refusal)
+        {
+            refused(refusal.Message);
             return;
         }
         catch (Exception error)
@@ -100,6 +113,17 @@ public sealed partial class BattleSceneManager
             _resultWithoutScreen = finalData;
             throw;
         }
+    }
+
+    /// <summary>A result that the server refused leads out of the battle, booked nothing, and says so on the menu it leads to.</summary>
+    private async Task LeaveRefused(string words)
+    {
+        Logger.Log($"The server refused the battle's result: {words}", SharedLogLevel.Debug);
+        var watch = new ResetWatch();
+        await QuitBattleScene();
+        await SceneLoader.Instance.WaitUntilLoaded();
+        if (!watch.IsOvertaken)
+            await OfflineNotice.TellRefusal(words, OfflineNotice.MatchRefusedKey);
     }
 
     /// <summary>A booked result whose screen failed to come up: nothing but a reset or the back key leads out of the battle.</summary>

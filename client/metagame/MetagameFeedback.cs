@@ -7,8 +7,19 @@ internal static class MetagameFeedback
 
     public static Task RefreshResourceBar(UserProfile profile) => Root.ResourceBar.UpdateValues(profile);
 
-    /// <summary>The popup of the dropped line, for a call that cannot have been made: Cancel leaves everything as it was.</summary>
-    public static Task ShowConnectionError() => OfflineNotice.Show();
+    /// <summary>
+    /// The popup of the dropped line, for a call that cannot have been made: true once the player tries again with the line back,
+    /// false when they cancel, which leaves everything as it was. Where the queue that the popup needs is held, as within a page's
+    /// opening or under the loading overlay, the popup only tells the line, once that is done, and false is answered at once.
+    /// </summary>
+    public static async Task<bool> WaitForTheLine()
+    {
+        if (!ApplicationOperationManager.Instance.IsWaiting)
+            return await OfflineNotice.WaitForTheLine();
+
+        await OfflineNotice.TellTheLine();
+        return false;
+    }
 
     public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();
 

@@ -16,6 +16,7 @@ public interface IArenaModeController : IMetagameFeatureController
 
     Task<LeaderBoardData?> FetchLeaderBoardAsync();
 
+    /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
     Task<ArenaModeMatchData?> RequestMatch();
 
     Task<ArenaOpponent[]?> RefreshOpponents(long matchId);
@@ -26,7 +27,10 @@ public interface IArenaModeController : IMetagameFeatureController
 
     Task<bool> SetFormations(ArenaFormation? attackFormation, ArenaFormation? defenseFormation);
 
-    /// <summary>Has the server judge a battle, fought with the battle data's final attack formation.</summary>
+    /// <summary>
+    /// Has the server judge a battle, fought with the battle data's final attack formation. Throws the server's refusal, as a
+    /// <see cref="HubCallRefusedException"/>: the match is then judged never.
+    /// </summary>
     Task<ArenaModeBattleResultData?> CompleteArenaBattle(ArenaModeBattleTypeData battleTypeData);
 
     /// <summary>The rewards granted: empty when none were waiting, null when the claim failed.</summary>

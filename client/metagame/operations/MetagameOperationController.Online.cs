@@ -3,31 +3,45 @@ namespace Kelvast.Meta;
 // The online road: the server decides, and the client replays its decision and checks that it ends the same.
 public sealed partial class MetagameOperationController
 {
-    /// <summary>Answers null when the server does not. Leaves saving the profile to the caller.</summary>
+    /// <summary>
+    /// Answers null when the server does not. Leaves saving the profile to the caller. One that cannot have been made for the
+    /// line is made again each time the player tries again with the line back, until they cancel.
+    /// </summary>
     public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult, TRequestData>(
         MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
     {
-        if (!MetagameController.IsOnline)
+        var watch = new ResetWatch();
+        while (true)
         {
-            await MetagameFeedback.ShowConnectionError();
-            return MetagameOperationResponse.Fail;
+            var (response, isRefusedForTheLine) = await TryOnline<TArg, TResult, TRequestData>(opcode, arg, requestData);
+            if (!isRefusedForTheLine)
+                return response;
+            if (!await MetagameFeedback.WaitForTheLine() || watch.IsOvertaken)
+                return MetagameOperationResponse.Fail;
         }
+    }
+
+    private async Task<(MetagameOperationResponse? Response, bool IsRefusedForTheLine)> TryOnline<TArg, TResult, TRequestData>(
+        MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
+    {
+        if (!MetagameController.IsOnline)
+            return (MetagameOperationResponse.Fail, true);
 
         using var turn = await MetagameController.Operations.WaitForTurn();
         if (GetHub<IMetagameOperationHub>() is not MetagameOperationModule hub)
         {
             Logger.LogError("No Metagame Operation Hub Found, Operation Canceled");
-            return MetagameOperationResponse.Fail;
+            return (MetagameOperationResponse.Fail, false);
         }
 
         // The server can only decide on a profile that has seen every local operation.
         var rules = metagame;
         if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
-            return MetagameOperationResponse.Fail;
+            return (MetagameOperationResponse.Fail, false);
 
         // The connection may have gone while this operation waited, and then nothing need be in doubt.
         if (!MetagameController.IsOnline)
-            return null;
+            return (null, false);
 
         var operation = new MetagameOperation(opcode, rules.profile.nextMetagameOperationIndex, arg);
         var (response, mayHaveArrived, refusal) = await hub.SendOperation(operation.CreateRequest(requestData));
@@ -41,24 +55,21 @@ public sealed partial class MetagameOperationController
 
         // A request that never left is refused as one made offline: the server cannot have made it.
         if (response == null && !mayHaveArrived)
-        {
-            await MetagameFeedback.ShowConnectionError();
-            return MetagameOperationResponse.Fail;
-        }
+            return (MetagameOperationResponse.Fail, true);
 
         // If the server did act, it would drop the next local operation as a repeat of this one, and misapply those after it.
         if (response == null && !await ServerStillHas(rules.profile, hub))
             MetagameController.RejectProfile();
         if (response is not { IsSuccessful: true } || response.operationResult?.GetResult<TResult>() is not { } finalResult)
-            return response;
+            return (response, false);
 
         var replayed = await rules.ApplyOperationResult(operation, response.evaluationResult);
         if (replayed.IsSuccessful && CheckObjectConsistency(finalResult, replayed.GetResult<TResult>()))
-            return response;
+            return (response, false);
 
         Logger.LogError("Something went wrong and we are not synced to server");
         MetagameController.RejectProfile();
-        return MetagameOperationResponse.Fail;
+        return (MetagameOperationResponse.Fail, false);
     }
 
     public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult>(MetagameOperationCode opcode, TArg arg)

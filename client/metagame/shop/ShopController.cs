@@ -7,7 +7,7 @@ public sealed class ShopController : SimpleMetagameFeatureController
 
     public ShopCatalogue? LatestShopCatalogue { get; set; }
 
-    /// <summary>Null when there is no catalogue to be had, as offline.</summary>
+    /// <summary>Null when there is no catalogue to be had, as offline. Throws the server's refusal.</summary>
     public async Task<ShopCatalogue?> GetShopCatalogue()
     {
         var catalogue = MetagameController.ConnectionMode switch

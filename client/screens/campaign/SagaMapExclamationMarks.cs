@@ -20,11 +20,21 @@ public sealed class SagaMapShopExclamationMark : ExclamationMark
 {
     public override void CheckAvailability() => ShowIf(IsAvailable(MetagameController.Instance)).Forget();
 
-    private static async Task<bool> IsAvailable(MetagameController controller) =>
-        await controller.shopController.GetShopCatalogue() is { } catalogue
-        && catalogue.Categories.Exists(category => category is
+    private static async Task<bool> IsAvailable(MetagameController controller)
+    {
+        try
         {
-            CanShowExclamationMark: true,
-            type: ShopCategoryType.StarterOffer or ShopCategoryType.FirstPurchaseOffer or ShopCategoryType.DailyRewards,
-        });
+            return await controller.shopController.GetShopCatalogue() is { } catalogue
+                && catalogue.Categories.Exists(category => category is
+                {
+                    CanShowExclamationMark: true,
+                    type: ShopCategoryType.StarterOffer or ShopCategoryType.FirstPurchaseOffer or ShopCategoryType.DailyRewards,
+                });
+        }
+        catch (HubCallRefusedException)
+        {
+            // The shop tells the refusal once it is opened.
+            return false;
+        }
+    }
 }

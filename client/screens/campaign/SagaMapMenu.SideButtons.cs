@@ -16,7 +16,7 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
     public void OpenInventoryMenu() => _parentNavigator.Show<InventoryMenu>().Forget();
 
     public void OpenShopMenu() =>
-        RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(ResourceType.Gem))).Forget();
+        RootNavigator.Instance.Navigator.Show(ShopMenu.At(new(ResourceType.Gem))).Forget();
 
     public async Task InitIdleRewardsLootBox() =>
         idleRewardsLootBox.Init(this, await GetIdleSeconds(), await Metagame.idleRewardsComponent.GetMaxIdleSeconds());

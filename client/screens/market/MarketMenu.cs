@@ -23,11 +23,9 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
     {
         await base.OnBeforeShow(data);
         if (_metagameController.ConnectionMode == ConnectionMode.Offline)
-            return await OfflineNotice.Refuse("market is available only in online mode");
+            return await OfflineNotice.Refuse("market is available only in online mode", RootNavigator.Instance.ShowMarket);
 
-        return await RefreshMarketCatalogue()
-            ? NavigationMethodResult.Success
-            : await OfflineNotice.RefuseFailed("The market's catalogue did not come", RootNavigator.Instance.ShowMarket);
+        return await OfflineNotice.Fetch("The market's catalogue did not come", FetchCatalogue, RootNavigator.Instance.ShowMarket);
     }
 
     public override async Task<NavigationMethodResult> OnBeforeHide()
@@ -39,7 +37,21 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
 
     public Task<bool> OnBack() => _navigator.OnBack();
 
+    /// <summary>False also where the server refused: the refresh that asks tells nothing of it.</summary>
     public async Task<bool> RefreshMarketCatalogue()
+    {
+        try
+        {
+            return await FetchCatalogue();
+        }
+        catch (HubCallRefusedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Throws the server's refusal.</summary>
+    private async Task<bool> FetchCatalogue()
     {
         if (_metagameController.ConnectionMode != ConnectionMode.Online)
         {

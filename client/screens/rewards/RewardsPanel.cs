@@ -4,12 +4,18 @@ namespace Kelvast.Menu;
 /// <param name="columns">Above zero, the row wraps after so many tiles.</param>
 public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0) : CommonBehaviour
 {
+    private const int RetryMilliseconds = 3000;
+    private const int RetriesOnline = 3;
+
     private Node _rewardsLayoutRoot = null!;
     private List<RewardUI> _rewardUIs = [];
 
     public IReadOnlyList<RewardUI> RewardUIs => _rewardUIs;
 
-    /// <summary>Ends once the tiles exist; their pictures may still be loading. A later fill supersedes this one.</summary>
+    /// <summary>
+    /// Ends once the tiles exist; their pictures may still be loading. A later fill supersedes this one. Tiles whose pictures
+    /// could not be downloaded are filled in once they can be, while the game is online.
+    /// </summary>
     public async Task InitRewards(Reward[]? rewards)
     {
         var cancellation = BeginInitOperation();
@@ -20,9 +26,19 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
         // A panel that never woke is not told of its destruction, so a page that the scene change destroyed while its rewards
         // loaded (a battle begun from under the loot box) is recognised by its nodes.
         var templates = await RewardUI.LoadTemplates(rewards);
-        if (cancellation.IsCancellationRequested || !_rewardsLayoutRoot.IsAlive)
+        if (IsGone(cancellation))
             return;
 
+        Fill(rewards, templates);
+        if (templates.Contains(null))
+            FillInLater(rewards, cancellation).Forget();
+    }
+
+    private bool IsGone(CancellationToken cancellation) => cancellation.IsCancellationRequested || !_rewardsLayoutRoot.IsAlive;
+
+    private void Fill(Reward[] rewards, RewardUI?[] templates)
+    {
+        Clear();
         _rewardsLayoutRoot.GetComponent<GridLayout>()?.Columns = Math.Clamp(rewards.Length, 1, columns);
         foreach (var (reward, template) in rewards.Zip(templates))
         {
@@ -36,6 +52,30 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
         }
 
         _rewardsLayoutRoot.RebuildLayout();
+    }
+
+    // A download that the line took away is tried again once the game is back online; a picture that a sound line cannot
+    // bring either is given up after a few tries, until the panel is filled again.
+    private async Task FillInLater(Reward[] rewards, CancellationToken cancellation)
+    {
+        for (var triesOnline = 0; triesOnline < RetriesOnline;)
+        {
+            await Game.Delay(RetryMilliseconds);
+            if (IsGone(cancellation))
+                return;
+            if (MetagameController.Instance is not { IsOnline: true })
+                continue;
+
+            triesOnline++;
+            var templates = await RewardUI.LoadTemplates(rewards);
+            if (IsGone(cancellation))
+                return;
+            if (templates.Contains(null))
+                continue;
+
+            Fill(rewards, templates);
+            return;
+        }
     }
 
     public RewardUI? GetRewardUI(RewardType rewardType) => _rewardUIs.Find(tile => tile.RewardType == rewardType);

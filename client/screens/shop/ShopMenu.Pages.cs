@@ -20,8 +20,24 @@ public sealed partial class ShopMenu
         }
     }
 
-    /// <summary>Fetches the catalogue and rebuilds the pages, after any refresh that is under way. False leaves them as they were.</summary>
-    public Task<bool> RefreshShopMenu()
+    /// <summary>
+    /// Fetches the catalogue and rebuilds the pages, after any refresh that is under way. False leaves them as they were, also
+    /// where the server refused: the refresh that asks tells nothing of it.
+    /// </summary>
+    public async Task<bool> RefreshShopMenu()
+    {
+        try
+        {
+            return await Refresh();
+        }
+        catch (HubCallRefusedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>As <see cref="RefreshShopMenu"/>; throws the server's refusal.</summary>
+    private Task<bool> Refresh()
     {
         var refresh = RefreshAfter(_latestRefresh);
         _latestRefresh = refresh;

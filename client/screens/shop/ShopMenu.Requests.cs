@@ -10,8 +10,11 @@ public sealed partial class ShopMenu
         _ => null,
     };
 
+    /// <summary>The shop at the page asked for, which trying again after an opening that failed asks for too.</summary>
+    public static ShowRequest At(AfterShowData asked) => ShowRequest.For<ShopMenu>(before: asked, after: asked);
+
     /// <summary>Where the shop is to open: at a category, or at the page that sells a resource.</summary>
-    public sealed class AfterShowData : IAfterShowData
+    public sealed class AfterShowData : IAfterShowData, IBeforeShowData
     {
         public AfterShowData(ResourceType resourceType) => PageResourceType = resourceType;
 

@@ -26,16 +26,17 @@ public sealed partial class ShopMenu : MenuSection, IBackHandler, Navigator.IEve
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
+        var asked = data as AfterShowData;
         if (IsOffline)
-            return await OfflineNotice.Refuse("Shop is only available in online mode");
+            return await OfflineNotice.Refuse("Shop is only available in online mode", () => ShowAgain(asked));
 
         _showedCompletely = false;
-        return new NavigationMethodResult(new SimpleNavigationOperation(FetchCatalogue, 1));
+        return new NavigationMethodResult(new SimpleNavigationOperation(
+            () => OfflineNotice.Fetch("The shop's catalogue did not come", Refresh, () => ShowAgain(asked)), 1));
     }
 
-    private async Task<NavigationMethodResult> FetchCatalogue() => await RefreshShopMenu()
-        ? NavigationMethodResult.Success
-        : await OfflineNotice.RefuseFailed("The shop's catalogue did not come", () => _parentNavigator.Show<ShopMenu>());
+    private Task ShowAgain(AfterShowData? asked) =>
+        asked is null ? _parentNavigator.Show<ShopMenu>() : _parentNavigator.Show(At(asked));
 
     public override async Task<NavigationMethodResult> OnAfterShow(IAfterShowData? data)
     {

@@ -38,7 +38,7 @@ public sealed class NotEnoughResourcePopup : ShortfallPopup
     }
 
     public void OpenShop() =>
-        CloseFor(() => RootNavigator.Instance.Navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(_resourceType))));
+        CloseFor(() => RootNavigator.Instance.Navigator.Show(ShopMenu.At(new(_resourceType))));
 
     public void Cancel() => Dismiss();
 

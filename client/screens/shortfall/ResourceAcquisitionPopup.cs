@@ -35,7 +35,7 @@ public sealed class ResourceAcquisitionPopup : ShortfallPopup
     public void OpenMarket() => CloseFor(Root.ShowMarket);
 
     public void OpenShop() =>
-        CloseFor(() => _parentNavigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(ShopCategoryType.Gem))));
+        CloseFor(() => _parentNavigator.Show(ShopMenu.At(new(ShopCategoryType.Gem))));
 
     public void OpenSagamap() => CloseFor(Root.LoadLevelDialoguePopup);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kelvast.Startup;
 
 /// <summary>The hub connection: its state, and the time-outs and tries of its calls. It never reconnects by itself.</summary>
@@ -116,18 +118,17 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
-            var failure = Invoke(connection, method, request, answer);
+            var failure = new StrongBox<Exception?>();
+            Invoke(connection, method, request, answer, failure).Forget();
             if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
                 return new(response, MayHaveArrived: true);
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
 
-            // A try that failed fills the slot just before it ends, so the answer may have come from within it.
-            if (answer.Task.IsCompleted && !failure.IsCompleted)
-                await Task.Yield();
-
             // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
             // on its way: the game is offline from now on, for whoever looks at the failure.
-            var error = failure.IsCompleted ? await failure : null;
+            var error = failure.Value;
+            if (error is HubCallRefusedException { Message: HubRefusals.LogInFirst })
+                return LostTheLogin<T>(connection, error);
             if (error is HubCallRefusedException refusal)
                 return new(null, MayHaveArrived: true, refusal.Message);
             anySent |= error is not HubCallNotSentException;
@@ -138,12 +139,26 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         return new(null, anySent);
     }
 
-    /// <summary>Fills the slot with the answer, or null; answers the error of a call that failed.</summary>
-    private static async Task<Exception?> Invoke<T>(
-        IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer) where T : class
+    /// <summary>
+    /// A connection on which the server knows no player carried out nothing, and does nothing more until a login: it is told
+    /// as a line that dropped, and the next connection logs in again.
+    /// </summary>
+    private HubAnswer<T> LostTheLogin<T>(IHubTransport connection, Exception refusal) where T : class
+    {
+        connection.Close();
+        OnClosed(connection, refusal);
+        return new(null, MayHaveArrived: false);
+    }
+
+    /// <summary>
+    /// Fills the slot with the answer, or null; the error of a call that failed is kept first, since whoever waits on the slot
+    /// may look at once.
+    /// </summary>
+    private static async Task Invoke<T>(
+        IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer, StrongBox<Exception?> failure)
+        where T : class
     {
         T? response = null;
-        Exception? failure = null;
         try
         {
             response = await connection.Invoke<T>(method, request);
@@ -151,12 +166,11 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
         }
         catch (Exception error)
         {
-            failure = error;
+            failure.Value = error;
             Logger.LogError($"{method} Completion State : {error.Message}");
         }
 
         answer.TrySetResult(response);
-        return failure;
     }
 
     private static async Task<bool> TrySend(IHubTransport connection, string method, object request)

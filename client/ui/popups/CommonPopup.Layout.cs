@@ -23,8 +23,9 @@ public partial class CommonPopup
         return Group(Dimmer(OnBackgroundClick), window).Stretched();
     }
 
-    private void ShowTexts(string? title, string? message, bool isWarning)
+    private void ShowTexts(string? title, string? message, bool isWarning, bool isMessageVerbatim)
     {
+        _messageText.RichText = !isMessageVerbatim;
         (_titleText.Text, _messageText.Text) = (title ?? "", message ?? "");
         _ribbon.Node.SetActive(!string.IsNullOrEmpty(title));
         _ribbon.Style = isWarning ? Theme.DangerButton : Theme.Ribbon;

@@ -17,7 +17,7 @@ public partial class CommonPopup : MenuOverlay, IBackHandler
         await base.OnBeforeShow(data);
         Abandon();
         var shown = _beforeShowData = data as BeforeShowData ?? BeforeShowData.Default;
-        ShowTexts(shown.titleText, shown.messageText, shown.isWarning);
+        ShowTexts(shown.titleText, shown.messageText, shown.isWarning, shown.isMessageVerbatim);
         _confirmButton.Init(shown.confirmButtonText, OnConfirmButtonClick);
         _cancelButton.Init(shown.cancelButtonText, OnCancelButtonClick, isActive: shown.hasCancel);
         return NavigationMethodResult.Success;
@@ -86,6 +86,9 @@ public partial class CommonPopup : MenuOverlay, IBackHandler
         public bool isWarning;
         public string? titleText;
         public string? messageText;
+
+        /// <summary>For a message that holds words from outside the game, such as the server's: it is never read as markup.</summary>
+        public bool isMessageVerbatim;
         public bool hasCancel = true;
         public string? confirmButtonText;
         public string? cancelButtonText;

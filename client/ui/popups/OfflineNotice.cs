@@ -3,24 +3,33 @@ namespace Kelvast.Menu;
 /// <summary>
 /// How the game tells a call that the server needed and did not answer. Offline, or with the line gone by the time the call
 /// failed, the popup of the dropped line offers Cancel, and trying again only once the line is back. With the line up, the
-/// server failed: the player is told that the page could not be fetched, and may try again. Neither starts the game over.
+/// server failed: the player is told that the page could not be fetched, and may try again. A refusal that has arrived is final:
+/// it is told as one, with nothing to try again. None of these starts the game over.
 /// </summary>
 public static class OfflineNotice
 {
     public const string FetchFailedKey = "PageFetchFailed_Message";
     public const string ResultFetchFailedKey = "ResultFetchFailed_Message";
     public const string GameDataFetchFailedKey = "GameDataFetchFailed_Message";
+    public const string RefusedKey = "ServerRefused_Message";
+    public const string MatchRefusedKey = "MatchRefused_Message";
 
     private const int RetryMilliseconds = 100;
+
+    // The server speaks English, which keeps its own direction, and its full stop, among words that run the other way.
+    private const char LeftToRight = '\u200E';
 
     /// <summary>What the game knows after a failure: a line that dropped meanwhile has closed the connection, and so gone offline.</summary>
     public static bool IsLineDown => MetagameController.Instance.ConnectionMode == ConnectionMode.Offline;
 
-    /// <summary>Shows the popup of the dropped line, and answers the failure for the page's before-show hook.</summary>
-    public static async Task<NavigationMethodResult> Refuse(string reason)
+    /// <summary>
+    /// Shows the popup of the dropped line, and answers the failure for the page's before-show hook. Trying again once the line
+    /// is back opens the page, where the page says how.
+    /// </summary>
+    public static async Task<NavigationMethodResult> Refuse(string reason, Func<Task>? tryAgain = null)
     {
         Logger.Log(reason, SharedLogLevel.Debug);
-        await Show();
+        await Show(tryAgain);
         return NavigationMethodResult.Fail;
     }
 
@@ -28,11 +37,51 @@ public static class OfflineNotice
     public static async Task<NavigationMethodResult> RefuseFailed(string reason, Func<Task> tryAgain)
     {
         if (IsLineDown)
-            return await Refuse(reason);
+            return await Refuse(reason, tryAgain);
 
         Logger.Log(reason, SharedLogLevel.Debug);
         await RootNavigator.Instance.ShowCommonPopup(FetchFailed(FetchFailedKey, () => tryAgain().Forget()));
         return NavigationMethodResult.Fail;
+    }
+
+    /// <summary>
+    /// For a page whose call the server may refuse: true opens it; a refusal is told as one, and any other failure by the rule
+    /// above.
+    /// </summary>
+    public static async Task<NavigationMethodResult> Fetch(string reason, Func<Task<bool>> fetch, Func<Task> tryAgain)
+    {
+        try
+        {
+            if (await fetch())
+                return NavigationMethodResult.Success;
+        }
+        catch (HubCallRefusedException refusal)
+        {
+            Logger.Log($"{reason}: {refusal.Message}", SharedLogLevel.Debug);
+            await TellRefusal(refusal.Message);
+            return NavigationMethodResult.Fail;
+        }
+
+        return await RefuseFailed(reason, tryAgain);
+    }
+
+    /// <summary>
+    /// Tells a refusal that has arrived, with nothing to try again: that the server did not accept it, by its text key, and why in
+    /// the server's own words where they are the call's. A refusal for the operation's moment is the device-clock check's to tell.
+    /// </summary>
+    public static Task TellRefusal(string words, string messageKey = RefusedKey)
+    {
+        if (words == HubRefusals.MomentOutOfTime)
+            return Task.CompletedTask;
+
+        var message = LocalizationManager.GetString(messageKey);
+        return RootNavigator.Instance.ShowCommonPopup(new()
+        {
+            messageText = HubRefusals.IsGeneric(words) ? message : $"{message}\n\n{LeftToRight}{words}{LeftToRight}",
+            isMessageVerbatim = true,
+            confirmButtonText = LocalizationManager.GetString("Ok"),
+            hasCancel = false,
+        });
     }
 
     /// <summary>
@@ -65,6 +114,14 @@ public static class OfflineNotice
     /// </summary>
     public static Task Show(Func<Task>? whenBack = null) => RootNavigator.Instance.ShowConnectionErrorPopup(
         new CommonPopup.BeforeShowData { hasCancel = true, OnConfirmed = () => Retry(whenBack).Forget() });
+
+    /// <summary>The popup of the dropped line, for what cannot be tried again: it only tells.</summary>
+    public static Task TellTheLine() => RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
+    {
+        hasCancel = false,
+        confirmButtonText = LocalizationManager.GetString("Ok"),
+        OnConfirmed = () => { },
+    });
 
     /// <summary>
     /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line

@@ -73,7 +73,7 @@ public sealed partial class ResourceBar : CommonBehaviour
         null or { forbiddenShopOpen: true } => Task.CompletedTask,
         _ when resourceType == ResourceType.ArenaTicket => MetagameController.Instance.marketController.OpenMarketMenu(),
         _ when resourceType == ResourceType.PlayerXP => _navigator.Show<ProfileMenu>(),
-        _ => _navigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(resourceType))),
+        _ => _navigator.Show(ShopMenu.At(new(resourceType))),
     };
 
     public void ShowInfoPage()

@@ -100,7 +100,9 @@ public class OnlineOperationTests
         game.Hurry(() => !game.Controller.IsOnline);
         var calls = game.Network.Calls.Count;
 
-        Assert.Null(game.Await(game.StartSummon()));
+        var summon = game.StartSummon();
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton");
+        Assert.Null(game.Await(summon));
         Assert.Null(game.Await(game.Controller.shopController.GetShopCatalogue()));
         Assert.False(game.Await(game.Controller.NewsController.HaveUnreadNews()));
 

@@ -97,7 +97,9 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         string answer;
         try
         {
-            answer = await Game.Track(server.CallAsync(method, json));
+            answer = network.Refusals.TryGetValue(method, out var words)
+                ? throw new CallRefusedException(words)
+                : await Game.Track(server.CallAsync(method, json));
         }
         catch (CallRefusedException refusal)
         {

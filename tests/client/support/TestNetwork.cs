@@ -85,6 +85,9 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>The seconds by which the next late request or answer is held up.</summary>
     public float Lateness { get; set; } = 15;
 
+    /// <summary>The words in which the server refuses a hub method's calls, by method, before its rules see them.</summary>
+    public Dictionary<string, string> Refusals { get; } = [];
+
     /// <summary>Decides, by method, the fate of the calls for which no fault has been injected.</summary>
     public Func<string, Fault>? Weather { get; set; }
 

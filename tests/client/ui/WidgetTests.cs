@@ -166,4 +166,27 @@ public sealed class WidgetTests
 
         Assert.Equal(new Box(new Vector2(x, y), new Vector2(20, height)), background.GetCameraBox(aspect));
     }
+
+    // A reward's picture is fetched on first use, and the line took it away: its tile is missing, and it is filled in once the
+    // picture can be fetched, while the panel is up.
+    [Fact]
+    public void A_reward_whose_picture_could_not_be_downloaded_is_filled_in_once_it_can_be()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        var type = Enum.GetValues<RewardType>().First(type => !IsDownloaded(type));
+        Assert.True(IsDownloaded(RewardType.Gold));
+        var panel = game.ShowInFront(new RewardsPanel());
+        game.Network.FailsToFetch = address => address.AbsolutePath.EndsWith(".bundle", StringComparison.Ordinal);
+
+        game.Await(panel.InitRewards([new Reward(RewardType.Gold, 1), new Reward(type, 1)]));
+        Assert.Single(panel.RewardUIs);
+        game.ForgiveErrors();
+
+        game.Network.FailsToFetch = null;
+        game.Run(10);
+        Assert.Equal([RewardType.Gold, type], panel.RewardUIs.Select(tile => tile.RewardType));
+
+        bool IsDownloaded(RewardType type) =>
+            game.Await(AssetManager.Instance.IsDownloadedAsync(AssetProvider.GetRewardTemplateAssetID(type)));
+    }
 }

@@ -16,14 +16,10 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
     {
         CancelPreviousInitOperation();
         await base.OnBeforeShow(data);
-        _currentMatchData = await ArenaModeController.RequestMatch();
+        _currentMatchData = null;
+        var asked = await OfflineNotice.Fetch("The match did not come", RequestMatch, ShowAgain);
         if (_currentMatchData is not { Opponents.Length: > 0 })
-        {
-            Logger.LogError("Request match failed. No Opponents.");
-            return _currentMatchData is null
-                ? await OfflineNotice.RefuseFailed("The match did not come", ShowAgain)
-                : NavigationMethodResult.Fail;
-        }
+            return asked.IsSuccessful ? NavigationMethodResult.Fail : asked;
 
         await InitPopupPanel(_currentMatchData.Opponents);
         return NavigationMethodResult.Success;
@@ -59,6 +55,14 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
     }
 
     public void Close() => Dismiss();
+
+    private async Task<bool> RequestMatch()
+    {
+        _currentMatchData = await ArenaModeController.RequestMatch();
+        if (_currentMatchData is not { Opponents.Length: > 0 })
+            Logger.LogError("Request match failed. No Opponents.");
+        return _currentMatchData is not null;
+    }
 
     private Task ShowAgain() => _parentNavigator.Show<ArenaModeChallengePopupMenu>();
 

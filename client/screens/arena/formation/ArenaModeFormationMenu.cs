@@ -73,7 +73,7 @@ public sealed partial class ArenaModeFormationMenu : MenuSection, IBackHandler
         // The server keeps the defence, so offline nothing would be kept: the page stays, for the player to go or wait.
         if (OfflineNotice.IsLineDown)
         {
-            await OfflineNotice.Show();
+            await OfflineNotice.Show(() => Submit(deck));
             return;
         }
 

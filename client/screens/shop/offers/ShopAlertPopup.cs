@@ -8,7 +8,7 @@ public abstract class ShopAlertPopup(ShopCategoryType leadsTo) : MenuOverlay
     public void OpenShop()
     {
         Close();
-        _parentNavigator.Show(ShowRequest.For<ShopMenu>(after: new ShopMenu.AfterShowData(leadsTo))).Forget();
+        _parentNavigator.Show(ShopMenu.At(new(leadsTo))).Forget();
     }
 
     public void Close() => Dismiss();

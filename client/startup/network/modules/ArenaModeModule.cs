@@ -18,11 +18,11 @@ public sealed class ArenaModeModule : NetworkModule, IArenaModeHub
     public Task<SetFormationResponse?> SetArenaFormations(SetArenaFormationsRequest request) =>
         Call<SetFormationResponse>(request);
 
-    public Task<StartMatchResponse?> StartMatch(StartMatchRequest request) => Call<StartMatchResponse>(request);
+    public Task<StartMatchResponse?> StartMatch(StartMatchRequest request) => Decide<StartMatchResponse>(request);
 
     public Task<RefreshOpponentsResponse?> RefreshOpponents(RefreshOpponentsReqeuest request) =>
         Call<RefreshOpponentsResponse>(request);
 
     public Task<ApplyArenaBattleResponse?> ApplyArenaBattle(ApplyArenaBattleRequest request) =>
-        Call<ApplyArenaBattleResponse>(request);
+        Decide<ApplyArenaBattleResponse>(request);
 }

@@ -4,5 +4,5 @@ namespace Kelvast.Startup;
 public sealed class MarketModule : NetworkModule, IMarketHub
 {
     public Task<GetMarketCatalogueResponse?> GetMarketCatalogue(GetMarketCatalogueRequest request) =>
-        Call<GetMarketCatalogueResponse>(request);
+        Decide<GetMarketCatalogueResponse>(request);
 }

@@ -2,7 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Kelvast.Startup;
 
-/// <summary>The client side of one hub interface. Each method answers null when its call fails.</summary>
+/// <summary>
+/// The client side of one hub interface. Each method answers null when its call fails; those whose callers tell the server's
+/// refusal throw it, as a <see cref="HubCallRefusedException"/>.
+/// </summary>
 public class NetworkModule
 {
     protected const int DefaultTimeoutSeconds = 10;
@@ -23,6 +26,14 @@ public class NetworkModule
         object request, int timeout = DefaultTimeoutSeconds, int tries = 1, bool showError = false, [CallerMemberName] string method = "")
         where TResponse : class =>
         clientHub.SendAsync<TResponse>(method, request, timeout, tries, showError);
+
+    /// <summary>As <see cref="Call{TResponse}"/>, for a caller that tells the server's refusal: it is thrown, in the server's words.</summary>
+    protected async Task<TResponse?> Decide<TResponse>(object request, [CallerMemberName] string method = "")
+        where TResponse : class
+    {
+        var answer = await clientHub.Ask<TResponse>(method, request, DefaultTimeoutSeconds, retryCount: 1, showError: false);
+        return answer.Refusal is { } refusal ? throw new HubCallRefusedException(refusal) : answer.Response;
+    }
 
     /// <summary>As <see cref="Call{TResponse}"/>, with whether the request can have reached the server.</summary>
     protected Task<HubAnswer<TResponse>> Ask<TResponse>(object request, string method, int timeout = DefaultTimeoutSeconds)

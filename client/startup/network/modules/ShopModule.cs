@@ -3,5 +3,5 @@ namespace Kelvast.Startup;
 /// <summary>Fetches the shop's catalogue.</summary>
 public sealed class ShopModule : NetworkModule, IShopHub
 {
-    public Task<GetShopCatalogResponse?> GetShopCatalog(GetShopCatalogRequest request) => Call<GetShopCatalogResponse>(request);
+    public Task<GetShopCatalogResponse?> GetShopCatalog(GetShopCatalogRequest request) => Decide<GetShopCatalogResponse>(request);
 }

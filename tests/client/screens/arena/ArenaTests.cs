@@ -169,6 +169,34 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
+    // The server got the request for a match twice, and the second replaced the first: the battle was fought in a match that is
+    // no longer open, and the server refuses to judge it. That is final, so nothing is offered to try again: the battle leads
+    // back to the arena, which says so, and nothing is paid or booked.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_match_that_the_server_refuses_to_judge_leads_back_to_the_arena_unpaid_and_says_so(Language language)
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4) + AtLevel(100), language));
+        var (trophies, tickets, free) = (StateOf(game).Trophy, StateOf(game).ArenaTicket, StateOf(game).FreeMatchCount);
+        game.Network.Inject(nameof(IServerHub.StartMatch), Fault.Repeat);
+        game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement().PlaceHeroes().StartFight();
+        game.FightUntil(() => game.Network.Calls.Contains(nameof(IServerHub.ApplyArenaBattle)));
+
+        game.Hurry(() => game.IsShowing<ArenaModeMenu>() && game.IsShowing("CommonPopup/Message"), "the arena", seconds: 30).Settle();
+        var refused = LocalizationManager.GetString("MatchRefused_Message");
+        Assert.Equal($"{refused}\n\n\u200EThat match is not open.\u200E", game.TextOf("CommonPopup/Message"));
+        Assert.False(game.IsShowing("CommonPopup/CancelButton"));
+        game.SaveScreen("CommonPopup.MatchRefused");
+        game.ForgiveErrors();
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Settle().Pass(3);
+        Assert.True(game.IsShowing<ArenaModeMenu>());
+        Assert.Single(game.Network.Calls, nameof(IServerHub.ApplyArenaBattle));
+        Assert.Equal((trophies, tickets, free), (StateOf(game).Trophy, StateOf(game).ArenaTicket, StateOf(game).FreeMatchCount));
+        Assert.Empty(StateOf(game).BattleHistory ?? []);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
     {

@@ -40,8 +40,9 @@ public class MarketTests
         game.AssertServerAgrees();
     }
 
+    // The popup of the line offers to try the purchase again; only once the player cancels has the purchase failed, and says so.
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
-    public void A_purchase_that_fails_with_the_line_down_is_told_clear_of_the_connection_popup(Language language)
+    public void A_purchase_that_fails_with_the_line_down_is_told_once_the_player_cancels(Language language)
     {
         using var game = TestGame.Start(new TestOptions { Settings = new() { OfflineTest = true }, Language = language });
         game.ReadScene();
@@ -50,11 +51,12 @@ public class MarketTests
             game.Tap("BigSkipTutorialButton").Run(0.5f);
         var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
         game.Tap(cards.First(card => card.Purchasable!.items[0].itemType == PurchasableItemType.HeroXP).Node.Name);
-        game.Tap("ConfirmButton").WaitFor<ConnectionErrorPopup>();
+        game.Tap("ConfirmButton").WaitFor<ConnectionErrorPopup>().Settle();
+        Assert.NotEqual(LocalizationManager.GetString("Purchase_Failure"), RootNavigator.Instance.OnScreenMessage.Message);
 
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>();
         Assert.Equal(LocalizationManager.GetString("Purchase_Failure"), RootNavigator.Instance.OnScreenMessage.Message);
-        PopupTests.AssertToldBeside(game.Find("ConnectionErrorPopup/Window"), game, "ConnectionErrorPopup.PurchaseFailed");
-        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        Assert.True(game.IsShowing<MarketMenu>());
     }
 
     // The line stays up, but the server's answer with the catalogue never comes: the market does not open, and nothing tells the
@@ -83,12 +85,7 @@ public class MarketTests
     {
         using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
         var (gems, xp) = (game.Gems, game.Profile.heroXP);
-        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
-        using (game.HoldOperations())
-        {
-            game.Tap("ConfirmButton");
-            game.Network.IsUp = false;
-        }
+        BuyAsTheLineDrops(game);
 
         game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Pass(5);
         game.ForgiveErrors(nameof(IMetagameOperationHub.ApplyMetagameOperation));
@@ -100,6 +97,31 @@ public class MarketTests
         game.Network.IsUp = true;
         game.Hurry(() => game.Controller.IsOnline).Pass(2).AssertServerAgrees();
         Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // The same purchase, tried again: while the line is down that asks again and buys nothing; once it is back, one tap buys
+    // the offer, once, and no second tap is asked for.
+    [Fact]
+    public void A_purchase_that_the_dropped_line_never_let_leave_is_made_once_the_player_tries_again_with_the_line_back()
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
+        var (gems, xp) = (game.Gems, game.Profile.heroXP);
+        BuyAsTheLineDrops(game);
+
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/ConfirmButton").Pass(1).WaitFor<ConnectionErrorPopup>().Settle();
+        Assert.Equal((gems, xp), (game.Gems, game.Profile.heroXP));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline).Settle();
+        game.ForgiveErrors(nameof(IMetagameOperationHub.ApplyMetagameOperation));
+        game.ForgiveErrors("network is down");
+        var sent = game.Network.Calls.Count;
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>().Pass(5);
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.NotEqual((gems, xp), (game.Gems, game.Profile.heroXP));
+        Assert.Single(game.Network.Calls.Skip(sent), nameof(IMetagameOperationHub.ApplyMetagameOperation));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
     }
 
     // The purchase left, the server made it, and the line broke before its answer came: that one may have been made, so the game
@@ -146,5 +168,16 @@ public class MarketTests
     {
         game.Await(RootNavigator.Instance.ShowMarket());
         return game.WaitFor<MarketMenu>().Run(0.5f);
+    }
+
+    // The line drops while the purchase waits for its turn, so that the connection refuses the request before it leaves.
+    private static void BuyAsTheLineDrops(TestGame game)
+    {
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        using (game.HoldOperations())
+        {
+            game.Tap("ConfirmButton");
+            game.Network.IsUp = false;
+        }
     }
 }

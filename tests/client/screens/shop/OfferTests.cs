@@ -57,5 +57,35 @@ public class OfferTests
         game.AssertServerAgrees();
     }
 
+    // The daily rewards' alert leads to their page; the server leaves the catalogue unanswered, and trying again opens the shop
+    // where the alert led, not on its first page. The same holds with the line down as the shop is asked for.
+    [Theory, InlineData(false), InlineData(true)]
+    public void Trying_again_after_a_shop_that_failed_to_open_lands_on_the_page_asked_for(bool isLineDown)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.WaitFor<DailyRewardsAlertPopup>().Settle();
+        if (isLineDown)
+        {
+            game.Network.IsUp = false;
+            game.Hurry(() => !game.Controller.IsOnline);
+        }
+        else
+        {
+            game.Network.Inject(nameof(IShopHub.GetShopCatalog), Fault.DropAnswer);
+        }
+
+        var popup = isLineDown ? "ConnectionErrorPopup" : "CommonPopup";
+        game.Tap("OpenShopButton").Hurry(() => game.IsShowing($"{popup}/ConfirmButton"), "the popup", seconds: 30).Settle();
+        Assert.False(game.IsShowing<ShopMenu>());
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the login", seconds: 30).Settle();
+        game.ForgiveErrors();
+
+        game.Tap($"{popup}/ConfirmButton").WaitFor<ShopMenu>().Settle();
+        Assert.Equal(ShopCategoryType.DailyRewards, game.Find<ShopMenu>().selectedCategory);
+        Assert.True(game.IsShowing("Page_DailyRewards/ClaimButton"));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     private static SagaMapProgress FirstPurchaseLevel => new() { provinceIndex = 1, levelIndex = 2 };
 }

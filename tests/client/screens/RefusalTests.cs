@@ -1,0 +1,95 @@
+namespace Kelvast.Tests;
+
+/// <summary>A call that the server refused while the line is up: the refusal has arrived, and asking again would get the same.</summary>
+public class RefusalTests
+{
+    public static TheoryData<string, string, string, bool> Refusals => new()
+    {
+        { "Challenge", nameof(IArenaModeHub.StartMatch), "No free <b>match</b> or ticket is left.", true },
+        { "Market", nameof(IMarketHub.GetMarketCatalogue), "The offers are being drawn.", true },
+        { "Shop", nameof(IShopHub.GetShopCatalog), "The shop is closed.", true },
+        { "Shop", nameof(IShopHub.GetShopCatalog), $"{nameof(IShopHub.GetShopCatalog)}{HubRefusals.NotCarriedOut}.", false },
+        { "Market", nameof(IMarketHub.GetMarketCatalogue), HubRefusals.TooLong, false },
+    };
+
+    // The page does not open, and says that the server did not accept it: in the server's own words, as they stand, where they
+    // are the call's, and without the words of a refusal of the server as a whole. Nothing is offered to try again, and
+    // closing the popup asks nothing more.
+    [Theory, MemberData(nameof(Refusals))]
+    public void A_page_that_the_server_refuses_says_so_in_its_words_and_offers_no_try_again(
+        string page, string call, string words, bool areShown)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        if (page == "Challenge")
+            game.Await(RootNavigator.Instance.ShowArena());
+        game.Settle().Pass(3);
+        var asked = game.Network.Calls.Count(called => called == call);
+        game.Network.Refusals[call] = words;
+
+        Open(game, page).Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 30).Settle();
+        var refused = LocalizationManager.GetString("ServerRefused_Message");
+        Assert.Equal(areShown ? $"{refused}\n\n\u200E{words}\u200E" : refused, game.TextOf("CommonPopup/Message"));
+        Assert.All(game.Find("CommonPopup/Message").GetComponentsInChildren<Label>(), label => Assert.False(label.RichText));
+        Assert.False(game.IsShowing("CommonPopup/CancelButton"));
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.False(IsOpen(game, page));
+        game.ForgiveErrors();
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Settle().Pass(2);
+        Assert.False(IsOpen(game, page));
+        Assert.Equal(asked + 1, game.Network.Calls.Count(called => called == call));
+        Assert.True(game.Controller.IsOnline);
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // The connection is up, but the server knows no player on it: nothing was carried out. That is told as the dropped line,
+    // and the connection logs in again by itself; Try again then opens the page.
+    [Fact]
+    public void A_page_refused_for_want_of_a_login_tells_the_line_and_opens_once_the_connection_has_logged_in_again()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var logins = game.Network.Calls.Count(called => called == nameof(IServerHub.Login));
+        game.Network.Refusals[nameof(IMarketHub.GetMarketCatalogue)] = HubRefusals.LogInFirst;
+
+        Open(game, "Market").Hurry(game.IsShowing<ConnectionErrorPopup>, "the popup").Settle();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.False(game.IsShowing("CommonPopup/Message") || IsOpen(game, "Market"));
+        game.Network.Refusals.Clear();
+        game.Hurry(() => game.Controller.IsOnline, "the login", seconds: 30).Settle();
+        Assert.Equal(logins + 1, game.Network.Calls.Count(called => called == nameof(IServerHub.Login)));
+        game.ForgiveErrors();
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Hurry(() => game.IsShowing("Offer_0"), "the market filled").Settle();
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void The_words_of_a_refusal_fit_their_popup(Language language)
+    {
+        using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts();
+        game.Network.Refusals[nameof(IMarketHub.GetMarketCatalogue)] = "No free match or ticket is left.";
+
+        Open(game, "Market").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 30).Settle();
+        game.ForgiveErrors();
+        game.Screenshot<CommonPopup>("Refused");
+    }
+
+    private static TestGame Open(TestGame game, string page)
+    {
+        if (page == "Challenge")
+            return game.Tap("ChallengeButton");
+        if (page == "Shop")
+            return game.Tap("ResourceBar/Resource_Gem");
+
+        game.Await(RootNavigator.Instance.ShowMarket());
+        return game;
+    }
+
+    private static bool IsOpen(TestGame game, string page) => page switch
+    {
+        "Challenge" => game.IsShowing<ArenaModeChallengePopupMenu>(),
+        "Shop" => game.IsShowing<ShopMenu>(),
+        _ => game.IsShowing<MarketMenu>(),
+    };
+}
