@@ -50,7 +50,7 @@ public sealed partial class MetagameOperationController
         if (refusal == HubRefusals.MomentOutOfTime)
         {
             MetagameController.RefuseForItsMoment();
-            return MetagameOperationResponse.Fail;
+            return (MetagameOperationResponse.Fail, false);
         }
 
         // A request that never left is refused as one made offline: the server cannot have made it.

@@ -97,8 +97,8 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         string answer;
         try
         {
-            answer = network.Refusals.TryGetValue(method, out var words)
-                ? throw new CallRefusedException(words)
+            answer = network.Refusals.TryGetValue(method, out var standing)
+                ? throw new CallRefusedException(standing)
                 : await Game.Track(server.CallAsync(method, json));
         }
         catch (CallRefusedException refusal)
