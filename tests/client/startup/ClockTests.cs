@@ -92,6 +92,52 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
+
+    /// <summary>A login reward taken a day early is refused in an upload, and the Blocker is up when something else befalls.</summary>
+    [Theory, MemberData(nameof(Befallings))]
+    public void A_refused_moment_is_told_and_its_profile_given_up_whatever_befalls_before_the_clock_is_put_right(string befalling)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var (gold, daily) = (game.Profile.gold, SharedJson.Serialize(game.Profile.dailyRewardState));
+        game.WriteBio("Played with a right clock");
+        game.SetClockError(Day);
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(
+            (game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1)));
+        Assert.False(game.Await(game.Controller.UploadHistory()));
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+
+        switch (befalling)
+        {
+            case "cut":
+                game.Network.IsUp = false;
+                game.Pass(20);
+                game.Network.IsUp = true;
+                break;
+            case "minimise":
+                game.Minimise(TimeSpan.FromMinutes(10));
+                break;
+            default:
+                game.Relaunch(killed: befalling == "kill").Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+                break;
+        }
+
+        Assert.True(game.Pass(10).IsShowing<Blocker>());
+        Assert.Equal(LocalizationManager.GetString(FraudController.Solution_Reset_Time_Key), game.TextOf("Blocker/Solution"));
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        game.Hurry(() => game.History().GetItems() is [] && game.Profile.profileInfo!.bio != null, "the server's profile").Settle();
+
+        Assert.Equal("Played with a right clock", game.Profile.profileInfo!.bio);
+        Assert.Equal((gold, daily), (game.Profile.gold, SharedJson.Serialize(game.Profile.dailyRewardState)));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        Assert.False(game.Pass(10).IsShowing<Blocker>());
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(Upload);
+        game.ForgiveErrors("network is down");
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
     [Theory]
     [InlineData(-25 * 60, true, true), InlineData(8 * 24 * 60, true, true), InlineData(3, true, false), InlineData(0.5, false, false)]
     public void A_clock_set_while_the_game_runs_is_checked_at_once(double minutes, bool isChecked, bool blocks)

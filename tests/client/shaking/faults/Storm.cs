@@ -57,7 +57,8 @@ internal sealed partial class Storm
     /// Excuses the server's refusal of an operation for its moment, and only where that moment was not the server's time or
     /// cannot be told from one that was not: a moment that the device's clock gave while it was set wrong, or one in a span
     /// of time that the clock which the server shares with the device lived twice, having been set back over it. The
-    /// operations from there on are lost to the login that follows.
+    /// operations from there on are lost to the login that follows. A moment within the tolerance of the server's time is
+    /// never refused, whatever the device's clock or the server's has done.
     /// </summary>
     public void ExcuseMomentsOutOfTime()
     {
@@ -67,6 +68,10 @@ internal sealed partial class Storm
                 continue;
 
             var moment = DateTimeOffset.Parse(refused.Groups["moment"].Value, CultureInfo.InvariantCulture);
+            var serverTime = DateTimeOffset.Parse(refused.Groups["now"].Value, CultureInfo.InvariantCulture);
+            if ((moment - serverTime).Duration() <= Tolerance)
+                continue;
+
             var isTimeLivedTwice = _setBacks.Exists(back => back.To - Tolerance <= moment && moment <= back.From + Tolerance);
             if (isTimeLivedTwice || _wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
             {
@@ -167,7 +172,8 @@ internal sealed partial class Storm
 
     private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
 
-    [GeneratedRegex(@"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), ")]
+    [GeneratedRegex(
+        @"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), the server's time (?<now>[^,\s]+), ")]
     private static partial Regex OutOfTime();
 
     /// <summary>A spell of the device's clock set off by an error; a moment that it gave was made within it, to the second.</summary>
