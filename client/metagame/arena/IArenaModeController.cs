@@ -19,6 +19,7 @@ public interface IArenaModeController : IMetagameFeatureController
     /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
     Task<ArenaModeMatchData?> RequestMatch();
 
+    /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
     Task<ArenaOpponent[]?> RefreshOpponents(long matchId);
 
     Task<bool> SetAttackFormation(ArenaFormation attackFormation);

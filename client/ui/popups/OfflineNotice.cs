@@ -16,6 +16,9 @@ public static class OfflineNotice
 
     private const int RetryMilliseconds = 100;
 
+    // The most of the server's words that the popup shows: more would push its button off a short window.
+    private const int MaxWords = 200;
+
     // The server speaks English, which keeps its own direction, and its full stop, among words that run the other way.
     private const char LeftToRight = '\u200E';
 
@@ -77,11 +80,22 @@ public static class OfflineNotice
         var message = LocalizationManager.GetString(messageKey);
         return RootNavigator.Instance.ShowCommonPopup(new()
         {
-            messageText = HubRefusals.IsGeneric(words) ? message : $"{message}\n\n{LeftToRight}{words}{LeftToRight}",
+            messageText = HubRefusals.IsGeneric(words) ? message : $"{message}\n\n{LeftToRight}{Shortened(words)}{LeftToRight}",
             isMessageVerbatim = true,
             confirmButtonText = LocalizationManager.GetString("Ok"),
             hasCancel = false,
         });
+    }
+
+    // On one line, and cut short where they are long, between two whole characters.
+    private static string Shortened(string words)
+    {
+        words = string.Join(' ', words.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        if (words.Length <= MaxWords)
+            return words;
+
+        var end = char.IsHighSurrogate(words[MaxWords - 2]) ? MaxWords - 2 : MaxWords - 1;
+        return $"{words[..end].TrimEnd()}…";
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Kelvast.Tests.Gallery;
+
 namespace Kelvast.Tests;
 
 /// <summary>A call that the server refused while the line is up: the refusal has arrived, and asking again would get the same.</summary>
@@ -64,15 +66,29 @@ public class RefusalTests
         game.AssertServerAgrees();
     }
 
-    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
-    public void The_words_of_a_refusal_fit_their_popup(Language language)
+    private static readonly string LongWords =
+        string.Concat(Enumerable.Repeat("Hero 12 of the formation does not have the stats that the rules give it.\n", 30));
+
+    public static TheoryData<Language, string> Words => new()
+    {
+        { Language.En, "No free match or ticket is left." },
+        { Language.Fa, "No free match or ticket is left." },
+        { Language.En, LongWords },
+        { Language.Fa, LongWords },
+    };
+
+    // However long the server's words, the popup stays whole, with its button on the screen, in every shape of window.
+    [Theory, MemberData(nameof(Words))]
+    public void The_words_of_a_refusal_fit_their_popup(Language language, string words)
     {
         using var game = TestGame.Start(Profiles.Veteran, language).CloseAlerts();
-        game.Network.Refusals[nameof(IMarketHub.GetMarketCatalogue)] = "No free match or ticket is left.";
+        game.Network.Refusals[nameof(IMarketHub.GetMarketCatalogue)] = words;
 
         Open(game, "Market").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 30).Settle();
         game.ForgiveErrors();
-        game.Screenshot<CommonPopup>("Refused");
+        foreach (var width in new[] { 960, 1680, 1280 })
+            Assert.Empty(new ScreenInspector(game.Resize(width, 720).Step(2)).FindFaults());
+        game.Screenshot<CommonPopup>(words == LongWords ? "RefusedAtLength" : "Refused");
     }
 
     private static TestGame Open(TestGame game, string page)

@@ -74,7 +74,20 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
 
         // The server is replacing these opponents, and would not judge a battle against one of them.
         challengePopupPanel.ClearOpponents();
-        var opponents = await ArenaModeController.RefreshOpponents(match.MatchId);
+        ArenaOpponent[]? opponents;
+        try
+        {
+            opponents = await ArenaModeController.RefreshOpponents(match.MatchId);
+        }
+        catch (HubCallRefusedException refusal)
+        {
+            // The match is over for the server, and so are its opponents: the popup goes, and the refusal is told.
+            if (cancellation.IsCancellationRequested)
+                return;
+            Close();
+            await OfflineNotice.TellRefusal(refusal.Message);
+            return;
+        }
 
         // A popup opened again meanwhile shows another match, whose opponents these are not.
         if (cancellation.IsCancellationRequested)

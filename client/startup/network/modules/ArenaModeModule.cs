@@ -21,7 +21,7 @@ public sealed class ArenaModeModule : NetworkModule, IArenaModeHub
     public Task<StartMatchResponse?> StartMatch(StartMatchRequest request) => Decide<StartMatchResponse>(request);
 
     public Task<RefreshOpponentsResponse?> RefreshOpponents(RefreshOpponentsReqeuest request) =>
-        Call<RefreshOpponentsResponse>(request);
+        Decide<RefreshOpponentsResponse>(request);
 
     public Task<ApplyArenaBattleResponse?> ApplyArenaBattle(ApplyArenaBattleRequest request) =>
         Decide<ApplyArenaBattleResponse>(request);

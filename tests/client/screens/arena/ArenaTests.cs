@@ -197,6 +197,28 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
+    // The same repeated request for a match: the opponents on offer are those of a match that is no longer open, and the server
+    // refuses to refresh them. That is told, in its words, and the popup of those opponents goes; a new challenge opens.
+    [Fact]
+    public void Opponents_that_the_server_refuses_to_refresh_are_told_and_their_popup_goes()
+    {
+        using var game = Enter(TestGame.Start(WithTickets(4)));
+        game.Network.Inject(nameof(IServerHub.StartMatch), Fault.Repeat);
+        game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().Settle().Pass(3);
+
+        game.Tap("RefreshButton").Hurry(() => game.IsShowing("CommonPopup/Message"), "the refusal", seconds: 30).Settle();
+        var refused = LocalizationManager.GetString("ServerRefused_Message");
+        Assert.Equal($"{refused}\n\n\u200EThat match is not open.\u200E", game.TextOf("CommonPopup/Message"));
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+        game.ForgiveErrors();
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Settle();
+        game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().Settle();
+        Assert.True(game.IsShowing("Opponent_0"));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_double_click_on_a_hero_of_the_defence_takes_that_one_off_though_the_next_slides_into_its_place()
     {
