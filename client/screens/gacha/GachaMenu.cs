@@ -76,8 +76,9 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
+        // While the server draws, the page says so; a popup that the pull waits on comes over it.
         var refused = new TaskCompletionSource();
-        var pull = Pull(summonCount, refused);
+        var pull = _summoning.While(Pull(summonCount, refused));
         TutorialManager.Instance.OnAct(IsMadeOrRefused(pull, refused.Task));
         var results = await pull;
 

@@ -133,6 +133,35 @@ public sealed class SummonTests
         }
     }
 
+    // The server drew and booked the summon, but its answer never came: the page says the summon is out, a tap does nothing
+    // more, and after the reset the summon is paid once. A summon whose answer comes is let through with no wait left up.
+    [Theory, InlineData(1, Language.En), InlineData(10, Language.Fa)]
+    public void A_summon_whose_answer_is_swallowed_says_it_is_out_until_the_game_starts_over(int count, Language language)
+    {
+        using var game = AtTheGate(Holding(tickets: 30, gems: 0), language);
+        var (tickets, heroes) = (game.Profile.gachaState.normalTicket, game.Profile.heroes.Length);
+        Assert.False(game.IsShowing("WaitNote"));
+        var sent = game.Network.Calls.Count;
+        game.Network.Inject(nameof(IMetagameOperationHub.ApplyMetagameOperation), Fault.DropAnswer);
+        game.Tap($"SummonButton_{count}").Screenshot<GachaMenu>("Summoning", afterSeconds: 1);
+        Assert.Equal(LocalizationManager.GetString("Gacha_Summoning"), game.TextOf("WaitNote/Words"));
+        game.Tap($"SummonButton_{count}").Run(5);
+        Assert.True(game.IsShowing("WaitNote"));
+        Assert.Single(game.Network.Calls.Skip(sent), nameof(IMetagameOperationHub.ApplyMetagameOperation));
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1, "the start over").WaitForLogin().Settle();
+        game.ForgiveErrors();
+        Assert.Equal(tickets - count, game.Profile.gachaState.normalTicket);
+        Assert.True(game.Profile.heroes.Length > heroes || count == 1);
+
+        game.CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
+        Assert.False(game.IsShowing("WaitNote"));
+        game.Tap("SummonButton_1").Hurry(() => game.IsShowing("NextButton"));
+        Assert.False(game.IsShowing("WaitNote"));
+        Assert.Equal(tickets - count - 1, game.Profile.gachaState.normalTicket);
+        game.AssertServerAgrees();
+    }
+
     private static Action<UserProfile> Holding(int tickets, int gems, int legendaryTickets = 0) =>
         profile => (profile.gachaState.normalTicket, profile.gem, profile.gachaState.legendaryTicket) = (tickets, gems, legendaryTickets);
 
