@@ -152,10 +152,22 @@ public sealed class SummonTests
         game.Hurry(() => GameManager.Instance.ResetCount == 1, "the start over").WaitForLogin().Settle();
         game.ForgiveErrors();
         Assert.Equal(tickets - count, game.Profile.gachaState.normalTicket);
-        Assert.True(game.Profile.heroes.Length > heroes || count == 1);
 
+        // The reveal waits for the page, and shows what was booked.
         game.CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
         Assert.False(game.IsShowing("WaitNote"));
+        if (count == 1)
+            game.Hurry(() => game.IsShowing("NextButton")).Tap("NextButton");
+        else
+        {
+            game.WaitFor<GachaSummaryMenu>().Run(1.5f).Tap("RevealAllButton").Screenshot<GachaSummaryMenu>("Booked", afterSeconds: 2.5f);
+            foreach (var hero in game.Profile.heroes.Skip(heroes))
+                Assert.Contains(LocalizationManager.GetUnitName(hero.unitID), game.Game.Scenes.FindAll("UnitName").Select(name => name.GetComponent<CustomText>()!.Text));
+            game.Tap("NextButton").WaitFor<GachaMenu>();
+        }
+
+        game.Back().WaitForGone<GachaMenu>().Tap("GachaBuilding").WaitFor<GachaMenu>().Run(1);
+        Assert.False(game.IsShowing<GachaSummaryMenu>() || game.IsShowing("NextButton"));
         game.Tap("SummonButton_1").Hurry(() => game.IsShowing("NextButton"));
         Assert.False(game.IsShowing("WaitNote"));
         Assert.Equal(tickets - count - 1, game.Profile.gachaState.normalTicket);
