@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kelvast.Menu;
 
 /// <summary>
@@ -6,7 +8,6 @@ namespace Kelvast.Menu;
 /// </summary>
 internal sealed class UnansweredSummon
 {
-    private readonly GameManager _game = GameManager.Instance;
     private readonly int _nextHeroIndex;
     private readonly Dictionary<UnitID, int> _fragments;
 
@@ -16,20 +17,20 @@ internal sealed class UnansweredSummon
         _fragments = Enum.GetValues<UnitID>().ToDictionary(unit => unit, profile.gachaState.GetFragmentsCount);
     }
 
-    /// <summary>Held across a reset of the game it was noted in, until the summon page takes it.</summary>
-    private static UnansweredSummon? s_waiting;
+    /// <summary>Held by the game it was noted in, across its reset, until the summon page takes it.</summary>
+    private static readonly ConditionalWeakTable<GameManager, UnansweredSummon> s_waiting = [];
 
-    public static void Note(UserProfile profile) => s_waiting = new(profile);
+    public static void Note(UserProfile profile) => s_waiting.AddOrUpdate(GameManager.Instance, new(profile));
 
-    public static void Forget() => s_waiting = null;
+    public static void Forget() => s_waiting.Remove(GameManager.Instance);
 
     /// <summary>The pulls that the profile shows were booked since the note, in the order they were added, or none.</summary>
     public static async Task<(SingleGachaPullEvaluationResult Pull, Hero? Hero)[]> Take(Metagame metagame)
     {
-        if (s_waiting is not { } summon || summon._game != GameManager.Instance || metagame.profile is not { } profile)
+        if (!s_waiting.TryGetValue(GameManager.Instance, out var summon) || metagame.profile is not { } profile)
             return [];
 
-        s_waiting = null;
+        Forget();
         var units = await metagame.GetBaseUnitDataCollection();
         if (units == null)
             return [];
