@@ -153,7 +153,7 @@ public sealed class LineCutBenchmark : Benchmark
                 Scrolling: "Quests"),
             new("arena-quest", veteran, Free(ArenaQuest), ["QuestButton", "DailyTab"], ArenaQuest, typeof(ArenaModeMenu),
                 Scrolling: "Quests"),
-            new("market-arena-bar", veteran, session => Free(ArenaTicket)(session) && IsFilled(session, typeof(ArenaModeMenu)),
+            new("market-arena-bar", veteran, session => Free(ArenaTicket)(session) && IsFilled(session, typeof(ArenaModeMenu), online: true),
                 ["BaseTab", "ArenaModeBuilding"], ArenaTicket, typeof(MarketMenu)),
         ];
     }
@@ -267,7 +267,7 @@ public sealed class LineCutBenchmark : Benchmark
             session.Hour.PlayFor(0.1);
         session.Hour.SaveWindow(picture + ".png");
         var pageOpen = way.Page is { } opened && IsShown(session, opened);
-        var pageFilled = way.Page is { } filled && IsFilled(session, filled);
+        var pageFilled = way.Page is { } filled && IsFilled(session, filled, online: false);
         var popupNow = session.Popup is not null;
 
         // A reset is the Parts' answer only to an operation that may have been made, whose answer was lost.
@@ -297,7 +297,7 @@ public sealed class LineCutBenchmark : Benchmark
         session.Hour.PlayFor(3);
         var stillAtLogin = session.IsAtLogin;
         var openAfter = way.Page is { } after && IsShown(session, after);
-        var filledAfter = way.Page is { } full && IsFilled(session, full);
+        var filledAfter = way.Page is { } full && IsFilled(session, full, online: true);
         var popupAfter = session.Popup is { } left ? Shorten(Message(session, left)) : null;
         session.Hour.SaveWindow(picture + ".online.png");
         if (!online)
@@ -330,12 +330,16 @@ public sealed class LineCutBenchmark : Benchmark
     private static bool IsShown(CutSession session, Type page) =>
         session.Hour.Game.Scenes.FindAll<MenuSection>().Any(section => section.GetType() == page);
 
-    /// <summary>The page shows what its server call brings: offers, floors with their rewards, or a season and its standings.</summary>
-    private static bool IsFilled(CutSession session, Type page) => IsShown(session, page) && page.Name switch
+    /// <summary>
+    /// The page shows what its server call brings: offers, floors, or a season and its standings. The tower's reward
+    /// pictures are fetched on first use, so while the line is cut its floors may show without them; once the line is
+    /// back the pictures must have filled in.
+    /// </summary>
+    private static bool IsFilled(CutSession session, Type page, bool online) => IsShown(session, page) && page.Name switch
     {
         nameof(MarketMenu) => session.Hour.Find("Offer_0") is not null,
         nameof(TowerModeMenu) => session.Hour.Game.Scenes.FindAll<TowerModeStagePanel>().Count > 0
-            && session.Hour.Game.Scenes.FindAll<RewardUI>().Count > 0,
+            && (!online || session.Hour.Game.Scenes.FindAll<RewardUI>().Count > 0),
         nameof(ArenaModeMenu) => session.Hour.Find("SeasonTimer") is { } timer && session.TextOf(timer) is var season
             && season.Any(char.IsDigit) && season.Any(digit => digit is >= '1' and <= '9') && session.Hour.Find("Rank") is not null,
         _ => true,

@@ -29,6 +29,10 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         await gachaMenuCanvas.Show(GachaState);
         await SetSummonType(_currentSummonType);
         AnalyticsManager.Instance.ReportGachaState();
+
+        // A summon whose answer the game started over without is revealed from what the profile shows of it.
+        var booked = await UnansweredSummon.Take(_metagameController.metagame);
+        Reveal(await Task.WhenAll(booked.Select(pull => CreateResultShowData(pull.Pull, pull.Hero))));
         return NavigationMethodResult.Success;
     }
 
@@ -76,8 +80,9 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (_gachaSummonHandler.IsSummoning || _isRequesting)
             return;
 
+        // While the server draws, the page says so; a popup that the pull waits on comes over it.
         var refused = new TaskCompletionSource();
-        var pull = Pull(summonCount, refused);
+        var pull = _summoning.While(Pull(summonCount, refused));
         TutorialManager.Instance.OnAct(IsMadeOrRefused(pull, refused.Task));
         var results = await pull;
 
@@ -85,12 +90,17 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
         if (results.Length == 0 || !IsVisible)
             return;
 
+        Reveal(results);
+        await gachaMenuCanvas.UpdateFields(GachaState);
+    }
+
+    private void Reveal(GachaResultShowData?[] shown)
+    {
+        GachaResultShowData[] results = [.. shown.OfType<GachaResultShowData>()];
         if (results is [var only])
             _gachaSummonHandler.StartSummon(only);
-        else
+        else if (results.Length > 0)
             OpenSummaryPopup(results);
-
-        await gachaMenuCanvas.UpdateFields(GachaState);
     }
 
     public async Task<GachaResultShowData?> CreateResultShowData(SingleGachaPullEvaluationResult gachaPullResult, Hero? acquiredHero)
@@ -154,7 +164,13 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
                 return [];
             }
 
-            if (await gacha.PullGacha(summonType, summonCount) is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)
+            // Kept only if the game starts over for want of the answer, so that the reveal waits for the page.
+            UnansweredSummon.Note(_metagameController.Player);
+            var pulled = await gacha.PullGacha(summonType, summonCount);
+            if (!_metagameController.IsProfileRejected)
+                UnansweredSummon.Forget();
+
+            if (pulled is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)
             {
                 Logger.LogError("Gacha pull result is null");
                 return [];

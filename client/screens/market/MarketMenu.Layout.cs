@@ -7,6 +7,10 @@ public sealed partial class MarketMenu
     private readonly Node _itemsLayout = Grid(columns: 4, Theme.Gap).Named("Offers");
     private readonly CustomText _refreshTimeText = Title().Named("Timer");
     private readonly Node _emptyState = EmptyState("Icon_Market", "Market_Empty");
+    private readonly Node _message = Paragraph("Market_Message");
+    private readonly WaitNote _buying;
+
+    public MarketMenu() => _buying = new("Shop_Status_Loading") { InPlaceOf = _message };
     private readonly MenuSection[] _popups = [new MarketEquipmentPurchasePopup(), new MarketResourcePurchasePopup(), new MarketRefreshPopup()];
 
     protected override Node Build() =>
@@ -14,7 +18,8 @@ public sealed partial class MarketMenu
             Row(Theme.Gap,
                 Column(Theme.Gap,
                     Icon("Shop_Stall", ShopItemView.LargePicture).Node.Playing(Motions.Bob),
-                    Paragraph("Market_Message"),
+                    _message,
+                    _buying.Hidden(),
                     Well(Caption("Market_NewStockIn"), Row(Icon("Icon_Clock"), _refreshTimeText)).Filling(),
                     Button.Styled(Theme.SecondaryButton, ShowRefreshPopup, Icon("Icon_Refresh", Theme.SmallIcon), Heading("Market_Refresh"))
                         .Named("RefreshButton").Filling())

@@ -94,7 +94,11 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
 
     public void OpenPurchasePopup(Purchasable purchasable)
     {
-        var data = new MarketPurchasePopup.BeforeShowData(purchasable, () => OnPurchased(purchasable).Forget());
+        // One purchase at a time: the page says one is out until its answer comes or it is refused.
+        if (_buying.IsOut)
+            return;
+
+        var data = new MarketPurchasePopup.BeforeShowData(purchasable, () => OnPurchased(purchasable).Forget(), _buying.While);
         var isEquipment = purchasable.items is [{ itemType: PurchasableItemType.Equipment }, ..];
         var request = isEquipment ? ShowRequest.For<MarketEquipmentPurchasePopup>(data) : ShowRequest.For<MarketResourcePurchasePopup>(data);
         _navigator.Show(request).Forget();

@@ -29,7 +29,8 @@ public abstract class MarketPurchasePopup : MenuOverlay
 
         _offer = null;
         Dismiss();
-        if (await _metagameController.marketController.Purchase(offer.Purchasable))
+        var purchase = _metagameController.marketController.Purchase(offer.Purchasable);
+        if (await (offer.WhileOut?.Invoke(purchase) ?? purchase))
             offer.OnPurchaseCompleted?.Invoke();
     }
 
@@ -42,5 +43,7 @@ public abstract class MarketPurchasePopup : MenuOverlay
         Popup(TitleText, Dismiss,
             Column(Theme.Gap, BuildDescription().Filling(), _costButton = new MarketPopupCostButton("Shop_Buy", () => Purchase().Forget())));
 
-    public sealed record BeforeShowData(Purchasable? Purchasable, Action? OnPurchaseCompleted) : IBeforeShowData;
+    /// <param name="WhileOut">Given the purchase as it leaves, and answers it as the page waits on it.</param>
+    public sealed record BeforeShowData(Purchasable? Purchasable, Action? OnPurchaseCompleted, Func<Task<bool>, Task<bool>>? WhileOut = null)
+        : IBeforeShowData;
 }

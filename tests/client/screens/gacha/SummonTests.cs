@@ -133,6 +133,47 @@ public sealed class SummonTests
         }
     }
 
+    // The server drew and booked the summon, but its answer never came: the page says the summon is out, a tap does nothing
+    // more, and after the reset the summon is paid once. A summon whose answer comes is let through with no wait left up.
+    [Theory, InlineData(1, Language.En), InlineData(10, Language.Fa)]
+    public void A_summon_whose_answer_is_swallowed_says_it_is_out_until_the_game_starts_over(int count, Language language)
+    {
+        using var game = AtTheGate(Holding(tickets: 30, gems: 0), language);
+        var (tickets, heroes) = (game.Profile.gachaState.normalTicket, game.Profile.heroes.Length);
+        Assert.False(game.IsShowing("WaitNote"));
+        var sent = game.Network.Calls.Count;
+        game.Network.Inject(nameof(IMetagameOperationHub.ApplyMetagameOperation), Fault.DropAnswer);
+        game.Tap($"SummonButton_{count}").Screenshot<GachaMenu>("Summoning", afterSeconds: 1);
+        Assert.Equal(LocalizationManager.GetString("Gacha_Summoning"), game.TextOf("WaitNote/Words"));
+        game.Tap($"SummonButton_{count}").Run(5);
+        Assert.True(game.IsShowing("WaitNote"));
+        Assert.Single(game.Network.Calls.Skip(sent), nameof(IMetagameOperationHub.ApplyMetagameOperation));
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1, "the start over").WaitForLogin().Settle();
+        game.ForgiveErrors();
+        Assert.Equal(tickets - count, game.Profile.gachaState.normalTicket);
+
+        // The reveal waits for the page, and shows what was booked.
+        game.CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
+        Assert.False(game.IsShowing("WaitNote"));
+        if (count == 1)
+            game.Hurry(() => game.IsShowing("NextButton")).Tap("NextButton");
+        else
+        {
+            game.WaitFor<GachaSummaryMenu>().Run(1.5f).Tap("RevealAllButton").Screenshot<GachaSummaryMenu>("Booked", afterSeconds: 2.5f);
+            foreach (var hero in game.Profile.heroes.Skip(heroes))
+                Assert.Contains(LocalizationManager.GetUnitName(hero.unitID), game.Game.Scenes.FindAll("UnitName").Select(name => name.GetComponent<CustomText>()!.Text));
+            game.Tap("NextButton").WaitFor<GachaMenu>();
+        }
+
+        game.Back().WaitForGone<GachaMenu>().Tap("GachaBuilding").WaitFor<GachaMenu>().Run(1);
+        Assert.False(game.IsShowing<GachaSummaryMenu>() || game.IsShowing("NextButton"));
+        game.Tap("SummonButton_1").Hurry(() => game.IsShowing("NextButton"));
+        Assert.False(game.IsShowing("WaitNote"));
+        Assert.Equal(tickets - count - 1, game.Profile.gachaState.normalTicket);
+        game.AssertServerAgrees();
+    }
+
     private static Action<UserProfile> Holding(int tickets, int gems, int legendaryTickets = 0) =>
         profile => (profile.gachaState.normalTicket, profile.gem, profile.gachaState.legendaryTicket) = (tickets, gems, legendaryTickets);
 

@@ -141,6 +141,36 @@ public class MarketTests
         game.AssertServerAgrees();
     }
 
+    // The answer to a purchase is swallowed: the page says it is out, and no other offer can be bought meanwhile; the reset
+    // brings the goods, paid once. The next purchase is answered at once and leaves no wait up.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_purchase_whose_answer_is_swallowed_says_it_is_out_until_the_game_starts_over(Language language)
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran, language).CloseAlerts());
+        var (gems, xp) = (game.Gems, game.Profile.heroXP);
+        Assert.False(game.IsShowing("WaitNote"));
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        var sent = game.Network.Calls.Count;
+        game.Network.Inject(nameof(IMetagameOperationHub.ApplyMetagameOperation), Fault.DropAnswer);
+        game.Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>().Screenshot<MarketMenu>("Buying", afterSeconds: 1);
+        Assert.Equal(LocalizationManager.GetString("Shop_Status_Loading"), game.TextOf("MarketMenu/WaitNote/Words"));
+        game.Tap("Offer_1").Run(1);
+        Assert.False(game.IsShowing<MarketPurchasePopup>());
+        Assert.True(game.IsShowing("WaitNote"));
+
+        game.Hurry(() => GameManager.Instance.ResetCount == 1, "the start over").WaitForLogin().Settle();
+        game.ForgiveErrors();
+        Assert.NotEqual((gems, xp), (game.Gems, game.Profile.heroXP));
+        Assert.Single(game.Network.Calls.Skip(sent), nameof(IMetagameOperationHub.ApplyMetagameOperation));
+
+        Open(game.CloseAlerts());
+        Assert.False(game.IsShowing("WaitNote"));
+        game.Tap("Offer_1").WaitFor<MarketPurchasePopup>().Tap("ConfirmButton").WaitForGone<MarketPurchasePopup>().Settle();
+        Assert.False(game.IsShowing("WaitNote"));
+        Assert.Equal(2, game.Network.Calls.Skip(sent).Count(call => call == nameof(IMetagameOperationHub.ApplyMetagameOperation)));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void The_countdown_stops_at_zero()
     {
