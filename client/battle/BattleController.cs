@@ -99,7 +99,7 @@ public sealed class BattleController : SimpleMetagameFeatureController
     /// <summary>
     /// The level, null where the server has none, or not fetched: the start then stops. The reset closes the connection that a
     /// level not yet on the device comes by. A level that the server left unanswered is told, and fetched again each time the
-    /// player tries again; offline, the line has been told already.
+    /// player tries again; one that it refused is told as refused; offline, the line has been told already.
     /// </summary>
     private static async Task<(bool IsFetched, Level? Level)> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
     {
@@ -114,6 +114,11 @@ public sealed class BattleController : SimpleMetagameFeatureController
                 Logger.Log(error.Message, SharedLogLevel.Debug);
                 if (start.IsOvertaken || OfflineNotice.IsLineDown)
                     return default;
+                if (OfflineNotice.RefusalIn(error) is { } refusal)
+                {
+                    await OfflineNotice.TellRefusal(refusal.Message);
+                    return default;
+                }
                 if (!await OfflineNotice.WaitForTryAgain(OfflineNotice.GameDataFetchFailedKey) || start.IsOvertaken)
                     return default;
             }

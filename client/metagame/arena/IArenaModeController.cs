@@ -11,9 +11,13 @@ public interface IArenaModeController : IMetagameFeatureController
     /// <summary>From the last leader board; 0 before the first.</summary>
     int UserRank { get; }
 
-    /// <summary>Fails with an <see cref="ApplicationOperationException"/> when the server does not answer.</summary>
+    /// <summary>
+    /// Fails with an <see cref="ApplicationOperationException"/> when the server does not answer, and throws its refusal, as a
+    /// <see cref="HubCallRefusedException"/>.
+    /// </summary>
     Task<ArenaUserState> FetchArenaModeUserState();
 
+    /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
     Task<LeaderBoardData?> FetchLeaderBoardAsync();
 
     /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
@@ -24,6 +28,7 @@ public interface IArenaModeController : IMetagameFeatureController
 
     Task<bool> SetAttackFormation(ArenaFormation attackFormation);
 
+    /// <summary>Throws the server's refusal, as a <see cref="HubCallRefusedException"/>.</summary>
     Task<bool> SetDefenseFormation(ArenaFormation defenseFormation);
 
     Task<bool> SetFormations(ArenaFormation? attackFormation, ArenaFormation? defenseFormation);

@@ -86,7 +86,19 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         _parentNavigator.Show(ShowRequest.For<ArenaModeFormationMenu>(editing)).Forget();
     }
 
-    public void OnDefenseFormationChanged(ArenaFormation defenseFormation) => ArenaModeController.SetDefenseFormation(defenseFormation).Forget();
+    public void OnDefenseFormationChanged(ArenaFormation defenseFormation) => SaveDefense(defenseFormation).Forget();
+
+    private async Task SaveDefense(ArenaFormation defenseFormation)
+    {
+        try
+        {
+            await ArenaModeController.SetDefenseFormation(defenseFormation);
+        }
+        catch (HubCallRefusedException refusal)
+        {
+            await OfflineNotice.TellRefusal(refusal.Message);
+        }
+    }
 
     public void OpenRewardsPopup()
     {
@@ -114,7 +126,7 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         {
             await state;
         }
-        catch (ApplicationOperationException error)
+        catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
         {
             // The state's failure is the one to report; the board's answer is not wanted any more.
             _ = board.ContinueWith(asked => asked.Exception, TaskScheduler.Default);
@@ -127,7 +139,7 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         {
             await Task.WhenAll(transfer, UpdateLeaderBoard(board, initCancellationTokenSource.Token));
         }
-        catch (ApplicationOperationException error)
+        catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
         {
             return await Refuse(error);
         }
@@ -137,10 +149,10 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         return NavigationMethodResult.Success;
     }
 
-    private static Task<NavigationMethodResult> Refuse(ApplicationOperationException error)
+    private static Task<NavigationMethodResult> Refuse(Exception error)
     {
         Logger.LogError(error.Message);
-        return OfflineNotice.RefuseFailed("The arena could not be fetched", RootNavigator.Instance.ShowArena);
+        return OfflineNotice.RefuseFailed("The arena could not be fetched", error, RootNavigator.Instance.ShowArena);
     }
 
     private async Task TransferTickets()
@@ -171,7 +183,7 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             {
                 await ArenaModeController.FetchArenaModeUserState();
             }
-            catch (ApplicationOperationException error)
+            catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
             {
                 await Refuse(error);
                 return;

@@ -23,7 +23,7 @@ public sealed partial class LevelDialogPanel : MenuOverlay
         catch (IOException error)
         {
             // A level beyond those on the device comes from the server, which may leave it unanswered.
-            return await OfflineNotice.RefuseFailed(error.Message, RootNavigator.Instance.LoadLevelDialoguePopup);
+            return await OfflineNotice.RefuseFailed(error.Message, error, RootNavigator.Instance.LoadLevelDialoguePopup);
         }
 
         if (province?.GetLevelNode(shown.levelIndex) is not { } node || level is null || await metagame.GetBaseUnitDataCollection() is not { } units)

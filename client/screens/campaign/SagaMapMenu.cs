@@ -194,7 +194,7 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         }
         catch (IOException error)
         {
-            return await OfflineNotice.RefuseFailed(error.Message, () =>
+            return await OfflineNotice.RefuseFailed(error.Message, error, () =>
             {
                 RootNavigator.Instance.ShowSagamap();
                 return Task.CompletedTask;

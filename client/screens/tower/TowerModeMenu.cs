@@ -7,6 +7,7 @@ public sealed class TowerModeMenu : MenuSection
 
     private const int MostViewsOfOneUnit = 5;
     private const int FirstPanelCount = 3;
+    private const string FloorNotHad = "The tower's current floor could not be had";
 
     private readonly TowerModeScrollView scrollView = new();
 
@@ -122,9 +123,10 @@ public sealed class TowerModeMenu : MenuSection
         catch (IOException error)
         {
             Logger.Log(error.Message, SharedLogLevel.Debug);
+            return await OfflineNotice.RefuseFailed(FloorNotHad, error, RootNavigator.Instance.ShowTowerMode);
         }
 
-        return await OfflineNotice.RefuseFailed("The tower's current floor could not be had", RootNavigator.Instance.ShowTowerMode);
+        return await OfflineNotice.RefuseFailed(FloorNotHad, RootNavigator.Instance.ShowTowerMode);
     }
 
     /// <summary>

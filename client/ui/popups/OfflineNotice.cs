@@ -60,13 +60,26 @@ public static class OfflineNotice
         }
         catch (HubCallRefusedException refusal)
         {
-            Logger.Log($"{reason}: {refusal.Message}", SharedLogLevel.Debug);
-            await TellRefusal(refusal.Message);
-            return NavigationMethodResult.Fail;
+            return await RefuseFailed(reason, refusal, tryAgain);
         }
 
         return await RefuseFailed(reason, tryAgain);
     }
+
+    /// <summary>For a page whose call has thrown: a refusal, or a failure that carries one, is told as one; any other by the rule above.</summary>
+    public static async Task<NavigationMethodResult> RefuseFailed(string reason, Exception error, Func<Task> tryAgain)
+    {
+        if (RefusalIn(error) is not { } refusal)
+            return await RefuseFailed(reason, tryAgain);
+
+        Logger.Log($"{reason}: {refusal.Message}", SharedLogLevel.Debug);
+        await TellRefusal(refusal.Message);
+        return NavigationMethodResult.Fail;
+    }
+
+    /// <summary>The server's refusal that a failure is, or carries, as a document's failed fetch does.</summary>
+    public static HubCallRefusedException? RefusalIn(Exception error) =>
+        error as HubCallRefusedException ?? error.InnerException as HubCallRefusedException;
 
     /// <summary>
     /// Tells a refusal that has arrived, with nothing to try again: that the server did not accept it, by its text key, and why in

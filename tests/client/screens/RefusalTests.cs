@@ -12,17 +12,22 @@ public class RefusalTests
         { "Shop", nameof(IShopHub.GetShopCatalog), "The shop is closed.", true },
         { "Shop", nameof(IShopHub.GetShopCatalog), $"{nameof(IShopHub.GetShopCatalog)}{HubRefusals.NotCarriedOut}.", false },
         { "Market", nameof(IMarketHub.GetMarketCatalogue), HubRefusals.TooLong, false },
+        { "Arena", nameof(IArenaModeHub.FetchArenaUserState), $"{nameof(IArenaModeHub.FetchArenaUserState)}{HubRefusals.NotCarriedOut}.", false },
+        { "Arena", nameof(IArenaModeHub.FetchLeaderBoard), HubRefusals.TooLong, false },
+        { "History", nameof(IArenaModeHub.FetchArenaUserState), $"{nameof(IArenaModeHub.FetchArenaUserState)}{HubRefusals.NotCarriedOut}: the file is busy.", false },
+        { "Defence", nameof(IArenaModeHub.SetDefenseFormation), $"{nameof(IArenaModeHub.SetDefenseFormation)}{HubRefusals.NotCarriedOut}.", false },
+        { "Tower", nameof(IGameDataHub.GetGameData), $"{nameof(IGameDataHub.GetGameData)}{HubRefusals.NotCarriedOut}.", false },
     };
 
     // The page does not open, and says that the server did not accept it: in the server's own words, as they stand, where they
     // are the call's, and without the words of a refusal of the server as a whole. Nothing is offered to try again, and
-    // closing the popup asks nothing more.
+    // closing the popup asks nothing more. The tower has never been opened, so none of its floors is on the device.
     [Theory, MemberData(nameof(Refusals))]
     public void A_page_that_the_server_refuses_says_so_in_its_words_and_offers_no_try_again(
         string page, string call, string words, bool areShown)
     {
-        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
-        if (page == "Challenge")
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new())).CloseAlerts();
+        if (page is "Challenge" or "History" or "Defence")
             game.Await(RootNavigator.Instance.ShowArena());
         game.Settle().Pass(3);
         var asked = game.Network.Calls.Count(called => called == call);
@@ -97,6 +102,21 @@ public class RefusalTests
             return game.Tap("ChallengeButton");
         if (page == "Shop")
             return game.Tap("ResourceBar/Resource_Gem");
+        if (page == "History")
+            return game.Tap("HistoryButton");
+        if (page is "Arena" or "Tower")
+        {
+            game.Await(page == "Arena" ? RootNavigator.Instance.ShowArena() : RootNavigator.Instance.ShowTowerMode());
+            return game;
+        }
+
+        // A defence short of heroes is saved once the player says so.
+        if (page == "Defence")
+        {
+            game.Tap("DefenseButton").WaitForPlacement().Tap("StartBattleButton").Settle();
+            var isShort = game.IsShowing<ArenaModeFormationMenu>() && game.IsShowing("CommonPopup/ConfirmButton");
+            return isShort ? game.Tap("CommonPopup/ConfirmButton").Settle() : game;
+        }
 
         game.Await(RootNavigator.Instance.ShowMarket());
         return game;
@@ -106,6 +126,10 @@ public class RefusalTests
     {
         "Challenge" => game.IsShowing<ArenaModeChallengePopupMenu>(),
         "Shop" => game.IsShowing<ShopMenu>(),
+        "Arena" => game.IsShowing<ArenaModeMenu>(),
+        "Tower" => game.IsShowing<TowerModeMenu>(),
+        "History" => game.IsShowing<ArenaModeHistoryPopupMenu>(),
+        "Defence" => game.IsShowing<ArenaModeFormationMenu>(),
         _ => game.IsShowing<MarketMenu>(),
     };
 }

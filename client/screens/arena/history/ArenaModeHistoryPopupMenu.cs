@@ -18,9 +18,9 @@ public sealed class ArenaModeHistoryPopupMenu : MenuOverlay
         {
             fetched = await ArenaModeController.FetchArenaModeUserState();
         }
-        catch (ApplicationOperationException error)
+        catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
         {
-            return await OfflineNotice.RefuseFailed(error.Message, () => _parentNavigator.Show<ArenaModeHistoryPopupMenu>());
+            return await OfflineNotice.RefuseFailed(error.Message, error, () => _parentNavigator.Show<ArenaModeHistoryPopupMenu>());
         }
 
         if (fetched is not { BattleHistory: [_, ..] histories } state)

@@ -4,16 +4,16 @@ namespace Kelvast.Startup;
 public sealed class ArenaModeModule : NetworkModule, IArenaModeHub
 {
     public Task<FetchArenaUserStateResponse?> FetchArenaUserState(FetchArenaUserStateRequest request) =>
-        Call<FetchArenaUserStateResponse>(request);
+        Decide<FetchArenaUserStateResponse>(request);
 
     public Task<FetchLeaderBoardResponse?> FetchLeaderBoard(FetchLeaderBoardRequest request) =>
-        Call<FetchLeaderBoardResponse>(request);
+        Decide<FetchLeaderBoardResponse>(request);
 
     public Task<SetFormationResponse?> SetAttackFormation(SetAttackFormationRequest request) =>
         Call<SetFormationResponse>(request);
 
     public Task<SetFormationResponse?> SetDefenseFormation(SetDefenseFormationRequest request) =>
-        Call<SetFormationResponse>(request);
+        Decide<SetFormationResponse>(request);
 
     public Task<SetFormationResponse?> SetArenaFormations(SetArenaFormationsRequest request) =>
         Call<SetFormationResponse>(request);

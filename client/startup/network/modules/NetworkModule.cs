@@ -28,10 +28,11 @@ public class NetworkModule
         clientHub.SendAsync<TResponse>(method, request, timeout, tries, showError);
 
     /// <summary>As <see cref="Call{TResponse}"/>, for a caller that tells the server's refusal: it is thrown, in the server's words.</summary>
-    protected async Task<TResponse?> Decide<TResponse>(object request, [CallerMemberName] string method = "")
+    protected async Task<TResponse?> Decide<TResponse>(
+        object request, int tries = 1, bool showError = false, [CallerMemberName] string method = "")
         where TResponse : class
     {
-        var answer = await clientHub.Ask<TResponse>(method, request, DefaultTimeoutSeconds, retryCount: 1, showError: false);
+        var answer = await clientHub.Ask<TResponse>(method, request, DefaultTimeoutSeconds, tries, showError);
         return answer.Refusal is { } refusal ? throw new HubCallRefusedException(refusal) : answer.Response;
     }
 

@@ -76,6 +76,43 @@ public sealed class SagaMapTests
             game.Tap("PlayButton").WaitFor<LevelDialogPanel>();
     }
 
+    // The level to play, or the province's levels, are not on the device, and the server refuses to send them. The level dialog,
+    // the first level's battle and the map each say that the server did not accept the request, with OK and nothing to try
+    // again; the player stays where they were, nothing is asked again and nothing starts over.
+    [Theory]
+    [InlineData("dialog"), InlineData("battle"), InlineData("map")]
+    public void Game_data_that_the_server_refuses_to_send_is_told_as_refused_with_nothing_to_try_again(string page)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (page == "battle" ? Profiles.At(0, 0) : Profiles.At(1, 5))).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(page == "battle" ? 0 : 1)!;
+        var versions = DataRepository.Instance.GetUserData()!.gameDataVersions!;
+        if (page == "map")
+            game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Settle();
+        foreach (var node in province.levels)
+        {
+            if (versions.TryGetValue(node.levelID, out var version))
+                Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(node.levelID, version));
+        }
+
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Refusals[nameof(IServerHub.GetGameData)] = $"{nameof(IServerHub.GetGameData)}{HubRefusals.NotCarriedOut}.";
+        var callsBefore = game.Network.Calls.Count;
+
+        game.Tap(page == "map" ? "SagaMapTab" : "PlayButton").Hurry(() => game.IsShowing("CommonPopup/Message"), "the popup", seconds: 60);
+        game.Settle().ForgiveErrors(nameof(IServerHub.GetGameData));
+        Assert.Equal(LocalizationManager.GetString(OfflineNotice.RefusedKey), game.TextOf("CommonPopup/Message"));
+        Assert.False(game.IsShowing("CommonPopup/CancelButton") || game.IsShowing<ConnectionErrorPopup>());
+        var fetches = game.Network.Calls.Skip(callsBefore).Count(call => call == nameof(IServerHub.GetGameData));
+        Assert.True(page == "map" ? fetches >= 1 : fetches == 1, $"{fetches} fetches");
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Settle().Pass(2);
+        Assert.False(game.IsShowing<LevelDialogPanel>() || game.IsShowing<BattleSceneManager>() || game.IsShowing<CommonPopup>());
+        Assert.True(page == "map" ? game.IsShowing<PrebuiltBaseMenu>() && !game.IsShowing<SagaMapMenu>() : game.IsShowing<SagaMapMenu>());
+        Assert.Equal(fetches, game.Network.Calls.Skip(callsBefore).Count(call => call == nameof(IServerHub.GetGameData)));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The province's levels are not on the device, and the server leaves their fetch unanswered with the line up, when the map
     // is opened by its tab or by the main menu's load, as from a battle won at a province's end. The map says that it could
     // not be fetched: Try again fetches them anew and shows it, and Cancel leaves a page up, the one the player came from or
