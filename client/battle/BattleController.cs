@@ -112,13 +112,15 @@ public sealed class BattleController : SimpleMetagameFeatureController
             catch (IOException error) when (start.IsOvertaken || !IsStarting)
             {
                 Logger.Log(error.Message, SharedLogLevel.Debug);
-                if (start.IsOvertaken || OfflineNotice.IsLineDown)
+                if (start.IsOvertaken)
                     return default;
                 if (OfflineNotice.RefusalIn(error) is { } refusal)
                 {
                     await OfflineNotice.TellRefusal(refusal.Message);
                     return default;
                 }
+                if (OfflineNotice.IsLineDown)
+                    return default;
                 if (!await OfflineNotice.WaitForTryAgain(OfflineNotice.GameDataFetchFailedKey) || start.IsOvertaken)
                     return default;
             }

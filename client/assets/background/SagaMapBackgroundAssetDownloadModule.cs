@@ -16,7 +16,19 @@ public sealed class SagaMapBackgroundAssetDownloadModule : IBackgroundAssetDownl
         IEnumerable<string> assetIDs = [];
         var nextProvince = metagame.profile.sagaMapProgress.provinceIndex + 1;
         for (; _lastCheckedProvinceIndex < nextProvince; _lastCheckedProvinceIndex++)
-            assetIDs = assetIDs.Concat(await RequiredAssetChooser.GetSagaMapProvinceAssetIDs(metagame, _lastCheckedProvinceIndex + 1));
+        {
+            // A province whose documents did not come is asked for again at the next check, which follows at once. One that the
+            // server refused would be refused again, every frame: it is passed over, and the page that needs it asks and says so.
+            try
+            {
+                assetIDs = assetIDs.Concat(await RequiredAssetChooser.GetSagaMapProvinceAssetIDs(metagame, _lastCheckedProvinceIndex + 1));
+            }
+            catch (IOException error) when (error.InnerException is HubCallRefusedException)
+            {
+                Logger.Log(error.Message, SharedLogLevel.Debug);
+            }
+        }
+
         return assetIDs;
     }
 }

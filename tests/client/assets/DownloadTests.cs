@@ -56,6 +56,36 @@ public class DownloadTests
         Assert.Equal((true, false, unlocks), (HasProvince(3), HasProvince(4), IsOnDevice(game, Tower)));
     }
 
+    // The next province's levels are not on the device. Fetching ahead asks the server for them; one that it refuses is not
+    // asked for again, where one whose answer did not come is, and arrives once the server answers.
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_province_that_the_server_refuses_is_not_asked_for_again_and_one_left_unanswered_is(bool isRefused)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).CloseAlerts();
+        FinishBackgroundDownloads(game);
+        var metagame = game.Controller.metagame;
+        var province = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(3)!;
+        bool IsOnDevice(string levelID) => DataRepository.Instance.GetUserData()!.gameDataVersions!.TryGetValue(levelID, out var version)
+            && Storage.GetPref<GameData>(StorageGameDataSource.GetGameDataStorageKey(levelID, version)) is not null;
+        Assert.DoesNotContain(province.levels, node => IsOnDevice(node.levelID));
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        if (isRefused)
+            game.Network.Refusals[nameof(IServerHub.GetGameData)] = $"{nameof(IServerHub.GetGameData)}{HubRefusals.NotCarriedOut}.";
+        else
+            game.Network.Inject(nameof(IServerHub.GetGameData), Fault.DropAnswer, times: 3);
+        var callsBefore = game.Network.Calls.Count;
+
+        metagame.profile.sagaMapProgress.provinceIndex = 2;
+        game.Run(20);
+        var fetches = game.Network.Calls.Skip(callsBefore).Count(call => call == nameof(IServerHub.GetGameData));
+        game.ForgiveErrors(nameof(IServerHub.GetGameData));
+        if (isRefused)
+            Assert.True(fetches <= province.levels.Length, $"{fetches} fetches of {province.levels.Length} levels");
+        else
+            Assert.All(province.levels, node => Assert.True(IsOnDevice(node.levelID), node.levelID));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     private static TestGame StartWithoutContent() => FinishBackgroundDownloads(TestGame.Start(new TestOptions { EmptyCache = true }));
 
     private static TestGame FinishBackgroundDownloads(TestGame game) =>
