@@ -188,7 +188,9 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             }
             catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
             {
-                await Refuse(error);
+                // As with an answer, a failure is the arena's to tell: a player who has left it, for a battle even, is not told.
+                if (IsVisible)
+                    await Refuse(error);
                 return;
             }
 
