@@ -88,6 +88,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 
     public void OnDefenseFormationChanged(ArenaFormation defenseFormation) => SaveDefense(defenseFormation).Forget();
 
+    // The player may have gone on while the server was asked: a refusal is told in these menus, and not over a battle begun
+    // meanwhile, which has taken this page down with its scene.
     private async Task SaveDefense(ArenaFormation defenseFormation)
     {
         try
@@ -96,7 +98,8 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
         }
         catch (HubCallRefusedException refusal)
         {
-            await OfflineNotice.TellRefusal(refusal.Message);
+            if (IsAlive)
+                await OfflineNotice.TellRefusal(refusal.Message);
         }
     }
 
@@ -185,7 +188,9 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
             }
             catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
             {
-                await Refuse(error);
+                // As with an answer, a failure is the arena's to tell: a player who has left it, for a battle even, is not told.
+                if (IsVisible)
+                    await Refuse(error);
                 return;
             }
 

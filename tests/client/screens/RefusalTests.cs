@@ -71,6 +71,63 @@ public class RefusalTests
         game.AssertServerAgrees();
     }
 
+    // The defence is saved as its page closes, and the server's refusal may come once the player has gone on: it is told in
+    // the menus that it was saved from, the home screen too, and not over a battle begun meanwhile, where it would stand for
+    // the match.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_refused_defence_is_told_in_the_menus_and_not_over_a_battle_begun_meanwhile(bool fights)
+    {
+        const string call = nameof(IArenaModeHub.SetDefenseFormation);
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.Await(RootNavigator.Instance.ShowArena());
+        game.Settle().Pass(3);
+        const string words = "That defence is not the player's.";
+        game.Network.Refusals[call] = words;
+        game.Network.Delays[call] = 5;
+
+        Open(game, "Defence").WaitFor<ArenaModeMenu>();
+        if (fights)
+            game.Tap("ChallengeButton").Tap("Opponent_0/FightButton").WaitForPlacement();
+        else
+            game.Back().WaitFor<HomeMenu>();
+        Assert.False(game.IsShowing("CommonPopup/Message"));
+        game.Hurry(() => game.Network.Calls.Contains(call) && !game.Network.InFlight.Exists(sent => sent.Method == call), "the refusal", seconds: 30);
+        game.Settle().ExpectError(words).ForgiveErrors(call);
+        Assert.Equal(!fights, game.IsShowing("CommonPopup/Message"));
+        Assert.Equal(fights, game.IsShowing<BattleSceneManager>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // No free match or ticket is left by the last fetch, but the device's day has turned, so the challenge asks the server for
+    // the arena's state first, and the server refuses. That is told on the arena, and not over a battle that the player has
+    // begun meanwhile, having left it.
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_challenge_whose_state_is_refused_is_told_on_the_arena_and_not_over_a_battle_begun_meanwhile(bool fights)
+    {
+        const string call = nameof(IArenaModeHub.FetchArenaUserState);
+        const string words = "The arena is closed for the night.";
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.arenaModeState = new() { arenaTicket = 0 })).CloseAlerts();
+        var yesterday = game.Clock.GetUtcNow().UtcDateTime.Date.AddDays(-1);
+        game.Network.EditAnswers<FetchArenaUserStateResponse>(answer =>
+            (answer.arenaUserState.FreeMatchState, answer.arenaUserState.ArenaTicket) = (new(yesterday, 0), 0));
+        game.Await(RootNavigator.Instance.ShowArena());
+        game.WaitFor<ArenaModeMenu>().Settle().Pass(3);
+        var asked = game.Network.Calls.Count(called => called == call);
+        game.Network.Refusals[call] = words;
+        game.Network.Delays[call] = 5;
+
+        game.Tap("ChallengeButton").Step(2);
+        Assert.Equal(asked + 1, game.Network.Calls.Count(called => called == call));
+        if (fights)
+            game.Back().WaitFor<HomeMenu>().EnterCampaignBattle();
+        game.Hurry(() => !game.Network.InFlight.Exists(sent => sent.Method == call), "the refusal", seconds: 30);
+        game.Settle().ExpectError(words).ForgiveErrors(call);
+        Assert.Equal(!fights, game.IsShowing("CommonPopup/Message"));
+        Assert.Equal(fights, game.IsShowing<BattleSceneManager>());
+        Assert.False(game.IsShowing<ArenaModeChallengePopupMenu>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     private static readonly string LongWords =
         string.Concat(Enumerable.Repeat("Hero 12 of the formation does not have the stats that the rules give it.\n", 30));
 
