@@ -157,11 +157,33 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
             await playing.RestartGenerators();
 
         var start = Clock.UtcNow;
-        var response = await hub.Login(await PrepareLoginRequest(history));
+        var response = await LogIn(hub, await PrepareLoginRequest(history));
         Analytics.ReportLoginResult(GetTimeDiff(start), response?.success ?? false);
         if (response is null)
             Logger.LogError("Login Failed");
         return response;
+    }
+
+    /// <summary>
+    /// Every try of a login has the server replay the history, and the server judges each moment by its clock as the try comes.
+    /// A try whose answer came after a later one left may have had a moment refused that the later one booked: its answer tells
+    /// of a server that has changed since, and going on with it would lose what was booked. The same login is then asked again,
+    /// and the server, which has every earlier try behind it, answers as it stands.
+    /// </summary>
+    private static async Task<LoginResponse?> LogIn(IAuthenticationHub hub, LoginRequest request)
+    {
+        if (hub is not AuthenticationModule module)
+            return await hub.Login(request);
+
+        var answer = await module.AskToLogIn(request);
+        while (answer is { IsOvertaken: true, Response.historyCheckResponses: { } verdicts }
+            && verdicts.Values.Any(verdict => verdict.IsOutOfTime))
+        {
+            Logger.Log("A login's late answer refused a moment that a later try may have booked", SharedLogLevel.Warning);
+            answer = await module.AskToLogIn(request);
+        }
+
+        return answer.Response;
     }
 
     /// <summary>

@@ -38,11 +38,15 @@ public interface IHubConnection
 /// <summary>
 /// A call's response, or null; without one, <see cref="MayHaveArrived"/> is false only if no try ever left, and
 /// <see cref="Refusal"/> holds the server's words where the server refused it (which is final: the call did arrive).
+/// <see cref="IsOvertaken"/> tells a response that answers an earlier try than the last one sent: the server may have carried
+/// out a later try since.
 /// </summary>
 public readonly record struct HubAnswer<TResponse>(TResponse? Response, bool MayHaveArrived, string? Refusal = null)
     where TResponse : class
 {
     public bool IsRefused => Refusal is not null;
+
+    public bool IsOvertaken { get; init; }
 }
 
 public static class IHubConnectionExtensions

@@ -110,18 +110,20 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     private async Task<HubAnswer<T>> Call<T>(IHubTransport connection, string method, object request, int timeout, int tries)
         where T : class
     {
-        // The tries share one slot, so that a late answer to an earlier one still counts. Once the connection has closed, no
-        // later try could leave; once the server has refused, another try would be refused the same.
+        // The tries share one slot, so that a late answer to an earlier one still counts; it tells of the server before the later
+        // tries, though. Once the connection has closed, no later try could leave; once the server has refused, another try
+        // would be refused the same.
         var answer = new TaskCompletionSource<T?>();
+        var answeredTry = new StrongBox<int>();
         var anySent = false;
         for (var remaining = tries - 1; remaining >= 0 && (remaining == tries - 1 || IsConnected); remaining--)
         {
             if (answer.Task.IsCompleted)
                 answer = new TaskCompletionSource<T?>();
             var failure = new StrongBox<Exception?>();
-            Invoke(connection, method, request, answer, failure).Forget();
+            Invoke(connection, method, request, answer, failure, (answeredTry, remaining)).Forget();
             if (await ExecuteRequest(method, answer.Task, timeout) is { } response)
-                return new(response, MayHaveArrived: true);
+                return new(response, MayHaveArrived: true) { IsOvertaken = answeredTry.Value > remaining };
             Logger.LogError($"Failed to get response form {method}, remaining retry count: {remaining}");
 
             // A connection that refused to send, or that failed the call as it ended, has closed, though its notice may still be
@@ -151,11 +153,16 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
     }
 
     /// <summary>
-    /// Fills the slot with the answer, or null; the error of a call that failed is kept first, since whoever waits on the slot
-    /// may look at once.
+    /// Fills the slot with the answer, or null, and notes which try filled it; the error of a call that failed is kept first,
+    /// since whoever waits on the slot may look at once.
     /// </summary>
     private static async Task Invoke<T>(
-        IHubTransport connection, string method, object request, TaskCompletionSource<T?> answer, StrongBox<Exception?> failure)
+        IHubTransport connection,
+        string method,
+        object request,
+        TaskCompletionSource<T?> answer,
+        StrongBox<Exception?> failure,
+        (StrongBox<int> Filler, int Try) tried)
         where T : class
     {
         T? response = null;
@@ -170,6 +177,8 @@ public sealed class SignalRHub(HubType hubType, string serverAddress) : IHubConn
             Logger.LogError($"{method} Completion State : {error.Message}");
         }
 
+        if (!answer.Task.IsCompleted)
+            tried.Filler.Value = tried.Try;
         answer.TrySetResult(response);
     }
 

@@ -92,6 +92,45 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// Played offline with a right clock, then killed, and perhaps the clock that the server shares with the device set back a
+    /// day. The login's first try has its answer come late, after the second try left once the clock was a day on: set back,
+    /// the first try had the moment refused, which the second booked, so its answer tells of a server that has changed since.
+    /// Otherwise both booked the same, and the late answer holds.
+    /// </summary>
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_login_whose_late_answer_refused_a_moment_that_its_next_try_booked_goes_on_with_what_the_server_booked(
+        bool isSetBack)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var daily = game.Profile.dailyRewardState?.LastClaimedIndex ?? -1;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        game.WriteBio("Played with a right clock");
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
+        game.Pass(6);
+
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.Lateness = 35;
+        game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
+        var setBack = isSetBack ? Day : TimeSpan.Zero;
+        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - setBack));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        game.Pass(1).Jump(Day).WaitForLogin();
+        game.Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Settle();
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(nameof(IServerHub.Login));
+        game.ForgiveErrors("network is down");
+
+        Assert.Equal("Played with a right clock", game.Profile.profileInfo!.bio);
+        Assert.Equal(daily + 1, game.Profile.dailyRewardState?.LastClaimedIndex);
+        Assert.Empty(game.History().GetItems()!);
+        Assert.Equal(isSetBack ? 3 : 2, game.CallCount(nameof(IServerHub.Login)) - logins);
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
     public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
 
     /// <summary>A login reward taken a day early is refused in an upload, and the Blocker is up when something else befalls.</summary>
