@@ -26,8 +26,9 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
     {
         await base.OnAfterShow(data);
         var asked = data as AfterShowData;
-        List<NavigationOperation> steps =
-            [.. await navbar.UpdateNavbar(asked?.menuType, asked?.menuTypeAfterShowData), new SimpleNavigationOperation(ShowBaseIfBare, 0)];
+        var tab = asked?.tabRequest is { } request ? _tabs.GetPage(request.pageName)?.GetType() : asked?.menuType;
+        var tabRequest = asked?.tabRequest ?? new ShowRequest { AfterShowData = asked?.menuTypeAfterShowData };
+        List<NavigationOperation> steps = [.. await navbar.UpdateNavbar(tab, tabRequest), new SimpleNavigationOperation(ShowBaseIfBare, 0)];
         return new NavigationMethodResult(steps);
     }
 
@@ -49,5 +50,8 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
     {
         public Type? menuType;
         public IAfterShowData? menuTypeAfterShowData;
+
+        /// <summary>The request of the tab to show, set-up included, in place of the two above.</summary>
+        public ShowRequest? tabRequest;
     }
 }

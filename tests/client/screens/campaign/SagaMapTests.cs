@@ -81,7 +81,8 @@ public sealed class SagaMapTests
     // unanswered, and Try again is tapped; with the line cut as it is asked for, Try again is tapped once the line is back.
     // Either way Try again opens the level's dialog, not just the map, and nothing starts over.
     [Theory]
-    [InlineData("play", true)]
+    [InlineData("play", false), InlineData("quest", false), InlineData("shortfall", false)]
+    [InlineData("play", true), InlineData("quest", true), InlineData("shortfall", true)]
     public void Try_again_after_a_level_that_did_not_come_opens_its_dialog_by_every_way_in(string way, bool isCut)
     {
         using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).Jump(TimeSpan.FromHours(1)).CloseAlerts();
