@@ -120,6 +120,27 @@ public sealed class SagaMapTests
         Assert.Equal(0, GameManager.Instance.ResetCount);
     }
 
+    // The first level, whose battle has no dialog, is not on the device, and the line is cut as it is asked for. The battle's
+    // start tells the line, with Cancel: Try again, once the line is back, fetches the level and begins the battle.
+    [Fact]
+    public void A_first_level_whose_line_is_cut_is_told_as_the_line_and_begun_at_try_again()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 0)).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var levelID = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(0)!.GetLevelNode(0)!.levelID;
+        Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(levelID, DataRepository.Instance.GetUserData()!.gameDataVersions![levelID]));
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.FailsWithTheLine);
+
+        game.Tap("PlayButton").Hurry(() => game.IsShowing("ConnectionErrorPopup/CancelButton"), "the popup of the line", seconds: 60);
+        game.Settle().ForgiveErrors();
+        Assert.False(game.IsShowing<BattleSceneManager>() || game.IsShowing("CommonPopup/Message"));
+        game.Hurry(() => game.Controller.IsOnline, "the line back").Settle();
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Hurry(() => game.IsShowing<BattleSceneManager>() && game.IsIdle, "the battle");
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The level to play, or the province's levels, are not on the device, and the server refuses to send them. The level dialog,
     // the first level's battle and the map each say that the server did not accept the request, with OK and nothing to try
     // again; the player stays where they were, nothing is asked again and nothing starts over.
