@@ -27,7 +27,8 @@ public sealed class BattleController : SimpleMetagameFeatureController
     public async Task StartPvEBattle(Metagame metagame, string levelID, string environmentID, Reward[]? rewards, BattleTypeData battleTypeData)
     {
         var start = new ResetWatch();
-        var (isFetched, level) = await FetchLevel(metagame, levelID, start);
+        var (isFetched, level) = await FetchLevel(metagame, levelID, start, () =>
+            MetagameController.battleController.StartPvEBattle(MetagameController.metagame, levelID, environmentID, rewards, battleTypeData));
         if (!isFetched)
             return;
         if (level is null)
@@ -99,9 +100,10 @@ public sealed class BattleController : SimpleMetagameFeatureController
     /// <summary>
     /// The level, null where the server has none, or not fetched: the start then stops. The reset closes the connection that a
     /// level not yet on the device comes by. A level that the server left unanswered is told, and fetched again each time the
-    /// player tries again; one that it refused is told as refused; offline, the line has been told already.
+    /// player tries again; one that it refused is told as refused. One that the dropped line failed is told as the line, whose
+    /// Try again, once the line is back, begins the start anew: the login that brought the line back has a metagame of its own.
     /// </summary>
-    private static async Task<(bool IsFetched, Level? Level)> FetchLevel(Metagame metagame, string levelID, ResetWatch start)
+    private static async Task<(bool IsFetched, Level? Level)> FetchLevel(Metagame metagame, string levelID, ResetWatch start, Func<Task> startAgain)
     {
         while (true)
         {
@@ -114,6 +116,11 @@ public sealed class BattleController : SimpleMetagameFeatureController
                 Logger.Log(error.Message, SharedLogLevel.Debug);
                 if (start.IsOvertaken)
                     return default;
+                if (OfflineNotice.IsLineDown)
+                {
+                    await OfflineNotice.Show(startAgain);
+                    return default;
+                }
                 if (OfflineNotice.RefusalIn(error) is { } refusal)
                 {
                     await OfflineNotice.TellRefusal(refusal.Message);

@@ -47,8 +47,9 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
             new SimpleApplicationOperation(InitScene, estimatedWeight: 0),
         ];
         var levels = _metagameController.GetProvinceLevelLoadingOperations(_currentProvince);
+        var tryAgain = (data as BeforeShowData)?.TryAgain ?? ShowAgain;
         return new NavigationMethodResult([
-            new SimpleNavigationOperation(() => LoadLevels(levels), estimatedWeight: 0),
+            new SimpleNavigationOperation(() => LoadLevels(levels, tryAgain), estimatedWeight: 0),
             new BulkNavigationOperation(operations, concurrentExecution: true, cancelOnException: true)]);
     }
 
@@ -183,9 +184,10 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
 
     /// <summary>
     /// The province's levels come first, since the path is built from them. Those not on the device come from the server, which
-    /// may leave them unanswered: the map is then refused, as a page whose fetch failed, and trying again opens it anew.
+    /// may leave them unanswered: the map is then refused, as a page whose fetch failed, and trying again opens it anew, the
+    /// way it was asked for.
     /// </summary>
-    private static async Task<NavigationMethodResult> LoadLevels(IApplicationOperation levels)
+    private static async Task<NavigationMethodResult> LoadLevels(IApplicationOperation levels, Func<Task> tryAgain)
     {
         try
         {
@@ -194,12 +196,14 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
         }
         catch (IOException error)
         {
-            return await OfflineNotice.RefuseFailed(error.Message, error, () =>
-            {
-                RootNavigator.Instance.ShowSagamap();
-                return Task.CompletedTask;
-            });
+            return await OfflineNotice.RefuseFailed(error.Message, error, tryAgain);
         }
+    }
+
+    private static Task ShowAgain()
+    {
+        RootNavigator.Instance.ShowSagamap();
+        return Task.CompletedTask;
     }
 
     private async Task InitScene()
@@ -243,6 +247,9 @@ public sealed partial class SagaMapMenu : MenuSection, IBackHandler
             province.index + 1, LocalizationManager.GetProvinceName(province.provinceID));
         _provinceIcon.bundleId = AssetNamingConvention.GetProvinceIconId(province.provinceID);
     }
+
+    /// <summary>How the map was asked for, with a popup of its own to open for one, which trying again after a refusal takes.</summary>
+    public sealed record BeforeShowData(Func<Task> TryAgain) : IBeforeShowData;
 
     /// <summary>The campaign battle that was just played, won or lost.</summary>
     public sealed record AfterShowData(SagaMapBattleTypeData? BattleTypeData) : IAfterShowData;

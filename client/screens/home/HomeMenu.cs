@@ -26,8 +26,16 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
     {
         await base.OnAfterShow(data);
         var asked = data as AfterShowData;
-        List<NavigationOperation> steps =
-            [.. await navbar.UpdateNavbar(asked?.menuType, asked?.menuTypeAfterShowData), new SimpleNavigationOperation(ShowBaseIfBare, 0)];
+        var request = asked?.tabRequest;
+        var tab = request is null ? asked?.menuType : _tabs.GetPage(request.pageName)?.GetType();
+
+        // A page that is none of the tabs goes to the navigator above, once the home has come up on its tab.
+        var other = tab is null ? request : null;
+        var tabRequest = other is null ? request : null;
+        tabRequest ??= new ShowRequest { AfterShowData = asked?.menuTypeAfterShowData };
+        List<NavigationOperation> steps = [.. await navbar.UpdateNavbar(tab, tabRequest), new SimpleNavigationOperation(ShowBaseIfBare, 0)];
+        if (other is not null)
+            steps.Add(new SimpleNavigationOperation(() => ShowAbove(other), 0));
         return new NavigationMethodResult(steps);
     }
 
@@ -44,10 +52,19 @@ public sealed partial class HomeMenu : MenuSection, IBackHandler
         ? NavigationMethodResult.Success
         : new NavigationMethodResult(await navbar.SelectPage(typeof(PrebuiltBaseMenu), avoidReselection: false, showRequest: null, execute: false));
 
+    private async Task<NavigationMethodResult> ShowAbove(ShowRequest request)
+    {
+        await _tabs.Show(request);
+        return NavigationMethodResult.Success;
+    }
+
     /// <summary>The tab to show (none keeps the current one), and that tab's own after-show data.</summary>
     public sealed class AfterShowData : IAfterShowData
     {
         public Type? menuType;
         public IAfterShowData? menuTypeAfterShowData;
+
+        /// <summary>The request of the tab to show, set-up included, in place of the two above; another page's shows over the home.</summary>
+        public ShowRequest? tabRequest;
     }
 }

@@ -29,10 +29,10 @@ public sealed partial class Navbar : CommonBehaviour
     }
 
     /// <summary>The steps, not yet run, that show the page asked for, else the selected one, else the saga map.</summary>
-    public Task<List<NavigationOperation>> UpdateNavbar(Type? selectedMenuSectionType, IAfterShowData? menuTypeAfterShowData) => SelectPage(
+    public Task<List<NavigationOperation>> UpdateNavbar(Type? selectedMenuSectionType, ShowRequest showRequest) => SelectPage(
         selectedMenuSectionType ?? _currentSelectedNavbarButton?.menuSectionType ?? typeof(SagaMapMenu),
         avoidReselection: false,
-        new ShowRequest { AfterShowData = menuTypeAfterShowData },
+        showRequest,
         execute: false);
 
     public async Task OnNavbarButtonClicked(NavbarButton navbarButton)

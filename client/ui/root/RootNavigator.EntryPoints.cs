@@ -25,13 +25,12 @@ public sealed partial class RootNavigator
 
     public void ShowNewsMenu() => Navigator.Show<NewsMenu>().Forget();
 
-    /// <summary>Opens the home screen, and then a page of its own navigator.</summary>
-    public async Task ShowHome(ShowRequest? showRequest = null)
-    {
-        await ShowSection<HomeMenu>();
-        if (showRequest is not null && GetHomeMenu()?.InnerNavigator is { } homeNavigator)
-            await homeNavigator.Show(showRequest);
-    }
+    /// <summary>
+    /// Opens the home screen on a page of its own navigator, by that page's request, so that the page is shown once and as asked:
+    /// shown first as the tab that was up, a page that needs the server would tell its failure for a show that nobody asked for.
+    /// </summary>
+    public Task ShowHome(ShowRequest? showRequest = null) =>
+        ShowSection<HomeMenu>(showRequest is null ? null : new HomeMenu.AfterShowData { tabRequest = showRequest });
 
     public Task ShowCommonPopup(CommonPopup.BeforeShowData? beforeShowData) => Navigator.Show(ShowRequest.For<CommonPopup>(beforeShowData));
 
@@ -90,7 +89,7 @@ public sealed partial class RootNavigator
             return;
         }
 
-        var request = ShowRequest.For<SagaMapMenu>();
+        var request = ShowRequest.For<SagaMapMenu>(new SagaMapMenu.BeforeShowData(() => OpenOnSagaMap(open)));
         request.AfterShowConfigurator = async page =>
         {
             if (page is not SagaMapMenu map)

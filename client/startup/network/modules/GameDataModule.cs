@@ -4,19 +4,13 @@ namespace Kelvast.Startup;
 public sealed class GameDataModule : NetworkModule, IGameDataHub
 {
     /// <summary>
-    /// At the start a failure ends the start, and its popup offers to try again from the top. In the game nothing is lost: a
-    /// line that has dropped is told with Cancel, and a server that failed or refused while the line is up is told by the page that
-    /// asked. A refusal is thrown, as a <see cref="HubCallRefusedException"/>.
+    /// At the start a failure ends the start, and its popup offers to try again from the top. In the game nothing is lost: the
+    /// page that asked tells the player, a line that has dropped with Cancel and a Try again that asks once more when the line is
+    /// back, which a popup of the line shown here first would keep it from offering; a server that failed or refused while the
+    /// line is up as a page that could not be fetched, or refused. A refusal is thrown, as a <see cref="HubCallRefusedException"/>.
     /// </summary>
-    public async Task<GetGameDataResponse?> GetGameData(GetGameDataRequest request)
-    {
-        var response = await Decide<GetGameDataResponse>(request, tries: 3, showError: IsStarting);
-
-        // A reset meanwhile has started over, and its start tells its own failures.
-        if (response is null && !IsStarting && MetagameController.Instance.IsInitialized && OfflineNotice.IsLineDown)
-            await OfflineNotice.Show();
-        return response;
-    }
+    public Task<GetGameDataResponse?> GetGameData(GetGameDataRequest request) =>
+        Decide<GetGameDataResponse>(request, tries: 3, showError: IsStarting);
 
     private static bool IsStarting => Game.Current.Scenes.Find<ConnectionSceneManager>() is not null;
 }

@@ -76,6 +76,71 @@ public sealed class SagaMapTests
             game.Tap("PlayButton").WaitFor<LevelDialogPanel>();
     }
 
+    // The level to play is not on the device, and its fetch fails, by every way into its dialog: the map's Play, a quest's Go
+    // from the quests, and the shortfall popup's way to the campaign from the base. With the line up the server leaves it
+    // unanswered, and Try again is tapped; with the line cut as it is asked for, Try again is tapped once the line is back.
+    // Either way Try again opens the level's dialog, not just the map, and nothing starts over.
+    [Theory]
+    [InlineData("play", false), InlineData("quest", false), InlineData("shortfall", false)]
+    [InlineData("play", true), InlineData("quest", true), InlineData("shortfall", true)]
+    public void Try_again_after_a_level_that_did_not_come_opens_its_dialog_by_every_way_in(string way, bool isCut)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(1, 5)).Jump(TimeSpan.FromHours(1)).CloseAlerts();
+        if (way == "quest")
+            game.Tap("QuestButton").WaitFor<QuestMenu>();
+        else if (way == "shortfall")
+            game.Tap("BaseTab").WaitFor<PrebuiltBaseMenu>().Settle();
+        var metagame = game.Controller.metagame;
+        var levelID = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(1)!.GetLevelNode(5)!.levelID;
+        Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(levelID, DataRepository.Instance.GetUserData()!.gameDataVersions![levelID]));
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Inject(nameof(IServerHub.GetGameData), isCut ? Fault.FailsWithTheLine : Fault.DropAnswer, times: isCut ? 1 : 3);
+
+        if (way == "play")
+            game.Tap("PlayButton");
+        else if (way == "quest")
+            game.Tap("Quest_PlaySagaMap/GoButton");
+        else
+        {
+            game.Await(RootNavigator.Instance.Navigator.Show(ShowRequest.For<ResourceAcquisitionPopup>(ResourceAcquisitionPopup.BeforeShowData.AllTypes())));
+            game.WaitFor<ResourceAcquisitionPopup>().Tap("Source_Sagamap/GoButton");
+        }
+
+        var popup = isCut ? "ConnectionErrorPopup" : "CommonPopup";
+        game.Hurry(() => game.IsShowing($"{popup}/CancelButton"), "the popup", seconds: 60).Settle().ForgiveErrors();
+        Assert.False(game.IsShowing<LevelDialogPanel>());
+        if (isCut)
+            game.Hurry(() => game.Controller.IsOnline, "the line back").Settle();
+        else
+            Assert.Equal(LocalizationManager.GetString(OfflineNotice.FetchFailedKey), game.TextOf("CommonPopup/Message"));
+
+        game.Tap($"{popup}/ConfirmButton").Hurry(() => game.IsShowing<LevelDialogPanel>() && game.IsIdle, "the level dialog").Settle();
+        Assert.Contains("2-6", game.TextOf("LevelName"));
+        Assert.False(game.IsShowing<CommonPopup>() || game.IsShowing<ConnectionErrorPopup>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
+    // The first level, whose battle has no dialog, is not on the device, and the line is cut as it is asked for. The battle's
+    // start tells the line, with Cancel: Try again, once the line is back, fetches the level and begins the battle.
+    [Fact]
+    public void A_first_level_whose_line_is_cut_is_told_as_the_line_and_begun_at_try_again()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + Profiles.At(0, 0)).CloseAlerts();
+        var metagame = game.Controller.metagame;
+        var levelID = game.Await(metagame.GetConfig<SagaMapConfig>())!.GetProvince(0)!.GetLevelNode(0)!.levelID;
+        Storage.Delete(StorageGameDataSource.GetGameDataStorageKey(levelID, DataRepository.Instance.GetUserData()!.gameDataVersions![levelID]));
+        metagame.SetGameDataSource(new OnlineGameDataProvider(game.Controller.NetworkHubProvider!.GetHub<IGameDataHub>()!));
+        game.Network.Inject(nameof(IServerHub.GetGameData), Fault.FailsWithTheLine);
+
+        game.Tap("PlayButton").Hurry(() => game.IsShowing("ConnectionErrorPopup/CancelButton"), "the popup of the line", seconds: 60);
+        game.Settle().ForgiveErrors();
+        Assert.False(game.IsShowing<BattleSceneManager>() || game.IsShowing("CommonPopup/Message"));
+        game.Hurry(() => game.Controller.IsOnline, "the line back").Settle();
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").Hurry(() => game.IsShowing<BattleSceneManager>() && game.IsIdle, "the battle");
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+    }
+
     // The level to play, or the province's levels, are not on the device, and the server refuses to send them. The level dialog,
     // the first level's battle and the map each say that the server did not accept the request, with OK and nothing to try
     // again; the player stays where they were, nothing is asked again and nothing starts over.

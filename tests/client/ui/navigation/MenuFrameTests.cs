@@ -72,6 +72,11 @@ public sealed class MenuFrameTests
         game.WaitFor<PrebuiltBaseMenu>();
         Assert.Equal("BaseTab", LitTab());
 
+        // A page that is none of the home's tabs is shown over the home, which keeps its tab.
+        game.Await(Root.ShowHome(ShowRequest.For<InventoryMenu>()));
+        game.Settle().WaitFor<InventoryMenu>().Back().WaitFor<PrebuiltBaseMenu>();
+        Assert.Equal("BaseTab", LitTab());
+
         string LitTab() => game.Find<Navbar>().GetComponentsInChildren<NavbarButton>().Single(tab => tab.IsSelected).Node.Name;
     }
 
