@@ -116,18 +116,16 @@ public sealed class BattleController : SimpleMetagameFeatureController
                 Logger.Log(error.Message, SharedLogLevel.Debug);
                 if (start.IsOvertaken)
                     return default;
-                if (OfflineNotice.IsLineDown)
-                {
-                    await OfflineNotice.Show(startAgain);
-                    return default;
-                }
                 if (OfflineNotice.RefusalIn(error) is { } refusal)
                 {
                     await OfflineNotice.TellRefusal(refusal.Message);
                     return default;
                 }
                 if (OfflineNotice.IsLineDown)
+                {
+                    await OfflineNotice.Show(startAgain);
                     return default;
+                }
                 if (!await OfflineNotice.WaitForTryAgain(OfflineNotice.GameDataFetchFailedKey) || start.IsOvertaken)
                     return default;
             }
