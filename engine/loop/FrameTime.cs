@@ -11,6 +11,9 @@ public sealed class FrameTime(TimeProvider clock)
 
     public int Number { get; private set; }
 
+    /// <summary>What the clock said as the game began; it may have been set since.</summary>
+    public DateTimeOffset ClockAtStartup { get; } = clock.GetUtcNow();
+
     public float Scale { get; set; } = 1;
 
     public float Delta { get; private set; }

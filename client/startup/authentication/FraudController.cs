@@ -56,7 +56,10 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     public void OnInitialized()
     {
         _resetCountAtLogin = ResetCount;
-        _startAsLastChecked = StartByTheClock;
+
+        // A metagame made anew in play, by a login after a cut, has not had the clock that it finds checked: a clock set in a
+        // battle, where the check waits for the menus, or during the first login, is still a move against the game's start.
+        _startAsLastChecked = Game.Current.Frame.ClockAtStartup.UtcDateTime;
         _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
         MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }

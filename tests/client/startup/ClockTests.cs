@@ -192,6 +192,32 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// A clock set in a battle waits for the menus to be checked. A login after a cut meanwhile makes the metagame anew, and
+    /// has not checked the clock that it finds. A clock that the server takes is only asked about, and a right one not even that.
+    /// </summary>
+    [Theory, InlineData(25 * 60, true), InlineData(3, false), InlineData(0, false)]
+    public void A_clock_set_in_a_battle_is_checked_in_the_menus_also_after_a_login_in_between(double minutes, bool blocks)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState())).Pass(5);
+        var rules = game.Controller.metagame;
+        var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
+        game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
+        var (checks, logins) = (game.WaitForPlacement().CallCount(CheckTime), game.CallCount(nameof(IServerHub.Login)));
+
+        game.SetClockError(TimeSpan.FromMinutes(minutes)).Pass(3);
+        game.Network.CutConnections();
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins && game.Controller.IsOnline, "the login after the cut");
+        game.ForgiveErrors("network is down");
+        Assert.Equal(checks, game.CallCount(CheckTime));
+        game.QuitBattle().Pass(3);
+
+        Assert.Equal((minutes != 0, blocks), (game.CallCount(CheckTime) > checks, game.IsShowing<Blocker>()));
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>()).Pass(3);
+        Assert.False(game.IsShowing<Blocker>());
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void An_absence_moves_no_clock_against_the_game()
     {

@@ -34,7 +34,9 @@ internal sealed class SeededPlayer(TestGame game, Random random, Diary diary)
         game.Step(1, Frame);
         if (random.Chance(0.3) && TapWayOn())
             return;
-        if (random.Chance(eagerness) && IsFree && !game.IsShowing<ConnectionErrorPopup>())
+
+        // The clock overlay covers every screen until the server takes the time, so no errand can begin under it.
+        if (random.Chance(eagerness) && IsFree && !game.IsShowing<ConnectionErrorPopup>() && !game.IsShowing<Blocker>())
             Start(_errands.Pick());
     }
 
