@@ -250,7 +250,7 @@ public sealed class LineCutBenchmark : Benchmark
         }
 
         // While the line is cut: what comes up, and for how long.
-        var (notice, cancel, wentToLogin, pageShown, noticeSince) = ("", false, false, false, (Stopwatch?)null);
+        var (notice, cancel, onlyTells, wentToLogin, pageShown, noticeSince) = ("", false, false, false, false, (Stopwatch?)null);
         session.Watch(cut == Cut.Swallow ? SwallowSeconds : CutSeconds, () =>
         {
             wentToLogin |= session.IsAtLogin;
@@ -260,6 +260,7 @@ public sealed class LineCutBenchmark : Benchmark
                 noticeSince ??= Stopwatch.StartNew();
                 notice = Message(session, popup);
                 cancel = session.CanClick("CancelButton");
+                onlyTells = !cancel && OnlyTells(session);
             }
         });
         var more = Stopwatch.StartNew();
@@ -277,18 +278,18 @@ public sealed class LineCutBenchmark : Benchmark
             faults.Add("the game reset");
         if (pageOpen && !pageFilled)
             faults.Add("the page is empty");
-        if (popupNow && !cancel)
+        if (popupNow && !cancel && !onlyTells)
             faults.Add("the notice has no Cancel");
         if (!popupNow && !pageFilled && !wentToLogin && way.Page is not null)
             faults.Add("nothing is said");
-        var whileCut = (notice.Length > 0 ? $"\"{Shorten(notice)}\"{(cancel ? " with Cancel" : " without Cancel")}" : "no notice")
+        var whileCut = (notice.Length > 0 ? $"\"{Shorten(notice)}\"{(cancel ? " with Cancel" : onlyTells ? " with OK" : " without Cancel")}" : "no notice")
             + (pageOpen ? pageFilled ? ", the page filled" : ", the page EMPTY" : pageShown ? ", the page shown and gone" : "")
             + (wentToLogin ? ", RESET to the title" : "");
 
-        // The player takes the notice's Cancel, and the line comes back.
-        if (popupNow && cancel)
+        // The player takes the notice's Cancel, or its OK where it only tells, and the line comes back.
+        if (popupNow && (cancel || onlyTells))
         {
-            session.Click("CancelButton");
+            session.Click(cancel ? "CancelButton" : "ConfirmButton");
             session.Hour.PlayFor(1);
         }
 
@@ -344,6 +345,11 @@ public sealed class LineCutBenchmark : Benchmark
             && season.Any(char.IsDigit) && season.Any(digit => digit is >= '1' and <= '9') && session.Hour.Find("Rank") is not null,
         _ => true,
     };
+
+    // A notice of the line for what cannot be tried again, as an act that the page's opening made: it offers only OK, which
+    // leaves everything as it was, as Cancel does. A notice whose only button tries again is a fault.
+    private static bool OnlyTells(CutSession session) =>
+        session.Hour.FindInReach("ConfirmButton") is { } button && session.TextOf(button) == LocalizationManager.GetString("Ok");
 
     private static string Message(CutSession session, CommonPopup popup) =>
         popup.Node.Find("Message") is { } message ? session.TextOf(message) : popup.GetType().Name;
