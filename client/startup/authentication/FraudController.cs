@@ -48,7 +48,10 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private bool IsResumeChecked => !IsOfflineTest && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu;
 
-    private bool CanCheck => !_authenticating && !IsSuperseded && _authenticationModule != null;
+    // The overlay up is another check's, of a metagame that a login in play has replaced: it goes on until the time is taken.
+    private bool CanCheck =>
+        !_authenticating && !IsSuperseded && _authenticationModule != null
+        && RootNavigator.Instance.Navigator.GetPage<Blocker>() is not { IsVisible: true };
 
     // A reset takes the overlay down and leaves this controller with a hub that never answers again.
     private bool IsSuperseded => ResetCount != _resetCountAtLogin;

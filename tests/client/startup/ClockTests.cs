@@ -218,6 +218,49 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// The overlay is up for a clock set in the menus when a login after a cut makes the metagame anew: the check that showed it
+    /// goes on, and the new metagame starts no second one beside it.
+    /// </summary>
+    [Fact]
+    public void A_login_under_the_clock_overlay_starts_no_second_check_beside_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.CutConnections();
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins && game.Controller.IsOnline, "the login after the cut");
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(CheckTime);
+        var checks = game.CallCount(CheckTime);
+
+        // One check waits 4 s and more between its tries.
+        game.Pass(12);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.InRange(game.CallCount(CheckTime) - checks, 1, 3);
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(30);
+        Assert.False(game.IsShowing<Blocker>());
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>The overlay takes every tap and the back key: nothing beneath it opens, and it stays.</summary>
+    [Fact]
+    public void Nothing_beneath_the_clock_overlay_can_be_reached()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        game.WaitFor<DailyRewardsAlertPopup>().Back().Settle();
+        var shop = game.Find("ShopButton");
+        Assert.True(game.CanTap(shop));
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Pass(1);
+
+        Assert.False(game.CanTap(shop));
+        game.Tap(game.ScreenPointOf(shop));
+        game.Pass(2).Back().Pass(2);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.False(game.IsShowing<ShopMenu>());
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+    }
+
     [Fact]
     public void An_absence_moves_no_clock_against_the_game()
     {
