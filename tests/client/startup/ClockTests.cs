@@ -195,11 +195,20 @@ public class ClockTests
     /// <summary>
     /// A clock set in a battle waits for the menus to be checked. A login after a cut meanwhile makes the metagame anew, and
     /// has not checked the clock that it finds. A clock that the server takes is only asked about, and a right one not even that.
+    /// The clock may have been as wrong when the game began, and been put right once the overlay told of it.
     /// </summary>
-    [Theory, InlineData(25 * 60, true), InlineData(3, false), InlineData(0, false)]
-    public void A_clock_set_in_a_battle_is_checked_in_the_menus_also_after_a_login_in_between(double minutes, bool blocks)
+    [Theory, InlineData(25 * 60, true, false), InlineData(3, false, false), InlineData(0, false, false), InlineData(25 * 60, true, true)]
+    public void A_clock_set_in_a_battle_is_checked_in_the_menus_also_after_a_login_in_between(
+        double minutes, bool blocks, bool wasWrongAtTheStart)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState())).Pass(5);
+        if (wasWrongAtTheStart)
+        {
+            game.Relaunch(whileClosed: () => game.SetClockError(TimeSpan.FromMinutes(minutes))).WaitForLogin();
+            game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+            game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(3);
+        }
+
         var rules = game.Controller.metagame;
         var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
         game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
