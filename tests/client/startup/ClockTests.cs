@@ -270,6 +270,33 @@ public class ClockTests
         game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
     }
 
+    /// <summary>
+    /// The keyboard of a name being typed as the overlay comes is the overlay's too: Enter sends nothing beneath it, and once the
+    /// overlay has gone the name can be typed on.
+    /// </summary>
+    [Fact]
+    public void A_name_being_typed_as_the_clock_overlay_comes_is_not_sent_under_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Tap("ProfileButton").WaitFor<ProfileMenu>();
+        var name = game.Profile.profileInfo?.displayName;
+        game.Tap("NameButton").Type("Rook");
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Pass(1);
+
+        Assert.False(game.CanTap("DoneButton"));
+        game.Type(" Ringer").PressKey(Key.Enter);
+        game.Pass(2);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.Equal(name, game.Profile.profileInfo?.displayName);
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(1);
+        Assert.Equal(name, game.Profile.profileInfo?.displayName);
+
+        // The field is still there for the name, once it has the keyboard again.
+        game.Tap("Keyboard/TextField").Type(" Ringer").PressKey(Key.Enter);
+        game.Settle();
+        Assert.Equal("Rook Ringer", game.Profile.profileInfo?.displayName);
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void An_absence_moves_no_clock_against_the_game()
     {
