@@ -25,6 +25,12 @@ public sealed partial class MetagameController : SingletonBehaviour<MetagameCont
     /// <summary>Outlives each metagame, so that an operation held during a login runs on the new profile.</summary>
     internal OperationQueue Operations { get; } = new();
 
+    /// <summary>
+    /// When the game began by the device's clock, as it was the last time that the server took the time; outlives each
+    /// metagame, so that a new one checks a clock set since.
+    /// </summary>
+    internal DateTime? StartByTheAcceptedClock { get; set; }
+
     /// <summary>True from the moment the server disagrees with the profile, or may do so, until a login has replaced it.</summary>
     internal bool IsProfileRejected { get; set; }
 

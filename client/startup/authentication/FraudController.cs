@@ -48,7 +48,10 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
 
     private bool IsResumeChecked => !IsOfflineTest && RootNavigator.Instance.CurrentScene == SceneLoader.SceneType.MainMenu;
 
-    private bool CanCheck => !_authenticating && !IsSuperseded && _authenticationModule != null;
+    // The overlay up is another check's, of a metagame that a login in play has replaced: it goes on until the time is taken.
+    private bool CanCheck =>
+        !_authenticating && !IsSuperseded && _authenticationModule != null
+        && RootNavigator.Instance.Navigator.GetPage<Blocker>() is not { IsVisible: true };
 
     // A reset takes the overlay down and leaves this controller with a hub that never answers again.
     private bool IsSuperseded => ResetCount != _resetCountAtLogin;
@@ -58,8 +61,9 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
         _resetCountAtLogin = ResetCount;
 
         // A metagame made anew in play, by a login after a cut, has not had the clock that it finds checked: a clock set in a
-        // battle, where the check waits for the menus, or during the first login, is still a move against the game's start.
-        _startAsLastChecked = Game.Current.Frame.ClockAtStartup.UtcDateTime;
+        // battle, where the check waits for the menus, or during the first login, is still a move against the game's start,
+        // as the server last took it. A clock that was wrong at the start has been put right since, or the server said so.
+        _startAsLastChecked = MetagameController.StartByTheAcceptedClock ?? Game.Current.Frame.ClockAtStartup.UtcDateTime;
         _authenticationModule = MetagameController.NetworkHubProvider?.GetHub<IAuthenticationHub>() as AuthenticationModule;
         MetagameController.metagame.AddEventListener(MetagameEvents.SAGAMAP_SHOW, OnSagamapShow);
     }
@@ -115,9 +119,12 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     public async Task<TimeAuthenticationResponse?> TryAuthenticate(int timeoutSeconds)
     {
         var request = new TimeAuthenticationRequest { clientUTCTime = MetagameController.metagame.timeProvider.CurrentUTCTime };
-        _startAsLastChecked = StartByTheClock;
+        var start = _startAsLastChecked = StartByTheClock;
         Logger.Log($"authenticated request time {SharedJson.Serialize(request.clientUTCTime)}", SharedLogLevel.Debug);
-        return _authenticationModule is null ? null : await _authenticationModule.AuthenticateTime(request, timeoutSeconds);
+        var answer = _authenticationModule is null ? null : await _authenticationModule.AuthenticateTime(request, timeoutSeconds);
+        if (answer is { authenticated: true } && !IsSuperseded)
+            MetagameController.StartByTheAcceptedClock = start;
+        return answer;
     }
 
     /// <summary>Answers the record that the overlay keeps reading its texts from.</summary>

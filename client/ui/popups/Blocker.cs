@@ -20,6 +20,9 @@ public sealed class Blocker : MenuOverlay, IBackHandler
         await base.OnBeforeShow(data);
         var shown = data as BeforeShowData ?? throw new ArgumentException("The blocker has no state to show.", nameof(data));
         _state = shown.state;
+
+        // A field beneath that had the keyboard would go on taking keys, and Enter would send what it holds.
+        Game.Input.Focus = null;
         _button.Init("", shown.onClicked);
         UpdateContent();
         return NavigationMethodResult.Success;

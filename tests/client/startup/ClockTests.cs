@@ -195,11 +195,20 @@ public class ClockTests
     /// <summary>
     /// A clock set in a battle waits for the menus to be checked. A login after a cut meanwhile makes the metagame anew, and
     /// has not checked the clock that it finds. A clock that the server takes is only asked about, and a right one not even that.
+    /// The clock may have been as wrong when the game began, and been put right once the overlay told of it.
     /// </summary>
-    [Theory, InlineData(25 * 60, true), InlineData(3, false), InlineData(0, false)]
-    public void A_clock_set_in_a_battle_is_checked_in_the_menus_also_after_a_login_in_between(double minutes, bool blocks)
+    [Theory, InlineData(25 * 60, true, false), InlineData(3, false, false), InlineData(0, false, false), InlineData(25 * 60, true, true)]
+    public void A_clock_set_in_a_battle_is_checked_in_the_menus_also_after_a_login_in_between(
+        double minutes, bool blocks, bool wasWrongAtTheStart)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.towerModeState = new TowerModeState())).Pass(5);
+        if (wasWrongAtTheStart)
+        {
+            game.Relaunch(whileClosed: () => game.SetClockError(TimeSpan.FromMinutes(minutes))).WaitForLogin();
+            game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+            game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(3);
+        }
+
         var rules = game.Controller.metagame;
         var floor = game.Await(rules.GetConfig<TowerModeConfig>())!.GetLevel(0)!;
         game.Await(game.Controller.battleController.StartBattleFromTowerMode(rules, 0, floor.levelID, floor.rewards));
@@ -215,6 +224,76 @@ public class ClockTests
         Assert.Equal((minutes != 0, blocks), (game.CallCount(CheckTime) > checks, game.IsShowing<Blocker>()));
         game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>()).Pass(3);
         Assert.False(game.IsShowing<Blocker>());
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// The overlay is up for a clock set in the menus when a login after a cut makes the metagame anew: the check that showed it
+    /// goes on, and the new metagame starts no second one beside it.
+    /// </summary>
+    [Fact]
+    public void A_login_under_the_clock_overlay_starts_no_second_check_beside_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay");
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.CutConnections();
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins && game.Controller.IsOnline, "the login after the cut");
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(CheckTime);
+        var checks = game.CallCount(CheckTime);
+
+        // One check waits 4 s and more between its tries.
+        game.Pass(12);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.InRange(game.CallCount(CheckTime) - checks, 1, 3);
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(30);
+        Assert.False(game.IsShowing<Blocker>());
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>The overlay takes every tap and the back key: nothing beneath it opens, and it stays.</summary>
+    [Fact]
+    public void Nothing_beneath_the_clock_overlay_can_be_reached()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        game.WaitFor<DailyRewardsAlertPopup>().Back().Settle();
+        var shop = game.Find("ShopButton");
+        Assert.True(game.CanTap(shop));
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Pass(1);
+
+        Assert.False(game.CanTap(shop));
+        game.Tap(game.ScreenPointOf(shop));
+        game.Pass(2).Back().Pass(2);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.False(game.IsShowing<ShopMenu>());
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+    }
+
+    /// <summary>
+    /// The keyboard of a name being typed as the overlay comes is the overlay's too: Enter sends nothing beneath it, and once the
+    /// overlay has gone the name can be typed on.
+    /// </summary>
+    [Fact]
+    public void A_name_being_typed_as_the_clock_overlay_comes_is_not_sent_under_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Tap("ProfileButton").WaitFor<ProfileMenu>();
+        var name = game.Profile.profileInfo?.displayName;
+        game.Tap("NameButton").Type("Rook");
+        game.SetClockError(TimeSpan.FromDays(1)).Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Pass(1);
+
+        Assert.False(game.CanTap("DoneButton"));
+        game.Type(" Ringer").PressKey(Key.Enter);
+        game.Pass(2);
+        Assert.True(game.IsShowing<Blocker>());
+        Assert.Equal(name, game.Profile.profileInfo?.displayName);
+        game.SetClockError(TimeSpan.Zero).Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Pass(1);
+        Assert.Equal(name, game.Profile.profileInfo?.displayName);
+
+        // The field is still there for the name, once it has the keyboard again.
+        game.Tap("Keyboard/TextField").Type(" Ringer").PressKey(Key.Enter);
+        game.Settle();
+        Assert.Equal("Rook Ringer", game.Profile.profileInfo?.displayName);
         game.AssertServerAgrees();
     }
 
