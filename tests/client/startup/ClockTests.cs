@@ -131,6 +131,39 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// As above, with the clock left a day back and every login's answer coming after its try's time: each ask is answered late,
+    /// by a try that a later one overtook, and refuses the moment, which no try books. The login is asked again once, since
+    /// the server has every earlier try behind it then, and the game goes on with that answer.
+    /// </summary>
+    [Fact]
+    public void A_login_asked_again_for_a_late_answer_that_refused_a_moment_is_asked_only_once_more()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var daily = game.Profile.dailyRewardState?.LastClaimedIndex ?? -1;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
+        game.Pass(6);
+
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.Delays[nameof(IServerHub.Login)] = 12;
+        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - Day));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        game.Pass(90);
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(nameof(IServerHub.Login));
+        game.ForgiveErrors("network is down");
+
+        Assert.False(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
+        Assert.Equal(4, game.CallCount(nameof(IServerHub.Login)) - logins);
+        Assert.True(game.Controller.IsOnline);
+        Assert.Equal(daily, game.Profile.dailyRewardState?.LastClaimedIndex ?? -1);
+        Assert.Empty(game.History().GetItems()!);
+        game.AssertServerAgrees();
+    }
+
     public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
 
     /// <summary>A login reward taken a day early is refused in an upload, and the Blocker is up when something else befalls.</summary>
