@@ -164,6 +164,46 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// As above, with the clock set back, and a reset begun as the late answer arrives: the login stops there, and the login of
+    /// the connection after the reset goes on with what the server booked.
+    /// </summary>
+    [Fact]
+    public void A_login_whose_late_answer_refused_a_moment_is_not_asked_again_once_a_reset_has_overtaken_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var daily = game.Profile.dailyRewardState?.LastClaimedIndex ?? -1;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
+        game.Pass(6);
+
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        var isReset = false;
+        game.Network.EditAnswers<LoginResponse>(response =>
+        {
+            if (isReset || response.historyCheckResponses?.Values.Any(verdict => verdict.IsOutOfTime) != true)
+                return;
+            isReset = true;
+            GameManager.Instance.Reset();
+        });
+        game.Network.Lateness = 35;
+        game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
+        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - Day));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        game.Pass(1).Jump(Day).WaitForLogin().Settle();
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(nameof(IServerHub.Login));
+        game.ForgiveErrors("network is down");
+
+        Assert.True(isReset);
+        Assert.Equal((3, 1), (game.CallCount(nameof(IServerHub.Login)) - logins, game.Network.CutByResets.Count));
+        Assert.Equal(daily + 1, game.Profile.dailyRewardState?.LastClaimedIndex);
+        Assert.Empty(game.History().GetItems()!);
+        game.AssertServerAgrees();
+    }
+
     public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
 
     /// <summary>A login reward taken a day early is refused in an upload, and the Blocker is up when something else befalls.</summary>
