@@ -110,13 +110,9 @@ public class ClockTests
         Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
         game.Pass(6);
 
-        var logins = game.CallCount(nameof(IServerHub.Login));
         game.Network.Lateness = 35;
         game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
-        var setBack = isSetBack ? Day : TimeSpan.Zero;
-        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - setBack));
-        game.Network.IsUp = true;
-        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        var logins = RelaunchSetBack(game, isSetBack ? Day : TimeSpan.Zero);
         game.Pass(1).Jump(Day).WaitForLogin();
         game.Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Settle();
         game.ForgiveErrors("is out of time");
@@ -140,17 +136,9 @@ public class ClockTests
     public void A_login_asked_again_for_a_late_answer_that_refused_a_moment_is_asked_only_once_more()
     {
         using var game = TestGame.Start(Profiles.Veteran).Pass(5);
-        var daily = game.Profile.dailyRewardState?.LastClaimedIndex ?? -1;
-        game.Network.IsUp = false;
-        game.Hurry(() => !game.Controller.IsOnline);
-        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
-        game.Pass(6);
-
-        var logins = game.CallCount(nameof(IServerHub.Login));
+        var daily = ClaimOffline(game);
         game.Network.Delays[nameof(IServerHub.Login)] = 12;
-        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - Day));
-        game.Network.IsUp = true;
-        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        var logins = RelaunchSetBack(game, Day);
         game.Pass(90);
         game.ForgiveErrors("is out of time");
         game.ForgiveErrors(nameof(IServerHub.Login));
@@ -159,7 +147,7 @@ public class ClockTests
         Assert.False(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
         Assert.Equal(4, game.CallCount(nameof(IServerHub.Login)) - logins);
         Assert.True(game.Controller.IsOnline);
-        Assert.Equal(daily, game.Profile.dailyRewardState?.LastClaimedIndex ?? -1);
+        Assert.Equal(daily - 1, game.Profile.dailyRewardState?.LastClaimedIndex ?? -1);
         Assert.Empty(game.History().GetItems()!);
         game.AssertServerAgrees();
     }
@@ -172,13 +160,7 @@ public class ClockTests
     public void A_login_whose_late_answer_refused_a_moment_is_not_asked_again_once_a_reset_has_overtaken_it()
     {
         using var game = TestGame.Start(Profiles.Veteran).Pass(5);
-        var daily = game.Profile.dailyRewardState?.LastClaimedIndex ?? -1;
-        game.Network.IsUp = false;
-        game.Hurry(() => !game.Controller.IsOnline);
-        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
-        game.Pass(6);
-
-        var logins = game.CallCount(nameof(IServerHub.Login));
+        var daily = ClaimOffline(game);
         var isReset = false;
         game.Network.EditAnswers<LoginResponse>(response =>
         {
@@ -189,9 +171,7 @@ public class ClockTests
         });
         game.Network.Lateness = 35;
         game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
-        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - Day));
-        game.Network.IsUp = true;
-        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        var logins = RelaunchSetBack(game, Day);
         game.Pass(1).Jump(Day).WaitForLogin().Settle();
         game.ForgiveErrors("is out of time");
         game.ForgiveErrors(nameof(IServerHub.Login));
@@ -199,9 +179,33 @@ public class ClockTests
 
         Assert.True(isReset);
         Assert.Equal((3, 1), (game.CallCount(nameof(IServerHub.Login)) - logins, game.Network.CutByResets.Count));
-        Assert.Equal(daily + 1, game.Profile.dailyRewardState?.LastClaimedIndex);
+        Assert.Equal(daily, game.Profile.dailyRewardState?.LastClaimedIndex);
         Assert.Empty(game.History().GetItems()!);
         game.AssertServerAgrees();
+    }
+
+    /// <summary>Claims the next login reward offline, with a right clock, and answers its index.</summary>
+    private static int ClaimOffline(TestGame game)
+    {
+        var daily = (game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily)));
+        game.Pass(6);
+        return daily;
+    }
+
+    /// <summary>
+    /// Kills the game and starts it again, with the clock that the server shares with the device set back while it was closed,
+    /// and the network up; answers the count of logins before, once the first of the run has left.
+    /// </summary>
+    private static int RelaunchSetBack(TestGame game, TimeSpan setBack)
+    {
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - setBack));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        return logins;
     }
 
     public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
