@@ -168,16 +168,19 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     /// Every try of a login has the server replay the history, and the server judges each moment by its clock as the try comes.
     /// A try whose answer came after a later one left may have had a moment refused that the later one booked: its answer tells
     /// of a server that has changed since, and going on with it would lose what was booked. The same login is then asked again,
-    /// and the server, which has every earlier try behind it, answers as it stands.
+    /// once: the server has every earlier try behind it by then, so that even a late answer to that ask tells of it as it stands
+    /// (with the clock still wrong and the server slow, each ask would be overtaken in its turn). A login that a reset has
+    /// overtaken meanwhile asks nothing more: it stops, and the login after the reset asks afresh.
     /// </summary>
-    private static async Task<LoginResponse?> LogIn(IAuthenticationHub hub, LoginRequest request)
+    private async Task<LoginResponse?> LogIn(IAuthenticationHub hub, LoginRequest request)
     {
         if (hub is not AuthenticationModule module)
             return await hub.Login(request);
 
         var answer = await module.AskToLogIn(request);
-        while (answer is { IsOvertaken: true, Response.historyCheckResponses: { } verdicts }
-            && verdicts.Values.Any(verdict => verdict.IsOutOfTime))
+        if (answer is { IsOvertaken: true, Response.historyCheckResponses: { } verdicts }
+            && verdicts.Values.Any(verdict => verdict.IsOutOfTime)
+            && !IsOvertaken())
         {
             Logger.Log("A login's late answer refused a moment that a later try may have booked", SharedLogLevel.Warning);
             answer = await module.AskToLogIn(request);

@@ -110,13 +110,9 @@ public class ClockTests
         Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily + 1)));
         game.Pass(6);
 
-        var logins = game.CallCount(nameof(IServerHub.Login));
         game.Network.Lateness = 35;
         game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
-        var setBack = isSetBack ? Day : TimeSpan.Zero;
-        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - setBack));
-        game.Network.IsUp = true;
-        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        var logins = RelaunchSetBack(game, isSetBack ? Day : TimeSpan.Zero);
         game.Pass(1).Jump(Day).WaitForLogin();
         game.Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Settle();
         game.ForgiveErrors("is out of time");
@@ -129,6 +125,87 @@ public class ClockTests
         Assert.Equal(isSetBack ? 3 : 2, game.CallCount(nameof(IServerHub.Login)) - logins);
         game.WriteBio("Played on");
         game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// As above, with the clock left a day back and every login's answer coming after its try's time: each ask is answered late,
+    /// by a try that a later one overtook, and refuses the moment, which no try books. The login is asked again once, since
+    /// the server has every earlier try behind it then, and the game goes on with that answer.
+    /// </summary>
+    [Fact]
+    public void A_login_asked_again_for_a_late_answer_that_refused_a_moment_is_asked_only_once_more()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var daily = ClaimOffline(game);
+        game.Network.Delays[nameof(IServerHub.Login)] = 12;
+        var logins = RelaunchSetBack(game, Day);
+        game.Pass(90);
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(nameof(IServerHub.Login));
+        game.ForgiveErrors("network is down");
+
+        Assert.False(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
+        Assert.Equal(4, game.CallCount(nameof(IServerHub.Login)) - logins);
+        Assert.True(game.Controller.IsOnline);
+        Assert.Equal(daily - 1, game.Profile.dailyRewardState?.LastClaimedIndex ?? -1);
+        Assert.Empty(game.History().GetItems()!);
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// As above, with the clock set back, and a reset begun as the late answer arrives: the login stops there, and the login of
+    /// the connection after the reset goes on with what the server booked.
+    /// </summary>
+    [Fact]
+    public void A_login_whose_late_answer_refused_a_moment_is_not_asked_again_once_a_reset_has_overtaken_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var daily = ClaimOffline(game);
+        var isReset = false;
+        game.Network.EditAnswers<LoginResponse>(response =>
+        {
+            if (isReset || response.historyCheckResponses?.Values.Any(verdict => verdict.IsOutOfTime) != true)
+                return;
+            isReset = true;
+            GameManager.Instance.Reset();
+        });
+        game.Network.Lateness = 35;
+        game.Network.Inject(nameof(IServerHub.Login), Fault.LateAnswer);
+        var logins = RelaunchSetBack(game, Day);
+        game.Pass(1).Jump(Day).WaitForLogin().Settle();
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors(nameof(IServerHub.Login));
+        game.ForgiveErrors("network is down");
+
+        Assert.True(isReset);
+        Assert.Equal((3, 1), (game.CallCount(nameof(IServerHub.Login)) - logins, game.Network.CutByResets.Count));
+        Assert.Equal(daily, game.Profile.dailyRewardState?.LastClaimedIndex);
+        Assert.Empty(game.History().GetItems()!);
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>Claims the next login reward offline, with a right clock, and answers its index.</summary>
+    private static int ClaimOffline(TestGame game)
+    {
+        var daily = (game.Profile.dailyRewardState?.LastClaimedIndex ?? -1) + 1;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.dailyRewardsController.ClaimDailyReward(daily)));
+        game.Pass(6);
+        return daily;
+    }
+
+    /// <summary>
+    /// Kills the game and starts it again, with the clock that the server shares with the device set back while it was closed,
+    /// and the network up; answers the count of logins before, once the first of the run has left.
+    /// </summary>
+    private static int RelaunchSetBack(TestGame game, TimeSpan setBack)
+    {
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Relaunch(killed: true, whileClosed: () => game.Clock.AdjustTime(game.Clock.GetUtcNow() - setBack));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins, "the first login of the run", seconds: 20);
+        return logins;
     }
 
     public static TheoryData<string> Befallings => ["cut", "minimise", "quit", "kill"];
