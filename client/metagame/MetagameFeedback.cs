@@ -7,6 +7,9 @@ internal static class MetagameFeedback
 
     public static Task RefreshResourceBar(UserProfile profile) => Root.ResourceBar.UpdateValues(profile);
 
+    /// <summary>Another profile has taken the place of the one on screen, which everything shown must now follow.</summary>
+    public static Task ShowReplacedProfile(UserProfile profile) => Root.ShowAnew(profile);
+
     /// <summary>
     /// The popup of the dropped line, for a call that cannot have been made: true once the player tries again with the line back,
     /// false when they cancel, which leaves everything as it was. Where the queue that the popup needs is held, as within a page's

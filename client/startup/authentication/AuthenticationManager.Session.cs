@@ -32,6 +32,10 @@ public sealed partial class AuthenticationManager
         start = Clock.UtcNow;
         var inStep = Reconcile(controller.operationHistoryManager!, response, clientHash, serverHash);
         heldOperations.Dispose();
+
+        // The server's profile has taken the place of another one, which the screens may still show.
+        if (inStep && clientHash != serverHash)
+            await MetagameFeedback.ShowReplacedProfile(controller.Player);
         Analytics.ReportLoginApplyHistoryTime(GetTimeDiff(start));
 
         // After a mismatch the client is being reset, and the next login lists the purchases again.

@@ -108,6 +108,31 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         Navigator.GetPage<ConnectionErrorPopup>()!.IsRequested = false;
     }
 
+    /// <summary>
+    /// Shows a profile that has taken the place of the one on screen. The bar shows its amounts; the pages over the main menu
+    /// that showed the old one's close, and the home screen comes up anew on the tab that was up, in place of any section and
+    /// the popups within it. What tells of the line, the clock or an update stays, as do the celebrations already queued.
+    /// </summary>
+    public async Task ShowAnew(UserProfile profile)
+    {
+        await ResourceBar.UpdateValues(profile);
+        if (CurrentScene != SceneLoader.SceneType.MainMenu || GetMenuManager() is not { IsAlive: true, InnerNavigator: { } sections } menu)
+            return;
+
+        foreach (var page in _pages)
+        {
+            if (page is ShopMenu or ProfileMenu or SettingsMenu or MarketMenu or NotEnoughResourcePopup or ResourceAcquisitionPopup
+                && page.IsVisible)
+                await Navigator.Finish(page);
+        }
+
+        // As the back key does from a section, the home screen is left alone on the menu's stack. A menu hidden beneath a page
+        // shows it once that page has gone, as it shows whatever is on top of its stack when it comes back.
+        if (menu.IsVisible)
+            await sections.Show<HomeMenu>();
+        sections.ClearStack();
+    }
+
     /// <summary>Only http and https links open.</summary>
     public void OpenUrl(string? url) => Game.Device.OpenUrl(url);
 

@@ -92,6 +92,52 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    public static TheoryData<string, bool> ScreensUp => new() { { "SagaMapTab", false }, { "BaseTab", true } };
+
+    /// <summary>
+    /// Idle rewards claimed with the clock a day ahead, in gold and an empty chest: the server refuses the upload for its moment,
+    /// and its profile, with the gold and the chest as they were, takes the device's place. Whatever is on screen then shows it:
+    /// the bar, the chest, and no page that showed the device's profile stays open over the menus.
+    /// </summary>
+    [Theory, MemberData(nameof(ScreensUp))]
+    public void Once_the_servers_profile_has_taken_the_devices_place_the_screen_shows_it(string tab, bool isProfileOpen)
+    {
+        var idleSince = Profiles.Veteran + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
+        using var game = TestGame.Start(idleSince).CloseAlerts().Tap(tab).Settle();
+        if (isProfileOpen)
+        {
+            RootNavigator.Instance.Navigator.Show<ProfileMenu>().Forget();
+            game.WaitFor<ProfileMenu>().Settle();
+        }
+
+        var gold = game.Profile.gold;
+        var idle = game.Controller.metagame.idleRewardsComponent;
+        game.SetClockError(Day);
+        Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimIdleRewards((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds)));
+        if (!isProfileOpen)
+            game.Await(game.Find<SagaMapMenu>().InitIdleRewardsLootBox());
+        Assert.True(game.Profile.gold > gold);
+
+        game.SetClockError(TimeSpan.Zero);
+        Assert.False(game.Await(game.Controller.UploadHistory()));
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        game.Hurry(() => game.Profile.gold == gold, "the server's profile").Settle();
+        foreach (var cause in new[] { "is out of time", Upload, "Refresh quest" })
+            game.ForgiveErrors(cause);
+
+        Assert.Equal(gold, RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.Gold)!.amount);
+        Assert.False(game.IsShowing<ProfileMenu>());
+        if (tab == "SagaMapTab")
+        {
+            idle = game.Controller.metagame.idleRewardsComponent;
+            var (seconds, most) = ((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds, game.Await(idle.GetMaxIdleSeconds()));
+            var chest = game.Find<IdleRewardsLootBox>().skeletonAnimation.State.Current(0)!.Animation.Name;
+            Assert.Equal((2, IdleRewardsLootBox.GetLootBoxAnimation(2)), (IdleRewardsLootBox.GetLevel(seconds, most), chest));
+        }
+
+        game.Tap("BaseTab").Settle().AssertServerAgrees();
+    }
+
     /// <summary>
     /// Played offline with a right clock, then killed, and perhaps the clock that the server shares with the device set back a
     /// day. The login's first try has its answer come late, after the second try left once the clock was a day on: set back,
