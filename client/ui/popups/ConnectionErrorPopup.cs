@@ -4,6 +4,9 @@ namespace Kelvast.Menu;
 public sealed class ConnectionErrorPopup : CommonPopup
 {
     public const string DEFAULT_MESSAGE_KEY = "ConnectionError_Message";
+
+    /// <summary>The same news where there is nothing to try again, for the popup that offers only OK.</summary>
+    public const string TOLD_MESSAGE_KEY = "ConnectionError_Message_Told";
     public const string DEFAULT_CONFIRM_KEY = "ConnectionError_Button_TryAgain";
     public const string DEFAULT_CANCEL_KEY = "Cancel";
 

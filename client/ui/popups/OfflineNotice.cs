@@ -145,6 +145,7 @@ public static class OfflineNotice
     /// <summary>The popup of the dropped line, for what cannot be tried again: it only tells.</summary>
     public static Task TellTheLine() => RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
     {
+        messageText = LocalizationManager.GetString(ConnectionErrorPopup.TOLD_MESSAGE_KEY),
         hasCancel = false,
         confirmButtonText = LocalizationManager.GetString("Ok"),
         OnConfirmed = () => { },
