@@ -56,10 +56,17 @@ public sealed partial class ResourceBar : CommonBehaviour
         SetResourceAmount(ResourceType.PlayerXP, profile.playerXp.xp);
         SetResourceAmount(ResourceType.NormalGachaTicket, profile.gachaState.normalTicket);
         SetResourceAmount(ResourceType.LegendaryGachaTicket, profile.gachaState.legendaryTicket);
-        SetResourceAmount(ResourceType.ArenaTicket, MetagameController.Instance.arenaModeController?.GetArenaTicket() ?? 0);
+        SetResourceAmount(ResourceType.ArenaTicket, ArenaTicketsOf(profile));
         _profileNotYetShown = profile;
         return ShowPlayerInfo();
     }
+
+    /// <summary>
+    /// The tickets that the player has: those in the arena, and those still in the profile, which opening the arena moves there.
+    /// A move that the line or the server kept from happening leaves them in the profile, and still the player's.
+    /// </summary>
+    public static long ArenaTicketsOf(UserProfile profile) =>
+        (MetagameController.Instance.arenaModeController?.GetArenaTicket() ?? 0) + profile.GetResource<long>(ResourceType.ArenaTicket);
 
     public void SetResourceAmount(ResourceType resourceType, long amount) => GetResourceItem(resourceType)?.SetAmount(amount);
 

@@ -401,6 +401,42 @@ public class ArenaTests
         Assert.Equal((2, 0, 2L), (shownTickets, game.Profile.arenaModeState!.arenaTicket, StateOf(game).ArenaTicket));
     }
 
+    /// <summary>
+    /// The state and the board came, and the line dropped before the tickets could be moved: the notice tells the line with OK
+    /// alone, in words that offer nothing to try again, and the arena behind it shows the tickets that are still the profile's.
+    /// </summary>
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Tickets_that_the_line_kept_from_moving_are_told_without_a_try_again_and_still_shown(Language language)
+    {
+        using var game = TestGame.Start(WithTickets(5), language).CloseAlerts();
+        using (game.HoldOperations())
+        {
+            RootNavigator.Instance.ShowArena().Forget();
+            game.WaitUntil(() => game.Network.Calls.Contains(nameof(IServerHub.FetchLeaderBoard)) && game.Network.InFlight.Count == 0).Run(0.5f);
+            game.Network.IsUp = false;
+        }
+
+        game.WaitFor<ConnectionErrorPopup>().Screenshot<ConnectionErrorPopup>("Told");
+        game.ForgiveErrors();
+        Assert.Equal(LocalizationManager.GetString(ConnectionErrorPopup.TOLD_MESSAGE_KEY), game.TextOf("ConnectionErrorPopup/Message"));
+        Assert.NotEqual(LocalizationManager.GetString(ConnectionErrorPopup.DEFAULT_MESSAGE_KEY), game.TextOf("ConnectionErrorPopup/Message"));
+        Assert.Equal(LocalizationManager.GetString("Ok"), game.TextOf("ConnectionErrorPopup/ConfirmButton"));
+        Assert.False(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>().WaitFor<ArenaModeMenu>().Settle();
+        var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((5, 5L), (shownTickets, game.Profile.arenaModeState!.arenaTicket));
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+
+        // Once the line is back, opening the arena again moves them, and it still shows as many.
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Back().WaitFor<HomeMenu>().Settle();
+        Enter(game).Settle();
+        shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((5, 0L, 5L), (shownTickets, game.Profile.arenaModeState!.arenaTicket, StateOf(game).ArenaTicket));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_state_that_does_not_come_moves_no_tickets_though_the_history_went_up()
     {
