@@ -92,7 +92,7 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
-    public static TheoryData<string, bool> ScreensUp => new() { { "SagaMapTab", false }, { "BaseTab", true } };
+    public static TheoryData<Language, string, bool> ScreensUp => new() { { Language.En, "SagaMapTab", false }, { Language.Fa, "BaseTab", true } };
 
     /// <summary>
     /// Idle rewards claimed with the clock a day ahead, in gold and an empty chest: the server refuses the upload for its moment,
@@ -100,10 +100,10 @@ public class ClockTests
     /// the bar, the chest, and no page that showed the device's profile stays open over the menus.
     /// </summary>
     [Theory, MemberData(nameof(ScreensUp))]
-    public void Once_the_servers_profile_has_taken_the_devices_place_the_screen_shows_it(string tab, bool isProfileOpen)
+    public void Once_the_servers_profile_has_taken_the_devices_place_the_screen_shows_it(Language language, string tab, bool isProfileOpen)
     {
         var idleSince = Profiles.Veteran + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
-        using var game = TestGame.Start(idleSince).CloseAlerts().Tap(tab).Settle();
+        using var game = TestGame.Start(idleSince, language).CloseAlerts().Tap(tab).Settle();
         if (isProfileOpen)
         {
             RootNavigator.Instance.Navigator.Show<ProfileMenu>().Forget();
@@ -125,6 +125,7 @@ public class ClockTests
         foreach (var cause in new[] { "is out of time", Upload, "Refresh quest" })
             game.ForgiveErrors(cause);
 
+        game.Screenshot<HomeMenu>("ServersProfile");
         Assert.Equal(gold, RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.Gold)!.amount);
         Assert.False(game.IsShowing<ProfileMenu>());
         if (tab == "SagaMapTab")
