@@ -194,6 +194,42 @@ public sealed class LoggingTests : IDisposable
         Assert.Null(_client.Game.Device.Trouble.Current);
     }
 
+    // A journal is written in place, so a link or a second name there would have its lines land in a file outside the data
+    // folder: each is named as the trouble of the reports folder, and what it leads to stays as it was.
+    [Theory]
+    [InlineData("link", "is a link"), InlineData("hard link", "one of several names")]
+    public void A_link_in_place_of_a_journal_is_named_and_nothing_is_written_through_it(string planted, string named)
+    {
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            File.Delete(journal.FilePath);
+            if (planted == "link")
+                File.CreateSymbolicLink(journal.FilePath, outside);
+            else
+                Planted.HardLink(outside, journal.FilePath);
+
+            journal.Write("through", new { number = 1 });
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+            var told = _client.Game.Device.Trouble.Current;
+            Assert.Equal((Path.GetDirectoryName(journal.FilePath), DiskFaultKind.InPlaceOfFile, journal.FilePath),
+                (told?.Folder, told?.Kind, told?.InTheWay));
+            Assert.Contains(named, told?.Detail);
+
+            File.Delete(journal.FilePath);
+            journal.Write("after", new { number = 2 });
+            Assert.Equal("after", (string?)Assert.Single(BareClient.Read(journal))["kind"]);
+            Assert.Null(_client.Game.Device.Trouble.Current);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     private static string[] FileLines()
     {
         using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
