@@ -235,7 +235,7 @@ internal sealed class AccountStore : IDisposable
         const int exists = 17, windowsExists = unchecked((int)0x80070050);
         try
         {
-            new FileStream(file, GameFile.OwnerOnly(FileMode.CreateNew, FileAccess.Write)).Dispose();
+            GameFile.Open(file, FileMode.CreateNew, FileAccess.Write).Dispose();
             if (!OperatingSystem.IsWindows())
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return true;
@@ -260,7 +260,7 @@ internal sealed class AccountStore : IDisposable
         {
             try
             {
-                new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+                GameFile.Open(file, FileMode.Open, FileAccess.ReadWrite, inPlace: file != files[0]).Dispose();
             }
             catch (IOException error) when (error is FileNotFoundException or DirectoryNotFoundException)
             {
