@@ -159,6 +159,17 @@ public sealed class Device : IDisposable
     public static FileStream OpenInPlace(string path, FileMode mode, FileAccess access) =>
         GameFile.Open(path, mode, access, inPlace: true);
 
+    /// <summary>
+    /// Throws, naming it, unless nothing or a plain file of one name stands where the game writes a file in place; a link
+    /// there is not followed.
+    /// </summary>
+    /// <exception cref="IOException">A link, a second name, a folder, a pipe or a device stands at the path.</exception>
+    public static void CheckInPlace(string path)
+    {
+        if (GameFile.KindInPlace(path) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
+            throw new GameFileException(Path.GetFullPath(path), kind);
+    }
+
     /// <summary>Whether the path is a link that leads to nothing, round in a loop or to a file.</summary>
     public static bool LeadsToNoFolder(string path) => new FileInfo(path).LinkTarget is not null && !Directory.Exists(path);
 
