@@ -165,7 +165,7 @@ internal static class GameFile
             CheckOpened(path, handle, inPlace);
             if (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) != 0)
                 throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
-            var stream = new FileStream(handle, access, bufferSize: 0);
+            var stream = new LockedFile(handle, access);
 
             // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
             if (!stream.CanSeek)
@@ -300,6 +300,27 @@ internal static class GameFile
     // The locks that the runtime takes on the files that it opens, as the game's other copies do: one that holds a file
     // alone keeps every other open out, and a shared one keeps out only one that would hold it alone. Neither waits.
     private const int LockShared = 1, LockAlone = 2, LockAtOnce = 4;
+
+    // A file whose lock goes with it. Closing alone would leave the lock held for as long as a process started meanwhile keeps
+    // its copy of the descriptor, up to its own start: a game that quits and starts again at once would take its own lock for
+    // another copy's.
+    private sealed class LockedFile(SafeFileHandle file, FileAccess access) : FileStream(file, access, bufferSize: 0)
+    {
+        private readonly int _descriptor = (int)file.DangerousGetHandle();
+        private bool _released;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (!_released)
+            {
+                _released = true;
+                GameFile.Lock(_descriptor, LockReleased);
+            }
+            base.Dispose(disposing);
+        }
+    }
+
+    private const int LockReleased = 8;
 
     private sealed class Restore(Action restore) : IDisposable
     {
