@@ -51,19 +51,31 @@ public sealed class EventJournal(string name)
         return true;
     }
 
+    // The journal is written in place, so it is opened as a draft's place is looked at: a link or a second name there would
+    // have the lines land wherever it leads, outside the data folder too, and is refused, named, as a pipe is.
     private void Append(string line)
     {
-        Device.CheckIsPlainOrMissing(FilePath);
         var file = new FileInfo(FilePath);
         if (!file.Exists)
             file.Directory!.Create();
-        else if (file.Length + line.Length > SizeLimit)
-            file.MoveTo(Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
+        var stream = Device.OpenInPlace(FilePath, FileMode.Append, FileAccess.Write);
+        try
+        {
+            if (stream.Length + line.Length > SizeLimit)
+            {
+                stream.Dispose();
+                File.Move(FilePath, Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
+                stream = Device.OpenInPlace(FilePath, FileMode.Append, FileAccess.Write);
+            }
 
-        // A write that a full disk cut off leaves a line without its end, which the next record must not carry on.
-        var text = EndsWhole() ? line : "\n" + line;
-        using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write);
-        stream.Write(Encoding.UTF8.GetBytes(text));
+            // A write that a full disk cut off leaves a line without its end, which the next record must not carry on.
+            var text = EndsWhole() ? line : "\n" + line;
+            stream.Write(Encoding.UTF8.GetBytes(text));
+        }
+        finally
+        {
+            stream.Dispose();
+        }
     }
 
     // Only the last byte is read, and only where the file may be read: one that may only be added to is taken as whole.
@@ -71,10 +83,12 @@ public sealed class EventJournal(string name)
     {
         try
         {
-            using var file = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            var length = RandomAccess.GetLength(file);
-            Span<byte> last = stackalloc byte[1];
-            return length == 0 || (RandomAccess.Read(file, last, length - 1) == 1 && last[0] == '\n');
+            using var file = Device.OpenInPlace(FilePath, FileMode.Open, FileAccess.Read);
+            var length = file.Length;
+            if (length == 0)
+                return true;
+            file.Seek(length - 1, SeekOrigin.Begin);
+            return file.ReadByte() == '\n';
         }
         catch (Exception error) when (error is FileNotFoundException or UnauthorizedAccessException)
         {

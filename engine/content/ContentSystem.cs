@@ -16,12 +16,20 @@ public sealed class ContentSystem : IDisposable
 
     /// <summary>Starts with the catalogue that the last run left in the cache, if any.</summary>
     /// <param name="trouble">Told whether the cache could be written to.</param>
+    /// <exception cref="PlatformException">Something other than a plain file stands where the catalogue is kept.</exception>
     public ContentSystem(IWeb web, string serverAddress, string cacheFolder, DiskTrouble? trouble = null)
     {
         (_web, _server) = (web, serverAddress.TrimEnd('/'));
         _cache = new BundleCache(cacheFolder, trouble);
         _downloads = new BundleDownloads(web, AddressOf, _cache);
-        Catalogue = _cache.LoadCatalogue();
+        try
+        {
+            Catalogue = _cache.LoadCatalogue();
+        }
+        catch (GameFileException error)
+        {
+            throw new PlatformException($"The downloaded content cannot be used: {error.Message}", error);
+        }
     }
 
     public Catalogue Catalogue { get; private set; }

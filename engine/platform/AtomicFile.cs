@@ -28,14 +28,16 @@ public static class AtomicFile
 
     /// <summary>
     /// Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it, and so does
-    /// anything but a plain file, which is never opened.
+    /// anything but a plain file, which is named and never waited on.
     /// </summary>
     public static byte[]? ReadIfPresent(string path)
     {
-        GameFile.CheckIsPlainOrMissing(path);
         try
         {
-            return File.ReadAllBytes(path);
+            using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
+            using var bytes = new MemoryStream();
+            file.CopyTo(bytes);
+            return bytes.ToArray();
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -149,6 +149,27 @@ public sealed class Device : IDisposable
     /// <exception cref="IOException">A folder, a pipe, a device or a link to nowhere stands at the path.</exception>
     public static void CheckIsPlainOrMissing(string path) => GameFile.CheckIsPlainOrMissing(path);
 
+    /// <summary>
+    /// Opens a file of the data folder that the game writes as it stands, without waiting on it: a link, a second name, a
+    /// folder, a pipe or a device there is refused and named, and nothing is written through it.
+    /// </summary>
+    /// <param name="mode">Open, OpenOrCreate, CreateNew or Append.</param>
+    /// <exception cref="IOException">Something other than a plain file of its own stands there, or the system refuses it.</exception>
+    /// <exception cref="UnauthorizedAccessException">The game may not open the file so.</exception>
+    public static FileStream OpenInPlace(string path, FileMode mode, FileAccess access) =>
+        GameFile.Open(path, mode, access, inPlace: true);
+
+    /// <summary>
+    /// Throws, naming it, unless nothing or a plain file of one name stands where the game writes a file in place; a link
+    /// there is not followed.
+    /// </summary>
+    /// <exception cref="IOException">A link, a second name, a folder, a pipe or a device stands at the path.</exception>
+    public static void CheckInPlace(string path)
+    {
+        if (GameFile.KindInPlace(path) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
+            throw new GameFileException(Path.GetFullPath(path), kind);
+    }
+
     /// <summary>Whether the path is a link that leads to nothing, round in a loop or to a file.</summary>
     public static bool LeadsToNoFolder(string path) => new FileInfo(path).LinkTarget is not null && !Directory.Exists(path);
 
@@ -224,19 +245,14 @@ public sealed class Device : IDisposable
 
     private static FileStream TakeLock(string dataFolder)
     {
-        // Making the file and locking it are separate steps, so that a read-only folder is not taken for a second copy.
+        // The lock is taken on the file as it was opened, so nothing that takes its place meanwhile is locked, or waited on.
+        const int heldByAnother = 11, windowsHeldByAnother = unchecked((int)0x80070020);
         var path = Path.Combine(dataFolder, "lock");
-        GameFile.CheckIsPlainOrMissing(path);
-
-        // A link to a file not yet made counts as a file that exists, to the runtime; the file is made where it leads.
-        if (GameFile.KindOf(path) == GameFileKind.Missing)
-            new FileStream(path, GameFile.OwnerOnly(FileMode.OpenOrCreate, FileAccess.Write)).Dispose();
-
         try
         {
-            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
+            return GameFile.Open(path, FileMode.OpenOrCreate, FileAccess.Read, alone: true);
         }
-        catch (IOException error)
+        catch (IOException error) when (error.HResult is heldByAnother or windowsHeldByAnother)
         {
             throw new PlatformException($"Another copy of the game is already using the data folder '{dataFolder}'. " +
                 "Close that copy and start the game again, or give this one a folder of its own with --data-dir.", error);

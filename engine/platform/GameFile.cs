@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Kelvast.Engine.Platform;
 
@@ -17,6 +18,12 @@ internal enum GameFileKind
 
     /// <summary>A link itself, where the game follows none: at the place of a draft, which the game always makes new.</summary>
     Link,
+
+    /// <summary>Something that reads as no plain file does, where the system would not say what it is.</summary>
+    NotPlain,
+
+    /// <summary>A file that has another name too, where the game writes in place: the write would land wherever that name is.</summary>
+    SecondName,
 }
 
 /// <summary>
@@ -37,6 +44,8 @@ internal sealed class GameFileException(string path, GameFileKind kind) : IOExce
             $"'{path}' is a link that leads to no file, where the game keeps one. Remove the link, then start the game again.",
         GameFileKind.Link =>
             $"'{path}' is a link, where the game writes a file of its own. Remove the link, then start the game again.",
+        GameFileKind.SecondName =>
+            $"'{path}' is one of several names of a file, where the game writes a file of its own. Remove that name, then start the game again.",
         _ => $"'{path}' is {Article(kind)}, where the game keeps a file. Move it away, then start the game again.",
     };
 
@@ -96,6 +105,85 @@ internal static class GameFile
             throw new GameFileException(Path.GetFullPath(path), kind);
     }
 
+    /// <summary>
+    /// What stands at a path where the game writes in place, or beside the file of accounts: as <see cref="KindOf"/>, but a
+    /// link there is not followed, and a file that has a second name is none of the game's, since a write would change it
+    /// wherever that other name is. A sandbox that will not say how many names a file has leaves it taken as having one.
+    /// </summary>
+    public static GameFileKind KindInPlace(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null)
+            return GameFileKind.Link;
+        var kind = KindOf(path);
+        return kind == GameFileKind.Plain && OperatingSystem.IsLinux() && TryReadLinks(path, out var links) && links > 1
+            ? GameFileKind.SecondName
+            : kind;
+    }
+
+    /// <summary>
+    /// Opens a file of the data folder, as every one of them is opened: what stands there is looked at first, and anything but
+    /// a plain file is refused, named, before it is opened; the file is opened without waiting, so that a pipe that takes the
+    /// place meanwhile holds nothing up, and what was opened is looked at again. <paramref name="inPlace"/> is for a file
+    /// that the game writes as it stands, or one beside the file of accounts: a link or a second name there is refused too.
+    /// Only the owner may read a file that this makes.
+    /// </summary>
+    /// <param name="mode">Open, OpenOrCreate, CreateNew or Append: none that empties a file before it has been looked at.</param>
+    /// <param name="alone">Whether to hold the file alone until the stream is closed; otherwise it is shared with all but one
+    /// that holds it alone, as the runtime shares the files that it opens.</param>
+    /// <exception cref="GameFileException">Something other than a plain file stands there, or a link or a second name in place.</exception>
+    /// <exception cref="FileNotFoundException">There is no such file, and the mode makes none.</exception>
+    /// <exception cref="IOException">The system refuses the file, in the words given; its error is the exception's HResult.</exception>
+    /// <exception cref="UnauthorizedAccessException">The game may not open the file so.</exception>
+    public static FileStream Open(string path, FileMode mode, FileAccess access, bool inPlace = false, bool alone = false)
+    {
+        if ((inPlace ? KindInPlace(path) : KindOf(path)) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
+            throw new GameFileException(Path.GetFullPath(path), kind);
+        if (!OperatingSystem.IsLinux())
+        {
+            var options = OwnerOnly(mode, access);
+            options.Share = alone ? FileShare.None : FileShare.ReadWrite;
+            return new FileStream(path, options);
+        }
+
+        const int nonBlocking = 0x800, closeOnExec = 0x80000, create = 0x40, exclusive = 0x80, append = 0x400, ownerOnly = 0x180;
+        var flags = (access switch { FileAccess.Read => 0, FileAccess.Write => 1, _ => 2 }) | nonBlocking | closeOnExec
+            | (inPlace ? NoFollow : 0) | mode switch
+            {
+                FileMode.Open => 0,
+                FileMode.OpenOrCreate => create,
+                FileMode.CreateNew => create | exclusive,
+                FileMode.Append => create | append,
+                _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "A file of the game's is never emptied before it is looked at."),
+            };
+        var descriptor = OpenFile(path, flags, ownerOnly);
+        if (descriptor < 0)
+            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
+
+        var handle = new SafeFileHandle(descriptor, ownsHandle: true);
+        try
+        {
+            CheckOpened(path, handle, inPlace);
+            if (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) != 0)
+                throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
+            var stream = new LockedFile(handle, access);
+
+            // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
+            if (!stream.CanSeek)
+            {
+                stream.Dispose();
+                throw new GameFileException(Path.GetFullPath(path), GameFileKind.NotPlain);
+            }
+            if (mode == FileMode.Append)
+                stream.Seek(0, SeekOrigin.End);
+            return stream;
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>How to open a file that, where it is made, only its owner may read, through a link too.</summary>
     public static FileStreamOptions OwnerOnly(FileMode mode, FileAccess access)
     {
@@ -148,6 +236,92 @@ internal static class GameFile
         return error is 0 or noSuchFile or notAFolder;
     }
 
+    // What was opened is what the look saw, or the place changed meanwhile: a pipe, a folder or a device that took it is
+    // refused now, before anything is read or written, and so is a second name in place. A look that is refused says nothing.
+    private static void CheckOpened(string path, SafeFileHandle handle, bool inPlace)
+    {
+        const int emptyPath = 0x1000, typeAndLinks = 1 | 4, modeOffset = 28, linksOffset = 16;
+        var record = new byte[256];
+        var refused = Refusal.Value is not null || StatX((int)handle.DangerousGetHandle(), "", emptyPath, typeAndLinks, record) != 0;
+        if (refused)
+            return;
+
+        var kind = (BitConverter.ToUInt16(record, modeOffset) & TypeMask) switch
+        {
+            Regular => GameFileKind.Plain,
+            Directory => GameFileKind.Folder,
+            Fifo => GameFileKind.NamedPipe,
+            SocketType => GameFileKind.Socket,
+            _ => GameFileKind.Device,
+        };
+        if (kind == GameFileKind.Plain && inPlace && BitConverter.ToUInt32(record, linksOffset) > 1)
+            kind = GameFileKind.SecondName;
+        if (kind != GameFileKind.Plain)
+            throw new GameFileException(Path.GetFullPath(path), kind);
+    }
+
+    // The system's refusal of an open, as the runtime words its own; what stood in the way is named.
+    private static Exception ErrorOf(string path, int error, bool inPlace)
+    {
+        const int notPermitted = 1, noSuchFile = 2, noSuchDevice = 6, heldByAnother = 11, accessDenied = 13, notAFolder = 20, isAFolder = 21, loop = 40;
+        var full = Path.GetFullPath(path);
+        return error switch
+        {
+            noSuchFile => new FileNotFoundException($"Could not find file '{full}'.", full),
+            heldByAnother => new IOException(
+                $"The process cannot access the file '{full}' because it is being used by another process.", heldByAnother),
+            notAFolder => new DirectoryNotFoundException($"Could not find a part of the path '{full}'."),
+            notPermitted or accessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
+            isAFolder => new GameFileException(full, GameFileKind.Folder),
+            loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
+
+            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting.
+            noSuchDevice => new GameFileException(full, KindOf(path) is var kind && kind is GameFileKind.NamedPipe or GameFileKind.Socket
+                ? kind
+                : GameFileKind.Device),
+            _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
+        };
+    }
+
+    // The number of names of the file at the path itself, not where a link leads; false where the system will not say.
+    private static bool TryReadLinks(string path, out uint links)
+    {
+        const int currentFolder = -100, noFollow = 0x100, linksOnly = 4, linksOffset = 16;
+        var record = new byte[256];
+        var ok = Refusal.Value is null && StatX(currentFolder, path, noFollow, linksOnly, record) == 0;
+        links = ok ? BitConverter.ToUInt32(record, linksOffset) : 1;
+        return ok;
+    }
+
+    // The open's flag that follows no link at the last step has a value of its own on some machines.
+    private static int NoFollow => RuntimeInformation.OSArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6
+        or Architecture.Ppc64le ? 0x8000 : 0x20000;
+
+    // The locks that the runtime takes on the files that it opens, as the game's other copies do: one that holds a file
+    // alone keeps every other open out, and a shared one keeps out only one that would hold it alone. Neither waits.
+    private const int LockShared = 1, LockAlone = 2, LockAtOnce = 4;
+
+    // A file whose lock goes with it. Closing alone would leave the lock held for as long as a process started meanwhile keeps
+    // its copy of the descriptor, up to its own start: a game that quits and starts again at once would take its own lock for
+    // another copy's.
+    private sealed class LockedFile(SafeFileHandle file, FileAccess access) : FileStream(file, access, bufferSize: 0)
+    {
+        private readonly int _descriptor = (int)file.DangerousGetHandle();
+        private bool _released;
+
+        protected override void Dispose(bool disposing)
+        {
+            if (!_released)
+            {
+                _released = true;
+                GameFile.Lock(_descriptor, LockReleased);
+            }
+            base.Dispose(disposing);
+        }
+    }
+
+    private const int LockReleased = 8;
+
     private sealed class Restore(Action restore) : IDisposable
     {
         public void Dispose() => restore();
@@ -155,4 +329,10 @@ internal static class GameFile
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     private static extern int StatX(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] record);
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static extern int Lock(int descriptor, int operation);
 }

@@ -27,7 +27,7 @@ public static class SettingsFile
         // Only the system's "no such file" means that there is none: a look that is refused says nothing of the file.
         try
         {
-            using var reader = new JsonTextReader(File.OpenText(path));
+            using var reader = new JsonTextReader(new StreamReader(GameFile.Open(path, FileMode.Open, FileAccess.Read)));
             return serializer.Deserialize<T>(reader) ?? new T();
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)

@@ -31,7 +31,7 @@ internal sealed class AccountStore : IDisposable
     /// needs is counted by that player's rows.</param>
     /// <exception cref="StoreFileException">The file takes no writes, is damaged, is a folder, or the disk is full.</exception>
     /// <exception cref="GameFileException">A pipe, a device or a link to nowhere stands at the file or beside it, or a link
-    /// stands where SQLite keeps its log, its index or its journal.</exception>
+    /// or a second name of a file stands where SQLite keeps its log, its index or its journal.</exception>
     /// <exception cref="IOException">The file cannot be opened for another reason, which the system's words tell.</exception>
     public AccountStore(string path, string? deviceId = null)
     {
@@ -40,8 +40,7 @@ internal sealed class AccountStore : IDisposable
         // SQLite keeps the log and its index beside the file that a link leads to.
         var real = GameFile.FinalTarget(path) ?? path;
         string[] files = [path, real + "-wal", real + "-shm"];
-        CheckNoLinkBeside(real);
-        CheckInTheWay(files);
+        CheckInTheWay(path, real);
         CheckRoom(path, real, () => 0);
         CheckTakesWrites(files);
         List<string> made = [];
@@ -167,31 +166,24 @@ internal sealed class AccountStore : IDisposable
         _ => null,
     };
 
-    // SQLite's log, its index and a rollback's journal come and go beside the file, under names of its own. SQLite writes
-    // through no link at one of those places, but takes a start as refused or deletes the link, in words that name neither;
-    // so a link there is named, and it stays, with whatever it leads to.
-    private static void CheckNoLinkBeside(string real)
-    {
-        foreach (var side in (string[])[real + "-wal", real + "-shm", real + "-journal"])
-        {
-            if (new FileInfo(side).LinkTarget is not null)
-                throw new GameFileException(Path.GetFullPath(side), GameFileKind.Link);
-        }
-    }
-
     // A folder, a pipe or a device in the file's place, or a link to nowhere, is named before SQLite opens it and waits on it.
-    private static void CheckInTheWay(string[] files)
+    // SQLite's log, its index and a rollback's journal come and go beside the file, under names of its own, and are written
+    // as they stand: a link there is taken as refused or deleted in words that name neither, and a second name of a file
+    // outside the folder would have the log, and the user ids in it, written there. So each is named, and stays, with
+    // whatever it leads to.
+    private static void CheckInTheWay(string path, string real)
     {
-        foreach (var file in files)
+        foreach (var (file, beside) in (ReadOnlySpan<(string, bool)>)[(path, false), (real + "-wal", true), (real + "-shm", true),
+            (real + "-journal", true)])
         {
-            switch (GameFile.KindOf(file))
+            switch (beside ? GameFile.KindInPlace(file) : GameFile.KindOf(file))
             {
                 case GameFileKind.Plain or GameFileKind.Missing:
                     break;
                 case GameFileKind.Folder:
                     throw new StoreFileException(file, StoreFileTrouble.FolderInTheWay, null);
                 case var kind:
-                    throw new GameFileException(file, kind);
+                    throw new GameFileException(Path.GetFullPath(file), kind);
             }
         }
     }
@@ -243,7 +235,7 @@ internal sealed class AccountStore : IDisposable
         const int exists = 17, windowsExists = unchecked((int)0x80070050);
         try
         {
-            new FileStream(file, GameFile.OwnerOnly(FileMode.CreateNew, FileAccess.Write)).Dispose();
+            GameFile.Open(file, FileMode.CreateNew, FileAccess.Write).Dispose();
             if (!OperatingSystem.IsWindows())
                 File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return true;
@@ -268,7 +260,7 @@ internal sealed class AccountStore : IDisposable
         {
             try
             {
-                new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite).Dispose();
+                GameFile.Open(file, FileMode.Open, FileAccess.ReadWrite, inPlace: file != files[0]).Dispose();
             }
             catch (IOException error) when (error is FileNotFoundException or DirectoryNotFoundException)
             {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using Kelvast.Engine.Platform;
 
 namespace Kelvast.LocalServer.Web;
 
@@ -19,7 +21,9 @@ internal sealed class LogInbox(string folder)
             var stored = files.Where(file => NumberOf(file) > 0).OrderBy(NumberOf).ToList();
             var number = stored.Count == 0 ? 1 : NumberOf(stored[^1]) + 1;
             var name = string.Create(CultureInfo.InvariantCulture, $"{number:D6}.txt");
-            File.WriteAllText(Path.Combine(folder, name), $"{Cut(heading, MaxHeadingLength)}\n{Cut(text, MaxLogSize)}");
+            // Each log is a file made new: nothing that stands at its place is opened, written through or emptied.
+            using (var file = GameFile.Open(Path.Combine(folder, name), FileMode.CreateNew, FileAccess.Write))
+                file.Write(Encoding.UTF8.GetBytes($"{Cut(heading, MaxHeadingLength)}\n{Cut(text, MaxLogSize)}"));
 
             foreach (var oldest in stored.SkipLast(MaxLogs - 1))
                 oldest.Delete();

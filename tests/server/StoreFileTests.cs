@@ -342,11 +342,15 @@ public class StoreFileTests : ServerTest
     }
 
     // Only the file itself may be a link: one planted where SQLite keeps what it writes beside it is named, and stays, with
-    // whatever it leads to, also beside the file that a link leads to.
+    // whatever it leads to, also beside the file that a link leads to. So is a second name of a file outside, which SQLite
+    // would write its log into, and a pipe, which would hold the start for good, or a folder.
     [Theory]
-    [InlineData("-wal", false), InlineData("-shm", false), InlineData("-journal", false)]
-    [InlineData("-wal", true), InlineData("-shm", true), InlineData("-journal", true)]
-    public async Task A_link_beside_the_file_of_accounts_is_named_and_what_it_leads_to_is_left_as_it_was(string side, bool played)
+    [InlineData("-wal", "link", false), InlineData("-shm", "link", false), InlineData("-journal", "link", false)]
+    [InlineData("-wal", "link", true), InlineData("-shm", "link", true), InlineData("-journal", "link", true)]
+    [InlineData("-wal", "hard link", true), InlineData("-shm", "hard link", true), InlineData("-journal", "hard link", true)]
+    [InlineData("-journal", "pipe", true), InlineData("-wal", "pipe", false), InlineData("-journal", "folder", true)]
+    public async Task What_is_planted_beside_the_file_of_accounts_is_named_and_what_it_leads_to_is_left_as_it_was(
+        string side, string planted, bool played)
     {
         var player = played ? await Join() : null;
         if (played)
@@ -354,14 +358,41 @@ public class StoreFileTests : ServerTest
         Directory.CreateDirectory(ServerFolder);
         var outside = Path.Combine(Folder, "outside");
         File.WriteAllText(outside, "the player's own");
-        File.CreateSymbolicLink(StorePath + side, outside);
+        var place = StorePath + side;
+        switch (planted)
+        {
+            case "link":
+                File.CreateSymbolicLink(place, outside);
+                break;
+            case "folder":
+                Directory.CreateDirectory(place);
+                break;
+            case "pipe":
+                Planted.Pipe(place);
+                break;
+            default:
+                Planted.HardLink(outside, place);
+                break;
+        }
         var before = Listing.Of(Folder);
 
-        var refusal = Assert.Throws<GameFileException>(() => new GameServer(Options));
-        Assert.Equal((StorePath + side, GameFileKind.Link), (refusal.Path, refusal.Kind));
+        var (endedByItself, error) = Planted.Meet(place, () => new GameServer(Options).Dispose());
+        Assert.True(endedByItself, "The start waited on what stands beside the file.");
+        var refusal = Assert.IsAssignableFrom<IOException>(error);
+        Assert.Equal((place, planted), refusal switch
+        {
+            GameFileException { Kind: GameFileKind.Link } named => (named.Path, "link"),
+            GameFileException { Kind: GameFileKind.SecondName } named => (named.Path, "hard link"),
+            GameFileException { Kind: GameFileKind.NamedPipe } named => (named.Path, "pipe"),
+            StoreFileException { Trouble: StoreFileTrouble.FolderInTheWay } named => (named.Path, "folder"),
+            _ => (refusal.Message, "?"),
+        });
         Assert.Equal(before, Listing.Of(Folder));
 
-        File.Delete(StorePath + side);
+        if (planted == "folder")
+            Directory.Delete(place);
+        else
+            File.Delete(place);
         using var server = new GameServer(Options);
         if (player is not null)
             Assert.NotNull(server.GetProfileJson(player.Uid));

@@ -35,10 +35,10 @@ public sealed partial class BattleResultMenu(bool isWin) : CommonBehaviour
             await content.Show(finalData.battleTypeData, finalData.battleRewards, isGachaUnlocked);
 
         // A win that the device could not keep is not celebrated: the player is told instead.
-        var isUnsaved = isWin && battleType is (BattleType.SagaMap or BattleType.TowerMode) && DiskTroubleNotice.IsSavingFailing;
-        _confetti?.SetActive(!isUnsaved);
-        if (isUnsaved)
-            content.ShowNotSaved();
+        var unsaved = isWin && battleType is (BattleType.SagaMap or BattleType.TowerMode) ? DiskTroubleNotice.SavingTrouble : null;
+        _confetti?.SetActive(unsaved is null);
+        if (unsaved is not null)
+            content.ShowNotSaved(DiskTroubleNotice.PlaceOf(unsaved));
         await _recordPanel.Init(finalData.battleResult, finalData.IsWin);
         _secondsSinceFilled = 0;
     }

@@ -19,10 +19,13 @@ public class BattleResultMenuContentUI(BattleResultMenuContentUI.Advice? advice)
         await ShowRewards(rewards);
     }
 
-    /// <summary>Puts, in place of the level's message, that the progress could not be kept.</summary>
-    public void ShowNotSaved()
+    /// <summary>
+    /// Puts, in place of the level's message, that the device could not keep its copy of the progress, and where it could not
+    /// write it: the server may well have kept it.
+    /// </summary>
+    public void ShowNotSaved(string place)
     {
-        _levelMessageText?.Text = LocalizationManager.GetString(NOT_SAVED_KEY);
+        _levelMessageText?.Text = string.Format(LocalizationManager.GetString(NOT_SAVED_KEY), place);
         _levelMessageText?.Color = Theme.Bad;
     }
 

@@ -30,14 +30,20 @@ public sealed class DiskTroubleNotice
     /// True while the last write of the player's data failed, so that the progress since then is not kept. The downloads
     /// and the logs hold none of it.
     /// </summary>
-    public static bool IsSavingFailing
+    public static bool IsSavingFailing => SavingTrouble is not null;
+
+    /// <summary>What kept the last write of the player's data on the device from its end, while it stands; null otherwise.</summary>
+    public static DiskFault? SavingTrouble
     {
         get
         {
             var device = Game.Current.Device;
-            return device.Trouble.IsFailing(device.Preferences.Folder);
+            return device.Trouble.FirstIn(folder => folder == device.Preferences.Folder);
         }
     }
+
+    /// <summary>The place that a trouble names, as the player is shown it in any language.</summary>
+    public static string PlaceOf(DiskFault fault) => LeftToRight(fault.InTheWay ?? fault.Folder);
 
     /// <summary>What is wrong and where, in the player's language.</summary>
     public static string Describe(DiskFault fault) => string.Format(LocalizationManager.GetString(fault.Kind switch
@@ -48,7 +54,7 @@ public sealed class DiskTroubleNotice
         DiskFaultKind.LinkToNowhere => "Storage_LinkToNowhere",
         DiskFaultKind.InPlaceOfFile => "Storage_InPlaceOfFile",
         _ => "Storage_CannotWrite",
-    }), LeftToRight(fault.InTheWay ?? fault.Folder));
+    }), PlaceOf(fault));
 
     // Marks keep a path's slashes where they belong inside right-to-left text.
     private static string LeftToRight(string path) => $"\u200E{path}\u200E";

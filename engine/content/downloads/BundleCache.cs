@@ -48,11 +48,15 @@ internal sealed class BundleCache
         return true;
     }
 
+    /// <summary>The catalogue that the last run kept; an empty one where there is none, or it is damaged.</summary>
+    /// <exception cref="GameFileException">Something other than a plain file stands where the catalogue is kept.</exception>
     public Catalogue LoadCatalogue()
     {
         try
         {
-            return File.Exists(CataloguePath) ? Catalogue.Parse(File.ReadAllText(CataloguePath)) : Catalogue.Empty;
+            return AtomicFile.ReadIfPresent(CataloguePath) is { } file
+                ? Catalogue.Parse(System.Text.Encoding.UTF8.GetString(file).TrimStart('\uFEFF'))
+                : Catalogue.Empty;
         }
         catch (InvalidDataException)
         {

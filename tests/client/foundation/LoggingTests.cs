@@ -99,11 +99,43 @@ public sealed class LoggingTests : IDisposable
         Assert.InRange(new FileInfo(journal.FilePath).Directory!.GetFiles("sample*").Sum(file => file.Length), 1, 2 * EventJournal.SizeLimit);
     }
 
-    [Fact]
+    // A log file is written in place: a link at its place, the first file's or one that the log rolls over to, takes no line,
+    // and is named as the trouble of the logs folder.
+    [Theory]
+    [InlineData("logs-20260304100000.txt", 3), InlineData("logs-20260304100000_001.txt", FileLogReporter.FileSizeLimit / 1000 + 100)]
+    public void A_link_at_a_log_file_s_place_takes_no_line_and_is_named(string name, long lines)
+    {
+        List<DiskFault> told = [];
+        _client.Game.Device.Trouble.Began += told.Add;
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            Directory.CreateDirectory(LogFolder);
+            File.CreateSymbolicLink(Path.Combine(LogFolder, name), outside);
+            var text = new string('x', 1000);
+            for (var line = 0; line < lines; line++)
+                Logger.Log(text);
+            _client.Step(2);
+
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+            Assert.Contains(told, fault => (fault.Folder, fault.Kind, fault.InTheWay) ==
+                (LogFolder, DiskFaultKind.InPlaceOfFile, Path.Combine(LogFolder, name)));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [FullDiskFact]
     public void Logs_that_a_full_disk_refuses_are_dropped_while_playing_and_at_the_close()
     {
-        Directory.CreateDirectory(LogFolder);
-        File.CreateSymbolicLink(Path.Combine(LogFolder, "logs-20260304100000.txt"), "/dev/full");
+        using var disk = new FullDisk();
+        if (Directory.Exists(LogFolder))
+            Directory.Delete(LogFolder, recursive: true);
+        Directory.CreateSymbolicLink(LogFolder, disk.Root);
+        disk.Fill();
         for (var line = 0; line < 3; line++)
             Logger.Log($"line {line}");
         _client.StartMetagame();
@@ -192,6 +224,42 @@ public sealed class LoggingTests : IDisposable
         journal.Write("after", new { number = 1 });
         Assert.Equal("after", (string?)Assert.Single(BareClient.Read(journal))["kind"]);
         Assert.Null(_client.Game.Device.Trouble.Current);
+    }
+
+    // A journal is written in place, so a link or a second name there would have its lines land in a file outside the data
+    // folder: each is named as the trouble of the reports folder, and what it leads to stays as it was.
+    [Theory]
+    [InlineData("link", "is a link"), InlineData("hard link", "one of several names")]
+    public void A_link_in_place_of_a_journal_is_named_and_nothing_is_written_through_it(string planted, string named)
+    {
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own");
+        try
+        {
+            File.Delete(journal.FilePath);
+            if (planted == "link")
+                File.CreateSymbolicLink(journal.FilePath, outside);
+            else
+                Planted.HardLink(outside, journal.FilePath);
+
+            journal.Write("through", new { number = 1 });
+            Assert.Equal("the player's own", File.ReadAllText(outside));
+            var told = _client.Game.Device.Trouble.Current;
+            Assert.Equal((Path.GetDirectoryName(journal.FilePath), DiskFaultKind.InPlaceOfFile, journal.FilePath),
+                (told?.Folder, told?.Kind, told?.InTheWay));
+            Assert.Contains(named, told?.Detail);
+
+            File.Delete(journal.FilePath);
+            journal.Write("after", new { number = 2 });
+            Assert.Equal("after", (string?)Assert.Single(BareClient.Read(journal))["kind"]);
+            Assert.Null(_client.Game.Device.Trouble.Current);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     private static string[] FileLines()

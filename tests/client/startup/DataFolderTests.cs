@@ -149,7 +149,7 @@ public sealed class DataFolderTests
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
         AssertWholeInEveryShape(game);
         game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Screenshot<BattleResultMenu>("NotSaved");
-        Assert.Equal(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.Equal(NotSaved(DiskTroubleNotice.PlaceOf(fault)), game.TextOf("LevelMessage"));
         Assert.False(game.IsShowing("Confetti"));
         AssertWholeInEveryShape(game);
 
@@ -178,8 +178,13 @@ public sealed class DataFolderTests
             AssertWholeInEveryShape(game);
             Assert.Equal("the player's own", File.ReadAllText(outside));
 
+            // The server kept the win: what the device could not keep, and where, is told in place of the level's message.
+            game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+            Assert.Equal(NotSaved($"\u200E{draft}\u200E"), game.TextOf("LevelMessage"));
+            Assert.Contains(draft, game.TextOf("LevelMessage"));
+            AssertWholeInEveryShape(game);
             File.Delete(draft);
-            game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().LeaveResult().WaitFor<SagaMapMenu>().Restart();
+            game.LeaveResult().WaitFor<SagaMapMenu>().Restart();
             Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
         }
         finally
@@ -192,7 +197,7 @@ public sealed class DataFolderTests
     public void A_win_kept_on_the_device_is_celebrated_while_only_the_downloads_fail()
     {
         using var game = InABattleWhileTheDownloadsFail().FightToResult();
-        Assert.NotEqual(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.DoesNotContain(NotSavedOpening, game.TextOf("LevelMessage"));
         Assert.True(game.IsShowing("Confetti"));
         game.LeaveResult().WaitFor<SagaMapMenu>().Restart();
         Assert.Equal(7, game.Profile.sagaMapProgress.levelIndex);
@@ -223,7 +228,7 @@ public sealed class DataFolderTests
         game.Settle().Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
 
         game.EnterCampaignBattle().PlaceHeroes().FightToResult();
-        Assert.NotEqual(LocalizationManager.GetString("BattleResult_NotSaved"), game.TextOf("LevelMessage"));
+        Assert.DoesNotContain(NotSavedOpening, game.TextOf("LevelMessage"));
         Assert.True(game.IsShowing("Confetti"));
 
         game.LeaveResult().WaitFor<SagaMapMenu>().Settle();
@@ -288,6 +293,10 @@ public sealed class DataFolderTests
         game.Game.Device.Trouble.Failed(downloads, Path.Combine(downloads, "a.bundle"), new IOException("No space left on device", 28));
         return game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
     }
+
+    private static string NotSaved(string place) => string.Format(LocalizationManager.GetString("BattleResult_NotSaved"), place);
+
+    private static string NotSavedOpening => LocalizationManager.GetString("BattleResult_NotSaved").Split("{0}")[0];
 
     /// <summary>From 4:3 to 21:9, ending at 16:9.</summary>
     private static void AssertWholeInEveryShape(TestGame game)

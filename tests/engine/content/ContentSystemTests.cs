@@ -1,5 +1,6 @@
 using Kelvast.Engine.Content;
 using Kelvast.Engine.Drawing;
+using Kelvast.Engine.Platform;
 using Kelvast.Engine.Testing;
 
 namespace Kelvast.Engine.Tests.Content;
@@ -30,6 +31,32 @@ public sealed class ContentSystemTests : IDisposable
         Assert.Equal("tip", stage.Await(nextRun.Load<TextAsset>("../Tips").Task)?.Text);
         Assert.Null(stage.Await(nextRun.Load<Sprite>("../Tips").Task));
         Assert.Equal(2, _server.Downloads);
+    }
+
+    // A pipe where the catalogue is kept would hold the start until someone wrote in it: it is named, without waiting, also
+    // where the system will not say what a file is, and it stays; a sound catalogue is still read there.
+    [Theory]
+    [InlineData(false, "a named pipe"), InlineData(true, "no plain file")]
+    public void A_pipe_in_place_of_the_catalogue_is_named_and_holds_nothing_up(bool looksRefused, string named)
+    {
+        using var stage = new Stage();
+        _server.Publish("Tips", AssetKind.Text, "tip");
+        stage.Await(Open(stage).Download("Tips").Completion);
+        var path = Path.Combine(_cache, Catalogue.FileName);
+        using (looksRefused ? GameFile.RefuseLooks(1) : null)
+            Assert.Equal(0, new ContentSystem(_server, "http://content", _cache).BytesLeft("Tips"));
+        File.Delete(path);
+        Planted.Pipe(path);
+
+        var (endedByItself, error) = Planted.Meet(path, () =>
+        {
+            using (looksRefused ? GameFile.RefuseLooks(1) : null)
+                new ContentSystem(_server, "http://content", _cache).Dispose();
+        });
+        Assert.True(endedByItself, "The start waited on the pipe.");
+        var refusal = Assert.IsType<PlatformException>(error);
+        Assert.Contains($"'{path}' is {named}", refusal.Message);
+        Assert.Equal(GameFileKind.NamedPipe, GameFile.KindOf(path));
     }
 
     [Theory]

@@ -29,6 +29,30 @@ public sealed class DeviceTests : IDisposable
         Assert.NotEqual(id, _device.Id);
     }
 
+    // A process started just as the game quits keeps a copy of each of the game's descriptors until its own start: the next
+    // start takes the folder all the same, and is not told of another copy.
+    [Fact]
+    public void A_folder_that_a_copy_left_is_taken_at_once_while_a_copy_of_its_lock_s_descriptor_is_held()
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        var lockFile = Path.Combine(folder, "lock");
+        int copy;
+        using (Device.Open(folder))
+        {
+            var held = Directory.GetFiles("/proc/self/fd").Single(fd => new FileInfo(fd).LinkTarget == lockFile);
+            copy = Dup(int.Parse(Path.GetFileName(held), System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        try
+        {
+            using var again = Device.Open(folder);
+        }
+        finally
+        {
+            Close(copy);
+        }
+    }
+
     [Theory]
     [InlineData("missing", ""), InlineData("install", ""), InlineData("missing", "/")]
     public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target, string ending)
@@ -173,4 +197,10 @@ public sealed class DeviceTests : IDisposable
         public int Port { get; init; } = 80;
         public DayOfWeek Day { get; init; }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "dup")]
+    private static extern int Dup(int descriptor);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close")]
+    private static extern int Close(int descriptor);
 }

@@ -3,6 +3,7 @@ using Kelvast.Engine.Platform;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
+using Serilog.Sinks.File;
 
 namespace Kelvast.Foundation;
 
@@ -29,17 +30,29 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     {
         base.Init();
         var path = LogFolder + string.Format(LogFileNameFormate, Clock.UtcNow.ToString(DateTimeFormat, CultureInfo.InvariantCulture));
-        _logger = new LoggerConfiguration()
+        var trouble = Game.Current.Device.Trouble;
+        var configuration = new LoggerConfiguration()
             .MinimumLevel.ControlledBy(_loggingLevelSwitch)
-            .Destructure.With<PublicMembersPolicy>()
-            .WriteTo.File(
+            .Destructure.With<PublicMembersPolicy>();
+
+        // The library opens the file by itself, and would wait on a pipe there: what stands at the place is looked at first.
+        try
+        {
+            Device.CheckInPlace(path);
+            configuration = configuration.WriteTo.File(
                 path,
                 outputTemplate: LogFormat,
                 fileSizeLimitBytes: FileSizeLimit,
                 flushToDiskInterval: TimeSpan.FromSeconds(1),
                 rollOnFileSizeLimit: true,
-                retainedFileCountLimit: RetainedFileCountLimit)
-            .CreateLogger();
+                retainedFileCountLimit: RetainedFileCountLimit,
+                hooks: new OwnFilesOnly(LogFolder, trouble, Game.Current.MainThread));
+        }
+        catch (IOException error)
+        {
+            trouble.Failed(LogFolder, path, error);
+        }
+        _logger = configuration.CreateLogger();
         _sharedLogger.LogDebug("Initiated");
         _sharedLogger.LogDebug("Start logging to file " + path, []);
     }
@@ -73,6 +86,29 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
+        }
+    }
+
+    /// <summary>
+    /// A log file is written in place: one that is a link or a second name once it is open, as a draft's place is looked at,
+    /// takes no line, so that nothing is written outside the data folder, and is named as the trouble of the folder. That is
+    /// told on the main thread once the file is set up, since telling it logs a line, which would come back here meanwhile.
+    /// </summary>
+    private sealed class OwnFilesOnly(string folder, DiskTrouble trouble, SynchronizationContext mainThread) : FileLifecycleHooks
+    {
+        public override Stream OnFileOpened(string path, Stream underlyingStream, System.Text.Encoding encoding)
+        {
+            try
+            {
+                Device.CheckInPlace(path);
+                return underlyingStream;
+            }
+            catch (IOException error)
+            {
+                underlyingStream.Dispose();
+                mainThread.Post(_ => trouble.Failed(folder, path, error), null);
+                return Stream.Null;
+            }
         }
     }
 

@@ -1,3 +1,5 @@
+using Kelvast.Engine.Platform;
+
 namespace Kelvast.Foundation;
 
 /// <summary>Uploads one log file to the log server.</summary>
@@ -24,7 +26,8 @@ public sealed class LogServerAdapter : Singleton<LogServerAdapter>
         try
         {
             var uid = MetagameController.Instance.metagame?.user.uid ?? "";
-            var content = await Game.Track(File.ReadAllBytesAsync(file.FullPath));
+            // Read as every file of the data folder is: a pipe named as a log would hold the upload for good.
+            var content = AtomicFile.ReadIfPresent(file.FullPath) ?? throw new FileNotFoundException("The log is gone.", file.FullPath);
             using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddress)
             {
                 Content = new MultipartFormDataContent
