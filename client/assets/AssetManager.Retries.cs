@@ -2,8 +2,8 @@ namespace Kelvast.Assets;
 
 // What the line kept away is asked for again when it may come: once the line is back, or once another asset that could not be
 // had has come after all. Nothing is asked of the content server while the game knows the line to be down. While the game is
-// online, a load that fails is also tried again after a pause, a few times, since a short cut may pass unnoticed by the
-// connection; an asset that a sound line cannot bring either is given up then.
+// online, a load that fails is also tried again after a pause, a few times with longer pauses, since a short cut may pass
+// unnoticed by the connection; an asset that a sound line cannot bring either waits for the next chance after those.
 public sealed partial class AssetManager
 {
     public const int RETRY_MILLISECONDS = 3000;
@@ -45,22 +45,25 @@ public sealed partial class AssetManager
     /// </summary>
     public async Task ShowWhenLoaded<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
     {
-        for (var triesOnline = 0; triesOnline < RETRIES_ONLINE;)
+        for (var triesOnline = 0; ;)
         {
             var chance = _nextChance.Task;
-            if (IsOnline)
-                await Task.WhenAny(chance, Game.Delay(RETRY_MILLISECONDS));
+            if (IsOnline && triesOnline < RETRIES_ONLINE)
+                await Task.WhenAny(chance, Game.Delay(RETRY_MILLISECONDS << triesOnline));
             else
                 await chance;
             if (!isWanted())
                 return;
 
-            // The pause ran out with the line gone meanwhile: its return is waited for.
-            if (!chance.IsCompleted && !IsOnline)
+            // A pause that ran out is one of the few tries, each after a longer pause; with the line gone meanwhile it is none,
+            // and the line's return is waited for. A chance starts the tries afresh.
+            if (chance.IsCompleted)
+                triesOnline = 0;
+            else if (IsOnline)
+                triesOnline++;
+            else
                 continue;
 
-            if (IsOnline)
-                triesOnline++;
             if (await load() is { } asset)
             {
                 if (isWanted())
