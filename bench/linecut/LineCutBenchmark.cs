@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kelvast.Assets;
+using Kelvast.Battles;
 using Kelvast.Desktop;
 using Kelvast.Foundation;
 using Kelvast.Menu;
@@ -307,9 +308,13 @@ public sealed class LineCutBenchmark : Benchmark
             faults.Add("the page stays empty once online");
         if (popupAfter is not null)
             faults.Add("a popup stays once online");
+        var heroMissing = way.Page is null && !ShowsWholeHeroes(session);
+        if (heroMissing)
+            faults.Add("the summoned hero stays a stand-in once online");
         var onlineText = (online ? "online again" : stillAtLogin ? "STILL AT THE TITLE" : "STILL OFFLINE")
             + (way.Page is null ? "" : openAfter ? filledAfter ? ", the page filled" : ", the page EMPTY" : ", the page closed")
-            + (popupAfter is { } text ? $", \"{text}\" still up" : "");
+            + (popupAfter is { } text ? $", \"{text}\" still up" : "")
+            + (heroMissing ? ", the hero a STAND-IN" : "");
 
         // The act and its lesson go together: a summon made once at most, a page opened; or neither.
         var lessons = Lessons().Except(lessonsBefore).ToList();
@@ -332,19 +337,26 @@ public sealed class LineCutBenchmark : Benchmark
         session.Hour.Game.Scenes.FindAll<MenuSection>().Any(section => section.GetType() == page);
 
     /// <summary>
-    /// The page shows what its server call brings: offers, floors, or a season and its standings. The tower's reward
-    /// pictures are fetched on first use, so while the line is cut its floors may show without them; once the line is
+    /// The page shows what its server call brings: offers, floors, or a season and its standings. The market's and the
+    /// tower's pictures are fetched on first use, so while the line is cut they may show without them; once the line is
     /// back the pictures must have filled in.
     /// </summary>
     private static bool IsFilled(CutSession session, Type page, bool online) => IsShown(session, page) && page.Name switch
     {
-        nameof(MarketMenu) => session.Hour.Find("Offer_0") is not null,
+        nameof(MarketMenu) => session.Hour.Find("Offer_0") is not null
+            && (!online || session.Hour.Game.Scenes.FindAll<MarketCard>().All(card => card.ShowsPicture)),
         nameof(TowerModeMenu) => session.Hour.Game.Scenes.FindAll<TowerModeStagePanel>().Count > 0
             && (!online || session.Hour.Game.Scenes.FindAll<RewardUI>().Count > 0),
         nameof(ArenaModeMenu) => session.Hour.Find("SeasonTimer") is { } timer && session.TextOf(timer) is var season
             && season.Any(char.IsDigit) && season.Any(digit => digit is >= '1' and <= '9') && session.Hour.Find("Rank") is not null,
         _ => true,
     };
+
+    /// <summary>Every hero on screen is shown in their own figure, and every summoned hero's card with their portrait.</summary>
+    private static bool ShowsWholeHeroes(CutSession session) =>
+        session.Hour.Game.Scenes.FindAll<UnitView>().All(view => !view.IsFallback)
+        && session.Hour.Game.Scenes.FindAll<GachaHeroSummonResultPanel>().SelectMany(panel => panel.GetComponentsInChildren<HeroCard>())
+            .All(card => card.ShowsPortrait);
 
     // A notice of the line for what cannot be tried again, as an act that the page's opening made: it offers only OK, which
     // leaves everything as it was, as Cancel does. A notice whose only button tries again is a fault.

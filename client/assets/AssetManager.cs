@@ -28,7 +28,12 @@ public sealed partial class AssetManager : Singleton<AssetManager>
     public bool IsLoaded(string assetID) => _assetLoader.IsLoaded(assetID);
 
     /// <summary>An asset is a TextAsset, Sprite, SpriteAtlas, AudioClip or Template.</summary>
-    public Task<T?> LoadAssetAsync<T>(string? assetID) where T : class => _assetLoader.LoadAssetAsync<T>(assetID);
+    public async Task<T?> LoadAssetAsync<T>(string? assetID) where T : class
+    {
+        var asset = await _assetLoader.LoadAssetAsync<T>(assetID);
+        NoteLoad(assetID, asset is not null);
+        return asset;
+    }
 
     /// <summary>The component of the template itself; <c>Template.Instantiate(component)</c> makes a copy to show.</summary>
     public Task<T?> LoadAssetByComponentAsync<T>(string? assetID) where T : class => _assetLoader.LoadAssetByComponentAsync<T>(assetID);

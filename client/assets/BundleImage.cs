@@ -1,6 +1,6 @@
 namespace Kelvast.Assets;
 
-/// <summary>An image whose sprite is a downloadable asset.</summary>
+/// <summary>An image whose sprite is a downloadable asset. One that could not be downloaded is shown once it can be.</summary>
 public sealed class BundleImage : Image
 {
     public string? bundleId
@@ -28,8 +28,11 @@ public sealed class BundleImage : Image
 
     private async Task Load(string id)
     {
-        var sprite = await AssetManager.Instance.LoadAssetAsync<Sprite>(id);
-        if (id == bundleId)
+        // A later id, or the image's end, leaves this one unshown.
+        bool IsWanted() => IsAlive && id == bundleId;
+        var sprite = await AssetManager.Instance.LoadOrShowLater(
+            () => AssetManager.Instance.LoadAssetAsync<Sprite>(id), IsWanted, late => Sprite = late);
+        if (IsWanted())
             Sprite = sprite;
     }
 }

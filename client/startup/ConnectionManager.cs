@@ -104,6 +104,10 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         // Only a new connection brings a new login, so a running game would stay offline on this one for good.
         if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)
             hub.Disconnect();
+
+        // The line is back: what it kept from the screen may come now, once the login has said whether the game is online.
+        if (IsOurs(hub))
+            AssetManager.Instance.OnLineBack();
     }
 
     /// <summary>

@@ -9,6 +9,9 @@ public sealed partial class MarketCard(int index) : CommonBehaviour
 
     public Purchasable? Purchasable { get; private set; }
 
+    /// <summary>False while the offer's picture is missing.</summary>
+    public bool ShowsPicture => _itemImage.Sprite is not null;
+
     public async Task SetPurchasable(Purchasable purchasable, bool soldOut)
     {
         (Purchasable, _soldOut) = (purchasable, soldOut);
@@ -62,12 +65,21 @@ public sealed partial class MarketCard(int index) : CommonBehaviour
             _animator.SetTrigger(_soldOut ? "SoldOut" : "Ready");
     }
 
+    /// <summary>The card's picture; one that could not be downloaded comes once it can, unless the card shows another offer by then.</summary>
+    private async Task<Sprite?> ShowPicture(Func<Task<Sprite?>> load)
+    {
+        var offer = Purchasable;
+        bool IsWanted() => IsAlive && Purchasable == offer;
+        var sprite = await AssetManager.Instance.LoadOrShowLater(load, IsWanted, late => _itemImage.Sprite = late);
+        if (IsWanted())
+            _itemImage.Sprite = sprite;
+        return sprite;
+    }
+
     private async Task ShowResource(PurchasableItem item)
     {
         var resource = item.itemType.GetResourceType();
-        if (await AssetProvider.Instance.GetMarketResourceRewardImage(resource.GetRewardType()) is { } sprite)
-            _itemImage.Sprite = sprite;
-        else
+        if (await ShowPicture(() => AssetProvider.Instance.GetMarketResourceRewardImage(resource.GetRewardType())) is null)
             Logger.LogError("Market item image not found");
 
         _nameText.Text = LocalizationManager.GetResourceName(resource);
@@ -83,7 +95,7 @@ public sealed partial class MarketCard(int index) : CommonBehaviour
             return false;
         }
 
-        _itemImage.Sprite = await AssetProvider.Instance.GetItemIcon(id);
+        await ShowPicture(() => AssetProvider.Instance.GetItemIcon(id));
         _nameText.Text = LocalizationManager.GetItemName(id);
         if ((await MetagameController.Instance.metagame.GetBaseItemDataCollection())?.GetItemData(id) is { } data)
             _shelf.Style = Theme.FrameOf(data.itemRarity);

@@ -4,9 +4,6 @@ namespace Kelvast.Menu;
 /// <param name="columns">Above zero, the row wraps after so many tiles.</param>
 public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0) : CommonBehaviour
 {
-    private const int RetryMilliseconds = 3000;
-    private const int RetriesOnline = 3;
-
     private Node _rewardsLayoutRoot = null!;
     private List<RewardUI> _rewardUIs = [];
 
@@ -14,7 +11,7 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
 
     /// <summary>
     /// Ends once the tiles exist; their pictures may still be loading. A later fill supersedes this one. Tiles whose pictures
-    /// could not be downloaded are filled in once they can be, while the game is online.
+    /// could not be downloaded are filled in once they can be.
     /// </summary>
     public async Task InitRewards(Reward[]? rewards)
     {
@@ -31,8 +28,11 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
 
         Fill(rewards, templates);
         if (templates.Contains(null))
-            FillInLater(rewards, cancellation).Forget();
+            AssetManager.Instance.ShowWhenLoaded(() => LoadAll(rewards), () => !IsGone(cancellation), all => Fill(rewards, all)).Forget();
     }
+
+    private static async Task<RewardUI?[]?> LoadAll(Reward[] rewards) =>
+        await RewardUI.LoadTemplates(rewards) is var templates && !templates.Contains(null) ? templates : null;
 
     private bool IsGone(CancellationToken cancellation) => cancellation.IsCancellationRequested || !_rewardsLayoutRoot.IsAlive;
 
@@ -52,30 +52,6 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
         }
 
         _rewardsLayoutRoot.RebuildLayout();
-    }
-
-    // A download that the line took away is tried again once the game is back online; a picture that a sound line cannot
-    // bring either is given up after a few tries, until the panel is filled again.
-    private async Task FillInLater(Reward[] rewards, CancellationToken cancellation)
-    {
-        for (var triesOnline = 0; triesOnline < RetriesOnline;)
-        {
-            await Game.Delay(RetryMilliseconds);
-            if (IsGone(cancellation))
-                return;
-            if (MetagameController.Instance is not { IsOnline: true })
-                continue;
-
-            triesOnline++;
-            var templates = await RewardUI.LoadTemplates(rewards);
-            if (IsGone(cancellation))
-                return;
-            if (templates.Contains(null))
-                continue;
-
-            Fill(rewards, templates);
-            return;
-        }
     }
 
     public RewardUI? GetRewardUI(RewardType rewardType) => _rewardUIs.Find(tile => tile.RewardType == rewardType);

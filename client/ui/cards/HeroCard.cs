@@ -13,6 +13,8 @@ public sealed partial class HeroCard : CommonBehaviour, IPoolable
 
     public string TemplateID { get; private set; } = "";
 
+    private int _inits;
+
     public Task Init(Hero hero, CancellationToken cancellationToken = default)
     {
         isStudent = hero.isStudent;
@@ -23,12 +25,21 @@ public sealed partial class HeroCard : CommonBehaviour, IPoolable
     public async Task Init(UnitID unitID, int level, int rank, CancellationToken cancellationToken = default)
     {
         (this.unitID, this.level, this.rank) = (unitID, level, rank);
-        var sprite = await UnitAssetManager.Instance.GetUnitDeckCardSpriteAsync(unitID);
+        var init = ++_inits;
+
+        // A card filled again since, or pooled, leaves a portrait that comes late unshown.
+        bool IsWanted() => IsAlive && init == _inits && !cancellationToken.IsCancellationRequested;
+        Sprite? late = null;
+        var sprite = await AssetManager.Instance.LoadOrShowLater(
+            () => UnitAssetManager.Instance.GetUnitDeckCardSpriteAsync(unitID), IsWanted, arrived => ShowPortrait(late = arrived));
         var units = MetagameController.Instance.metagame is { } metagame ? await metagame.GetBaseUnitDataCollection() : null;
         cancellationToken.ThrowIfCancellationRequested();
-        if (this.unitID == unitID && IsAlive)
-            Draw(sprite, units?.GetUnitData(unitID, level: 1, rank: 0)?.rarity);
+        if (IsWanted())
+            Draw(sprite ?? late, units?.GetUnitData(unitID, level: 1, rank: 0)?.rarity);
     }
+
+    /// <summary>False while the card shows the stand-in for a portrait that could not be had.</summary>
+    public bool ShowsPortrait => _heroCardImage.Sprite is { } sprite && sprite != _heroCardDefaultImage;
 
     public void DeactiveButton() => _heroLevelText.Color = disabledLevelColor;
 
@@ -39,14 +50,21 @@ public sealed partial class HeroCard : CommonBehaviour, IPoolable
     public void OnCreated(string templateID) => TemplateID = templateID;
 
     // The next user may fill the card by unit id alone, which says nothing of students.
-    public void OnBeforePooled() => isStudent = false;
+    public void OnBeforePooled()
+    {
+        isStudent = false;
+        _inits++;
+    }
 
     public void OnAfterRetrieved() { }
+
+    private void ShowPortrait(Sprite? sprite) =>
+        (_heroCardImage.Sprite, _heroCardImage.Mode) = sprite is null ? (_heroCardDefaultImage, ImageMode.Fit) : (sprite, ImageMode.Cover);
 
     private void Draw(Sprite? sprite, UnitRarity? rarity)
     {
         _frame.Style = rarity is { } known ? Theme.FrameOf(known) : Theme.PlainFrame;
-        (_heroCardImage.Sprite, _heroCardImage.Mode) = sprite is null ? (_heroCardDefaultImage, ImageMode.Fit) : (sprite, ImageMode.Cover);
+        ShowPortrait(sprite);
         _levelTag.SetActive(level > 0);
         _heroLevelText.Text = $"{level}";
         _rankIcons.SetRank(rank);

@@ -87,6 +87,15 @@ public sealed class MenuUnitHolder(string sortingLayer = Layers.OverMenu, int so
         view.animationController.PlayAnimation(configuration.animationType);
         view.fadeHandler.SetAlpha(configuration.alpha);
         configuration.OnLoadedCallback?.Invoke(view);
+
+        // A stand-in for a rig that could not be downloaded gives way to the hero once the rig comes.
+        if (view.IsFallback)
+        {
+            AssetManager.Instance.ShowWhenLoaded(
+                () => AssetManager.Instance.LoadAssetAsync<Template>(AssetManager.GetUnitViewAssetID(configuration.unitID)),
+                () => !token.IsCancellationRequested && IsAlive && view.IsAlive && unitView == view,
+                _ => Load(configuration).Forget()).Forget();
+        }
     }
 
     /// <param name="worldFootPosition">Null stands the hero on the holder.</param>

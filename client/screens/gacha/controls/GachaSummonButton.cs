@@ -9,16 +9,21 @@ public sealed class GachaSummonButton(int summonCount, string captionKey, PanelS
     private readonly AmountLabel _price = new AmountLabel(iconSize: Theme.MediumIcon).Named("Price");
     private MetagameController _metagameController = null!;
     private Func<int, Task> _onClick = null!;
-    private GachaSummonType _summonType;
+    private int _shown;
 
     public void Init(MetagameController metagameController, Func<int, Task> onClick) => (_metagameController, _onClick) = (metagameController, onClick);
 
     public async Task SetGachaSummonType(GachaSummonType summonType)
     {
-        _summonType = summonType;
+        var shown = ++_shown;
         var gems = await _metagameController.metagame.gachaComponent.CalculateGemEquivalent(summonType, summonCount);
         var (resource, amount) = gems > 0 ? (ResourceType.Gem, gems.Value) : (summonType.GetTicketType(), summonCount);
-        if (await AssetProvider.Instance.GetResourceIconAsync(resource) is { } icon && _summonType == summonType)
+
+        // An icon that could not be downloaded comes once it can, unless the button shows another price by then.
+        bool IsWanted() => IsAlive && shown == _shown;
+        var icon = await AssetManager.Instance.LoadOrShowLater(
+            () => AssetProvider.Instance.GetResourceIconAsync(resource), IsWanted, late => _price.Icon.Sprite = late);
+        if (IsWanted())
             (_price.Icon.Sprite, _price.Value.Text) = (icon, $"{amount}");
     }
 

@@ -16,7 +16,12 @@ public sealed class GachaHeroSummoner : CommonBehaviour
     {
         StopCurrentMaterialAnimate();
         var light = summonType == GachaSummonType.Legendary ? Theme.Gold : Color.White;
-        menuUnitHolder.ShowHero(unitID, onLoaded: view => _materialAnimateRoutine = StartRoutine(MaterialAnimate(view, light)));
+        menuUnitHolder.ShowHero(unitID, onLoaded: view =>
+        {
+            // A stand-in gives way to the hero once their rig comes, who steps out anew.
+            StopCurrentMaterialAnimate();
+            _materialAnimateRoutine = StartRoutine(MaterialAnimate(view, light));
+        });
     }
 
     public void Clear()

@@ -1,0 +1,105 @@
+namespace Kelvast.Tests;
+
+/// <summary>
+/// Pictures, cards and heroes are downloaded on first use. What the line kept away is shown once the line is back, wherever
+/// it is on screen; while the line is down nothing is asked of the content server, and a screen that has gone asks nothing.
+/// </summary>
+public sealed class LateAssetTests
+{
+    private static readonly Predicate<Uri> Bundles = address => address.AbsolutePath.EndsWith(".bundle", StringComparison.Ordinal);
+
+    [Theory]
+    [InlineData("market")]
+    [InlineData("daily deal")]
+    [InlineData("summon")]
+    public void What_the_line_kept_from_a_screen_is_shown_once_the_line_is_back(string screen)
+    {
+        // A new player's first legendary hero, whose rig and card the device has never had.
+        using var game = TestGame.Start(new TestOptions
+        {
+            EmptyCache = true,
+            Profile = screen == "summon" ? Profiles.At(0, 4) + GiveLegendaryTicket : Profiles.Veteran,
+        });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        var isWhole = Open(game, screen);
+        Assert.False(isWhole(), "The screen has what the line kept away.");
+
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline);
+        var fetches = BundleFetches(game);
+        game.Pass(30);
+        Assert.Equal(fetches, BundleFetches(game));
+        Assert.False(isWhole());
+
+        game.Network.FailsToFetch = null;
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(1);
+        game.ForgiveErrors();
+        Assert.True(isWhole(), "What the line kept away stays missing once it is back.");
+    }
+
+    // A short cut that the connection did not notice: the pictures come at a later try, while the game is online.
+    [Fact]
+    public void Pictures_that_a_cut_unnoticed_by_the_connection_kept_away_come_at_a_later_try()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        var isWhole = Open(game, "market");
+        Assert.False(isWhole());
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        game.ForgiveErrors();
+        Assert.True(isWhole());
+    }
+
+    // The market closes, a card is filled with another offer, a hero gives way: none of them asks for the old picture again.
+    [Fact]
+    public void A_screen_that_has_gone_asks_nothing_of_the_content_server_once_the_line_is_back()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "market");
+        var rewards = game.Game.Require<ContentSystem>().Catalogue.Find("Rewards")!.FileName;
+        game.Back().WaitForGone<MarketMenu>();
+
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline);
+        game.Network.FailsToFetch = null;
+        var before = game.Network.Fetches.Count;
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(AssetManager.RETRY_MILLISECONDS * AssetManager.RETRIES_ONLINE / 1000f);
+        Assert.DoesNotContain(game.Network.Fetches.Skip(before), address => address.Segments[^1] == rewards);
+        game.ForgiveErrors();
+    }
+
+    private static readonly Action<UserProfile> GiveLegendaryTicket = profile => profile.gachaState.legendaryTicket = 1;
+
+    private static int BundleFetches(TestGame game) => game.Network.Fetches.Count(address => Bundles(address));
+
+    /// <summary>Opens the screen with the line refusing downloads, and answers whether it shows everything.</summary>
+    private static Func<bool> Open(TestGame game, string screen)
+    {
+        switch (screen)
+        {
+            case "market":
+                game.Await(RootNavigator.Instance.ShowMarket());
+                game.WaitFor<MarketMenu>().Run(0.5f);
+                var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
+                Assert.NotEmpty(cards);
+                return () => cards.All(card => card.ShowsPicture);
+            case "daily deal":
+                game.OpenShop(ShopCategoryType.DailyOffer).Tap("Shop_Item_DailyGift/BuyButton").WaitFor<PurchasePopup>().Run(0.5f);
+                var icons = game.Find<PurchasePopup>().GetComponentsInChildren<PurchaseItemView>()
+                    .SelectMany(item => item.GetComponentsInChildren<BundleImage>()).ToList();
+                Assert.NotEmpty(icons);
+                return () => icons.All(icon => icon.Sprite is not null);
+            default:
+                game.Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>().Tap("GachaTab_Legendary").Tap("SummonButton_1");
+                game.Hurry(() => game.IsShowing<GachaHeroSummonResultPanel>(), "the summoned hero").Pass(2);
+                var summoner = game.Find<GachaHeroSummoner>();
+                var card = game.Find<GachaHeroSummonResultPanel>().GetComponentInChildren<HeroCard>()!;
+                return () => summoner.GetComponentInChildren<UnitView>() is { IsFallback: false } && card.ShowsPortrait;
+        }
+    }
+}
