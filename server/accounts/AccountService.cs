@@ -43,9 +43,14 @@ internal sealed class AccountService(ServerContext context, AccountStore store, 
         // The history was played on the client's old metagame, and the client hashes its profile before it builds the next. An
         // operation out of time ends it as a refusal does, and its answer says why: the client goes on with the profile that
         // this login answers.
-        var (historyResponses, _) = await player.Game.ApplyHistory(request.history);
+        var (historyResponses, isOutOfTime) = await player.Game.ApplyHistory(request.history);
         var profile = SharedJson.Deserialize<UserProfile>(player.Game.ProfileJson);
-        await player.Game.Rebuild(context.ZoneOf(request.clientInfo));
+
+        // A moment out of time comes in time later, unlike a gap or a refusal. A client that never takes this answer sends the
+        // same operations again, made with its generators where they were, so the twin keeps them there; one that takes it
+        // builds its metagame anew, and its first operation then tells the twin to restart them.
+        if (!isOutOfTime)
+            await player.Game.Rebuild(context.ZoneOf(request.clientInfo));
 
         account.HasLoggedIn = true;
         foreach (var sequenceId in request.tutorialState?.completedSequenceIDs ?? [])

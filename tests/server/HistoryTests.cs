@@ -88,6 +88,58 @@ public class HistoryTests : ServerTest
         Assert.Empty(Logged);
     }
 
+    /// <summary>
+    /// How long after a login that ended its history at a moment out of time the same operations come again, in time by then:
+    /// the next try of that login, its clock a minute on across the tolerance, or a login days later.
+    /// </summary>
+    public static TheoryData<string, double, double> Comebacks => new()
+    {
+        { "the next try", 5.5, 1 },
+        { "a login days later", 2 * 24 * 60, 8 * 24 * 60 },
+    };
+
+    [Theory, MemberData(nameof(Comebacks))]
+    public async Task Operations_sent_again_after_a_login_ended_them_at_a_moment_out_of_time_come_out_as_the_client_made_them(
+        string comeback, double minutesAhead, double minutesLater)
+    {
+        Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
+        var client = await Join();
+        await DrawTasks(client);
+        await client.Sync();
+
+        // Drawn just after midnight with the clock ahead, on the generators as they stand, and sent with a login whose answer the
+        // client never takes.
+        Clock.AdjustTime(new DateTimeOffset(client.Profile.questState.nextDailyRefreshTime, TimeSpan.Zero) - TimeSpan.FromMinutes(2));
+        client.ClockError = TimeSpan.FromMinutes(minutesAhead);
+        await client.Apply(Code.RefreshQuest, new RefreshQuestsOperationArg(client.CurrentUTCTime));
+        await client.Apply(Code.RefreshMissions, new RefreshMissionsOperationArg { utcNow = client.CurrentUTCTime });
+        var refused = await client.SendLogin();
+        Assert.True(refused.historyCheckResponses!.Values.Single().IsOutOfTime, comeback);
+
+        Clock.Advance(TimeSpan.FromMinutes(minutesLater));
+        await client.Login();
+
+        AssertServerAgrees(client);
+    }
+
+    [Fact]
+    public async Task A_client_that_takes_a_login_ended_at_a_moment_out_of_time_draws_on_as_the_server_does()
+    {
+        Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
+        var client = await Join();
+        await DrawTasks(client);
+        await client.Sync();
+        client.ClockError = TimeSpan.FromDays(1);
+        await client.Apply(Code.RefreshQuest, new RefreshQuestsOperationArg(client.CurrentUTCTime));
+
+        await client.Take(await client.SendLogin());
+        client.ClockError = TimeSpan.Zero;
+        await DrawTasks(client);
+        await client.Login();
+
+        AssertServerAgrees(client);
+    }
+
     [Fact]
     public async Task New_game_data_does_not_rewrite_what_was_already_confirmed()
     {

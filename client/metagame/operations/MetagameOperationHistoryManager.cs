@@ -13,7 +13,10 @@ public sealed class MetagameOperationHistoryManager : IRecordHistory
     private float _lastStoreSyncSeconds;
     private int _saveInterval = 5;
     private int _uploadInterval = 30;
-    private bool _hasRestartedGenerators;
+    // A metagame newly built from a profile has its generators where a restart puts them, and the server's twin may not have
+    // been built with it: a start offline, or a login whose history the server ended at a moment out of time and which kept
+    // its twin as it was. So the first operation of every metagame says so.
+    private bool _hasRestartedGenerators = true;
     private bool _hasUnstored;
 
     public MetagameOperationHistoryManager(MetagameController metagameController, ListStore<HistoryStorableItem> store)

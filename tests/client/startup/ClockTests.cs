@@ -231,6 +231,60 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// Quests drawn offline, then drawn again just after midnight with the clock a little over the tolerance ahead, and the clock
+    /// put right: the login refuses the second draw. The game takes that answer and draws on; or a reset overtakes the answer
+    /// as a minute passes, and the login after it brings the second draw, in time by then, as the device drew it.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void Quests_drawn_before_a_login_that_refused_their_moment_come_out_on_the_server_as_the_device_drew_them(
+        bool isOvertaken)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Pass(5);
+        var quests = game.Controller.questController;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline);
+        game.Jump(Day);
+        Assert.True(game.Await(quests.RefreshQuests(game.Controller.metagame.timeProvider.CurrentUTCTime)));
+        var midnight = game.Profile.questState.nextDailyRefreshTime;
+        game.Jump(midnight - game.Clock.GetUtcNow().UtcDateTime - TimeSpan.FromMinutes(2)).SetClockError(TimeSpan.FromMinutes(5.5));
+        Assert.True(game.Await(quests.RefreshQuests(game.Controller.metagame.timeProvider.CurrentUTCTime)));
+        var drawn = SharedJson.Serialize(game.Profile.questState);
+        game.SetClockError(TimeSpan.Zero);
+
+        var isReset = false;
+        game.Network.EditAnswers<LoginResponse>(response =>
+        {
+            if (!isOvertaken || isReset || response.historyCheckResponses?.Values.Any(verdict => verdict.IsOutOfTime) != true)
+                return;
+            isReset = true;
+            game.Clock.Advance(TimeSpan.FromMinutes(1));
+            GameManager.Instance.Reset();
+        });
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins + (isOvertaken ? 1 : 0), "the login");
+        game.WaitForLogin().Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted").Settle();
+        game.ForgiveErrors("is out of time");
+        game.ForgiveErrors("network is down");
+
+        Assert.Equal(isOvertaken, isReset);
+        if (isOvertaken)
+        {
+            game.ForgiveCallsCutByResets();
+            Assert.Equal(drawn, SharedJson.Serialize(game.Profile.questState));
+        }
+        else
+        {
+            Assert.NotEqual(drawn, SharedJson.Serialize(game.Profile.questState));
+            game.Jump(Day);
+            var now = game.Controller.metagame.timeProvider.CurrentUTCTime;
+            Assert.True(game.Await(game.Controller.questController.RefreshQuests(now)));
+        }
+
+        game.AssertServerAgrees();
+    }
+
     /// <summary>Claims the next login reward offline, with a right clock, and answers its index.</summary>
     private static int ClaimOffline(TestGame game)
     {

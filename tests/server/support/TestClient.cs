@@ -5,6 +5,7 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
     : IGameDataSource, ITimeProvider
 {
     private readonly Dictionary<string, GameData?> _gameData = [];
+    private bool _isNew;
 
     public Func<string, string, Task<string>> Line { get; set; } = line;
 
@@ -55,14 +56,15 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
         var response = await SendLogin();
         Assert.Equal(SharedJson.Serialize(Metagame?.profile ?? response.profile), SharedJson.Serialize(response.profile));
         Confirm(response.historyCheckResponses!);
-
-        Metagame = await new MetagameBuilder()
-            .AddUser(new User(Uid, response.profile!, null, default, null))
-            .AddDataSource(this)
-            .AddTimeProvider(this)
-            .AddBattleSimulator(new BattleSimulator())
-            .Build();
+        await StartOver(response.profile!);
         return response;
+    }
+
+    /// <summary>Takes whatever profile a login answered, as the game does with one whose history ended at a refusal.</summary>
+    public async Task Take(LoginResponse response)
+    {
+        History.Clear();
+        await StartOver(response.profile!);
     }
 
     public async Task Apply(Code code, object arg)
@@ -70,7 +72,13 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
         var operation = new MetagameOperation(code, Profile.nextMetagameOperationIndex, arg);
         var result = await Metagame.ApplyOperation(operation);
         Assert.True(result.IsSuccessful, $"{code} was refused");
-        History.Add(new MetagameOperationHistoryItem(operation.CreateRequest(), result));
+
+        // As the game does, the first operation of a metagame built anew says that its generators start afresh.
+        var request = operation.CreateRequest();
+        if (_isNew)
+            request.requestData = new GeneratorRestart();
+        History.Add(new MetagameOperationHistoryItem(request, result));
+        _isNew = false;
     }
 
     public Task SetBio(string bio) =>
@@ -152,6 +160,17 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
     }
 
     public Task<bool> HasGameDataAsync(Type type, string name, string? version) => Task.FromResult(_gameData.ContainsKey(name));
+
+    private async Task StartOver(UserProfile profile)
+    {
+        Metagame = await new MetagameBuilder()
+            .AddUser(new User(Uid, profile, null, default, null))
+            .AddDataSource(this)
+            .AddTimeProvider(this)
+            .AddBattleSimulator(new BattleSimulator())
+            .Build();
+        _isNew = true;
+    }
 
     private void Confirm(Dictionary<int, MetagameOperationResponse> responses)
     {
