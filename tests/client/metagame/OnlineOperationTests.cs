@@ -68,24 +68,17 @@ public class OnlineOperationTests
         Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
     }
 
-    // The reset drops the metagame just as the answer comes in, as it does when the answer was already on its way. The summon
-    // answers that it did not take place: the next login brings what the server drew.
+    // The summon answers that it did not take place: the next login brings what the server drew.
     [Fact]
-    public void A_summon_answered_after_a_reset_dropped_the_game_ends_quietly()
+    public void A_summon_answered_as_a_reset_drops_the_game_ends_quietly()
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var (tickets, isDropped) = (game.Profile.gachaState.normalTicket, false);
-        game.Network.EditAnswers<MetagameOperationResponse>(_ =>
-        {
-            if (!isDropped)
-                MetagameController.Instance.Reset();
-            isDropped = true;
-        });
+        var tickets = game.Profile.gachaState.normalTicket;
+        game.DropTheGameAtTheNextAnswer();
 
         Assert.Null(game.Await(game.StartSummon()));
 
-        GameManager.Instance.Reset();
-        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Pass(2).AssertServerAgrees();
+        game.LogInAgain().AssertServerAgrees();
         Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
     }
 
