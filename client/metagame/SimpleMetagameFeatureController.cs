@@ -27,9 +27,19 @@ public class SimpleMetagameFeatureController : IMetagameFeatureController
     /// <summary>Null when the game was started without a server.</summary>
     protected THub? GetHub<THub>() where THub : class => MetagameController.NetworkHubProvider?.GetHub<THub>();
 
-    /// <summary>Reacts to an event without holding up the operation that raised it.</summary>
+    /// <summary>
+    /// Reacts to an event without holding up the operation that raised it. A metagame that the game has dropped or replaced
+    /// still raises events when a late answer of the server is replayed on it; nothing is done for those.
+    /// </summary>
     protected void Listen(string eventName, Func<IMetagameEventData?, Task> react) =>
-        metagame.AddEventListener(eventName, (_, _, eventData) => react(eventData).Forget());
+        metagame.AddEventListener(eventName, (_, raisedBy, eventData) =>
+        {
+            if (IsPlayed(raisedBy))
+                react(eventData).Forget();
+        });
+
+    /// <summary>False once the game has dropped or replaced that metagame: work begun on it has nothing to go on with.</summary>
+    protected bool IsPlayed(Metagame begunOn) => ReferenceEquals(begunOn, MetagameController.metagame);
 
     /// <summary>Waits, and answers whether there is still a metagame to go on with.</summary>
     protected async Task<bool> Pause(int milliseconds)

@@ -19,10 +19,13 @@ public sealed class GachaController : SimpleMetagameFeatureController
         if (MetagameController.ConnectionMode == ConnectionMode.OfflineTest)
             return await PullOnDevice(arg);
 
+        var pulledOn = metagame;
         var (response, pull) = await operationController
             .ApplyOnlineOperation<GachaPullArg, GachaPullFinalResult, GachaPullResponseData>(
                 MetagameOperationCode.PullGacha, arg);
-        if (response is not { IsSuccessful: true } || pull == null)
+
+        // A reset may have dropped the game while the server drew: what it drew comes with the next login's profile.
+        if (response is not { IsSuccessful: true } || pull == null || !IsPlayed(pulledOn))
             return null;
 
         ReportPull(pull);

@@ -29,12 +29,15 @@ public sealed class PurchaseController : SimpleMetagameFeatureController
             return null;
         }
 
+        var paidOn = metagame;
         if (await Initiate(purchasable) is not { } purchase)
             return null;
 
         Log("Save initiated purchase ", purchase);
         Records.SaveOrUpdatePurchase(purchase);
-        if (!purchase.payment.IsResourcePayment() || purchase.payment.status != PaymentStatus.Success)
+
+        // Once a reset has dropped the game, the goods of what was paid come with the next login.
+        if (!purchase.payment.IsResourcePayment() || purchase.payment.status != PaymentStatus.Success || !IsPlayed(paidOn))
             return null;
 
         Log("Completing resource purchase");

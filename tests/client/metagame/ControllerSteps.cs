@@ -13,6 +13,27 @@ internal static class ControllerSteps
     public static Task<GachaPullResponseData?> StartSummon(this TestGame game) =>
         game.Controller.gachaController.PullGacha(GachaSummonType.Normal, 1);
 
+    /// <summary>
+    /// The game drops its metagame just as the first answer of an online operation comes in, as a reset does when that answer
+    /// was already on its way; <see cref="LogInAgain"/> then ends the reset.
+    /// </summary>
+    public static void DropTheGameAtTheNextAnswer(this TestGame game)
+    {
+        var isDropped = false;
+        game.Network.EditAnswers<MetagameOperationResponse>(_ =>
+        {
+            if (!isDropped)
+                MetagameController.Instance.Reset();
+            isDropped = true;
+        });
+    }
+
+    public static TestGame LogInAgain(this TestGame game)
+    {
+        GameManager.Instance.Reset();
+        return game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Pass(2);
+    }
+
     public static MetagameOperationHistoryManager History(this TestGame game) => game.Controller.operationHistoryManager!;
 
     public static int CallCount(this TestGame game, string method) => game.Network.Calls.Count(call => call == method);

@@ -68,6 +68,20 @@ public class OnlineOperationTests
         Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
     }
 
+    // The summon answers that it did not take place: the next login brings what the server drew.
+    [Fact]
+    public void A_summon_answered_as_a_reset_drops_the_game_ends_quietly()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var tickets = game.Profile.gachaState.normalTicket;
+        game.DropTheGameAtTheNextAnswer();
+
+        Assert.Null(game.Await(game.StartSummon()));
+
+        game.LogInAgain().AssertServerAgrees();
+        Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
+    }
+
     [Fact]
     public void A_final_result_that_differs_from_the_servers_resets_the_game()
     {

@@ -61,6 +61,28 @@ public class RewardControllerTests
         game.ExpectError("since it was already claimed").ExpectError("Claim chest operation was unsuccessful").AssertServerAgrees();
     }
 
+    // A late answer of the server is still replayed on the metagame that a reset dropped, which then tells its controllers what
+    // the answer did: once while the game has no metagame, once while the next one plays. Only the next one's own events count.
+    [Fact]
+    public void A_dropped_metagame_moves_no_quest()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var dropped = game.Controller.metagame;
+        GameManager.Instance.Reset();
+        game.WaitUntil(() => !game.Controller.IsInitialized, what: "the reset");
+        dropped.RaiseEvent(MetagameEvents.INSTANT_REWARD_COLLECT);
+
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Pass(2);
+        var index = game.Profile.nextMetagameOperationIndex;
+        dropped.RaiseEvent(MetagameEvents.INSTANT_REWARD_COLLECT);
+        game.Pass(2);
+        Assert.Equal(index, game.Profile.nextMetagameOperationIndex);
+
+        Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimInstantRewards(null)));
+        game.Pass(2).AssertServerAgrees();
+        Assert.True(game.Profile.questState.GetQuests(QuestID.CollectInstantReward)[0].performed);
+    }
+
     [Fact]
     public void No_quest_operation_is_made_while_quests_are_locked()
     {

@@ -50,6 +50,21 @@ public class ShopControllerTests
         Assert.Equal(3, game.CallCount(OnlineOperation));
     }
 
+    // The goods come with the next login, as for any purchase that stopped between its two steps.
+    [Fact]
+    public void A_purchase_paid_as_a_reset_drops_the_game_is_finished_at_the_next_login()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var (item, gems) = (ItemForGems(game), game.Profile.gem);
+        game.DropTheGameAtTheNextAnswer();
+
+        Assert.Null(game.Await(game.Controller.purchaseController.Purchase(item)));
+
+        game.LogInAgain().AssertServerAgrees();
+        Assert.Equal(gems - item.GetResourcePaymentInfo()!.ResourceAmount, game.Profile.gem);
+        Assert.All(game.Controller.purchaseController.GetSavedPurchases()!, purchase => Assert.Equal(PaymentStatus.Success, purchase.payment.status));
+    }
+
     /// <summary>
     /// A minimised game takes in the answers on their way and its clock stands still; a machine asleep does neither, and a call that
     /// its sleep outlasts runs out of time. The completion is then found applied by the server, and the server's profile is taken.
