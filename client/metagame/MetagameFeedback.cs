@@ -13,11 +13,13 @@ internal static class MetagameFeedback
     /// <summary>
     /// The popup of the dropped line, for a call that cannot have been made: true once the player tries again with the line back,
     /// false when they cancel, which leaves everything as it was. Where the queue that the popup needs is held, as within a page's
-    /// opening or under the loading overlay, the popup only tells the line, once that is done, and false is answered at once.
+    /// opening or under the loading overlay, the popup only tells the line, once that is done, and false is answered at once. So
+    /// it does within a login: the metagame stays online while one runs, whatever became of its line, and a connection that comes
+    /// back logs in only once that login has ended, so that nothing but the login itself could end the wait.
     /// </summary>
     public static async Task<bool> WaitForTheLine()
     {
-        if (!ApplicationOperationManager.Instance.IsWaiting)
+        if (!ApplicationOperationManager.Instance.IsWaiting && ConnectionManager.Existing is not { IsLoggingIn: true })
             return await OfflineNotice.WaitForTheLine();
 
         await OfflineNotice.TellTheLine();

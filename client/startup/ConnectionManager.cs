@@ -8,6 +8,9 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     private AuthenticationManager? _authenticationManager;
     private Task<MetagameController?>? _loginOfConnection;
 
+    // The connection dropped while a login ran on it: the server knows no player on any that comes up while that one runs.
+    private bool _isLoginCut;
+
     public NetworkController? networkController { get; private set; }
 
     public AuthenticationManager authenticationManager => _authenticationManager ??= new AuthenticationManager(networkController);
@@ -16,6 +19,9 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
 
     /// <summary>The information server demanded an update. A reset does not clear it.</summary>
     public bool IsForcedToUpdate { get; private set; }
+
+    /// <summary>A login is under way, on this connection or on one before it that has dropped.</summary>
+    public bool IsLoggingIn => _authenticationManager is { IsLoggingIn: true };
 
     /// <summary>
     /// The login of this connection has ended with everything it fetches. The metagame is up before its documents have come,
@@ -116,8 +122,10 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     /// </summary>
     public Task OnHubDisconnected(IHubConnection hub)
     {
-        if (_authenticationManager is not { IsLoggingIn: true })
+        if (!IsLoggingIn)
             GoOffline(hub);
+        else if (IsOurs(hub))
+            _isLoginCut = true;
         return Task.CompletedTask;
     }
 
@@ -130,6 +138,7 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         _authenticationManager?.Drop();
         _authenticationManager = null;
         _loginOfConnection = null;
+        _isLoginCut = false;
     }
 
     protected override void Update() => networkController?.Update().Forget();
@@ -143,9 +152,17 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     private async Task<MetagameController?> LogIn()
     {
         var hub = networkController?.HubConnection;
+        var manager = authenticationManager;
         try
         {
-            return await authenticationManager.WaitForLogin();
+            // A login on a connection that has since dropped is not this one's to join: this one logs in once that has ended.
+            while (_isLoginCut && manager.IsLoggingIn)
+                await Game.Delay(ApplicationOperation.PollMilliseconds);
+            if (manager != _authenticationManager)
+                return null;
+
+            _isLoginCut = false;
+            return await manager.WaitForLogin();
         }
         finally
         {

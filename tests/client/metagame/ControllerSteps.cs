@@ -43,6 +43,23 @@ internal static class ControllerSteps
     public static UserProfile ServerProfile(this TestGame game) =>
         SharedJson.Deserialize<UserProfile>(game.Server.GetProfileJson(DataRepository.Instance.GetUid()!)!)!;
 
+    /// <summary>Buys the item for gems, and its grant is refused on its way: it stays paid for and not granted.</summary>
+    public static void BuyWithoutTheGoods(this TestGame game, Purchasable item)
+    {
+        game.Network.Inject(OnlineOperation, Fault.None);
+        game.Network.Inject(OnlineOperation, Fault.Refuse);
+        Assert.Null(game.Await(game.Controller.purchaseController.Purchase(item)));
+    }
+
+    /// <summary>From now on, how many purchases each login lists as paid for and not granted, in turn.</summary>
+    public static List<int> PaidAtLogins(this TestGame game)
+    {
+        var counts = new List<int>();
+        game.Network.EditAnswers<LoginResponse>(answer =>
+            counts.Add(answer.activePurchases?.Count(purchase => purchase.payment?.status == PaymentStatus.Success) ?? 0));
+        return counts;
+    }
+
     /// <summary>Plays through a reset, and on for long enough that a second one would show.</summary>
     public static void AssertOneReset(this TestGame game)
     {

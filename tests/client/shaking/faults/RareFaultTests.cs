@@ -277,16 +277,10 @@ public class RareFaultTests
         using var game = TestGame.Start(Profiles.Veteran);
         var item = ShopControllerTests.ItemForGems(game);
         for (var bought = 0; bought < 2; bought++)
-        {
-            game.Network.Inject(OnlineOperation, Fault.None);
-            game.Network.Inject(OnlineOperation, Fault.Refuse);
-            Assert.Null(game.Await(game.Controller.purchaseController.Purchase(item)));
-        }
+            game.BuyWithoutTheGoods(item);
 
         game.ForgiveErrors(OnlineOperation);
-        var paidAtLogins = new List<int>();
-        game.Network.EditAnswers<LoginResponse>(answer =>
-            paidAtLogins.Add(answer.activePurchases?.Count(purchase => purchase.payment?.status == PaymentStatus.Success) ?? 0));
+        var paidAtLogins = game.PaidAtLogins();
         game.Network.Inject(OnlineOperation, Fault.DropAnswer);
         game.Network.CutConnections();
         game.Hurry(() => paidAtLogins.Count == 1 && game.Network.InFlight.Exists(call => call.Method == OnlineOperation));

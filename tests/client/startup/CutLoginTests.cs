@@ -1,0 +1,97 @@
+using Kelvast.Tests.Controllers;
+using Kelvast.Tests.Shaking.Faults;
+using static Kelvast.Tests.Controllers.ControllerSteps;
+
+namespace Kelvast.Tests.Startup;
+
+/// <summary>Logins in play whose connection drops before they have ended: the connection after them logs in of its own.</summary>
+public class CutLoginTests
+{
+    private const string Login = nameof(IServerHub.Login);
+
+    // The login that the line's return starts is answered, and the line drops before it grants a purchase that was paid for.
+    // The login tells the line and ends, and the next connection logs in afresh and grants it; nothing is refused for want of
+    // a login on the way.
+    [Fact]
+    public void A_login_whose_line_drops_as_it_grants_a_purchase_ends_and_the_next_connection_grants_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        game.BuyWithoutTheGoods(ShopControllerTests.ItemForGems(game));
+        game.ForgiveErrors(OnlineOperation);
+
+        var paidAtLogins = game.PaidAtLogins();
+        game.Network.EditAnswers<LoginResponse>(_ =>
+        {
+            if (paidAtLogins.Count == 1)
+                game.Network.CutConnections();
+        });
+        var granted = 0;
+        game.Network.EditAnswers<MetagameOperationResponse>(answer =>
+            granted += answer is { responseData: CompletePurchaseResponseData, IsSuccessful: true } ? 1 : 0);
+        game.Network.CutConnections();
+
+        game.Hurry(() => paidAtLogins.Count == 2 && game.Controller.IsOnline && IsIdle(game), "the next login", seconds: 60);
+        game.Settle().Pass(10);
+        Assert.Equal([1, 1], paidAtLogins);
+        Assert.Equal(1, granted);
+        Assert.True(game.Await(ConnectionManager.Instance.HasLoggedIn()));
+        Assert.Equal(0, game.ForgiveErrors(HubRefusals.LogInFirst));
+        game.ForgiveErrors(OnlineOperation);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // A login in play has been answered, and waits for the player's sign-in when its connection drops; the next one is up
+    // before that ends. It has a login of its own, and its calls are answered.
+    [Fact]
+    public void A_connection_that_comes_up_while_the_login_of_the_one_before_runs_logs_in_itself()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var signIn = new HeldSignIn();
+        (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
+        DataRepository.Instance.SaveUserData();
+        var logins = game.CallCount(Login);
+
+        game.Network.CutConnections();
+        game.Hurry(() => signIn.IsAsked, "the login to ask for the sign-in", seconds: 30);
+        Assert.Equal(logins + 1, game.CallCount(Login));
+        Assert.True(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
+        var hub = ConnectionManager.Instance.networkController!.HubConnection;
+        game.Network.CutConnections();
+        game.Hurry(() => !hub.IsConnected(), "the drop").Hurry(hub.IsConnected, "the next connection", seconds: 30);
+        Assert.True(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
+
+        signIn.Answer.SetResult(null);
+        game.Hurry(() => game.CallCount(Login) == logins + 2 && IsIdle(game), "the next connection's login", seconds: 30).Settle();
+        Assert.True(game.Await(ConnectionManager.Instance.HasLoggedIn()));
+        Assert.True(game.Controller.IsOnline);
+        Assert.NotNull(game.Await(game.Controller.shopController.GetShopCatalogue()));
+        Assert.Equal(0, game.ForgiveErrors(HubRefusals.LogInFirst));
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    private static bool IsIdle(TestGame game) => !ConnectionManager.Instance.authenticationManager.IsLoggingIn && game.IsIdle;
+
+    // A sign-in that answers only when the test says so.
+    private sealed class HeldSignIn : IExternalAuthProvider
+    {
+        public TaskCompletionSource<ExternalAuthAccountData?> Answer { get; } = new();
+
+        public bool IsAsked { get; private set; }
+
+        public ExternalAuthAccountType AccountType => ExternalAuthAccountType.GPGS;
+
+        public Task<bool> IsAuthenticated() => Task.FromResult(false);
+
+        public Task<ExternalAuthAccountData?> GetAccountData() => Task.FromResult<ExternalAuthAccountData?>(null);
+
+        public Task<ExternalAuthAccountData?> AuthenticateAsync(bool force)
+        {
+            IsAsked = true;
+            return Answer.Task;
+        }
+
+        public Task SignOut() => Task.CompletedTask;
+    }
+}
