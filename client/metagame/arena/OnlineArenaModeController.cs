@@ -98,7 +98,9 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
         if (transfer == null)
             return this.GetArenaTicket();
 
+        // The operation showed the profile without its tickets before the arena had them: the bar counts them again here.
         UpdateArenaUserState(user => user.ArenaTicket = transfer.totalTickets);
+        await MetagameFeedback.RefreshResourceBar(profile);
         return transfer.totalTickets;
     }
 

@@ -180,6 +180,26 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
     // own day, so a refill that only the device's clock sees is asked for.
     private async Task Challenge()
     {
+        // Tickets that the line kept in the profile as the arena opened are the player's still, and the bar counts them: they
+        // are moved as the opening would have, so that the challenge counts them too. Tickets that stay there are not missing,
+        // and no purchase is offered for them.
+        if (!HasMatchLeft() && HasTicketsToMove)
+        {
+            try
+            {
+                await TransferTickets();
+            }
+            catch (Exception error) when (error is ApplicationOperationException or HubCallRefusedException)
+            {
+                if (IsVisible)
+                    await Refuse(error);
+                return;
+            }
+
+            if (!IsVisible || HasTicketsToMove)
+                return;
+        }
+
         if (!HasMatchLeft() && ArenaModeController.ArenaUserState?.FreeMatchState?.ShouldReset(Clock.UtcNow) == true)
         {
             try

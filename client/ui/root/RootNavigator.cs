@@ -121,7 +121,8 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
         foreach (var page in _pages)
         {
-            if (page is ShopMenu or ProfileMenu or SettingsMenu or MarketMenu or NotEnoughResourcePopup or ResourceAcquisitionPopup
+            if (page is ShopMenu or ProfileMenu or SettingsMenu or MarketMenu or NewsMenu or NotEnoughResourcePopup
+                    or ResourceAcquisitionPopup
                 && page.IsVisible)
                 await Navigator.Finish(page);
         }

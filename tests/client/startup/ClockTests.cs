@@ -92,42 +92,53 @@ public class ClockTests
         game.AssertServerAgrees();
     }
 
-    public static TheoryData<Language, string, bool> ScreensUp => new() { { Language.En, "SagaMapTab", false }, { Language.Fa, "BaseTab", true } };
+    public static TheoryData<Language, string, Type?> ScreensUp => new()
+    {
+        { Language.En, "SagaMapTab", null },
+        { Language.Fa, "BaseTab", typeof(ProfileMenu) },
+        { Language.En, "SagaMapTab", typeof(NewsMenu) },
+    };
+
+    private static bool IsUp(Type page) => RootNavigator.Instance.Navigator.GetPage(page) is { IsVisible: true };
 
     /// <summary>
-    /// Idle rewards claimed with the clock a day ahead, in gold and an empty chest: the server refuses the upload for its moment,
-    /// and its profile, with the gold and the chest as they were, takes the device's place. Whatever is on screen then shows it:
-    /// the bar, the chest, and no page that showed the device's profile stays open over the menus.
+    /// Idle rewards claimed with the clock a day ahead, in gold and an empty chest, and perhaps a news item read: the server
+    /// refuses the upload for its moment, and its profile, with the gold, the chest and the news as they were, takes the
+    /// device's place. Whatever is on screen then shows it: the bar, the chest, and no page that showed the device's profile
+    /// stays open over the menus.
     /// </summary>
     [Theory, MemberData(nameof(ScreensUp))]
-    public void Once_the_servers_profile_has_taken_the_devices_place_the_screen_shows_it(Language language, string tab, bool isProfileOpen)
+    public void Once_the_servers_profile_has_taken_the_devices_place_the_screen_shows_it(Language language, string tab, Type? page)
     {
         var idleSince = Profiles.Veteran + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
         using var game = TestGame.Start(idleSince, language).CloseAlerts().Tap(tab).Settle();
-        if (isProfileOpen)
+        if (page is not null)
         {
-            RootNavigator.Instance.Navigator.Show<ProfileMenu>().Forget();
-            game.WaitFor<ProfileMenu>().Settle();
+            RootNavigator.Instance.Navigator.Show(page).Forget();
+            game.Hurry(() => IsUp(page), page.Name).Settle();
         }
 
         var gold = game.Profile.gold;
         var idle = game.Controller.metagame.idleRewardsComponent;
         game.SetClockError(Day);
         Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimIdleRewards((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds)));
-        if (!isProfileOpen)
+        if (page is null)
             game.Await(game.Find<SagaMapMenu>().InitIdleRewardsLootBox());
+        if (page == typeof(NewsMenu))
+            game.Tap("News_1").Hurry(() => game.Profile.NewsStates?.Any(news => news.IsRead) == true, "the news read").Settle();
         Assert.True(game.Profile.gold > gold);
 
         game.SetClockError(TimeSpan.Zero);
         Assert.False(game.Await(game.Controller.UploadHistory()));
         game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
         game.Hurry(() => game.Profile.gold == gold, "the server's profile").Settle();
-        foreach (var cause in new[] { "is out of time", Upload, "Refresh quest" })
+        foreach (var cause in new[] { "is out of time", Upload, "Refresh quest", "Perform quest step" })
             game.ForgiveErrors(cause);
 
-        game.Screenshot<HomeMenu>("ServersProfile");
+        game.Screenshot<HomeMenu>(page == typeof(NewsMenu) ? "ServersProfileOverNews" : "ServersProfile");
         Assert.Equal(gold, RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.Gold)!.amount);
-        Assert.False(game.IsShowing<ProfileMenu>());
+        Assert.False(page is not null && IsUp(page), page?.Name);
+        Assert.DoesNotContain(game.Profile.NewsStates ?? [], news => news.IsRead);
         if (tab == "SagaMapTab")
         {
             idle = game.Controller.metagame.idleRewardsComponent;

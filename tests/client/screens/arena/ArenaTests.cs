@@ -437,6 +437,42 @@ public class ArenaTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// No free match is left today, and the line kept the tickets from moving as the arena opened. With the line back, a
+    /// challenge counts the tickets that the bar shows: it moves them first, and offers no purchase.
+    /// </summary>
+    [Fact]
+    public void A_challenge_counts_the_tickets_that_the_line_kept_in_the_profile()
+    {
+        using var game = TestGame.Start(WithTickets(5)).CloseAlerts();
+        var today = game.Clock.GetUtcNow().UtcDateTime.Date;
+        game.Network.EditAnswers<FetchArenaUserStateResponse>(answer => answer.arenaUserState.FreeMatchState = new(today, 0));
+        using (game.HoldOperations())
+        {
+            RootNavigator.Instance.ShowArena().Forget();
+            game.WaitUntil(() => game.Network.Calls.Contains(nameof(IServerHub.FetchLeaderBoard)) && game.Network.InFlight.Count == 0).Run(0.5f);
+            game.Network.IsUp = false;
+        }
+
+        game.WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>();
+        game.WaitFor<ArenaModeMenu>().Settle().ForgiveErrors();
+
+        // While the line is down the tickets cannot move: the line is told, and no purchase is offered for them.
+        game.Tap("ChallengeButton").WaitFor<ConnectionErrorPopup>().Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>();
+        game.Settle().ForgiveErrors();
+        Assert.False(game.IsShowing("CommonPopup/Message"));
+        Assert.Equal(5L, game.Profile.arenaModeState!.arenaTicket);
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Settle();
+
+        game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().Settle();
+        Assert.False(game.IsShowing("CommonPopup/Message"));
+        var shownTickets = RootNavigator.Instance.ResourceBar.GetResourceItem(ResourceType.ArenaTicket)!.amount;
+        Assert.Equal((5, 0L, 5L), (shownTickets, game.Profile.arenaModeState!.arenaTicket, StateOf(game).ArenaTicket));
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void A_state_that_does_not_come_moves_no_tickets_though_the_history_went_up()
     {
