@@ -126,11 +126,22 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
                 await Navigator.Finish(page);
         }
 
-        // As the back key does from a section, the home screen is left alone on the menu's stack. A menu hidden beneath a page
-        // shows it once that page has gone, as it shows whatever is on top of its stack when it comes back.
+        // A menu hidden beneath a page shows the home screen once that page has gone, as it shows whatever is on top of its stack
+        // when it comes back. One on screen now may be covered by the time the transitions already queued are through, by a
+        // page that the player asked for just before: the home screen is shown only if the menu is still on screen then.
         if (menu.IsVisible)
-            await sections.Show<HomeMenu>();
+            ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(
+                new SimpleNavigationOperation(() => ShowHomeAlone(menu, sections), 0)));
+        else
+            sections.ClearStack();
+    }
+
+    /// <summary>As the back key does from a section, the home screen is left alone on the menu's stack.</summary>
+    private static async Task<NavigationMethodResult> ShowHomeAlone(MenuManager menu, INavigator sections)
+    {
+        List<NavigationOperation> steps = menu is { IsAlive: true, IsVisible: true } ? await sections.Show<HomeMenu>(execute: false) : [];
         sections.ClearStack();
+        return new NavigationMethodResult(steps);
     }
 
     /// <summary>Only http and https links open.</summary>
