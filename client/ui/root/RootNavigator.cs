@@ -129,18 +129,39 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         // A menu hidden beneath a page shows the home screen once that page has gone, as it shows whatever is on top of its stack
         // when it comes back. One on screen now may be covered by the time the transitions already queued are through, by a
         // page that the player asked for just before: the home screen is shown only if the menu is still on screen then.
-        if (menu.IsVisible)
-            ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(
-                new SimpleNavigationOperation(() => ShowHomeAlone(menu, sections), 0)));
-        else
+        var showsHome = menu.IsVisible;
+        if (!showsHome)
             sections.ClearStack();
+        ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(
+            new SimpleNavigationOperation(() => ShowHomeAlone(menu, sections, showsHome), 0)));
     }
 
-    /// <summary>As the back key does from a section, the home screen is left alone on the menu's stack.</summary>
-    private static async Task<NavigationMethodResult> ShowHomeAlone(MenuManager menu, INavigator sections)
+    /// <summary>
+    /// As the back key does from a section, the home screen is left alone on the menu's stack. The sections that give way to it
+    /// close what is open within them, or it would still be open, and of the old profile, when they next come up.
+    /// </summary>
+    private static async Task<NavigationMethodResult> ShowHomeAlone(MenuManager menu, INavigator sections, bool showsHome)
     {
-        List<NavigationOperation> steps = menu is { IsAlive: true, IsVisible: true } ? await sections.Show<HomeMenu>(execute: false) : [];
-        sections.ClearStack();
+        if (!menu.IsAlive)
+            return NavigationMethodResult.Success;
+
+        List<NavigationOperation> steps = [];
+        foreach (var type in MenuManager.Sections)
+        {
+            if (type != typeof(HomeMenu) && sections.GetPage(type) is MenuSection { InnerNavigator: { } popups })
+            {
+                steps.AddRange(await popups.HideAllProcedure());
+                popups.ClearStack();
+            }
+        }
+
+        if (showsHome)
+        {
+            if (menu.IsVisible)
+                steps.AddRange(await sections.Show<HomeMenu>(execute: false));
+            sections.ClearStack();
+        }
+
         return new NavigationMethodResult(steps);
     }
 

@@ -40,6 +40,26 @@ public class MarketTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// An offer is open, perhaps under the shop, when the server's profile takes the device's place: the market closes with it,
+    /// and the market opened again shows its offers with none of them open.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void An_offer_open_when_the_servers_profile_takes_the_devices_place_closes_with_the_market(bool isUnderTheShop)
+    {
+        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
+        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        if (isUnderTheShop)
+            game.Tap("ResourceBar/Resource_Gem").WaitFor<ShopMenu>().Settle();
+
+        game.Await(RootNavigator.Instance.ShowAnew(game.Profile));
+        game.WaitForGone<ShopMenu>().WaitForGone<MarketMenu>().WaitFor<HomeMenu>();
+        Open(game).Settle();
+        Assert.False(game.IsShowing<MarketPurchasePopup>());
+        Assert.True(game.IsShowing("Offer_0"));
+        game.AssertServerAgrees();
+    }
+
     // The popup of the line offers to try the purchase again; only once the player cancels has the purchase failed, and says so.
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_purchase_that_fails_with_the_line_down_is_told_once_the_player_cancels(Language language)
