@@ -123,7 +123,11 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         {
             if (page is ShopMenu or ProfileMenu or SettingsMenu or MarketMenu or NotEnoughResourcePopup or ResourceAcquisitionPopup
                 && page.IsVisible)
+            {
+                if (await ClosingWithin(page) is { Count: > 0 } steps)
+                    ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(steps));
                 await Navigator.Finish(page);
+            }
         }
 
         // A menu hidden beneath a page shows the home screen once that page has gone, as it shows whatever is on top of its stack
@@ -136,10 +140,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
             new SimpleNavigationOperation(() => ShowHomeAlone(menu, sections, showsHome), 0)));
     }
 
-    /// <summary>
-    /// As the back key does from a section, the home screen is left alone on the menu's stack. The sections that give way to it
-    /// close what is open within them, or it would still be open, and of the old profile, when they next come up.
-    /// </summary>
+    /// <summary>As the back key does from a section, the home screen is left alone on the menu's stack.</summary>
     private static async Task<NavigationMethodResult> ShowHomeAlone(MenuManager menu, INavigator sections, bool showsHome)
     {
         if (!menu.IsAlive)
@@ -148,11 +149,8 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         List<NavigationOperation> steps = [];
         foreach (var type in MenuManager.Sections)
         {
-            if (type != typeof(HomeMenu) && sections.GetPage(type) is MenuSection { InnerNavigator: { } popups })
-            {
-                steps.AddRange(await popups.HideAllProcedure());
-                popups.ClearStack();
-            }
+            if (type != typeof(HomeMenu) && sections.GetPage(type) is MenuSection section)
+                steps.AddRange(await ClosingWithin(section));
         }
 
         if (showsHome)
@@ -163,6 +161,20 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         }
 
         return new NavigationMethodResult(steps);
+    }
+
+    /// <summary>
+    /// The steps that close what is open within a page that goes for another profile, which would otherwise still be open, and
+    /// of the old profile, when the page next comes up.
+    /// </summary>
+    private static async Task<List<NavigationOperation>> ClosingWithin(MenuSection page)
+    {
+        if (page.InnerNavigator is not { } popups)
+            return [];
+
+        var steps = await popups.HideAllProcedure();
+        popups.ClearStack();
+        return steps;
     }
 
     /// <summary>Only http and https links open.</summary>

@@ -42,19 +42,21 @@ public class MarketTests
 
     /// <summary>
     /// An offer is open, perhaps under the shop, when the server's profile takes the device's place: the market closes with it,
-    /// and the market opened again shows its offers with none of them open.
+    /// whether it is the building's or the one that the bar opens over any screen, and opened again it shows its offers with
+    /// none of them open.
     /// </summary>
-    [Theory, InlineData(false), InlineData(true)]
-    public void An_offer_open_when_the_servers_profile_takes_the_devices_place_closes_with_the_market(bool isUnderTheShop)
+    [Theory, InlineData(false, false), InlineData(false, true), InlineData(true, false)]
+    public void An_offer_open_when_the_servers_profile_takes_the_devices_place_closes_with_the_market(bool isOverAll, bool isUnderTheShop)
     {
-        using var game = Open(TestGame.Start(Profiles.Veteran).CloseAlerts());
-        game.Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var open = (TestGame game) => isOverAll ? Open(game, game.Controller.marketController.OpenMarketMenu) : Open(game);
+        open(game).Tap("Offer_0").WaitFor<MarketPurchasePopup>();
         if (isUnderTheShop)
             game.Tap("ResourceBar/Resource_Gem").WaitFor<ShopMenu>().Settle();
 
         game.Await(RootNavigator.Instance.ShowAnew(game.Profile));
         game.WaitForGone<ShopMenu>().WaitForGone<MarketMenu>().WaitFor<HomeMenu>();
-        Open(game).Settle();
+        open(game).Settle();
         Assert.False(game.IsShowing<MarketPurchasePopup>());
         Assert.True(game.IsShowing("Offer_0"));
         game.AssertServerAgrees();
@@ -214,9 +216,9 @@ public class MarketTests
         Assert.True(line.Node.ActiveSelf);
     }
 
-    private static TestGame Open(TestGame game)
+    private static TestGame Open(TestGame game, Func<Task>? open = null)
     {
-        game.Await(RootNavigator.Instance.ShowMarket());
+        game.Await((open ?? RootNavigator.Instance.ShowMarket)());
         return game.WaitFor<MarketMenu>().Run(0.5f);
     }
 
