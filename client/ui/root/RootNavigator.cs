@@ -124,14 +124,58 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
             if (page is ShopMenu or ProfileMenu or SettingsMenu or MarketMenu or NewsMenu or NotEnoughResourcePopup
                     or ResourceAcquisitionPopup
                 && page.IsVisible)
+            {
+                if (await ClosingWithin(page) is { Count: > 0 } steps)
+                    ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(steps));
                 await Navigator.Finish(page);
+            }
         }
 
-        // As the back key does from a section, the home screen is left alone on the menu's stack. A menu hidden beneath a page
-        // shows it once that page has gone, as it shows whatever is on top of its stack when it comes back.
-        if (menu.IsVisible)
-            await sections.Show<HomeMenu>();
-        sections.ClearStack();
+        // A menu hidden beneath a page shows the home screen once that page has gone, as it shows whatever is on top of its stack
+        // when it comes back. One on screen now may be covered by the time the transitions already queued are through, by a
+        // page that the player asked for just before: the home screen is shown only if the menu is still on screen then.
+        var showsHome = menu.IsVisible;
+        if (!showsHome)
+            sections.ClearStack();
+        ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(
+            new SimpleNavigationOperation(() => ShowHomeAlone(menu, sections, showsHome), 0)));
+    }
+
+    /// <summary>As the back key does from a section, the home screen is left alone on the menu's stack.</summary>
+    private static async Task<NavigationMethodResult> ShowHomeAlone(MenuManager menu, INavigator sections, bool showsHome)
+    {
+        if (!menu.IsAlive)
+            return NavigationMethodResult.Success;
+
+        List<NavigationOperation> steps = [];
+        foreach (var type in MenuManager.Sections)
+        {
+            if (type != typeof(HomeMenu) && sections.GetPage(type) is MenuSection section)
+                steps.AddRange(await ClosingWithin(section));
+        }
+
+        if (showsHome)
+        {
+            if (menu.IsVisible)
+                steps.AddRange(await sections.Show<HomeMenu>(execute: false));
+            sections.ClearStack();
+        }
+
+        return new NavigationMethodResult(steps);
+    }
+
+    /// <summary>
+    /// The steps that close what is open within a page that goes for another profile, which would otherwise still be open, and
+    /// of the old profile, when the page next comes up.
+    /// </summary>
+    private static async Task<List<NavigationOperation>> ClosingWithin(MenuSection page)
+    {
+        if (page.InnerNavigator is not { } popups)
+            return [];
+
+        var steps = await popups.HideAllProcedure();
+        popups.ClearStack();
+        return steps;
     }
 
     /// <summary>Only http and https links open.</summary>

@@ -40,6 +40,28 @@ public class MarketTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// An offer is open, perhaps under the shop, when the server's profile takes the device's place: the market closes with it,
+    /// whether it is the building's or the one that the bar opens over any screen, and opened again it shows its offers with
+    /// none of them open.
+    /// </summary>
+    [Theory, InlineData(false, false), InlineData(false, true), InlineData(true, false)]
+    public void An_offer_open_when_the_servers_profile_takes_the_devices_place_closes_with_the_market(bool isOverAll, bool isUnderTheShop)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        var open = (TestGame game) => isOverAll ? Open(game, game.Controller.marketController.OpenMarketMenu) : Open(game);
+        open(game).Tap("Offer_0").WaitFor<MarketPurchasePopup>();
+        if (isUnderTheShop)
+            game.Tap("ResourceBar/Resource_Gem").WaitFor<ShopMenu>().Settle();
+
+        game.Await(RootNavigator.Instance.ShowAnew(game.Profile));
+        game.WaitForGone<ShopMenu>().WaitForGone<MarketMenu>().WaitFor<HomeMenu>();
+        open(game).Settle();
+        Assert.False(game.IsShowing<MarketPurchasePopup>());
+        Assert.True(game.IsShowing("Offer_0"));
+        game.AssertServerAgrees();
+    }
+
     // The popup of the line offers to try the purchase again; only once the player cancels has the purchase failed, and says so.
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void A_purchase_that_fails_with_the_line_down_is_told_once_the_player_cancels(Language language)
@@ -194,9 +216,9 @@ public class MarketTests
         Assert.True(line.Node.ActiveSelf);
     }
 
-    private static TestGame Open(TestGame game)
+    private static TestGame Open(TestGame game, Func<Task>? open = null)
     {
-        game.Await(RootNavigator.Instance.ShowMarket());
+        game.Await((open ?? RootNavigator.Instance.ShowMarket)());
         return game.WaitFor<MarketMenu>().Run(0.5f);
     }
 

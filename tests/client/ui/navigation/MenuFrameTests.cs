@@ -4,6 +4,8 @@ public sealed class MenuFrameTests
 {
     private static RootNavigator Root => RootNavigator.Instance;
 
+    private static T Section<T>() where T : MenuSection => Root.GetMenuManager()!.GetMenuSection<T>()!;
+
     [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
     public void Escape_walks_back_through_every_page_to_the_exit_question(Language language)
     {
@@ -43,6 +45,33 @@ public sealed class MenuFrameTests
 
             game.WaitFor<ExitApplicationPopup>().WaitFor<SagaMapMenu>().Back().WaitForGone<ExitApplicationPopup>();
         }
+    }
+
+    /// <summary>
+    /// The server's profile takes the device's place while the shop that the player has just asked for waits behind a transition
+    /// still running: the shop comes up as asked, with its own bar, and the section under it gives way to the home screen, which
+    /// is what the back key leads to. Replaced twice, it is the same.
+    /// </summary>
+    [Theory, InlineData(1), InlineData(2)]
+    public void A_profile_replaced_while_a_page_is_on_its_way_leaves_that_page_up_over_the_home_screen(int replacements)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>().Settle();
+        var running = new TaskCompletionSource();
+        ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(() => running.Task, 0));
+        Root.ResourceBar.OpenShopMenu(ResourceType.Gem).Forget();
+        for (var replacement = 0; replacement < replacements; replacement++)
+            game.Await(Root.ShowAnew(game.Profile));
+
+        running.SetResult();
+        game.WaitFor<ShopMenu>().Settle();
+        var bar = Root.ResourceBar.CurrentConfig!;
+        Assert.Equal((true, false), (bar.hasBackButton, bar.hasPlayerInfo));
+        Assert.Equal((false, false), (Section<HomeMenu>().IsVisible, Section<GachaMenu>().IsVisible));
+
+        game.Back().WaitForGone<ShopMenu>().WaitFor<PrebuiltBaseMenu>().Settle();
+        Assert.Equal((true, false), (Section<HomeMenu>().IsVisible, Section<GachaMenu>().IsVisible));
+        Assert.Equal((false, true), (Root.ResourceBar.CurrentConfig!.hasBackButton, Root.ResourceBar.CurrentConfig!.hasPlayerInfo));
+        game.Back().WaitFor<ExitApplicationPopup>();
     }
 
     [Fact]
