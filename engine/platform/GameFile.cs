@@ -275,10 +275,10 @@ internal static class GameFile
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
 
-            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting.
+            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting. Where the system
+            // will not say which it is, it is named as what it shows itself to be: no plain file.
             noSuchDevice => new GameFileException(full, KindOf(path) is var kind && kind is GameFileKind.NamedPipe or GameFileKind.Socket
-                ? kind
-                : GameFileKind.Device),
+                or GameFileKind.Device ? kind : GameFileKind.NotPlain),
             _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
         };
     }

@@ -53,6 +53,39 @@ public sealed class DeviceTests : IDisposable
         }
     }
 
+    // A link to the data is followed where the game reads, and a file that the game writes in place is written, also where the
+    // system will not say what stands at a path, as a sandbox may refuse to. What the open itself shows is refused there all
+    // the same: a link in place, and a pipe, which is named as no plain file rather than taken for a device.
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void A_file_is_read_through_a_link_and_written_in_place_and_a_link_or_a_pipe_in_place_refused_even_where_looks_are(
+        bool looksRefused)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "reports")).FullName;
+        var (file, link, pipe) =
+            (Path.Combine(folder, "kept.jsonl"), Path.Combine(folder, "link.jsonl"), Path.Combine(folder, "pipe.jsonl"));
+        File.WriteAllText(file, "one\n");
+        File.CreateSymbolicLink(link, file);
+        Planted.Pipe(pipe);
+
+        using (looksRefused ? GameFile.RefuseLooks(1) : null)
+        {
+            Assert.Equal("one\n"u8.ToArray(), AtomicFile.ReadIfPresent(link));
+            using (var stream = Device.OpenInPlace(file, FileMode.Append, FileAccess.Write))
+                stream.Write("two\n"u8);
+            var refusal = Record.Exception(() => Device.OpenInPlace(link, FileMode.Append, FileAccess.Write));
+            Assert.Equal(GameFileKind.Link, Assert.IsType<GameFileException>(refusal).Kind);
+            foreach (var access in (FileAccess[])[FileAccess.Write, FileAccess.Read])
+            {
+                var (endedByItself, error) = Planted.Meet(pipe, () => Device.OpenInPlace(pipe, FileMode.Open, access).Dispose());
+                Assert.True(endedByItself, $"The open for {access} waited on the pipe.");
+                var named = Assert.IsType<GameFileException>(error).Kind;
+                Assert.Equal(looksRefused ? GameFileKind.NotPlain : GameFileKind.NamedPipe, named);
+            }
+        }
+        Assert.Equal("one\ntwo\n", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("missing", ""), InlineData("install", ""), InlineData("missing", "/")]
     public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target, string ending)
