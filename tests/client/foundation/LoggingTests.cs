@@ -101,7 +101,7 @@ public sealed class LoggingTests : IDisposable
 
     // A log file is written in place: what is planted where the log library opens its next file, the first one, one that it
     // rolls over to, or a later one of the run that it would take up, takes no line and is named as the trouble of the logs
-    // folder. A pipe there holds nothing up, and a link that leads to no file makes none outside.
+    // folder until it is moved away. A pipe there holds nothing up, and a link that leads to no file makes none outside.
     [Theory]
     [InlineData("logs-20260304100000.txt", "link", 3), InlineData("logs-20260304100000_001.txt", "link", Rolled)]
     [InlineData("logs-20260304100000.txt", "pipe", 3), InlineData("logs-20260304100000_001.txt", "pipe", Rolled)]
@@ -134,6 +134,13 @@ public sealed class LoggingTests : IDisposable
             Assert.Equal(planted == "link" ? "the player's own" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
             Assert.Contains(told, fault =>
                 (fault.Folder, fault.Kind, fault.InTheWay) == (LogFolder, DiskFaultKind.InPlaceOfFile, place));
+
+            // Once it is moved away, as the player is told to, the lines go on.
+            File.Delete(place);
+            Logger.Log("after");
+            _client.Step(2);
+            Assert.Null(_client.Game.Device.Trouble.Current);
+            Assert.Contains(Directory.GetFiles(LogFolder), file => File.ReadAllText(file).Contains("after"));
         }
         finally
         {

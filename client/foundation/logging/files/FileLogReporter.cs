@@ -88,9 +88,10 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     /// The files of this run's log, which the library opens by itself: the first as the first line comes, the next as one is
     /// full, and the newest again from time to time. It would wait there on a pipe, and write, or make a file, wherever a link
     /// led. So before each line every file of the run is looked at as a file that the game writes in place, and each file is
-    /// looked at again once it is open. Where anything but a plain file of one name stands, the file log takes no more lines
-    /// in this run: nothing is written outside the data folder, and the place is named as the trouble of the logs folder.
-    /// That is told on the main thread, since telling it logs a line, which would come back here meanwhile.
+    /// looked at again once it is open. While anything but a plain file of one name stands at one, no line reaches the library,
+    /// so nothing is written outside the data folder, and the place is named as the trouble of the logs folder; once it is
+    /// moved away the lines go on. A file refused once the library has it open takes no more lines in this run. Each change is
+    /// told on the main thread, since telling it logs a line, which would come back here meanwhile.
     /// </summary>
     private sealed class RunFiles(string folder, string first, DiskTrouble trouble, SynchronizationContext mainThread)
         : FileLifecycleHooks
@@ -98,6 +99,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         // The library's names for the files of one run: the first one's, or it followed by "_" and a number.
         private readonly string _names = Path.GetFileNameWithoutExtension(first) + "*" + Path.GetExtension(first);
         private bool _refused;
+        private string? _inTheWay;
 
         /// <summary>Whether the next line may go to the library, which may open a file for it.</summary>
         public bool TakeLine()
@@ -123,10 +125,15 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 }
                 catch (IOException error)
                 {
-                    Refuse(file, error);
+                    if (file != _inTheWay)
+                        Tell(file, error);
+                    _inTheWay = file;
                     return false;
                 }
             }
+            if (_inTheWay is { } moved)
+                mainThread.Post(_ => trouble.Succeeded(folder, moved), null);
+            _inTheWay = null;
             return true;
         }
 
@@ -140,16 +147,13 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
             catch (IOException error)
             {
                 underlyingStream.Dispose();
-                Refuse(path, error);
+                _refused = true;
+                Tell(path, error);
                 return Stream.Null;
             }
         }
 
-        private void Refuse(string file, IOException error)
-        {
-            _refused = true;
-            mainThread.Post(_ => trouble.Failed(folder, file, error), null);
-        }
+        private void Tell(string file, IOException error) => mainThread.Post(_ => trouble.Failed(folder, file, error), null);
     }
 
     private static LogEventLevel? ToFileLevel(SharedLogLevel level) => level switch
