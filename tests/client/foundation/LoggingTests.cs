@@ -88,6 +88,25 @@ public sealed class LoggingTests : IDisposable
         Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));
     }
 
+    // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
+    // holds up no frame while it is read.
+    [Fact]
+    public void A_long_log_is_read_for_its_upload_without_holding_up_the_game_loop()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var path = Path.Combine(LogFolder, "logs-20260301100000.txt");
+        using (var file = File.Create(path))
+            file.SetLength(128 << 20);
+        _client.Game.Set(new HttpClient(new Unreachable()));
+
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var sending = LogServerAdapter.Instance.SendLogFileToServer(new LogFileData { FileName = Path.GetFileName(path), FullPath = path });
+        var held = watch.Elapsed;
+        Assert.False(_client.Await(sending));
+        _client.ExpectError("Error sending log file");
+        Assert.True(held < TimeSpan.FromMilliseconds(50), $"The game loop was held for {held.TotalMilliseconds:F0} ms.");
+    }
+
     [Fact]
     public void A_journal_stays_within_its_bounds()
     {
