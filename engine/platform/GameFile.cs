@@ -275,10 +275,12 @@ internal static class GameFile
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
 
-            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting.
-            noSuchDevice => new GameFileException(full, KindOf(path) is var kind && kind is GameFileKind.NamedPipe or GameFileKind.Socket
+            // A pipe that nobody reads, a socket or a device with nothing behind it turns down the open without waiting. Where
+            // the system will not say which it is, it is only known to be no plain file.
+            noSuchDevice => new GameFileException(full, KindOf(path) is var kind
+                && kind is GameFileKind.NamedPipe or GameFileKind.Socket or GameFileKind.Device
                 ? kind
-                : GameFileKind.Device),
+                : GameFileKind.NotPlain),
             _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
         };
     }

@@ -186,6 +186,25 @@ public sealed class DeviceTests : IDisposable
         }
     }
 
+    // Where the system will not say what a file is, a pipe opened to be written shows itself only as refusing the open, as a
+    // device without a driver or a socket does: it is named as no plain file, not as one of those, and it is never waited on.
+    [Theory]
+    [InlineData(FileMode.Append, FileAccess.Write), InlineData(FileMode.Open, FileAccess.ReadWrite), InlineData(FileMode.Open, FileAccess.Read)]
+    public void Where_the_system_will_not_say_what_a_file_is_a_pipe_is_named_as_no_plain_file(FileMode mode, FileAccess access)
+    {
+        var pipe = Path.Combine(_device.DataFolder, "journal.jsonl");
+        Testing.Planted.Pipe(pipe);
+        Exception? refused = null;
+        var (endedByItself, _) = Testing.Planted.Meet(pipe, () =>
+        {
+            using (GameFile.RefuseLooks(1))
+                refused = Record.Exception(() => Device.OpenInPlace(pipe, mode, access).Dispose());
+        });
+
+        Assert.True(endedByItself, "The open waited on the pipe.");
+        Assert.Equal(GameFileException.Describe(pipe, GameFileKind.NotPlain), Assert.IsType<GameFileException>(refused).Message);
+    }
+
     private Sample LoadSettings(string json)
     {
         File.WriteAllText(Path.Combine(_device.DataFolder, SettingsFile.Name), json);
