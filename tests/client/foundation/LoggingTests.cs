@@ -147,6 +147,25 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // The log goes on in the newest file of the run that is already there, a rolled one too, as a game restarted within the
+    // second finds it: a pipe planted there holds up no line, and is named as the trouble of the logs folder.
+    [Fact]
+    public void A_pipe_at_a_rolled_log_file_s_place_holds_nothing_up_and_is_named()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var pipe = Path.Combine(LogFolder, "logs-20260304100000_001.txt");
+        Planted.Pipe(pipe);
+        _client.Restart();
+        LogManager.Instance.Init();
+
+        var (endedByItself, error) = Planted.Meet(pipe, () => Logger.Log("a line"));
+        Assert.True(endedByItself, "The log waited on the pipe.");
+        Assert.Null(error);
+        var told = _client.Game.Device.Trouble.Current;
+        Assert.Equal((LogFolder, DiskFaultKind.InPlaceOfFile, pipe), (told?.Folder, told?.Kind, told?.InTheWay));
+        Assert.Contains("named pipe", told?.Detail);
+    }
+
     [FullDiskFact]
     public void Logs_that_a_full_disk_refuses_are_dropped_while_playing_and_at_the_close()
     {

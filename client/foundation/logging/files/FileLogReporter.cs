@@ -35,10 +35,16 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
             .MinimumLevel.ControlledBy(_loggingLevelSwitch)
             .Destructure.With<PublicMembersPolicy>();
 
-        // The library opens the file by itself, and would wait on a pipe there: what stands at the place is looked at first.
+        // The library opens the file by itself, or the newest of this run's that is already there, a rolled one too, and
+        // would wait on a pipe there: what stands at each of those places is looked at first.
+        var looked = path;
         try
         {
-            Device.CheckInPlace(path);
+            foreach (var file in FilesOfTheRun(path))
+            {
+                looked = file;
+                Device.CheckInPlace(file);
+            }
             configuration = configuration.WriteTo.File(
                 path,
                 outputTemplate: LogFormat,
@@ -48,9 +54,9 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 retainedFileCountLimit: RetainedFileCountLimit,
                 hooks: new OwnFilesOnly(LogFolder, trouble, Game.Current.MainThread));
         }
-        catch (IOException error)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            trouble.Failed(LogFolder, path, error);
+            trouble.Failed(LogFolder, looked, error);
         }
         _logger = configuration.CreateLogger();
         _sharedLogger.LogDebug("Initiated");
@@ -88,6 +94,10 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         {
         }
     }
+
+    // The run's first file, and those of the same name, rolled or not, that a run started within the same second left.
+    private string[] FilesOfTheRun(string path) =>
+        [path, .. Directory.Exists(LogFolder) ? Directory.GetFiles(LogFolder, Path.GetFileNameWithoutExtension(path) + "*.txt") : []];
 
     /// <summary>
     /// A log file is written in place: one that is a link or a second name once it is open, as a draft's place is looked at,
