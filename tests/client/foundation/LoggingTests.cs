@@ -88,6 +88,25 @@ public sealed class LoggingTests : IDisposable
         Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));
     }
 
+    // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
+    // holds up no frame while it is read.
+    [Fact]
+    public void A_long_log_is_read_for_its_upload_without_holding_up_the_game_loop()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var path = Path.Combine(LogFolder, "logs-20260301100000.txt");
+        using (var file = File.Create(path))
+            file.SetLength(128 << 20);
+        _client.Game.Set(new HttpClient(new Unreachable()));
+
+        // Read on the game loop, the whole upload, refused at once by the unreachable server, would be over before the call
+        // returns; read on a worker, the call returns while the long read goes on.
+        var sending = LogServerAdapter.Instance.SendLogFileToServer(new LogFileData { FileName = Path.GetFileName(path), FullPath = path });
+        Assert.False(sending.IsCompleted, "The log was read on the game loop.");
+        Assert.False(_client.Await(sending));
+        _client.ExpectError("Error sending log file");
+    }
+
     [Fact]
     public void A_journal_stays_within_its_bounds()
     {
@@ -146,6 +165,26 @@ public sealed class LoggingTests : IDisposable
         {
             File.Delete(outside);
         }
+    }
+
+    // The log goes on in the newest file of the run that is already there, a rolled one too, as a game restarted within the
+    // second finds it: a pipe planted there holds up no line, and is named as the trouble of the logs folder.
+    [Fact]
+    public void A_pipe_at_a_rolled_log_file_s_place_holds_nothing_up_and_is_named()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var pipe = Path.Combine(LogFolder, "logs-20260304100000_001.txt");
+        Planted.Pipe(pipe);
+        _client.Restart();
+        LogManager.Instance.Init();
+
+        var (endedByItself, error) = Planted.Meet(pipe, () => Logger.Log("a line"));
+        _client.Step(2);
+        Assert.True(endedByItself, "The log waited on the pipe.");
+        Assert.Null(error);
+        var told = _client.Game.Device.Trouble.Current;
+        Assert.Equal((LogFolder, DiskFaultKind.InPlaceOfFile, pipe), (told?.Folder, told?.Kind, told?.InTheWay));
+        Assert.Contains("named pipe", told?.Detail);
     }
 
     // Lines enough to fill the first log file and go on in the next.

@@ -219,6 +219,47 @@ public sealed class DeviceTests : IDisposable
         }
     }
 
+    // A disk that keeps no locks, as a share mounted without them, answers each lock with an error of its own: every file
+    // of the folder is opened unlocked then, as the runtime opens its files, and the game starts, reads and writes.
+    [Theory]
+    [InlineData(37), InlineData(95), InlineData(22)]
+    public void Where_the_disk_keeps_no_locks_the_data_folder_is_used_all_the_same(int refusal)
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        using (Device.Open(folder))
+        {
+        }
+
+        using (GameFile.RefuseLocks(refusal))
+        {
+            using var device = Device.Open(folder);
+            var file = Path.Combine(folder, "kept");
+            AtomicFile.Write(file, "kept"u8);
+            Assert.Equal("kept"u8.ToArray(), AtomicFile.ReadIfPresent(file));
+            using (var journal = Device.OpenInPlace(Path.Combine(folder, "journal.jsonl"), FileMode.Append, FileAccess.Write))
+                journal.Write("{}\n"u8);
+        }
+    }
+
+    // Where the system will not say what a file is, a pipe opened to be written shows itself only as refusing the open, as a
+    // device without a driver or a socket does: it is named as no plain file, not as one of those, and it is never waited on.
+    [Theory]
+    [InlineData(FileMode.Append, FileAccess.Write), InlineData(FileMode.Open, FileAccess.ReadWrite), InlineData(FileMode.Open, FileAccess.Read)]
+    public void Where_the_system_will_not_say_what_a_file_is_a_pipe_is_named_as_no_plain_file(FileMode mode, FileAccess access)
+    {
+        var pipe = Path.Combine(_device.DataFolder, "journal.jsonl");
+        Testing.Planted.Pipe(pipe);
+        Exception? refused = null;
+        var (endedByItself, _) = Testing.Planted.Meet(pipe, () =>
+        {
+            using (GameFile.RefuseLooks(1))
+                refused = Record.Exception(() => Device.OpenInPlace(pipe, mode, access).Dispose());
+        });
+
+        Assert.True(endedByItself, "The open waited on the pipe.");
+        Assert.Equal(GameFileException.Describe(pipe, GameFileKind.NotPlain), Assert.IsType<GameFileException>(refused).Message);
+    }
+
     private Sample LoadSettings(string json)
     {
         File.WriteAllText(Path.Combine(_device.DataFolder, SettingsFile.Name), json);
