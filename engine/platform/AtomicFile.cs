@@ -35,9 +35,19 @@ public static class AtomicFile
         try
         {
             using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
-            using var bytes = new MemoryStream();
-            file.CopyTo(bytes);
-            return bytes.ToArray();
+
+            // Read in one piece, as long as the file was when it was opened; one that tells no length is read to its end.
+            if (file.Length is var length and > 0)
+            {
+                var bytes = new byte[length];
+                var read = 0;
+                for (int last; read < bytes.Length && (last = file.Read(bytes, read, bytes.Length - read)) > 0;)
+                    read += last;
+                return read == bytes.Length ? bytes : bytes[..read];
+            }
+            using var unknown = new MemoryStream();
+            file.CopyTo(unknown);
+            return unknown.ToArray();
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {

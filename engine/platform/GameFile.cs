@@ -71,6 +71,7 @@ internal static class GameFile
 
     // What the tests have the system answer instead, as a sandbox would; it follows the work that they start.
     private static readonly AsyncLocal<int?> Refusal = new();
+    private static readonly AsyncLocal<int?> LockRefusal = new();
 
     /// <summary>What the path leads to, once any links on the way are followed.</summary>
     public static GameFileKind KindOf(string path)
@@ -163,8 +164,14 @@ internal static class GameFile
         try
         {
             CheckOpened(path, handle, inPlace);
-            if (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) != 0)
-                throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
+
+            // Only a lock that another holds keeps the file out. A disk that keeps no locks, as a share mounted without them,
+            // answers with an error of its own: the file is used unlocked then, as the runtime uses its files.
+            const int heldByAnother = 11;
+            var locking = LockRefusal.Value
+                ?? (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) == 0 ? 0 : Marshal.GetLastPInvokeError());
+            if (locking == heldByAnother)
+                throw ErrorOf(path, locking, inPlace);
             var stream = new LockedFile(handle, access);
 
             // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
@@ -211,6 +218,17 @@ internal static class GameFile
         !link || (FinalTarget(path) is { } target && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
             ? GameFileKind.Missing
             : GameFileKind.LinkToNowhere;
+
+    /// <summary>
+    /// Makes every lock of a file on this thread, and on the work that it starts, fail as the system fails it with the error
+    /// given, until disposed: as a disk does that keeps no locks.
+    /// </summary>
+    internal static IDisposable RefuseLocks(int error)
+    {
+        var before = LockRefusal.Value;
+        LockRefusal.Value = error;
+        return new Restore(() => LockRefusal.Value = before);
+    }
 
     /// <summary>
     /// Makes every look at a file on this thread, and on the work that it starts, fail as the system fails it with the error
@@ -275,10 +293,10 @@ internal static class GameFile
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
 
-            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting.
+            // A pipe that nobody reads, or a device with nothing behind it, turns down a write without waiting. Where the system
+            // will not say which it is, it is named as what it shows itself to be: no plain file.
             noSuchDevice => new GameFileException(full, KindOf(path) is var kind && kind is GameFileKind.NamedPipe or GameFileKind.Socket
-                ? kind
-                : GameFileKind.Device),
+                or GameFileKind.Device ? kind : GameFileKind.NotPlain),
             _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
         };
     }

@@ -88,6 +88,25 @@ public sealed class LoggingTests : IDisposable
         Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));
     }
 
+    // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
+    // holds up no frame while it is read.
+    [Fact]
+    public void A_long_log_is_read_for_its_upload_without_holding_up_the_game_loop()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var path = Path.Combine(LogFolder, "logs-20260301100000.txt");
+        using (var file = File.Create(path))
+            file.SetLength(128 << 20);
+        _client.Game.Set(new HttpClient(new Unreachable()));
+
+        // Read on the game loop, the whole upload, refused at once by the unreachable server, would be over before the call
+        // returns; read on a worker, the call returns while the long read goes on.
+        var sending = LogServerAdapter.Instance.SendLogFileToServer(new LogFileData { FileName = Path.GetFileName(path), FullPath = path });
+        Assert.False(sending.IsCompleted, "The log was read on the game loop.");
+        Assert.False(_client.Await(sending));
+        _client.ExpectError("Error sending log file");
+    }
+
     [Fact]
     public void A_journal_stays_within_its_bounds()
     {
@@ -99,34 +118,77 @@ public sealed class LoggingTests : IDisposable
         Assert.InRange(new FileInfo(journal.FilePath).Directory!.GetFiles("sample*").Sum(file => file.Length), 1, 2 * EventJournal.SizeLimit);
     }
 
-    // A log file is written in place: a link at its place, the first file's or one that the log rolls over to, takes no line,
-    // and is named as the trouble of the logs folder.
+    // A log file is written in place: what is planted where the log library opens its next file, the first one, one that it
+    // rolls over to, or a later one of the run that it would take up, takes no line and is named as the trouble of the logs
+    // folder until it is moved away. A pipe there holds nothing up, and a link that leads to no file makes none outside.
     [Theory]
-    [InlineData("logs-20260304100000.txt", 3), InlineData("logs-20260304100000_001.txt", FileLogReporter.FileSizeLimit / 1000 + 100)]
-    public void A_link_at_a_log_file_s_place_takes_no_line_and_is_named(string name, long lines)
+    [InlineData("logs-20260304100000.txt", "link", 3), InlineData("logs-20260304100000_001.txt", "link", Rolled)]
+    [InlineData("logs-20260304100000.txt", "pipe", 3), InlineData("logs-20260304100000_001.txt", "pipe", Rolled)]
+    [InlineData("logs-20260304100000_004.txt", "pipe", 3), InlineData("logs-20260304100000_001.txt", "link to no file", Rolled)]
+    public void What_is_planted_where_a_log_file_is_opened_takes_no_line_holds_nothing_up_and_is_named(
+        string name, string planted, long lines)
     {
         List<DiskFault> told = [];
         _client.Game.Device.Trouble.Began += told.Add;
         var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
-        File.WriteAllText(outside, "the player's own");
+        if (planted == "link")
+            File.WriteAllText(outside, "the player's own");
+        var place = Path.Combine(LogFolder, name);
         try
         {
             Directory.CreateDirectory(LogFolder);
-            File.CreateSymbolicLink(Path.Combine(LogFolder, name), outside);
+            if (planted == "pipe")
+                Planted.Pipe(place);
+            else
+                File.CreateSymbolicLink(place, outside);
             var text = new string('x', 1000);
-            for (var line = 0; line < lines; line++)
-                Logger.Log(text);
+            var (endedByItself, _) = Planted.Meet(place, () =>
+            {
+                for (var line = 0; line < lines; line++)
+                    Logger.Log(text);
+            });
             _client.Step(2);
 
-            Assert.Equal("the player's own", File.ReadAllText(outside));
-            Assert.Contains(told, fault => (fault.Folder, fault.Kind, fault.InTheWay) ==
-                (LogFolder, DiskFaultKind.InPlaceOfFile, Path.Combine(LogFolder, name)));
+            Assert.True(endedByItself, "The log waited on the pipe.");
+            Assert.Equal(planted == "link" ? "the player's own" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+            Assert.Contains(told, fault =>
+                (fault.Folder, fault.Kind, fault.InTheWay) == (LogFolder, DiskFaultKind.InPlaceOfFile, place));
+
+            // Once it is moved away, as the player is told to, the lines go on.
+            File.Delete(place);
+            Logger.Log("after");
+            _client.Step(2);
+            Assert.Null(_client.Game.Device.Trouble.Current);
+            Assert.Contains(Directory.GetFiles(LogFolder), file => File.ReadAllText(file).Contains("after"));
         }
         finally
         {
             File.Delete(outside);
         }
     }
+
+    // The log goes on in the newest file of the run that is already there, a rolled one too, as a game restarted within the
+    // second finds it: a pipe planted there holds up no line, and is named as the trouble of the logs folder.
+    [Fact]
+    public void A_pipe_at_a_rolled_log_file_s_place_holds_nothing_up_and_is_named()
+    {
+        Directory.CreateDirectory(LogFolder);
+        var pipe = Path.Combine(LogFolder, "logs-20260304100000_001.txt");
+        Planted.Pipe(pipe);
+        _client.Restart();
+        LogManager.Instance.Init();
+
+        var (endedByItself, error) = Planted.Meet(pipe, () => Logger.Log("a line"));
+        _client.Step(2);
+        Assert.True(endedByItself, "The log waited on the pipe.");
+        Assert.Null(error);
+        var told = _client.Game.Device.Trouble.Current;
+        Assert.Equal((LogFolder, DiskFaultKind.InPlaceOfFile, pipe), (told?.Folder, told?.Kind, told?.InTheWay));
+        Assert.Contains("named pipe", told?.Detail);
+    }
+
+    // Lines enough to fill the first log file and go on in the next.
+    private const long Rolled = FileLogReporter.FileSizeLimit / 1000 + 100;
 
     [FullDiskFact]
     public void Logs_that_a_full_disk_refuses_are_dropped_while_playing_and_at_the_close()

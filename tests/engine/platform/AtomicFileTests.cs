@@ -39,6 +39,24 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal((id, "old"), (reopened.Id, reopened.Preferences.GetString("User")));
     }
 
+    // A file is read in one piece of its own length, as a bundle or a log is on its way to be used: not grown piece by
+    // piece, each a copy of the last, which would leave several times the file for the collector to find.
+    [Fact]
+    public void A_file_is_read_whole_without_taking_several_times_its_size()
+    {
+        var path = Path.Combine(_root, "bundle");
+        var content = new byte[4 << 20];
+        new Random(7).NextBytes(content);
+        File.WriteAllBytes(path, content);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var read = AtomicFile.ReadIfPresent(path);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(content, read);
+        Assert.InRange(taken, content.Length, content.Length * 5 / 4);
+    }
+
     [Fact]
     public void A_draft_that_cannot_take_the_file_s_place_goes_and_a_link_in_the_draft_s_place_stays()
     {

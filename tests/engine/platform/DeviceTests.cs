@@ -53,6 +53,39 @@ public sealed class DeviceTests : IDisposable
         }
     }
 
+    // A link to the data is followed where the game reads, and a file that the game writes in place is written, also where the
+    // system will not say what stands at a path, as a sandbox may refuse to. What the open itself shows is refused there all
+    // the same: a link in place, and a pipe, which is named as no plain file rather than taken for a device.
+    [Theory]
+    [InlineData(false), InlineData(true)]
+    public void A_file_is_read_through_a_link_and_written_in_place_and_a_link_or_a_pipe_in_place_refused_even_where_looks_are(
+        bool looksRefused)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_device.DataFolder, "reports")).FullName;
+        var (file, link, pipe) =
+            (Path.Combine(folder, "kept.jsonl"), Path.Combine(folder, "link.jsonl"), Path.Combine(folder, "pipe.jsonl"));
+        File.WriteAllText(file, "one\n");
+        File.CreateSymbolicLink(link, file);
+        Planted.Pipe(pipe);
+
+        using (looksRefused ? GameFile.RefuseLooks(1) : null)
+        {
+            Assert.Equal("one\n"u8.ToArray(), AtomicFile.ReadIfPresent(link));
+            using (var stream = Device.OpenInPlace(file, FileMode.Append, FileAccess.Write))
+                stream.Write("two\n"u8);
+            var refusal = Record.Exception(() => Device.OpenInPlace(link, FileMode.Append, FileAccess.Write));
+            Assert.Equal(GameFileKind.Link, Assert.IsType<GameFileException>(refusal).Kind);
+            foreach (var access in (FileAccess[])[FileAccess.Write, FileAccess.Read])
+            {
+                var (endedByItself, error) = Planted.Meet(pipe, () => Device.OpenInPlace(pipe, FileMode.Open, access).Dispose());
+                Assert.True(endedByItself, $"The open for {access} waited on the pipe.");
+                var named = Assert.IsType<GameFileException>(error).Kind;
+                Assert.Equal(looksRefused ? GameFileKind.NotPlain : GameFileKind.NamedPipe, named);
+            }
+        }
+        Assert.Equal("one\ntwo\n", File.ReadAllText(file));
+    }
+
     [Theory]
     [InlineData("missing", ""), InlineData("install", ""), InlineData("missing", "/")]
     public void A_data_folder_given_as_a_link_to_nowhere_or_to_itself_is_named_as_a_link_and_left_alone(string target, string ending)
@@ -184,6 +217,47 @@ public sealed class DeviceTests : IDisposable
             using var device = Device.Open(folder);
             Assert.Equal(id, device.Id);
         }
+    }
+
+    // A disk that keeps no locks, as a share mounted without them, answers each lock with an error of its own: every file
+    // of the folder is opened unlocked then, as the runtime opens its files, and the game starts, reads and writes.
+    [Theory]
+    [InlineData(37), InlineData(95), InlineData(22)]
+    public void Where_the_disk_keeps_no_locks_the_data_folder_is_used_all_the_same(int refusal)
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        using (Device.Open(folder))
+        {
+        }
+
+        using (GameFile.RefuseLocks(refusal))
+        {
+            using var device = Device.Open(folder);
+            var file = Path.Combine(folder, "kept");
+            AtomicFile.Write(file, "kept"u8);
+            Assert.Equal("kept"u8.ToArray(), AtomicFile.ReadIfPresent(file));
+            using (var journal = Device.OpenInPlace(Path.Combine(folder, "journal.jsonl"), FileMode.Append, FileAccess.Write))
+                journal.Write("{}\n"u8);
+        }
+    }
+
+    // Where the system will not say what a file is, a pipe opened to be written shows itself only as refusing the open, as a
+    // device without a driver or a socket does: it is named as no plain file, not as one of those, and it is never waited on.
+    [Theory]
+    [InlineData(FileMode.Append, FileAccess.Write), InlineData(FileMode.Open, FileAccess.ReadWrite), InlineData(FileMode.Open, FileAccess.Read)]
+    public void Where_the_system_will_not_say_what_a_file_is_a_pipe_is_named_as_no_plain_file(FileMode mode, FileAccess access)
+    {
+        var pipe = Path.Combine(_device.DataFolder, "journal.jsonl");
+        Testing.Planted.Pipe(pipe);
+        Exception? refused = null;
+        var (endedByItself, _) = Testing.Planted.Meet(pipe, () =>
+        {
+            using (GameFile.RefuseLooks(1))
+                refused = Record.Exception(() => Device.OpenInPlace(pipe, mode, access).Dispose());
+        });
+
+        Assert.True(endedByItself, "The open waited on the pipe.");
+        Assert.Equal(GameFileException.Describe(pipe, GameFileKind.NotPlain), Assert.IsType<GameFileException>(refused).Message);
     }
 
     private Sample LoadSettings(string json)

@@ -21,6 +21,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     private readonly LoggingLevelSwitch _loggingLevelSwitch = new(LogEventLevel.Information);
     private readonly TimeZoneInfo _zone = Clock.Zone;
     private Serilog.Core.Logger? _logger;
+    private RunFiles? _files;
 
     public string LogFolder { get; } = Game.Current.Device.DataFolder + LogFolderPath;
 
@@ -30,29 +31,19 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     {
         base.Init();
         var path = LogFolder + string.Format(LogFileNameFormate, Clock.UtcNow.ToString(DateTimeFormat, CultureInfo.InvariantCulture));
-        var trouble = Game.Current.Device.Trouble;
-        var configuration = new LoggerConfiguration()
+        _files = new RunFiles(LogFolder, path, Game.Current.Device.Trouble, Game.Current.MainThread);
+        _logger = new LoggerConfiguration()
             .MinimumLevel.ControlledBy(_loggingLevelSwitch)
-            .Destructure.With<PublicMembersPolicy>();
-
-        // The library opens the file by itself, and would wait on a pipe there: what stands at the place is looked at first.
-        try
-        {
-            Device.CheckInPlace(path);
-            configuration = configuration.WriteTo.File(
+            .Destructure.With<PublicMembersPolicy>()
+            .WriteTo.File(
                 path,
                 outputTemplate: LogFormat,
                 fileSizeLimitBytes: FileSizeLimit,
                 flushToDiskInterval: TimeSpan.FromSeconds(1),
                 rollOnFileSizeLimit: true,
                 retainedFileCountLimit: RetainedFileCountLimit,
-                hooks: new OwnFilesOnly(LogFolder, trouble, Game.Current.MainThread));
-        }
-        catch (IOException error)
-        {
-            trouble.Failed(LogFolder, path, error);
-        }
-        _logger = configuration.CreateLogger();
+                hooks: _files)
+            .CreateLogger();
         _sharedLogger.LogDebug("Initiated");
         _sharedLogger.LogDebug("Start logging to file " + path, []);
     }
@@ -65,7 +56,11 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
 
         // The event is made here so that it carries the game's time, not the machine's.
         var now = TimeZoneInfo.ConvertTime(Game.Clock.GetUtcNow(), _zone);
-        _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values));
+        lock (_files!)
+        {
+            if (_files.TakeLine())
+                _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values));
+        }
     }
 
     public void SetLogLevel(SharedLogLevel level)
@@ -90,12 +85,58 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     }
 
     /// <summary>
-    /// A log file is written in place: one that is a link or a second name once it is open, as a draft's place is looked at,
-    /// takes no line, so that nothing is written outside the data folder, and is named as the trouble of the folder. That is
-    /// told on the main thread once the file is set up, since telling it logs a line, which would come back here meanwhile.
+    /// The files of this run's log, which the library opens by itself: the first as the first line comes, the next as one is
+    /// full, and the newest again from time to time. It would wait there on a pipe, and write, or make a file, wherever a link
+    /// led. So before each line every file of the run is looked at as a file that the game writes in place, and each file is
+    /// looked at again once it is open. While anything but a plain file of one name stands at one, no line reaches the library,
+    /// so nothing is written outside the data folder, and the place is named as the trouble of the logs folder; once it is
+    /// moved away the lines go on. A file refused once the library has it open takes no more lines in this run. Each change is
+    /// told on the main thread, since telling it logs a line, which would come back here meanwhile.
     /// </summary>
-    private sealed class OwnFilesOnly(string folder, DiskTrouble trouble, SynchronizationContext mainThread) : FileLifecycleHooks
+    private sealed class RunFiles(string folder, string first, DiskTrouble trouble, SynchronizationContext mainThread)
+        : FileLifecycleHooks
     {
+        // The library's names for the files of one run: the first one's, or it followed by "_" and a number.
+        private readonly string _names = Path.GetFileNameWithoutExtension(first) + "*" + Path.GetExtension(first);
+        private bool _refused;
+        private string? _inTheWay;
+
+        /// <summary>Whether the next line may go to the library, which may open a file for it.</summary>
+        public bool TakeLine()
+        {
+            if (_refused)
+                return false;
+
+            // A folder that cannot be listed is left to the library, which fails to write in it as it would anyway.
+            string[] files;
+            try
+            {
+                files = Directory.Exists(folder) ? Directory.GetFiles(folder, _names) : [];
+            }
+            catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+            {
+                return true;
+            }
+            foreach (var file in files)
+            {
+                try
+                {
+                    Device.CheckInPlace(file);
+                }
+                catch (IOException error)
+                {
+                    if (file != _inTheWay)
+                        Tell(file, error);
+                    _inTheWay = file;
+                    return false;
+                }
+            }
+            if (_inTheWay is { } moved)
+                mainThread.Post(_ => trouble.Succeeded(folder, moved), null);
+            _inTheWay = null;
+            return true;
+        }
+
         public override Stream OnFileOpened(string path, Stream underlyingStream, System.Text.Encoding encoding)
         {
             try
@@ -106,10 +147,13 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
             catch (IOException error)
             {
                 underlyingStream.Dispose();
-                mainThread.Post(_ => trouble.Failed(folder, path, error), null);
+                _refused = true;
+                Tell(path, error);
                 return Stream.Null;
             }
         }
+
+        private void Tell(string file, IOException error) => mainThread.Post(_ => trouble.Failed(folder, file, error), null);
     }
 
     private static LogEventLevel? ToFileLevel(SharedLogLevel level) => level switch
