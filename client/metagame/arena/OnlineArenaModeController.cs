@@ -68,6 +68,7 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
     {
         var (matchId, opponentId) = (battleTypeData.MatchId, battleTypeData.Opponent.ShortId);
         var request = new ApplyArenaBattleRequest(matchId, battleTypeData.FinalAttackFormation!, opponentId);
+        var judgedOn = metagame;
         if (await AskWithHistory(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
         {
             Logger.LogError("Cannot complete arena battle. response from the server is null");
@@ -75,7 +76,8 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
         }
 
         UpdateArenaUserState(user => user.BattleRewardsState = verdict.BattleRewardsState);
-        metagame.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(verdict.IsWin));
+        // Told to the metagame that the match was fought on, which no longer counts it once a reset has dropped it.
+        judgedOn.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(verdict.IsWin));
         return new ArenaModeBattleResultData(
             matchId, verdict.TrophyDiff, opponentId, verdict.OldRank, verdict.NewRank, verdict.BattleRewardsState?.Rewards ?? []);
     }

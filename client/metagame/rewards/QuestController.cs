@@ -24,8 +24,12 @@ public sealed class QuestController : SimpleMetagameFeatureController, MetagameC
         Count(MetagameEvents.MISSION_DEPLOY, QuestID.StartMission);
     }
 
-    public async Task<bool> IsFeatureUnlocked() =>
-        await IsQuestTypeUnlocked(QuestType.Daily) || await IsQuestTypeUnlocked(QuestType.Weekly);
+    /// <summary>False too once a reset has dropped the game while the first unlock was read.</summary>
+    public async Task<bool> IsFeatureUnlocked()
+    {
+        var begunOn = metagame;
+        return await IsQuestTypeUnlocked(QuestType.Daily) || IsPlayed(begunOn) && await IsQuestTypeUnlocked(QuestType.Weekly);
+    }
 
     public Task<bool> IsQuestTypeUnlocked(QuestType questType) => questType switch
     {
@@ -38,17 +42,22 @@ public sealed class QuestController : SimpleMetagameFeatureController, MetagameC
         await Run(MetagameOperationCode.RefreshQuest, new RefreshQuestsOperationArg(utcNow))
         || Refuse("Refresh quest operartion was unsuccessful");
 
-    /// <summary>Refreshes the quests first when they are due, so that no step goes to yesterday's.</summary>
+    /// <summary>
+    /// Refreshes the quests first when they are due, so that no step goes to yesterday's. False once a reset has dropped the game
+    /// that the step was for while the documents that it reads were on their way.
+    /// </summary>
     public async Task<bool> CanPerformQuestStep()
     {
-        if (!await IsFeatureUnlocked())
+        var begunOn = metagame;
+        if (!await IsFeatureUnlocked() || !IsPlayed(begunOn))
             return false;
 
-        var rules = metagame.QuestComponent;
-        if (!await rules.ShouldRefreshDaily(utcNow) && !await rules.ShouldRefreshWeekly(utcNow))
-            return true;
+        var (rules, now) = (metagame.QuestComponent, utcNow);
+        var isDue = await rules.ShouldRefreshDaily(now) || await rules.ShouldRefreshWeekly(now);
+        if (!IsPlayed(begunOn))
+            return false;
 
-        return await Pause(QUEST_OPERATION_DELAY_MILISECONDS) && await RefreshQuests(utcNow);
+        return !isDue || await Pause(QUEST_OPERATION_DELAY_MILISECONDS) && await RefreshQuests(utcNow);
     }
 
     public async Task<bool> PerformQuestStep(QuestID questID, int step)

@@ -164,10 +164,12 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
                 return [];
             }
 
-            // Kept only if the game starts over for want of the answer, so that the reveal waits for the page.
+            // Kept only if the game starts over without the answer, so that the reveal waits for the page: the server's profile
+            // is taken in place of this one, or a reset dropped this game before the answer came.
+            var pulledOn = _metagameController.metagame;
             UnansweredSummon.Note(_metagameController.Player);
             var pulled = await gacha.PullGacha(summonType, summonCount);
-            if (!_metagameController.IsProfileRejected)
+            if (!_metagameController.IsProfileRejected && ReferenceEquals(pulledOn, _metagameController.metagame))
                 UnansweredSummon.Forget();
 
             if (pulled is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)

@@ -29,6 +29,24 @@ public class ArenaControllerTests
         Assert.True(game.Profile.questState.GetQuests(QuestID.WinArena)[0].performed);
     }
 
+    // The server has judged and booked the match, so its verdict stands; the game that would count it for a quest is gone.
+    [Fact]
+    public void A_match_judged_as_a_reset_drops_the_game_ends_quietly()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var arena = game.Controller.arenaModeController;
+        game.Await(arena.FetchArenaModeUserState());
+        var match = game.Await(arena.RequestMatch())!;
+        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaFormation.Empty, match.Opponents[0])
+        {
+            FinalAttackFormation = FormationOf(game, game.Profile.deck),
+        };
+        game.DropTheGameAtTheNextAnswer<ApplyArenaBattleResponse>();
+
+        Assert.NotNull(game.Await(arena.CompleteArenaBattle(battle)));
+        game.LogInAgain().AssertServerAgrees();
+    }
+
     [Fact]
     public void An_upgrade_just_before_still_counts_in_the_defence_and_the_match()
     {

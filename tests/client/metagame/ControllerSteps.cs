@@ -17,10 +17,12 @@ internal static class ControllerSteps
     /// The game drops its metagame just as the first answer of an online operation comes in, as a reset does when that answer
     /// was already on its way; <see cref="LogInAgain"/> then ends the reset.
     /// </summary>
-    public static void DropTheGameAtTheNextAnswer(this TestGame game)
+    public static void DropTheGameAtTheNextAnswer(this TestGame game) => game.DropTheGameAtTheNextAnswer<MetagameOperationResponse>();
+
+    public static void DropTheGameAtTheNextAnswer<TResponse>(this TestGame game)
     {
         var isDropped = false;
-        game.Network.EditAnswers<MetagameOperationResponse>(_ =>
+        game.Network.EditAnswers<TResponse>(_ =>
         {
             if (!isDropped)
                 MetagameController.Instance.Reset();

@@ -83,6 +83,49 @@ public class RewardControllerTests
         Assert.True(game.Profile.questState.GetQuests(QuestID.CollectInstantReward)[0].performed);
     }
 
+    // A count that began on the played metagame waits for a document as a reset drops the game; it stops when the document
+    // comes, rather than reading the profile of a game that is gone. Quests are open for a veteran and locked for a beginner,
+    // who then asks for the second unlock.
+    [Theory, InlineData(true), InlineData(false)]
+    public void A_count_waiting_for_its_document_as_a_reset_drops_the_game_stops(bool isVeteran)
+    {
+        using var game = TestGame.Start(isVeteran ? Profiles.Veteran : null);
+        var documents = new HeldDocuments(game.Controller.metagame.GameDataSource);
+        game.Controller.SetConnectionMode(ConnectionMode.Online, documents);
+        game.Controller.metagame.RaiseEvent(MetagameEvents.INSTANT_REWARD_COLLECT);
+        Assert.True(documents.IsAsked);
+
+        GameManager.Instance.Reset();
+        game.WaitUntil(() => !game.Controller.IsInitialized, what: "the reset");
+        documents.Release();
+        game.Pass(1);
+
+        game.WaitForLogin().Hurry(() => game.Controller.IsOnline).Pass(2).AssertServerAgrees();
+    }
+
+    /// <summary>Holds back the documents that the unlocks read until released.</summary>
+    private sealed class HeldDocuments(IGameDataSource source) : IGameDataSource
+    {
+        private readonly TaskCompletionSource _release = new();
+
+        public bool IsAsked { get; private set; }
+
+        public void Release() => _release.SetResult();
+
+        public async Task<GameData?> GetGameDataAsync(Type type, string name, string? version)
+        {
+            if (type == typeof(FeatureUnlockConfig))
+            {
+                IsAsked = true;
+                await _release.Task;
+            }
+
+            return await source.GetGameDataAsync(type, name, version);
+        }
+
+        public Task<bool> HasGameDataAsync(Type type, string name, string? version) => source.HasGameDataAsync(type, name, version);
+    }
+
     [Fact]
     public void No_quest_operation_is_made_while_quests_are_locked()
     {

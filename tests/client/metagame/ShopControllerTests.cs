@@ -61,6 +61,7 @@ public class ShopControllerTests
         Assert.Null(game.Await(game.Controller.purchaseController.Purchase(item)));
 
         game.LogInAgain().AssertServerAgrees();
+        Assert.Equal(2, game.CallCount(OnlineOperation));
         Assert.Equal(gems - item.GetResourcePaymentInfo()!.ResourceAmount, game.Profile.gem);
         Assert.All(game.Controller.purchaseController.GetSavedPurchases()!, purchase => Assert.Equal(PaymentStatus.Success, purchase.payment.status));
     }

@@ -174,6 +174,24 @@ public sealed class SummonTests
         game.AssertServerAgrees();
     }
 
+    // The answer came, but after a reset had dropped the game that asked: the next login's profile has the draws, and the page
+    // reveals them as it does those of an answer that never came.
+    [Fact]
+    public void A_summon_answered_as_a_reset_drops_the_game_is_revealed_after_the_login()
+    {
+        using var game = AtTheGate(Holding(tickets: 30, gems: 0));
+        var tickets = game.Profile.gachaState.normalTicket;
+        Controllers.ControllerSteps.DropTheGameAtTheNextAnswer(game);
+        game.Tap("SummonButton_1").Run(2);
+
+        Controllers.ControllerSteps.LogInAgain(game).Settle();
+        game.ForgiveErrors();
+        Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
+        game.CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
+        game.Hurry(() => game.IsShowing("NextButton"), "the reveal").Tap("NextButton");
+        game.AssertServerAgrees();
+    }
+
     private static Action<UserProfile> Holding(int tickets, int gems, int legendaryTickets = 0) =>
         profile => (profile.gachaState.normalTicket, profile.gem, profile.gachaState.legendaryTicket) = (tickets, gems, legendaryTickets);
 
