@@ -73,6 +73,32 @@ public sealed class LateAssetTests
         game.ForgiveErrors();
     }
 
+    // The gate keeps its page, hidden, while the player is elsewhere: its price icons are tried again while it shows, and not
+    // while it is hidden.
+    [Fact]
+    public void A_page_kept_hidden_tries_its_pictures_again_only_while_it_shows()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.At(0, 4) + GiveLegendaryTicket });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        game.Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>().Tap("GachaTab_Legendary").Run(0.5f);
+        var icons = game.Find<GachaMenu>().GetComponentsInChildren<GachaSummonButton>()
+            .Select(button => button.GetComponentInChildren<AmountLabel>()!.Icon).ToList();
+        Assert.NotEmpty(icons);
+        Assert.All(icons, icon => Assert.Null(icon.Sprite));
+
+        game.Back().WaitForGone<GachaMenu>();
+        game.ForgiveErrors();
+        game.Pass(AssetManager.RETRY_MILLISECONDS * 8 / 1000f);
+        Assert.Equal(0, game.ForgiveErrors("Resource_LegendaryGachaTicket"));
+
+        game.Tap("GachaBuilding").WaitFor<GachaMenu>().Run(0.5f);
+        Assert.All(icons, icon => Assert.Null(icon.Sprite));
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        game.ForgiveErrors();
+        Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
+    }
+
     private static readonly Action<UserProfile> GiveLegendaryTicket = profile => profile.gachaState.legendaryTicket = 1;
 
     private static int BundleFetches(TestGame game) => game.Network.Fetches.Count(address => Bundles(address));

@@ -19,10 +19,12 @@ public sealed class GachaSummonButton(int summonCount, string captionKey, PanelS
         var gems = await _metagameController.metagame.gachaComponent.CalculateGemEquivalent(summonType, summonCount);
         var (resource, amount) = gems > 0 ? (ResourceType.Gem, gems.Value) : (summonType.GetTicketType(), summonCount);
 
-        // An icon that could not be downloaded comes once it can, unless the button shows another price by then.
+        // An icon that could not be downloaded comes once it can, unless the button shows another price by then. The gate keeps
+        // its page while the player is elsewhere and sets its prices again as it shows, so a hidden button waits for nothing.
         bool IsWanted() => IsAlive && shown == _shown;
         var icon = await AssetManager.Instance.LoadOrShowLater(
-            () => AssetProvider.Instance.GetResourceIconAsync(resource), IsWanted, late => _price.Icon.Sprite = late);
+            () => AssetProvider.Instance.GetResourceIconAsync(resource), () => IsActiveAndEnabled && IsWanted(),
+            late => _price.Icon.Sprite = late);
         if (IsWanted())
             (_price.Icon.Sprite, _price.Value.Text) = (icon, $"{amount}");
     }
