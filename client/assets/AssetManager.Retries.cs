@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kelvast.Assets;
 
 // What the line kept away is asked for again when it may come: once the line is back, or once another asset that could not be
@@ -10,6 +12,7 @@ public sealed partial class AssetManager
     public const int RETRIES_ONLINE = 3;
 
     private readonly HashSet<string> _missed = [];
+    private readonly ConditionalWeakTable<Component, object> _lastAsks = [];
     private TaskCompletionSource _nextChance = NewChance();
 
     private static bool IsOnline => MetagameController.Existing is { IsOnline: true };
@@ -29,6 +32,21 @@ public sealed partial class AssetManager
             ShowWhenLoaded(load, isWanted, showLater).Forget();
         return asset;
     }
+
+    /// <summary>
+    /// Answers what the load brings for a place on screen, an image or a widget that shows one. When it brings nothing, the
+    /// load is tried again at each chance, and what it brings then goes to <paramref name="showLater"/>, for as long as the
+    /// place is alive and has not been asked for another picture since.
+    /// </summary>
+    public Task<T?> LoadOrShowLater<T>(Component place, Func<Task<T?>> load, Action<T> showLater) where T : class
+    {
+        var ask = new object();
+        _lastAsks.AddOrUpdate(place, ask);
+        return LoadOrShowLater(load, () => place.IsAlive && _lastAsks.TryGetValue(place, out var last) && last == ask, showLater);
+    }
+
+    /// <summary>The same for an image that shows the picture as it comes.</summary>
+    public Task<Sprite?> LoadPictureFor(Image image, Func<Task<Sprite?>> load) => LoadOrShowLater(image, load, late => image.Sprite = late);
 
     private static TaskCompletionSource NewChance() => new(TaskCreationOptions.RunContinuationsAsynchronously);
 

@@ -32,7 +32,7 @@ public sealed partial class UltimateButton : CommonBehaviour
         specialAbilityButton.Named($"Ultimate_{unit.unitID}");
         healthBarImage.Init(unit.hp, unit.maxHP);
         energyBarImage.Init(Math.Min(unit.energy, Battle.MAX_ENERGY), Battle.MAX_ENERGY);
-        _unitHeadImge.Sprite = await AssetProvider.Instance.GetUnitHead(unit.unitID);
+        _unitHeadImge.Sprite = await AssetManager.Instance.LoadPictureFor(_unitHeadImge, () => AssetProvider.Instance.GetUnitHead(unit.unitID));
     }
 
     public void UpdateHUD()

@@ -19,7 +19,8 @@ public sealed class ResourceCard : CommonBehaviour, IScrollableItem
         _itemAmount.Text = NumberUtils.CreateResourceAmountString(info.amount, info.resourceType);
 
         var assets = AssetProvider.Instance;
-        var icon = await (item is null ? assets.GetMarketResourceRewardImage(info.resourceType.GetRewardType()) : assets.GetItemIcon(item.itemId));
+        var icon = await AssetManager.Instance.LoadPictureFor(
+            _itemImage.Image, () => item is null ? assets.GetMarketResourceRewardImage(info.resourceType.GetRewardType()) : assets.GetItemIcon(item.itemId));
         if (!token.IsCancellationRequested)
             _itemImage.ShowItem(icon, item?.itemRarity);
     }

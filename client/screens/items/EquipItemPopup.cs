@@ -11,7 +11,7 @@ public sealed class EquipItemPopup : ItemChoicePopup
         if (data is not BeforeShowData shown)
             return NavigationMethodResult.Fail;
 
-        _emptySlot.ShowItem(await AssetProvider.Instance.GetItemIcon(null), null);
+        _emptySlot.ShowItem(await AssetManager.Instance.LoadPictureFor(_emptySlot.Image, () => AssetProvider.Instance.GetItemIcon(null)), null);
         await ShowCandidates(shown.availableItems, "ItemEquipment_Equip", item => shown.OnEquipItemClick?.Invoke(item));
         return NavigationMethodResult.Success;
     }

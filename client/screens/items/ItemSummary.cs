@@ -12,10 +12,11 @@ public sealed class ItemSummary : CommonBehaviour
     public async Task Show(UnitItemData item)
     {
         var assets = AssetProvider.Instance;
-        _currentItemIcon.ShowItem(await assets.GetItemIcon(item.itemId), item.itemRarity);
+        _currentItemIcon.ShowItem(await AssetManager.Instance.LoadPictureFor(_currentItemIcon.Image, () => assets.GetItemIcon(item.itemId)), item.itemRarity);
         (_currentItemName.Text, _currentItemName.Color) = (LocalizationManager.GetItemName(item.itemId), Theme.ColorOf(item.itemRarity));
 
-        _currentItemClass.SetIcon(await assets.GetItemClassIcon(item.itemClass));
+        _currentItemClass.SetIcon(
+            await AssetManager.Instance.LoadOrShowLater(_currentItemClass, () => assets.GetItemClassIcon(item.itemClass), late => _currentItemClass.SetIcon(late)));
         _currentItemClass.SetKey(LocalizationManager.GetString("UnitItemInfo_Title_Class") + " .");
         _currentItemClass.SetValue(LocalizationManager.GetItemClassName(item.itemClass));
 

@@ -15,7 +15,7 @@ public sealed class ItemView : CommonBehaviour
     {
         line.SetKey(LocalizationManager.GetString(TITEL_POWER_RATING));
         line.SetValue($"{rating}");
-        line.SetIcon(await AssetProvider.Instance.GetRatingIcon());
+        line.SetIcon(await AssetManager.Instance.LoadOrShowLater(line, AssetProvider.Instance.GetRatingIcon, late => line.SetIcon(late)));
     }
 
     public void Init(string buttonText, Action onClick) => _button.Init(buttonText, onClick);

@@ -23,7 +23,7 @@ public sealed class MarketEquipmentItem : MarketCardItem
         if (item.item is not PurchasableEquipmentItem equipment)
             return Reject("Purchasable item does not contain any equipment item");
 
-        Portrait.Image.Sprite = await AssetProvider.Instance.GetItemIcon(equipment.equipmentId);
+        Portrait.Image.Sprite = await AssetManager.Instance.LoadPictureFor(Portrait.Image, () => AssetProvider.Instance.GetItemIcon(equipment.equipmentId));
         return true;
     }
 

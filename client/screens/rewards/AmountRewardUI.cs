@@ -14,7 +14,7 @@ public sealed class AmountRewardUI(RewardType rewardType, string sprite) : Rewar
 
         var equipment = Reward.rewardData as EquipmentRewardData ?? throw new InvalidOperationException("An equipment reward names no item.");
         _portrait.Frame.Style = Theme.FrameOf(equipment.itemRarity);
-        _portrait.Image.Sprite = await AssetProvider.Instance.GetItemIcon(equipment.itemId);
+        _portrait.Image.Sprite = await AssetManager.Instance.LoadPictureFor(_portrait.Image, () => AssetProvider.Instance.GetItemIcon(equipment.itemId));
     }
 
     protected override Node BuildFace()

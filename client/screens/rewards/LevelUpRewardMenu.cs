@@ -16,7 +16,8 @@ public sealed partial class LevelUpRewardMenu : MenuOverlay
             return NavigationMethodResult.Fail;
 
         _isClaiming = false;
-        _avatarImage.Sprite = await AssetProvider.Instance.GetAvatarAsync(profile.profileInfo?.avatarCode ?? "Default");
+        _avatarImage.Sprite = await AssetManager.Instance.LoadPictureFor(
+            _avatarImage, () => AssetProvider.Instance.GetAvatarAsync(profile.profileInfo?.avatarCode ?? "Default"));
         await _scenery.StandInForMenu(_metagameController.metagame);
         InitRewards(rewards).Forget();
         Sounds.Play("Sfx_LevelUp");

@@ -66,8 +66,10 @@ public sealed class HeroesFilter : CommonBehaviour
 
         private async Task LoadIcon()
         {
-            var sprite = await AssetProvider.Instance.GetUnitClassIcon(unitClass);
-            _icons.ForEach(icon => icon.Sprite = sprite);
+            var sprite = await AssetManager.Instance.LoadOrShowLater(this, () => AssetProvider.Instance.GetUnitClassIcon(unitClass), ShowIcon);
+            ShowIcon(sprite);
         }
+
+        private void ShowIcon(Sprite? sprite) => _icons.ForEach(icon => icon.Sprite = sprite);
     }
 }

@@ -9,7 +9,7 @@ public sealed class AvatarCard(float size = Theme.LargeIcon) : CommonBehaviour
 
     public async Task SetAvatarCodeAsync(string? avatarCode, CancellationToken cancellationToken = default)
     {
-        var sprite = await AssetProvider.Instance.GetAvatarAsync(avatarCode);
+        var sprite = await AssetManager.Instance.LoadPictureFor(avatarImage, () => AssetProvider.Instance.GetAvatarAsync(avatarCode));
         cancellationToken.ThrowIfCancellationRequested();
         avatarImage.Sprite = sprite;
     }

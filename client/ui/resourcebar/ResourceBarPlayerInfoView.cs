@@ -20,7 +20,7 @@ public sealed class ResourceBarPlayerInfoView : CommonBehaviour, IRewardParticle
     public async Task SetInfo(UserProfile profile)
     {
         var token = BeginInitOperation();
-        var avatar = await AssetProvider.Instance.GetAvatarAsync(profile.profileInfo?.avatarCode);
+        var avatar = await AssetManager.Instance.LoadPictureFor(_avatar.Image, () => AssetProvider.Instance.GetAvatarAsync(profile.profileInfo?.avatarCode));
         if (token.IsCancellationRequested)
             return;
 

@@ -42,7 +42,9 @@ public sealed class LinkAccountSettingSection : CommonBehaviour
     // Not at Init, which on a first start runs before there is a catalogue to find the icon in.
     protected override void OnEnable() => LoadIcon().Forget();
 
-    private async Task LoadIcon() => _accountTypeIconImage.Sprite = await AssetProvider.Instance.GetLinkedAccountTypeIcon(Auth.DefaultAccountType);
+    private async Task LoadIcon() =>
+        _accountTypeIconImage.Sprite = await AssetManager.Instance.LoadPictureFor(
+            _accountTypeIconImage, () => AssetProvider.Instance.GetLinkedAccountTypeIcon(Auth.DefaultAccountType));
 
     private async Task Link()
     {

@@ -12,6 +12,8 @@ public sealed class LateAssetTests
     [InlineData("market")]
     [InlineData("daily deal")]
     [InlineData("summon")]
+    [InlineData("gallery")]
+    [InlineData("hero page")]
     public void What_the_line_kept_from_a_screen_is_shown_once_the_line_is_back(string screen)
     {
         // A new player's first legendary hero, whose rig and card the device has never had.
@@ -99,6 +101,28 @@ public sealed class LateAssetTests
         Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
     }
 
+    // A card filled again with another hero while the first one's picture waits must not show the first face once the line is back.
+    [Fact]
+    public void A_place_shows_only_the_picture_it_was_asked_for_last()
+    {
+        using var game = TestGame.Start();
+        var (reused, other) = (new Image(), new Image());
+        var (first, second) = (BuiltIn.Sprite("Icon_Lock"), BuiltIn.Sprite("Icon_Chest"));
+        var comes = false;
+        Func<Task<Sprite?>> Load(Sprite sprite) => () => Task.FromResult(comes ? sprite : null);
+
+        var assets = AssetManager.Instance;
+        Assert.Null(game.Await(assets.LoadPictureFor(reused, Load(first))));
+        reused.Sprite = game.Await(assets.LoadPictureFor(reused, () => Task.FromResult<Sprite?>(second)));
+        Assert.Null(game.Await(assets.LoadPictureFor(other, Load(first))));
+
+        comes = true;
+        assets.OnLineBack();
+        game.Hurry(() => other.Sprite is not null, "the picture that waited").Pass(1);
+        Assert.Same(first, other.Sprite);
+        Assert.Same(second, reused.Sprite);
+    }
+
     private static readonly Action<UserProfile> GiveLegendaryTicket = profile => profile.gachaState.legendaryTicket = 1;
 
     private static int BundleFetches(TestGame game) => game.Network.Fetches.Count(address => Bundles(address));
@@ -120,6 +144,18 @@ public sealed class LateAssetTests
                     .SelectMany(item => item.GetComponentsInChildren<BundleImage>()).ToList();
                 Assert.NotEmpty(icons);
                 return () => icons.All(icon => icon.Sprite is not null);
+            case "gallery":
+                // Every hero's head and class, from pictures that no screen before it has needed.
+                game.OpenRoster().Tap("Tab_1").Run(0.5f);
+                var faces = game.Find<HeroGalleryPage>().GetComponentsInChildren<HeroGalleryCard>()
+                    .SelectMany(card => card.GetComponentsInChildren<Image>()).Where(image => image.Sprite is null).ToList();
+                Assert.NotEmpty(faces);
+                return () => faces.All(image => image.Sprite is not null);
+            case "hero page":
+                game.OpenRoster().Tap("HeroCard_Legendary").WaitFor<HeroUpgradeMenu>().Run(0.5f);
+                var blanks = game.Find<HeroUpgradeMenu>().GetComponentsInChildren<Image>().Where(image => image.Sprite is null).ToList();
+                Assert.NotEmpty(blanks);
+                return () => blanks.All(image => image.Sprite is not null);
             default:
                 game.Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>().Tap("GachaTab_Legendary").Tap("SummonButton_1");
                 game.Hurry(() => game.IsShowing<GachaHeroSummonResultPanel>(), "the summoned hero").Pass(2);

@@ -20,11 +20,19 @@ public sealed class ArenaModeRewardsPopupCell : CommonBehaviour
 
         await Game.Delay(TimeSpan.FromMilliseconds(FillDelayMilliseconds), cancellation);
         _sepertor.SetActive(false);
-        var template = await AssetProvider.Instance.GetRewardTemplateAsync(reward.rewardType);
-        cancellation.ThrowIfCancellationRequested();
-        if (template is null)
-            return;
 
+        // A tile that could not be downloaded comes once it can, unless the cell is filled again by then.
+        var template = await AssetManager.Instance.LoadOrShowLater(
+            () => AssetProvider.Instance.GetRewardTemplateAsync(reward.rewardType),
+            () => IsAlive && !cancellation.IsCancellationRequested,
+            late => ShowReward(late, reward, state).Forget());
+        cancellation.ThrowIfCancellationRequested();
+        if (template is not null)
+            await ShowReward(template, reward, state);
+    }
+
+    private async Task ShowReward(RewardUI template, Reward reward, RewardUI.State state)
+    {
         _rewardUI = RewardUI.Create(template, _contentLayout);
         await _rewardUI.Init(reward, state);
     }

@@ -15,11 +15,15 @@ public sealed class SagaMapBossLevelNodeUI : SagaMapLevelNodeUI
         _bossImage.Node.SetActive(false);
 
         // The node may have been reused for another boss meanwhile.
-        if (await AssetProvider.Instance.GetUnitHead(bossUnitID) is { } head && bossUnitID == _bossUnitID)
-        {
-            _bossImage.Sprite = head;
-            _bossImage.Node.SetActive(true);
-        }
+        if (await AssetManager.Instance.LoadOrShowLater(_bossImage, () => AssetProvider.Instance.GetUnitHead(bossUnitID), ShowHead) is { } head
+            && bossUnitID == _bossUnitID)
+            ShowHead(head);
+    }
+
+    private void ShowHead(Sprite head)
+    {
+        _bossImage.Sprite = head;
+        _bossImage.Node.SetActive(true);
     }
 
     protected override Node BuildFace()

@@ -23,7 +23,7 @@ public sealed class ProvinceClearMenu : MenuOverlay
         _province = province;
         _scenery.Show(province.provinceID);
         messageText.Text = string.Format(LocalizationManager.GetString(messageKey), LocalizationManager.GetProvinceName(province.provinceID));
-        provinceImage.Sprite = await AssetProvider.Instance.GetProvinceIcon(province.provinceID);
+        provinceImage.Sprite = await AssetManager.Instance.LoadPictureFor(provinceImage, () => AssetProvider.Instance.GetProvinceIcon(province.provinceID));
         await _rewardsPanel.InitRewards(province.finalRewards);
         return NavigationMethodResult.Success;
     }

@@ -40,7 +40,7 @@ public sealed class ProvinceIntroductionMenu : MenuOverlay
 
         _scenery.Show(province.provinceID);
         provinceNameText.Text = LocalizationManager.GetProvinceName(province.provinceID);
-        provinceImage.Sprite = await AssetProvider.Instance.GetProvinceIcon(province.provinceID);
+        provinceImage.Sprite = await AssetManager.Instance.LoadPictureFor(provinceImage, () => AssetProvider.Instance.GetProvinceIcon(province.provinceID));
         foreach (var view in itemViews)
             view.Show(previous, current);
         return NavigationMethodResult.Success;

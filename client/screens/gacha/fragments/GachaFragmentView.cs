@@ -8,7 +8,7 @@ public sealed class GachaFragmentView(UnitRarity rarity) : CommonBehaviour
     public async Task InitFragment(UnitID unitID, Node root)
     {
         var token = BeginInitOperation();
-        var head = await AssetProvider.Instance.GetUnitHead(unitID);
+        var head = await AssetManager.Instance.LoadPictureFor(_heroHeadSprite, () => AssetProvider.Instance.GetUnitHead(unitID));
         if (token.IsCancellationRequested)
             return;
 

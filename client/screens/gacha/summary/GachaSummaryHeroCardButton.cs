@@ -19,7 +19,7 @@ public sealed partial class GachaSummaryHeroCardButton(float multipleRevealDelay
     public async Task Init(GachaResultShowData result, Action<GachaSummaryHeroCardButton> onClickCallback, CancellationToken cancellationToken)
     {
         (_onClickCallback, _resultType) = (onClickCallback, result.resultType);
-        var head = await AssetProvider.Instance.GetUnitHead(result.unitID);
+        var head = await AssetManager.Instance.LoadPictureFor(_unitHead, () => AssetProvider.Instance.GetUnitHead(result.unitID));
         cancellationToken.ThrowIfCancellationRequested();
         Draw(result, head);
         Revealed = false;

@@ -9,7 +9,7 @@ public sealed class MergingSlotClassHint : CommonBehaviour
     public async Task ShowHint(UnitClass unitClass, UnitRarity rarity, int rank, CancellationToken cancellationToken)
     {
         SetActive(false);
-        var icon = await AssetProvider.Instance.GetUnitClassIcon(unitClass);
+        var icon = await AssetManager.Instance.LoadPictureFor(_tile.Image, () => AssetProvider.Instance.GetUnitClassIcon(unitClass));
         cancellationToken.ThrowIfCancellationRequested();
 
         _tile.Image.Sprite = icon;

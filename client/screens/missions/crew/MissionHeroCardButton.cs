@@ -28,7 +28,7 @@ public sealed class MissionHeroCardButton : HeroCardButton
         _emptySlotClassIcon.Node.SetActive(isCaptain);
         ShowFace(isEmpty: true);
         if (isCaptain)
-            _emptySlotClassIcon.Sprite = await AssetProvider.Instance.GetUnitClassIcon(unitClass);
+            _emptySlotClassIcon.Sprite = await AssetManager.Instance.LoadPictureFor(_emptySlotClassIcon, () => AssetProvider.Instance.GetUnitClassIcon(unitClass));
     }
 
     public async Task ShowHeroCard(Hero hero, bool selected, Action<HeroCardButton> onClickCallback, CancellationToken cancellationToken)

@@ -10,7 +10,7 @@ public sealed class HeroFragmentsUI : CommonBehaviour
     public async Task Show(UnitID unitID, int fragmentCount, int maxFragmentCount, CancellationToken cancellationToken)
     {
         SetActive(true);
-        var card = await UnitAssetManager.Instance.GetUnitDeckCardSpriteAsync(unitID);
+        var card = await AssetManager.Instance.LoadPictureFor(_unitCard.Image, () => UnitAssetManager.Instance.GetUnitDeckCardSpriteAsync(unitID));
         cancellationToken.ThrowIfCancellationRequested();
 
         _unitCard.Image.Sprite = card;

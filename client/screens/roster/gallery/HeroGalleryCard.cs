@@ -20,8 +20,8 @@ public sealed class HeroGalleryCard : CommonBehaviour, IPoolable
     public async Task Init(UnitData unitData, Action<UnitID>? onCLicked, bool gray, bool exclamation)
     {
         (UnitData, _onClicked) = (unitData, onCLicked);
-        _head.Image.Sprite = await AssetProvider.Instance.GetUnitHead(unitData.unitID);
-        _classIcon.Sprite = await AssetProvider.Instance.GetUnitClassIcon(unitData.unitClass);
+        _head.Image.Sprite = await AssetManager.Instance.LoadPictureFor(_head.Image, () => AssetProvider.Instance.GetUnitHead(unitData.unitID));
+        _classIcon.Sprite = await AssetManager.Instance.LoadPictureFor(_classIcon, () => AssetProvider.Instance.GetUnitClassIcon(unitData.unitClass));
         (_head.Frame.Style, _head.Node.Greyed) = (Theme.FrameOf(unitData.rarity), gray);
         (_nameText.Text, _nameText.Color) = (LocalizationManager.GetUnitName(unitData.unitID), gray ? Theme.QuietText : Theme.TextColor);
 

@@ -27,7 +27,8 @@ public sealed partial class ShopStarterOfferCard : CommonBehaviour
         (_currentLevelText.Text, _releaseLevel.Text) = ($"{CurrentProvince}", $"{release}");
         _currentLevelText.Color = IsPassed ? Theme.Good : Theme.Bad;
         _messageText.Text = string.Format(LocalizationManager.GetString("Shop_StarterOffer_Claimable_Message"), release);
-        _resourceImage.Sprite = await AssetProvider.Instance.GetMarketResourceRewardImage(claimable.ResourceType.GetRewardType());
+        _resourceImage.Sprite = await AssetManager.Instance.LoadPictureFor(
+            _resourceImage, () => AssetProvider.Instance.GetMarketResourceRewardImage(claimable.ResourceType.GetRewardType()));
     }
 
     public void Enter()

@@ -16,7 +16,7 @@ public abstract class ClassBadge<TClass> : CommonBehaviour where TClass : struct
     public async Task SetClass(TClass shown)
     {
         var token = BeginInitOperation();
-        var icon = await GetIcon(shown);
+        var icon = await AssetManager.Instance.LoadPictureFor(_classIcon, () => GetIcon(shown));
         if (token.IsCancellationRequested)
             return;
 

@@ -37,7 +37,7 @@ public sealed class HeroInfoPanel : CommonBehaviour
         _specialAbilityText.Text = LocalizationManager.GetUnitSpecialAbilityTitle(hero.unitID);
         await Task.WhenAll(_unitClassInfo.SetClass(unit.unitClass), _UnitItemClassInfo.SetClass(unit.itemClass));
 
-        var icon = await AssetProvider.Instance.GetSpecialAbilityIcon(hero.unitID);
+        var icon = await AssetManager.Instance.LoadPictureFor(_specialAbilityImage, () => AssetProvider.Instance.GetSpecialAbilityIcon(hero.unitID));
         if (!token.IsCancellationRequested)
             _specialAbilityImage.Sprite = icon;
     }

@@ -42,7 +42,7 @@ public sealed partial class HeroItemsPanel
             var token = BeginInitOperation();
             _item = item;
             animator!.SetTrigger(trigger);
-            var icon = await AssetProvider.Instance.GetItemIcon(item?.itemId);
+            var icon = await AssetManager.Instance.LoadPictureFor(_tile.Image, () => AssetProvider.Instance.GetItemIcon(item?.itemId));
             if (delayMilliseconds > 0)
                 await Game.Delay(delayMilliseconds);
             if (!token.IsCancellationRequested)
