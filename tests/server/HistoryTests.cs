@@ -90,7 +90,8 @@ public class HistoryTests : ServerTest
 
     /// <summary>
     /// How long after a login that ended its history at a moment out of time the same operations come again, in time by then:
-    /// the next try of that login, its clock a minute on across the tolerance, or a login days later.
+    /// the next try of that login, its clock a minute on across the tolerance, or a login days later, perhaps after another that
+    /// ended them out of time again.
     /// </summary>
     public static TheoryData<string, double, double, int> Comebacks => new()
     {
