@@ -31,4 +31,7 @@ internal sealed class Account
 
     /// <summary>The latest moment that an operation booked for this player carried; none before the first.</summary>
     public DateTime? LatestMoment { get; set; }
+
+    /// <summary>The time zone that the client named at its last login, in which it builds its metagame; none before the first.</summary>
+    public TimeZoneData? LoginZone { get; set; }
 }

@@ -48,9 +48,10 @@ internal sealed class AccountService(ServerContext context, AccountStore store, 
 
         // A moment out of time comes in time later, unlike a gap or a refusal. A client that never takes this answer sends the
         // same operations again, made with its generators where they were, so the twin keeps them there; one that takes it
-        // builds its metagame anew, and its first operation then tells the twin to restart them.
+        // builds its metagame anew, in the zone that it names now, and its first operation then tells the twin to restart them.
+        account.LoginZone = context.ZoneOf(request.clientInfo);
         if (!isOutOfTime)
-            await player.Game.Rebuild(context.ZoneOf(request.clientInfo));
+            await player.Game.Rebuild(account.LoginZone);
 
         account.HasLoggedIn = true;
         foreach (var sequenceId in request.tutorialState?.completedSequenceIDs ?? [])

@@ -54,8 +54,9 @@ internal sealed class LiveGame
                 return (responses, true);
             }
 
+            // The client restarts in the zone of its last login, which may have kept the twin as it was.
             if (!isRepeat && item.request.requestData is GeneratorRestart)
-                await Start(_timeZone, ProfileJson);
+                await Start(_account.LoginZone is { } zone ? SharedJson.Serialize(zone) : _timeZone, ProfileJson);
             if (!isRepeat && !await TryApplyLocal(operation))
             {
                 responses[operation.index] = MetagameOperationResponse.Fail;

@@ -90,17 +90,19 @@ public class HistoryTests : ServerTest
 
     /// <summary>
     /// How long after a login that ended its history at a moment out of time the same operations come again, in time by then:
-    /// the next try of that login, its clock a minute on across the tolerance, or a login days later.
+    /// the next try of that login, its clock a minute on across the tolerance, or a login days later, perhaps after another that
+    /// ended them out of time again.
     /// </summary>
-    public static TheoryData<string, double, double> Comebacks => new()
+    public static TheoryData<string, double, double, int> Comebacks => new()
     {
-        { "the next try", 5.5, 1 },
-        { "a login days later", 2 * 24 * 60, 8 * 24 * 60 },
+        { "the next try", 5.5, 1, 1 },
+        { "a login days later", 2 * 24 * 60, 8 * 24 * 60, 1 },
+        { "a login days later, after a second login out of time", 2 * 24 * 60, 8 * 24 * 60, 2 },
     };
 
     [Theory, MemberData(nameof(Comebacks))]
     public async Task Operations_sent_again_after_a_login_ended_them_at_a_moment_out_of_time_come_out_as_the_client_made_them(
-        string comeback, double minutesAhead, double minutesLater)
+        string comeback, double minutesAhead, double minutesLater, int loginsOutOfTime)
     {
         Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
         var client = await Join();
@@ -113,8 +115,12 @@ public class HistoryTests : ServerTest
         client.ClockError = TimeSpan.FromMinutes(minutesAhead);
         await client.Apply(Code.RefreshQuest, new RefreshQuestsOperationArg(client.CurrentUTCTime));
         await client.Apply(Code.RefreshMissions, new RefreshMissionsOperationArg { utcNow = client.CurrentUTCTime });
-        var refused = await client.SendLogin();
-        Assert.True(refused.historyCheckResponses!.Values.Single().IsOutOfTime, comeback);
+        for (var login = 0; login < loginsOutOfTime; login++)
+        {
+            Clock.Advance(TimeSpan.FromHours(login));
+            var refused = await client.SendLogin();
+            Assert.True(refused.historyCheckResponses!.Values.Single().IsOutOfTime, comeback);
+        }
 
         Clock.Advance(TimeSpan.FromMinutes(minutesLater));
         await client.Login();
@@ -122,8 +128,13 @@ public class HistoryTests : ServerTest
         AssertServerAgrees(client);
     }
 
-    [Fact]
-    public async Task A_client_that_takes_a_login_ended_at_a_moment_out_of_time_draws_on_as_the_server_does()
+    /// <summary>
+    /// The device may have crossed into another time zone, or into summer time, since the login before; and the server may be
+    /// killed before the client's next operation.
+    /// </summary>
+    [Theory, InlineData(3.5, false), InlineData(-8, false), InlineData(-8, true)]
+    public async Task A_client_that_takes_a_login_ended_at_a_moment_out_of_time_draws_on_as_the_server_does(
+        double hoursFromUtc, bool isServerKilled)
     {
         Prepare(profile => profile.sagaMapProgress = new SagaMapProgress(3, 0));
         var client = await Join();
@@ -132,7 +143,15 @@ public class HistoryTests : ServerTest
         client.ClockError = TimeSpan.FromDays(1);
         await client.Apply(Code.RefreshQuest, new RefreshQuestsOperationArg(client.CurrentUTCTime));
 
+        var offset = TimeSpan.FromHours(hoursFromUtc);
+        client.TimeZoneData = new TimeZoneData("Local", offset, offset);
         await client.Take(await client.SendLogin());
+        if (isServerKilled)
+        {
+            PullThePlug();
+            client.Line = Server.Connect().CallAsync;
+        }
+
         client.ClockError = TimeSpan.Zero;
         await DrawTasks(client);
         await client.Login();

@@ -22,7 +22,7 @@ public sealed class TestClient(Func<string, string, Task<string>> line, TimeProv
 
     public DateTime CurrentUTCTime => clock.GetUtcNow().UtcDateTime + ClockError;
 
-    public TimeZoneData TimeZoneData { get; } = new("Tehran", TimeSpan.FromHours(3.5), TimeSpan.FromHours(3.5));
+    public TimeZoneData TimeZoneData { get; set; } = new("Tehran", TimeSpan.FromHours(3.5), TimeSpan.FromHours(3.5));
 
     private ClientInfo Info =>
         new(Platform.PC, "1.0", Store.None, Language.En, TimeZoneData, "model", "os", deviceId, null, null);
