@@ -149,7 +149,11 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         base.OnDestroy();
     }
 
-    private async Task<MetagameController?> LogIn()
+    /// <summary>
+    /// The login of the connection there is: it joins one running on it, and waits out one whose connection has dropped before
+    /// it starts its own. Null when the login fails, and when a reset has swapped the connection meanwhile.
+    /// </summary>
+    public async Task<MetagameController?> LogIn()
     {
         var hub = networkController?.HubConnection;
         var manager = authenticationManager;

@@ -192,7 +192,7 @@ public sealed class FraudController : SimpleMetagameFeatureController, MetagameC
     {
         if (!MetagameController.IsProfileRejected)
             return;
-        if (await ConnectionManager.Instance.authenticationManager.WaitForLogin() is null && !IsSuperseded)
+        if (await ConnectionManager.Instance.LogIn() is null && !IsSuperseded)
             (MetagameController.NetworkHubProvider as IHubConnectionController)?.Disconnect();
     }
 
