@@ -42,9 +42,12 @@ public class CutLoginTests
     }
 
     // A login in play has been answered, and waits for the player's sign-in when its connection drops; the next one is up
-    // before that ends. It has a login of its own, and its calls are answered.
-    [Fact]
-    public void A_connection_that_comes_up_while_the_login_of_the_one_before_runs_logs_in_itself()
+    // before that ends. It has a login of its own, and its calls are answered. With a moment refused meanwhile, the clock
+    // check's login once the clock is accepted is that one too, and the server books what was made.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_connection_that_comes_up_while_the_login_of_the_one_before_runs_logs_in_itself(bool isMomentRefused)
     {
         using var game = TestGame.Start(Profiles.Veteran);
         var signIn = new HeldSignIn();
@@ -60,14 +63,29 @@ public class CutLoginTests
         game.Network.CutConnections();
         game.Hurry(() => !hub.IsConnected(), "the drop").Hurry(hub.IsConnected, "the next connection", seconds: 30);
         Assert.True(ConnectionManager.Instance.authenticationManager.IsLoggingIn);
+        if (isMomentRefused)
+        {
+            game.WriteBio("Made as the line came back");
+            game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
+            game.Controller.UploadHistory().Forget();
+            game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
+                .Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted", seconds: 60).Pass(2);
+        }
 
         signIn.Answer.SetResult(null);
-        game.Hurry(() => game.CallCount(Login) == logins + 2 && IsIdle(game), "the next connection's login", seconds: 30).Settle();
+        game.Hurry(() => game.CallCount(Login) >= logins + 2 && IsIdle(game), "the next connection's login", seconds: 30)
+            .Settle().Pass(15);
+        Assert.Equal(logins + 2, game.CallCount(Login));
+        Assert.True(hub.IsConnected());
         Assert.True(game.Await(ConnectionManager.Instance.HasLoggedIn()));
         Assert.True(game.Controller.IsOnline);
         Assert.NotNull(game.Await(game.Controller.shopController.GetShopCatalogue()));
         Assert.Equal(0, game.ForgiveErrors(HubRefusals.LogInFirst));
+        if (isMomentRefused)
+            Assert.Equal("Made as the line came back", game.ServerProfile().profileInfo!.bio);
+        game.ForgiveErrors(Upload);
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.WriteBio("Played on");
         game.AssertServerAgrees();
     }
 
