@@ -164,10 +164,11 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
                 return [];
             }
 
-            // Kept only if the game starts over for want of the answer, so that the reveal waits for the page.
-            UnansweredSummon.Note(_metagameController.Player);
+            // Kept only if the game starts over for want of the answer, or before it came, so that the reveal waits for the page.
+            var notedOn = _metagameController.metagame;
+            UnansweredSummon.Note(notedOn.profile);
             var pulled = await gacha.PullGacha(summonType, summonCount);
-            if (!_metagameController.IsProfileRejected)
+            if (!_metagameController.IsProfileRejected && ReferenceEquals(notedOn, _metagameController.metagame))
                 UnansweredSummon.Forget();
 
             if (pulled is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)

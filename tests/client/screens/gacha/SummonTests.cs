@@ -1,3 +1,5 @@
+using Kelvast.Tests.Controllers;
+
 namespace Kelvast.Tests;
 
 public sealed class SummonTests
@@ -172,6 +174,24 @@ public sealed class SummonTests
         Assert.False(game.IsShowing("WaitNote"));
         Assert.Equal(tickets - count - 1, game.Profile.gachaState.normalTicket);
         game.AssertServerAgrees();
+    }
+
+    // The server drew and answered, but the answer came as a reset dropped the game: the reveal waits for the page after the
+    // next login, as for an answer that never came.
+    [Fact]
+    public void A_summon_answered_as_a_reset_drops_the_game_is_revealed_after_the_next_login()
+    {
+        using var game = AtTheGate(Holding(tickets: 30, gems: 0));
+        var tickets = game.Profile.gachaState.normalTicket;
+        game.DropTheGameAtTheNextAnswer();
+        game.Tap("SummonButton_1").Hurry(() => !game.Controller.IsInitialized, "the drop").Pass(2);
+
+        game.LogInAgain().Settle();
+        game.ForgiveErrors();
+        Assert.Equal(tickets - 1, game.Profile.gachaState.normalTicket);
+        game.CloseAlerts().Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
+        game.Hurry(() => game.IsShowing("NextButton"), "the reveal");
+        game.Tap("NextButton").AssertServerAgrees();
     }
 
     private static Action<UserProfile> Holding(int tickets, int gems, int legendaryTickets = 0) =>
