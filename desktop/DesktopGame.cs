@@ -113,10 +113,14 @@ public sealed class DesktopGame : IDisposable
         _game?.Quit();
     }
 
-    private static string DescribeServerTrouble(string folder, Exception error) => error switch
+    /// <summary>What to tell the player of a trouble of the local server's files, naming the file, and the one a link leads to.</summary>
+    public static string DescribeServerTrouble(string folder, Exception error) => error switch
     {
         StoreFileException { Trouble: StoreFileTrouble.NotAllowed } file =>
             $"'{file.Path}' is a file that the game may not write in. Let your account write in it, then start the game again.",
+        StoreFileException { Trouble: StoreFileTrouble.Damaged } file when LinkTarget(file.Path) is { } target =>
+            $"'{file.Path}' is a link to '{target}', which is damaged, so the game cannot read the crews kept in it. Put back a " +
+            "sound copy of that file, or remove the link to start over, then start the game again.",
         StoreFileException { Trouble: StoreFileTrouble.Damaged } file =>
             $"'{file.Path}' is damaged, so the game cannot read the crews kept in it. Put back a sound copy of the file, " +
             "or move it away to start over, then start the game again.",
@@ -130,10 +134,23 @@ public sealed class DesktopGame : IDisposable
 
     // A link is no file: the player is shown the file that it leads to, which is the one on the disk that takes no writes.
     private static string DescribeReadOnlyDisk(string path) =>
-        File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
-            ? $"'{path}' leads to '{target.FullName}', a file on a disk that takes no writes. " +
+        LinkTarget(path) is { } target
+            ? $"'{path}' leads to '{target}', a file on a disk that takes no writes. " +
                 "Have the link lead to a file on a disk that does, then start the game again."
             : $"'{path}' is a file on a disk that takes no writes. Let the game write on that disk, then start the game again.";
+
+    // Where a link at the path leads in the end; null where the path is no link.
+    private static string? LinkTarget(string path)
+    {
+        try
+        {
+            return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 
     private static void Print(LogEntry entry)
     {

@@ -13,7 +13,7 @@ internal enum GameFileKind
     Device,
     Socket,
 
-    /// <summary>A link that leads to nothing the game could make a file of: into a folder that is not there, or round in a loop.</summary>
+    /// <summary>A link that leads to no file: to one not made, into a folder that is not there, or round in a loop.</summary>
     LinkToNowhere,
 
     /// <summary>A link itself, where the game follows none: at the place of a draft, which the game always makes new.</summary>
@@ -200,6 +200,36 @@ internal static class GameFile
         return options;
     }
 
+    /// <summary>
+    /// Runs a step of a library that makes files by itself, as the log library does, so that what it makes only its owner may
+    /// read, as every other file of the game's. The mask of the process is changed meanwhile, one step at a time: whatever
+    /// else the process makes then is its owner's alone too.
+    /// </summary>
+    public static void MakingOwnerOnly(Action step)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            step();
+            return;
+        }
+
+        const int othersAndGroup = 0x3F;
+        lock (MaskLock)
+        {
+            var before = SetMask(othersAndGroup);
+            try
+            {
+                step();
+            }
+            finally
+            {
+                SetMask(before);
+            }
+        }
+    }
+
+    private static readonly Lock MaskLock = new();
+
     /// <summary>Where a link leads in the end, or the path itself where it is none; null for a link that goes round.</summary>
     public static string? FinalTarget(string path)
     {
@@ -213,11 +243,9 @@ internal static class GameFile
         }
     }
 
-    // A link to a file not yet made is followed, as long as the folder that it names is there to hold the file.
-    private static GameFileKind MissingOrNowhere(string path, bool link) =>
-        !link || (FinalTarget(path) is { } target && System.IO.Directory.Exists(Path.GetDirectoryName(target)))
-            ? GameFileKind.Missing
-            : GameFileKind.LinkToNowhere;
+    // A link is followed only to a file that is there: one to a file not yet made would have the game make it where the link
+    // leads, outside the data folder, and take it for its own.
+    private static GameFileKind MissingOrNowhere(string path, bool link) => link ? GameFileKind.LinkToNowhere : GameFileKind.Missing;
 
     /// <summary>
     /// Makes every lock of a file on this thread, and on the work that it starts, fail as the system fails it with the error
@@ -350,6 +378,9 @@ internal static class GameFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", EntryPoint = "umask")]
+    private static extern int SetMask(int mask);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Lock(int descriptor, int operation);

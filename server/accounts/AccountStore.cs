@@ -167,23 +167,27 @@ internal sealed class AccountStore : IDisposable
     };
 
     // A folder, a pipe or a device in the file's place, or a link to nowhere, is named before SQLite opens it and waits on it.
-    // SQLite's log, its index and a rollback's journal come and go beside the file, under names of its own, and are written
-    // as they stand: a link there is taken as refused or deleted in words that name neither, and a second name of a file
-    // outside the folder would have the log, and the user ids in it, written there. So each is named, and stays, with
-    // whatever it leads to.
+    // SQLite writes the file itself in place, wherever a link to it leads: a second name of the file it leads to would have
+    // the crews written into a file outside the folder. SQLite's log, its index and a rollback's journal come and go beside
+    // the file, under names of its own, and are written as they stand: a link there is taken as refused or deleted in words
+    // that name neither, and a second name of a file outside the folder would have the log, and the user ids in it, written
+    // there. So each is named, and stays, with whatever it leads to.
     private static void CheckInTheWay(string path, string real)
     {
         foreach (var (file, beside) in (ReadOnlySpan<(string, bool)>)[(path, false), (real + "-wal", true), (real + "-shm", true),
             (real + "-journal", true)])
         {
-            switch (beside ? GameFile.KindInPlace(file) : GameFile.KindOf(file))
+            var (place, kind) = (file, beside ? GameFile.KindInPlace(file) : GameFile.KindOf(file));
+            if (!beside && kind == GameFileKind.Plain)
+                (place, kind) = (real, GameFile.KindInPlace(real));
+            switch (kind)
             {
                 case GameFileKind.Plain or GameFileKind.Missing:
                     break;
                 case GameFileKind.Folder:
-                    throw new StoreFileException(file, StoreFileTrouble.FolderInTheWay, null);
-                case var kind:
-                    throw new GameFileException(Path.GetFullPath(file), kind);
+                    throw new StoreFileException(place, StoreFileTrouble.FolderInTheWay, null);
+                default:
+                    throw new GameFileException(Path.GetFullPath(place), kind);
             }
         }
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Kelvast.Engine.Content;
 using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
+using Kelvast.LocalServer.Accounts;
 
 namespace Kelvast.Desktop.Tests;
 
@@ -305,18 +306,39 @@ public sealed partial class ExecutableTests : IDisposable
         Assert.Equal(before, Listing.Of(_dataFolder));
     }
 
-    [WindowFact]
-    public async Task A_file_of_accounts_that_is_a_link_to_nowhere_is_named_and_left_as_it_was()
+    // A link to a file not there, also in a folder that is, would have the game make the file where it leads, outside.
+    [WindowTheory]
+    [InlineData("server/accounts.db", "missing/accounts.db"), InlineData("server/accounts.db", "accounts-elsewhere.db")]
+    [InlineData("lock", "lock-elsewhere")]
+    public async Task A_file_that_is_a_link_to_nowhere_is_named_and_left_as_it_was(string file, string leadsTo)
     {
         using var display = new VirtualDisplay();
-        var accounts = await PlayedBefore();
-        File.Delete(accounts);
-        File.CreateSymbolicLink(accounts, Path.Combine(_dataFolder, "missing", "accounts.db"));
+        await PlayedBefore();
+        var path = Path.Combine(_dataFolder, file);
+        File.Delete(path);
+        File.CreateSymbolicLink(path, Path.Combine(_dataFolder, leadsTo));
         var before = Listing.Of(_dataFolder);
 
-        AssertRefused($"The local server cannot start: '{accounts}' is a link that leads to no file, where the game keeps one. " +
-            "Remove the link, then start the game again.", Start(("DISPLAY", display.Name)), display);
+        var named = $"'{path}' is a link that leads to no file, where the game keeps one. Remove the link, then start the game again.";
+        AssertRefused(file == "lock" ? $"The data folder '{_dataFolder}' cannot be used: {named}" : $"The local server cannot start: {named}",
+            Start(("DISPLAY", display.Name)), display);
         Assert.Equal(before, Listing.Of(_dataFolder));
+    }
+
+    // A link to a file that is no file of accounts is damaged where it leads: the player is told that it is a link, and where to.
+    [Fact]
+    public void A_file_of_accounts_that_is_a_link_to_a_damaged_file_is_named_as_a_link_with_where_it_leads()
+    {
+        var server = Directory.CreateDirectory(Path.Combine(_dataFolder, GameServer.FolderName)).FullName;
+        var (accounts, outside) = (Path.Combine(server, "accounts.db"), Path.Combine(_dataFolder, "notes.txt"));
+        File.WriteAllText(outside, "the player's own notes");
+        File.CreateSymbolicLink(accounts, outside);
+
+        var refusal = Assert.Throws<StoreFileException>(() => new GameServer(new ServerOptions(_dataFolder, ContentFolder.Find().Root)));
+        Assert.Equal($"'{accounts}' is a link to '{outside}', which is damaged, so the game cannot read the crews kept in it. " +
+            "Put back a sound copy of that file, or remove the link to start over, then start the game again.",
+            DesktopGame.DescribeServerTrouble(server, refusal));
+        Assert.Equal("the player's own notes", File.ReadAllText(outside));
     }
 
     [FullDiskFact]
@@ -338,18 +360,20 @@ public sealed partial class ExecutableTests : IDisposable
     }
 
     [WindowFact]
-    public void A_file_made_through_a_link_is_the_players_alone_and_the_link_keeps_working()
+    public void A_file_reached_through_a_link_is_used_where_it_leads_and_the_link_keeps_working()
     {
         using var display = new VirtualDisplay();
+        PlayInTheWindow(_dataFolder, display);
         var elsewhere = Directory.CreateDirectory(Path.Combine(_dataFolder, "elsewhere")).FullName;
-        Directory.CreateDirectory(Path.Combine(_dataFolder, GameServer.FolderName));
         var links = new[] { Path.Combine(GameServer.FolderName, "accounts.db"), "lock" }
             .ToDictionary(file => Path.Combine(_dataFolder, file), file => Path.Combine(elsewhere, Path.GetFileName(file)));
         foreach (var (link, target) in links)
+        {
+            File.Move(link, target);
             File.CreateSymbolicLink(link, target);
+        }
 
         PlayInTheWindow(_dataFolder, display);
-        Assert.All(links.Values, target => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(target)));
         PlayInTheWindow(_dataFolder, display);
         Assert.All(links, link => Assert.Equal(link.Value, new FileInfo(link.Key).LinkTarget));
     }

@@ -341,6 +341,62 @@ public class StoreFileTests : ServerTest
         Assert.NotNull(Server.GetProfileJson(player.Uid));
     }
 
+    // SQLite writes the file of accounts in place, wherever a link to it leads. A link to a file not there would have a new
+    // file made outside the folder and a new crew put into it, and a second name of a file outside would have the crews
+    // written there: each is named, and stays, with what it leads to. A link to a sound copy elsewhere is followed.
+    [Theory]
+    [InlineData("link to no file", false), InlineData("hard link", false), InlineData("link to a hard link", false)]
+    [InlineData("link to a sound copy", true)]
+    public async Task What_is_planted_at_the_file_of_accounts_is_named_and_what_it_leads_to_is_left_as_it_was(string planted, bool starts)
+    {
+        var player = await Join();
+        Server.Dispose();
+        var outside = Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "outside")).FullName, "accounts.db");
+        var kept = Path.Combine(Folder, "kept.db");
+        File.Move(StorePath, kept);
+        switch (planted)
+        {
+            case "link to no file":
+                File.CreateSymbolicLink(StorePath, outside);
+                break;
+            case "hard link":
+                File.Copy(kept, outside);
+                Planted.HardLink(outside, StorePath);
+                break;
+            case "link to a hard link":
+                File.Copy(kept, outside);
+                Planted.HardLink(outside, outside + ".second");
+                File.CreateSymbolicLink(StorePath, outside);
+                break;
+            default:
+                File.Copy(kept, outside);
+                File.CreateSymbolicLink(StorePath, outside);
+                break;
+        }
+        var before = Listing.Of(Path.GetDirectoryName(outside)!);
+
+        if (starts)
+        {
+            using (var server = new GameServer(Options))
+                await PlayOn(server, player);
+            Assert.Equal(outside, new FileInfo(StorePath).LinkTarget);
+            using var again = new GameServer(Options);
+            Assert.Equal(SharedJson.Serialize(player.Profile), again.GetProfileJson(player.Uid));
+            return;
+        }
+
+        var refusal = Assert.Throws<GameFileException>(() => new GameServer(Options));
+        Assert.Equal(planted == "link to no file" ? (StorePath, GameFileKind.LinkToNowhere) : (planted == "hard link" ? StorePath : outside,
+            GameFileKind.SecondName), (refusal.Path, refusal.Kind));
+        Assert.Equal(before, Listing.Of(Path.GetDirectoryName(outside)!));
+
+        // Once the file is put back, the crew is there.
+        File.Delete(StorePath);
+        File.Move(kept, StorePath);
+        using var restored = new GameServer(Options);
+        Assert.NotNull(restored.GetProfileJson(player.Uid));
+    }
+
     // Only the file itself may be a link: one planted where SQLite keeps what it writes beside it is named, and stays, with
     // whatever it leads to, also beside the file that a link leads to. So is a second name of a file outside, which SQLite
     // would write its log into, and a pipe, which would hold the start for good, or a folder.
@@ -396,21 +452,6 @@ public class StoreFileTests : ServerTest
         using var server = new GameServer(Options);
         if (player is not null)
             Assert.NotNull(server.GetProfileJson(player.Uid));
-    }
-
-    [Fact]
-    public async Task A_link_to_a_file_of_accounts_not_yet_made_is_followed()
-    {
-        Directory.CreateDirectory(ServerFolder);
-        var real = Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "elsewhere")).FullName, "accounts.db");
-        File.CreateSymbolicLink(StorePath, real);
-
-        var player = await Join();
-        Server.Dispose();
-
-        Assert.Equal(real, new FileInfo(StorePath).LinkTarget);
-        using var server = new GameServer(Options);
-        Assert.NotNull(server.GetProfileJson(player.Uid));
     }
 
     [FullDiskFact]
