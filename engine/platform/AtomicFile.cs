@@ -30,11 +30,12 @@ public static class AtomicFile
     /// Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it, and so does
     /// anything but a plain file, which is named and never waited on.
     /// </summary>
-    public static byte[]? ReadIfPresent(string path)
+    /// <param name="inPlace">Whether to refuse a link or a second name too, for a file that must be the game's own.</param>
+    public static byte[]? ReadIfPresent(string path, bool inPlace = false)
     {
         try
         {
-            using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
+            using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read, inPlace);
 
             // Read in one piece, as long as the file was when it was opened; one that tells no length is read to its end.
             if (file.Length is var length and > 0)

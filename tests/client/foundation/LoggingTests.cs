@@ -71,6 +71,10 @@ public sealed class LoggingTests : IDisposable
         for (var line = 0; line < 11; line++)
             Logger.Log($"line {line} {filler}");
 
+        // The library makes each file itself, and only its owner may read it, as every file of the game's.
+        Assert.Equal(3, Directory.GetFiles(LogFolder).Length);
+        Assert.All(Directory.GetFiles(LogFolder), file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
+
         using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
         _client.Game.Set(new HttpClient(new Unreachable()));
         _client.StartMetagame();
@@ -86,6 +90,46 @@ public sealed class LoggingTests : IDisposable
         var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories);
         Assert.Equal(2, received.Length);
         Assert.Single(received, file => File.ReadAllText(file).Contains("line 0 "));
+    }
+
+    // Only the game's own log files are uploaded: a link or a second name of a file outside, planted under the name of an old
+    // log, sends nothing of that file, and is named as the trouble of the logs folder until it has gone.
+    [Theory]
+    [InlineData("link"), InlineData("hard link")]
+    public void Only_the_game_s_own_log_files_are_uploaded(string planted)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own secrets");
+        try
+        {
+            Logger.Log("this run's line");
+            var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
+            if (planted == "link")
+                File.CreateSymbolicLink(place, outside);
+            else
+                Planted.HardLink(outside, place);
+            File.WriteAllText(Path.Combine(LogFolder, "logs-20200102000000.txt"), "an old run's line");
+
+            using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+            _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+            _client.StartMetagame();
+            _client.Run(2);
+
+            var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories)
+                .Select(File.ReadAllText).ToList();
+            Assert.Single(received, text => text.Contains("an old run's line"));
+            Assert.DoesNotContain(received, text => text.Contains("the player's own secrets"));
+            Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
+            Assert.Equal("the player's own secrets", File.ReadAllText(outside));
+
+            File.Delete(place);
+            _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Assert.Null(_client.Game.Device.Trouble.Current);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
     }
 
     // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
@@ -120,11 +164,13 @@ public sealed class LoggingTests : IDisposable
 
     // A log file is written in place: what is planted where the log library opens its next file, the first one, one that it
     // rolls over to, or a later one of the run that it would take up, takes no line and is named as the trouble of the logs
-    // folder until it is moved away. A pipe there holds nothing up, and a link that leads to no file makes none outside.
+    // folder until it is moved away, the check of the files every minute too. A pipe there holds nothing up, a link that leads
+    // to no file makes none outside, and a folder loses no line without a word.
     [Theory]
     [InlineData("logs-20260304100000.txt", "link", 3), InlineData("logs-20260304100000_001.txt", "link", Rolled)]
     [InlineData("logs-20260304100000.txt", "pipe", 3), InlineData("logs-20260304100000_001.txt", "pipe", Rolled)]
     [InlineData("logs-20260304100000_004.txt", "pipe", 3), InlineData("logs-20260304100000_001.txt", "link to no file", Rolled)]
+    [InlineData("logs-20260304100000.txt", "folder", 3), InlineData("logs-20260304100000_001.txt", "folder", Rolled)]
     public void What_is_planted_where_a_log_file_is_opened_takes_no_line_holds_nothing_up_and_is_named(
         string name, string planted, long lines)
     {
@@ -139,6 +185,8 @@ public sealed class LoggingTests : IDisposable
             Directory.CreateDirectory(LogFolder);
             if (planted == "pipe")
                 Planted.Pipe(place);
+            else if (planted == "folder")
+                Directory.CreateDirectory(Path.Combine(place, "kept"));
             else
                 File.CreateSymbolicLink(place, outside);
             var text = new string('x', 1000);
@@ -154,8 +202,18 @@ public sealed class LoggingTests : IDisposable
             Assert.Contains(told, fault =>
                 (fault.Folder, fault.Kind, fault.InTheWay) == (LogFolder, DiskFaultKind.InPlaceOfFile, place));
 
+            // The check of the files, which makes the folder, is no sign that what stands there has gone.
+            _client.StartMetagame();
+            _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Logger.Log(text);
+            _client.Step(2);
+            Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
+
             // Once it is moved away, as the player is told to, the lines go on.
-            File.Delete(place);
+            if (planted == "folder")
+                Directory.Delete(place, recursive: true);
+            else
+                File.Delete(place);
             Logger.Log("after");
             _client.Step(2);
             Assert.Null(_client.Game.Device.Trouble.Current);

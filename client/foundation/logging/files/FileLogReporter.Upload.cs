@@ -112,12 +112,16 @@ public sealed partial class FileLogReporter
         }
     }
 
-    /// <summary>Null when the folder cannot be made: then there is nothing to upload.</summary>
+    /// <summary>
+    /// The game's own log files, plain and of one name, which alone are uploaded: a link or a second name planted among them
+    /// would have a file from outside the data folder sent, and is named as the trouble of the logs folder instead, until it
+    /// has gone. Null when the folder cannot be made: then there is nothing to upload.
+    /// </summary>
     private FileInfo[]? LogFiles()
     {
         try
         {
-            return CreateFolder()?.GetFiles("*.txt");
+            return CreateFolder()?.GetFiles("*.txt") is { } files ? [.. files.Where(IsOwn)] : null;
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
@@ -129,6 +133,8 @@ public sealed partial class FileLogReporter
     /// <summary>
     /// Null when the folder cannot be made: then nothing is logged to a file, and the player is told, as of every folder of
     /// the game's, since the library that writes the file says nothing. The periodic check makes it, as the first line does.
+    /// A folder made is the end of a trouble that kept it from being made, but not of one that names what stands in the place
+    /// of a log file, until that has gone.
     /// </summary>
     private DirectoryInfo? CreateFolder()
     {
@@ -136,13 +142,41 @@ public sealed partial class FileLogReporter
         try
         {
             var folder = Directory.CreateDirectory(LogFolder);
-            trouble.Succeeded(LogFolder, LogFolder);
+            if (trouble.FirstIn(folder => folder == LogFolder) is not { InTheWay: { } place } || !Stands(place))
+                trouble.Succeeded(LogFolder, LogFolder);
             return folder;
         }
         catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
         {
             trouble.Failed(LogFolder, LogFolder, error);
             return null;
+        }
+    }
+
+    private static bool Stands(string place)
+    {
+        try
+        {
+            Device.CheckInPlace(place);
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+    }
+
+    private bool IsOwn(FileInfo file)
+    {
+        try
+        {
+            Device.CheckInPlace(file.FullName);
+            return true;
+        }
+        catch (IOException error)
+        {
+            Game.Current.Device.Trouble.Failed(LogFolder, file.FullName, error);
+            return false;
         }
     }
 

@@ -3,7 +3,6 @@ using Kelvast.Engine.Platform;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
-using Serilog.Sinks.File;
 
 namespace Kelvast.Foundation;
 
@@ -41,8 +40,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 fileSizeLimitBytes: FileSizeLimit,
                 flushToDiskInterval: TimeSpan.FromSeconds(1),
                 rollOnFileSizeLimit: true,
-                retainedFileCountLimit: RetainedFileCountLimit,
-                hooks: _files)
+                retainedFileCountLimit: RetainedFileCountLimit)
             .CreateLogger();
         _sharedLogger.LogDebug("Initiated");
         _sharedLogger.LogDebug("Start logging to file " + path, []);
@@ -58,8 +56,9 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         var now = TimeZoneInfo.ConvertTime(Game.Clock.GetUtcNow(), _zone);
         lock (_files!)
         {
+            // The library makes its files by itself, as lines come: each only its owner may read, as every file of the game's.
             if (_files.TakeLine())
-                _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values));
+                Device.MakingOwnerOnly(() => _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values)));
         }
     }
 
@@ -86,32 +85,27 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
 
     /// <summary>
     /// The files of this run's log, which the library opens by itself: the first as the first line comes, the next as one is
-    /// full, and the newest again from time to time. It would wait there on a pipe, and write, or make a file, wherever a link
-    /// led. So before each line every file of the run is looked at as a file that the game writes in place, and each file is
-    /// looked at again once it is open. While anything but a plain file of one name stands at one, no line reaches the library,
-    /// so nothing is written outside the data folder, and the place is named as the trouble of the logs folder; once it is
-    /// moved away the lines go on. A file refused once the library has it open takes no more lines in this run. Each change is
-    /// told on the main thread, since telling it logs a line, which would come back here meanwhile.
+    /// full, and the newest again from time to time. It would wait there on a pipe, write, or make a file, wherever a link
+    /// led, and lose every line at a folder. So before each line whatever stands at a name of the run's files is looked at as
+    /// a file that the game writes in place. While anything but a plain file of one name stands at one, no line reaches the
+    /// library, so nothing is written outside the data folder, and the place is named as the trouble of the logs folder; once
+    /// it is moved away the lines go on. Each change is told on the main thread, since telling it logs a line, which would come
+    /// back here meanwhile.
     /// </summary>
     private sealed class RunFiles(string folder, string first, DiskTrouble trouble, SynchronizationContext mainThread)
-        : FileLifecycleHooks
     {
         // The library's names for the files of one run: the first one's, or it followed by "_" and a number.
         private readonly string _names = Path.GetFileNameWithoutExtension(first) + "*" + Path.GetExtension(first);
-        private bool _refused;
         private string? _inTheWay;
 
         /// <summary>Whether the next line may go to the library, which may open a file for it.</summary>
         public bool TakeLine()
         {
-            if (_refused)
-                return false;
-
             // A folder that cannot be listed is left to the library, which fails to write in it as it would anyway.
             string[] files;
             try
             {
-                files = Directory.Exists(folder) ? Directory.GetFiles(folder, _names) : [];
+                files = Directory.Exists(folder) ? Directory.GetFileSystemEntries(folder, _names) : [];
             }
             catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
             {
@@ -135,22 +129,6 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 mainThread.Post(_ => trouble.Succeeded(folder, moved), null);
             _inTheWay = null;
             return true;
-        }
-
-        public override Stream OnFileOpened(string path, Stream underlyingStream, System.Text.Encoding encoding)
-        {
-            try
-            {
-                Device.CheckInPlace(path);
-                return underlyingStream;
-            }
-            catch (IOException error)
-            {
-                underlyingStream.Dispose();
-                _refused = true;
-                Tell(path, error);
-                return Stream.Null;
-            }
         }
 
         private void Tell(string file, IOException error) => mainThread.Post(_ => trouble.Failed(folder, file, error), null);

@@ -26,9 +26,10 @@ public sealed class LogServerAdapter : Singleton<LogServerAdapter>
         try
         {
             var uid = MetagameController.Instance.metagame?.user.uid ?? "";
-            // Read as every file of the data folder is, so that a pipe named as a log holds nothing up, and on a worker, so
-            // that a long log holds up no frame.
-            var content = await Game.RunWorker(() => AtomicFile.ReadIfPresent(file.FullPath))
+            // Read as every file of the data folder is, so that a pipe named as a log holds nothing up, in place, so that a link
+            // or a second name that took its place sends nothing from outside, and on a worker, so that a long log holds up no
+            // frame.
+            var content = await Game.RunWorker(() => AtomicFile.ReadIfPresent(file.FullPath, inPlace: true))
                 ?? throw new FileNotFoundException("The log is gone.", file.FullPath);
             using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddress)
             {
