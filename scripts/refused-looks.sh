@@ -2,7 +2,11 @@
 # Starts the real game on copies of a played data folder while the system refuses to tell what a file of the game's is, as a
 # sandbox does that answers statx with EPERM. A damaged file of accounts, one on a full disk, a link to a damaged one outside
 # the folder and a malformed settings.json must each be named in the box and end the game with 1, every file as it was; with
-# every statx of the game refused, a sound folder must still start, log its player in and close cleanly, the crew kept. Not
+# every statx of the game refused, a sound folder must still start, log its player in and close cleanly, the crew kept. With
+# every look answered, a link to no file, a second name or a link to a text file at the file of accounts, and a link to no
+# file at the lock, must be named in the box in the same way, and once gone leave the crew whole; a link to a sound copy of
+# the accounts is followed; a link among the logs and folders at this run's log are named while the game plays, nothing
+# outside is uploaded, and the log files are their owner's alone. Not
 # a test of CI's: it needs root, for a small disk of its own, and strace, which it installs where it can. Exits 1 unless
 # every case holds; under a minute once the game is built.
 set -euo pipefail
@@ -109,18 +113,30 @@ refused() {
   finish
   local injected
   injected=$({ grep -o "(INJECTED)" "$work/$name.strace" || true; } | wc -l)
+  local wrong
+  wrong=$(verdict "$name" "$words" "$box" "$before" "$folder" "$@")
   if ((injected == 0)); then
     miss "$name: no statx of the file was refused, so the case shows nothing"
-  elif [[ -z "$box" ]]; then
-    miss "$name: no box came up; the game said: $(tail -n 3 "$work/$name.log")"
-  elif ! grep -q "^kelvast: .*$words" "$work/$name.log"; then
-    miss "$name: the box did not say '$words'; the game said: $(grep "^kelvast: " "$work/$name.log" || tail -n 3 "$work/$name.log")"
-  elif [[ "$status" != 1 ]]; then
-    miss "$name: the game ended with $status, not 1"
-  elif [[ "$(sums "$folder" "$@")" != "$before" ]]; then
-    miss "$name: files changed: $(diff <(echo "$before") <(sums "$folder" "$@") | grep '^[<>]' | head -n 5 | tr '\n' ' ')"
+  elif [[ -n "$wrong" ]]; then
+    miss "$name: $wrong"
   else
     pass "$name: $injected statx refused; the box says: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-)"
+  fi
+}
+
+# What is wrong with a refused start of the case $1, if anything: the box must have come up ($3) and said $2, the game
+# ended with 1, and nothing below the folders after $4 changed from the sums $4.
+verdict() {
+  local name=$1 words=$2 box=$3 before=$4
+  shift 4
+  if [[ -z "$box" ]]; then
+    echo "no box came up; the game said: $(tail -n 3 "$work/$name.log")"
+  elif ! grep "^kelvast: " "$work/$name.log" | grep -qF -- "$words"; then
+    echo "the box did not say '$words'; the game said: $(grep "^kelvast: " "$work/$name.log" || tail -n 3 "$work/$name.log")"
+  elif [[ "$status" != 1 ]]; then
+    echo "the game ended with $status, not 1"
+  elif [[ "$(sums "$@")" != "$before" ]]; then
+    echo "files changed: $(diff <(echo "$before") <(sums "$@") | grep '^[<>]' | head -n 5 | tr '\n' ' ')"
   fi
 }
 
@@ -186,6 +202,106 @@ elif [[ "$(crew "$work/sound")" != "$crew_before" ]]; then
 else
   pass "sound: $injected statx refused; the player logged in, the game closed cleanly and kept its crew"
 fi
+
+# Things planted where the game or its server opens a file of its own, with every look answered. A start that they refuse
+# names the place in the box, ends with 1 and changes nothing, inside the folder or out; once the thing is gone the game
+# starts, logs in and keeps its crew. What the logs meet is named in the menus, and nothing outside is uploaded. The window
+# of each case goes to artifacts/screens/refused-looks/.
+shots=$checkout/artifacts/screens/refused-looks
+mkdir -p "$shots"
+crew_played=$(crew "$played")
+shoot() { import -window root "$shots/$1.png" 2>/dev/null || true; }
+
+# $1 the case, $2 the file under the folder, $3 what the box must say, $4 how to plant it: "nothing" (a link to a file not
+# there), "second" (a second name of a copy outside), "text" (a link to a text file outside) or "sound" (a link to the
+# sound file moved outside, which must be followed).
+planted() {
+  local name=$1 file=$2 words=$3 how=$4 folder=$work/$1 outside=$work/$1-outside before box wrong
+  cp -a "$played" "$folder"
+  mkdir "$outside"
+  mv "$folder/$file" "$work/$name-kept"
+  case $how in
+    nothing) ln -s "$outside/$(basename "$file")" "$folder/$file" ;;
+    second) cp "$work/$name-kept" "$outside/copy" && ln "$outside/copy" "$folder/$file" ;;
+    text) echo "the player's own notes" >"$outside/notes.txt" && ln -s "$outside/notes.txt" "$folder/$file" ;;
+    sound) mv "$work/$name-kept" "$outside/accounts.db" && ln -s "$outside/accounts.db" "$folder/$file" ;;
+  esac
+  if [[ $how == sound ]]; then
+    start login "$name" "$folder"
+    sleep 3 && shoot "$name"
+    kill -TERM "$started" 2>/dev/null || true; finish
+    if ((status != 0)) || [[ "$(crew "$folder")" != "$crew_played" || ! -L "$folder/$file" ]]; then
+      miss "$name: ended with $status; crew '$(crew "$folder")'; the link $(readlink "$folder/$file" || echo gone)"
+    else
+      pass "$name: followed, logged in, the crew kept and the link stays"
+    fi
+    return
+  fi
+  before=$(sums "$folder" "$outside")
+  start box "$name" "$folder"
+  box=$(find_box)
+  shoot "$name"
+  [[ -z "$box" ]] || xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null
+  [[ -n "$box" ]] || kill -TERM "$started" 2>/dev/null || true
+  finish
+  wrong=$(verdict "$name" "$words" "$box" "$before" "$folder" "$outside")
+  if [[ -n "$wrong" ]]; then
+    miss "$name: $wrong"
+  else
+    rm "$folder/$file"
+    [[ ! -e "$work/$name-kept" ]] || mv "$work/$name-kept" "$folder/$file"
+    start login "$name-after" "$folder"
+    kill -TERM "$started" 2>/dev/null || true; finish
+    if ((status != 0)) || [[ "$(crew "$folder")" != "$crew_played" ]]; then
+      miss "$name: once the thing was gone the game ended with $status, the crew '$(crew "$folder")'"
+    else
+      pass "$name: the box says: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-); with it gone, the crew is whole"
+    fi
+  fi
+}
+
+planted "accounts link to no file" server/accounts.db "accounts.db' is a link that leads to no file" nothing
+planted "accounts second name" server/accounts.db "accounts.db' is one of several names of a file" second
+planted "accounts link to a text file" server/accounts.db "accounts.db' is a link to '$work/accounts link to a text file-outside/notes.txt', which is damaged" text
+planted "accounts link to a sound copy" server/accounts.db "" sound
+planted "lock link to no file" lock "lock' is a link that leads to no file" nothing
+
+# The logs, where the game plays on: $1 the case, $2 how to plant ("link", a link to a file outside named as an old log;
+# "folders", folders at every name that this run's log may take), $3 the place that the game must name. Nothing outside is
+# uploaded or changed, and the log files that the game makes are its owner's alone.
+logs() {
+  local name=$1 folder=$work/$1 outside=$work/$1-outside before modes
+  cp -a "$played" "$folder"
+  mkdir "$outside"
+  echo "the player's own secrets" >"$outside/secrets.txt"
+  if [[ $2 == link ]]; then
+    ln -s "$outside/secrets.txt" "$folder/logs/logs-20200101000000.txt"
+  else
+    for ((second = 0; second < 90; second++)); do
+      mkdir "$folder/logs/logs-$(date -u -d "+$second seconds" +%Y%m%d%H%M%S).txt"
+    done
+  fi
+  before=$(sums "$outside")
+  start login "$name" "$folder"
+  sleep 8 && shoot "$name"
+  kill -TERM "$started" 2>/dev/null || true
+  finish
+  modes=$(find "$played/logs" -type f -name '*.txt' -printf '%m\n' | sort -u | tr '\n' ' ')
+  if ((status != 0)); then
+    miss "$name: the game ended with $status: $(tail -n 3 "$work/$name.log")"
+  elif grep -rqF "the player's own secrets" "$folder/server/logs" 2>/dev/null || [[ "$(sums "$outside")" != "$before" ]]; then
+    miss "$name: the file outside was uploaded or changed"
+  elif ! grep -q "The game cannot write in $folder/logs: '$folder/logs/$3" "$work/$name.log"; then
+    miss "$name: the place was not named: $(grep "cannot write in" "$work/$name.log" | head -n 3)"
+  elif [[ "$modes" != "600 " ]]; then
+    miss "$name: the log files are made $modes"
+  else
+    pass "$name: nothing outside uploaded; said: $(grep "cannot write in" "$work/$name.log" | sort -u | tr '\n' ' ')"
+  fi
+}
+
+logs "logs link" link "logs-20200101000000.txt' is a link"
+logs "logs folders" folders "logs-[0-9]*.txt' is a folder"
 
 echo "$passed passed, $failed failed"
 ((failed == 0))
