@@ -89,6 +89,13 @@ start() {
   done
 }
 
+# Ends a game that should not have started, which may be waiting for an answer: asked to close, then killed.
+stop() {
+  kill -TERM "$started" 2>/dev/null || true
+  for ((step = 0; step < 100; step++)); do kill -0 "$started" 2>/dev/null && sleep 0.1 || return 0; done
+  kill -KILL "$started" 2>/dev/null || true
+}
+
 # Waits for the game that start started, and leaves how it ended in $status.
 finish() {
   status=0
@@ -242,7 +249,7 @@ planted() {
   box=$(find_box)
   shoot "$name"
   [[ -z "$box" ]] || xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null
-  [[ -n "$box" ]] || kill -TERM "$started" 2>/dev/null || true
+  [[ -n "$box" ]] || stop
   finish
   wrong=$(verdict "$name" "$words" "$box" "$before" "$folder" "$outside")
   if [[ -n "$wrong" ]]; then
