@@ -70,7 +70,7 @@ public sealed class LateAssetTests
         game.Network.FailsToFetch = null;
         var before = game.Network.Fetches.Count;
         game.Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(AssetManager.RETRY_MILLISECONDS * AssetManager.RETRIES_ONLINE / 1000f);
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
         Assert.DoesNotContain(game.Network.Fetches.Skip(before), address => address.Segments[^1] == rewards);
         game.ForgiveErrors();
     }
