@@ -14,7 +14,7 @@ public sealed partial class AssetManager
 
     private readonly Dictionary<string, Task<object?>> _fetching = [];
     private readonly Dictionary<string, Miss> _misses = [];
-    private readonly AsyncLocal<HashSet<string>?> _missedByAsker = new();
+    private readonly AsyncLocal<Func<bool>?> _asker = new();
     private readonly ConditionalWeakTable<Component, object> _lastAsks = [];
     private TaskCompletionSource _nextChance = NewChance();
 
@@ -107,21 +107,14 @@ public sealed partial class AssetManager
     /// <summary>Runs the load, and has every asset that it could not have wait for this asker too.</summary>
     private async Task<T?> LoadFor<T>(Func<bool> isWanted, Func<Task<T?>> load) where T : class
     {
-        var missed = _missedByAsker.Value = [];
-        var asset = await load();
-        _missedByAsker.Value = null;
-        if (asset is null)
-        {
-            foreach (var assetID in missed)
-                _misses.GetValueOrDefault(assetID)?.Askers.Add(isWanted);
-        }
-
-        return asset;
+        _asker.Value = isWanted;
+        return await load();
     }
 
     /// <summary>
     /// An asset that must be downloaded first: joins the fetch that runs for it, answers nothing while it may not be asked for,
-    /// and otherwise fetches it.
+    /// and otherwise fetches it. A pause holds back the places that wait for the asset; an ask of its own, such as the
+    /// title screen's after a failed start, is held back only while such places wait.
     /// </summary>
     private async Task<T?> FetchAssetAsync<T>(string assetID) where T : class
     {
@@ -135,9 +128,9 @@ public sealed partial class AssetManager
                 (miss.WaitsForTheLine, miss.IsDue) = (true, false);
             }
 
-            if (IsLineDown || miss is { IsDue: false })
+            if (IsLineDown || miss is { IsDue: false } && (_asker.Value is not null || miss.IsWanted()))
             {
-                _missedByAsker.Value?.Add(assetID);
+                WaitsToo(miss!);
                 return null;
             }
 
@@ -148,9 +141,15 @@ public sealed partial class AssetManager
         }
 
         var asset = await fetch as T;
-        if (asset is null)
-            _missedByAsker.Value?.Add(assetID);
+        if (asset is null && _misses.GetValueOrDefault(assetID) is { } missed)
+            WaitsToo(missed);
         return asset;
+    }
+
+    private void WaitsToo(Miss miss)
+    {
+        if (_asker.Value is { } asker)
+            miss.Askers.Add(asker);
     }
 
     private async Task<object?> Fetch<T>(string assetID) where T : class
