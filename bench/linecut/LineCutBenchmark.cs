@@ -45,7 +45,7 @@ public sealed class LineCutBenchmark : Benchmark
 
     /// <summary>Where a case starts: a player of the built-in test profile, or a new one at a lesson's place on the map.</summary>
     /// <param name="Tickets">The Legendary tickets that the battles before the lesson would have brought.</param>
-    private sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
+    internal sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
 
     /// <summary>
     /// A way to an act that needs the server: what holds once it can be made, the clicks that lead there (and the control under
@@ -167,7 +167,7 @@ public sealed class LineCutBenchmark : Benchmark
         session.CanClick(control) && TutorialManager.Existing?.CurrentBehaviour is null && session.Popup is null && FirstHour.IsIdle;
 
     /// <summary>A new player signs up, as the start has them, and plays until the map is theirs or the lesson is up.</summary>
-    private static string Prepare(Start start, string data, string logs)
+    internal static string Prepare(Start start, string data, string logs)
     {
         // The built-in test profile is read by the game, once it runs; the player signs up later.
         UserProfile? veteran = null;
@@ -191,7 +191,7 @@ public sealed class LineCutBenchmark : Benchmark
     }
 
     /// <summary>Clicks past what comes up (the daily rewards, a story scene) until the start has held for a while.</summary>
-    private static void Settle(CutSession session, Start start)
+    internal static void Settle(CutSession session, Start start)
     {
         for (var turns = 0; ; turns++)
         {
@@ -333,7 +333,7 @@ public sealed class LineCutBenchmark : Benchmark
         return new Seen(name, faults.Count == 0, whileCut, onlineText, detail);
     }
 
-    private static bool IsShown(CutSession session, Type page) =>
+    internal static bool IsShown(CutSession session, Type page) =>
         session.Hour.Game.Scenes.FindAll<MenuSection>().Any(section => section.GetType() == page);
 
     /// <summary>

@@ -6,7 +6,9 @@ namespace Kelvast.Bench;
 /// <summary>
 /// A line between the game and its server: a TCP proxy on a loopback port of its own, which passes every connection through
 /// to the server until it is told to refuse new connections, to reset the live ones, or to swallow what either side sends
-/// (the sockets stay open, and nothing passes until the line is mended, when what was held back goes on).
+/// (the sockets stay open, and nothing passes until the line is mended, when what was held back goes on). It counts the
+/// requests for content bundles, and can fail only those, as a content server that answers with an error while the game's
+/// server is fine.
 /// </summary>
 public sealed class LineProxy : IDisposable
 {
@@ -20,6 +22,12 @@ public sealed class LineProxy : IDisposable
     private readonly Task _accepting;
     private TaskCompletionSource _passing = Passing();
     private bool _isRefusing;
+    private int _bundleRequests;
+
+    // The start of a request for a downloadable bundle, as the game's client writes it.
+    private static readonly byte[] BundleRequest = "GET /cdn/bundles/"u8.ToArray();
+    private static readonly byte[] Unavailable =
+        "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"u8.ToArray();
 
     /// <param name="server">The server's base address: its host must be a loopback address.</param>
     public LineProxy(Uri server)
@@ -33,6 +41,12 @@ public sealed class LineProxy : IDisposable
 
     /// <summary>The server's address as the game is to be given it: through this line.</summary>
     public Uri Address { get; }
+
+    /// <summary>While set, every request for a bundle is answered with 503 and its connection closed; the rest passes.</summary>
+    public bool FailsBundles { get; set; }
+
+    /// <summary>The requests for bundles that have reached the line so far, passed or failed.</summary>
+    public int BundleRequests => Volatile.Read(ref _bundleRequests);
 
     /// <summary>New connections are refused, as by a server that is not there; those that are live go on.</summary>
     public void Refuse()
@@ -158,7 +172,7 @@ public sealed class LineProxy : IDisposable
         lock (_links)
             _links.Add((client, server));
 
-        await Task.WhenAll(PumpAsync(client, server), PumpAsync(server, client));
+        await Task.WhenAll(PumpAsync(client, server, fromGame: true), PumpAsync(server, client, fromGame: false));
         lock (_links)
             _links.Remove((client, server));
         client.Dispose();
@@ -166,7 +180,7 @@ public sealed class LineProxy : IDisposable
     }
 
     /// <summary>Passes what one side sends on to the other, chunk by chunk, each once the line passes.</summary>
-    private async Task PumpAsync(Socket from, Socket to)
+    private async Task PumpAsync(Socket from, Socket to, bool fromGame)
     {
         var chunk = new byte[ChunkSize];
         try
@@ -182,6 +196,19 @@ public sealed class LineProxy : IDisposable
                 {
                     to.Shutdown(SocketShutdown.Send);
                     return;
+                }
+
+                // A request begins what the game sends once the answer before it has come, so it opens a chunk.
+                if (fromGame && chunk.AsSpan(0, read).StartsWith(BundleRequest))
+                {
+                    Interlocked.Increment(ref _bundleRequests);
+                    if (FailsBundles)
+                    {
+                        await from.SendAsync(Unavailable, SocketFlags.None, _closing.Token);
+                        from.Shutdown(SocketShutdown.Send);
+                        Reset(to);
+                        return;
+                    }
                 }
 
                 await to.SendAsync(chunk.AsMemory(0, read), SocketFlags.None, _closing.Token);

@@ -2,41 +2,68 @@ using System.Runtime.CompilerServices;
 
 namespace Kelvast.Assets;
 
-// What the line kept away is asked for again when it may come: once the line is back, or once another asset that could not be
-// had has come after all. Nothing is asked of the content server while the game knows the line to be down. While the game is
-// online, a load that fails is also tried again after a pause, a few times with longer pauses, since a short cut may pass
-// unnoticed by the connection; an asset that a sound line cannot bring either waits for the next chance after those.
+// An asset that has to come from the content server is fetched once at a time, however many places ask for it. One that could
+// not be had is asked for again further apart each time, up to a minute, for as long as a place that waits for it is alive;
+// until then every ask answers nothing at once. Nothing is asked of the content server while the game knows the line to be
+// down: what waits then is asked for once the line is back, and a fetch that failed because the line was down starts its
+// tries over then. A fetch that failed with the line up keeps its pause, since the content server itself may be failing.
 public sealed partial class AssetManager
 {
     public const int RETRY_MILLISECONDS = 3000;
-    public const int RETRIES_ONLINE = 3;
+    public const int LONGEST_RETRY_MILLISECONDS = 60000;
 
-    private readonly HashSet<string> _missed = [];
+    private readonly Dictionary<string, Task<object?>> _fetching = [];
+    private readonly Dictionary<string, Miss> _misses = [];
+    private readonly AsyncLocal<Func<bool>?> _asker = new();
     private readonly ConditionalWeakTable<Component, object> _lastAsks = [];
     private TaskCompletionSource _nextChance = NewChance();
 
-    private static bool IsOnline => MetagameController.Existing is { IsOnline: true };
+    private static bool IsLineDown => MetagameController.Existing is { ConnectionMode: ConnectionMode.Offline };
 
-    /// <summary>The line to the servers is back: whatever waits for a missing asset asks for it again.</summary>
-    public void OnLineBack() => GiveNextChance();
+    /// <summary>The pause before the next try of an asset that failed so many times in a row.</summary>
+    public static int RetryMilliseconds(int failures) =>
+        (int)Math.Min(LONGEST_RETRY_MILLISECONDS, (long)RETRY_MILLISECONDS << Math.Clamp(failures - 1, 0, 16));
+
+    /// <summary>The line to the servers is back: what waited for it is asked for again, if the game is online by now.</summary>
+    public void OnLineBack()
+    {
+        foreach (var (assetID, miss) in _misses.ToList())
+        {
+            if (!miss.WaitsForTheLine)
+                continue;
+            if (!miss.IsWanted())
+            {
+                _misses.Remove(assetID);
+                continue;
+            }
+
+            miss.WaitsForTheLine = false;
+            miss.IsDue = true;
+            if (miss.FailedWithTheLine)
+                (miss.Failures, miss.FailedWithTheLine) = (0, false);
+        }
+
+        GiveNextChance();
+    }
 
     /// <summary>
-    /// Answers what the load brings. When it brings nothing and the caller still wants it, the load is tried again at each
-    /// chance for as long as <paramref name="isWanted"/> holds, and what it brings then goes to <paramref name="showLater"/>,
-    /// which is called only while it holds.
+    /// Answers what the load brings. When it brings nothing and the caller still wants it, the load is tried again whenever
+    /// what it missed may be asked for again, for as long as <paramref name="isWanted"/> holds, and what it brings then goes to
+    /// <paramref name="showLater"/>, which is called only while it holds.
     /// </summary>
     public async Task<T?> LoadOrShowLater<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
     {
-        var asset = await load();
+        var chance = _nextChance.Task;
+        var asset = await LoadFor(isWanted, load);
         if (asset is null && isWanted())
-            ShowWhenLoaded(load, isWanted, showLater).Forget();
+            WaitAndShow(chance, load, isWanted, showLater).Forget();
         return asset;
     }
 
     /// <summary>
     /// Answers what the load brings for a place on screen, an image or a widget that shows one. When it brings nothing, the
-    /// load is tried again at each chance, and what it brings then goes to <paramref name="showLater"/>, for as long as the
-    /// place is alive and has not been asked for another picture since.
+    /// load is tried again as above, and what it brings then goes to <paramref name="showLater"/>, for as long as the place is
+    /// alive and has not been asked for another picture since.
     /// </summary>
     public Task<T?> LoadOrShowLater<T>(Component place, Func<Task<T?>> load, Action<T> showLater) where T : class
     {
@@ -48,41 +75,24 @@ public sealed partial class AssetManager
     /// <summary>The same for an image that shows the picture as it comes.</summary>
     public Task<Sprite?> LoadPictureFor(Image image, Func<Task<Sprite?>> load) => LoadOrShowLater(image, load, late => image.Sprite = late);
 
-    private static TaskCompletionSource NewChance() => new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-    private void GiveNextChance()
-    {
-        var chance = _nextChance;
-        _nextChance = NewChance();
-        chance.SetResult();
-    }
-
     /// <summary>
-    /// For what could not be had just now: tries the load again at each chance while <paramref name="isWanted"/> holds, and
-    /// hands what it brings to <paramref name="showLater"/> while it still holds.
+    /// For what could not be had just now: tries the load again while <paramref name="isWanted"/> holds, each time that what it
+    /// missed may be asked for again, and hands what it brings to <paramref name="showLater"/> while it still holds.
     /// </summary>
-    public async Task ShowWhenLoaded<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
+    public Task ShowWhenLoaded<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class =>
+        WaitAndShow(Task.CompletedTask, load, isWanted, showLater);
+
+    private async Task WaitAndShow<T>(Task chance, Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
     {
-        for (var triesOnline = 0; ;)
+        while (true)
         {
-            var chance = _nextChance.Task;
-            if (IsOnline && triesOnline < RETRIES_ONLINE)
-                await Task.WhenAny(chance, Game.Delay(RETRY_MILLISECONDS << triesOnline));
-            else
-                await chance;
+            await chance;
             if (!isWanted())
                 return;
 
-            // A pause that ran out is one of the few tries, each after a longer pause; with the line gone meanwhile it is none,
-            // and the line's return is waited for. A chance starts the tries afresh.
-            if (chance.IsCompleted)
-                triesOnline = 0;
-            else if (IsOnline)
-                triesOnline++;
-            else
-                continue;
-
-            if (await load() is { } asset)
+            // An ask of what is not due yet answers nothing at once and fetches nothing, so each chance costs little.
+            chance = _nextChance.Task;
+            if (await LoadFor(isWanted, load) is { } asset)
             {
                 if (isWanted())
                     showLater(asset);
@@ -94,13 +104,132 @@ public sealed partial class AssetManager
         }
     }
 
-    private void NoteLoad(string? assetID, bool loaded)
+    /// <summary>Runs the load, and has every asset that it could not have wait for this asker too.</summary>
+    private async Task<T?> LoadFor<T>(Func<bool> isWanted, Func<Task<T?>> load) where T : class
     {
-        if (string.IsNullOrEmpty(assetID))
+        _asker.Value = isWanted;
+        return await load();
+    }
+
+    /// <summary>
+    /// An asset that must be downloaded first: joins the fetch that runs for it, answers nothing while it may not be asked for,
+    /// and otherwise fetches it. A pause holds back the places that wait for the asset; an ask of its own, such as the
+    /// title screen's after a failed start, is held back only while such places wait.
+    /// </summary>
+    private async Task<T?> FetchAssetAsync<T>(string assetID) where T : class
+    {
+        if (!_fetching.TryGetValue(assetID, out var fetch))
+        {
+            var miss = _misses.GetValueOrDefault(assetID);
+            if (IsLineDown && miss is null or { IsDue: true })
+            {
+                // What was due waits for the line; a pause that runs ends as it would have.
+                miss ??= _misses[assetID] = new Miss();
+                (miss.WaitsForTheLine, miss.IsDue) = (true, false);
+            }
+
+            if (IsLineDown || miss is { IsDue: false } && (_asker.Value is not null || miss.IsWanted()))
+            {
+                WaitsToo(miss!);
+                return null;
+            }
+
+            // A fetch that ends at once has left nothing running to join.
+            fetch = Fetch<T>(assetID);
+            if (!fetch.IsCompleted)
+                _fetching[assetID] = fetch;
+        }
+
+        var asset = await fetch as T;
+        if (asset is null && _misses.GetValueOrDefault(assetID) is { } missed)
+            WaitsToo(missed);
+        return asset;
+    }
+
+    private void WaitsToo(Miss miss)
+    {
+        if (_asker.Value is { } asker)
+            miss.Askers.Add(asker);
+    }
+
+    private async Task<object?> Fetch<T>(string assetID) where T : class
+    {
+        T? asset;
+        try
+        {
+            asset = await _assetLoader.LoadAssetAsync<T>(assetID);
+        }
+        finally
+        {
+            _fetching.Remove(assetID);
+        }
+
+        if (asset is not null)
+        {
+            _misses.Remove(assetID);
+            return asset;
+        }
+
+        if (!_misses.TryGetValue(assetID, out var miss))
+            miss = _misses[assetID] = new Miss();
+        miss.IsDue = false;
+        if (IsLineDown)
+        {
+            (miss.WaitsForTheLine, miss.FailedWithTheLine) = (true, true);
+            return null;
+        }
+
+        miss.Failures++;
+        AwaitPause(assetID, miss, ++miss.Pause).Forget();
+        return null;
+    }
+
+    private async Task AwaitPause(string assetID, Miss miss, int pause)
+    {
+        await Game.Delay(RetryMilliseconds(miss.Failures));
+        if (_misses.GetValueOrDefault(assetID) != miss || miss.Pause != pause || miss.IsDue)
             return;
-        if (!loaded)
-            _missed.Add(assetID);
-        else if (_missed.Remove(assetID))
-            GiveNextChance();
+
+        // Nobody waits for it any more: the next place that asks for it starts afresh.
+        if (!miss.IsWanted())
+            _misses.Remove(assetID);
+        else if (IsLineDown)
+            miss.WaitsForTheLine = true;
+        else
+            miss.IsDue = true;
+        GiveNextChance();
+    }
+
+    private static TaskCompletionSource NewChance() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private void GiveNextChance()
+    {
+        var chance = _nextChance;
+        _nextChance = NewChance();
+        chance.SetResult();
+    }
+
+    /// <summary>An asset that could not be had, and those who wait for it.</summary>
+    private sealed class Miss
+    {
+        public int Failures { get; set; }
+
+        /// <summary>Counts the pauses begun, so that only the last one ends in a try.</summary>
+        public int Pause { get; set; }
+
+        /// <summary>It may be asked for again.</summary>
+        public bool IsDue { get; set; }
+
+        public bool WaitsForTheLine { get; set; }
+
+        public bool FailedWithTheLine { get; set; }
+
+        public HashSet<Func<bool>> Askers { get; } = [];
+
+        public bool IsWanted()
+        {
+            Askers.RemoveWhere(isWanted => !isWanted());
+            return Askers.Count > 0;
+        }
     }
 }

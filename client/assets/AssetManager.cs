@@ -28,15 +28,18 @@ public sealed partial class AssetManager : Singleton<AssetManager>
     public bool IsLoaded(string assetID) => _assetLoader.IsLoaded(assetID);
 
     /// <summary>An asset is a TextAsset, Sprite, SpriteAtlas, AudioClip or Template.</summary>
-    public async Task<T?> LoadAssetAsync<T>(string? assetID) where T : class
-    {
-        var asset = await _assetLoader.LoadAssetAsync<T>(assetID);
-        NoteLoad(assetID, asset is not null);
-        return asset;
-    }
+    /// <remarks>One that must be downloaded first is fetched by the rules of <c>AssetManager.Retries.cs</c>.</remarks>
+    public async Task<T?> LoadAssetAsync<T>(string? assetID) where T : class =>
+        string.IsNullOrEmpty(assetID) || IsLoaded(assetID) || await GetDownloadSizeAsync(assetID) <= 0
+            ? await _assetLoader.LoadAssetAsync<T>(assetID)
+            : await FetchAssetAsync<T>(assetID);
 
     /// <summary>The component of the template itself; <c>Template.Instantiate(component)</c> makes a copy to show.</summary>
-    public Task<T?> LoadAssetByComponentAsync<T>(string? assetID) where T : class => _assetLoader.LoadAssetByComponentAsync<T>(assetID);
+    public async Task<T?> LoadAssetByComponentAsync<T>(string? assetID) where T : class =>
+        (await LoadAssetAsync<Template>(assetID))?.GetComponent<T>();
+
+    // Bytes still to download: none for an asset on the device or one that the catalogue does not know, below 0 without one.
+    private Task<long> GetDownloadSizeAsync(string assetID) => _assetDownloader.GetDownloadSizeAsync(assetID);
 
     public async Task<Sprite?> LoadSpriteFromAtlas(string atlasID, string spriteID) =>
         (await LoadAssetAsync<SpriteAtlas>(atlasID))?.GetSprite(spriteID);

@@ -6,8 +6,8 @@ public sealed class NewsInboxPanel : CommonBehaviour
     private readonly List<NewsCell> _newsCells = [];
     private readonly Node CellContentSection = Column().Stretching().Aligned(Anchor.Top).Named("Inbox");
     private readonly CommonButton _claimAllButton = new CommonButton(Button.Secondary("News_ClaimAll", null)).Named("ClaimAllButton");
-    private readonly Node _noNews = EmptyState("Icon_Mail", "News_Empty");
-    private readonly Node _offline = EmptyState("Icon_Offline", "News_Offline");
+    private readonly Node _noNews = EmptyState("Icon_Mail", "News_Empty").Named("NoNews");
+    private readonly Node _offline = EmptyState("Icon_Offline", "News_Offline").Named("NewsOffline");
 
     /// <param name="newsList">Null while the server cannot be asked.</param>
     public void Init(List<News>? newsList, List<NewsState> newsStates, Action<int> onNewsClicked, Action onClaimAllClicked)

@@ -7,6 +7,11 @@ public sealed class NewsMenu : MenuSection
     private readonly NewsViewPanel _viewPanel = new();
     private readonly RewardPopupPanel _rewardPopup = new();
 
+    // How often an inbox that could not be filled looks for the line, and waits before asking a server that failed again.
+    private const int LineMilliseconds = 1000, RefetchMilliseconds = 10000;
+
+    private int _refreshes;
+
     public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.WithPlayerXP, true);
 
     private NewsController NewsController => _metagameController.NewsController;
@@ -55,8 +60,36 @@ public sealed class NewsMenu : MenuSection
 
     private async Task RefreshInbox()
     {
+        var refresh = ++_refreshes;
+        var wasOnline = _metagameController.IsOnline;
         var news = await NewsController.GetCachedNews();
+
+        // A later refresh has begun meanwhile, and its answer is the one to show.
+        if (refresh != _refreshes)
+            return;
+
         _inboxPanel.Init(news, States, index => OnNewsClicked(index).Forget(), () => OnClaimAllClicked().Forget());
+        if (news is null)
+            FillOnceAnswered(refresh, wasOnline).Forget();
+    }
+
+    /// <summary>
+    /// An inbox that the server could not fill is filled on the open page once the line is back, or, where the server failed
+    /// with the line up, a little later. The next showing fills it anyway, and so does any refresh begun meanwhile.
+    /// </summary>
+    private async Task FillOnceAnswered(int refresh, bool failedOnline)
+    {
+        await Game.Delay(failedOnline ? RefetchMilliseconds : LineMilliseconds);
+        while (refresh == _refreshes && IsAlive && IsVisible)
+        {
+            if (_metagameController.IsOnline)
+            {
+                await RefreshInbox();
+                return;
+            }
+
+            await Game.Delay(LineMilliseconds);
+        }
     }
 
     private async Task OnNewsClicked(int index)

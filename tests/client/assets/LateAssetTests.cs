@@ -55,6 +55,102 @@ public sealed class LateAssetTests
         Assert.True(isWhole());
     }
 
+    // The content server fails for 40 s with the line up: the open page keeps asking, further apart, and fills once it answers.
+    [Theory]
+    [InlineData("gems")]
+    [InlineData("heroes")]
+    public void Pictures_that_the_content_server_kept_away_for_a_while_come_on_the_open_page_once_it_answers(string screen)
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        var isWhole = Open(game, screen);
+        game.Pass(40);
+        Assert.False(isWhole(), "The screen has what the content server kept away.");
+        Assert.True(game.Controller.IsOnline);
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f + 1);
+        game.ForgiveErrors();
+        Assert.True(isWhole(), "The open page stays blank once the content server answers again.");
+    }
+
+    // With the content failing, a line that drops every 10 s makes the market ask no more than a steady line does: the line's
+    // return starts the tries over only for what failed because the line was down. The Heroes tab, where many places show the
+    // same few class icons, asks for their atlas once for all of them at each try.
+    [Fact]
+    public void Pictures_that_cannot_be_had_are_asked_for_no_more_often_when_the_line_keeps_dropping()
+    {
+        int MarketFetches(bool cut)
+        {
+            using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+            game.CloseAlerts().Network.FailsToFetch = Bundles;
+            var before = BundleFetches(game);
+            Open(game, "market");
+            for (var second = 0; second < 180; second += 10)
+            {
+                if (cut)
+                {
+                    game.Network.IsUp = false;
+                    game.Pass(3);
+                    game.Network.IsUp = true;
+                    game.Pass(7);
+                }
+                else
+                {
+                    game.Pass(10);
+                }
+            }
+
+            Assert.True(game.IsShowing<MarketMenu>());
+            game.ForgiveErrors();
+            return BundleFetches(game) - before;
+        }
+
+        var (steady, cut) = (MarketFetches(cut: false), MarketFetches(cut: true));
+        Assert.True(cut <= steady, $"The market asked {cut} times on a line cut every 10 s, {steady} times on a steady line.");
+    }
+
+    [Fact]
+    public void A_picture_that_many_places_want_is_fetched_once_for_all_of_them_at_each_try()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        var icons = game.Game.Require<ContentSystem>().Catalogue.Find(AssetProvider.UnitClassIconAtlasID)!.FileName;
+        int IconFetches() => game.Network.Fetches.Count(address => address.Segments[^1] == icons);
+        var before = IconFetches();
+        Open(game, "heroes");
+        game.Pass(24);
+        var asked = IconFetches() - before;
+        game.ForgiveErrors();
+
+        // Tries at once and after 3, 9 and 21 s; each fetch of a bundle makes two attempts.
+        Assert.InRange(asked, 1, 4 * 2);
+    }
+
+    // A return of the line that leaves the game offline (a login that failed) has nothing asked of the content server.
+    [Fact]
+    public void Nothing_is_asked_of_the_content_server_while_the_game_knows_the_line_is_down()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        var isWhole = Open(game, "market");
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline);
+        game.Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
+
+        var fetches = BundleFetches(game);
+        game.Network.FailsToFetch = null;
+        AssetManager.Instance.OnLineBack();
+        game.Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
+        Assert.Equal(fetches, BundleFetches(game));
+        Assert.False(isWhole());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(1);
+        game.ForgiveErrors();
+        Assert.True(isWhole(), "What the line kept away stays missing once it is back.");
+    }
+
     // The market closes, a card is filled with another offer, a hero gives way: none of them asks for the old picture again.
     [Fact]
     public void A_screen_that_has_gone_asks_nothing_of_the_content_server_once_the_line_is_back()
@@ -70,7 +166,7 @@ public sealed class LateAssetTests
         game.Network.FailsToFetch = null;
         var before = game.Network.Fetches.Count;
         game.Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(AssetManager.RETRY_MILLISECONDS * AssetManager.RETRIES_ONLINE / 1000f);
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
         Assert.DoesNotContain(game.Network.Fetches.Skip(before), address => address.Segments[^1] == rewards);
         game.ForgiveErrors();
     }
@@ -138,6 +234,19 @@ public sealed class LateAssetTests
                 var cards = game.Find<MarketMenu>().GetComponentsInChildren<MarketCard>();
                 Assert.NotEmpty(cards);
                 return () => cards.All(card => card.ShowsPicture);
+            case "gems":
+                game.OpenShop(ShopCategoryType.Gem);
+                var packs = game.Find<ShopMenu>().GetComponentsInChildren<ShopGemItemView>()
+                    .Select(pack => pack.GetComponentInChildren<BundleImage>()!).ToList();
+                Assert.Equal(6, packs.Count);
+                Assert.All(packs, pack => Assert.Null(pack.Sprite));
+                return () => packs.All(pack => pack.Sprite is not null);
+            case "heroes":
+                // The class of every hero on its card, and the class filters above them.
+                game.OpenRoster().Run(0.5f);
+                var classes = game.Find<HeroesMenu>().GetComponentsInChildren<Image>().Where(image => image.Sprite is null).ToList();
+                Assert.NotEmpty(classes);
+                return () => classes.All(image => image.Sprite is not null);
             case "daily deal":
                 game.OpenShop(ShopCategoryType.DailyOffer).Tap("Shop_Item_DailyGift/BuyButton").WaitFor<PurchasePopup>().Run(0.5f);
                 var icons = game.Find<PurchasePopup>().GetComponentsInChildren<PurchaseItemView>()

@@ -34,6 +34,34 @@ public class NewsTests
         game.AssertServerAgrees();
     }
 
+    // The post only comes while online: a page opened offline fills on its own once the line is back, and once the server answers.
+    [Fact]
+    public void An_inbox_opened_offline_fills_once_the_line_is_back()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline).ForgiveErrors();
+        Open(game).Run(1);
+        Assert.True(game.IsShowing("NewsOffline"));
+        Assert.Empty(Inbox(game));
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline, "the line").Pass(2).ForgiveErrors();
+        var inbox = Inbox(game);
+        Assert.NotEmpty(inbox);
+        Assert.False(game.IsShowing("NewsOffline"));
+        Assert.True(game.IsShowing("ClaimAllButton"));
+
+        // The server leaves the fetch unanswered with the line up: the page asks again a little later.
+        game.Back().WaitForGone<NewsMenu>();
+        game.Network.Inject("FetchNews", Fault.DropAnswer);
+        Open(game).Run(1);
+        game.ForgiveErrors();
+        Assert.Empty(Inbox(game));
+        game.Pass(30);
+        Assert.Equal(inbox, Inbox(game));
+    }
+
     [Fact]
     public void The_button_is_badged_until_everything_is_read()
     {
