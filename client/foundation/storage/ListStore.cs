@@ -78,11 +78,17 @@ public sealed class ListStore<T> where T : class, IStorableItem
         }
     }
 
+    /// <summary>
+    /// Removes nothing while the list cannot be read: the items stay until it can, and one that the server has confirmed
+    /// is only confirmed again.
+    /// </summary>
     public void RemoveItems(IEnumerable<int> ids)
     {
         lock (_operationLock)
         {
-            var remaining = ReadIds();
+            if (TryReadIds() is not { } remaining)
+                return;
+
             foreach (var id in ids)
             {
                 Storage.Delete(GetItemKey(id));
@@ -96,7 +102,10 @@ public sealed class ListStore<T> where T : class, IStorableItem
     public void RemoveAll()
     {
         lock (_operationLock)
-            RemoveItems(ReadIds());
+        {
+            if (TryReadIds() is { } ids)
+                RemoveItems(ids);
+        }
     }
 
     // The list can vanish under a live store when the player clears the device's data.
