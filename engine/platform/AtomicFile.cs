@@ -83,17 +83,30 @@ public static class AtomicFile
             throw new GameFileException(Path.GetFullPath(path), GameFileKind.LinkToNowhere);
     }
 
-    // A folder at the file's place stays, and is named: the system would only say that it is one.
-    private static void Replace(string draft, string path)
+    /// <summary>
+    /// Puts the file in the path's place, whatever stood there, a link itself and not what it leads to; a folder there stays,
+    /// and is named, where the system would only say that it is one.
+    /// </summary>
+    /// <exception cref="GameFileException">A folder stands at the path.</exception>
+    public static void Replace(string file, string path)
     {
         try
         {
-            File.Move(draft, path, overwrite: true);
+            File.Move(file, path, overwrite: true);
         }
         catch (IOException) when (GameFile.KindOf(path) == GameFileKind.Folder)
         {
             throw new GameFileException(Path.GetFullPath(path), GameFileKind.Folder);
         }
+    }
+
+    /// <summary>Deletes the file, or a link itself; a folder there stays, and is named, where the system would refuse it as not allowed.</summary>
+    /// <exception cref="GameFileException">A folder stands at the path.</exception>
+    public static void Delete(string path)
+    {
+        if (GameFile.KindOf(path) == GameFileKind.Folder && new FileInfo(path).LinkTarget is null)
+            throw new GameFileException(Path.GetFullPath(path), GameFileKind.Folder);
+        File.Delete(path);
     }
 
     // The draft is always made new, so nothing that stands at its place is ever opened: a link there would have the write

@@ -62,7 +62,7 @@ public sealed class PreferenceStore
         Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk), isWrite: true);
     }
 
-    public void DeleteKey(string key) => Change(PathOf(key), File.Delete, isWrite: false);
+    public void DeleteKey(string key) => Change(PathOf(key), AtomicFile.Delete, isWrite: false);
 
     public void DeleteAll()
     {

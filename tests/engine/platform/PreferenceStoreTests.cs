@@ -216,6 +216,9 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "kept"));
         Assert.Equal(GameFileKind.Folder, Assert.Throws<GameFileException>(() => Store.SetString("User", "new")).Kind);
         Assert.Equal((DiskFaultKind.InPlaceOfFile, folder, StandingKind.Folder), Told());
+        Store.SetString("Other", "1");
+        Assert.Equal(GameFileKind.Folder, Assert.Throws<GameFileException>(() => Store.DeleteKey("User")).Kind);
+        Assert.Equal((DiskFaultKind.InPlaceOfFile, folder, StandingKind.Folder), Told());
         Assert.True(Directory.Exists(Path.Combine(folder, "kept")));
 
         (DiskFaultKind?, string?, StandingKind?) Told() =>
