@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Starts the real game on copies of a played data folder while the system refuses to tell what a file of the game's is, as a
 # sandbox does that answers statx with EPERM. A damaged file of accounts, one on a full disk, a link to a damaged one outside
-# the folder and a malformed settings.json must each be named in the box and end the game with 1, every file as it was; with
-# every statx of the game refused, a sound folder must still start, log its player in and close cleanly, the crew kept. With
-# every look answered, a link to no file, a second name or a link to a text file at the file of accounts, and a link to no
-# file at the lock, must be named in the box in the same way, and once gone leave the crew whole; a link to a sound copy of
-# the accounts is followed; a link among the logs and folders at this run's log are named while the game plays, nothing
-# outside is uploaded, and the log files are their owner's alone. Not
+# the folder, a malformed settings.json, and a pipe, a folder or a link to no file at the player's record or the history's
+# list must each be named in the box and end the game with 1, every file as it was; with every statx of the game refused, a
+# sound folder must still start, log its player in and close cleanly, the crew kept. With every look answered, a link to no
+# file, a second name or a link to a text file at the file of accounts, and a link to no file at the lock, must be named in
+# the box in the same way, and once gone leave the crew whole; a link to a sound copy of the accounts is followed; a link
+# among the logs and folders at this run's log are named while the game plays, nothing outside is uploaded, and the log
+# files are their owner's alone. Not
 # a test of CI's: it needs root, for a small disk of its own, and strace, which it installs where it can. Exits 1 unless
 # every case holds; under a minute once the game is built.
 set -euo pipefail
@@ -188,6 +189,59 @@ sqlite3 "$disk/Kelvast/server/accounts.db" "WITH RECURSIVE entry(position) AS (S
 free=$(df --output=avail -B 4096 "$disk" | tail -n 1)
 dd if=/dev/zero of="$disk/filler" bs=4096 count=$((free - 25)) status=none
 refused "full disk" "$disk/Kelvast" server/accounts.db "the disk is full"
+
+# A pipe, a folder or a link to no file where a preference is kept ($2: its key): the box names it at once and the game ends
+# with 1, every file as it was; once it is gone, the same player logs in and keeps the crew. The box's picture goes to
+# artifacts/screens/refused-looks/ where ImageMagick is at hand.
+preference() {
+  local name=$1 key=$2 standing=$3 folder=$work/$1 path before box crew_before logins_before step
+  cp -a "$played" "$folder"
+  path=$folder/preferences/$(printf %s "$key" | sha256sum | cut -c 1-64).pref
+  mv "$path" "$work/$name.kept"
+  mkdir -p "$work/elsewhere"
+  case $standing in
+    pipe) mkfifo "$path" ;;
+    folder) mkdir -p "$path/kept" ;;
+    link) ln -s "$work/elsewhere/$key" "$path" ;;
+  esac
+  before=$(sums "$folder" "$work/elsewhere")
+  start box "$name" "$folder"
+  box=$(find_box)
+  if [[ -n "$box" ]]; then
+    ! command -v import >/dev/null || { mkdir -p "$checkout/artifacts/screens/refused-looks" && import -window root "$checkout/artifacts/screens/refused-looks/$name.png"; }
+    xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null
+  fi
+  for ((step = 0; step < 100; step++)); do kill -0 "$started" 2>/dev/null || break; sleep 0.1; done
+  kill -TERM "$started" 2>/dev/null || true
+  finish
+  if [[ -z "$box" ]]; then
+    miss "$name: no box came up; the game said: $(tail -n 3 "$work/$name.log")"
+    return
+  elif ! grep -q "^kelvast: .*'$path' is" "$work/$name.log" || [[ "$status" != 1 ]]; then
+    miss "$name: the game ended with $status and said: $(grep "^kelvast: " "$work/$name.log" || tail -n 3 "$work/$name.log")"
+    return
+  elif [[ "$(sums "$folder" "$work/elsewhere")" != "$before" ]]; then
+    miss "$name: files changed: $(diff <(echo "$before") <(sums "$folder" "$work/elsewhere") | grep '^[<>]' | head -n 5 | tr '\n' ' ')"
+    return
+  fi
+
+  rm -rf "$path"
+  mv "$work/$name.kept" "$path"
+  crew_before=$(crew "$folder") logins_before=$(logins "$folder")
+  start login "$name.after" "$folder"
+  kill -TERM "$started" 2>/dev/null || true
+  finish
+  if ((status != 0)) || (($(logins "$folder") <= logins_before)) || [[ "$(crew "$folder")" != "$crew_before" ]]; then
+    miss "$name: once it was gone the game ended with $status, the crew $(crew "$folder" | wc -l) for $(wc -l <<<"$crew_before")"
+  else
+    pass "$name: the box said: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-); once it was gone, the player logged in and kept the crew"
+  fi
+}
+preference "pipe at the record" User pipe
+preference "folder at the record" User folder
+preference "link to no file at the record" User link
+preference "pipe at the history's list" History_Operation_Meta pipe
+preference "folder at the history's list" History_Operation_Meta folder
 
 # With every statx of the game refused and nothing else wrong, the game starts and plays, and keeps its crew.
 cp -a "$played" "$work/sound"

@@ -64,7 +64,7 @@ public sealed class EventJournal(string name)
             if (stream.Length + line.Length > SizeLimit)
             {
                 stream.Dispose();
-                File.Move(FilePath, Path.ChangeExtension(FilePath, ".old.jsonl"), overwrite: true);
+                AtomicFile.Replace(FilePath, Path.ChangeExtension(FilePath, ".old.jsonl"));
                 stream = Device.OpenInPlace(FilePath, FileMode.Append, FileAccess.Write);
             }
 

@@ -4,7 +4,8 @@ namespace Kelvast.Engine.Platform;
 public static class AtomicFile
 {
     /// <summary>Replaces the file with one that only its owner can read.</summary>
-    /// <exception cref="GameFileException">A link, a folder, a pipe or a device stands where the draft of the file goes.</exception>
+    /// <exception cref="GameFileException">A link, a folder, a pipe or a device stands where the draft of the file goes, or a
+    /// folder where the file goes.</exception>
     public static void Write(string path, ReadOnlySpan<byte> content, bool flushToDisk = true)
     {
         var draft = path + ".tmp";
@@ -17,7 +18,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk);
             }
 
-            File.Move(draft, path, overwrite: true);
+            Replace(draft, path);
         }
         catch
         {
@@ -28,7 +29,9 @@ public static class AtomicFile
 
     /// <summary>
     /// Null only when there is no such file: one that cannot be read just now throws, so nobody overwrites it, and so does
-    /// anything but a plain file, which is named and never waited on.
+    /// anything but a plain file, which is named and never waited on. A link that leads to no file is named too: the file
+    /// written in its place would take the place of whatever it led to, as a new key makes every value written with the old
+    /// one unreadable.
     /// </summary>
     /// <param name="inPlace">Whether to refuse a link or a second name too, for a file that must be the game's own.</param>
     public static byte[]? ReadIfPresent(string path, bool inPlace = false)
@@ -52,8 +55,59 @@ public static class AtomicFile
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
+            CheckNoLink(path);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Throws, naming it, unless a plain file or nothing stands where a file of the game's is kept, as a read of it would:
+    /// so that what the game reads later is named at once, before it is needed.
+    /// </summary>
+    /// <exception cref="GameFileException">A folder, a pipe, a device or a link that leads to no file stands at the path.</exception>
+    public static void CheckReadable(string path)
+    {
+        switch (GameFile.KindOf(path))
+        {
+            case GameFileKind.Missing:
+                CheckNoLink(path);
+                break;
+            case not GameFileKind.Plain and var kind:
+                throw new GameFileException(Path.GetFullPath(path), kind);
+        }
+    }
+
+    // Where nothing was found, a link may still stand.
+    private static void CheckNoLink(string path)
+    {
+        if (new FileInfo(path).LinkTarget is not null)
+            throw new GameFileException(Path.GetFullPath(path), GameFileKind.LinkToNowhere);
+    }
+
+    /// <summary>
+    /// Puts the file in the path's place, whatever stood there, a link itself and not what it leads to; a folder there stays,
+    /// and is named, where the system would only say that it is one.
+    /// </summary>
+    /// <exception cref="GameFileException">A folder stands at the path.</exception>
+    public static void Replace(string file, string path)
+    {
+        try
+        {
+            File.Move(file, path, overwrite: true);
+        }
+        catch (IOException) when (GameFile.KindOf(path) == GameFileKind.Folder)
+        {
+            throw new GameFileException(Path.GetFullPath(path), GameFileKind.Folder);
+        }
+    }
+
+    /// <summary>Deletes the file, or a link itself; a folder there stays, and is named, where the system would refuse it as not allowed.</summary>
+    /// <exception cref="GameFileException">A folder stands at the path.</exception>
+    public static void Delete(string path)
+    {
+        if (GameFile.KindOf(path) == GameFileKind.Folder && new FileInfo(path).LinkTarget is null)
+            throw new GameFileException(Path.GetFullPath(path), GameFileKind.Folder);
+        File.Delete(path);
     }
 
     // The draft is always made new, so nothing that stands at its place is ever opened: a link there would have the write

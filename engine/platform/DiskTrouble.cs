@@ -13,8 +13,24 @@ public enum DiskFaultKind
     InPlaceOfFile,
 }
 
-/// <summary>A folder that the game could not write to at its last try, and what stood in the way there, if that was it.</summary>
-public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail, string? InTheWay = null);
+/// <summary>What stands where the game keeps a file of its own, as a fault of <see cref="DiskFaultKind.InPlaceOfFile"/> names it.</summary>
+public enum StandingKind
+{
+    Folder,
+    NamedPipe,
+    Device,
+    Socket,
+    Link,
+    LinkToNowhere,
+    SecondName,
+    NotPlain,
+}
+
+/// <summary>
+/// A folder that the game could not write to at its last try, and what stood in the way there, if that was it: where, and what
+/// it is.
+/// </summary>
+public sealed record DiskFault(string Folder, DiskFaultKind Kind, string Detail, string? InTheWay = null, StandingKind? What = null);
 
 /// <summary>
 /// The folders of the data folder that the game could not write to at its last try, and why, so that the player can be told
@@ -86,7 +102,9 @@ public sealed class DiskTrouble
     public void Failed(string folder, string file, Exception error)
     {
         var kind = KindOf(folder, error);
-        var fault = new DiskFault(folder, kind, error.Message, kind == DiskFaultKind.InPlaceOfFile ? ((GameFileException)error).Path : null);
+        var fault = error is GameFileException standing && kind == DiskFaultKind.InPlaceOfFile
+            ? new DiskFault(folder, kind, error.Message, standing.Path, WhatOf(standing.Kind))
+            : new DiskFault(folder, kind, error.Message);
         lock (_lock)
         {
             _faults[folder] = fault;
@@ -118,6 +136,18 @@ public sealed class DiskTrouble
         lock (_lock)
             _failingFiles.Remove(file);
     }
+
+    private static StandingKind WhatOf(GameFileKind kind) => kind switch
+    {
+        GameFileKind.Folder => StandingKind.Folder,
+        GameFileKind.NamedPipe => StandingKind.NamedPipe,
+        GameFileKind.Device => StandingKind.Device,
+        GameFileKind.Socket => StandingKind.Socket,
+        GameFileKind.Link => StandingKind.Link,
+        GameFileKind.LinkToNowhere => StandingKind.LinkToNowhere,
+        GameFileKind.SecondName => StandingKind.SecondName,
+        _ => StandingKind.NotPlain,
+    };
 
     private static DiskFaultKind KindOf(string folder, Exception error) => error switch
     {

@@ -5,7 +5,8 @@ namespace Kelvast.Engine.Platform;
 
 /// <summary>
 /// Encrypted texts under string keys: one AES-GCM file per key, named by the key's hash and written at once.
-/// A damaged value counts as absent. A file that cannot be read for the moment throws instead.
+/// A damaged value counts as absent. A file that cannot be read for the moment throws instead, and so does anything but a
+/// plain file where a value is kept: what stands at every value's place is looked at as the store opens, and named.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -21,13 +22,16 @@ public sealed class PreferenceStore
     private readonly DiskTrouble? _trouble;
 
     /// <param name="flushToDisk">False for a throw-away folder, where surviving a power cut is not worth the wait.</param>
-    /// <param name="trouble">Told of every write that fails, and of every one that succeeds.</param>
+    /// <param name="trouble">Told of every write that fails, and of every one that succeeds; and of every read that finds no
+    /// plain file where a value is kept.</param>
+    /// <exception cref="GameFileException">Something other than a plain file stands where a value or the key is kept.</exception>
     public PreferenceStore(string folder, bool flushToDisk = true, DiskTrouble? trouble = null)
     {
         _folder = folder;
         _flushToDisk = flushToDisk;
         _trouble = trouble;
         Directory.CreateDirectory(folder);
+        CheckValues();
         _secret = LoadOrCreateSecret(Path.Combine(folder, "install.key"));
     }
 
@@ -38,7 +42,7 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string defaultValue = "")
     {
-        if (AtomicFile.ReadIfPresent(PathOf(key)) is not { } file)
+        if (Read(PathOf(key)) is not { } file)
             return defaultValue;
 
         var value = Decrypt(key, file);
@@ -58,7 +62,7 @@ public sealed class PreferenceStore
         Change(PathOf(key), path => AtomicFile.Write(path, file, _flushToDisk), isWrite: true);
     }
 
-    public void DeleteKey(string key) => Change(PathOf(key), File.Delete, isWrite: false);
+    public void DeleteKey(string key) => Change(PathOf(key), AtomicFile.Delete, isWrite: false);
 
     public void DeleteAll()
     {
@@ -92,6 +96,28 @@ public sealed class PreferenceStore
             _trouble?.Succeeded(_folder, path);
         else
             _trouble?.Deleted(path);
+    }
+
+    // A value that is read later, by whichever screen or step needs it first, is named before the game starts, where the
+    // player is told why it cannot.
+    private void CheckValues()
+    {
+        foreach (var path in Directory.EnumerateFileSystemEntries(_folder, "*" + Extension))
+            AtomicFile.CheckReadable(path);
+    }
+
+    // What stands where a value is kept is the folder's trouble, as a failed write is, so that the player hears where it is.
+    private byte[]? Read(string path)
+    {
+        try
+        {
+            return AtomicFile.ReadIfPresent(path);
+        }
+        catch (GameFileException error)
+        {
+            _trouble?.Failed(_folder, path, error);
+            throw;
+        }
     }
 
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);

@@ -281,14 +281,20 @@ public sealed partial class ExecutableTests : IDisposable
     [InlineData("server/accounts.db-wal", "folder"), InlineData("server/accounts.db-shm", "folder")]
     [InlineData("lock", "folder"), InlineData("device-id", "folder")]
     [InlineData("device-id", "pipe"), InlineData("server/accounts.db", "pipe"), InlineData("settings.json", "pipe")]
+    [InlineData("preferences/User", "pipe"), InlineData("preferences/User", "folder"), InlineData("preferences/User", "link")]
+    [InlineData("preferences/History_Operation_Meta", "pipe"), InlineData("preferences/History_Operation_Meta", "folder")]
     public async Task A_folder_or_a_pipe_where_the_game_keeps_a_file_is_named_and_left_as_it_was(string file, string standing)
     {
         using var display = new VirtualDisplay();
         await PlayedBefore();
-        var path = Path.Combine(_dataFolder, file);
+        var path = file.StartsWith("preferences/", StringComparison.Ordinal)
+            ? PreferenceOf(file["preferences/".Length..])
+            : Path.Combine(_dataFolder, file);
         File.Delete(path);
         if (standing == "folder")
             Directory.CreateDirectory(Path.Combine(path, "kept"));
+        else if (standing == "link")
+            File.CreateSymbolicLink(path, Path.Combine(_dataFolder, "missing", "record"));
         else
         {
             using var mkfifo = Process.Start("mkfifo", [path]);
@@ -297,9 +303,12 @@ public sealed partial class ExecutableTests : IDisposable
         }
         var before = Listing.Of(_dataFolder);
 
-        var named = standing == "folder"
-            ? $"'{path}' is a folder, where the game keeps a file. Move the folder away, then start the game again."
-            : $"'{path}' is a named pipe, where the game keeps a file. Move it away, then start the game again.";
+        var named = standing switch
+        {
+            "folder" => $"'{path}' is a folder, where the game keeps a file. Move the folder away, then start the game again.",
+            "link" => $"'{path}' is a link that leads to no file, where the game keeps one. Remove the link, then start the game again.",
+            _ => $"'{path}' is a named pipe, where the game keeps a file. Move it away, then start the game again.",
+        };
         AssertRefused(file.StartsWith("server/", StringComparison.Ordinal)
             ? $"The local server cannot start: {named}"
             : $"The data folder '{_dataFolder}' cannot be used: {named}", Start(("DISPLAY", display.Name)), display);
@@ -503,6 +512,13 @@ public sealed partial class ExecutableTests : IDisposable
     }
 
     /// <summary>Leaves the data folder as a game that has been played leaves it; answers the server's file of accounts.</summary>
+    /// <summary>The file that holds a preference of the game's in the data folder.</summary>
+    private string PreferenceOf(string key)
+    {
+        using var device = Device.Open(_dataFolder);
+        return device.Preferences.PathOf(key);
+    }
+
     private async Task<string> PlayedBefore(string? dataFolder = null)
     {
         dataFolder ??= _dataFolder;

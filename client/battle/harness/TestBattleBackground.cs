@@ -1,3 +1,5 @@
+using Kelvast.Engine.Platform;
+
 namespace Kelvast.Battles;
 
 /// <summary>Tries out a painted environment: the L key reads Background.png and Foreground.png anew from a folder.</summary>
@@ -24,11 +26,11 @@ public sealed class TestBattleBackground(string folder) : Harness
 
     private void Reload(SpriteRenderer plane, string fileName)
     {
-        var path = Path.Combine(folder, fileName);
-        if (!File.Exists(path))
+        // Read as every file of the data folder is, so that a pipe there holds nothing up.
+        if (AtomicFile.ReadIfPresent(Path.Combine(folder, fileName)) is not { } picture)
             return;
 
-        var (texture, frame) = (Texture.FromEncoded(File.ReadAllBytes(path)), Camera.Main!.VisibleBox);
+        var (texture, frame) = (Texture.FromEncoded(picture), Camera.Main!.VisibleBox);
         plane.Sprite?.Texture.Dispose();
         plane.Sprite = new Sprite(texture) { PixelsPerUnit = texture.Width / frame.Width };
         plane.Node.Position2D = frame.Position;

@@ -45,16 +45,37 @@ public sealed class DiskTroubleNotice
     /// <summary>The place that a trouble names, as the player is shown it in any language.</summary>
     public static string PlaceOf(DiskFault fault) => LeftToRight(fault.InTheWay ?? fault.Folder);
 
-    /// <summary>What is wrong and where, in the player's language.</summary>
+    /// <summary>What is wrong and where, in the player's language, and what is not kept meanwhile.</summary>
     public static string Describe(DiskFault fault) => string.Format(LocalizationManager.GetString(fault.Kind switch
     {
         DiskFaultKind.Full => "Storage_DiskFull",
         DiskFaultKind.NotAllowed => "Storage_NotAllowed",
         DiskFaultKind.FileInTheWay => "Storage_FileInTheWay",
         DiskFaultKind.LinkToNowhere => "Storage_LinkToNowhere",
-        DiskFaultKind.InPlaceOfFile => "Storage_InPlaceOfFile",
+        DiskFaultKind.InPlaceOfFile => fault.What switch
+        {
+            StandingKind.Folder => "Storage_InPlace_Folder",
+            StandingKind.NamedPipe => "Storage_InPlace_NamedPipe",
+            StandingKind.Device => "Storage_InPlace_Device",
+            StandingKind.Socket => "Storage_InPlace_Socket",
+            StandingKind.Link => "Storage_InPlace_Link",
+            StandingKind.LinkToNowhere => "Storage_InPlace_LinkToNowhere",
+            StandingKind.SecondName => "Storage_InPlace_SecondName",
+            _ => "Storage_InPlace_NotPlain",
+        },
         _ => "Storage_CannotWrite",
-    }), PlaceOf(fault));
+    }), PlaceOf(fault), LocalizationManager.GetString(WhatIsNotKept(fault.Folder)));
+
+    // Only the preferences hold the player's progress; the other folders hold what the game keeps for itself.
+    private static string WhatIsNotKept(string folder)
+    {
+        var device = Game.Current.Device;
+        if (folder == Path.Combine(device.DataFolder, KelvastGame.ContentCacheFolder))
+            return "Storage_Unsaved_Downloads";
+        if (folder == device.DataFolder + FileLogReporter.LogFolderPath)
+            return "Storage_Unsaved_Logs";
+        return folder == EventJournal.FolderOf(device) ? "Storage_Unsaved_Reports" : "Storage_Unsaved_Progress";
+    }
 
     // Marks keep a path's slashes where they belong inside right-to-left text.
     private static string LeftToRight(string path) => $"\u200E{path}\u200E";

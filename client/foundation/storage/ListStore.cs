@@ -1,3 +1,5 @@
+using Kelvast.Engine.Platform;
+
 namespace Kelvast.Foundation;
 
 /// <summary>An item of a <see cref="ListStore{T}"/>; its id is unique within the list.</summary>
@@ -59,8 +61,11 @@ public sealed class ListStore<T> where T : class, IStorableItem
 
         lock (_operationLock)
         {
+            // A list that cannot be read is not written over: what stands in its place has been named to the player.
+            if (TryReadIds() is not { } ids)
+                return false;
+
             // An id is listed only once its item is written, and none after one that could not be, so the list never has a hole.
-            var ids = ReadIds();
             var isWritten = true;
             foreach (var item in offered.ExceptBy(ids.ToArray(), item => item.id))
             {
@@ -73,11 +78,17 @@ public sealed class ListStore<T> where T : class, IStorableItem
         }
     }
 
+    /// <summary>
+    /// Removes nothing while the list cannot be read: the items stay until it can, and one that the server has confirmed
+    /// is only confirmed again.
+    /// </summary>
     public void RemoveItems(IEnumerable<int> ids)
     {
         lock (_operationLock)
         {
-            var remaining = ReadIds();
+            if (TryReadIds() is not { } remaining)
+                return;
+
             foreach (var id in ids)
             {
                 Storage.Delete(GetItemKey(id));
@@ -91,11 +102,26 @@ public sealed class ListStore<T> where T : class, IStorableItem
     public void RemoveAll()
     {
         lock (_operationLock)
-            RemoveItems(ReadIds());
+        {
+            if (TryReadIds() is { } ids)
+                RemoveItems(ids);
+        }
     }
 
     // The list can vanish under a live store when the player clears the device's data.
     private List<int> ReadIds() => GetMeta().ids ?? [];
+
+    private List<int>? TryReadIds()
+    {
+        try
+        {
+            return ReadIds();
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            return null;
+        }
+    }
 
     private bool SaveIds(List<int> ids) => SaveMeta(new ListStoreMeta { ids = ids });
 }

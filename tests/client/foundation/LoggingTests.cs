@@ -382,6 +382,22 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // A full journal is moved aside before the next line: a folder where it goes stays, and is named as what it is.
+    [Fact]
+    public void A_folder_where_a_full_journal_is_moved_aside_is_named_and_left_as_it_was()
+    {
+        var journal = new EventJournal("sample");
+        journal.Write("kept", new { number = 0 });
+        File.WriteAllText(journal.FilePath, new string('x', EventJournal.SizeLimit) + "\n");
+        var aside = Path.ChangeExtension(journal.FilePath, ".old.jsonl");
+        Directory.CreateDirectory(Path.Combine(aside, "kept"));
+
+        journal.Write("after", new { number = 1 });
+        var told = _client.Game.Device.Trouble.Current;
+        Assert.Equal((DiskFaultKind.InPlaceOfFile, aside, StandingKind.Folder), (told?.Kind, told?.InTheWay, told?.What));
+        Assert.True(Directory.Exists(Path.Combine(aside, "kept")));
+    }
+
     private static string[] FileLines()
     {
         using var file = File.Open(Directory.GetFiles(LogFolder).Single(), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Kelvast.Engine.Platform;
+using Kelvast.Engine.Testing;
 using Kelvast.Tests.Gallery;
 
 namespace Kelvast.Tests.Startup;
@@ -92,10 +93,12 @@ public sealed class DataFolderTests
         AssertWholeInEveryShape(game);
     }
 
-    // The game plays on without its log, or its reports, and names what keeps them away as it names the downloads' trouble.
+    // The game plays on without its log, or its reports, and names what keeps them away as it names the downloads' trouble;
+    // the player's progress is still saved, and the words say what is not.
     [Theory]
-    [InlineData("logs", Language.En), InlineData("reports", Language.Fa)]
-    public void A_file_in_place_of_the_logs_or_the_reports_folder_is_named_once_the_menus_are_up(string name, Language language)
+    [InlineData("logs", Language.En, "until then, the game's log is not kept.")]
+    [InlineData("reports", Language.Fa, "تا آن وقت گزارش‌هایی که بازی می‌فرستد نگه داشته نمی‌شوند.")]
+    public void A_file_in_place_of_the_logs_or_the_reports_folder_is_named_once_the_menus_are_up(string name, Language language, string unkept)
     {
         using var game = TestGame.Start(Profiles.Veteran, language);
         var folder = Path.Combine(game.DataFolder, name);
@@ -107,6 +110,7 @@ public sealed class DataFolderTests
 
         game.Settle().Screenshot<CommonPopup>(name + "FileInTheWay");
         Assert.Equal(DiskTroubleNotice.Describe(new DiskFault(folder, DiskFaultKind.FileInTheWay, "")), game.TextOf("CommonPopup/Message"));
+        Assert.EndsWith(unkept, game.TextOf("CommonPopup/Message"));
         AssertWholeInEveryShape(game);
         File.Delete(folder);
         game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Restart().Settle();
@@ -192,6 +196,66 @@ public sealed class DataFolderTests
             File.Delete(outside);
         }
     }
+
+    // The history's list is read before each write of it. A pipe that takes its place in play holds nothing up and is named
+    // in the menus as what it is; the play since stays in memory, and reaches the device once the pipe is gone.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void A_pipe_at_the_history_s_list_in_play_is_named_and_the_play_since_is_kept_once_it_is_gone(Language language)
+    {
+        var idleSince = Profiles.Veteran + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
+        using var game = TestGame.Start(idleSince, language).CloseAlerts().Settle();
+        var list = HistoryList(game);
+        File.Delete(list);
+        Planted.Pipe(list);
+
+        var gold = game.Profile.gold;
+        var idle = game.Controller.metagame.idleRewardsComponent;
+        Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimIdleRewards((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds)));
+        game.Settle().Screenshot<CommonPopup>("PipeAtHistory");
+        var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", list, StandingKind.NamedPipe);
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
+        AssertWholeInEveryShape(game);
+
+        // The server confirms what it was sent meanwhile; the device keeps it until its list can be read.
+        game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Run(35);
+        Assert.Equal((true, 0L), (File.Exists(list), new FileInfo(list).Length));
+        File.Delete(list);
+        game.Run(6).Restart();
+        Assert.True(game.Profile.gold > gold);
+        Assert.Null(DiskTroubleNotice.Current);
+        game.AssertServerAgrees();
+    }
+
+    // At the title, the login that meets it names it in place of the dropped line, and Try again logs in once it is gone.
+    [Theory]
+    [InlineData("pipe"), InlineData("folder")]
+    public void What_takes_the_place_of_the_history_s_list_at_the_title_is_named_and_try_again_logs_in_once_it_is_gone(string standing)
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var list = HistoryList(game);
+        game.Relaunch(whileClosed: () => game.Network.IsUp = false);
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
+        File.Delete(list);
+        if (standing == "pipe")
+            Planted.Pipe(list);
+        else
+            Directory.CreateDirectory(Path.Combine(list, "kept"));
+
+        game.Network.IsUp = true;
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>().Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
+        var what = standing == "pipe" ? StandingKind.NamedPipe : StandingKind.Folder;
+        var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", list, what);
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("ConnectionErrorPopup/Message"));
+
+        if (standing == "pipe")
+            File.Delete(list);
+        else
+            Directory.Delete(list, recursive: true);
+        game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForLogin().WaitFor<HomeMenu>().AssertServerAgrees();
+        Assert.Null(DiskTroubleNotice.Current);
+    }
+
+    private static string HistoryList(TestGame game) => game.Game.Device.Preferences.PathOf(HistoryStorableItem.StoreName + "_Meta");
 
     [Fact]
     public void A_win_kept_on_the_device_is_celebrated_while_only_the_downloads_fail()

@@ -132,6 +132,27 @@ public sealed class ContentSystemTests : IDisposable
         stage.ExpectError(error);
     }
 
+    // A folder where a bundle is kept is named as itself, not as the folder of downloads, and stays.
+    [Fact]
+    public void A_folder_in_place_of_a_bundle_is_named_as_that_bundle_s_file_and_left_as_it_was()
+    {
+        using var stage = new Stage();
+        _server.Publish("Tips", AssetKind.Text, "tip");
+        var trouble = new DiskTrouble();
+        var content = new ContentSystem(_server, "http://content", _cache, trouble);
+        content.Update(stage.Await(content.CheckForUpdate())!);
+        Assert.True(stage.Await(content.Download("Tips").Completion));
+        var bundle = Assert.Single(Directory.GetFiles(_cache, "*.bundle"));
+        File.Delete(bundle);
+        Directory.CreateDirectory(Path.Combine(bundle, "kept"));
+
+        var again = new ContentSystem(_server, "http://content", _cache, trouble);
+        Assert.False(stage.Await(again.Download("Tips").Completion));
+        Assert.Equal((_cache, DiskFaultKind.InPlaceOfFile, bundle, StandingKind.Folder),
+            (trouble.Current?.Folder, trouble.Current?.Kind, trouble.Current?.InTheWay, trouble.Current?.What));
+        Assert.True(Directory.Exists(Path.Combine(bundle, "kept")));
+    }
+
     private ContentSystem Open(Stage stage)
     {
         var content = new ContentSystem(_server, "http://content", _cache);

@@ -120,6 +120,43 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(before, Listing.Of(_root));
     }
 
+    // A link to no file where the game keeps its key or its id is no missing file: one made anew in its place would leave
+    // every value kept with the old key unreadable, and the player's crew a stranger's, also once the link is gone.
+    [Theory]
+    [InlineData("device-id"), InlineData("preferences/install.key")]
+    public void A_link_to_no_file_where_the_game_keeps_its_key_or_its_id_is_named_and_left_as_it_was(string file)
+    {
+        var folder = Path.Combine(_root, "Kelvast");
+        using (var device = Device.Open(folder))
+            device.Preferences.SetString("User", "the player's record");
+        var (path, kept) = (Path.Combine(folder, file), Path.Combine(_root, "kept"));
+        File.Move(path, kept);
+        File.CreateSymbolicLink(path, Path.Combine(_root, "gone"));
+        var before = Listing.Of(_root);
+
+        var refusal = Assert.Throws<PlatformException>(() => Device.Open(folder));
+        Assert.EndsWith(GameFileException.Describe(path, GameFileKind.LinkToNowhere), refusal.Message);
+        Assert.Equal(before, Listing.Of(_root));
+
+        File.Delete(path);
+        File.Move(kept, path);
+        using var reopened = Device.Open(folder);
+        Assert.Equal("the player's record", reopened.Preferences.GetString("User"));
+    }
+
+    // A folder where the file goes stays, and is named as what it is, where the system would say only "Is a directory".
+    [Fact]
+    public void A_folder_where_a_file_is_written_is_named_and_left_as_it_was()
+    {
+        var path = Path.Combine(_root, "a.bundle");
+        Directory.CreateDirectory(Path.Combine(path, "kept"));
+
+        var refusal = Assert.Throws<GameFileException>(() => AtomicFile.Write(path, "new"u8));
+        Assert.Equal((path, GameFileKind.Folder), (refusal.Path, refusal.Kind));
+        Assert.True(Directory.Exists(Path.Combine(path, "kept")));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     [Fact]
     public void A_link_at_the_draft_of_the_download_cache_s_catalogue_is_named_and_what_it_leads_to_is_left_as_it_was()
     {

@@ -1,5 +1,6 @@
 using System.Text;
 using Kelvast.Engine.Platform;
+using Kelvast.Engine.Testing;
 
 namespace Kelvast.Engine.Tests.Platform;
 
@@ -172,6 +173,56 @@ public sealed class PreferenceStoreTests : IDisposable
         Store.DeleteKey("Flag");
         Fail("Flag");
         Assert.Equal((true, 2), (_device.Trouble.IsFailing(Folder), began));
+    }
+
+    // A value is read when some screen or step first needs it, so what stands in its place is named as the store opens: a
+    // pipe there would hold that read, and a link to no file would read as no value, which the next write would replace.
+    [Theory]
+    [InlineData("pipe", "NamedPipe"), InlineData("folder", "Folder")]
+    [InlineData("link into no folder", "LinkToNowhere"), InlineData("link to no file", "LinkToNowhere")]
+    public void What_stands_where_a_value_is_kept_is_named_as_the_store_opens_and_left_as_it_was(string standing, string named)
+    {
+        var kind = Enum.Parse<GameFileKind>(named);
+        Store.SetString("User", "the player's record");
+        var path = Store.PathOf("User");
+        File.Delete(path);
+        if (standing == "pipe")
+            Planted.Pipe(path);
+        else if (standing == "folder")
+            Directory.CreateDirectory(Path.Combine(path, "kept"));
+        else
+            File.CreateSymbolicLink(path, Path.Combine(standing == "link to no file" ? Folder : Path.Combine(Folder, "gone"), "record"));
+        var before = Listing.Of(Folder);
+
+        var (endedByItself, error) = Planted.Meet(path, () => _ = new PreferenceStore(Folder, trouble: _device.Trouble));
+        Assert.True(endedByItself, "The store waited on the pipe.");
+        var refusal = Assert.IsType<GameFileException>(error);
+        Assert.Equal((path, kind), (refusal.Path, refusal.Kind));
+        Assert.Equal(before, Listing.Of(Folder));
+    }
+
+    // Taken while the game runs, a value's place is the folder's trouble, named as it stands, whether a read or a write
+    // meets it, and nothing is read from it or written through it.
+    [Fact]
+    public void What_takes_a_value_s_place_in_play_is_told_with_the_place_and_what_stands_there()
+    {
+        var (pipe, folder) = (Store.PathOf("History_Operation_Meta"), Store.PathOf("User"));
+        Planted.Pipe(pipe);
+        var (endedByItself, error) = Planted.Meet(pipe, () => Store.GetString("History_Operation_Meta"));
+        Assert.True(endedByItself, "The read waited on the pipe.");
+        Assert.Equal(GameFileKind.NamedPipe, Assert.IsType<GameFileException>(error).Kind);
+        Assert.Equal((DiskFaultKind.InPlaceOfFile, pipe, StandingKind.NamedPipe), Told());
+
+        Directory.CreateDirectory(Path.Combine(folder, "kept"));
+        Assert.Equal(GameFileKind.Folder, Assert.Throws<GameFileException>(() => Store.SetString("User", "new")).Kind);
+        Assert.Equal((DiskFaultKind.InPlaceOfFile, folder, StandingKind.Folder), Told());
+        Store.SetString("Other", "1");
+        Assert.Equal(GameFileKind.Folder, Assert.Throws<GameFileException>(() => Store.DeleteKey("User")).Kind);
+        Assert.Equal((DiskFaultKind.InPlaceOfFile, folder, StandingKind.Folder), Told());
+        Assert.True(Directory.Exists(Path.Combine(folder, "kept")));
+
+        (DiskFaultKind?, string?, StandingKind?) Told() =>
+            (_device.Trouble.Current?.Kind, _device.Trouble.Current?.InTheWay, _device.Trouble.Current?.What);
     }
 
     private void Fail(string key) => Fail(Store, key);
