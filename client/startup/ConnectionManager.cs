@@ -9,6 +9,7 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     private Task<MetagameController?>? _loginOfConnection;
 
     // The connection dropped while a login ran on it: the server knows no player on any that comes up while that one runs.
+    // Each login clears it as it begins, and a reset leaves it: a login waiting out a dropped manager's ends with nothing.
     private bool _isLoginCut;
 
     public NetworkController? networkController { get; private set; }
@@ -138,7 +139,6 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         _authenticationManager?.Drop();
         _authenticationManager = null;
         _loginOfConnection = null;
-        _isLoginCut = false;
     }
 
     protected override void Update() => networkController?.Update().Forget();
