@@ -50,9 +50,7 @@ public class CutLoginTests
     public void A_connection_that_comes_up_while_the_login_of_the_one_before_runs_logs_in_itself(bool isMomentRefused)
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var signIn = new HeldSignIn();
-        (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
-        DataRepository.Instance.SaveUserData();
+        var signIn = HeldSignIn.ForTheNextLogin();
         var logins = game.CallCount(Login);
 
         game.Network.CutConnections();
@@ -95,9 +93,7 @@ public class CutLoginTests
     public void A_connection_waiting_out_the_login_before_it_logs_in_nowhere_once_a_reset_has_let_it_go()
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var signIn = new HeldSignIn();
-        (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
-        DataRepository.Instance.SaveUserData();
+        var signIn = HeldSignIn.ForTheNextLogin();
 
         game.Network.CutConnections();
         game.Hurry(() => signIn.IsAsked, "the login to ask for the sign-in", seconds: 30);
@@ -127,9 +123,7 @@ public class CutLoginTests
     public void The_clock_checks_login_that_the_line_leaves_goes_offline_as_it_ends()
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var signIn = new HeldSignIn();
-        (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
-        DataRepository.Instance.SaveUserData();
+        var signIn = HeldSignIn.ForTheNextLogin();
         game.WriteBio("Made before the refusal");
         game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
         game.Controller.UploadHistory().Forget();
@@ -157,6 +151,15 @@ public class CutLoginTests
     private sealed class HeldSignIn : IExternalAuthProvider
     {
         public TaskCompletionSource<ExternalAuthAccountData?> Answer { get; } = new();
+
+        /// <summary>Installs one that the next login asks, as it links the account for the first time on this device.</summary>
+        public static HeldSignIn ForTheNextLogin()
+        {
+            var signIn = new HeldSignIn();
+            (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
+            DataRepository.Instance.SaveUserData();
+            return signIn;
+        }
 
         public bool IsAsked { get; private set; }
 
