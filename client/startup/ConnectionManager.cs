@@ -9,6 +9,7 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     private Task<MetagameController?>? _loginOfConnection;
 
     // The connection dropped while a login ran on it: the server knows no player on any that comes up while that one runs.
+    // Each login clears it as it begins, and a reset leaves it: a login waiting out a dropped manager's ends with nothing.
     private bool _isLoginCut;
 
     public NetworkController? networkController { get; private set; }
@@ -111,8 +112,8 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)
             hub.Disconnect();
 
-        // The line is back: what it kept from the screen may come now, once the login has said whether the game is online.
-        if (IsOurs(hub))
+        // The line is back: what it kept from the screen may come now, if the login has brought the game online.
+        if (loggedIn is { IsOnline: true } && IsOurs(hub))
             AssetManager.Instance.OnLineBack();
     }
 
@@ -138,7 +139,6 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         _authenticationManager?.Drop();
         _authenticationManager = null;
         _loginOfConnection = null;
-        _isLoginCut = false;
     }
 
     protected override void Update() => networkController?.Update().Forget();

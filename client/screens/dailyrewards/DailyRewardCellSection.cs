@@ -9,7 +9,7 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     // Farsi lines are taller, and two of them must fit the same cell.
     private readonly CustomTextAttribute PrizeTextAttribute = new(new TextAttribute(Language.Fa, (int)Theme.CaptionSize, Anchor.Center, -15));
 
-    private TimeSpan _timer;
+    private ClockMark _end;
     private Action? _onTimerFinished;
     private Routine? _timerRoutine;
 
@@ -26,7 +26,7 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     /// <summary>A time that is not positive starts nothing and calls nothing.</summary>
     public void SetTimer(Action? onTimerFinished, TimeSpan currentTimer)
     {
-        (_onTimerFinished, _timer) = (onTimerFinished, currentTimer);
+        (_onTimerFinished, _end) = (onTimerFinished, ClockMark.In(currentTimer));
         StartTimer();
     }
 
@@ -46,18 +46,13 @@ public sealed class DailyRewardCellSection(DailyRewardCell.DailyCellType type) :
     private void StartTimer()
     {
         StopTimer();
-        if (_timer > TimeSpan.Zero)
+        if (_end.Left > TimeSpan.Zero)
             _timerRoutine = StartRoutine(CountDown());
     }
 
     private IEnumerator CountDown()
     {
-        for (; _timer > TimeSpan.Zero; _timer -= TimeSpan.FromSeconds(1))
-        {
-            _timerText.Text = _timer.ToClock();
-            yield return Wait.Seconds(1);
-        }
-
+        yield return _end.CountDown(left => _timerText.Text = left.ToClock());
         _onTimerFinished?.Invoke();
     }
 }

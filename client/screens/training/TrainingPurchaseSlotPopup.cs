@@ -78,11 +78,11 @@ public sealed class TrainingPurchaseSlotPopup : MenuOverlay
     private IEnumerator StartTimerAndSetSubtitle(StudentSlotView view)
     {
         // When another cooldown ends the slots move up, and the view stops counting for this one.
-        var (slot, shown) = (view.slot, TimeSpan.Zero);
+        var (slot, shown) = (view.slot, -1L);
         while (view.slot == slot && slot.status == StudentSlotStatus.InCooldown && view.GetCooldownTimer() is { Ticks: > 0 } left)
         {
-            if (left != shown)
-                (shown, _subtitleText.Text) = (left, Say(UNLOCK_COOLDOWN_SUBTITLE_MESSAGE, left.ToClock()));
+            if ((long)left.TotalSeconds != shown)
+                (shown, _subtitleText.Text) = ((long)left.TotalSeconds, Say(UNLOCK_COOLDOWN_SUBTITLE_MESSAGE, left.ToClock()));
             yield return null;
         }
 

@@ -1,6 +1,9 @@
 namespace Kelvast.UI;
 
-/// <summary>The clock on the idle loot box: counts up to the storage's capacity, and turns red when that is full.</summary>
+/// <summary>
+/// The clock on the idle loot box: counts up to the storage's capacity, and turns red when that is full. It reads the clock, so that
+/// after a sleep it shows what the claim would pay.
+/// </summary>
 public sealed class IdleRewardsTimer(CustomText? text = null) : CommonBehaviour
 {
     private Routine? _timerRoutine;
@@ -37,15 +40,21 @@ public sealed class IdleRewardsTimer(CustomText? text = null) : CommonBehaviour
 
     protected override Node Build() => Text;
 
+    // A sleep that passes the cap shows the cap before the text turns red, as the claim would pay no more.
     private IEnumerator Count(int from, int to)
     {
         Text.Color = Theme.TextColor;
-        for (var seconds = from; seconds <= to; seconds++)
+        var start = ClockMark.Ago(TimeSpan.FromSeconds(from));
+        var shown = from - 1;
+        while ((int)Math.Floor(start.Since.TotalSeconds) is var seconds && seconds <= to)
         {
-            SetTime(seconds);
-            yield return Wait.Seconds(1);
+            if (seconds != shown)
+                SetTime(shown = seconds);
+            yield return null;
         }
 
+        if (shown >= from && shown < to)
+            SetTime(to);
         Text.Color = Theme.Bad;
     }
 }

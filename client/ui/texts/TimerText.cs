@@ -3,14 +3,14 @@ namespace Kelvast.UI;
 /// <summary>Counts down in days, hours, minutes and seconds. Hiding it stops the count until it is started again.</summary>
 public sealed class TimerText(CustomText? text = null) : CommonBehaviour
 {
-    private TimeSpan _timer;
+    private ClockMark _end;
     private Routine? _timerRoutine;
 
     public CustomText Text { get; } = text ?? Figure();
 
     public Task SetTimer(TimeSpan timer)
     {
-        _timer = timer;
+        _end = ClockMark.In(timer);
         if (Node.ActiveInHierarchy)
             StartTimer();
         return Task.CompletedTask;
@@ -24,12 +24,7 @@ public sealed class TimerText(CustomText? text = null) : CommonBehaviour
 
     public IEnumerator StartTimer(Action? onTimerFinished)
     {
-        for (; _timer > TimeSpan.Zero; _timer -= TimeSpan.FromSeconds(1))
-        {
-            Show(_timer);
-            yield return Wait.Seconds(1);
-        }
-
+        yield return _end.CountDown(Show);
         Show(TimeSpan.Zero);
         onTimerFinished?.Invoke();
     }

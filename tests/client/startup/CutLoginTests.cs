@@ -50,9 +50,7 @@ public class CutLoginTests
     public void A_connection_that_comes_up_while_the_login_of_the_one_before_runs_logs_in_itself(bool isMomentRefused)
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var signIn = new HeldSignIn();
-        (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
-        DataRepository.Instance.SaveUserData();
+        var signIn = HeldSignIn.ForTheNextLogin();
         var logins = game.CallCount(Login);
 
         game.Network.CutConnections();
@@ -89,12 +87,79 @@ public class CutLoginTests
         game.AssertServerAgrees();
     }
 
+    // The next connection waits out the login of the one before when a reset comes, and that login ends after it. The reset has
+    // let the connection go: the wait ends with nothing, and no login is tried on the connection that is gone.
+    [Fact]
+    public void A_connection_waiting_out_the_login_before_it_logs_in_nowhere_once_a_reset_has_let_it_go()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var signIn = HeldSignIn.ForTheNextLogin();
+
+        game.Network.CutConnections();
+        game.Hurry(() => signIn.IsAsked, "the login to ask for the sign-in", seconds: 30);
+        var hub = ConnectionManager.Instance.networkController!.HubConnection;
+        game.Network.CutConnections();
+        game.Hurry(() => !hub.IsConnected(), "the drop").Hurry(hub.IsConnected, "the next connection", seconds: 30);
+        var (manager, waiting) = (ConnectionManager.Instance.authenticationManager, ConnectionManager.Instance.LogIn());
+        game.Pass(1);
+        Assert.False(waiting.IsCompleted);
+
+        GameManager.Instance.Reset();
+        game.WaitUntil(() => manager.IsDropped);
+        signIn.Answer.SetResult(null);
+        game.WaitUntil(() => waiting.IsCompleted);
+        Assert.Null(game.Await(waiting));
+        game.WaitForLogin().Pass(5);
+        Assert.Equal(0, game.ForgiveErrors("Login Failed"));
+        Assert.True(game.Controller.IsOnline);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.WriteBio("Played on");
+        game.AssertServerAgrees();
+    }
+
+    // A moment is refused and the clock accepted; the login that takes the server's profile waits for the player's sign-in when
+    // the line goes, and stays gone. That login ends without noticing, and the game goes offline as it ends.
+    [Fact]
+    public void The_clock_checks_login_that_the_line_leaves_goes_offline_as_it_ends()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var signIn = HeldSignIn.ForTheNextLogin();
+        game.WriteBio("Made before the refusal");
+        game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
+        game.Controller.UploadHistory().Forget();
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
+            .Hurry(() => signIn.IsAsked, "the login to ask for the sign-in", seconds: 60);
+
+        var hub = ConnectionManager.Instance.networkController!.HubConnection;
+        game.Network.IsUp = false;
+        game.Network.CutConnections();
+        game.Hurry(() => !hub.IsConnected(), "the drop").Pass(1);
+        signIn.Answer.SetResult(null);
+        game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end").Pass(1);
+        Assert.False(game.Controller.IsOnline);
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the line", seconds: 30).Settle().Pass(2);
+        game.ForgiveErrors(Upload);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
     private static bool IsIdle(TestGame game) => !ConnectionManager.Instance.authenticationManager.IsLoggingIn && game.IsIdle;
 
     // A sign-in that answers only when the test says so.
     private sealed class HeldSignIn : IExternalAuthProvider
     {
         public TaskCompletionSource<ExternalAuthAccountData?> Answer { get; } = new();
+
+        /// <summary>Installs one that the next login asks, as it links the account for the first time on this device.</summary>
+        public static HeldSignIn ForTheNextLogin()
+        {
+            var signIn = new HeldSignIn();
+            (ExternalAuthManager.Instance.AuthProvider, DataRepository.Instance.GetUserData()!.HasRequestedForLinkAccount) = (signIn, false);
+            DataRepository.Instance.SaveUserData();
+            return signIn;
+        }
 
         public bool IsAsked { get; private set; }
 

@@ -40,6 +40,33 @@ public class LoginTests
         game.AssertServerAgrees();
     }
 
+    // The line is back, but each login on it fails and the connection is let go: the game stays offline, and what the line kept
+    // from the screen is not asked of the content server until a login has brought the game online.
+    [Fact]
+    public void A_login_that_fails_once_the_line_is_back_asks_nothing_of_the_content_server()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = address => address.AbsolutePath.EndsWith(".bundle", StringComparison.Ordinal);
+        game.Await(RootNavigator.Instance.ShowMarket());
+        game.WaitFor<MarketMenu>().Run(0.5f);
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline);
+
+        game.Network.Inject(Login, Fault.Refuse, times: 100);
+        var (logins, fetches) = (game.CallCount(Login), game.Network.Fetches.Count);
+        game.Network.IsUp = true;
+        // Each login tries its call three times.
+        game.Hurry(() => game.CallCount(Login) >= logins + 6, "two logins", seconds: 60).Pass(1);
+        game.ForgiveErrors();
+        Assert.False(game.Controller.IsOnline);
+        Assert.Empty(game.Network.Fetches.Skip(fetches));
+
+        game.Network.ClearFaults();
+        game.Hurry(() => game.Controller.IsOnline, "a login that succeeds", seconds: 30).Pass(1);
+        Assert.NotEmpty(game.Network.Fetches.Skip(fetches));
+        game.ForgiveErrors();
+    }
+
     [Theory, InlineData(1, true), InlineData(int.MaxValue, false)]
     public void A_refused_identity_is_replaced_by_a_new_signup_only_once(int refusals, bool getsIn)
     {

@@ -114,6 +114,31 @@ public sealed class WidgetTests
         Assert.Equal(Theme.Bad, idle.Text.Color);
     }
 
+    // A frame that stands for two hours, as after a sleep: each clock shows the time that has passed, not the frames it saw.
+    [Fact]
+    public void Clocks_count_the_time_that_passed_and_not_the_frames()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var (countdown, idle) = (new TimerText(), new IdleRewardsTimer());
+        var (day, slot) = (new DailyRewardCellSection(DailyRewardCell.DailyCellType.Cooldown), new SlotViewCooldownSection());
+        game.ShowInFront(Row(countdown, idle, day, slot));
+        var (finished, shown) = ("", new List<int>());
+
+        game.Await(countdown.SetTimer(TimeSpan.FromHours(3)));
+        idle.StartTimer(60, 3 * 3600, shown.Add);
+        day.SetTimer(() => finished += "day", TimeSpan.FromHours(3));
+        game.Await(slot.SetTimer(new TimeBucket(Clock.UtcNow), () => finished += "slot"));
+        game.Run(0.5f).Jump(TimeSpan.FromHours(2)).Run(0.1f);
+        var slotText = slot.GetComponentsInChildren<CustomText>().Single().Text;
+        Assert.Equal(("0d:1h:0m:0s", "02:01:00", "01:00:00"), (countdown.Text.Text, idle.Text.Text, game.TextOf("DailyRewardCellSection/Timer")));
+        Assert.Contains("06:00:00", slotText);
+        Assert.Equal(7260, shown[^1]);
+
+        game.Jump(TimeSpan.FromHours(2)).Run(0.1f);
+        Assert.Equal(("0d:0h:0m:0s", "03:00:00", Theme.Bad, "day"), (countdown.Text.Text, idle.Text.Text, idle.Text.Color, finished));
+        Assert.Equal(3 * 3600, shown[^1]);
+    }
+
     [Fact]
     public void The_idle_team_is_three_different_heroes_with_a_ranged_one_at_the_back()
     {

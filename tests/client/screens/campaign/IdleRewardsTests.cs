@@ -27,6 +27,21 @@ public sealed class IdleRewardsTests
         game.AssertServerAgrees();
     }
 
+    // The machine sleeps five hours with the map open: a single frame that stands for all of it. The chest's clock reads what the
+    // panel then says was gathered, and the claim pays.
+    [Fact]
+    public void After_a_sleep_the_chests_clock_reads_as_its_panel_does()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1));
+        game.Run(2).Jump(TimeSpan.FromHours(5)).Run(0.5f);
+        var clock = game.TextOf("IdleTimer");
+        Assert.StartsWith("05:00:0", clock);
+
+        // The clock counts from the whole seconds that it was given, so it may be up to a second behind.
+        var panel = game.Tap("LootBox").WaitFor<IdleRewardsPanel>().TextOf("IdleTime");
+        Assert.InRange((TimeSpan.Parse(panel[^8..]) - TimeSpan.Parse(clock)).TotalSeconds, 0, 1);
+    }
+
     [Theory, InlineData(true), InlineData(false)]
     public void Closing_the_panel_claims_nothing_and_restarts_the_clock(bool byBackKey)
     {
