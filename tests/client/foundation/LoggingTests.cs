@@ -225,6 +225,37 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // A folder at this run's log keeps every line from the file, and stays the trouble of the logs folder for as long as it
+    // stands: a link among the old logs, named by the check every minute meanwhile and then moved away, does not end it.
+    [Fact]
+    public void A_folder_at_this_run_s_log_stays_named_once_a_link_among_the_old_logs_has_gone()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own");
+        var (folder, link) = (Path.Combine(LogFolder, "logs-20260304100000.txt"), Path.Combine(LogFolder, "logs-20200101000000.txt"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "kept"));
+            Logger.Log("a line");
+            _client.Step(2);
+            Assert.Equal(folder, _client.Game.Device.Trouble.Current?.InTheWay);
+
+            File.CreateSymbolicLink(link, outside);
+            _client.StartMetagame();
+            _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            File.Delete(link);
+            _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Logger.Log("another line");
+            _client.Step(2);
+
+            Assert.Equal(folder, _client.Game.Device.Trouble.Current?.InTheWay);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     // The log goes on in the newest file of the run that is already there, a rolled one too, as a game restarted within the
     // second finds it: a pipe planted there holds up no line, and is named as the trouble of the logs folder.
     [Fact]

@@ -119,7 +119,8 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 }
                 catch (IOException error)
                 {
-                    if (file != _inTheWay)
+                    // Told again where the folder's trouble has ended meanwhile, since another place's end may have ended it.
+                    if (file != _inTheWay || !trouble.IsFailing(folder))
                         Tell(file, error);
                     _inTheWay = file;
                     return false;
