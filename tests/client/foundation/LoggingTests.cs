@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
 using Newtonsoft.Json.Linq;
@@ -223,6 +224,34 @@ public sealed class LoggingTests : IDisposable
         {
             File.Delete(outside);
         }
+    }
+
+    // The file of a log is its owner's alone, with nothing else that the game makes or starts meanwhile: a program started
+    // while lines are written, as the browser is for a link, keeps the mask of the game's process, and so all it makes.
+    [Fact]
+    public void A_program_started_while_lines_are_logged_keeps_the_process_s_mask()
+    {
+        static string MaskOfNewProgram()
+        {
+            using var shell = Process.Start(new ProcessStartInfo("sh", ["-c", "umask"]) { RedirectStandardOutput = true })!;
+            var mask = shell.StandardOutput.ReadToEnd().Trim();
+            shell.WaitForExit();
+            return mask;
+        }
+
+        var before = MaskOfNewProgram();
+        using var stop = new CancellationTokenSource();
+        var logging = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+                Logger.Log("a line among many");
+        });
+        logging.Start();
+        var masks = Enumerable.Range(0, 40).Select(_ => MaskOfNewProgram()).ToList();
+        stop.Cancel();
+        logging.Join();
+
+        Assert.All(masks, mask => Assert.Equal(before, mask));
     }
 
     // A folder at this run's log keeps every line from the file, and stays the trouble of the logs folder for as long as it
