@@ -170,9 +170,6 @@ public sealed class Device : IDisposable
             throw new GameFileException(Path.GetFullPath(path), kind);
     }
 
-    /// <summary>Runs a step of a library that makes files by itself, so that what it makes only its owner may read.</summary>
-    public static void MakingOwnerOnly(Action step) => GameFile.MakingOwnerOnly(step);
-
     /// <summary>Whether the path is a link that leads to nothing, round in a loop or to a file.</summary>
     public static bool LeadsToNoFolder(string path) => new FileInfo(path).LinkTarget is not null && !Directory.Exists(path);
 

@@ -200,36 +200,6 @@ internal static class GameFile
         return options;
     }
 
-    /// <summary>
-    /// Runs a step of a library that makes files by itself, as the log library does, so that what it makes only its owner may
-    /// read, as every other file of the game's. The mask of the process is changed meanwhile, one step at a time: whatever
-    /// else the process makes then is its owner's alone too.
-    /// </summary>
-    public static void MakingOwnerOnly(Action step)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            step();
-            return;
-        }
-
-        const int othersAndGroup = 0x3F;
-        lock (MaskLock)
-        {
-            var before = SetMask(othersAndGroup);
-            try
-            {
-                step();
-            }
-            finally
-            {
-                SetMask(before);
-            }
-        }
-    }
-
-    private static readonly Lock MaskLock = new();
-
     /// <summary>Where a link leads in the end, or the path itself where it is none; null for a link that goes round.</summary>
     public static string? FinalTarget(string path)
     {
@@ -378,9 +348,6 @@ internal static class GameFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     private static extern int OpenFile([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "umask")]
-    private static extern int SetMask(int mask);
 
     [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static extern int Lock(int descriptor, int operation);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Kelvast.Engine.Platform;
 using Kelvast.LocalServer;
 using Newtonsoft.Json.Linq;
@@ -218,6 +219,65 @@ public sealed class LoggingTests : IDisposable
             _client.Step(2);
             Assert.Null(_client.Game.Device.Trouble.Current);
             Assert.Contains(Directory.GetFiles(LogFolder), file => File.ReadAllText(file).Contains("after"));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    // The file of a log is its owner's alone, with nothing else that the game makes or starts meanwhile: a program started
+    // while lines are written, as the browser is for a link, keeps the mask of the game's process, and so all it makes.
+    [Fact]
+    public void A_program_started_while_lines_are_logged_keeps_the_process_s_mask()
+    {
+        static string MaskOfNewProgram()
+        {
+            using var shell = Process.Start(new ProcessStartInfo("sh", ["-c", "umask"]) { RedirectStandardOutput = true })!;
+            var mask = shell.StandardOutput.ReadToEnd().Trim();
+            shell.WaitForExit();
+            return mask;
+        }
+
+        var before = MaskOfNewProgram();
+        using var stop = new CancellationTokenSource();
+        var logging = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+                Logger.Log("a line among many");
+        });
+        logging.Start();
+        var masks = Enumerable.Range(0, 40).Select(_ => MaskOfNewProgram()).ToList();
+        stop.Cancel();
+        logging.Join();
+
+        Assert.All(masks, mask => Assert.Equal(before, mask));
+    }
+
+    // A folder at this run's log keeps every line from the file, and stays the trouble of the logs folder for as long as it
+    // stands: a link among the old logs, named by the check every minute meanwhile and then moved away, does not end it.
+    [Fact]
+    public void A_folder_at_this_run_s_log_stays_named_once_a_link_among_the_old_logs_has_gone()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own");
+        var (folder, link) = (Path.Combine(LogFolder, "logs-20260304100000.txt"), Path.Combine(LogFolder, "logs-20200101000000.txt"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "kept"));
+            Logger.Log("a line");
+            _client.Step(2);
+            Assert.Equal(folder, _client.Game.Device.Trouble.Current?.InTheWay);
+
+            File.CreateSymbolicLink(link, outside);
+            _client.StartMetagame();
+            _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            File.Delete(link);
+            _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Logger.Log("another line");
+            _client.Step(2);
+
+            Assert.Equal(folder, _client.Game.Device.Trouble.Current?.InTheWay);
         }
         finally
         {

@@ -3,6 +3,7 @@ using Kelvast.Engine.Platform;
 using Serilog;
 using Serilog.Core;
 using Serilog.Events;
+using Serilog.Sinks.File;
 
 namespace Kelvast.Foundation;
 
@@ -40,7 +41,8 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 fileSizeLimitBytes: FileSizeLimit,
                 flushToDiskInterval: TimeSpan.FromSeconds(1),
                 rollOnFileSizeLimit: true,
-                retainedFileCountLimit: RetainedFileCountLimit)
+                retainedFileCountLimit: RetainedFileCountLimit,
+                hooks: _files)
             .CreateLogger();
         _sharedLogger.LogDebug("Initiated");
         _sharedLogger.LogDebug("Start logging to file " + path, []);
@@ -56,9 +58,8 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
         var now = TimeZoneInfo.ConvertTime(Game.Clock.GetUtcNow(), _zone);
         lock (_files!)
         {
-            // The library makes its files by itself, as lines come: each only its owner may read, as every file of the game's.
             if (_files.TakeLine())
-                Device.MakingOwnerOnly(() => _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values)));
+                _logger.Write(new LogEvent(now, fileLevel, exception: null, template, values));
         }
     }
 
@@ -93,6 +94,7 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
     /// back here meanwhile.
     /// </summary>
     private sealed class RunFiles(string folder, string first, DiskTrouble trouble, SynchronizationContext mainThread)
+        : FileLifecycleHooks
     {
         // The library's names for the files of one run: the first one's, or it followed by "_" and a number.
         private readonly string _names = Path.GetFileNameWithoutExtension(first) + "*" + Path.GetExtension(first);
@@ -119,7 +121,8 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 }
                 catch (IOException error)
                 {
-                    if (file != _inTheWay)
+                    // Told again where the folder's trouble has ended meanwhile, since another place's end may have ended it.
+                    if (file != _inTheWay || !trouble.IsFailing(folder))
                         Tell(file, error);
                     _inTheWay = file;
                     return false;
@@ -129,6 +132,25 @@ public sealed partial class FileLogReporter : SingletonBehaviour<FileLogReporter
                 mainThread.Post(_ => trouble.Succeeded(folder, moved), null);
             _inTheWay = null;
             return true;
+        }
+
+        /// <summary>
+        /// The library makes its files by itself, as any file is made: each is made its owner's alone, as every file of the
+        /// game's, as soon as it is open and before a line is in it. The mask of the process is left as it is, since whatever
+        /// else the game makes or starts meanwhile, as the browser for a link, would take it. A disk that keeps no such modes
+        /// keeps the file as the library made it.
+        /// </summary>
+        public override Stream OnFileOpened(string path, Stream underlyingStream, System.Text.Encoding encoding)
+        {
+            try
+            {
+                if (!OperatingSystem.IsWindows())
+                    File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            }
+            catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+            {
+            }
+            return underlyingStream;
         }
 
         private void Tell(string file, IOException error) => mainThread.Post(_ => trouble.Failed(folder, file, error), null);
