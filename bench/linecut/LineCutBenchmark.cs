@@ -71,17 +71,7 @@ public sealed class LineCutBenchmark : Benchmark
             throw new ArgumentException("KELVAST_LINECUT_CASES picks none of the cases; they are " +
                 $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
 
-        var checkout = KillBenchmark.FindCheckout();
-        var screens = Path.Combine(checkout, "artifacts", "screens", "linecut");
-        var logs = Path.Combine(checkout, "artifacts", "linecut");
-        foreach (var output in new[] { screens, logs })
-        {
-            if (Directory.Exists(output))
-                Directory.Delete(output, recursive: true);
-            Directory.CreateDirectory(output);
-        }
-
-        FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
+        var (checkout, screens, logs) = Outputs("linecut");
         using var folder = new TemporaryFolder();
         var prepared = new Dictionary<string, string>();
         var watch = Stopwatch.StartNew();
@@ -130,6 +120,23 @@ public sealed class LineCutBenchmark : Benchmark
             report.Fail();
     }
 
+    /// <summary>Empties the pictures' and the logs' folders of a bench of the window, and sends its failure picture there.</summary>
+    internal static (string Checkout, string Screens, string Logs) Outputs(string bench)
+    {
+        var checkout = KillBenchmark.FindCheckout();
+        var screens = Path.Combine(checkout, "artifacts", "screens", bench);
+        var logs = Path.Combine(checkout, "artifacts", bench);
+        foreach (var output in new[] { screens, logs })
+        {
+            if (Directory.Exists(output))
+                Directory.Delete(output, recursive: true);
+            Directory.CreateDirectory(output);
+        }
+
+        FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
+        return (checkout, screens, logs);
+    }
+
     private static IEnumerable<Way> Ways()
     {
         var veteran = new Start("veteran", null);
@@ -163,7 +170,7 @@ public sealed class LineCutBenchmark : Benchmark
     private const string ArenaQuest = "Quest_WinArena/GoButton", ArenaTicket = "Resource_ArenaTicket";
 
     /// <summary>The control is within reach, and no lesson, popup or call holds the player.</summary>
-    private static Func<CutSession, bool> Free(string control) => session =>
+    internal static Func<CutSession, bool> Free(string control) => session =>
         session.CanClick(control) && TutorialManager.Existing?.CurrentBehaviour is null && session.Popup is null && FirstHour.IsIdle;
 
     /// <summary>A new player signs up, as the start has them, and plays until the map is theirs or the lesson is up.</summary>
