@@ -62,4 +62,39 @@ public class StormTests(ITestOutputHelper output)
             }
         }
     }
+
+    /// <summary>
+    /// A right moment that the server refuses as more than five minutes before a moment that a clock set three hours ahead gave,
+    /// booked before it, is the cost of that clock; the same refusal beside it is a fault.
+    /// </summary>
+    [Fact]
+    public void Only_a_right_moment_behind_one_that_a_clock_set_ahead_gave_is_excused_for_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
+        storm.End();
+        var start = game.Clock.GetUtcNow();
+        storm.SetClockWrong(TimeSpan.FromHours(3));
+        game.Pass(1);
+        storm.End();
+
+        var (ahead, right, days) = (start.AddHours(3).AddSeconds(0.5), start.AddSeconds(30), start.AddDays(8));
+        foreach (var (moment, latest, serverTime, excused) in new (DateTimeOffset, DateTimeOffset?, DateTimeOffset, bool)[]
+        {
+            (right, ahead, days, true),
+            (right, ahead.AddMinutes(1), days, false), // the latest moment is not one that the wrong clock gave
+            (start.AddMinutes(-1), ahead, days, false), // made before the clock went wrong
+            (ahead.AddMinutes(-4), ahead, days, false), // within five minutes of the latest, which the server takes
+            (right, null, days, false), // nothing booked
+            (right, ahead, start.AddHours(2), false), // the latest still in the server's future, so not what it booked
+        })
+        {
+            var line = $"Server: Operation 33, DeployMission, is out of time: its moment is {moment.UtcDateTime:O}, "
+                + $"the server's time {serverTime.UtcDateTime:O}, and the latest moment booked {latest?.UtcDateTime.ToString("O") ?? "none"}.";
+            game.RecordError(line);
+            storm.ExcuseMomentsOutOfTime();
+            Assert.True(excused != game.Errors.Contains(line), line);
+            game.ForgiveErrors();
+        }
+    }
 }
