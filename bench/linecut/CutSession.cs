@@ -47,6 +47,12 @@ public sealed class CutSession : IDisposable
 
     public static bool IsOnline => MetagameController.Existing is { IsOnline: true };
 
+    /// <summary>The player's profile as the server keeps it.</summary>
+    public KelvastShared.Meta.Profile.UserProfile? ServerProfile() =>
+        Kelvast.Foundation.DataRepository.Instance.GetUid() is { } uid && _server.Game.GetProfileJson(uid) is { } json
+            ? KelvastShared.SharedJson.Deserialize<KelvastShared.Meta.Profile.UserProfile>(json)
+            : null;
+
     /// <summary>The title screen, where a reset leads and a login starts.</summary>
     public bool IsAtLogin => Hour.Find<ConnectionSceneManager>() is not null;
 

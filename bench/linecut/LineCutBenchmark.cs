@@ -45,7 +45,7 @@ public sealed class LineCutBenchmark : Benchmark
 
     /// <summary>Where a case starts: a player of the built-in test profile, or a new one at a lesson's place on the map.</summary>
     /// <param name="Tickets">The Legendary tickets that the battles before the lesson would have brought.</param>
-    private sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
+    internal sealed record Start(string Name, (int Province, int Level)? Lesson, int Tickets = 0);
 
     /// <summary>
     /// A way to an act that needs the server: what holds once it can be made, the clicks that lead there (and the control under
@@ -71,17 +71,7 @@ public sealed class LineCutBenchmark : Benchmark
             throw new ArgumentException("KELVAST_LINECUT_CASES picks none of the cases; they are " +
                 $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
 
-        var checkout = KillBenchmark.FindCheckout();
-        var screens = Path.Combine(checkout, "artifacts", "screens", "linecut");
-        var logs = Path.Combine(checkout, "artifacts", "linecut");
-        foreach (var output in new[] { screens, logs })
-        {
-            if (Directory.Exists(output))
-                Directory.Delete(output, recursive: true);
-            Directory.CreateDirectory(output);
-        }
-
-        FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
+        var (checkout, screens, logs) = Outputs("linecut");
         using var folder = new TemporaryFolder();
         var prepared = new Dictionary<string, string>();
         var watch = Stopwatch.StartNew();
@@ -130,6 +120,23 @@ public sealed class LineCutBenchmark : Benchmark
             report.Fail();
     }
 
+    /// <summary>Empties the pictures' and the logs' folders of a bench of the window, and sends its failure picture there.</summary>
+    internal static (string Checkout, string Screens, string Logs) Outputs(string bench)
+    {
+        var checkout = KillBenchmark.FindCheckout();
+        var screens = Path.Combine(checkout, "artifacts", "screens", bench);
+        var logs = Path.Combine(checkout, "artifacts", bench);
+        foreach (var output in new[] { screens, logs })
+        {
+            if (Directory.Exists(output))
+                Directory.Delete(output, recursive: true);
+            Directory.CreateDirectory(output);
+        }
+
+        FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
+        return (checkout, screens, logs);
+    }
+
     private static IEnumerable<Way> Ways()
     {
         var veteran = new Start("veteran", null);
@@ -163,11 +170,11 @@ public sealed class LineCutBenchmark : Benchmark
     private const string ArenaQuest = "Quest_WinArena/GoButton", ArenaTicket = "Resource_ArenaTicket";
 
     /// <summary>The control is within reach, and no lesson, popup or call holds the player.</summary>
-    private static Func<CutSession, bool> Free(string control) => session =>
+    internal static Func<CutSession, bool> Free(string control) => session =>
         session.CanClick(control) && TutorialManager.Existing?.CurrentBehaviour is null && session.Popup is null && FirstHour.IsIdle;
 
     /// <summary>A new player signs up, as the start has them, and plays until the map is theirs or the lesson is up.</summary>
-    private static string Prepare(Start start, string data, string logs)
+    internal static string Prepare(Start start, string data, string logs)
     {
         // The built-in test profile is read by the game, once it runs; the player signs up later.
         UserProfile? veteran = null;
@@ -191,7 +198,7 @@ public sealed class LineCutBenchmark : Benchmark
     }
 
     /// <summary>Clicks past what comes up (the daily rewards, a story scene) until the start has held for a while.</summary>
-    private static void Settle(CutSession session, Start start)
+    internal static void Settle(CutSession session, Start start)
     {
         for (var turns = 0; ; turns++)
         {

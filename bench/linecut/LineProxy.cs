@@ -6,7 +6,8 @@ namespace Kelvast.Bench;
 /// <summary>
 /// A line between the game and its server: a TCP proxy on a loopback port of its own, which passes every connection through
 /// to the server until it is told to refuse new connections, to reset the live ones, or to swallow what either side sends
-/// (the sockets stay open, and nothing passes until the line is mended, when what was held back goes on).
+/// (the sockets stay open, and nothing passes until the line is mended, when what was held back goes on). It can also hold the
+/// server's answer to a login, and what follows it on that connection, until it is let go.
 /// </summary>
 public sealed class LineProxy : IDisposable
 {
@@ -20,6 +21,11 @@ public sealed class LineProxy : IDisposable
     private readonly Task _accepting;
     private TaskCompletionSource _passing = Passing();
     private bool _isRefusing;
+
+    // A login's answer is the one message of the server that carries the verdicts on the history it was sent.
+    private static readonly byte[] LoginAnswerMark = "\"historyCheckResponses\""u8.ToArray();
+    private TaskCompletionSource? _loginsLetGo;
+    private int _heldLogins;
 
     /// <param name="server">The server's base address: its host must be a loopback address.</param>
     public LineProxy(Uri server)
@@ -84,8 +90,29 @@ public sealed class LineProxy : IDisposable
         }
     }
 
+    /// <summary>From now on, the answer to each login waits at the line, with all that follows it on its connection.</summary>
+    public void HoldLogins()
+    {
+        lock (_links)
+            _loginsLetGo ??= new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    /// <summary>How many logins' answers wait at the line now.</summary>
+    public int HeldLogins => Volatile.Read(ref _heldLogins);
+
+    /// <summary>The answers held go on, and the next logins' answers pass.</summary>
+    public void LetLoginsGo()
+    {
+        lock (_links)
+        {
+            _loginsLetGo?.TrySetResult();
+            _loginsLetGo = null;
+        }
+    }
+
     public void Dispose()
     {
+        LetLoginsGo();
         _closing.Cancel();
         lock (_links)
         {
@@ -158,7 +185,7 @@ public sealed class LineProxy : IDisposable
         lock (_links)
             _links.Add((client, server));
 
-        await Task.WhenAll(PumpAsync(client, server), PumpAsync(server, client));
+        await Task.WhenAll(PumpAsync(client, server, toClient: false), PumpAsync(server, client, toClient: true));
         lock (_links)
             _links.Remove((client, server));
         client.Dispose();
@@ -166,9 +193,10 @@ public sealed class LineProxy : IDisposable
     }
 
     /// <summary>Passes what one side sends on to the other, chunk by chunk, each once the line passes.</summary>
-    private async Task PumpAsync(Socket from, Socket to)
+    private async Task PumpAsync(Socket from, Socket to, bool toClient)
     {
         var chunk = new byte[ChunkSize];
+        var tail = Array.Empty<byte>();
         try
         {
             while (true)
@@ -178,6 +206,8 @@ public sealed class LineProxy : IDisposable
                 lock (_links)
                     passing = _passing.Task;
                 await passing;
+                if (toClient && read > 0)
+                    tail = await HoldIfLoginAnswer(tail, chunk.AsSpan(0, read).ToArray());
                 if (read == 0)
                 {
                     to.Shutdown(SocketShutdown.Send);
@@ -192,6 +222,30 @@ public sealed class LineProxy : IDisposable
             // Reset, by either side or by the line: the other side learns it by a reset of its own.
             Reset(to);
         }
+    }
+
+    // The mark may straddle two chunks, so the end of the one before is looked at with each. Answers the end to keep.
+    private async Task<byte[]> HoldIfLoginAnswer(byte[] tail, byte[] chunk)
+    {
+        Task? letGo;
+        lock (_links)
+            letGo = _loginsLetGo?.Task;
+        var seen = tail.Concat(chunk).ToArray();
+        var next = seen[Math.Max(0, seen.Length - LoginAnswerMark.Length + 1)..];
+        if (letGo is null || seen.AsSpan().IndexOf(LoginAnswerMark) < 0)
+            return next;
+
+        Interlocked.Increment(ref _heldLogins);
+        try
+        {
+            await letGo.WaitAsync(_closing.Token);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _heldLogins);
+        }
+
+        return [];
     }
 
     private static void Reset(Socket socket)

@@ -10,20 +10,30 @@ internal static class MetagameFeedback
     /// <summary>Another profile has taken the place of the one on screen, which everything shown must now follow.</summary>
     public static Task ShowReplacedProfile(UserProfile profile) => Root.ShowAnew(profile);
 
+    /// <summary>A login is under way, which may bring the line back: what the player asks for meanwhile waits for it.</summary>
+    public static bool IsLoginUnderWay => ConnectionManager.Existing is { IsLoggingIn: true };
+
     /// <summary>
     /// The popup of the dropped line, for a call that cannot have been made: true once the player tries again with the line back,
     /// false when they cancel, which leaves everything as it was. Where the queue that the popup needs is held, as within a page's
     /// opening or under the loading overlay, the popup only tells the line, once that is done, and false is answered at once. So
-    /// it does within a login: the metagame stays online while one runs, whatever became of its line, and a connection that comes
-    /// back logs in only once that login has ended, so that nothing but the login itself could end the wait.
+    /// it does for a login's own work: the metagame stays online while a login runs, whatever became of its line, and a connection
+    /// that comes back logs in only once that login has ended, so that nothing but the login itself could end the wait. What the
+    /// player asked for while a login runs waits instead, under the page's own note of the wait, and is made again once the login
+    /// has brought the game online; the popup comes only if it has not.
     /// </summary>
     public static async Task<bool> WaitForTheLine()
     {
-        if (!ApplicationOperationManager.Instance.IsWaiting && ConnectionManager.Existing is not { IsLoggingIn: true })
-            return await OfflineNotice.WaitForTheLine();
+        if (ApplicationOperationManager.Instance.IsWaiting || AuthenticationManager.IsLoginsOwnWork)
+        {
+            await OfflineNotice.TellTheLine();
+            return false;
+        }
 
-        await OfflineNotice.TellTheLine();
-        return false;
+        var waitedForALogin = false;
+        for (; IsLoginUnderWay; waitedForALogin = true)
+            await Game.Delay(ApplicationOperation.PollMilliseconds);
+        return waitedForALogin && !OfflineNotice.IsLineDown || await OfflineNotice.WaitForTheLine();
     }
 
     public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();

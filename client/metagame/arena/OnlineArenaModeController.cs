@@ -68,15 +68,21 @@ public sealed class OnlineArenaModeController : SimpleMetagameFeatureController,
     {
         var (matchId, opponentId) = (battleTypeData.MatchId, battleTypeData.Opponent.ShortId);
         var request = new ApplyArenaBattleRequest(matchId, battleTypeData.FinalAttackFormation!, opponentId);
+        // The match goes to the server in its turn, which may come only once a login has brought up another metagame.
         var judgedOn = metagame;
-        if (await AskWithHistory(hub => hub.ApplyArenaBattle(request)) is not { } verdict)
+        var answer = await AskWithHistory(hub =>
+        {
+            judgedOn = metagame;
+            return hub.ApplyArenaBattle(request);
+        });
+        if (answer is not { } verdict)
         {
             Logger.LogError("Cannot complete arena battle. response from the server is null");
             return null;
         }
 
         UpdateArenaUserState(user => user.BattleRewardsState = verdict.BattleRewardsState);
-        // Told to the metagame that the match was fought on, which no longer counts it once a reset has dropped it.
+        // Told to the metagame that the match was judged on, which no longer counts it once a reset has dropped it.
         judgedOn.RaiseEvent(MetagameEvents.ARENA_BATTLE_COMPLETED, new ArenaBattleCompleteEventData(verdict.IsWin));
         return new ArenaModeBattleResultData(
             matchId, verdict.TrophyDiff, opponentId, verdict.OldRank, verdict.NewRank, verdict.BattleRewardsState?.Rewards ?? []);

@@ -19,12 +19,12 @@ public sealed class GachaController : SimpleMetagameFeatureController
         if (MetagameController.ConnectionMode == ConnectionMode.OfflineTest)
             return await PullOnDevice(arg);
 
-        var pulledOn = metagame;
-        var (response, pull) = await operationController
-            .ApplyOnlineOperation<GachaPullArg, GachaPullFinalResult, GachaPullResponseData>(
+        var (response, pull, pulledOn) = await operationController
+            .ApplyOnlineOperationOn<GachaPullArg, GachaPullFinalResult, GachaPullResponseData>(
                 MetagameOperationCode.PullGacha, arg);
 
-        // A reset may have dropped the game while the server drew: what it drew comes with the next login's profile.
+        // A reset may have dropped the game while the server drew: what it drew comes with the next login's profile. A summon
+        // made again after a login was drawn on the game that the login brought up, and is revealed now.
         if (response is not { IsSuccessful: true } || pull == null || !IsPlayed(pulledOn))
             return null;
 

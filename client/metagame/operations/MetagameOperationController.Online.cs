@@ -8,21 +8,30 @@ public sealed partial class MetagameOperationController
     /// line is made again each time the player tries again with the line back, until they cancel.
     /// </summary>
     public async Task<MetagameOperationResponse?> ApplyOnlineOperation<TArg, TResult, TRequestData>(
+        MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class =>
+        (await ApplyOnlineOperationOn<TArg, TResult, TRequestData>(opcode, arg, requestData)).Response;
+
+    /// <summary>
+    /// As above, with the metagame that the server's answer was replayed on. A try made again after a login is made on the
+    /// metagame that the login brought up, which is not the one the request began on; a reset may have dropped either since.
+    /// </summary>
+    private async Task<(MetagameOperationResponse? Response, Metagame MadeOn)> ApplyOnlineOperationOn<TArg, TResult, TRequestData>(
         MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
     {
         var watch = new ResetWatch();
         while (true)
         {
-            var (response, isRefusedForTheLine) = await TryOnline<TArg, TResult, TRequestData>(opcode, arg, requestData);
+            var madeOn = metagame;
+            var (response, isRefusedForTheLine) = await TryOnline<TArg, TResult, TRequestData>(opcode, arg, requestData, on => madeOn = on);
             if (!isRefusedForTheLine)
-                return response;
+                return (response, madeOn);
             if (!await MetagameFeedback.WaitForTheLine() || watch.IsOvertaken)
-                return MetagameOperationResponse.Fail;
+                return (MetagameOperationResponse.Fail, madeOn);
         }
     }
 
     private async Task<(MetagameOperationResponse? Response, bool IsRefusedForTheLine)> TryOnline<TArg, TResult, TRequestData>(
-        MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class
+        MetagameOperationCode opcode, TArg arg, TRequestData requestData, Action<Metagame> madeOn) where TResult : class
     {
         if (!MetagameController.IsOnline)
             return (MetagameOperationResponse.Fail, true);
@@ -36,6 +45,7 @@ public sealed partial class MetagameOperationController
 
         // The server can only decide on a profile that has seen every local operation.
         var rules = metagame;
+        madeOn(rules);
         if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
             return (MetagameOperationResponse.Fail, false);
 
@@ -83,9 +93,22 @@ public sealed partial class MetagameOperationController
         ApplyOnlineOperation<TArg, TResult, TRequestData, TResponse>(
             MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class where TResponse : class
     {
-        var response = await ApplyOnlineOperation<TArg, TResult, TRequestData>(opcode, arg, requestData);
+        var (response, data, _) = await ApplyOnlineOperationOn<TArg, TResult, TRequestData, TResponse>(opcode, arg, requestData);
+        return (response, data);
+    }
+
+    /// <summary>With the metagame that the answer was replayed on, which is the one to go on with while it is still played.</summary>
+    public Task<(MetagameOperationResponse? Response, TResponse? Data, Metagame MadeOn)> ApplyOnlineOperationOn<TArg, TResult, TResponse>(
+        MetagameOperationCode opcode, TArg arg) where TResult : class where TResponse : class =>
+        ApplyOnlineOperationOn<TArg, TResult, object?, TResponse>(opcode, arg, null);
+
+    private async Task<(MetagameOperationResponse? Response, TResponse? Data, Metagame MadeOn)>
+        ApplyOnlineOperationOn<TArg, TResult, TRequestData, TResponse>(
+            MetagameOperationCode opcode, TArg arg, TRequestData requestData) where TResult : class where TResponse : class
+    {
+        var (response, madeOn) = await ApplyOnlineOperationOn<TArg, TResult, TRequestData>(opcode, arg, requestData);
         await SaveProfileChanges();
-        return (response, response?.GetResponseData<TResponse>());
+        return (response, response?.GetResponseData<TResponse>(), madeOn);
     }
 
     public bool CheckObjectConsistency(object? finalResult, object? localFinalResult) =>

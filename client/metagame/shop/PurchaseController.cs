@@ -29,14 +29,14 @@ public sealed class PurchaseController : SimpleMetagameFeatureController
             return null;
         }
 
-        var paidOn = metagame;
-        if (await Initiate(purchasable) is not { } purchase)
+        if (await Initiate(purchasable) is not ({ } purchase, var paidOn))
             return null;
 
         Log("Save initiated purchase ", purchase);
         Records.SaveOrUpdatePurchase(purchase);
 
-        // Once a reset has dropped the game, the goods of what was paid come with the next login.
+        // Once a reset has dropped the game it was paid on, the goods come with the next login. A purchase tried again after a
+        // login was paid on the game that the login brought up, which grants it now.
         if (!purchase.payment.IsResourcePayment() || purchase.payment.status != PaymentStatus.Success || !IsPlayed(paidOn))
             return null;
 
@@ -65,14 +65,14 @@ public sealed class PurchaseController : SimpleMetagameFeatureController
         return purchase;
     }
 
-    private async Task<Purchase?> Initiate(Purchasable purchasable)
+    private async Task<(Purchase Record, Metagame PaidOn)?> Initiate(Purchasable purchasable)
     {
         var paymentInfo = purchasable.GetResourcePaymentInfo() ?? purchasable.paymentInfos?.FirstOrDefault();
-        var (response, data) = await operationController
-            .ApplyOnlineOperation<InitiatePurchaseArg, PurchaseResourceEffect, InitiatePurchaseResponseData>(
+        var (response, data, paidOn) = await operationController
+            .ApplyOnlineOperationOn<InitiatePurchaseArg, PurchaseResourceEffect, InitiatePurchaseResponseData>(
                 MetagameOperationCode.InitiatePurchase, new InitiatePurchaseArg(purchasable.id, paymentInfo!));
         Log("Initiating purchase response from server ", response);
-        return response is { IsSuccessful: true } && data?.purchase is { } purchase && purchase.IsValid() ? purchase : null;
+        return response is { IsSuccessful: true } && data?.purchase is { } purchase && purchase.IsValid() ? (purchase, paidOn) : null;
     }
 
     private async Task<(Purchase? Record, bool IsGranted)> Complete(Purchase purchase)

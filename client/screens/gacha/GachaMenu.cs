@@ -69,7 +69,8 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
 
     public async Task OnSummon(int summonCount)
     {
-        if (IsOffline)
+        // With a login under way the summon goes on, and waits for that login under the page's note.
+        if (IsOffline && !MetagameFeedback.IsLoginUnderWay)
         {
             Logger.Log("Gacha is only available in online mode", SharedLogLevel.Debug);
             TutorialManager.Instance.OnAct(Task.FromResult(false));
@@ -165,11 +166,12 @@ public sealed partial class GachaMenu : MenuSection, IBackHandler
             }
 
             // Kept only if the game starts over without the answer, so that the reveal waits for the page: the server's profile
-            // is taken in place of this one, or a reset dropped this game before the answer came.
+            // is taken in place of this one, or a reset dropped this game before the answer came. A summon that waited out a
+            // login and was drawn on the game it brought up is answered here.
             var pulledOn = _metagameController.metagame;
             UnansweredSummon.Note(_metagameController.Player);
             var pulled = await gacha.PullGacha(summonType, summonCount);
-            if (!_metagameController.IsProfileRejected && ReferenceEquals(pulledOn, _metagameController.metagame))
+            if (pulled is not null || !_metagameController.IsProfileRejected && ReferenceEquals(pulledOn, _metagameController.metagame))
                 UnansweredSummon.Forget();
 
             if (pulled is not { EvaluationResult.pullResults: { Count: > 0 } pulls } answer)

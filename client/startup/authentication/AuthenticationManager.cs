@@ -7,6 +7,10 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     // metagame that this manager's logins are for, even while it is still hiding the pages and has not yet said so.
     private readonly int _resetCountAtConnection = ResetCount;
 
+    // Set for the login's own work (its entry, the purchases it completes, the clock check within it), and for that alone: what
+    // the player asks for meanwhile starts elsewhere and never carries it.
+    private static readonly AsyncLocal<bool> s_isLoginsOwnWork = new();
+
     private bool _isAuthenticating;
     private Task<MetagameController?>? _loginTask;
 
@@ -17,6 +21,12 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
 
     /// <summary>A login is under way, from its request until it has all it fetches, or has failed.</summary>
     public bool IsLoggingIn => _isAuthenticating;
+
+    /// <summary>
+    /// The caller is a login's own work, which no line that only that login brings back may hold up; anything else that a login
+    /// finds waiting for the line is the player's, and waits for the login to end.
+    /// </summary>
+    public static bool IsLoginsOwnWork => s_isLoginsOwnWork.Value;
 
     /// <summary>A reset has dropped the connection and the metagame that this manager's logins were for.</summary>
     public bool IsDropped { get; private set; }
@@ -50,6 +60,7 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
             return null;
 
         _isAuthenticating = true;
+        s_isLoginsOwnWork.Value = true;
         try
         {
             return FindHub() is { } hub ? await LoginOnce(hub, mayStartOver: true) : null;

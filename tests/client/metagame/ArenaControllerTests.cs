@@ -47,6 +47,38 @@ public class ArenaControllerTests
         game.LogInAgain().AssertServerAgrees();
     }
 
+    // The line drops and comes back, and the login that its return brings is held: a match sent meanwhile waits for its turn
+    // behind that login, and is judged on the game that the login brought up, which counts it for the quest.
+    [Fact]
+    public void A_match_sent_while_a_login_runs_is_judged_on_the_game_it_brings_up_and_counted_for_the_quest()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => Array.ForEach(profile.heroes, hero => hero.level = 500)));
+        var arena = game.Controller.arenaModeController;
+        game.Await(arena.FetchArenaModeUserState());
+        var match = game.Await(arena.RequestMatch())!;
+        var opponent = game.Await(arena.RefreshOpponents(match.MatchId))![0];
+        var battle = new ArenaModeBattleTypeData(match.MatchId, ArenaFormation.Empty, opponent) { FinalAttackFormation = FormationOf(game, game.Profile.deck) };
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+
+        Task<ArenaModeBattleResultData?> judged;
+        using (game.Network.HoldAnswers(nameof(IServerHub.Login)))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(nameof(IServerHub.Login)) > 0, "the login to be held", seconds: 60);
+            judged = arena.CompleteArenaBattle(battle);
+            game.Pass(2);
+            Assert.False(judged.IsCompleted);
+        }
+
+        game.Run(1);
+        Assert.True(game.Await(judged)!.TrophyDiff > 0);
+        game.Pass(2);
+        Assert.True(game.Profile.questState.GetQuests(QuestID.WinArena)[0].performed);
+        game.ForgiveErrors("network is down");
+        game.AssertServerAgrees();
+    }
+
     [Fact]
     public void An_upgrade_just_before_still_counts_in_the_defence_and_the_match()
     {

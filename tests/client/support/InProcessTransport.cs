@@ -115,6 +115,7 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
             network.CutConnections();
         await Travel(
             fault == Fault.LateAnswer ? lateness : network.Delays.GetValueOrDefault(method), lost: fault is Fault.DropAnswer or Fault.CutAnswer);
+        await network.PassHolds(method, _closed.Token);
 
         var response = SharedJson.Deserialize<TResponse>(answer);
         network.AnswerEdits?.Invoke(response);

@@ -52,6 +52,7 @@ public sealed class TestNetwork(GameServer server) : IWeb
     private readonly List<(string Method, Fault Fault)> _faults = [];
     private readonly List<(string Method, string Words)> _refusals = [];
     private readonly List<InProcessTransport> _transports = [];
+    private readonly List<AnswerHold> _holds = [];
 
     /// <summary>While false, nothing can be reached; switching it off cuts the open connection.</summary>
     public bool IsUp
@@ -119,6 +120,56 @@ public sealed class TestNetwork(GameServer server) : IWeb
 
     /// <summary>Has the server refuse the next call of a hub method in these words, as a whole: it books nothing of it.</summary>
     public void Refuse(string method, string words) => _refusals.Add((method, words));
+
+    /// <summary>
+    /// Holds the answers of a hub method at the client's door, the server having acted, until the returned hold is let go; one
+    /// whose connection breaks meanwhile is lost with it.
+    /// </summary>
+    public IDisposable HoldAnswers(string method)
+    {
+        var hold = new AnswerHold(this, method);
+        _holds.Add(hold);
+        return hold;
+    }
+
+    /// <summary>How many answers of the method are held now.</summary>
+    public int HeldAnswers(string method) => _holds.Where(hold => hold.Method == method).Sum(hold => hold.Waiting);
+
+    internal async Task PassHolds(string method, CancellationToken closed)
+    {
+        foreach (var hold in _holds.Where(hold => hold.Method == method).ToList())
+            await hold.Pass(closed);
+    }
+
+    private sealed class AnswerHold(TestNetwork network, string method) : IDisposable
+    {
+        private readonly TaskCompletionSource _released = new();
+
+        public string Method => method;
+
+        public int Waiting { get; private set; }
+
+        public async Task Pass(CancellationToken closed)
+        {
+            Waiting++;
+            var cut = new TaskCompletionSource();
+            try
+            {
+                using (closed.Register(() => cut.TrySetCanceled(closed)))
+                    await await Task.WhenAny(_released.Task, cut.Task);
+            }
+            finally
+            {
+                Waiting--;
+            }
+        }
+
+        public void Dispose()
+        {
+            network._holds.Remove(this);
+            _released.TrySetResult();
+        }
+    }
 
     /// <summary>Forgets the faults injected that no call has met yet.</summary>
     public void ClearFaults() => _faults.Clear();

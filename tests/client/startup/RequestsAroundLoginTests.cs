@@ -1,0 +1,243 @@
+using Kelvast.Tests.Controllers;
+using Kelvast.Tests.Shaking.Faults;
+using static Kelvast.Tests.Controllers.ControllerSteps;
+using Status = Kelvast.Menu.PurchaseStatusView.PurchaseStatus;
+
+namespace Kelvast.Tests.Startup;
+
+/// <summary>
+/// What the player asks for in the seconds around a login that the line's return brings: tapped while the login runs, it waits
+/// for that login and is made on the game that the login brought up; refused with the line down, Try again after the login
+/// makes it there. Either way it is made once, paid once, granted with its payment, and shown at once.
+/// </summary>
+public class RequestsAroundLoginTests
+{
+    private const string Login = nameof(IServerHub.Login);
+    private const int TicketPrice = 100;
+
+    public enum Request
+    {
+        Shop,
+        Summon,
+        Market,
+    }
+
+    /// <summary>Where the login that the line's return brings is held: its answer, or the purchase that it completes.</summary>
+    public enum Held
+    {
+        LoginsAnswer,
+        LoginsPurchase,
+    }
+
+    public static TheoryData<Request, Held> DuringLogins => new()
+    {
+        { Request.Shop, Held.LoginsAnswer },
+        { Request.Summon, Held.LoginsAnswer },
+        { Request.Market, Held.LoginsAnswer },
+        { Request.Shop, Held.LoginsPurchase },
+        { Request.Summon, Held.LoginsPurchase },
+    };
+
+    // The line drops and comes back; the login that its return brings is held, and the player taps. The page shows its wait and
+    // no popup of the line; once the login is let go the request is made on its game, and shown.
+    [Theory, MemberData(nameof(DuringLogins))]
+    public void A_request_tapped_while_a_login_runs_waits_for_it_and_is_made_once_on_its_game(Request request, Held held)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        if (held == Held.LoginsPurchase)
+            game.BuyWithoutTheGoods(ForGemsWithoutGemsOrTickets(game));
+        game.ForgiveErrors(OnlineOperation);
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        Open(game, request);
+
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        var heldMethod = held == Held.LoginsAnswer ? Login : OnlineOperation;
+        using (game.Network.HoldAnswers(heldMethod))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(heldMethod) > 0, "the login to be held", seconds: 60);
+            Assert.True(ConnectionManager.Instance.IsLoggingIn);
+            Tap(game, request);
+
+            // Within the login's time for its answer, which would otherwise fail it and bring another.
+            game.Pass(3);
+            var popup = game.IsShowing<ConnectionErrorPopup>();
+            AnswerTheLine(game);
+            Assert.False(popup, "the popup of the line came up while a login ran");
+            Assert.True(IsWaitShown(game, request), "the page does not show that it waits");
+            Assert.True(ConnectionManager.Instance.IsLoggingIn);
+        }
+
+        // In short frames, so that the answer let go comes within the login's time for it.
+        game.Run(1);
+        See(game, request);
+        Assert.Equal(1, made());
+        Reading.AssertMade(game, request, before);
+        game.Settle().Pass(5);
+        Assert.Equal(1, made());
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(OnlineOperation);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // The player taps with the line down and is offered Try again. Taken while the login that the line's return brings still
+    // runs, the popup comes again; taken once that login has ended, the request is made on its game, once, and shown.
+    [Theory]
+    [InlineData(Request.Shop, false)]
+    [InlineData(Request.Summon, false)]
+    [InlineData(Request.Market, false)]
+    [InlineData(Request.Shop, true)]
+    [InlineData(Request.Summon, true)]
+    public void A_request_tried_again_after_a_login_is_made_once_on_its_game_and_shown(Request request, bool isTriedDuringTheLogin)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        Open(game, request);
+
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        Tap(game, request);
+        game.WaitFor<ConnectionErrorPopup>();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+
+        using (var hold = game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            if (isTriedDuringTheLogin)
+            {
+                game.Tap("ConnectionErrorPopup/ConfirmButton").Run(1).WaitFor<ConnectionErrorPopup>();
+                Assert.Equal(0, made());
+            }
+        }
+
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60).Pass(1);
+        Assert.Equal(0, made());
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        See(game, request);
+        Assert.Equal(1, made());
+        Reading.AssertMade(game, request, before);
+        game.Settle().Pass(5);
+        Assert.Equal(1, made());
+        game.ForgiveErrors("network is down");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // A purchase whose grant moves neither of the readings, so that the login's grant of it leaves them to the request.
+    private static Purchasable ForGemsWithoutGemsOrTickets(TestGame game)
+    {
+        var catalogue = game.Await(game.Controller.shopController.GetShopCatalogue())!;
+        return game.Await(game.Controller.metagame.shopComponent.GetAllPurchasables(catalogue))
+            .Where(item => item.GetResourcePaymentInfo() is { ResourceType: ResourceType.Gem, ResourceAmount: > 0 })
+            .Where(item => item.items?.All(goods => goods.itemType is not (PurchasableItemType.Gem or PurchasableItemType.NormalGachaTicket)) == true)
+            .MinBy(item => item.GetResourcePaymentInfo()!.ResourceAmount)!;
+    }
+
+    private static void Open(TestGame game, Request request)
+    {
+        switch (request)
+        {
+            case Request.Shop:
+                game.OpenShop(ShopCategoryType.Ticket);
+                break;
+            case Request.Summon:
+                game.Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
+                break;
+            case Request.Market:
+                game.Await(RootNavigator.Instance.ShowMarket());
+                game.WaitFor<MarketMenu>().Run(0.5f);
+                break;
+        }
+    }
+
+    private static void Tap(TestGame game, Request request)
+    {
+        switch (request)
+        {
+            case Request.Shop:
+                game.Tap("Shop_Item_SummonTicket/BuyButton").WaitFor<PurchasePopup>().Tap("PurchaseButton");
+                break;
+            case Request.Summon:
+                game.Tap("SummonButton_1");
+                break;
+            case Request.Market:
+                game.Tap("Offer_0").WaitFor<MarketPurchasePopup>().Tap("ConfirmButton");
+                break;
+        }
+    }
+
+    private static bool IsWaitShown(TestGame game, Request request) => request switch
+    {
+        Request.Shop => game.Find<PurchaseStatusView>().Status == Status.Loading,
+        _ => game.IsShowing("WaitNote"),
+    };
+
+    // Waits for the request to be shown as made, as the player would see it, and closes what it shows.
+    private static void See(TestGame game, Request request)
+    {
+        switch (request)
+        {
+            case Request.Shop:
+                game.WaitForStatus(Status.Success).Tap("PurchaseButton").WaitForGone<PurchasePopup>().Run(0.5f);
+                break;
+            case Request.Summon:
+                game.Hurry(() => game.IsShowing("NextButton"), "the summoned hero", seconds: 30).Tap("NextButton").Run(0.5f);
+                break;
+            case Request.Market:
+                game.Hurry(() => game.IsShowing("Offer_0/SoldOut"), "the offer sold out", seconds: 30);
+                break;
+        }
+    }
+
+    // Before the answer that this test plays, every popup of the line is answered as a player would: by its confirming button.
+    private static void AnswerTheLine(TestGame game)
+    {
+        while (game.IsShowing<ConnectionErrorPopup>())
+            game.Tap("ConnectionErrorPopup/ConfirmButton").Run(0.5f);
+    }
+
+    /// <summary>How many times the server has made the request since, counted by its successful answers.</summary>
+    private static Func<int> MadeOnTheServer(TestGame game, Request request)
+    {
+        var made = 0;
+        game.Network.EditAnswers<MetagameOperationResponse>(answer => made += answer is { IsSuccessful: true } && request switch
+        {
+            Request.Shop => answer.responseData is InitiatePurchaseResponseData,
+            Request.Summon => answer.responseData is GachaPullResponseData,
+            _ => answer.responseData is null or not (CompletePurchaseResponseData or InitiatePurchaseResponseData or GachaPullResponseData),
+        } ? 1 : 0);
+        return () => made;
+    }
+
+    /// <summary>What the request moves, on the device and on the server: gems and summon tickets.</summary>
+    private sealed record Reading(long Gems, long Tickets, long ServerGems, long ServerTickets)
+    {
+        public static Reading Of(TestGame game)
+        {
+            var server = game.ServerProfile();
+            return new(game.Profile.gem, game.Profile.gachaState.normalTicket, server.gem, server.gachaState.normalTicket);
+        }
+
+        /// <summary>The request's own change, once, on both sides; a market's offer shows sold out.</summary>
+        public static void AssertMade(TestGame game, Request request, Reading before)
+        {
+            var (gems, tickets) = request switch
+            {
+                Request.Shop => (-TicketPrice, 1),
+                Request.Summon => (0, -1),
+                _ => (0, 0),
+            };
+            var now = Of(game);
+            Assert.Equal((before.Gems + gems, before.Tickets + tickets), (now.Gems, now.Tickets));
+            Assert.Equal((before.ServerGems + gems, before.ServerTickets + tickets), (now.ServerGems, now.ServerTickets));
+            if (request == Request.Market)
+                Assert.True(game.IsShowing("Offer_0/SoldOut"));
+        }
+    }
+}
