@@ -59,7 +59,7 @@ internal sealed class LoginTaps
         }
 
         tap.IsDeclined |= _game.IsShowing<NotEnoughResourcePopup>();
-        tap.HasSeenTheLineToldAlone |= _game.IsShowing<ConnectionErrorPopup>() && !_game.CanTap("ConnectionErrorPopup/CancelButton");
+        tap.HasSeenThePopupWithoutCancel |= _game.IsShowing<ConnectionErrorPopup>() && !_game.CanTap("ConnectionErrorPopup/CancelButton");
         tap.IsRefusedForItsMoment |= _game.Errors.Any(error =>
             error.Contains(" is out of time: ") || error.Contains($" was refused: {HubRefusals.MomentOutOfTime}"));
         if (tap.Task.IsCompleted)
@@ -101,14 +101,15 @@ internal sealed class LoginTaps
     {
         tap.HeldFrames++;
         tap.HasSeenALogin |= IsLoggingIn;
-        if (!_game.IsShowing<ConnectionErrorPopup>() || !_game.CanTap("ConnectionErrorPopup/ConfirmButton"))
+        if (_game.Game.Scenes.FindAll("ConnectionErrorPopup/ConfirmButton").FirstOrDefault(_game.CanTap) is not { } tryAgain)
             return;
         if (!(tap.HasSeenALogin && !IsLoggingIn && Controller.IsOnline) && tap.HeldFrames < PatienceFrames)
             return;
 
+        // At once, as the player's own taps are: the popup may have gone, or been covered, a frame later.
         _diary.Note(tap.HasSeenALogin ? "Try again after the login" : "Try again, no login having come");
         tap.IsHoldingThePopup = false;
-        _game.Tap("ConnectionErrorPopup/ConfirmButton");
+        _game.Tap(_game.ScreenPointOf(tryAgain));
     }
 
     private void Judge(Tap tap, bool? isShownAsMade)
@@ -123,7 +124,7 @@ internal sealed class LoginTaps
 
         Assert.True(
             tap.Sent.Count > 0 || tap.IsRefusedForItsMoment || _faultsAfterLogins > tap.FaultsAtStart,
-            $"{name}, tapped, was dropped: nothing of it left for the server{(tap.HasSeenTheLineToldAlone ? ", and the line was told with OK alone" : "")}.");
+            $"{name}, tapped, was dropped: nothing of it left for the server{(tap.HasSeenThePopupWithoutCancel ? ", and the line's popup came without Cancel" : "")}.");
         if (made == 0 || tap.IsRefusedForItsMoment || _faultsAfterLogins > tap.FaultsAtAnswer)
             return;
 
@@ -205,7 +206,7 @@ internal sealed class LoginTaps
 
         public bool IsDeclined { get; set; }
 
-        public bool HasSeenTheLineToldAlone { get; set; }
+        public bool HasSeenThePopupWithoutCancel { get; set; }
 
         public bool IsRefusedForItsMoment { get; set; }
 
