@@ -73,6 +73,7 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
         // the close has not reached the game yet.
         if (_isBroken && !_isClosedByReset)
             throw new HubCallNotSentException(_breakError?.Message ?? "The connection is not active.");
+        network.Sent?.Invoke(method, request);
 
         var json = SharedJson.Serialize(request);
         var fault = network.TakeFault(method);
@@ -118,6 +119,7 @@ internal sealed class InProcessTransport(TestNetwork network, ServerConnection s
 
         var response = SharedJson.Deserialize<TResponse>(answer);
         network.AnswerEdits?.Invoke(response);
+        network.Answered?.Invoke(method, request, response);
         return response;
     }
 

@@ -101,6 +101,12 @@ public sealed class TestNetwork(GameServer server) : IWeb
     /// <summary>Replaces the information server's answer.</summary>
     public InformationResponse? Information { get; set; }
 
+    /// <summary>Hears each hub request that leaves the client, by method, whatever becomes of it on its way.</summary>
+    public Action<string, object>? Sent { get; set; }
+
+    /// <summary>Hears each hub answer that reaches the client, by method, with the request that it answers.</summary>
+    public Action<string, object, object?>? Answered { get; set; }
+
     /// <summary>Changes hub answers before the client sees them.</summary>
     internal Action<object?>? AnswerEdits { get; private set; }
 

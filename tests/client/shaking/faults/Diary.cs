@@ -14,8 +14,12 @@ internal sealed class Diary(TestGame game, int seed)
 
     public void Note(string text) => _lines.Add($"{(game.Clock.GetUtcNow() - _start).TotalSeconds,9:F2}  {text}");
 
+    /// <summary>Hears each fault as it strikes.</summary>
+    public Action? Faulted { get; set; }
+
     public void Fault(string kind, object? detail = null)
     {
+        Faulted?.Invoke();
         _faults[kind] = _faults.GetValueOrDefault(kind) + 1;
         Note($"! {kind} {detail}");
     }

@@ -31,6 +31,9 @@ internal sealed class Errands(TestGame game, Random random)
         new("Fight in the campaign", withBattles ? 0.3 : 0, FightInCampaign),
     ], errand => errand.Weight);
 
+    /// <summary>The fights that need the server: the arena's, and the tower's.</summary>
+    public Errand[] Fights => [new("Fight in the arena", 1, FightInArena), new("Fight in the tower", 1, FightInTower)];
+
     private Task FightInCampaign() =>
         Controller.battleController.StartBattleFromConnection(Profile.sagaMapProgress.provinceIndex, Profile.sagaMapProgress.levelIndex);
 

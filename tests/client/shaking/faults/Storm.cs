@@ -56,12 +56,15 @@ internal sealed partial class Storm
     /// <summary>
     /// Excuses the server's refusal of an operation for its moment, and only where that moment was not the server's time or
     /// cannot be told from one that was not: a moment that the device's clock gave while it was set wrong, or one in a span
-    /// of time that the clock which the server shares with the device lived twice, having been set back over it. The
-    /// operations from there on are lost to the login that follows. A moment within the tolerance of the server's time is
-    /// never refused, whatever the device's clock or the server's has done.
+    /// of time that the clock which the server shares with the device lived twice, having been set back over it. So too a
+    /// moment that the right clock gave after a wrong one had given a moment ahead of it, which the server booked first: the
+    /// right one then lies more than the tolerance before the latest moment booked, and in the server's past. The operations
+    /// from there on are lost to the login that follows. A moment within the tolerance of the server's time is never refused,
+    /// whatever the device's clock or the server's has done.
     /// </summary>
     public void ExcuseMomentsOutOfTime()
     {
+        var now = _game.Clock.GetUtcNow();
         foreach (var error in _game.Errors.ToArray())
         {
             if (OutOfTime().Match(error) is not { Success: true } refused)
@@ -73,7 +76,7 @@ internal sealed partial class Storm
                 continue;
 
             var isTimeLivedTwice = _setBacks.Exists(back => back.To - Tolerance <= moment && moment <= back.From + Tolerance);
-            if (isTimeLivedTwice || _wrongClocks.Exists(clock => clock.Gave(moment, _game.Clock.GetUtcNow())))
+            if (isTimeLivedTwice || _wrongClocks.Exists(clock => clock.Gave(moment, now)) || IsBehindAWrongMoment(refused, moment))
             {
                 _ledger.OnOutOfTime(int.Parse(refused.Groups["index"].Value, CultureInfo.InvariantCulture));
                 _game.ForgiveErrors(error);
@@ -82,6 +85,23 @@ internal sealed partial class Storm
 
         if (_wrongClocks.Count + _setBacks.Count > 0)
             _game.ForgiveErrors($" was refused: {HubRefusals.MomentOutOfTime}");
+    }
+
+    /// <summary>
+    /// Whether the refused moment is in the server's past and more than the tolerance before the latest moment booked, that
+    /// latest moment one that a clock set ahead gave and the server took, and the refused one made after that clock went wrong.
+    /// </summary>
+    private bool IsBehindAWrongMoment(Match refused, DateTimeOffset moment)
+    {
+        if (refused.Groups["latest"].Value is "none")
+            return false;
+
+        var latest = DateTimeOffset.Parse(refused.Groups["latest"].Value, CultureInfo.InvariantCulture);
+        var serverTime = DateTimeOffset.Parse(refused.Groups["now"].Value, CultureInfo.InvariantCulture);
+        var now = _game.Clock.GetUtcNow();
+        var isCondemnedByIt = moment + Tolerance < latest && moment + Tolerance < serverTime && latest <= serverTime + Tolerance;
+        return isCondemnedByIt && _wrongClocks.Exists(clock =>
+            clock.Error > TimeSpan.Zero && clock.Gave(latest, now) && moment >= clock.From - TimeSpan.FromSeconds(1));
     }
 
     private Fault Strike(string method)
@@ -125,7 +145,7 @@ internal sealed partial class Storm
         _framesOfClockError = _random.Next(10, 120);
     }
 
-    private void SetClockWrong(TimeSpan error)
+    internal void SetClockWrong(TimeSpan error)
     {
         _game.SetClockError(error);
         _wrongClocks.Add(new WrongClock(error, _game.Clock.GetUtcNow()));
@@ -173,7 +193,8 @@ internal sealed partial class Storm
     private TimeSpan AnyGap() => TimeSpan.FromMinutes(_random.Pick([1, 10, 3 * 60, 25 * 60, 8 * 24 * 60]));
 
     [GeneratedRegex(
-        @"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), the server's time (?<now>[^,\s]+), ")]
+        @"^Server: Operation (?<index>\d+), \w+, is out of time: its moment is (?<moment>[^,\s]+), the server's time (?<now>[^,\s]+), "
+        + @"and the latest moment booked (?<latest>none|\S+Z)\.$")]
     private static partial Regex OutOfTime();
 
     /// <summary>A spell of the device's clock set off by an error; a moment that it gave was made within it, to the second.</summary>

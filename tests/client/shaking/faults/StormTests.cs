@@ -8,18 +8,28 @@ public class StormTests(ITestOutputHelper output)
     private const int RecoveryFrames = 2000;
 
     [Theory, MemberData(nameof(Seeds.Rows), 3, MemberType = typeof(Seeds))]
-    public void Nothing_is_lost_or_applied_twice_whatever_befalls_the_line_the_server_the_clock_or_the_game(int seed)
+    public void Nothing_is_lost_or_applied_twice_whatever_befalls_the_line_the_server_the_clock_or_the_game(int seed) => Play(seed);
+
+    /// <summary>
+    /// Seeds in which a request tapped during a login was dropped with the line's notice and OK alone (a summon, a Buy of the
+    /// shop and of the market, the market's refresh, the arena's tickets), or one tried again after a login was made and shown
+    /// as failed (a summon), or paid for without its goods (a Buy of the shop).
+    /// </summary>
+    [Theory, InlineData(9), InlineData(14), InlineData(23), InlineData(2), InlineData(12), InlineData(5), InlineData(64)]
+    public void A_request_tapped_during_a_login_or_tried_again_after_it_is_made_once_and_shown(int seed) => Play(seed);
+
+    private void Play(int seed)
     {
         using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran });
         var (random, diary, ledger) = (new Random(seed), new Diary(game, seed), new ProgressLedger(game));
-        var player = new SeededPlayer(game, random, diary);
+        var player = new SeededPlayer(game, random, diary, taps: new Random(seed ^ 0x5EED7A95));
         var storm = new Storm(game, random, diary, ledger);
 
         diary.Keep(() =>
         {
             for (var frame = 0; frame < StormFrames; frame++)
             {
-                Play(eagerness: 0.25);
+                Step(eagerness: 0.25);
                 storm.Blow();
             }
 
@@ -38,9 +48,9 @@ public class StormTests(ITestOutputHelper output)
 
             game.AssertServerAgrees();
         });
-        output.WriteLine($"Faults: {diary.Counts} Operations={game.Profile.nextMetagameOperationIndex}");
+        output.WriteLine($"Faults: {diary.Counts} Operations={game.Profile.nextMetagameOperationIndex} Taps={player.Taps}");
 
-        void Play(double eagerness)
+        void Step(double eagerness)
         {
             player.Play(eagerness);
             storm.ExcuseMomentsOutOfTime();
@@ -57,9 +67,44 @@ public class StormTests(ITestOutputHelper output)
             {
                 if (frame == RecoveryFrames)
                     Assert.Fail($"The game does not recover: {player.Situation}.");
-                Play(eagerness: 0);
+                Step(eagerness: 0);
                 calm = player.IsAtHome && game.Controller.operationHistoryManager!.GetItems() is [] ? calm + 1 : 0;
             }
+        }
+    }
+
+    /// <summary>
+    /// A right moment that the server refuses as more than five minutes before a moment that a clock set three hours ahead gave,
+    /// booked before it, is the cost of that clock; the same refusal beside it is a fault.
+    /// </summary>
+    [Fact]
+    public void Only_a_right_moment_behind_one_that_a_clock_set_ahead_gave_is_excused_for_it()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
+        storm.End();
+        var start = game.Clock.GetUtcNow();
+        storm.SetClockWrong(TimeSpan.FromHours(3));
+        game.Pass(1);
+        storm.End();
+
+        var (ahead, right, days) = (start.AddHours(3).AddSeconds(0.5), start.AddSeconds(30), start.AddDays(8));
+        foreach (var (moment, latest, serverTime, excused) in new (DateTimeOffset, DateTimeOffset?, DateTimeOffset, bool)[]
+        {
+            (right, ahead, days, true),
+            (right, ahead.AddMinutes(1), days, false), // the latest moment is not one that the wrong clock gave
+            (start.AddMinutes(-1), ahead, days, false), // made before the clock went wrong
+            (ahead.AddMinutes(-4), ahead, days, false), // within five minutes of the latest, which the server takes
+            (right, null, days, false), // nothing booked
+            (right, ahead, start.AddHours(2), false), // the latest still in the server's future, so not what it booked
+        })
+        {
+            var line = $"Server: Operation 33, DeployMission, is out of time: its moment is {moment.UtcDateTime:O}, "
+                + $"the server's time {serverTime.UtcDateTime:O}, and the latest moment booked {latest?.UtcDateTime.ToString("O") ?? "none"}.";
+            game.RecordError(line);
+            storm.ExcuseMomentsOutOfTime();
+            Assert.True(excused != game.Errors.Contains(line), line);
+            game.ForgiveErrors();
         }
     }
 }
