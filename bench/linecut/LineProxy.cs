@@ -20,6 +20,7 @@ public sealed class LineProxy : IDisposable
     private readonly Task _accepting;
     private TaskCompletionSource _passing = Passing();
     private bool _isRefusing;
+    private (string Method, TaskCompletionSource Dropped)? _dropAt;
 
     /// <param name="server">The server's base address: its host must be a loopback address.</param>
     public LineProxy(Uri server)
@@ -68,6 +69,20 @@ public sealed class LineProxy : IDisposable
         {
             if (_passing.Task.IsCompleted)
                 _passing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    /// <summary>
+    /// Drops the line as the game's next call of the hub method goes out: the call never reaches the server, the live
+    /// connections are reset and new ones refused, as by <see cref="Refuse"/> and <see cref="ResetLive"/>, until mended. The
+    /// task ends at the drop.
+    /// </summary>
+    public Task DropAtCall(string method)
+    {
+        lock (_links)
+        {
+            _dropAt = (method, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+            return _dropAt.Value.Dropped.Task;
         }
     }
 
@@ -158,17 +173,21 @@ public sealed class LineProxy : IDisposable
         lock (_links)
             _links.Add((client, server));
 
-        await Task.WhenAll(PumpAsync(client, server), PumpAsync(server, client));
+        await Task.WhenAll(PumpAsync(client, server, watches: true), PumpAsync(server, client));
         lock (_links)
             _links.Remove((client, server));
         client.Dispose();
         server.Dispose();
     }
 
-    /// <summary>Passes what one side sends on to the other, chunk by chunk, each once the line passes.</summary>
-    private async Task PumpAsync(Socket from, Socket to)
+    /// <summary>
+    /// Passes what one side sends on to the other, chunk by chunk, each once the line passes; what the game sends is watched
+    /// for the call at which the line is to drop.
+    /// </summary>
+    private async Task PumpAsync(Socket from, Socket to, bool watches = false)
     {
         var chunk = new byte[ChunkSize];
+        var watch = new CallWatch();
         try
         {
             while (true)
@@ -178,6 +197,8 @@ public sealed class LineProxy : IDisposable
                 lock (_links)
                     passing = _passing.Task;
                 await passing;
+                if (watches && DropsAt(chunk.AsSpan(0, read), watch))
+                    return;
                 if (read == 0)
                 {
                     to.Shutdown(SocketShutdown.Send);
@@ -192,6 +213,24 @@ public sealed class LineProxy : IDisposable
             // Reset, by either side or by the line: the other side learns it by a reset of its own.
             Reset(to);
         }
+    }
+
+    // A call of the method asked for drops the line before the chunk that ends it is passed on.
+    private bool DropsAt(ReadOnlySpan<byte> sent, CallWatch watch)
+    {
+        TaskCompletionSource dropped;
+        lock (_links)
+        {
+            var method = _dropAt?.Method;
+            if (!watch.Sees(sent, method ?? "") || _dropAt is not { } asked || method is null)
+                return false;
+            (_dropAt, dropped) = (null, asked.Dropped);
+        }
+
+        Refuse();
+        ResetLive();
+        dropped.TrySetResult();
+        return true;
     }
 
     private static void Reset(Socket socket)
