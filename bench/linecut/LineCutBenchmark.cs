@@ -72,15 +72,7 @@ public sealed class LineCutBenchmark : Benchmark
                 $"{string.Join(", ", Ways().Select(way => way.Name))}, each cut down, drop or swallow.");
 
         var checkout = KillBenchmark.FindCheckout();
-        var screens = Path.Combine(checkout, "artifacts", "screens", "linecut");
-        var logs = Path.Combine(checkout, "artifacts", "linecut");
-        foreach (var output in new[] { screens, logs })
-        {
-            if (Directory.Exists(output))
-                Directory.Delete(output, recursive: true);
-            Directory.CreateDirectory(output);
-        }
-
+        var (screens, logs) = FreshOutputs(checkout, "linecut");
         FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
         using var folder = new TemporaryFolder();
         var prepared = new Dictionary<string, string>();
@@ -128,6 +120,20 @@ public sealed class LineCutBenchmark : Benchmark
         report.Add("failed", seen.Count(one => !one.Passed));
         if (seen.Any(one => !one.Passed))
             report.Fail();
+    }
+
+    /// <summary>The folders of a run's pictures and logs, emptied.</summary>
+    internal static (string Screens, string Logs) FreshOutputs(string checkout, string name)
+    {
+        var (screens, logs) = (Path.Combine(checkout, "artifacts", "screens", name), Path.Combine(checkout, "artifacts", name));
+        foreach (var output in new[] { screens, logs })
+        {
+            if (Directory.Exists(output))
+                Directory.Delete(output, recursive: true);
+            Directory.CreateDirectory(output);
+        }
+
+        return (screens, logs);
     }
 
     private static IEnumerable<Way> Ways()

@@ -29,16 +29,7 @@ public sealed class LoginDropBenchmark : Benchmark
 
     public override void Run(Report report)
     {
-        var checkout = KillBenchmark.FindCheckout();
-        var screens = Path.Combine(checkout, "artifacts", "screens", "logindrop");
-        var logs = Path.Combine(checkout, "artifacts", "logindrop");
-        foreach (var output in new[] { screens, logs })
-        {
-            if (Directory.Exists(output))
-                Directory.Delete(output, recursive: true);
-            Directory.CreateDirectory(output);
-        }
-
+        var (screens, logs) = LineCutBenchmark.FreshOutputs(KillBenchmark.FindCheckout(), "logindrop");
         FirstHour.FailurePicture = Path.Combine(logs, "failure.png");
         var passed = 0;
         foreach (var language in new[] { Language.En, Language.Fa })
