@@ -33,6 +33,7 @@ public sealed class LineProxy : IDisposable
     private static readonly byte[] LoginAnswerMark = "\"historyCheckResponses\""u8.ToArray();
     private TaskCompletionSource? _loginsLetGo;
     private int _heldLogins;
+    private (string Method, TaskCompletionSource Dropped)? _dropAt;
 
     /// <param name="server">The server's base address: its host must be a loopback address.</param>
     public LineProxy(Uri server)
@@ -87,6 +88,20 @@ public sealed class LineProxy : IDisposable
         {
             if (_passing.Task.IsCompleted)
                 _passing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
+    }
+
+    /// <summary>
+    /// Drops the line as the game's next call of the hub method goes out: the call never reaches the server, the live
+    /// connections are reset and new ones refused, as by <see cref="Refuse"/> and <see cref="ResetLive"/>, until mended. The
+    /// task ends at the drop.
+    /// </summary>
+    public Task DropAtCall(string method)
+    {
+        lock (_links)
+        {
+            _dropAt = (method, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+            return _dropAt.Value.Dropped.Task;
         }
     }
 
@@ -205,11 +220,15 @@ public sealed class LineProxy : IDisposable
         server.Dispose();
     }
 
-    /// <summary>Passes what one side sends on to the other, chunk by chunk, each once the line passes.</summary>
+    /// <summary>
+    /// Passes what one side sends on to the other, chunk by chunk, each once the line passes; what the game sends is watched
+    /// for the call at which the line is to drop.
+    /// </summary>
     private async Task PumpAsync(Socket from, Socket to, bool fromGame)
     {
         var chunk = new byte[ChunkSize];
         var tail = Array.Empty<byte>();
+        var watch = new CallWatch();
         try
         {
             while (true)
@@ -219,6 +238,8 @@ public sealed class LineProxy : IDisposable
                 lock (_links)
                     passing = _passing.Task;
                 await passing;
+                if (fromGame && DropsAt(chunk.AsSpan(0, read), watch))
+                    return;
                 if (!fromGame && read > 0)
                     tail = await HoldIfLoginAnswer(tail, chunk.AsSpan(0, read).ToArray());
                 if (read == 0)
@@ -272,6 +293,24 @@ public sealed class LineProxy : IDisposable
         }
 
         return [];
+    }
+
+    // A call of the method asked for drops the line before the chunk that ends it is passed on.
+    private bool DropsAt(ReadOnlySpan<byte> sent, CallWatch watch)
+    {
+        TaskCompletionSource dropped;
+        lock (_links)
+        {
+            var method = _dropAt?.Method;
+            if (!watch.Sees(sent, method ?? "") || _dropAt is not { } asked || method is null)
+                return false;
+            (_dropAt, dropped) = (null, asked.Dropped);
+        }
+
+        Refuse();
+        ResetLive();
+        dropped.TrySetResult();
+        return true;
     }
 
     private static void Reset(Socket socket)

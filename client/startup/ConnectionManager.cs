@@ -166,7 +166,13 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
                 return null;
 
             _isLoginCut = false;
-            return await manager.WaitForLogin();
+            var loggedIn = await manager.WaitForLogin();
+
+            // The line and a login are back: a popup that told of the line, or offered only to start over, would hold the player
+            // over a game that works.
+            if (loggedIn is not null && manager == _authenticationManager)
+                RootNavigator.Instance.WithdrawConnectionErrorPopup();
+            return loggedIn;
         }
         finally
         {

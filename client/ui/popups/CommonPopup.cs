@@ -57,6 +57,24 @@ public partial class CommonPopup : MenuOverlay, IBackHandler
         return Task.FromResult(needsAnswer);
     }
 
+    /// <summary>Up, or on its way, with a question that a page asked.</summary>
+    public bool IsAskedByAPage => _beforeShowData is { isAskedByAPage: true };
+
+    /// <summary>
+    /// Closes unanswered: what waits on it hears so at once, and a tap meanwhile answers nothing. It closes in its turn, after the
+    /// transitions already queued, and only if no other message has taken its place meanwhile.
+    /// </summary>
+    public void CloseUnanswered()
+    {
+        Abandon();
+        ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(new SimpleNavigationOperation(async () =>
+        {
+            if (_beforeShowData is null && IsVisible)
+                await Finish();
+            return NavigationMethodResult.Success;
+        }, 0)));
+    }
+
     /// <summary>Closes without the cancel callback.</summary>
     public void Cancel() => Close().Forget();
 
@@ -89,6 +107,9 @@ public partial class CommonPopup : MenuOverlay, IBackHandler
 
         /// <summary>For a message that holds words from outside the game, such as the server's: it is never read as markup.</summary>
         public bool isMessageVerbatim;
+
+        /// <summary>A page asks, for itself: the question goes, unanswered, with the pages of a profile that another replaces.</summary>
+        public bool isAskedByAPage;
         public bool hasCancel = true;
         public string? confirmButtonText;
         public string? cancelButtonText;

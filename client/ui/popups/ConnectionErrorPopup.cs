@@ -24,12 +24,13 @@ public sealed class ConnectionErrorPopup : CommonPopup
     }
 
     /// <summary>
-    /// For news of the line that is no longer true: the popup closes unanswered, or does not show where it was only asked for.
-    /// A warning about the device stays, since what it tells is still to be mended.
+    /// For news of the line that is no longer true: the popup that only tells, or only starts over, closes unanswered, or does
+    /// not show where it was only asked for. One that offers Cancel stays, since its Try again does what it says once the line
+    /// is back, and what waits on it waits for that answer; so does a warning about the device, which is still to be mended.
     /// </summary>
     public void Withdraw()
     {
-        if (IsVisible && Shown is { isWarning: false })
+        if (IsVisible && Shown is { isWarning: false, hasCancel: false })
             Cancel();
         else if (!IsVisible && IsRequested)
             _isWithdrawn = true;
@@ -38,7 +39,7 @@ public sealed class ConnectionErrorPopup : CommonPopup
     public override Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         var shown = data as BeforeShowData ?? new BeforeShowData();
-        if (_isWithdrawn && !shown.isWarning)
+        if (_isWithdrawn && shown is { isWarning: false, hasCancel: false })
         {
             IsRequested = false;
             return Task.FromResult(NavigationMethodResult.Fail);

@@ -2,7 +2,10 @@ namespace Kelvast.UI;
 
 public sealed partial class RootNavigator
 {
-    /// <summary>Asks in the common popup. Any way of closing it but "Yes", the back key included, answers false.</summary>
+    /// <summary>
+    /// Asks in the common popup, for a page of the menus. Any way of closing it but "Yes", the back key included, answers false;
+    /// so does a profile that takes the place of the one on screen (<see cref="ShowAnew"/>).
+    /// </summary>
     public async Task<bool> AskYesOrNo(string titleKey, string messageKey)
     {
         var answer = new TaskCompletionSource<bool>();
@@ -13,6 +16,7 @@ public sealed partial class RootNavigator
             confirmButtonText = LocalizationManager.GetString("Yes"),
             cancelButtonText = LocalizationManager.GetString("No"),
             isBackgroundIsClickeable = false,
+            isAskedByAPage = true,
             OnConfirmed = () => answer.TrySetResult(true),
             OnCenceled = () => answer.TrySetResult(false),
             OnAbandoned = () => answer.TrySetResult(false),

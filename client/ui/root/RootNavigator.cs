@@ -110,14 +110,19 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
     /// <summary>
     /// Shows a profile that has taken the place of the one on screen. The bar shows its amounts; the pages over the main menu
-    /// that showed the old one's close, and the home screen comes up anew on the tab that was up, in place of any section and
-    /// the popups within it. What tells of the line, the clock or an update stays, as do the celebrations already queued.
+    /// that showed the old one's close, with whatever they opened, however deep, and a question that one of them asked is
+    /// answered No; the home screen comes up anew on the tab that was up, in place of any section and the popups within it.
+    /// What tells of the line, the clock or an update stays, as do the celebrations already queued.
     /// </summary>
     public async Task ShowAnew(UserProfile profile)
     {
         await ResourceBar.UpdateValues(profile);
         if (CurrentScene != SceneLoader.SceneType.MainMenu || GetMenuManager() is not { IsAlive: true, InnerNavigator: { } sections } menu)
             return;
+
+        // Its Yes would act for a page that is gone.
+        if (Navigator.GetPage<CommonPopup>() is { IsAskedByAPage: true } question)
+            question.CloseUnanswered();
 
         foreach (var page in _pages)
         {
@@ -173,7 +178,10 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         if (page.InnerNavigator is not { } popups)
             return [];
 
-        var steps = await popups.HideAllProcedure();
+        List<NavigationOperation> steps = [];
+        foreach (var popup in popups.Stacked.OfType<MenuSection>())
+            steps.AddRange(await ClosingWithin(popup));
+        steps.AddRange(await popups.HideAllProcedure());
         popups.ClearStack();
         return steps;
     }

@@ -151,6 +151,51 @@ public class ClockTests
     }
 
     /// <summary>
+    /// The hero's page is open, and holding its level-up has the page ask "Fast upgrade"; idle rewards claimed meanwhile with
+    /// the clock a day ahead have the upload refused for its moment, and the server's profile takes the device's place. The
+    /// page closes and the home comes up, and the question goes with the page, answered No: a Yes tapped once it has gone acts
+    /// for nothing. A notice that the server refused something, which asks nothing, stays over the home.
+    /// </summary>
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_question_of_a_page_that_the_servers_profile_closes_goes_with_it_answered_no(bool isNoticeUp)
+    {
+        var crew = Crew.Of((UnitID.Changiz, 20, 0), (UnitID.Boxer, 12, 2));
+        var idleSince = crew + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
+        using var game = TestGame.Start(idleSince).CloseAlerts();
+        game.OpenRoster().Tap("HeroCard_Legendary").WaitFor<HeroUpgradeMenu>().Run(0.3f).Hold("UpgradeButton", 3);
+        Assert.Equal(LocalizationManager.GetString("HeroUpgrade_FastUpgrade_Message"), game.TextOf("CommonPopup/Message"));
+        var (level, gold) = (game.Profile.GetHero(0)!.level, game.Profile.gold);
+
+        var idle = game.Controller.metagame.idleRewardsComponent;
+        game.SetClockError(Day);
+        Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimIdleRewards((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds)));
+        game.SetClockError(TimeSpan.Zero);
+        Assert.False(game.Await(game.Controller.UploadHistory()));
+        game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay").Hurry(() => !game.IsShowing<Blocker>(), "the clock to be accepted");
+        if (isNoticeUp)
+        {
+            // Told as the server's profile comes, it takes the question's place, which is answered No already.
+            game.Network.EditAnswers<LoginResponse>(_ => OfflineNotice.TellRefusal("No more today.").Forget());
+        }
+
+        game.Hurry(() => game.Profile.gold == gold, $"the server's profile ({gold} gold, {game.Profile.gold} here)").Settle();
+        foreach (var cause in new[] { "is out of time", Upload, "Refresh quest", "Perform quest step" })
+            game.ForgiveErrors(cause);
+
+        Assert.False(game.IsShowing<HeroUpgradeMenu>());
+        Assert.Equal(isNoticeUp, game.IsShowing<CommonPopup>());
+        if (isNoticeUp)
+        {
+            Assert.Contains("No more today.", game.TextOf("CommonPopup/Message"));
+            game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>();
+        }
+
+        game.Pass(2).Settle();
+        Assert.Equal(level, game.Profile.GetHero(0)!.level);
+        game.Tap("BaseTab").Settle().AssertServerAgrees();
+    }
+
+    /// <summary>
     /// Played offline with a right clock, then killed, and perhaps the clock that the server shares with the device set back a
     /// day. The login's first try has its answer come late, after the second try left once the clock was a day on: set back,
     /// the first try had the moment refused, which the second booked, so its answer tells of a server that has changed since.

@@ -145,6 +145,50 @@ public class CutLoginTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// The shop's tickets are open; the line drops for 3 s, and drops again as the login of its return goes out, for 5 s. That
+    /// login tells the line with Try again alone, which stays while the line is down; once a login has gone through it goes, and
+    /// the shop sells. A purchase tapped with the line down keeps its Cancel and Try again through the login, since Try again
+    /// does what it says now.
+    /// </summary>
+    [Fact]
+    public void A_popup_of_the_line_that_only_starts_over_goes_once_a_login_has_gone_through()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
+        var (logins, gems) = (game.CallCount(Login), game.Gems);
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the drop").Pass(3);
+        game.Network.Inject(Login, Fault.FailsWithTheLine);
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(Login) == logins + 1, "the login of the line's return", seconds: 30);
+        game.Network.IsUp = false;
+
+        game.WaitFor<ConnectionErrorPopup>().Settle();
+        Assert.False(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        game.Pass(5);
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(Login) == logins + 2 && IsIdle(game), "the next login", seconds: 30).Settle().ForgiveErrors();
+        Assert.True(game.Await(ConnectionManager.Instance.HasLoggedIn()));
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").FinishPurchase();
+        Assert.True(game.Gems < gems);
+        gems = game.Gems;
+
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the drop");
+        game.Tap("Shop_Item_SummonTicket/BuyButton").Tap("PurchaseButton").WaitFor<ConnectionErrorPopup>().Settle();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(Login) == logins + 3 && IsIdle(game), "the login after it", seconds: 30).Settle();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        game.Tap("ConnectionErrorPopup/CancelButton").WaitForGone<ConnectionErrorPopup>().Settle();
+
+        Assert.Equal((0, gems), (GameManager.Instance.ResetCount, game.Gems));
+        game.ForgiveErrors();
+        game.AssertServerAgrees();
+    }
+
     private static bool IsIdle(TestGame game) => !ConnectionManager.Instance.authenticationManager.IsLoggingIn && game.IsIdle;
 
     // A sign-in that answers only when the test says so.

@@ -438,6 +438,33 @@ public class ArenaTests
     }
 
     /// <summary>
+    /// The notice with OK alone is left unanswered, and the line comes back: once a login has gone through, it goes by itself,
+    /// with no start-over, and the arena is the player's again.
+    /// </summary>
+    [Fact]
+    public void The_notice_of_the_line_with_OK_alone_goes_once_a_login_has_gone_through()
+    {
+        using var game = TestGame.Start(WithTickets(5)).CloseAlerts();
+        using (game.HoldOperations())
+        {
+            RootNavigator.Instance.ShowArena().Forget();
+            game.WaitUntil(() => game.Network.Calls.Contains(nameof(IServerHub.FetchLeaderBoard)) && game.Network.InFlight.Count == 0).Run(0.5f);
+            game.Network.IsUp = false;
+        }
+
+        game.WaitFor<ConnectionErrorPopup>().Pass(5);
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.ForgiveErrors();
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins && game.Controller.IsOnline && game.IsIdle, "the login").Settle();
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+        Assert.Equal(0, GameManager.Instance.ResetCount);
+        game.WaitFor<ArenaModeMenu>().Back().WaitFor<HomeMenu>().Settle().AssertServerAgrees();
+    }
+
+    /// <summary>
     /// No free match is left today, and the line kept the tickets from moving as the arena opened. With the line back, a
     /// challenge counts the tickets that the bar shows: it moves them first, and offers no purchase.
     /// </summary>
