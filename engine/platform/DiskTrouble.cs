@@ -56,6 +56,11 @@ public sealed class DiskTrouble
     // marks its folder as failing without raising it, and must not hide a new file's failure there.
     private readonly HashSet<(string Folder, DiskFaultKind Kind)> _raised = [];
 
+    // What stood in the place of each file whose read it refused. It is no failed write of its folder, which another file
+    // written there would end: what keeps the file from being read keeps it from being written, by whoever would read it
+    // first, so it lasts, and keeps its folder failing, until it has gone.
+    private readonly Dictionary<string, DiskFault> _standing = [];
+
     /// <summary>
     /// Raised, on the thread that tried, when a folder fails a write of a file that did not fail so at its last try, unless
     /// that kind of failure has been raised for it since a write to it last succeeded.
@@ -99,7 +104,15 @@ public sealed class DiskTrouble
     public static bool IsDiskFull(Exception error) =>
         error is IOException { HResult: NoSpace or QuotaExceeded or WindowsDiskFull or WindowsHandleDiskFull };
 
-    public void Failed(string folder, string file, Exception error)
+    /// <summary>
+    /// A read of a file found something other than a file in its place: the folder's trouble, as a failed write is, until what
+    /// stands there has gone.
+    /// </summary>
+    internal void Refused(string folder, string file, GameFileException error) => Failed(folder, file, error, isRead: true);
+
+    public void Failed(string folder, string file, Exception error) => Failed(folder, file, error, isRead: false);
+
+    private void Failed(string folder, string file, Exception error, bool isRead)
     {
         var kind = KindOf(folder, error);
         var fault = error is GameFileException standing && kind == DiskFaultKind.InPlaceOfFile
@@ -108,6 +121,8 @@ public sealed class DiskTrouble
         lock (_lock)
         {
             _faults[folder] = fault;
+            if (isRead && fault.InTheWay is not null)
+                _standing[file] = fault;
             var isRepeat = _failingFiles.TryGetValue(file, out var last) && last == fault.Kind;
             _failingFiles[file] = fault.Kind;
             if (isRepeat || !_raised.Add((folder, fault.Kind)))
@@ -117,14 +132,31 @@ public sealed class DiskTrouble
         Began?.Invoke(fault);
     }
 
-    /// <summary>A file was written, so its folder takes writes again.</summary>
+    /// <summary>
+    /// A file was written, so its folder takes writes again; unless something still stands where another of its files is kept,
+    /// which stays the folder's trouble until it has gone.
+    /// </summary>
     public void Succeeded(string folder, string file)
     {
         lock (_lock)
         {
+            _failingFiles.Remove(file);
+            _standing.Remove(file);
+            foreach (var (gone, _) in _standing.Where(standing => standing.Value.Folder == folder && !Stands(standing.Value)).ToList())
+            {
+                _standing.Remove(gone);
+                _failingFiles.Remove(gone);
+            }
+
+            if (_standing.Values.FirstOrDefault(standing => standing.Folder == folder) is { } lasting)
+            {
+                _faults[folder] = lasting;
+                _raised.RemoveWhere(raised => raised.Folder == folder && raised.Kind != lasting.Kind);
+                return;
+            }
+
             _faults.Remove(folder);
             _raised.RemoveWhere(raised => raised.Folder == folder);
-            _failingFiles.Remove(file);
         }
     }
 
@@ -136,6 +168,11 @@ public sealed class DiskTrouble
         lock (_lock)
             _failingFiles.Remove(file);
     }
+
+    // A link or a second name is named only where the game writes in place, and is looked at as it was found.
+    private static bool Stands(DiskFault fault) =>
+        (fault.What is StandingKind.Link or StandingKind.SecondName ? GameFile.KindInPlace(fault.InTheWay!) : GameFile.KindOf(fault.InTheWay!))
+        is not (GameFileKind.Plain or GameFileKind.Missing);
 
     private static StandingKind WhatOf(GameFileKind kind) => kind switch
     {

@@ -115,7 +115,7 @@ public sealed class PreferenceStore
         }
         catch (GameFileException error)
         {
-            _trouble?.Failed(_folder, path, error);
+            _trouble?.Refused(_folder, path, error);
             throw;
         }
     }

@@ -1,3 +1,5 @@
+using Kelvast.Engine.Platform;
+
 namespace Kelvast.Foundation;
 
 /// <summary>The one way to the player's data on the device. The user record is read once, and written whole at every change.</summary>
@@ -58,11 +60,11 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     public void SaveConfirmedOperationIndex(int index) =>
         SaveIfPresent(user => user.confirmedOperationIndex = Math.Max(user.confirmedOperationIndex, index));
 
-    public bool HasAcceptedTerms() => Storage.GetPref<bool>(TERMS_KEY);
+    public bool HasAcceptedTerms() => GetFlag<bool>(TERMS_KEY);
 
     public void SetTermsAccepted() => Storage.SavePref(TERMS_KEY, true);
 
-    public bool CanShowAccountRecoveryPopup() => !Storage.GetPref<bool>(HIDE_RECOVER_POPUP_KEY);
+    public bool CanShowAccountRecoveryPopup() => !GetFlag<bool>(HIDE_RECOVER_POPUP_KEY);
 
     public void HideAccountRecoveryPopup() => Storage.SavePref(HIDE_RECOVER_POPUP_KEY, true);
 
@@ -71,7 +73,21 @@ public sealed partial class DataRepository : Singleton<DataRepository>
     /// <summary>True until the saga map has been shown, unless the profile has already come further on another device.</summary>
     public bool IsFirstTimeUser() =>
         GetProfile()?.sagaMapProgress is null or { provinceIndex: 0, levelIndex: 0 }
-        && Storage.GetPref<DateTime>(FTUE_TOKEN) == default;
+        && GetFlag<DateTime>(FTUE_TOKEN) == default;
+
+    // A flag that cannot be read reads as unset, as a damaged one does, so that no screen or step that asks for it breaks;
+    // what stands in its place has been named to the player by the store.
+    private static T? GetFlag<T>(string key)
+    {
+        try
+        {
+            return Storage.GetPref<T>(key);
+        }
+        catch (Exception error) when (DiskTrouble.IsWriteFailure(error))
+        {
+            return default;
+        }
+    }
 
     public bool HasRequestedForLinkAccount() => GetOrCreateUserData().HasRequestedForLinkAccount;
 

@@ -255,6 +255,22 @@ public sealed class DataFolderTests
         Assert.Null(DiskTroubleNotice.Current);
     }
 
+    // A flag that the saga map reads each time it is shown, for a player who has not played a level yet: a pipe taken in its
+    // place in play is named in the menus, and the flag reads as unset, so that the map still comes up whole.
+    [Fact]
+    public void A_pipe_at_a_flag_that_the_saga_map_reads_is_named_and_the_map_still_comes_up()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 0)).CloseAlerts().Settle();
+        var token = game.Game.Device.Preferences.PathOf(DataRepository.FTUE_TOKEN);
+        File.Delete(token);
+        Planted.Pipe(token);
+
+        game.Tap("BaseTab").Settle().Tap("SagaMapTab").WaitFor<SagaMapMenu>().Settle();
+        var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", token, StandingKind.NamedPipe);
+        Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
+        File.Delete(token);
+    }
+
     private static string HistoryList(TestGame game) => game.Game.Device.Preferences.PathOf(HistoryStorableItem.StoreName + "_Meta");
 
     [Fact]

@@ -225,6 +225,24 @@ public sealed class PreferenceStoreTests : IDisposable
             (_device.Trouble.Current?.Kind, _device.Trouble.Current?.InTheWay, _device.Trouble.Current?.What);
     }
 
+    // What stands at one value's place is no failed write of the folder: another value written meanwhile does not end it, so
+    // the player is not told that progress is kept while the history cannot be. It ends once what stood there has gone.
+    [Fact]
+    public void What_stands_at_a_value_s_place_lasts_past_other_writes_until_it_has_gone()
+    {
+        var pipe = Store.PathOf("History_Operation_Meta");
+        Planted.Pipe(pipe);
+        var (endedByItself, _) = Planted.Meet(pipe, () => Store.GetString("History_Operation_Meta"));
+        Assert.True(endedByItself, "The read waited on the pipe.");
+
+        Store.SetString("GameData_Units@2", "1");
+        Assert.Equal((true, pipe), (_device.Trouble.IsFailing(Folder), _device.Trouble.Current?.InTheWay));
+
+        File.Delete(pipe);
+        Store.SetString("GameData_Units@2", "2");
+        Assert.False(_device.Trouble.IsFailing(Folder));
+    }
+
     private void Fail(string key) => Fail(Store, key);
 
     private static void Fail(PreferenceStore store, string key) =>
