@@ -18,7 +18,8 @@ public sealed partial class AssetManager
     private readonly ConditionalWeakTable<Component, object> _lastAsks = [];
     private TaskCompletionSource _nextChance = NewChance();
 
-    private static bool IsLineDown => MetagameController.Existing is { ConnectionMode: ConnectionMode.Offline };
+    /// <summary>The game knows the line to be down: nothing is to be asked of the content server.</summary>
+    public static bool IsLineDown => MetagameController.Existing is { ConnectionMode: ConnectionMode.Offline };
 
     /// <summary>The pause before the next try of an asset that failed so many times in a row.</summary>
     public static int RetryMilliseconds(int failures) =>
