@@ -14,11 +14,12 @@ public sealed partial class AssetManager
 
     private readonly Dictionary<string, Task<object?>> _fetching = [];
     private readonly Dictionary<string, Miss> _misses = [];
-    private readonly AsyncLocal<Func<bool>?> _asker = new();
+    private readonly AsyncLocal<Asker?> _asker = new();
     private readonly ConditionalWeakTable<Component, object> _lastAsks = [];
     private TaskCompletionSource _nextChance = NewChance();
 
-    private static bool IsLineDown => MetagameController.Existing is { ConnectionMode: ConnectionMode.Offline };
+    /// <summary>The game knows the line to be down: nothing is to be asked of the content server.</summary>
+    public static bool IsLineDown => MetagameController.Existing is { ConnectionMode: ConnectionMode.Offline };
 
     /// <summary>The pause before the next try of an asset that failed so many times in a row.</summary>
     public static int RetryMilliseconds(int failures) =>
@@ -49,14 +50,17 @@ public sealed partial class AssetManager
     /// <summary>
     /// Answers what the load brings. When it brings nothing and the caller still wants it, the load is tried again whenever
     /// what it missed may be asked for again, for as long as <paramref name="isWanted"/> holds, and what it brings then goes to
-    /// <paramref name="showLater"/>, which is called only while it holds.
+    /// <paramref name="showLater"/>, which is called only while it holds. A <paramref name="place"/> on a page kept hidden has it
+    /// asked for only once it shows again.
     /// </summary>
-    public async Task<T?> LoadOrShowLater<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
+    public async Task<T?> LoadOrShowLater<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater, Component? place = null)
+        where T : class
     {
         var chance = _nextChance.Task;
-        var asset = await LoadFor(isWanted, load);
+        var asker = new Asker(isWanted, place);
+        var asset = await LoadFor(asker, load);
         if (asset is null && isWanted())
-            WaitAndShow(chance, load, isWanted, showLater).Forget();
+            WaitAndShow(chance, load, asker, showLater).Forget();
         return asset;
     }
 
@@ -69,7 +73,7 @@ public sealed partial class AssetManager
     {
         var ask = new object();
         _lastAsks.AddOrUpdate(place, ask);
-        return LoadOrShowLater(load, () => place.IsAlive && _lastAsks.TryGetValue(place, out var last) && last == ask, showLater);
+        return LoadOrShowLater(load, () => place.IsAlive && _lastAsks.TryGetValue(place, out var last) && last == ask, showLater, place);
     }
 
     /// <summary>The same for an image that shows the picture as it comes.</summary>
@@ -79,11 +83,13 @@ public sealed partial class AssetManager
     /// For what could not be had just now: tries the load again while <paramref name="isWanted"/> holds, each time that what it
     /// missed may be asked for again, and hands what it brings to <paramref name="showLater"/> while it still holds.
     /// </summary>
-    public Task ShowWhenLoaded<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class =>
-        WaitAndShow(Task.CompletedTask, load, isWanted, showLater);
+    public Task ShowWhenLoaded<T>(Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater, Component? place = null)
+        where T : class =>
+        WaitAndShow(Task.CompletedTask, load, new Asker(isWanted, place), showLater);
 
-    private async Task WaitAndShow<T>(Task chance, Func<Task<T?>> load, Func<bool> isWanted, Action<T> showLater) where T : class
+    private async Task WaitAndShow<T>(Task chance, Func<Task<T?>> load, Asker asker, Action<T> showLater) where T : class
     {
+        var isWanted = asker.IsWanted;
         while (true)
         {
             await chance;
@@ -92,7 +98,7 @@ public sealed partial class AssetManager
 
             // An ask of what is not due yet answers nothing at once and fetches nothing, so each chance costs little.
             chance = _nextChance.Task;
-            if (await LoadFor(isWanted, load) is { } asset)
+            if (await LoadFor(asker, load) is { } asset)
             {
                 if (isWanted())
                     showLater(asset);
@@ -105,9 +111,9 @@ public sealed partial class AssetManager
     }
 
     /// <summary>Runs the load, and has every asset that it could not have wait for this asker too.</summary>
-    private async Task<T?> LoadFor<T>(Func<bool> isWanted, Func<Task<T?>> load) where T : class
+    private async Task<T?> LoadFor<T>(Asker asker, Func<Task<T?>> load) where T : class
     {
-        _asker.Value = isWanted;
+        _asker.Value = asker;
         return await load();
     }
 
@@ -190,9 +196,15 @@ public sealed partial class AssetManager
         if (_misses.GetValueOrDefault(assetID) != miss || miss.Pause != pause || miss.IsDue)
             return;
 
-        // Nobody waits for it any more: the next place that asks for it starts afresh.
+        // Nobody waits for it any more: the next place that asks for it starts afresh. Places on pages kept hidden wait for nothing
+        // until one shows, and it is asked for at the end of a pause after that.
         if (!miss.IsWanted())
             _misses.Remove(assetID);
+        else if (!miss.IsShown())
+        {
+            AwaitPause(assetID, miss, ++miss.Pause).Forget();
+            return;
+        }
         else if (IsLineDown)
             miss.WaitsForTheLine = true;
         else
@@ -224,12 +236,20 @@ public sealed partial class AssetManager
 
         public bool FailedWithTheLine { get; set; }
 
-        public HashSet<Func<bool>> Askers { get; } = [];
+        public HashSet<Asker> Askers { get; } = [];
 
         public bool IsWanted()
         {
-            Askers.RemoveWhere(isWanted => !isWanted());
+            Askers.RemoveWhere(asker => !asker.IsWanted());
             return Askers.Count > 0;
         }
+
+        public bool IsShown() => Askers.Any(asker => asker.Shows);
+    }
+
+    /// <summary>What waits for an asset, and the place that shows it, if it names one.</summary>
+    private sealed record Asker(Func<bool> IsWanted, Component? Place)
+    {
+        public bool Shows => Place is not { Node.ActiveInHierarchy: false };
     }
 }

@@ -31,7 +31,7 @@ public sealed class BundleImage : Image
         // A later id, or the image's end, leaves this one unshown.
         bool IsWanted() => IsAlive && id == bundleId;
         var sprite = await AssetManager.Instance.LoadOrShowLater(
-            () => AssetManager.Instance.LoadAssetAsync<Sprite>(id), IsWanted, late => Sprite = late);
+            () => AssetManager.Instance.LoadAssetAsync<Sprite>(id), IsWanted, late => Sprite = late, this);
         if (IsWanted())
             Sprite = sprite;
     }

@@ -15,7 +15,9 @@ public sealed class BackgroundAssetDownloader : SingletonBehaviour<BackgroundAss
 
     public List<AssetDownloadingOperation> currentDownloadingOperations { get; } = [];
 
-    private bool CanStartDownload => assetQueue.Count > 0 && currentDownloadingOperations.Count < MAX_CONCURRENT_ASSET_DOWNLOADS;
+    // What waits while the line is down is fetched once it is back.
+    private bool CanStartDownload =>
+        assetQueue.Count > 0 && currentDownloadingOperations.Count < MAX_CONCURRENT_ASSET_DOWNLOADS && !AssetManager.IsLineDown;
 
     public override void Init()
     {

@@ -28,7 +28,7 @@ public sealed class RewardsPanel(float tileSide = RewardUI.Side, int columns = 0
 
         Fill(rewards, templates);
         if (templates.Contains(null))
-            AssetManager.Instance.ShowWhenLoaded(() => LoadAll(rewards), () => !IsGone(cancellation), all => Fill(rewards, all)).Forget();
+            AssetManager.Instance.ShowWhenLoaded(() => LoadAll(rewards), () => !IsGone(cancellation), all => Fill(rewards, all), this).Forget();
     }
 
     private static async Task<RewardUI?[]?> LoadAll(Reward[] rewards) =>

@@ -43,6 +43,26 @@ public class DownloadTests
         Assert.True(IsOnDevice(game, missing[0]));
     }
 
+    // What is fetched ahead waits while the game knows the line is down, and is fetched once it is back.
+    [Fact]
+    public void Fetching_ahead_asks_nothing_while_the_line_is_down()
+    {
+        using var game = StartWithoutContent();
+        var missing = Enum.GetValues<UnitID>().Select(AssetManager.GetUnitViewAssetID).First(id => !IsOnDevice(game, id));
+        game.Network.IsUp = false;
+        game.WaitUntil(() => !game.Controller.IsOnline).ForgiveErrors();
+        var fetches = game.Network.Fetches.Count;
+
+        Background.assetQueue.Add(missing);
+        game.Run(10);
+        Assert.Equal(fetches, game.Network.Fetches.Count);
+
+        game.Network.IsUp = true;
+        FinishBackgroundDownloads(game.Hurry(() => game.Controller.IsOnline, "the line"));
+        game.ForgiveErrors();
+        Assert.True(IsOnDevice(game, missing));
+    }
+
     [Theory, InlineData(true), InlineData(false)]
     public void The_next_province_is_fetched_ahead_and_the_tower_only_if_it_ever_unlocks(bool unlocks)
     {

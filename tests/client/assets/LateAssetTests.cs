@@ -197,6 +197,30 @@ public sealed class LateAssetTests
         Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
     }
 
+    // The shop keeps its page, hidden, once it is closed: its gem packs and rewards ask for nothing while the player is elsewhere,
+    // and are asked for again once it shows.
+    [Fact]
+    public void A_closed_shop_asks_for_its_pictures_again_only_once_it_shows()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "gems");
+        game.Back().WaitForGone<ShopMenu>();
+        game.Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
+
+        var before = BundleFetches(game);
+        game.Pass(3 * AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f);
+        var asked = BundleFetches(game) - before;
+        game.ForgiveErrors();
+        Assert.True(asked == 0, $"The closed shop asked {asked} times.");
+
+        game.Network.FailsToFetch = null;
+        game.OpenShop(ShopCategoryType.Gem).Pass(AssetManager.LONGEST_RETRY_MILLISECONDS / 1000f + 1);
+        game.ForgiveErrors();
+        var packs = game.Find<ShopMenu>().GetComponentsInChildren<ShopGemItemView>().Select(pack => pack.GetComponentInChildren<BundleImage>()!);
+        Assert.All(packs, pack => Assert.NotNull(pack.Sprite));
+    }
+
     // A card filled again with another hero while the first one's picture waits must not show the first face once the line is back.
     [Fact]
     public void A_place_shows_only_the_picture_it_was_asked_for_last()
