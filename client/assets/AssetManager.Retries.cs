@@ -4,9 +4,10 @@ namespace Kelvast.Assets;
 
 // An asset that has to come from the content server is fetched once at a time, however many places ask for it. One that could
 // not be had is asked for again further apart each time, up to a minute, for as long as a place that waits for it is alive;
-// until then every ask answers nothing at once. Nothing is asked of the content server while the game knows the line to be
-// down: what waits then is asked for once the line is back, and a fetch that failed because the line was down starts its
-// tries over then. A fetch that failed with the line up keeps its pause, since the content server itself may be failing.
+// until then every place that asks is answered nothing at once, while an ask of its own, which has no later try, fetches.
+// Nothing is asked of the content server while the game knows the line to be down: what waits then is asked for once the line
+// is back, and a fetch that failed because the line was down starts its tries over then. A fetch that failed with the line up
+// keeps its pause, since the content server itself may be failing.
 public sealed partial class AssetManager
 {
     public const int RETRY_MILLISECONDS = 3000;
@@ -119,8 +120,8 @@ public sealed partial class AssetManager
 
     /// <summary>
     /// An asset that must be downloaded first: joins the fetch that runs for it, answers nothing while it may not be asked for,
-    /// and otherwise fetches it. A pause holds back the places that wait for the asset; an ask of its own, such as the
-    /// title screen's after a failed start, is held back only while such places wait.
+    /// and otherwise fetches it. A pause holds back only the places that wait for the asset: an ask of its own, such as a
+    /// popup's or a battle's, has no later try, so it fetches while the line is up.
     /// </summary>
     private async Task<T?> FetchAssetAsync<T>(string assetID) where T : class
     {
@@ -134,7 +135,7 @@ public sealed partial class AssetManager
                 (miss.WaitsForTheLine, miss.IsDue) = (true, false);
             }
 
-            if (IsLineDown || miss is { IsDue: false } && (_asker.Value is not null || miss.IsWanted()))
+            if (IsLineDown || miss is { IsDue: false } && _asker.Value is not null)
             {
                 WaitsToo(miss!);
                 return null;
@@ -172,7 +173,9 @@ public sealed partial class AssetManager
 
         if (asset is not null)
         {
-            _misses.Remove(assetID);
+            // The places that waited for it take it now, whoever's fetch brought it.
+            if (_misses.Remove(assetID))
+                GiveNextChance();
             return asset;
         }
 
