@@ -19,15 +19,30 @@ public sealed class NewsController : SimpleMetagameFeatureController
     }
 
     public async Task<bool> UserReadNews(int newsIndex) =>
-        await Interact(new NewsState { Index = newsIndex, IsRead = true }) is { IsSuccess: true };
+        await Interact(new NewsState { Index = newsIndex, IsRead = true }, await GetCachedNews()) is { IsSuccess: true };
 
     /// <summary>The rewards that were granted, or null when none were.</summary>
     public async Task<Reward[]?> UserClaimedNewsReward(int newsIndex) =>
-        (await Interact(new NewsState { Index = newsIndex, IsClaimed = true }))?.Rewards;
+        (await Interact(new NewsState { Index = newsIndex, IsClaimed = true }, await FetchNewsToClaim()))?.Rewards;
 
-    private async Task<UserInteractWithNewsResult?> Interact(NewsState state)
+    /// <summary>
+    /// The news for a claim that the player asked for, which a login under way waits for, and which a dropped line offers to try
+    /// again once it is back. Null when the player cancels, or the server gave none.
+    /// </summary>
+    public async Task<List<News>?> FetchNewsToClaim()
     {
-        if (await GetCachedNews() is not { Count: > 0 } allNews)
+        while (true)
+        {
+            if (await FetchNews() is { } news)
+                return news;
+            if (IsOnlineOnline() || !await MetagameFeedback.WaitForTheLine())
+                return null;
+        }
+    }
+
+    private async Task<UserInteractWithNewsResult?> Interact(NewsState state, List<News>? allNews)
+    {
+        if (allNews is not { Count: > 0 })
             return null;
 
         var arg = new UserInteractWithNewsArg(state, allNews);

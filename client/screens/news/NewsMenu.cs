@@ -107,8 +107,10 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimAllClicked()
     {
+        // The claim may wait for a login, which brings up the profile whose gifts are claimed.
+        var fetched = await NewsController.FetchNewsToClaim() ?? [];
         var states = States;
-        var claimable = (await NewsController.GetCachedNews() ?? []).FindAll(news => news.IsClaimable(news.StateIn(states)));
+        var claimable = fetched.FindAll(news => news.IsClaimable(news.StateIn(states)));
         var rewards = new List<Reward>();
         foreach (var news in claimable)
             rewards.AddRange(await ClaimReward(news.Index) ?? []);

@@ -34,6 +34,42 @@ public class NewsTests
         game.AssertServerAgrees();
     }
 
+    // The line drops, and the player taps Claim all while the login that its return brings is held, or with the line down and
+    // then tries again once that login has ended: the gifts come once, and are shown.
+    [Theory, InlineData(false), InlineData(true)]
+    public void Claim_all_tapped_around_a_login_claims_once_it_has_ended(bool isTappedWithTheLineDown)
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Restart(closedFor: TimeSpan.FromDays(3));
+        var gems = game.Profile.gem;
+        Open(game).Settle();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        if (isTappedWithTheLineDown)
+        {
+            game.Tap("ClaimAllButton").WaitFor<ConnectionErrorPopup>();
+            Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        }
+
+        using (game.Network.HoldAnswers(nameof(IServerHub.Login)))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(nameof(IServerHub.Login)) > 0, "the login to be held", seconds: 60);
+            if (!isTappedWithTheLineDown)
+                game.Tap("ClaimAllButton").Pass(3);
+            Assert.False(game.IsShowing<RewardPopupPanel>());
+            Assert.Equal(gems, game.Profile.gem);
+        }
+
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60).Pass(1);
+        game.ForgiveErrors("network is down");
+        if (isTappedWithTheLineDown)
+            game.Tap("ConnectionErrorPopup/ConfirmButton");
+        game.Hurry(() => game.IsShowing<RewardPopupPanel>(), "the gifts", seconds: 30).Tap("CollectButton").WaitForGone<RewardPopupPanel>();
+        Assert.Equal(gems + 100, game.Profile.gem);
+        Assert.False(game.Settle().IsShowing("ClaimAllButton"));
+        game.AssertServerAgrees();
+    }
+
     // The post only comes while online: a page opened offline fills on its own once the line is back, and once the server answers.
     [Fact]
     public void An_inbox_opened_offline_fills_once_the_line_is_back()
