@@ -42,6 +42,18 @@ public sealed class IdleRewardsTests
         Assert.InRange((TimeSpan.Parse(panel[^8..]) - TimeSpan.Parse(clock)).TotalSeconds, 0, 1);
     }
 
+    // The device's clock is put back a few minutes with the map open, past the moment that the chest last emptied: the chest
+    // holds what it held, and its clock shows no time below that.
+    [Fact]
+    public void A_clock_put_back_leaves_the_chests_clock_as_its_panel_reads()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1));
+        game.Run(2).SetClockError(-TimeSpan.FromMinutes(3)).Run(0.5f);
+        var clock = game.TextOf("IdleTimer");
+        var panel = game.Tap("LootBox").WaitFor<IdleRewardsPanel>().TextOf("IdleTime");
+        Assert.InRange((TimeSpan.Parse(panel[^8..]) - TimeSpan.Parse(clock)).TotalSeconds, 0, 1);
+    }
+
     [Theory, InlineData(true), InlineData(false)]
     public void Closing_the_panel_claims_nothing_and_restarts_the_clock(bool byBackKey)
     {
