@@ -54,7 +54,7 @@ public sealed class IdleRewardsTimer(CustomText? text = null) : CommonBehaviour
             yield return null;
         }
 
-        if (shown >= from && shown < to)
+        if (from <= to && shown < to)
             SetTime(to);
         Text.Color = Theme.Bad;
     }
