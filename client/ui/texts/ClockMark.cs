@@ -16,17 +16,17 @@ public readonly record struct ClockMark(DateTime Utc)
 
     public TimeSpan Since => Clock.UtcNow - Utc;
 
-    /// <summary>
-    /// Shows the seconds left, a part of one counted as whole, each time they change, at every frame; it ends when no time is left.
-    /// </summary>
+    /// <summary>The time left as a countdown shows it: a part of a second counted as a whole one, and none once the moment has come.</summary>
+    public TimeSpan SecondsLeft => Left is { Ticks: > 0 } left ? TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds)) : TimeSpan.Zero;
+
+    /// <summary>Shows the <see cref="SecondsLeft"/> each time they change, at every frame; it ends when no time is left.</summary>
     public IEnumerator CountDown(Action<TimeSpan> show)
     {
         var shown = TimeSpan.MinValue;
-        while (Left is { Ticks: > 0 } left)
+        while (SecondsLeft is { Ticks: > 0 } left)
         {
-            var whole = TimeSpan.FromSeconds(Math.Ceiling(left.TotalSeconds));
-            if (whole != shown)
-                show(shown = whole);
+            if (left != shown)
+                show(shown = left);
             yield return null;
         }
     }

@@ -40,20 +40,21 @@ public sealed class IdleRewardsTimer(CustomText? text = null) : CommonBehaviour
 
     protected override Node Build() => Text;
 
-    // A sleep that passes the cap shows the cap before the text turns red, as the claim would pay no more.
+    // A sleep that passes the cap shows the cap before the text turns red, as the claim would pay no more. A clock put back past
+    // the moment that the storage last emptied takes nothing from it: it shows no time below none.
     private IEnumerator Count(int from, int to)
     {
         Text.Color = Theme.TextColor;
         var start = ClockMark.Ago(TimeSpan.FromSeconds(from));
         var shown = from - 1;
-        while ((int)Math.Floor(start.Since.TotalSeconds) is var seconds && seconds <= to)
+        while (Math.Max(0, (int)Math.Floor(start.Since.TotalSeconds)) is var seconds && seconds <= to)
         {
             if (seconds != shown)
                 SetTime(shown = seconds);
             yield return null;
         }
 
-        if (shown >= from && shown < to)
+        if (from <= to && shown < to)
             SetTime(to);
         Text.Color = Theme.Bad;
     }

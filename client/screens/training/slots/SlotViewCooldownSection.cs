@@ -22,7 +22,8 @@ public sealed class SlotViewCooldownSection() : SlotViewSection(StudentSlotStatu
             _timerRoutine = StartRoutine(StartTimer(onTimerFinished));
     }
 
-    public TimeSpan GetTimer() => _end.Left > TimeSpan.Zero ? _end.Left : TimeSpan.Zero;
+    /// <summary>The time left as the slot shows it.</summary>
+    public TimeSpan GetTimer() => _end.SecondsLeft;
 
     protected override Node Build() => Tile(Theme.Card, Icon("Icon_Hourglass", Theme.SmallControlHeight).Node.Playing(Motions.Wiggle), _text);
 

@@ -24,7 +24,7 @@ public sealed partial class StudentSlotView : CommonBehaviour
 
     public int GetPrice() => _showData.GemLock?.price ?? 0;
 
-    /// <summary>The time left as last counted.</summary>
+    /// <summary>The time left, as the slot shows it.</summary>
     public TimeSpan GetCooldownTimer() => coolDownSection.GetTimer();
 
     public void RefreshSlots() => SlotNeedRefresh?.Invoke();

@@ -42,6 +42,24 @@ public sealed class IdleRewardsTests
         Assert.InRange((TimeSpan.Parse(panel[^8..]) - TimeSpan.Parse(clock)).TotalSeconds, 0, 1);
     }
 
+    // The device's clock is put back a few minutes with the map open, past the moment that the chest last emptied: the chest
+    // holds what it held, and its clock shows no time below that. A day later it is full, and its clock says so.
+    [Fact]
+    public void A_clock_put_back_leaves_the_chests_clock_as_its_panel_reads()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1));
+        var idle = game.Controller.metagame.idleRewardsComponent;
+        game.Run(2).SetClockError(-TimeSpan.FromMinutes(3)).Run(0.5f);
+        var held = game.Await(idle.GetCurrentIdleTime());
+        Assert.InRange((held - TimeSpan.Parse(game.TextOf("IdleTimer"))).TotalSeconds, 0, 1);
+
+        game.Jump(TimeSpan.FromDays(1)).Run(0.5f);
+        var timer = game.Find<IdleRewardsTimer>();
+        Assert.Equal((TimeUtils.ConvertToHMS(game.Await(idle.GetMaxIdleSeconds())), Theme.Bad), (timer.Text.Text, timer.Text.Color));
+        var panel = game.Tap("LootBox").WaitFor<IdleRewardsPanel>().TextOf("IdleTime");
+        Assert.EndsWith(timer.Text.Text, panel);
+    }
+
     [Theory, InlineData(true), InlineData(false)]
     public void Closing_the_panel_claims_nothing_and_restarts_the_clock(bool byBackKey)
     {

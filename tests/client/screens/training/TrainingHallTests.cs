@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Kelvast.Tests.Screens;
 
 public class TrainingHallTests
@@ -61,6 +63,22 @@ public class TrainingHallTests
         game.WaitUntil(() => !Slots(game).Contains(StudentSlotStatus.InCooldown));
         Assert.Equal(gems, game.Profile.gem);
         game.AssertServerAgrees();
+    }
+
+    // The offer to cut a cooldown short counts the same seconds as the slot beneath it, at any moment of a second.
+    [Fact]
+    public void The_offer_over_a_cooldown_shows_the_time_that_its_slot_shows()
+    {
+        using var game = TrainAndCancel(Open(TestGame.Start(Profiles.Veteran)));
+        var slot = game.Find<SlotViewCooldownSection>().GetComponentsInChildren<CustomText>().Single();
+        game.Tap("Slots/InCooldown").WaitFor<TrainingPurchaseSlotPopup>();
+        for (var step = 0; step < 4; step++)
+        {
+            game.Run(0.3f);
+            Assert.Equal(ClockIn(slot.Text), ClockIn(game.TextOf("Subtitle")));
+        }
+
+        static string ClockIn(string text) => Regex.Match(text, @"\d\d:\d\d:\d\d").Value;
     }
 
     [Fact]
