@@ -104,8 +104,14 @@ public sealed partial class MarketMenu : MenuSection, IBackHandler
         _navigator.Show(request).Forget();
     }
 
-    public void ShowRefreshPopup() =>
-        _navigator.Show(ShowRequest.For<MarketRefreshPopup>(new MarketRefreshPopup.BeforeShowData(RefreshMarketCatalogue))).Forget();
+    public void ShowRefreshPopup()
+    {
+        // As a purchase: one call at a time, told by the page until it is answered.
+        if (_buying.IsOut)
+            return;
+
+        _navigator.Show(ShowRequest.For<MarketRefreshPopup>(new MarketRefreshPopup.BeforeShowData(RefreshMarketCatalogue, _buying.While))).Forget();
+    }
 
     protected override void Update()
     {

@@ -6,13 +6,14 @@ public sealed class MarketRefreshPopup : MenuOverlay
     private readonly CustomText _messageText = Paragraph().Named("Message");
     private MarketPopupCostButton _costButton = null!;
     private Func<Task>? _refreshAction;
+    private Func<Task<bool>, Task<bool>>? _whileOut;
 
     public override MenuSectionConfig MenuSectionConfig => new(ResourceBarConfig.Empty, false);
 
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         await base.OnBeforeShow(data);
-        _refreshAction = (data as BeforeShowData)?.RefreshMarketAction;
+        (_refreshAction, _whileOut) = ((data as BeforeShowData)?.RefreshMarketAction, (data as BeforeShowData)?.WhileOut);
         if (_refreshAction is null || await _metagameController.metagame.MarketComponent.GetRefreshCost() is not { } cost)
             return NavigationMethodResult.Fail;
 
@@ -27,13 +28,17 @@ public sealed class MarketRefreshPopup : MenuOverlay
         if (_refreshAction is not { } refresh)
             return;
 
-        _refreshAction = null;
+        var whileOut = _whileOut;
+        (_refreshAction, _whileOut) = (null, null);
         Dismiss();
-        ApplicationOperationManager.Instance.WaitFor(new SimpleApplicationOperation(PayAndRefresh, estimatedWeight: 1));
+        PayAndRefresh().Forget();
 
+        // Under the page's note rather than the loading overlay, which would hold the queue that the popup of the line needs: a
+        // refresh tapped while a login runs waits for that login, and one made with the line down offers Cancel and Try again.
         async Task PayAndRefresh()
         {
-            if (await _metagameController.marketController.ForceRefresh())
+            var paying = _metagameController.marketController.ForceRefresh();
+            if (await (whileOut?.Invoke(paying) ?? paying))
                 await refresh();
         }
     }
@@ -45,5 +50,6 @@ public sealed class MarketRefreshPopup : MenuOverlay
                 _messageText,
                 _costButton = new MarketPopupCostButton("Market_Refresh", Refresh)));
 
-    public sealed record BeforeShowData(Func<Task>? RefreshMarketAction) : IBeforeShowData;
+    /// <param name="WhileOut">Given the payment as it leaves, and answers it as the page waits on it.</param>
+    public sealed record BeforeShowData(Func<Task>? RefreshMarketAction, Func<Task<bool>, Task<bool>>? WhileOut = null) : IBeforeShowData;
 }

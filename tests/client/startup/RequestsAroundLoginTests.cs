@@ -14,12 +14,14 @@ public class RequestsAroundLoginTests
 {
     private const string Login = nameof(IServerHub.Login);
     private const int TicketPrice = 100;
+    private const int RefreshPrice = 50;
 
     public enum Request
     {
         Shop,
         Summon,
         Market,
+        MarketRefresh,
     }
 
     /// <summary>Where the login that the line's return brings is held: its answer, or the purchase that it completes.</summary>
@@ -34,6 +36,7 @@ public class RequestsAroundLoginTests
         { Request.Shop, Held.LoginsAnswer },
         { Request.Summon, Held.LoginsAnswer },
         { Request.Market, Held.LoginsAnswer },
+        { Request.MarketRefresh, Held.LoginsAnswer },
         { Request.Shop, Held.LoginsPurchase },
         { Request.Summon, Held.LoginsPurchase },
     };
@@ -90,6 +93,7 @@ public class RequestsAroundLoginTests
     [InlineData(Request.Shop, false)]
     [InlineData(Request.Summon, false)]
     [InlineData(Request.Market, false)]
+    [InlineData(Request.MarketRefresh, false)]
     [InlineData(Request.Shop, true)]
     [InlineData(Request.Summon, true)]
     public void A_request_tried_again_after_a_login_is_made_once_on_its_game_and_shown(Request request, bool isTriedDuringTheLogin)
@@ -149,7 +153,7 @@ public class RequestsAroundLoginTests
             case Request.Summon:
                 game.Tap("BaseTab").Tap("GachaBuilding").WaitFor<GachaMenu>();
                 break;
-            case Request.Market:
+            case Request.Market or Request.MarketRefresh:
                 game.Await(RootNavigator.Instance.ShowMarket());
                 game.WaitFor<MarketMenu>().Run(0.5f);
                 break;
@@ -168,6 +172,9 @@ public class RequestsAroundLoginTests
                 break;
             case Request.Market:
                 game.Tap("Offer_0").WaitFor<MarketPurchasePopup>().Tap("ConfirmButton");
+                break;
+            case Request.MarketRefresh:
+                game.Tap("RefreshButton").WaitFor<MarketRefreshPopup>().Tap("ConfirmButton");
                 break;
         }
     }
@@ -191,6 +198,10 @@ public class RequestsAroundLoginTests
                 break;
             case Request.Market:
                 game.Hurry(() => game.IsShowing("Offer_0/SoldOut"), "the offer sold out", seconds: 30);
+                break;
+            case Request.MarketRefresh:
+                game.Hurry(() => !game.IsShowing("WaitNote") && !game.IsShowing<MarketRefreshPopup>() && game.IsShowing("Offer_0"),
+                    "the refreshed offers", seconds: 30);
                 break;
         }
     }
@@ -231,6 +242,7 @@ public class RequestsAroundLoginTests
             {
                 Request.Shop => (-TicketPrice, 1),
                 Request.Summon => (0, -1),
+                Request.MarketRefresh => (-RefreshPrice, 0),
                 _ => (0, 0),
             };
             var now = Of(game);
