@@ -169,8 +169,9 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
             var loggedIn = await manager.WaitForLogin();
 
             // The line and a login are back: a popup that told of the line, or offered only to start over, would hold the player
-            // over a game that works.
-            if (loggedIn is not null && manager == _authenticationManager)
+            // over a game that works. On the title screen the start decides, since its popup may be the only way on from a step
+            // that failed after the login.
+            if (loggedIn is not null && manager == _authenticationManager && Game.Scenes.Find<ConnectionSceneManager>() is null)
                 RootNavigator.Instance.WithdrawConnectionErrorPopup();
             return loggedIn;
         }

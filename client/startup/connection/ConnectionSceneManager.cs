@@ -151,7 +151,8 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
 
     /// <summary>
     /// The connection goes on trying once the start has given up, and a login that it brings back takes the start on from where
-    /// it stopped, in place of the popup, which that login takes away (<see cref="ConnectionManager.LogIn"/>).
+    /// it stopped, in place of the popup, which would otherwise go on telling of a line that is back. A step that fails later
+    /// keeps its popup, whatever logins come after: its Try again is the only way on.
     /// </summary>
     private async Task<bool> LoggedInByTheConnection(ConnectionManager connection)
     {
@@ -163,6 +164,7 @@ public sealed partial class ConnectionSceneManager : CommonBehaviour
                 return false;
         }
 
+        RootNavigator.Instance.WithdrawConnectionErrorPopup();
         return true;
     }
 

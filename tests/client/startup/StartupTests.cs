@@ -82,6 +82,26 @@ public class StartupTests
         game.Tap(Retry).WaitForLogin().WaitFor<HomeMenu>();
     }
 
+    // The download fails, and the title screen's popup offers its Try again; the line then drops and comes back, and the
+    // connection logs in again by itself. The start is still stopped where the download failed, so the popup stays: its Try
+    // again is the only way on.
+    [Fact]
+    public void A_failed_download_keeps_its_try_again_through_a_login_that_the_connection_brings_back()
+    {
+        using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Network = network => network.FailsToFetch = IsBundle });
+        game.Hurry(game.IsShowing<ConnectionErrorPopup>).Settle();
+        var logins = game.CallCount(nameof(IServerHub.Login));
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the drop").Pass(2);
+        game.Network.IsUp = true;
+        game.Hurry(() => game.CallCount(nameof(IServerHub.Login)) > logins && game.Controller.IsOnline, "the login", seconds: 30).Settle();
+        game.ForgiveErrors();
+
+        Assert.True(game.IsShowing<ConnectionErrorPopup>());
+        game.Network.FailsToFetch = null;
+        game.Tap(Retry).WaitForLogin().WaitFor<HomeMenu>();
+    }
+
     // The line is down when the game starts over: the title screen tells so. Once the line is back the game logs in by itself,
     // and the title screen goes on with it, without waiting for a tap that would start over once more.
     [Fact]
