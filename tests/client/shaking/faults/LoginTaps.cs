@@ -59,7 +59,12 @@ internal sealed class LoginTaps
         }
 
         tap.IsDeclined |= _game.IsShowing<NotEnoughResourcePopup>();
-        tap.HasSeenThePopupWithoutCancel |= _game.IsShowing<ConnectionErrorPopup>() && !_game.CanTap("ConnectionErrorPopup/CancelButton");
+        // A request that the line's popup ended with OK alone ended there: a fault that struck after that popup came excuses nothing.
+        var isToldAlone = _game.IsShowing<ConnectionErrorPopup>() && !_game.CanTap("ConnectionErrorPopup/CancelButton");
+        if (isToldAlone && !tap.IsToldAlone)
+            tap.FaultsWhenToldAlone = _faultsAfterLogins;
+        tap.IsToldAlone = isToldAlone;
+        tap.HasSeenThePopupWithoutCancel |= isToldAlone;
         tap.IsRefusedForItsMoment |= _game.Errors.Any(error =>
             error.Contains(" is out of time: ") || error.Contains($" was refused: {HubRefusals.MomentOutOfTime}"));
         if (tap.Task.IsCompleted)
@@ -123,7 +128,8 @@ internal sealed class LoginTaps
             return;
 
         Assert.True(
-            tap.Sent.Count > 0 || tap.IsRefusedForItsMoment || _faultsAfterLogins > tap.FaultsAtStart,
+            tap.Sent.Count > 0 || tap.IsRefusedForItsMoment
+                || (tap.HasSeenThePopupWithoutCancel ? tap.FaultsWhenToldAlone : _faultsAfterLogins) > tap.FaultsAtStart,
             $"{name}, tapped, was dropped: nothing of it left for the server{(tap.HasSeenThePopupWithoutCancel ? ", and the line's popup came without Cancel" : "")}.");
         if (made == 0 || tap.IsRefusedForItsMoment || _faultsAfterLogins > tap.FaultsAtAnswer)
             return;
@@ -207,6 +213,11 @@ internal sealed class LoginTaps
         public bool IsDeclined { get; set; }
 
         public bool HasSeenThePopupWithoutCancel { get; set; }
+
+        /// <summary>Whether the line's popup without Cancel shows now, and the faults after logins when it last came.</summary>
+        public bool IsToldAlone { get; set; }
+
+        public int FaultsWhenToldAlone { get; set; }
 
         public bool IsRefusedForItsMoment { get; set; }
 

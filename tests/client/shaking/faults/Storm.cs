@@ -89,7 +89,8 @@ internal sealed partial class Storm
 
     /// <summary>
     /// Whether the refused moment is in the server's past and more than the tolerance before the latest moment booked, that
-    /// latest moment one that a clock set ahead gave and the server took, and the refused one made after that clock went wrong.
+    /// latest moment one that a clock set ahead gave and the server took, and the refused one made by the right clock after that
+    /// one was put right: a moment that looks right but was made while the clock was wrong was not the clock's.
     /// </summary>
     private bool IsBehindAWrongMoment(Match refused, DateTimeOffset moment)
     {
@@ -100,8 +101,8 @@ internal sealed partial class Storm
         var serverTime = DateTimeOffset.Parse(refused.Groups["now"].Value, CultureInfo.InvariantCulture);
         var now = _game.Clock.GetUtcNow();
         var isCondemnedByIt = moment + Tolerance < latest && moment + Tolerance < serverTime && latest <= serverTime + Tolerance;
-        return isCondemnedByIt && _wrongClocks.Exists(clock =>
-            clock.Error > TimeSpan.Zero && clock.Gave(latest, now) && moment >= clock.From - TimeSpan.FromSeconds(1));
+        return isCondemnedByIt && !_wrongClocks.Exists(clock => clock.Covers(moment, now)) && _wrongClocks.Exists(clock =>
+            clock.Error > TimeSpan.Zero && clock.Gave(latest, now) && clock.Until is { } until && moment >= until - TimeSpan.FromSeconds(1));
     }
 
     private Fault Strike(string method)
@@ -202,5 +203,9 @@ internal sealed partial class Storm
     {
         public bool Gave(DateTimeOffset moment, DateTimeOffset now) =>
             moment - Error >= From - TimeSpan.FromSeconds(1) && moment - Error <= (Until ?? now) + TimeSpan.FromSeconds(1);
+
+        /// <summary>Whether the moment fell while this clock was wrong, so that the right clock cannot have given it.</summary>
+        public bool Covers(DateTimeOffset moment, DateTimeOffset now) =>
+            moment > From + TimeSpan.FromSeconds(1) && moment < (Until ?? now) - TimeSpan.FromSeconds(1);
     }
 }

@@ -85,15 +85,16 @@ public class StormTests(ITestOutputHelper output)
         storm.End();
         var start = game.Clock.GetUtcNow();
         storm.SetClockWrong(TimeSpan.FromHours(3));
-        game.Pass(1);
+        game.Pass(20);
         storm.End();
 
-        var (ahead, right, days) = (start.AddHours(3).AddSeconds(0.5), start.AddSeconds(30), start.AddDays(8));
+        var (ahead, right, days) = (start.AddHours(3).AddSeconds(0.5), start.AddSeconds(50), start.AddDays(8));
         foreach (var (moment, latest, serverTime, excused) in new (DateTimeOffset, DateTimeOffset?, DateTimeOffset, bool)[]
         {
             (right, ahead, days, true),
             (right, ahead.AddMinutes(1), days, false), // the latest moment is not one that the wrong clock gave
             (start.AddMinutes(-1), ahead, days, false), // made before the clock went wrong
+            (start.AddSeconds(10), ahead, days, false), // made while the clock was wrong, so not by the right one
             (ahead.AddMinutes(-4), ahead, days, false), // within five minutes of the latest, which the server takes
             (right, null, days, false), // nothing booked
             (right, ahead, start.AddHours(2), false), // the latest still in the server's future, so not what it booked
