@@ -48,10 +48,10 @@ public sealed partial class MetagameOperationController
         // The server can only decide on a profile that has seen every local operation.
         var rules = metagame;
         madeOn(rules);
-        // An upload that was not answered is the line's, and left nothing of this operation; one refused for its moment, or that
-        // a profile given up or a reset would not let go, ends it.
+        // An upload that the line cut has left nothing of this operation, which is tried again as one made offline; one that the
+        // server refused or left unanswered with the line up ends it.
         if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
-            return (MetagameOperationResponse.Fail, MetagameController is { IsInitialized: true, IsProfileRejected: false });
+            return (MetagameOperationResponse.Fail, !MetagameController.IsOnline);
 
         // The connection may have gone while this operation waited, and then nothing need be in doubt.
         if (!MetagameController.IsOnline)

@@ -129,6 +129,55 @@ public class RequestsAroundLoginTests
         game.AssertServerAgrees();
     }
 
+    // The clock check's login, which keeps the game online, is held once a moment has been refused; the player taps, and the line
+    // drops with the login's answer. The request is not told as failed: the line's popup offers Cancel and Try again, and Try
+    // again once the line's return has logged in makes it there, once, and shows it.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        Open(game, request);
+        game.WriteBio("Made before the refusal");
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
+            game.Controller.UploadHistory().Forget();
+            game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
+                .Hurry(() => game.Network.HeldAnswers(Login) > 0 && !game.IsShowing<Blocker>(), "the login to be held", seconds: 60);
+            Assert.True(game.Controller.IsOnline);
+            Tap(game, request);
+            game.Pass(2);
+            Assert.True(IsWaitShown(game, request), "the page does not show that it waits");
+
+            game.Network.IsUp = false;
+            game.Network.CutConnections();
+        }
+
+        game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60);
+        game.WaitFor<ConnectionErrorPopup>();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.Equal(0, made());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        See(game, request);
+        Assert.Equal(1, made());
+        Reading.AssertMade(game, request, before);
+        game.Settle().Pass(5);
+        Assert.Equal(1, made());
+        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(Upload);
+        game.ForgiveErrors(Login);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
     // A purchase whose grant moves neither of the readings, so that the login's grant of it leaves them to the request.
     private static Purchasable ForGemsWithoutGemsOrTickets(TestGame game)
     {
