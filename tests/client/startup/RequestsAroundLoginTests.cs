@@ -72,11 +72,7 @@ public class RequestsAroundLoginTests
 
         // In short frames, so that the answer let go comes within the login's time for it.
         game.Run(1);
-        See(game, request);
-        Assert.Equal(1, made());
-        Reading.AssertMade(game, request, before);
-        game.Settle().Pass(5);
-        Assert.Equal(1, made());
+        SeeMadeOnce(game, request, before, made);
         Assert.False(game.IsShowing<ConnectionErrorPopup>());
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(OnlineOperation);
@@ -119,11 +115,7 @@ public class RequestsAroundLoginTests
         game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60).Pass(1);
         Assert.Equal(0, made());
         game.Tap("ConnectionErrorPopup/ConfirmButton");
-        See(game, request);
-        Assert.Equal(1, made());
-        Reading.AssertMade(game, request, before);
-        game.Settle().Pass(5);
-        Assert.Equal(1, made());
+        SeeMadeOnce(game, request, before, made);
         game.ForgiveErrors("network is down");
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
         game.AssertServerAgrees();
@@ -165,11 +157,7 @@ public class RequestsAroundLoginTests
         game.Network.IsUp = true;
         game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
         game.Tap("ConnectionErrorPopup/ConfirmButton");
-        See(game, request);
-        Assert.Equal(1, made());
-        Reading.AssertMade(game, request, before);
-        game.Settle().Pass(5);
-        Assert.Equal(1, made());
+        SeeMadeOnce(game, request, before, made);
         Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(Upload);
@@ -242,6 +230,16 @@ public class RequestsAroundLoginTests
                 game.Hurry(() => game.IsShowing("Offer_0/SoldOut"), "the offer sold out", seconds: 30);
                 break;
         }
+    }
+
+    // Shown as made, and made once on both sides, then and a while later.
+    private static void SeeMadeOnce(TestGame game, Request request, Reading before, Func<int> made)
+    {
+        See(game, request);
+        Assert.Equal(1, made());
+        Reading.AssertMade(game, request, before);
+        game.Settle().Pass(5);
+        Assert.Equal(1, made());
     }
 
     // Before the answer that this test plays, every popup of the line is answered as a player would: by its confirming button.
