@@ -14,13 +14,28 @@ internal static class MetagameFeedback
     public static bool IsLoginUnderWay => ConnectionManager.Existing is { IsLoggingIn: true };
 
     /// <summary>
+    /// What the player asks for while a login runs waits for that login to end, under the page's own note of the wait: the login
+    /// may bring up another metagame, or fail. True when no login ran, or the one that did brought the game online, as it still
+    /// is. The login's own work never waits: nothing but the login itself could end it.
+    /// </summary>
+    public static async Task<bool> WaitForALogin()
+    {
+        if (AuthenticationManager.IsLoginsOwnWork || !IsLoginUnderWay)
+            return true;
+
+        while (IsLoginUnderWay)
+            await Game.Delay(ApplicationOperation.PollMilliseconds);
+        return ConnectionManager.Existing is { HasBroughtOnline: true };
+    }
+
+    /// <summary>
     /// The popup of the dropped line, for a call that cannot have been made: true once the player tries again with the line back,
     /// false when they cancel, which leaves everything as it was. Where the queue that the popup needs is held, as within a page's
     /// opening or under the loading overlay, the popup only tells the line, once that is done, and false is answered at once. So
     /// it does for a login's own work: the metagame stays online while a login runs, whatever became of its line, and a connection
     /// that comes back logs in only once that login has ended, so that nothing but the login itself could end the wait. What the
-    /// player asked for while a login runs waits instead, under the page's own note of the wait, and is made again once the login
-    /// has brought the game online; the popup comes only if it has not.
+    /// player asked for while a login runs waits for it instead, and is made again once the login has brought the game online;
+    /// the popup comes only if it has not.
     /// </summary>
     public static async Task<bool> WaitForTheLine()
     {
@@ -30,10 +45,7 @@ internal static class MetagameFeedback
             return false;
         }
 
-        var waitedForALogin = false;
-        for (; IsLoginUnderWay; waitedForALogin = true)
-            await Game.Delay(ApplicationOperation.PollMilliseconds);
-        return waitedForALogin && !OfflineNotice.IsLineDown || await OfflineNotice.WaitForTheLine();
+        return IsLoginUnderWay && await WaitForALogin() || await OfflineNotice.WaitForTheLine();
     }
 
     public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();

@@ -24,6 +24,9 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
     /// <summary>A login is under way, on this connection or on one before it that has dropped.</summary>
     public bool IsLoggingIn => _authenticationManager is { IsLoggingIn: true };
 
+    /// <summary>The last login has ended and brought the game online, as it still is.</summary>
+    public bool HasBroughtOnline => _authenticationManager is { IsLoggingIn: false, HasLoggedIn: true } && metagameController.IsOnline;
+
     /// <summary>
     /// The login of this connection has ended with everything it fetches. The metagame is up before its documents have come,
     /// and it stays up when they fail: a start that went on with it would play without them.

@@ -25,7 +25,7 @@ public sealed partial class MetagameOperationController
             var (response, isRefusedForTheLine) = await TryOnline<TArg, TResult, TRequestData>(opcode, arg, requestData, on => madeOn = on);
             if (!isRefusedForTheLine)
                 return (response, madeOn);
-            if (!await MetagameFeedback.WaitForTheLine() || watch.IsOvertaken)
+            if (watch.IsOvertaken || !await MetagameFeedback.WaitForTheLine() || watch.IsOvertaken)
                 return (MetagameOperationResponse.Fail, madeOn);
         }
     }
@@ -33,7 +33,9 @@ public sealed partial class MetagameOperationController
     private async Task<(MetagameOperationResponse? Response, bool IsRefusedForTheLine)> TryOnline<TArg, TResult, TRequestData>(
         MetagameOperationCode opcode, TArg arg, TRequestData requestData, Action<Metagame> madeOn) where TResult : class
     {
-        if (!MetagameController.IsOnline)
+        // A login under way counts as online whatever became of its line, and may bring up another metagame: the player's request
+        // waits for it to end before it takes its turn, and is refused as one made offline if it has not brought the game online.
+        if (!MetagameController.IsOnline || !await MetagameFeedback.WaitForALogin())
             return (MetagameOperationResponse.Fail, true);
 
         using var turn = await MetagameController.Operations.WaitForTurn();
@@ -46,8 +48,10 @@ public sealed partial class MetagameOperationController
         // The server can only decide on a profile that has seen every local operation.
         var rules = metagame;
         madeOn(rules);
+        // An upload that the line cut has left nothing of this operation, which is tried again as one made offline; one that the
+        // server refused or left unanswered with the line up ends it.
         if (MetagameController.operationHistoryManager is not { } history || !await history.ForceSyncWithServerAsync())
-            return (MetagameOperationResponse.Fail, false);
+            return (MetagameOperationResponse.Fail, !MetagameController.IsOnline);
 
         // The connection may have gone while this operation waited, and then nothing need be in doubt.
         if (!MetagameController.IsOnline)

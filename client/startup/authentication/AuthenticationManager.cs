@@ -22,6 +22,9 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
     /// <summary>A login is under way, from its request until it has all it fetches, or has failed.</summary>
     public bool IsLoggingIn => _isAuthenticating;
 
+    /// <summary>The last login that ended brought the metagame up.</summary>
+    public bool HasLoggedIn { get; private set; }
+
     /// <summary>
     /// The caller is a login's own work, which no line that only that login brings back may hold up; anything else that a login
     /// finds waiting for the line is the player's, and waits for the login to end.
@@ -59,11 +62,13 @@ public sealed partial class AuthenticationManager(INetworkHubProvider? networkHu
         if (_isAuthenticating)
             return null;
 
-        _isAuthenticating = true;
+        (_isAuthenticating, HasLoggedIn) = (true, false);
         s_isLoginsOwnWork.Value = true;
         try
         {
-            return FindHub() is { } hub ? await LoginOnce(hub, mayStartOver: true) : null;
+            var loggedIn = FindHub() is { } hub ? await LoginOnce(hub, mayStartOver: true) : null;
+            HasLoggedIn = loggedIn is not null;
+            return loggedIn;
         }
         finally
         {

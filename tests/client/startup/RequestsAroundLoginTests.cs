@@ -75,11 +75,7 @@ public class RequestsAroundLoginTests
 
         // In short frames, so that the answer let go comes within the login's time for it.
         game.Run(1);
-        See(game, request);
-        Assert.Equal(1, made());
-        Reading.AssertMade(game, request, before);
-        game.Settle().Pass(5);
-        Assert.Equal(1, made());
+        SeeMadeOnce(game, request, before, made);
         Assert.False(game.IsShowing<ConnectionErrorPopup>());
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(OnlineOperation);
@@ -123,12 +119,53 @@ public class RequestsAroundLoginTests
         game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60).Pass(1);
         Assert.Equal(0, made());
         game.Tap("ConnectionErrorPopup/ConfirmButton");
-        See(game, request);
-        Assert.Equal(1, made());
-        Reading.AssertMade(game, request, before);
-        game.Settle().Pass(5);
-        Assert.Equal(1, made());
+        SeeMadeOnce(game, request, before, made);
         game.ForgiveErrors("network is down");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // The clock check's login, which keeps the game online, is held once a moment has been refused; the player taps, and the line
+    // drops with the login's answer. The request is not told as failed: the line's popup offers Cancel and Try again, and Try
+    // again once the line's return has logged in makes it there, once, and shows it.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        Open(game, request);
+        game.WriteBio("Made before the refusal");
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
+            game.Controller.UploadHistory().Forget();
+            game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
+                .Hurry(() => game.Network.HeldAnswers(Login) > 0 && !game.IsShowing<Blocker>(), "the login to be held", seconds: 60);
+            Assert.True(game.Controller.IsOnline);
+            Tap(game, request);
+            game.Pass(2);
+            Assert.True(IsWaitShown(game, request), "the page does not show that it waits");
+
+            game.Network.IsUp = false;
+            game.Network.CutConnections();
+        }
+
+        game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60);
+        game.WaitFor<ConnectionErrorPopup>();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.Equal(0, made());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        SeeMadeOnce(game, request, before, made);
+        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(Upload);
+        game.ForgiveErrors(Login);
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
         game.AssertServerAgrees();
     }
@@ -204,6 +241,16 @@ public class RequestsAroundLoginTests
                     "the refreshed offers", seconds: 30);
                 break;
         }
+    }
+
+    // Shown as made, and made once on both sides, then and a while later.
+    private static void SeeMadeOnce(TestGame game, Request request, Reading before, Func<int> made)
+    {
+        See(game, request);
+        Assert.Equal(1, made());
+        Reading.AssertMade(game, request, before);
+        game.Settle().Pass(5);
+        Assert.Equal(1, made());
     }
 
     // Before the answer that this test plays, every popup of the line is answered as a player would: by its confirming button.
