@@ -18,6 +18,14 @@ public class StormTests(ITestOutputHelper output)
     [Theory, InlineData(9), InlineData(14), InlineData(23), InlineData(2), InlineData(12), InlineData(5), InlineData(64)]
     public void A_request_tapped_during_a_login_or_tried_again_after_it_is_made_once_and_shown(int seed) => Play(seed);
 
+    /// <summary>
+    /// Seeds in which a request tapped during a login waited behind it for its turn and uploaded once it had ended, though that
+    /// login had failed, the line had dropped under it or the profile was still given up after a refused moment: the request was
+    /// told as failed, with no Try again.
+    /// </summary>
+    [Theory, InlineData(571), InlineData(1038), InlineData(1463), InlineData(2846), InlineData(2553)]
+    public void A_request_that_waited_out_a_login_which_did_not_bring_the_game_online_offers_to_try_again(int seed) => Play(seed);
+
     private void Play(int seed)
     {
         using var game = TestGame.Launch(new TestOptions { Profile = Profiles.Veteran });
