@@ -7,8 +7,8 @@ public class TutorialServerActTests
 {
     // The line drops for half a second as the Summon lesson shows its step on the Legendary tab or on Summon, or while the
     // summon that its tap asked for waits its turn to go to the server. The login that brings it back comes only with the
-    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, and is refused,
-    // or the cut takes the summon away: either ends the lesson unfinished. They either try again from the popup until the
+    // next attempt to connect, so the player who follows the hand taps Summon while the game is still offline, or the summon
+    // that waited finds the line gone: either is refused with the line's popup. They either try again from the popup until the
     // summon is made, which completes the lesson, or cancel it and follow the hand once the map offers the lesson again.
     [Theory]
     [InlineData(2, "ConfirmButton"), InlineData(2, "CancelButton"), InlineData(3, "ConfirmButton"), InlineData(3, "CancelButton")]
@@ -36,9 +36,11 @@ public class TutorialServerActTests
                 game.Network.IsUp = true;
                 if (cutAt > 3)
                 {
-                    game.Run(0.1f).ExpectError("Gacha pull result is null");
-                    Assert.Null(TutorialManager.Instance.CurrentBehaviour);
-                    refusals++;
+                    // The summon that waited its turn finds the line gone and asks the player, as one tapped offline does.
+                    game.Run(0.1f).WaitFor<ConnectionErrorPopup>();
+                    for (; game.IsShowing<ConnectionErrorPopup>(); refusals++)
+                        game.Tap($"ConnectionErrorPopup/{answer}").Run(0.3f);
+                    game.Settle().ForgiveErrors("Gacha pull result is null");
                 }
             }
 
