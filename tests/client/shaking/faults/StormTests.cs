@@ -107,13 +107,41 @@ public class StormTests(ITestOutputHelper output)
             (right, null, days, false), // nothing booked
             (right, ahead, start.AddHours(2), false), // the latest still in the server's future, so not what it booked
         })
-        {
-            var line = $"Server: Operation 33, DeployMission, is out of time: its moment is {moment.UtcDateTime:O}, "
-                + $"the server's time {serverTime.UtcDateTime:O}, and the latest moment booked {latest?.UtcDateTime.ToString("O") ?? "none"}.";
-            game.RecordError(line);
-            storm.ExcuseMomentsOutOfTime();
-            Assert.True(excused != game.Errors.Contains(line), line);
-            game.ForgiveErrors();
-        }
+            AssertJudged(game, storm, moment, latest, serverTime, excused);
+    }
+
+    /// <summary>
+    /// Behind a moment that a clock set ahead gave, a right-looking moment is excused when the right clock could have given it,
+    /// between two wrong spells; made within a later spell of a wrong clock, it was not the clock's, and is a fault.
+    /// </summary>
+    [Fact]
+    public void A_right_looking_moment_made_while_a_later_clock_was_wrong_is_not_excused()
+    {
+        using var game = TestGame.Start(Profiles.Veteran);
+        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
+        storm.End();
+        var start = game.Clock.GetUtcNow();
+        storm.SetClockWrong(TimeSpan.FromHours(3));
+        game.Pass(20);
+        storm.End();
+        game.Pass(20);
+        storm.SetClockWrong(TimeSpan.FromHours(-1));
+        game.Pass(20);
+        storm.End();
+
+        var (ahead, days) = (start.AddHours(3).AddSeconds(0.5), start.AddDays(8));
+        AssertJudged(game, storm, start.AddSeconds(30), ahead, days, excused: true); // the right clock ran between the spells
+        AssertJudged(game, storm, start.AddSeconds(50), ahead, days, excused: false); // the clock was an hour behind then
+    }
+
+    private static void AssertJudged(
+        TestGame game, Storm storm, DateTimeOffset moment, DateTimeOffset? latest, DateTimeOffset serverTime, bool excused)
+    {
+        var line = $"Server: Operation 33, DeployMission, is out of time: its moment is {moment.UtcDateTime:O}, "
+            + $"the server's time {serverTime.UtcDateTime:O}, and the latest moment booked {latest?.UtcDateTime.ToString("O") ?? "none"}.";
+        game.RecordError(line);
+        storm.ExcuseMomentsOutOfTime();
+        Assert.True(excused != game.Errors.Contains(line), line);
+        game.ForgiveErrors();
     }
 }
