@@ -138,6 +138,39 @@ public class RequestsAroundLoginTests
         game.WriteBio("Made before the refusal");
         var before = Reading.Of(game);
         var made = MadeOnTheServer(game, request);
+        TapWhileALoginRunsThatTheLineCuts(game, request, made);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        SeeMadeOnce(game, request, before, made);
+        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+        AssertOnlyTheCut(game);
+    }
+
+    // A summon tried again after such a login is drawn on the game that it brought up, and revealed at once: the page keeps no
+    // note of it as a summon left unanswered, and opened again it reveals nothing more.
+    [Fact]
+    public void A_summon_revealed_once_tried_again_after_a_login_is_not_revealed_again_when_its_page_next_opens()
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        Open(game, Request.Summon);
+        game.WriteBio("Made before the refusal");
+        var made = MadeOnTheServer(game, Request.Summon);
+        TapWhileALoginRunsThatTheLineCuts(game, Request.Summon, made);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        See(game, Request.Summon);
+        Assert.Equal(1, made());
+
+        game.Back().WaitForGone<GachaMenu>();
+        Open(game, Request.Summon);
+        game.Settle().Pass(15);
+        var isRevealedAgain = game.IsShowing("NextButton") || game.IsShowing<GachaSummaryMenu>();
+        AssertOnlyTheCut(game);
+        Assert.False(isRevealedAgain, "the summon is revealed again");
+    }
+
+    // The clock check's login is held once a moment has been refused; the player taps, and the line drops with the login's
+    // answer. Leaves the line's popup up, with the line back and the next login through.
+    private static void TapWhileALoginRunsThatTheLineCuts(TestGame game, Request request, Func<int> made)
+    {
         using (game.Network.HoldAnswers(Login))
         {
             game.Network.Refuse(Upload, HubRefusals.MomentOutOfTime);
@@ -160,9 +193,10 @@ public class RequestsAroundLoginTests
 
         game.Network.IsUp = true;
         game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
-        game.Tap("ConnectionErrorPopup/ConfirmButton");
-        SeeMadeOnce(game, request, before, made);
-        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+    }
+
+    private static void AssertOnlyTheCut(TestGame game)
+    {
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(Upload);
         game.ForgiveErrors(Login);
