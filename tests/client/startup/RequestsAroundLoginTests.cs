@@ -83,6 +83,38 @@ public class RequestsAroundLoginTests
         game.AssertServerAgrees();
     }
 
+    // The player taps the market's refresh again while the first waits for the login under the page's note, and confirms what
+    // comes: the market makes one call at a time, so the offers are drawn anew once, and paid for once.
+    [Fact]
+    public void A_refresh_tapped_again_while_the_first_waits_for_a_login_is_paid_once()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts();
+        game.ForgiveErrors(OnlineOperation);
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, Request.MarketRefresh);
+        Open(game, Request.MarketRefresh);
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            Tap(game, Request.MarketRefresh);
+            game.Pass(1);
+            Assert.True(IsWaitShown(game, Request.MarketRefresh), "the page does not show that it waits");
+            game.Tap("RefreshButton").Pass(1);
+            if (game.IsShowing<MarketRefreshPopup>())
+                game.Tap("ConfirmButton");
+            game.Pass(1);
+        }
+
+        game.Run(1).ForgiveErrors("network is down");
+        SeeMadeOnce(game, Request.MarketRefresh, before, made);
+        game.ForgiveErrors(OnlineOperation);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
     // The player taps with the line down and is offered Try again. Taken while the login that the line's return brings still
     // runs, the popup comes again; taken once that login has ended, the request is made on its game, once, and shown.
     [Theory]
