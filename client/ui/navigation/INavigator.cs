@@ -38,9 +38,6 @@ public interface INavigator : IBackHandler
 
     bool IsBackStackEmpty();
 
-    /// <summary>The pages on the back stack, top first.</summary>
-    IReadOnlyList<INavigationPage> Stacked { get; }
-
     /// <summary>The hide steps of every visible page on the stack, top first, not queued.</summary>
     Task<List<NavigationOperation>> HideAllProcedure();
 

@@ -107,8 +107,6 @@ public sealed class Navigator(
     public Task<List<NavigationOperation>?> OnResume() =>
         Task.FromResult(GetCurrentPage() is { } page ? Operations(ResumeSteps(page)) : null);
 
-    public IReadOnlyList<INavigationPage> Stacked => _backStack.ToList();
-
     public Task<List<NavigationOperation>> HideAllProcedure() =>
         Task.FromResult(Operations(_backStack.ToList().Where(page => page.IsVisible).SelectMany(HideSteps)));
 

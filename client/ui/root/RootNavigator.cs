@@ -110,9 +110,9 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
 
     /// <summary>
     /// Shows a profile that has taken the place of the one on screen. The bar shows its amounts; the pages over the main menu
-    /// that showed the old one's close, with whatever they opened, however deep, and a question that one of them asked is
-    /// answered No; the home screen comes up anew on the tab that was up, in place of any section and the popups within it.
-    /// What tells of the line, the clock or an update stays, as do the celebrations already queued.
+    /// that showed the old one's close, with the popups they opened, and a question that one of them asked is answered No; the
+    /// home screen comes up anew on the tab that was up, in place of any section and the popups within it. What tells of the
+    /// line, the clock or an update stays, as do the celebrations already queued.
     /// </summary>
     public async Task ShowAnew(UserProfile profile)
     {
@@ -178,10 +178,7 @@ public sealed partial class RootNavigator : TemplateSingleton<RootNavigator>, Na
         if (page.InnerNavigator is not { } popups)
             return [];
 
-        List<NavigationOperation> steps = [];
-        foreach (var popup in popups.Stacked.OfType<MenuSection>())
-            steps.AddRange(await ClosingWithin(popup));
-        steps.AddRange(await popups.HideAllProcedure());
+        var steps = await popups.HideAllProcedure();
         popups.ClearStack();
         return steps;
     }
