@@ -189,6 +189,49 @@ public class CutLoginTests
         game.AssertServerAgrees();
     }
 
+    /// <summary>
+    /// A purchase tapped while a login runs waits for it; the line drops under that login, and the purchase asks for the popup
+    /// with Cancel and Try again, which waits its turn behind a step of the navigation that is slow to end. The line comes back
+    /// and a login goes through meanwhile. The popup still comes once the step ends, since its Try again does what it says, and
+    /// Try again buys, once.
+    /// </summary>
+    [Fact]
+    public void A_popup_with_Cancel_asked_for_before_a_login_goes_through_still_comes_and_its_Try_again_buys()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
+        var gems = game.Gems;
+        game.Tap("Shop_Item_SummonTicket/BuyButton").WaitFor<PurchasePopup>();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the drop");
+        var slowStep = new TaskCompletionSource();
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            game.Tap("PurchaseButton").Pass(1);
+            ApplicationOperationManager.Instance.WaitFor(NavigationProcedures.StoppingAtFailure(new SimpleNavigationOperation(async () =>
+            {
+                await slowStep.Task;
+                return NavigationMethodResult.Success;
+            }, 0)));
+            game.Network.IsUp = false;
+            game.Network.CutConnections();
+        }
+
+        game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60).Pass(1);
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
+        Assert.False(game.IsShowing<ConnectionErrorPopup>());
+
+        slowStep.SetResult();
+        game.Hurry(() => game.IsShowing<ConnectionErrorPopup>(), "the popup of the line", seconds: 10).Settle();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        game.Tap("ConnectionErrorPopup/ConfirmButton").FinishPurchase();
+        Assert.Equal(gems - 100, game.Gems);
+        game.ForgiveErrors();
+        game.AssertServerAgrees();
+    }
+
     private static bool IsIdle(TestGame game) => !ConnectionManager.Instance.authenticationManager.IsLoggingIn && game.IsIdle;
 
     // A sign-in that answers only when the test says so.
