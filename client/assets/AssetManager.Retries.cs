@@ -138,8 +138,11 @@ public sealed partial class AssetManager
             if (IsLineDown || miss is { IsDue: false } && _asker.Value is not null)
             {
                 WaitsToo(miss!);
+                _asker.Value?.HeldBack.Add(assetID);
                 return null;
             }
+
+            _asker.Value?.HeldBack.Remove(assetID);
 
             // A fetch that ends at once has left nothing running to join.
             fetch = Fetch<T>(assetID);
@@ -152,6 +155,12 @@ public sealed partial class AssetManager
             WaitsToo(missed);
         return asset;
     }
+
+    /// <summary>
+    /// The last ask of the asset, by the place whose load runs now, was answered nothing because the asset waits for its next try
+    /// or for the line: not missing, and to come to that place once it can be had.
+    /// </summary>
+    public bool IsHeldBack(string assetID) => _asker.Value?.HeldBack.Contains(assetID) == true;
 
     private void WaitsToo(Miss miss)
     {
@@ -253,6 +262,10 @@ public sealed partial class AssetManager
     /// <summary>What waits for an asset, and the place that shows it, if it names one.</summary>
     private sealed record Asker(Func<bool> IsWanted, Component? Place)
     {
-        public bool Shows => Place is not { Node.ActiveInHierarchy: false };
+        // A place may keep itself hidden until its picture comes, as a boss's head on the map does: what holds it must show.
+        public bool Shows => Place?.Node.Parent is not { ActiveInHierarchy: false };
+
+        /// <summary>The assets that its last ask found waiting, and did not fetch.</summary>
+        public HashSet<string> HeldBack { get; } = [];
     }
 }

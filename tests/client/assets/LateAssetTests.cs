@@ -127,6 +127,32 @@ public sealed class LateAssetTests
         Assert.InRange(asked, 1, 4 * 2);
     }
 
+    // The heroes' heads come damaged twice, so the first fetch of their atlas fails as the map is laid out. The bosses of the map
+    // that ask for their heads in the pause after it are answered nothing, with no word of a missing asset, and show their heads
+    // once the next try brings them.
+    [Fact]
+    public void Places_that_ask_in_the_pause_after_a_damaged_download_tell_nothing_missing_and_show_the_pictures_once_they_come()
+    {
+        using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        var offered = Catalogue.Parse(File.ReadAllText(Path.Combine(TestGame.Content.Downloads, Catalogue.FileName)));
+        var heads = offered.Find(AssetProvider.UnitHeadAtlasID)!.FileName;
+        var damaged = 2;
+        game.Network.EditFetch = (address, bytes) =>
+            address.Segments[^1] == heads && damaged-- > 0 ? [.. bytes.Select(value => (byte)~value)] : bytes;
+        game.WaitForLogin().CloseAlerts();
+        Assert.Equal(0, damaged);
+
+        Assert.Equal(1, game.ForgiveErrors($"The asset {AssetProvider.UnitHeadAtlasID} could not be loaded"));
+        var told = game.ForgiveErrors("No Unit Head for unitID");
+        var bosses = game.Find<SagaMapMenu>().GetComponentsInChildren<SagaMapBossLevelNodeUI>();
+        Assert.True(told <= 1, $"{told} places told of a missing head; {bosses.Count} bosses on the map.");
+
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        Assert.NotEmpty(bosses);
+        var faces = bosses.Select(boss => boss.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.Node.Name == "BossHead"));
+        Assert.All(faces, face => Assert.True(face.Sprite is not null && face.Node.ActiveInHierarchy, "A boss has no head."));
+    }
+
     // A return of the line that leaves the game offline (a login that failed) has nothing asked of the content server.
     [Fact]
     public void Nothing_is_asked_of_the_content_server_while_the_game_knows_the_line_is_down()
