@@ -6,8 +6,8 @@ namespace Kelvast.Assets;
 // not be had is asked for again further apart each time, up to a minute, for as long as a place that waits for it is alive;
 // until then every place that asks is answered nothing at once, while an ask of its own, which has no later try, fetches.
 // Nothing is asked of the content server while the game knows the line to be down: what waits then is asked for once the line
-// is back, and a fetch that failed because the line was down starts its tries over then. A fetch that failed with the line up
-// keeps its pause, since the content server itself may be failing.
+// is back, unless its pause still runs. The line's return starts no tries over, so that a line that keeps dropping never asks
+// more of a failing content server than a steady one.
 public sealed partial class AssetManager
 {
     public const int RETRY_MILLISECONDS = 3000;
@@ -41,8 +41,6 @@ public sealed partial class AssetManager
 
             miss.WaitsForTheLine = false;
             miss.IsDue = true;
-            if (miss.FailedWithTheLine)
-                (miss.Failures, miss.FailedWithTheLine) = (0, false);
         }
 
         GiveNextChance();
@@ -190,13 +188,9 @@ public sealed partial class AssetManager
 
         if (!_misses.TryGetValue(assetID, out var miss))
             miss = _misses[assetID] = new Miss();
+        // A fetch begins only with the line up. One that the line's drop ended cannot tell a slow content server from the line,
+        // so it is a failure like any: its pause runs, and with the line still down at its end it waits for the line.
         miss.IsDue = false;
-        if (IsLineDown)
-        {
-            (miss.WaitsForTheLine, miss.FailedWithTheLine) = (true, true);
-            return null;
-        }
-
         miss.Failures++;
         AwaitPause(assetID, miss, ++miss.Pause).Forget();
         return null;
@@ -245,8 +239,6 @@ public sealed partial class AssetManager
         public bool IsDue { get; set; }
 
         public bool WaitsForTheLine { get; set; }
-
-        public bool FailedWithTheLine { get; set; }
 
         public HashSet<Asker> Askers { get; } = [];
 

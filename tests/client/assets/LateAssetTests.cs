@@ -74,16 +74,22 @@ public sealed class LateAssetTests
         Assert.True(isWhole(), "The open page stays blank once the content server answers again.");
     }
 
-    // With the content failing, a line that drops every 10 s makes the market ask no more than a steady line does: the line's
-    // return starts the tries over only for what failed because the line was down. The Heroes tab, where many places show the
-    // same few class icons, asks for their atlas once for all of them at each try.
-    [Fact]
-    public void Pictures_that_cannot_be_had_are_asked_for_no_more_often_when_the_line_keeps_dropping()
+    // With the content failing, a line that drops every 10 s makes the market ask no more than a steady line does, however long
+    // the content server takes to fail: a fetch that the line's drop ends is a failure like any, and keeps its pause. The Heroes
+    // tab, where many places show the same few class icons, asks for their atlas once for all of them at each try.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    public void Pictures_that_cannot_be_had_are_asked_for_no_more_often_when_the_line_keeps_dropping(float secondsToFail)
     {
         int MarketFetches(bool cut)
         {
             using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
             game.CloseAlerts().Network.FailsToFetch = Bundles;
+            game.Network.Delays[".bundle"] = secondsToFail;
             var before = BundleFetches(game);
             Open(game, "market");
             for (var second = 0; second < 180; second += 10)
