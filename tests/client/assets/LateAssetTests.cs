@@ -116,6 +116,27 @@ public sealed class LateAssetTests
         Assert.True(cut <= steady, $"The market asked {cut} times on a line cut every 10 s, {steady} times on a steady line.");
     }
 
+    // The content server fails for ten minutes while the market is open: once the first few tries are past, each picture is
+    // asked for at most once a minute.
+    [Fact]
+    public void A_picture_that_cannot_be_had_for_long_is_asked_for_at_most_once_a_minute()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "market");
+        game.Pass(5 * 60);
+
+        var before = game.Network.Fetches.Count;
+        game.Pass(5 * 60);
+        var asks = game.Network.Fetches.Skip(before).Where(address => Bundles(address)).GroupBy(address => address.Segments[^1]).ToList();
+        game.ForgiveErrors();
+        Assert.True(game.IsShowing<MarketMenu>());
+        Assert.NotEmpty(asks);
+
+        // Each fetch of a bundle makes two attempts.
+        Assert.All(asks, ask => Assert.True(ask.Count() <= 2 * 6, $"{ask.Key} was asked for {ask.Count()} times in five minutes."));
+    }
+
     [Fact]
     public void A_picture_that_many_places_want_is_fetched_once_for_all_of_them_at_each_try()
     {
@@ -157,6 +178,24 @@ public sealed class LateAssetTests
         Assert.NotEmpty(bosses);
         var faces = bosses.Select(boss => boss.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.Node.Name == "BossHead"));
         Assert.All(faces, face => Assert.True(face.Sprite is not null && face.Node.ActiveInHierarchy, "A boss has no head."));
+    }
+
+    // Every place on the Heroes tab that waits for the class icons asks for them again as a pause ends, all at once, while the
+    // content server takes its time to fail: they share one fetch, whose failure counts once, so the pause after it is the next
+    // one in turn and the icons come when it ends.
+    [Fact]
+    public void Places_that_ask_together_as_a_pause_ends_share_one_fetch_and_one_failure()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        game.Network.Delays[".bundle"] = 0.5f;
+        var isWhole = Open(game, "heroes");
+        game.Pass(AssetManager.RetryMilliseconds(1) / 1000f + 2);
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RetryMilliseconds(2) / 1000f + 2);
+        game.ForgiveErrors();
+        Assert.True(isWhole(), "The class icons did not come at the end of the second pause.");
     }
 
     // A return of the line that leaves the game offline (a login that failed) has nothing asked of the content server.
