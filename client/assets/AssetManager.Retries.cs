@@ -6,8 +6,8 @@ namespace Kelvast.Assets;
 // not be had is asked for again further apart each time, up to a minute, for as long as a place that waits for it is alive;
 // until then every place that asks is answered nothing at once, while an ask of its own, which has no later try, fetches.
 // Nothing is asked of the content server while the game knows the line to be down: what waits then is asked for once the line
-// is back, and a fetch that failed because the line was down starts its tries over then. A fetch that failed with the line up
-// keeps its pause, since the content server itself may be failing.
+// is back, unless its pause still runs. The line's return starts no tries over, so that a line that keeps dropping never asks
+// more of a failing content server than a steady one.
 public sealed partial class AssetManager
 {
     public const int RETRY_MILLISECONDS = 3000;
@@ -41,8 +41,6 @@ public sealed partial class AssetManager
 
             miss.WaitsForTheLine = false;
             miss.IsDue = true;
-            if (miss.FailedWithTheLine)
-                (miss.Failures, miss.FailedWithTheLine) = (0, false);
         }
 
         GiveNextChance();
@@ -138,8 +136,11 @@ public sealed partial class AssetManager
             if (IsLineDown || miss is { IsDue: false } && _asker.Value is not null)
             {
                 WaitsToo(miss!);
+                _asker.Value?.HeldBack.Add(assetID);
                 return null;
             }
+
+            _asker.Value?.HeldBack.Remove(assetID);
 
             // A fetch that ends at once has left nothing running to join.
             fetch = Fetch<T>(assetID);
@@ -152,6 +153,12 @@ public sealed partial class AssetManager
             WaitsToo(missed);
         return asset;
     }
+
+    /// <summary>
+    /// The last ask of the asset, by the place whose load runs now, was answered nothing because the asset waits for its next try
+    /// or for the line: not missing, and to come to that place once it can be had.
+    /// </summary>
+    public bool IsHeldBack(string assetID) => _asker.Value?.HeldBack.Contains(assetID) == true;
 
     private void WaitsToo(Miss miss)
     {
@@ -181,13 +188,9 @@ public sealed partial class AssetManager
 
         if (!_misses.TryGetValue(assetID, out var miss))
             miss = _misses[assetID] = new Miss();
+        // A fetch begins only with the line up. One that the line's drop ended cannot tell a slow content server from the line,
+        // so it is a failure like any: its pause runs, and with the line still down at its end it waits for the line.
         miss.IsDue = false;
-        if (IsLineDown)
-        {
-            (miss.WaitsForTheLine, miss.FailedWithTheLine) = (true, true);
-            return null;
-        }
-
         miss.Failures++;
         AwaitPause(assetID, miss, ++miss.Pause).Forget();
         return null;
@@ -237,8 +240,6 @@ public sealed partial class AssetManager
 
         public bool WaitsForTheLine { get; set; }
 
-        public bool FailedWithTheLine { get; set; }
-
         public HashSet<Asker> Askers { get; } = [];
 
         public bool IsWanted()
@@ -253,6 +254,10 @@ public sealed partial class AssetManager
     /// <summary>What waits for an asset, and the place that shows it, if it names one.</summary>
     private sealed record Asker(Func<bool> IsWanted, Component? Place)
     {
-        public bool Shows => Place is not { Node.ActiveInHierarchy: false };
+        // A place may keep itself hidden until its picture comes, as a boss's head on the map does: what holds it must show.
+        public bool Shows => Place?.Node.Parent is not { ActiveInHierarchy: false };
+
+        /// <summary>The assets that its last ask found waiting, and did not fetch.</summary>
+        public HashSet<string> HeldBack { get; } = [];
     }
 }

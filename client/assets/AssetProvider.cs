@@ -99,7 +99,7 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
     {
         var template = await Assets.LoadAssetAsync<Template>(assetID);
         if (template is null)
-            Logger.LogError(errorWhenMissing);
+            TellMissing(assetID, errorWhenMissing);
         return template?.GetComponent<T>();
     }
 
@@ -107,8 +107,15 @@ public sealed class AssetProvider : SingletonBehaviour<AssetProvider>
     {
         var sprite = await Assets.LoadSpriteFromAtlas(atlasID, spriteID);
         if (sprite is null)
-            Logger.LogError(errorWhenMissing);
+            TellMissing(atlasID, errorWhenMissing);
         return sprite;
+    }
+
+    // An asset that waits for its next try is not missing: the place that asked has it once it comes.
+    private static void TellMissing(string assetID, string errorWhenMissing)
+    {
+        if (!Assets.IsHeldBack(assetID))
+            Logger.LogError(errorWhenMissing);
     }
 
     // Most lines have no voice, so a missing one is not worth a log.

@@ -115,8 +115,8 @@ public sealed class ConnectionManager : SingletonBehaviour<ConnectionManager>, I
         if (loggedIn is null && IsOurs(hub) && metagameController.IsInitialized && !authenticationManager.IsForcedToUpdate)
             hub.Disconnect();
 
-        // The line is back: what it kept from the screen may come now, if the login has brought the game online.
-        if (loggedIn is { IsOnline: true } && IsOurs(hub))
+        // The line is back: what it kept from the screen may come now. The assets ask nothing while the game is still offline.
+        if (IsOurs(hub))
             AssetManager.Instance.OnLineBack();
     }
 

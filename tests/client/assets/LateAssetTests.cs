@@ -74,16 +74,22 @@ public sealed class LateAssetTests
         Assert.True(isWhole(), "The open page stays blank once the content server answers again.");
     }
 
-    // With the content failing, a line that drops every 10 s makes the market ask no more than a steady line does: the line's
-    // return starts the tries over only for what failed because the line was down. The Heroes tab, where many places show the
-    // same few class icons, asks for their atlas once for all of them at each try.
-    [Fact]
-    public void Pictures_that_cannot_be_had_are_asked_for_no_more_often_when_the_line_keeps_dropping()
+    // With the content failing, a line that drops every 10 s makes the market ask no more than a steady line does, however long
+    // the content server takes to fail: a fetch that the line's drop ends is a failure like any, and keeps its pause. The Heroes
+    // tab, where many places show the same few class icons, asks for their atlas once for all of them at each try.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(3f)]
+    [InlineData(5f)]
+    public void Pictures_that_cannot_be_had_are_asked_for_no_more_often_when_the_line_keeps_dropping(float secondsToFail)
     {
         int MarketFetches(bool cut)
         {
             using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
             game.CloseAlerts().Network.FailsToFetch = Bundles;
+            game.Network.Delays[".bundle"] = secondsToFail;
             var before = BundleFetches(game);
             Open(game, "market");
             for (var second = 0; second < 180; second += 10)
@@ -110,6 +116,27 @@ public sealed class LateAssetTests
         Assert.True(cut <= steady, $"The market asked {cut} times on a line cut every 10 s, {steady} times on a steady line.");
     }
 
+    // The content server fails for ten minutes while the market is open: once the first few tries are past, each picture is
+    // asked for at most once a minute.
+    [Fact]
+    public void A_picture_that_cannot_be_had_for_long_is_asked_for_at_most_once_a_minute()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "market");
+        game.Pass(5 * 60);
+
+        var before = game.Network.Fetches.Count;
+        game.Pass(5 * 60);
+        var asks = game.Network.Fetches.Skip(before).Where(address => Bundles(address)).GroupBy(address => address.Segments[^1]).ToList();
+        game.ForgiveErrors();
+        Assert.True(game.IsShowing<MarketMenu>());
+        Assert.NotEmpty(asks);
+
+        // Each fetch of a bundle makes two attempts.
+        Assert.All(asks, ask => Assert.True(ask.Count() <= 2 * 6, $"{ask.Key} was asked for {ask.Count()} times in five minutes."));
+    }
+
     [Fact]
     public void A_picture_that_many_places_want_is_fetched_once_for_all_of_them_at_each_try()
     {
@@ -125,6 +152,50 @@ public sealed class LateAssetTests
 
         // Tries at once and after 3, 9 and 21 s; each fetch of a bundle makes two attempts.
         Assert.InRange(asked, 1, 4 * 2);
+    }
+
+    // The heroes' heads come damaged twice, so the first fetch of their atlas fails as the map is laid out. The bosses of the map
+    // that ask for their heads in the pause after it are answered nothing, with no word of a missing asset, and show their heads
+    // once the next try brings them.
+    [Fact]
+    public void Places_that_ask_in_the_pause_after_a_damaged_download_tell_nothing_missing_and_show_the_pictures_once_they_come()
+    {
+        using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        var offered = Catalogue.Parse(File.ReadAllText(Path.Combine(TestGame.Content.Downloads, Catalogue.FileName)));
+        var heads = offered.Find(AssetProvider.UnitHeadAtlasID)!.FileName;
+        var damaged = 2;
+        game.Network.EditFetch = (address, bytes) =>
+            address.Segments[^1] == heads && damaged-- > 0 ? [.. bytes.Select(value => (byte)~value)] : bytes;
+        game.WaitForLogin().CloseAlerts();
+        Assert.Equal(0, damaged);
+
+        Assert.Equal(1, game.ForgiveErrors($"The asset {AssetProvider.UnitHeadAtlasID} could not be loaded"));
+        var told = game.ForgiveErrors("No Unit Head for unitID");
+        var bosses = game.Find<SagaMapMenu>().GetComponentsInChildren<SagaMapBossLevelNodeUI>();
+        Assert.True(told <= 1, $"{told} places told of a missing head; {bosses.Count} bosses on the map.");
+
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        Assert.NotEmpty(bosses);
+        var faces = bosses.Select(boss => boss.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.Node.Name == "BossHead"));
+        Assert.All(faces, face => Assert.True(face.Sprite is not null && face.Node.ActiveInHierarchy, "A boss has no head."));
+    }
+
+    // Every place on the Heroes tab that waits for the class icons asks for them again as a pause ends, all at once, while the
+    // content server takes its time to fail: they share one fetch, whose failure counts once, so the pause after it is the next
+    // one in turn and the icons come when it ends.
+    [Fact]
+    public void Places_that_ask_together_as_a_pause_ends_share_one_fetch_and_one_failure()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        game.Network.Delays[".bundle"] = 0.5f;
+        var isWhole = Open(game, "heroes");
+        game.Pass(AssetManager.RetryMilliseconds(1) / 1000f + 2);
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RetryMilliseconds(2) / 1000f + 2);
+        game.ForgiveErrors();
+        Assert.True(isWhole(), "The class icons did not come at the end of the second pause.");
     }
 
     // A return of the line that leaves the game offline (a login that failed) has nothing asked of the content server.
