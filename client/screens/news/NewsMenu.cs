@@ -107,8 +107,11 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimAllClicked()
     {
-        // The claim may wait for a login, which brings up the profile whose gifts are claimed.
-        var fetched = await NewsController.FetchNewsToClaim() ?? [];
+        // The claim may wait for a login, which brings up the profile whose gifts are claimed. Nothing is left to claim when the
+        // player cancelled, and nothing of this page when a reset overtook the wait.
+        if (await NewsController.FetchNewsToClaim() is not { } fetched)
+            return;
+
         var states = States;
         var claimable = fetched.FindAll(news => news.IsClaimable(news.StateIn(states)));
         var rewards = new List<Reward>();

@@ -170,6 +170,56 @@ public class RequestsAroundLoginTests
         game.AssertServerAgrees();
     }
 
+    // The player taps while the login that the line's return brings is held, and a reset overtakes that login. The request ends
+    // with the reset: the game comes back at the home, online, with nothing made or paid and no popup of the line over it.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        Open(game, request);
+        TapDuringALoginThatAResetOvertakes(game, () => Tap(game, request), () => IsWaitShown(game, request));
+        game.ForgiveErrors("Gacha pull result is null");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>(), "the popup of the line stayed over the game after the reset");
+        Assert.Equal(0, made());
+        Assert.Equal(before, Reading.Of(game));
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// The line drops and comes back, and the player taps while the login that its return brings is held, which the tap must show
+    /// that it waits for. A reset then overtakes that login, and the start after it is a while reaching the server, as on a line
+    /// that is slow to come back; the game plays until it is at the home again, online.
+    /// </summary>
+    internal static void TapDuringALoginThatAResetOvertakes(TestGame game, Action tap, Func<bool> isWaitShown)
+    {
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            tap();
+            game.Pass(2);
+            Assert.True(isWaitShown(), "the page does not show that it waits");
+            Assert.True(ConnectionManager.Instance.IsLoggingIn);
+
+            game.Network.Delays[InformationServerAdapter.InformationPath] = 3;
+            GameManager.Instance.Reset();
+            game.Pass(1);
+        }
+
+        game.Hurry(() => game.IsShowing<HomeMenu>() && game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn,
+            "the game back at the home", seconds: 60).Settle().Pass(5);
+        Assert.Equal(1, GameManager.Instance.ResetCount);
+        game.ForgiveErrors("network is down");
+    }
+
     // A purchase whose grant moves neither of the readings, so that the login's grant of it leaves them to the request.
     private static Purchasable ForGemsWithoutGemsOrTickets(TestGame game)
     {
