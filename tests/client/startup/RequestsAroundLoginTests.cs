@@ -127,11 +127,24 @@ public class RequestsAroundLoginTests
 
     // The clock check's login, which keeps the game online, is held once a moment has been refused; the player taps, and the line
     // drops with the login's answer. The request is not told as failed: the line's popup offers Cancel and Try again, and Try
-    // again once the line's return has logged in makes it there, once, and shows it.
+    // again once the line's return has logged in makes it there, once, and shows it. This asks that the login, which the cut
+    // ends, be one that did not bring the game online.
     [Theory]
     [InlineData(Request.Shop)]
     [InlineData(Request.Summon)]
-    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request)
+    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request) =>
+        TapDuringAClockCheckLoginThatTheLineCuts(request, changeMadeWithIt: null);
+
+    // As above, with a change of the player's own made just before the tap, which waits behind the login to be uploaded. The
+    // login keeps the game online until it has ended, so a request that took its turn as soon as the cut let the login's hold
+    // go would upload meanwhile, fail with the line, and be told as refused by the server: it waits for the login to end first.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_tapped_while_a_login_runs_takes_its_turn_only_once_that_login_has_ended(Request request) =>
+        TapDuringAClockCheckLoginThatTheLineCuts(request, changeMadeWithIt: "Made during the login");
+
+    private static void TapDuringAClockCheckLoginThatTheLineCuts(Request request, string? changeMadeWithIt)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
         Open(game, request);
@@ -145,6 +158,8 @@ public class RequestsAroundLoginTests
             game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
                 .Hurry(() => game.Network.HeldAnswers(Login) > 0 && !game.IsShowing<Blocker>(), "the login to be held", seconds: 60);
             Assert.True(game.Controller.IsOnline);
+            if (changeMadeWithIt is not null)
+                game.Controller.profileInfoController.ChangeBioAsync(changeMadeWithIt).Forget();
             Tap(game, request);
             game.Pass(2);
             Assert.True(IsWaitShown(game, request), "the page does not show that it waits");
@@ -162,7 +177,7 @@ public class RequestsAroundLoginTests
         game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
         game.Tap("ConnectionErrorPopup/ConfirmButton");
         SeeMadeOnce(game, request, before, made);
-        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+        Assert.Equal(changeMadeWithIt ?? "Made before the refusal", game.ServerProfile().profileInfo!.bio);
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(Upload);
         game.ForgiveErrors(Login);
