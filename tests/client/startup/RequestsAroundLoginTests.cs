@@ -169,18 +169,38 @@ public class RequestsAroundLoginTests
         }
 
         game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60);
-        game.WaitFor<ConnectionErrorPopup>();
-        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
-        Assert.Equal(0, made());
-
-        game.Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
-        game.Tap("ConnectionErrorPopup/ConfirmButton");
-        SeeMadeOnce(game, request, before, made);
+        TryAgainOnceTheLineIsBack(game, request, before, made);
         Assert.Equal(changeMadeWithIt ?? "Made before the refusal", game.ServerProfile().profileInfo!.bio);
         game.ForgiveErrors("network is down");
         game.ForgiveErrors(Upload);
         game.ForgiveErrors(Login);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // A change of the player's own waits to be uploaded as the player taps, and the line drops while that upload is on its way:
+    // nothing of the request has left, so it is not told as failed but offered Cancel and Try again, and Try again once the
+    // line's return has logged in makes it, once, after the change.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_whose_upload_the_line_cuts_is_offered_to_try_again(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        Open(game, request);
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        game.WriteBio("Made before the cut");
+        game.Network.Inject(Upload, Fault.LateAnswer);
+        Tap(game, request);
+        game.Hurry(() => game.Network.InFlight.Any(call => call.Method == Upload), "the upload", seconds: 10);
+        game.Network.IsUp = false;
+        game.Network.CutConnections();
+
+        TryAgainOnceTheLineIsBack(game, request, before, made);
+        Assert.Equal("Made before the cut", game.ServerProfile().profileInfo!.bio);
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(Upload);
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
         game.AssertServerAgrees();
     }
@@ -233,6 +253,20 @@ public class RequestsAroundLoginTests
             "the game back at the home", seconds: 60).Settle().Pass(5);
         Assert.Equal(1, GameManager.Instance.ResetCount);
         game.ForgiveErrors("network is down");
+    }
+
+    // The line's popup offers Cancel and Try again with nothing made; Try again, once the line's return has logged in, makes the
+    // request once and shows it.
+    private static void TryAgainOnceTheLineIsBack(TestGame game, Request request, Reading before, Func<int> made)
+    {
+        game.WaitFor<ConnectionErrorPopup>();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.Equal(0, made());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        SeeMadeOnce(game, request, before, made);
     }
 
     // A purchase whose grant moves neither of the readings, so that the login's grant of it leaves them to the request.
