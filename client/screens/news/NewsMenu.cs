@@ -107,9 +107,11 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimAllClicked()
     {
-        // The claim may wait for a login, which brings up the profile whose gifts are claimed. Nothing is left to claim when the
-        // player cancelled, and nothing of this page when a reset overtook the wait.
-        if (await NewsController.FetchNewsToClaim() is not { } fetched)
+        // The claim may wait for a login, which brings up the profile whose gifts are claimed. A reset that overtook the wait has
+        // dropped the game whose gifts these were, and this page with it.
+        var watch = new ResetWatch();
+        var fetched = await NewsController.FetchNewsToClaim() ?? [];
+        if (watch.IsOvertaken)
             return;
 
         var states = States;
