@@ -35,7 +35,8 @@ internal static class MetagameFeedback
     /// it does for a login's own work: the metagame stays online while a login runs, whatever became of its line, and a connection
     /// that comes back logs in only once that login has ended, so that nothing but the login itself could end the wait. What the
     /// player asked for while a login runs waits for it instead, and is made again once the login has brought the game online;
-    /// the popup comes only if it has not.
+    /// the popup comes only if it has not. A reset that overtakes that wait drops the game that the request was for, and the
+    /// request with it: the popup is not asked for then, and the wait answers false, as a reset ends a request anywhere.
     /// </summary>
     public static async Task<bool> WaitForTheLine()
     {
@@ -45,7 +46,8 @@ internal static class MetagameFeedback
             return false;
         }
 
-        return IsLoginUnderWay && await WaitForALogin() || await OfflineNotice.WaitForTheLine();
+        var watch = new ResetWatch();
+        return IsLoginUnderWay && await WaitForALogin() || await OfflineNotice.WaitForTheLine(watch);
     }
 
     public static Task ShowMarket() => Root.Navigator.Show<MarketMenu>();

@@ -107,8 +107,13 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimAllClicked()
     {
-        // The claim may wait for a login, which brings up the profile whose gifts are claimed.
+        // The claim may wait for a login, which brings up the profile whose gifts are claimed. A reset that overtook the wait has
+        // dropped the game whose gifts these were, and this page with it.
+        var watch = new ResetWatch();
         var fetched = await NewsController.FetchNewsToClaim() ?? [];
+        if (watch.IsOvertaken)
+            return;
+
         var states = States;
         var claimable = fetched.FindAll(news => news.IsClaimable(news.StateIn(states)));
         var rewards = new List<Reward>();

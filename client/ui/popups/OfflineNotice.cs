@@ -153,12 +153,16 @@ public static class OfflineNotice
 
     /// <summary>
     /// For work that cannot go on without the line: the popup of the dropped line until the player tries again with the line
-    /// back, which answers true, or cancels, which answers false. A popup of the line already up is answered first.
+    /// back, which answers true, or cancels, which answers false. A popup of the line already up is answered first. A reset that
+    /// the work's watch sees has dropped that work: false, with no popup asked for over the game that comes after it.
     /// </summary>
-    public static async Task<bool> WaitForTheLine()
+    public static async Task<bool> WaitForTheLine(ResetWatch? watch = null)
     {
         while (true)
         {
+            if (watch?.IsOvertaken == true)
+                return false;
+
             var answer = new TaskCompletionSource<bool>();
             var asked = await RootNavigator.Instance.ShowConnectionErrorPopup(new CommonPopup.BeforeShowData
             {

@@ -159,21 +159,33 @@ public class RequestsAroundLoginTests
 
     // The clock check's login, which keeps the game online, is held once a moment has been refused; the player taps, and the line
     // drops with the login's answer. The request is not told as failed: the line's popup offers Cancel and Try again, and Try
-    // again once the line's return has logged in makes it there, once, and shows it.
+    // again once the line's return has logged in makes it there, once, and shows it. This asks that the login, which the cut
+    // ends, be one that did not bring the game online.
     [Theory]
     [InlineData(Request.Shop)]
     [InlineData(Request.Summon)]
-    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request)
+    public void A_request_tapped_while_a_login_runs_that_the_line_cuts_is_offered_to_try_again(Request request) =>
+        TapDuringAClockCheckLoginThatTheLineCuts(request, changeMadeWithIt: null);
+
+    // As above, with a change of the player's own made just before the tap, which waits behind the login to be uploaded. The
+    // login keeps the game online until it has ended, so a request that took its turn as soon as the cut let the login's hold
+    // go would upload meanwhile, fail with the line, and be told as refused by the server: it waits for the login to end first.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_tapped_while_a_login_runs_takes_its_turn_only_once_that_login_has_ended(Request request) =>
+        TapDuringAClockCheckLoginThatTheLineCuts(request, changeMadeWithIt: "Made during the login");
+
+    private static void TapDuringAClockCheckLoginThatTheLineCuts(Request request, string? changeMadeWithIt)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
         Open(game, request);
         game.WriteBio("Made before the refusal");
         var before = Reading.Of(game);
         var made = MadeOnTheServer(game, request);
-        TapWhileALoginRunsThatTheLineCuts(game, request, made);
-        game.Tap("ConnectionErrorPopup/ConfirmButton");
-        SeeMadeOnce(game, request, before, made);
-        Assert.Equal("Made before the refusal", game.ServerProfile().profileInfo!.bio);
+        TapWhileALoginRunsThatTheLineCuts(game, request, changeMadeWithIt);
+        TryAgainOnceTheLineIsBack(game, request, before, made);
+        Assert.Equal(changeMadeWithIt ?? "Made before the refusal", game.ServerProfile().profileInfo!.bio);
         AssertOnlyTheCut(game);
     }
 
@@ -185,11 +197,10 @@ public class RequestsAroundLoginTests
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
         Open(game, Request.Summon);
         game.WriteBio("Made before the refusal");
+        var before = Reading.Of(game);
         var made = MadeOnTheServer(game, Request.Summon);
-        TapWhileALoginRunsThatTheLineCuts(game, Request.Summon, made);
-        game.Tap("ConnectionErrorPopup/ConfirmButton");
-        See(game, Request.Summon);
-        Assert.Equal(1, made());
+        TapWhileALoginRunsThatTheLineCuts(game, Request.Summon, changeMadeWithIt: null);
+        TryAgainOnceTheLineIsBack(game, Request.Summon, before, made);
 
         game.Back().WaitForGone<GachaMenu>();
         Open(game, Request.Summon);
@@ -199,9 +210,9 @@ public class RequestsAroundLoginTests
         Assert.False(isRevealedAgain, "the summon is revealed again");
     }
 
-    // The clock check's login is held once a moment has been refused; the player taps, and the line drops with the login's
-    // answer. Leaves the line's popup up, with the line back and the next login through.
-    private static void TapWhileALoginRunsThatTheLineCuts(TestGame game, Request request, Func<int> made)
+    // The clock check's login is held once a moment has been refused; the player taps, with a change of the player's own made
+    // just before it if one is given, and the line drops with the login's answer; returns once that login has ended.
+    private static void TapWhileALoginRunsThatTheLineCuts(TestGame game, Request request, string? changeMadeWithIt)
     {
         using (game.Network.HoldAnswers(Login))
         {
@@ -210,6 +221,8 @@ public class RequestsAroundLoginTests
             game.Hurry(() => game.IsShowing<Blocker>(), "the clock overlay", seconds: 30)
                 .Hurry(() => game.Network.HeldAnswers(Login) > 0 && !game.IsShowing<Blocker>(), "the login to be held", seconds: 60);
             Assert.True(game.Controller.IsOnline);
+            if (changeMadeWithIt is not null)
+                game.Controller.profileInfoController.ChangeBioAsync(changeMadeWithIt).Forget();
             Tap(game, request);
             game.Pass(2);
             Assert.True(IsWaitShown(game, request), "the page does not show that it waits");
@@ -219,12 +232,6 @@ public class RequestsAroundLoginTests
         }
 
         game.Hurry(() => !ConnectionManager.Instance.IsLoggingIn, "the login to end", seconds: 60);
-        game.WaitFor<ConnectionErrorPopup>();
-        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
-        Assert.Equal(0, made());
-
-        game.Network.IsUp = true;
-        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
     }
 
     private static void AssertOnlyTheCut(TestGame game)
@@ -234,6 +241,97 @@ public class RequestsAroundLoginTests
         game.ForgiveErrors(Login);
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
         game.AssertServerAgrees();
+    }
+
+    // A change of the player's own waits to be uploaded as the player taps, and the line drops while that upload is on its way:
+    // nothing of the request has left, so it is not told as failed but offered Cancel and Try again, and Try again once the
+    // line's return has logged in makes it, once, after the change.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_whose_upload_the_line_cuts_is_offered_to_try_again(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        Open(game, request);
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        game.WriteBio("Made before the cut");
+        game.Network.Inject(Upload, Fault.LateAnswer);
+        Tap(game, request);
+        game.Hurry(() => game.Network.InFlight.Any(call => call.Method == Upload), "the upload", seconds: 10);
+        game.Network.IsUp = false;
+        game.Network.CutConnections();
+
+        TryAgainOnceTheLineIsBack(game, request, before, made);
+        Assert.Equal("Made before the cut", game.ServerProfile().profileInfo!.bio);
+        game.ForgiveErrors("network is down");
+        game.ForgiveErrors(Upload);
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
+    // The player taps while the login that the line's return brings is held, and a reset overtakes that login. The request ends
+    // with the reset: the game comes back at the home, online, with nothing made or paid and no popup of the line over it.
+    [Theory]
+    [InlineData(Request.Shop)]
+    [InlineData(Request.Summon)]
+    public void A_request_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset(Request request)
+    {
+        using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();
+        var before = Reading.Of(game);
+        var made = MadeOnTheServer(game, request);
+        Open(game, request);
+        TapDuringALoginThatAResetOvertakes(game, () => Tap(game, request), () => IsWaitShown(game, request));
+        game.ForgiveErrors("Gacha pull result is null");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>(), "the popup of the line stayed over the game after the reset");
+        Assert.Equal(0, made());
+        Assert.Equal(before, Reading.Of(game));
+        game.AssertServerAgrees();
+    }
+
+    /// <summary>
+    /// The line drops and comes back, and the player taps while the login that its return brings is held, which the tap must show
+    /// that it waits for. A reset then overtakes that login, and the start after it is a while reaching the server, as on a line
+    /// that is slow to come back; the game plays until it is at the home again, online.
+    /// </summary>
+    internal static void TapDuringALoginThatAResetOvertakes(TestGame game, Action tap, Func<bool> isWaitShown)
+    {
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline");
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            tap();
+            game.Pass(2);
+            Assert.True(isWaitShown(), "the page does not show that it waits");
+            Assert.True(ConnectionManager.Instance.IsLoggingIn);
+
+            game.Network.Delays[InformationServerAdapter.InformationPath] = 3;
+            GameManager.Instance.Reset();
+            game.Pass(1);
+        }
+
+        game.Hurry(() => game.IsShowing<HomeMenu>() && game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn,
+            "the game back at the home", seconds: 60).Settle().Pass(5);
+        Assert.Equal(1, GameManager.Instance.ResetCount);
+        game.ForgiveErrors("network is down");
+    }
+
+    // The line's popup offers Cancel and Try again with nothing made; Try again, once the line's return has logged in, makes the
+    // request once and shows it.
+    private static void TryAgainOnceTheLineIsBack(TestGame game, Request request, Reading before, Func<int> made)
+    {
+        game.WaitFor<ConnectionErrorPopup>();
+        Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
+        Assert.Equal(0, made());
+
+        game.Network.IsUp = true;
+        game.Hurry(() => game.Controller.IsOnline && !ConnectionManager.Instance.IsLoggingIn, "the next login", seconds: 60).Pass(1);
+        game.Tap("ConnectionErrorPopup/ConfirmButton");
+        SeeMadeOnce(game, request, before, made);
     }
 
     // A purchase whose grant moves neither of the readings, so that the login's grant of it leaves them to the request.

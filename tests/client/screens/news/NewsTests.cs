@@ -1,3 +1,6 @@
+using Kelvast.Tests.Shaking.Faults;
+using Kelvast.Tests.Startup;
+
 namespace Kelvast.Tests.Screens;
 
 public class NewsTests
@@ -67,6 +70,23 @@ public class NewsTests
         game.Hurry(() => game.IsShowing<RewardPopupPanel>(), "the gifts", seconds: 30).Tap("CollectButton").WaitForGone<RewardPopupPanel>();
         Assert.Equal(gems + 100, game.Profile.gem);
         Assert.False(game.Settle().IsShowing("ClaimAllButton"));
+        game.AssertServerAgrees();
+    }
+
+    // Claim all tapped while the login that the line's return brings is held, and a reset overtakes that login: the claim ends
+    // with the reset, with nothing claimed and no popup of the line over the game.
+    [Fact]
+    public void Claim_all_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset()
+    {
+        using var game = TestGame.Start(Profiles.Veteran).Restart(closedFor: TimeSpan.FromDays(3));
+        var gems = game.Profile.gem;
+        Open(game).Settle();
+        RequestsAroundLoginTests.TapDuringALoginThatAResetOvertakes(game, () => game.Tap("ClaimAllButton"), () => !game.IsShowing<RewardPopupPanel>());
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+
+        Assert.False(game.IsShowing<ConnectionErrorPopup>(), "the popup of the line stayed over the game after the reset");
+        Assert.False(game.IsShowing<RewardPopupPanel>());
+        Assert.Equal(gems, game.Profile.gem);
         game.AssertServerAgrees();
     }
 
