@@ -133,6 +133,42 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // A data folder moved since its logs were first seen still has their records name the old place: what stands there now
+    // is not read, and the log of that name in the folder is uploaded.
+    [Fact]
+    public void A_moved_data_folder_uploads_its_own_logs_and_nothing_that_stands_at_their_old_place()
+    {
+        const string name = "logs-20200102000000.txt";
+        var oldPlace = Path.Combine(Path.GetTempPath(), $"kelvast-moved-{Guid.NewGuid():N}", "logs", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(oldPlace)!);
+        File.WriteAllText(oldPlace, "what stands at the old place");
+        try
+        {
+            Logger.Log("this run's line");
+            File.WriteAllText(Path.Combine(LogFolder, name), "an old run's line");
+            DataRepository.Instance.SaveLogFileData(new LogFileData
+            {
+                FileName = name,
+                FullPath = oldPlace,
+                FromDateUTC = new DateTime(2020, 1, 2, 0, 0, 0, DateTimeKind.Utc),
+            });
+
+            using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+            _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+            _client.StartMetagame();
+            _client.Run(2);
+
+            var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories)
+                .Select(File.ReadAllText).ToList();
+            Assert.Single(received, text => text.Contains("an old run's line"));
+            Assert.DoesNotContain(received, text => text.Contains("what stands at the old place"));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(oldPlace))!, recursive: true);
+        }
+    }
+
     // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
     // holds up no frame while it is read.
     [Fact]
