@@ -239,9 +239,11 @@ public sealed class LoggingTests : IDisposable
             Assert.Contains(told, fault =>
                 (fault.Folder, fault.Kind, fault.InTheWay) == (LogFolder, DiskFaultKind.InPlaceOfFile, place));
 
-            // The check of the files, which makes the folder, is no sign that what stands there has gone.
+            // The check of the files, which makes the folder, is no sign that what stands there has gone: the trouble lasts
+            // through it, before another line comes, and after.
             _client.StartMetagame();
             _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
             Logger.Log(text);
             _client.Step(2);
             Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
