@@ -169,6 +169,38 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // A log listed as the game's own may be swapped for a link, or a second name of a file outside, while the logs before it
+    // are uploaded: its read refuses what then stands there, and sends nothing of that file.
+    [Theory]
+    [InlineData("link"), InlineData("hard link")]
+    public void A_log_swapped_after_it_was_listed_sends_nothing_from_outside(string planted)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own secrets");
+        try
+        {
+            Directory.CreateDirectory(LogFolder);
+            var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
+            if (planted == "link")
+                File.CreateSymbolicLink(place, outside);
+            else
+                Planted.HardLink(outside, place);
+            using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+            _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+
+            var sent = _client.Await(LogServerAdapter.Instance.SendLogFileToServer(new LogFileData { FileName = Path.GetFileName(place), FullPath = place }));
+            _client.ExpectError("Error sending log file");
+
+            Assert.False(sent);
+            Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories),
+                file => File.ReadAllText(file).Contains("the player's own secrets"));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
     // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
     // holds up no frame while it is read.
     [Fact]
