@@ -104,11 +104,7 @@ public sealed class LoggingTests : IDisposable
         try
         {
             Logger.Log("this run's line");
-            var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
-            if (planted == "link")
-                File.CreateSymbolicLink(place, outside);
-            else
-                Planted.HardLink(outside, place);
+            var place = PlantAtAnOldLog(planted, outside);
             File.WriteAllText(Path.Combine(LogFolder, "logs-20200102000000.txt"), "an old run's line");
 
             using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
@@ -180,11 +176,7 @@ public sealed class LoggingTests : IDisposable
         try
         {
             Directory.CreateDirectory(LogFolder);
-            var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
-            if (planted == "link")
-                File.CreateSymbolicLink(place, outside);
-            else
-                Planted.HardLink(outside, place);
+            var place = PlantAtAnOldLog(planted, outside);
             using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
             _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
 
@@ -373,6 +365,17 @@ public sealed class LoggingTests : IDisposable
         var told = _client.Game.Device.Trouble.Current;
         Assert.Equal((LogFolder, DiskFaultKind.InPlaceOfFile, pipe), (told?.Folder, told?.Kind, told?.InTheWay));
         Assert.Contains("named pipe", told?.Detail);
+    }
+
+    // A link or a second name of the file outside, under the name of an old log.
+    private static string PlantAtAnOldLog(string planted, string outside)
+    {
+        var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
+        if (planted == "link")
+            File.CreateSymbolicLink(place, outside);
+        else
+            Planted.HardLink(outside, place);
+        return place;
     }
 
     // Lines enough to fill the first log file and go on in the next.
