@@ -171,19 +171,20 @@ public sealed class PreferenceStore
         }
     }
 
-    // A key that cannot be read is never replaced while a value that it sealed is kept beside it: a new key would leave every
-    // one of them unreadable for good, the history not yet sent among them. They are moved out of the way with the key, all
-    // together, so that with the key that sealed them put back they read again; the store starts anew.
+    // A key that cannot be read, or is gone, is never replaced while a value that it sealed is kept beside it: a new key would
+    // leave every one of them unreadable for good, the history not yet sent among them. They are moved out of the way with the
+    // key, all together, so that with the key that sealed them put back they read again; the store starts anew.
     private byte[] LoadOrCreateSecret(string path)
     {
         var stored = AtomicFile.ReadIfPresent(path);
-        if (stored is { Length: not SecretSize } && Directory.EnumerateFiles(_folder, "*" + Extension).Any())
+        if (stored is not { Length: SecretSize } && Directory.EnumerateFiles(_folder, "*" + Extension).Any())
         {
-            var aside = FreePlace("damaged-key");
+            var aside = FreePlace(stored is null ? "missing-key" : "damaged-key");
             Directory.CreateDirectory(aside);
 
             // The key goes last: a start cut off before it sets aside the rest at the next.
-            foreach (var file in Directory.GetFiles(_folder, "*" + Extension).Append(path))
+            var values = Directory.GetFiles(_folder, "*" + Extension);
+            foreach (var file in stored is null ? values : values.Append(path))
                 File.Move(file, Path.Combine(aside, Path.GetFileName(file)));
             _setAside.Add(aside);
             stored = null;
