@@ -22,6 +22,14 @@ internal static class StartupPopups
     {
         var popup = CommonPopup.BeforeShowData.Default;
         popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_RecoverAccount"), account.username);
+
+        // A start that found its saved files unreadable, and so asks, says where it moved them; the marks keep each path's
+        // slashes in place in a right-to-left sentence.
+        if (Game.Current.Device.Preferences.SetAsidePlaces is [_, ..] places)
+        {
+            var named = string.Join(", ", places.Select(place => $"\u200E{place}\u200E"));
+            popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_SetAside"), named) + "\n\n" + popup.messageText;
+        }
         popup.confirmButtonText = LocalizationManager.GetString("Yes");
         popup.cancelButtonText = LocalizationManager.GetString("No");
         return Ask(popup);

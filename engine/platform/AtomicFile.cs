@@ -55,7 +55,6 @@ public static class AtomicFile
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
-            CheckNoLink(path);
             return null;
         }
     }

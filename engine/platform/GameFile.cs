@@ -74,9 +74,11 @@ internal static class GameFile
     private static readonly AsyncLocal<int?> LockRefusal = new();
 
     /// <summary>What the path leads to, once any links on the way are followed.</summary>
-    public static GameFileKind KindOf(string path)
+    public static GameFileKind KindOf(string path) => KindOf(path, out _);
+
+    private static GameFileKind KindOf(string path, out bool link)
     {
-        var link = new FileInfo(path).LinkTarget is not null;
+        link = new FileInfo(path).LinkTarget is not null;
 
         // Where the system will not say, the runtime's own look tells a folder from a file, though not a pipe from a file.
         if (!OperatingSystem.IsLinux() || !TryReadMode(path, out var mode))
@@ -137,7 +139,8 @@ internal static class GameFile
     /// <exception cref="UnauthorizedAccessException">The game may not open the file so.</exception>
     public static FileStream Open(string path, FileMode mode, FileAccess access, bool inPlace = false, bool alone = false)
     {
-        if ((inPlace ? KindInPlace(path) : KindOf(path)) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
+        var throughLink = false;
+        if ((inPlace ? KindInPlace(path) : KindOf(path, out throughLink)) is not (GameFileKind.Plain or GameFileKind.Missing) and var kind)
             throw new GameFileException(Path.GetFullPath(path), kind);
         if (!OperatingSystem.IsLinux())
         {
@@ -146,19 +149,29 @@ internal static class GameFile
             return new FileStream(path, options);
         }
 
+        // What is opened is what the look found. Where it found no link, none that is planted meanwhile is followed, so no
+        // file is made wherever one would lead; a link that it found leads to a file that is there, which is opened and never
+        // made, so that a link to nowhere put in its place makes nothing either.
         const int nonBlocking = 0x800, closeOnExec = 0x80000, create = 0x40, exclusive = 0x80, append = 0x400, ownerOnly = 0x180;
+        var creates = throughLink ? 0 : create;
         var flags = (access switch { FileAccess.Read => 0, FileAccess.Write => 1, _ => 2 }) | nonBlocking | closeOnExec
-            | (inPlace ? NoFollow : 0) | mode switch
+            | (throughLink ? 0 : NoFollow) | mode switch
             {
                 FileMode.Open => 0,
-                FileMode.OpenOrCreate => create,
+                FileMode.OpenOrCreate => creates,
                 FileMode.CreateNew => create | exclusive,
-                FileMode.Append => create | append,
+                FileMode.Append => creates | append,
                 _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "A file of the game's is never emptied before it is looked at."),
             };
         var descriptor = OpenFile(path, flags, ownerOnly);
         if (descriptor < 0)
-            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
+        {
+            const int noSuchFile = 2;
+            var error = Marshal.GetLastPInvokeError();
+            throw throughLink && error == noSuchFile
+                ? new GameFileException(Path.GetFullPath(path), GameFileKind.LinkToNowhere)
+                : ErrorOf(path, error, inPlace);
+        }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         try

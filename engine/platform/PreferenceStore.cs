@@ -20,6 +20,7 @@ public sealed class PreferenceStore
     private readonly bool _flushToDisk;
     private readonly byte[] _secret;
     private readonly DiskTrouble? _trouble;
+    private readonly List<string> _setAside = [];
 
     /// <param name="flushToDisk">False for a throw-away folder, where surviving a power cut is not worth the wait.</param>
     /// <param name="trouble">Told of every write that fails, and of every one that succeeds; and of every read that finds no
@@ -36,6 +37,9 @@ public sealed class PreferenceStore
     }
 
     public string Folder => _folder;
+
+    /// <summary>Where what could not be read was moved since the store opened, for whoever tells the player; empty when nothing was.</summary>
+    public IReadOnlyList<string> SetAsidePlaces => _setAside;
 
     /// <summary>Set whenever a damaged value is passed over, for whoever tells the player to clear.</summary>
     public bool HasMetDamage { get; set; }
@@ -120,6 +124,31 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Whether a value is kept under the key that cannot be read: one cut short, changed or sealed by another key.</summary>
+    public bool IsDamaged(string key) => Read(PathOf(key)) is { } file && Decrypt(key, file) is null;
+
+    /// <summary>
+    /// Moves the value's file out of the way, to the name given in the same folder, so that nothing written under the key
+    /// takes its place; a name that is taken gets a number. The place that it was moved to.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be moved.</exception>
+    public string SetAside(string key, string name)
+    {
+        var place = FreePlace(name);
+        File.Move(PathOf(key), place);
+        _setAside.Add(place);
+        return place;
+    }
+
+    // A name in the folder that nothing has taken yet, with a number where the name itself is taken.
+    private string FreePlace(string name)
+    {
+        var place = Path.Combine(_folder, name);
+        for (var number = 2; Path.Exists(place); number++)
+            place = Path.Combine(_folder, $"{name}-{number}");
+        return place;
+    }
+
     private static Span<byte> Nonce(byte[] file) => file.AsSpan(0, NonceSize);
 
     private static Span<byte> Tag(byte[] file) => file.AsSpan(NonceSize, TagSize);
@@ -142,9 +171,25 @@ public sealed class PreferenceStore
         }
     }
 
+    // A key that cannot be read, or is gone, is never replaced while a value that it sealed is kept beside it: a new key would
+    // leave every one of them unreadable for good, the history not yet sent among them. They are moved out of the way with the
+    // key, all together, so that with the key that sealed them put back they read again; the store starts anew.
     private byte[] LoadOrCreateSecret(string path)
     {
-        var secret = AtomicFile.ReadIfPresent(path) is { Length: SecretSize } stored ? stored : RandomNumberGenerator.GetBytes(SecretSize);
+        var stored = AtomicFile.ReadIfPresent(path);
+        if (stored is not { Length: SecretSize } && Directory.EnumerateFiles(_folder, "*" + Extension).Any())
+        {
+            var aside = FreePlace(stored is null ? "missing-key" : "damaged-key");
+            Directory.CreateDirectory(aside);
+
+            // The key goes last: a start cut off before it sets aside the rest at the next.
+            var values = Directory.GetFiles(_folder, "*" + Extension);
+            foreach (var file in stored is null ? values : values.Append(path))
+                File.Move(file, Path.Combine(aside, Path.GetFileName(file)));
+            _setAside.Add(aside);
+            stored = null;
+        }
+        var secret = stored is { Length: SecretSize } ? stored : RandomNumberGenerator.GetBytes(SecretSize);
 
         // Written back every time, so that a folder that takes no writes is found before the player's data is put there.
         AtomicFile.Write(path, secret, _flushToDisk);

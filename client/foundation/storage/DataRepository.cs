@@ -12,7 +12,17 @@ public sealed partial class DataRepository : Singleton<DataRepository>
 
     private PersistentUserData? _userData;
 
-    public PersistentUserData? GetUserData() => _userData ??= Storage.GetPref<PersistentUserData>(USER_DATA_KEY);
+    public PersistentUserData? GetUserData() => _userData ??= ReadUserData();
+
+    // A record that cannot be read is moved out of the way, and so is neither deleted by the login that then finds no player
+    // nor written over by the next save; the player is told where it went.
+    private static PersistentUserData? ReadUserData()
+    {
+        var record = Storage.GetPref<PersistentUserData>(USER_DATA_KEY);
+        if (record is null)
+            Storage.SetAsideIfDamaged(USER_DATA_KEY, "damaged-record");
+        return record;
+    }
 
     /// <summary>A new record is not written until something is saved.</summary>
     public PersistentUserData GetOrCreateUserData() => _userData = GetUserData() ?? new PersistentUserData();

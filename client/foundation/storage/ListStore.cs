@@ -29,7 +29,11 @@ public sealed class ListStore<T> where T : class, IStorableItem
         _prefix = (string.IsNullOrWhiteSpace(name) ? typeof(T).Name : name) + "_";
         _metaKey = _prefix + "Meta";
         if (GetMeta().ids is null)
+        {
+            // A list that cannot be read is moved out of the way, not written over, and its items stay under their keys.
+            Storage.SetAsideIfDamaged(_metaKey, "damaged-list");
             SaveIds([]);
+        }
     }
 
     public ListStoreMeta GetMeta() => Storage.GetPref<ListStoreMeta>(_metaKey) ?? new();

@@ -47,6 +47,16 @@ public static class Storage
 
     public static void DeleteAll() => Preferences.DeleteAll();
 
+    /// <summary>
+    /// Moves a value that is kept but cannot be read to the name given beside it, so that nothing written under the key takes
+    /// its place. One that cannot be moved stays where it is.
+    /// </summary>
+    public static void SetAsideIfDamaged(string key, string name)
+    {
+        if (Preferences.IsDamaged(key))
+            Attempt(() => Preferences.SetAside(key, name));
+    }
+
     private static bool Attempt(Action change)
     {
         try

@@ -104,11 +104,7 @@ public sealed class LoggingTests : IDisposable
         try
         {
             Logger.Log("this run's line");
-            var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
-            if (planted == "link")
-                File.CreateSymbolicLink(place, outside);
-            else
-                Planted.HardLink(outside, place);
+            var place = PlantAtAnOldLog(planted, outside);
             File.WriteAllText(Path.Combine(LogFolder, "logs-20200102000000.txt"), "an old run's line");
 
             using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
@@ -126,6 +122,70 @@ public sealed class LoggingTests : IDisposable
             File.Delete(place);
             _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
             Assert.Null(_client.Game.Device.Trouble.Current);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    // A data folder moved since its logs were first seen still has their records name the old place: what stands there now
+    // is not read, and the log of that name in the folder is uploaded.
+    [Fact]
+    public void A_moved_data_folder_uploads_its_own_logs_and_nothing_that_stands_at_their_old_place()
+    {
+        const string name = "logs-20200102000000.txt";
+        var oldPlace = Path.Combine(Path.GetTempPath(), $"kelvast-moved-{Guid.NewGuid():N}", "logs", name);
+        Directory.CreateDirectory(Path.GetDirectoryName(oldPlace)!);
+        File.WriteAllText(oldPlace, "what stands at the old place");
+        try
+        {
+            Logger.Log("this run's line");
+            File.WriteAllText(Path.Combine(LogFolder, name), "an old run's line");
+            DataRepository.Instance.SaveLogFileData(new LogFileData
+            {
+                FileName = name,
+                FullPath = oldPlace,
+                FromDateUTC = new DateTime(2020, 1, 2, 0, 0, 0, DateTimeKind.Utc),
+            });
+
+            using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+            _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+            _client.StartMetagame();
+            _client.Run(2);
+
+            var received = Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories)
+                .Select(File.ReadAllText).ToList();
+            Assert.Single(received, text => text.Contains("an old run's line"));
+            Assert.DoesNotContain(received, text => text.Contains("what stands at the old place"));
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(oldPlace))!, recursive: true);
+        }
+    }
+
+    // A log listed as the game's own may be swapped for a link, or a second name of a file outside, while the logs before it
+    // are uploaded: its read refuses what then stands there, and sends nothing of that file.
+    [Theory]
+    [InlineData("link"), InlineData("hard link")]
+    public void A_log_swapped_after_it_was_listed_sends_nothing_from_outside(string planted)
+    {
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        File.WriteAllText(outside, "the player's own secrets");
+        try
+        {
+            Directory.CreateDirectory(LogFolder);
+            var place = PlantAtAnOldLog(planted, outside);
+            using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+            _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+
+            var sent = _client.Await(LogServerAdapter.Instance.SendLogFileToServer(new LogFileData { FileName = Path.GetFileName(place), FullPath = place }));
+            _client.ExpectError("Error sending log file");
+
+            Assert.False(sent);
+            Assert.DoesNotContain(Directory.GetFiles(Path.Combine(_client.DataFolder, "server"), "*.txt", SearchOption.AllDirectories),
+                file => File.ReadAllText(file).Contains("the player's own secrets"));
         }
         finally
         {
@@ -203,9 +263,11 @@ public sealed class LoggingTests : IDisposable
             Assert.Contains(told, fault =>
                 (fault.Folder, fault.Kind, fault.InTheWay) == (LogFolder, DiskFaultKind.InPlaceOfFile, place));
 
-            // The check of the files, which makes the folder, is no sign that what stands there has gone.
+            // The check of the files, which makes the folder, is no sign that what stands there has gone: the trouble lasts
+            // through it, before another line comes, and after.
             _client.StartMetagame();
             _client.Run(2 * FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+            Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
             Logger.Log(text);
             _client.Step(2);
             Assert.Equal(place, _client.Game.Device.Trouble.Current?.InTheWay);
@@ -303,6 +365,17 @@ public sealed class LoggingTests : IDisposable
         var told = _client.Game.Device.Trouble.Current;
         Assert.Equal((LogFolder, DiskFaultKind.InPlaceOfFile, pipe), (told?.Folder, told?.Kind, told?.InTheWay));
         Assert.Contains("named pipe", told?.Detail);
+    }
+
+    // A link or a second name of the file outside, under the name of an old log.
+    private static string PlantAtAnOldLog(string planted, string outside)
+    {
+        var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
+        if (planted == "link")
+            File.CreateSymbolicLink(place, outside);
+        else
+            Planted.HardLink(outside, place);
+        return place;
     }
 
     // Lines enough to fill the first log file and go on in the next.

@@ -285,6 +285,46 @@ public class StartupTests
         Assert.Equal(recovers, game.Profile.profileInfo?.bio == "The first");
     }
 
+    // A key or a player's record that cannot be read, empty or of random bytes, is moved out of the way as it was, never
+    // written over or deleted; the question that then offers the crew says so, and where it went.
+    [Theory]
+    [InlineData("key", 0, Language.En), InlineData("key", 1000, Language.Fa)]
+    [InlineData("record", 0, Language.Fa), InlineData("record", 1000, Language.En)]
+    public void Saved_files_that_cannot_be_read_are_set_aside_and_the_player_is_told_where(string file, int length, Language language)
+    {
+        using var game = TestGame.Start(language: language);
+        game.WriteBio("The first");
+        game.AssertServerAgrees();
+        var preferences = Path.Combine(game.DataFolder, "preferences");
+        var damaged = file == "key" ? Path.Combine(preferences, "install.key") : game.Game.Device.Preferences.PathOf(DataRepository.USER_DATA_KEY);
+        var bytes = System.Security.Cryptography.RandomNumberGenerator.GetBytes(length);
+        game.Relaunch(whileClosed: () => File.WriteAllBytes(damaged, bytes));
+
+        game.WaitFor<CommonPopup>().Screenshot<CommonPopup>($"SetAside.{file}");
+        var aside = Path.Combine(preferences, $"damaged-{file}");
+        Assert.StartsWith(
+            string.Format(LocalizationManager.GetString("ConnectionScreen_SetAside"), $"\u200E{aside}\u200E"), game.TextOf("CommonPopup/Message"));
+        Assert.Equal(bytes, File.ReadAllBytes(file == "key" ? Path.Combine(aside, "install.key") : aside));
+
+        game.Tap("CommonPopup/ConfirmButton").WaitForLogin();
+        Assert.Equal("The first", game.Profile.profileInfo?.bio);
+    }
+
+    // The history's list that cannot be read is moved out of the way as it was, and a new one begun beside it.
+    [Fact]
+    public void A_history_list_that_cannot_be_read_is_set_aside_and_not_written_over()
+    {
+        using var game = TestGame.Start();
+        var list = game.Game.Device.Preferences.PathOf($"{HistoryStorableItem.StoreName}_Meta");
+        game.Relaunch(whileClosed: () => File.WriteAllText(list, "damaged"));
+
+        game.Hurry(game.IsShowing<HomeMenu>).Settle().ForgiveErrors();
+
+        Assert.Equal("damaged", File.ReadAllText(Path.Combine(game.DataFolder, "preferences", "damaged-list")));
+        Assert.Equal(LocalizationManager.GetString("Startup_DamagedSave"), RootNavigator.Instance.OnScreenMessage.Message);
+        game.AssertServerAgrees();
+    }
+
     [Theory]
     [InlineData(false), InlineData(true)]
     public void A_damaged_or_missing_history_item_is_owned_up_to(bool isMissing)

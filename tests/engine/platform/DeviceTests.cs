@@ -260,6 +260,58 @@ public sealed class DeviceTests : IDisposable
         Assert.Equal(GameFileException.Describe(pipe, GameFileKind.NotPlain), Assert.IsType<GameFileException>(refused).Message);
     }
 
+    // The lock is made where the look found nothing: a link to no file planted in the instant between the look and the open,
+    // however often, makes no file where it leads, outside the data folder. Each open that meets it names it, and the next
+    // open makes the lock again.
+    [Fact]
+    public void A_link_to_no_file_planted_as_the_lock_is_opened_makes_nothing_outside()
+    {
+        var lockFile = Path.Combine(_device.DataFolder, "planted", "lock");
+        var outside = Path.Combine(Path.GetTempPath(), $"kelvast-outside-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(Path.GetDirectoryName(lockFile)!);
+        using var stop = new CancellationTokenSource();
+        var planter = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    File.CreateSymbolicLink(lockFile, outside);
+                    File.Delete(lockFile);
+                }
+                catch (IOException)
+                {
+                }
+            }
+        });
+        planter.Start();
+        var opens = 0;
+        try
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (; opens < 20_000 && clock.Elapsed < TimeSpan.FromSeconds(10) && !File.Exists(outside); opens++)
+            {
+                try
+                {
+                    GameFile.Open(lockFile, FileMode.OpenOrCreate, FileAccess.Read, alone: true).Dispose();
+                    File.Delete(lockFile);
+                }
+                catch (GameFileException error) when (error.Kind == GameFileKind.LinkToNowhere)
+                {
+                }
+            }
+        }
+        finally
+        {
+            stop.Cancel();
+            planter.Join();
+        }
+
+        var madeOutside = File.Exists(outside);
+        File.Delete(outside);
+        Assert.False(madeOutside, $"The lock was made outside the data folder at open {opens}.");
+    }
+
     private Sample LoadSettings(string json)
     {
         File.WriteAllText(Path.Combine(_device.DataFolder, SettingsFile.Name), json);

@@ -201,6 +201,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(before, Listing.Of(Folder));
     }
 
+    // A key that cannot be read, or is gone, is not replaced while a value that it sealed is kept: the key and every value are
+    // moved out of the way together, as they were, and the store starts anew. With the key that sealed them put back, they
+    // read again. A key before anything was sealed with it costs nothing to make anew.
+    [Theory]
+    [InlineData(0, true), InlineData(1000, true), InlineData(-1, true), InlineData(0, false)]
+    public void A_damaged_key_is_set_aside_with_every_value_it_sealed_which_reads_again_once_the_key_is_back(int length, bool sealedAny)
+    {
+        var folder = Path.Combine(_device.DataFolder, "install");
+        var key = Path.Combine(folder, "preferences", "install.key");
+        using (var device = Device.Open(folder))
+        {
+            if (sealedAny)
+                device.Preferences.SetString("User", "the player's record");
+        }
+        var original = File.ReadAllBytes(key);
+        if (length < 0)
+            File.Delete(key);
+        else
+            File.WriteAllBytes(key, System.Security.Cryptography.RandomNumberGenerator.GetBytes(length));
+        var before = Listing.Of(Path.GetDirectoryName(key)!);
+
+        using var anew = Device.Open(folder);
+        Assert.Equal(32, File.ReadAllBytes(key).Length);
+        Assert.Equal("", anew.Preferences.GetString("User"));
+        if (!sealedAny)
+        {
+            Assert.Empty(anew.Preferences.SetAsidePlaces);
+            return;
+        }
+
+        var aside = Assert.Single(anew.Preferences.SetAsidePlaces);
+        Assert.Equal(Path.Combine(folder, "preferences", length < 0 ? "missing-key" : "damaged-key"), aside);
+        Assert.Equal(before.Select(Path.GetFileName), Listing.Of(aside).Select(Path.GetFileName));
+        File.WriteAllBytes(Path.Combine(aside, "install.key"), original);
+        Assert.Equal("the player's record", new PreferenceStore(aside).GetString("User"));
+    }
+
     // Taken while the game runs, a value's place is the folder's trouble, named as it stands, whether a read or a write
     // meets it, and nothing is read from it or written through it.
     [Fact]

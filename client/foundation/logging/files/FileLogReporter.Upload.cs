@@ -26,6 +26,14 @@ public sealed partial class FileLogReporter
         Repository.SaveLogFileData([.. files.Where(file => Repository.GetLogFileData(file.Name) is null).Select(Describe)]);
         _sharedLogger.LogDebug("new file data created");
 
+        // A record keeps the place where its file was first seen. In a data folder moved since, that place is outside it, and
+        // whatever stands there now is none of the game's: the file uploaded is the one of that name that was listed here.
+        foreach (var file in files)
+        {
+            if (Repository.GetLogFileData(file.Name) is { } record)
+                record.FullPath = file.FullName;
+        }
+
         // Files rolled in one run share its start time; the number at the end of the name, longer or larger, tells the newer.
         var newestFirst = Repository.GetAllLogFileData()
             .OrderByDescending(record => record.FromDateUTC)
