@@ -24,6 +24,8 @@ public enum StandingKind
     LinkToNowhere,
     SecondName,
     NotPlain,
+    TooLarge,
+    NotAllowed,
 }
 
 /// <summary>
@@ -169,10 +171,14 @@ public sealed class DiskTrouble
             _failingFiles.Remove(file);
     }
 
-    // A link or a second name is named only where the game writes in place, and is looked at as it was found.
-    private static bool Stands(DiskFault fault) =>
-        (fault.What is StandingKind.Link or StandingKind.SecondName ? GameFile.KindInPlace(fault.InTheWay!) : GameFile.KindOf(fault.InTheWay!))
-        is not (GameFileKind.Plain or GameFileKind.Missing);
+    // A link or a second name is named only where the game writes in place, and is looked at as it was found; a file too large
+    // or one that the account may not open, as a read finds it.
+    private static bool Stands(DiskFault fault) => (fault.What switch
+    {
+        StandingKind.Link or StandingKind.SecondName => GameFile.KindInPlace(fault.InTheWay!),
+        StandingKind.TooLarge or StandingKind.NotAllowed => AtomicFile.KindToRead(fault.InTheWay!),
+        _ => GameFile.KindOf(fault.InTheWay!),
+    }) is not (GameFileKind.Plain or GameFileKind.Missing);
 
     private static StandingKind WhatOf(GameFileKind kind) => kind switch
     {
@@ -183,6 +189,8 @@ public sealed class DiskTrouble
         GameFileKind.Link => StandingKind.Link,
         GameFileKind.LinkToNowhere => StandingKind.LinkToNowhere,
         GameFileKind.SecondName => StandingKind.SecondName,
+        GameFileKind.TooLarge => StandingKind.TooLarge,
+        GameFileKind.NotAllowed => StandingKind.NotAllowed,
         _ => StandingKind.NotPlain,
     };
 

@@ -24,6 +24,12 @@ internal enum GameFileKind
 
     /// <summary>A file that has another name too, where the game writes in place: the write would land wherever that name is.</summary>
     SecondName,
+
+    /// <summary>A file far larger than any that the game keeps, where the game reads a file whole.</summary>
+    TooLarge,
+
+    /// <summary>A file that the player's account may not open, as one left by a start of the game under another account.</summary>
+    NotAllowed,
 }
 
 /// <summary>
@@ -46,6 +52,11 @@ internal sealed class GameFileException(string path, GameFileKind kind) : IOExce
             $"'{path}' is a link, where the game writes a file of its own. Remove the link, then start the game again.",
         GameFileKind.SecondName =>
             $"'{path}' is one of several names of a file, where the game writes a file of its own. Remove that name, then start the game again.",
+        GameFileKind.TooLarge =>
+            $"'{path}' is far larger than any file that the game keeps there. Move it away, then start the game again.",
+        GameFileKind.NotAllowed =>
+            $"'{path}' is a file that your account may not open, as one left by a start of the game under another account. " +
+            "Make your account its owner, or move it away, then start the game again.",
         _ => $"'{path}' is {Article(kind)}, where the game keeps a file. Move it away, then start the game again.",
     };
 
@@ -68,6 +79,13 @@ internal static class GameFile
     private const int TypeMask = 0xF000;
     private const int Fifo = 0x1000, CharacterDevice = 0x2000, Directory = 0x4000, BlockDevice = 0x6000, Regular = 0x8000;
     private const int SocketType = 0xC000;
+
+    /// <summary>
+    /// The largest file that the game reads whole. Its own are far smaller: a bundle of pictures holds a few megabytes, the
+    /// catalogue is refused above 16 of them and a log is cut at 5. A larger one is none of the game's, and reading it would
+    /// take the game's memory, or more than one array can hold.
+    /// </summary>
+    public const long LargestRead = 256L << 20;
 
     // What the tests have the system answer instead, as a sandbox would; it follows the work that they start.
     private static readonly AsyncLocal<int?> Refusal = new();
@@ -158,7 +176,7 @@ internal static class GameFile
             };
         var descriptor = OpenFile(path, flags, ownerOnly);
         if (descriptor < 0)
-            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace);
+            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace, access);
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         try
@@ -171,7 +189,7 @@ internal static class GameFile
             var locking = LockRefusal.Value
                 ?? (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) == 0 ? 0 : Marshal.GetLastPInvokeError());
             if (locking == heldByAnother)
-                throw ErrorOf(path, locking, inPlace);
+                throw ErrorOf(path, locking, inPlace, access);
             var stream = new LockedFile(handle, access);
 
             // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
@@ -276,8 +294,10 @@ internal static class GameFile
             throw new GameFileException(Path.GetFullPath(path), kind);
     }
 
-    // The system's refusal of an open, as the runtime words its own; what stood in the way is named.
-    private static Exception ErrorOf(string path, int error, bool inPlace)
+    // The system's refusal of an open, as the runtime words its own; what stood in the way is named. A file there that the
+    // account may not read is named as one, which a start under another account leaves; one that it may not write is the
+    // caller's to name, as it knows what the write was for.
+    private static Exception ErrorOf(string path, int error, bool inPlace, FileAccess access)
     {
         const int notPermitted = 1, noSuchFile = 2, noSuchDevice = 6, heldByAnother = 11, accessDenied = 13, notAFolder = 20, isAFolder = 21, loop = 40;
         var full = Path.GetFullPath(path);
@@ -287,6 +307,8 @@ internal static class GameFile
             heldByAnother => new IOException(
                 $"The process cannot access the file '{full}' because it is being used by another process.", heldByAnother),
             notAFolder => new DirectoryNotFoundException($"Could not find a part of the path '{full}'."),
+            notPermitted or accessDenied when access == FileAccess.Read && KindOf(path) == GameFileKind.Plain =>
+                new GameFileException(full, GameFileKind.NotAllowed),
             notPermitted or accessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),

@@ -34,6 +34,10 @@ public static class SettingsFile
         {
             return new T();
         }
+        catch (GameFileException error)
+        {
+            throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {error.Message}", error);
+        }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {
             // The library's words quote what it read, which may be a value of any length.

@@ -564,13 +564,21 @@ public sealed partial class ExecutableTests : IDisposable
 
     private Process Start(params (string Name, string Value)[] environment) => StartIn(_dataFolder, environment);
 
-    private Process StartIn(string dataFolder, params (string Name, string Value)[] environment)
+    private Process StartIn(string dataFolder, params (string Name, string Value)[] environment) =>
+        StartIn(dataFolder, (program, arguments) => new ProcessStartInfo(program, arguments), environment);
+
+    /// <param name="starter">How the program is started, with what it is given: as another account, for one.</param>
+    private Process Start(Func<string, IEnumerable<string>, ProcessStartInfo> starter, params (string Name, string Value)[] environment) =>
+        StartIn(_dataFolder, starter, environment);
+
+    private Process StartIn(
+        string dataFolder, Func<string, IEnumerable<string>, ProcessStartInfo> starter, params (string Name, string Value)[] environment)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", dataFolder])
-        {
-            RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11" },
-        };
+        var start = starter("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", dataFolder]);
+        start.RedirectStandardError = true;
+        foreach (var name in (string[])["DISPLAY", "WAYLAND_DISPLAY"])
+            start.Environment[name] = null;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
 

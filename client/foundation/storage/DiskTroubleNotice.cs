@@ -61,6 +61,8 @@ public sealed class DiskTroubleNotice
             StandingKind.Link => "Storage_InPlace_Link",
             StandingKind.LinkToNowhere => "Storage_InPlace_LinkToNowhere",
             StandingKind.SecondName => "Storage_InPlace_SecondName",
+            StandingKind.TooLarge => "Storage_InPlace_TooLarge",
+            StandingKind.NotAllowed => "Storage_InPlace_NotAllowed",
             _ => "Storage_InPlace_NotPlain",
         },
         _ => "Storage_CannotWrite",
