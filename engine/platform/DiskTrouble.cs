@@ -114,6 +114,15 @@ public sealed class DiskTrouble
 
     public void Failed(string folder, string file, Exception error) => Failed(folder, file, error, isRead: false);
 
+    /// <summary>A write of the file was tried: it failed, with the error given, or it succeeded, where there is none.</summary>
+    public void Tried(string folder, string file, Exception? error)
+    {
+        if (error is null)
+            Succeeded(folder, file);
+        else
+            Failed(folder, file, error);
+    }
+
     private void Failed(string folder, string file, Exception error, bool isRead)
     {
         var kind = KindOf(folder, error);
