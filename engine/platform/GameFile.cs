@@ -28,7 +28,10 @@ internal enum GameFileKind
     /// <summary>A file far larger than any that the game keeps, where the game reads a file whole.</summary>
     TooLarge,
 
-    /// <summary>A file that the player's account may not open, as one left by a start of the game under another account.</summary>
+    /// <summary>
+    /// A file that the player's account may not open, or a folder on the way to it, as one left by a start of the game under
+    /// another account.
+    /// </summary>
     NotAllowed,
 }
 
@@ -54,9 +57,8 @@ internal sealed class GameFileException(string path, GameFileKind kind) : IOExce
             $"'{path}' is one of several names of a file, where the game writes a file of its own. Remove that name, then start the game again.",
         GameFileKind.TooLarge =>
             $"'{path}' is far larger than any file that the game keeps there. Move it away, then start the game again.",
-        GameFileKind.NotAllowed =>
-            $"'{path}' is a file that your account may not open, as one left by a start of the game under another account. " +
-            "Make your account its owner, or move it away, then start the game again.",
+        GameFileKind.NotAllowed => $"Your account may not open '{path}', as happens to what a start of the game under another " +
+            "account made. Make your account its owner, or move it away, then start the game again.",
         _ => $"'{path}' is {Article(kind)}, where the game keeps a file. Move it away, then start the game again.",
     };
 
@@ -176,7 +178,7 @@ internal static class GameFile
             };
         var descriptor = OpenFile(path, flags, ownerOnly);
         if (descriptor < 0)
-            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace, access);
+            throw ErrorOf(path, Marshal.GetLastPInvokeError(), inPlace, mode, access);
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         try
@@ -189,7 +191,7 @@ internal static class GameFile
             var locking = LockRefusal.Value
                 ?? (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) == 0 ? 0 : Marshal.GetLastPInvokeError());
             if (locking == heldByAnother)
-                throw ErrorOf(path, locking, inPlace, access);
+                throw ErrorOf(path, locking, inPlace, mode, access);
             var stream = new LockedFile(handle, access);
 
             // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
@@ -295,9 +297,10 @@ internal static class GameFile
     }
 
     // The system's refusal of an open, as the runtime words its own; what stood in the way is named. A file there that the
-    // account may not read is named as one, which a start under another account leaves; one that it may not write is the
-    // caller's to name, as it knows what the write was for.
-    private static Exception ErrorOf(string path, int error, bool inPlace, FileAccess access)
+    // account may not read is named as one, which a start under another account leaves, and so is the folder on the way that
+    // it may not open, where the file cannot be seen; one that it may not write is the caller's to name, as it knows what the
+    // write was for.
+    private static Exception ErrorOf(string path, int error, bool inPlace, FileMode mode, FileAccess access)
     {
         const int notPermitted = 1, noSuchFile = 2, noSuchDevice = 6, heldByAnother = 11, accessDenied = 13, notAFolder = 20, isAFolder = 21, loop = 40;
         var full = Path.GetFullPath(path);
@@ -309,6 +312,8 @@ internal static class GameFile
             notAFolder => new DirectoryNotFoundException($"Could not find a part of the path '{full}'."),
             notPermitted or accessDenied when access == FileAccess.Read && KindOf(path) == GameFileKind.Plain =>
                 new GameFileException(full, GameFileKind.NotAllowed),
+            notPermitted or accessDenied when access == FileAccess.Read && mode == FileMode.Open =>
+                new GameFileException(Shut(full), GameFileKind.NotAllowed),
             notPermitted or accessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
@@ -319,6 +324,16 @@ internal static class GameFile
                 or GameFileKind.Device ? kind : GameFileKind.NotPlain),
             _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
         };
+    }
+
+    // The folder on the way to the path that the account may not open: the nearest that it can see, since what lies within
+    // it cannot be seen.
+    private static string Shut(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        while (folder is not null && !System.IO.Directory.Exists(folder))
+            folder = Path.GetDirectoryName(folder);
+        return folder ?? path;
     }
 
     // The number of names of the file at the path itself, not where a link leads; false where the system will not say.

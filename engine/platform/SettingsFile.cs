@@ -29,7 +29,13 @@ public static class SettingsFile
         try
         {
             // Bytes that are no text are refused as such, rather than quoted in the library's words as a sign that means nothing.
-            var text = new StreamReader(GameFile.Open(path, FileMode.Open, FileAccess.Read), new UTF8Encoding(false, throwOnInvalidBytes: true));
+            var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
+            if (file.Length > GameFile.LargestRead)
+            {
+                file.Dispose();
+                throw new GameFileException(Path.GetFullPath(path), GameFileKind.TooLarge);
+            }
+            var text = new StreamReader(file, new UTF8Encoding(false, throwOnInvalidBytes: true));
             using var reader = new JsonTextReader(text);
             return serializer.Deserialize<T>(reader) ?? new T();
         }

@@ -5,12 +5,11 @@ namespace Kelvast.Desktop.Tests;
 /// <summary>A file read at the start that is far too large, or that the player's account may not open.</summary>
 public sealed partial class ExecutableTests
 {
-    private const string AccountNote = "as one left by a start of the game under another account";
 
     // A file of two gigabytes once overflowed the array that it was read into, and the game ended with no word in a black window.
     [WindowTheory]
     [InlineData("preferences/install.key"), InlineData("device-id"), InlineData("preferences/User")]
-    [InlineData("preferences/History_Operation_Meta"), InlineData("downloads/catalogue.json")]
+    [InlineData("preferences/History_Operation_Meta"), InlineData("downloads/catalogue.json"), InlineData("settings.json")]
     public async Task A_file_far_too_large_to_read_is_named_and_left_as_it_was(string file)
     {
         using var display = new VirtualDisplay();
@@ -39,14 +38,16 @@ public sealed partial class ExecutableTests
     [InlineData("preferences/install.key"), InlineData("device-id"), InlineData("preferences/User")]
     [InlineData("preferences/History_Operation_Meta"), InlineData("downloads/catalogue.json"), InlineData("lock")]
     [InlineData("settings.json"), InlineData("server/accounts.db"), InlineData("server/accounts.db-wal")]
-    [InlineData("preferences"), InlineData("server")]
+    [InlineData("preferences"), InlineData("server"), InlineData("downloads")]
     public async Task A_file_or_folder_that_the_account_may_not_open_is_named_with_what_to_do_and_left_as_it_was(string place)
     {
         using var display = new VirtualDisplay();
         await PlayedBefore();
         var path = PlaceOf(place);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        if (!Path.Exists(path))
+        if (place == "downloads")
+            Directory.CreateDirectory(path);
+        else if (!Path.Exists(path))
             File.WriteAllText(path, place == "settings.json" ? "{}" : "");
         OtherAccount.Own(_dataFolder);
         var before = Listing.Of(_dataFolder);
@@ -72,17 +73,19 @@ public sealed partial class ExecutableTests
     private string PrefixOf(string place) => place switch
     {
         _ when place.StartsWith("server", StringComparison.Ordinal) => "The local server cannot start: ",
-        _ when place.StartsWith("downloads/", StringComparison.Ordinal) => "The downloaded content cannot be used: ",
+        _ when place.StartsWith("downloads", StringComparison.Ordinal) => "The downloaded content cannot be used: ",
         _ => $"The data folder '{_dataFolder}' cannot be used: ",
     };
 
     private string ComplaintOf(string place, string path) => place switch
     {
+        "downloads" => $"{PrefixOf(place)}Your account may not open '{path}', as happens to what a start of the game under " +
+            "another account made. Make your account its owner, or move it away, then start the game again.",
         "preferences" or "server" =>
             $"{PrefixOf(place)}'{path}' is a folder that the game may not write in. Let your account write there, then start the game again.",
         "server/accounts.db" or "server/accounts.db-wal" =>
             $"{PrefixOf(place)}'{path}' is a file that the game may not write in. Let your account write in it, then start the game again.",
-        _ => $"{PrefixOf(place)}'{path}' is a file that your account may not open, {AccountNote}. " +
-            "Make your account its owner, or move it away, then start the game again.",
+        _ => $"{PrefixOf(place)}Your account may not open '{path}', as happens to what a start of the game under another " +
+            "account made. Make your account its owner, or move it away, then start the game again.",
     };
 }
