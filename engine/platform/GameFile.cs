@@ -299,7 +299,7 @@ internal static class GameFile
     // The system's refusal of an open, as the runtime words its own; what stood in the way is named. A file there that the
     // account may not read is named as one, which a start under another account leaves, and so is the folder on the way that
     // it may not open, where the file cannot be seen; one that it may not write is the caller's to name, as it knows what the
-    // write was for.
+    // write was for, and so is one written in place, which may be one that may only be added to.
     private static Exception ErrorOf(string path, int error, bool inPlace, FileMode mode, FileAccess access)
     {
         const int notPermitted = 1, noSuchFile = 2, noSuchDevice = 6, heldByAnother = 11, accessDenied = 13, notAFolder = 20, isAFolder = 21, loop = 40;
@@ -310,9 +310,9 @@ internal static class GameFile
             heldByAnother => new IOException(
                 $"The process cannot access the file '{full}' because it is being used by another process.", heldByAnother),
             notAFolder => new DirectoryNotFoundException($"Could not find a part of the path '{full}'."),
-            notPermitted or accessDenied when access == FileAccess.Read && KindOf(path) == GameFileKind.Plain =>
+            notPermitted or accessDenied when access == FileAccess.Read && !inPlace && KindOf(path) == GameFileKind.Plain =>
                 new GameFileException(full, GameFileKind.NotAllowed),
-            notPermitted or accessDenied when access == FileAccess.Read && mode == FileMode.Open =>
+            notPermitted or accessDenied when access == FileAccess.Read && !inPlace && mode == FileMode.Open =>
                 new GameFileException(Shut(full), GameFileKind.NotAllowed),
             notPermitted or accessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
             isAFolder => new GameFileException(full, GameFileKind.Folder),

@@ -28,13 +28,14 @@ public static class SettingsFile
         // Only the system's "no such file" means that there is none: a look that is refused says nothing of the file.
         try
         {
-            // Bytes that are no text are refused as such, rather than quoted in the library's words as a sign that means nothing.
             var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
             if (file.Length > GameFile.LargestRead)
             {
                 file.Dispose();
                 throw new GameFileException(Path.GetFullPath(path), GameFileKind.TooLarge);
             }
+
+            // Bytes that are no text are refused as such, rather than quoted in the library's words as a sign that means nothing.
             var text = new StreamReader(file, new UTF8Encoding(false, throwOnInvalidBytes: true));
             using var reader = new JsonTextReader(text);
             return serializer.Deserialize<T>(reader) ?? new T();
