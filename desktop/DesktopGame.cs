@@ -94,6 +94,7 @@ public sealed class DesktopGame : IDisposable
                 DeviceId = device.Id,
                 Log = line => Console.Error.WriteLine($"server: {line}"),
                 StoreFailed = error => stop(dataFolder, error),
+                LogStored = device.Trouble.Tried,
             };
             return await LocalServer.LocalServer.StartAsync(options);
         }

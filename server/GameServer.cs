@@ -15,6 +15,9 @@ public sealed class GameServer : IDisposable
     /// <summary>The server's own folder in the data folder.</summary>
     public const string FolderName = "server";
 
+    /// <summary>Where, in its own folder, the server keeps the logs that it is sent.</summary>
+    public const string LogsFolderName = "logs";
+
     private readonly SemaphoreSlim _turn = new(1);
     private readonly SharedLogManager _rulesLog = new();
     private readonly ServerOptions _options;
@@ -27,7 +30,7 @@ public sealed class GameServer : IDisposable
     {
         var folder = Directory.CreateDirectory(Path.Combine(options.DataFolder, FolderName)).FullName;
         var gameData = new GameDataLibrary(Path.Combine(options.ContentFolder, "gamedata"));
-        var logs = new LogInbox(Path.Combine(folder, "logs"));
+        var logs = new LogInbox(Path.Combine(folder, LogsFolderName), options.LogStored);
 
         _options = options;
         _store = new AccountStore(Path.Combine(folder, "accounts.db"), options.DeviceId);

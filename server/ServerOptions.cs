@@ -27,4 +27,10 @@ public sealed record ServerOptions(string DataFolder, string ContentFolder)
     /// server refuses every call from then on.
     /// </summary>
     public Action<Accounts.StoreFileException>? StoreFailed { get; init; }
+
+    /// <summary>
+    /// Is told, on the thread of the upload, of each log that a client sent, whether the server could keep it: the folder,
+    /// the file, and what kept it out, if anything did.
+    /// </summary>
+    public Action<string, string, Exception?>? LogStored { get; init; }
 }

@@ -34,11 +34,15 @@ public static class AtomicFile
     /// one unreadable.
     /// </summary>
     /// <param name="inPlace">Whether to refuse a link or a second name too, for a file that must be the game's own.</param>
+    /// <exception cref="GameFileException">No plain file stands there, or one larger than the game reads whole, or one that
+    /// the account may not open.</exception>
     public static byte[]? ReadIfPresent(string path, bool inPlace = false)
     {
         try
         {
             using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read, inPlace);
+            if (file.Length > GameFile.LargestRead)
+                throw new GameFileException(Path.GetFullPath(path), GameFileKind.TooLarge);
 
             // Read in one piece, as long as the file was when it was opened; one that tells no length is read to its end.
             if (file.Length is var length and > 0)
@@ -63,16 +67,41 @@ public static class AtomicFile
     /// Throws, naming it, unless a plain file or nothing stands where a file of the game's is kept, as a read of it would:
     /// so that what the game reads later is named at once, before it is needed.
     /// </summary>
-    /// <exception cref="GameFileException">A folder, a pipe, a device or a link that leads to no file stands at the path.</exception>
+    /// <exception cref="GameFileException">A folder, a pipe, a device or a link that leads to no file stands at the path, or
+    /// a file too large to read or one that the account may not open.</exception>
     public static void CheckReadable(string path)
     {
-        switch (GameFile.KindOf(path))
+        switch (KindToRead(path))
         {
             case GameFileKind.Missing:
                 CheckNoLink(path);
                 break;
             case not GameFileKind.Plain and var kind:
                 throw new GameFileException(Path.GetFullPath(path), kind);
+        }
+    }
+
+    /// <summary>
+    /// What stands at the path, as a read of it would find it: a plain file that is too large, or that the account may not
+    /// open, is named as such.
+    /// </summary>
+    internal static GameFileKind KindToRead(string path)
+    {
+        var kind = GameFile.KindOf(path);
+        if (kind != GameFileKind.Plain)
+            return kind;
+        try
+        {
+            using var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
+            return file.Length > GameFile.LargestRead ? GameFileKind.TooLarge : kind;
+        }
+        catch (GameFileException error)
+        {
+            return error.Kind;
+        }
+        catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return GameFileKind.Missing;
         }
     }
 

@@ -24,6 +24,8 @@ public enum StandingKind
     LinkToNowhere,
     SecondName,
     NotPlain,
+    TooLarge,
+    NotAllowed,
 }
 
 /// <summary>
@@ -112,6 +114,15 @@ public sealed class DiskTrouble
 
     public void Failed(string folder, string file, Exception error) => Failed(folder, file, error, isRead: false);
 
+    /// <summary>A write of the file was tried: it failed, with the error given, or it succeeded, where there is none.</summary>
+    public void Tried(string folder, string file, Exception? error)
+    {
+        if (error is null)
+            Succeeded(folder, file);
+        else
+            Failed(folder, file, error);
+    }
+
     private void Failed(string folder, string file, Exception error, bool isRead)
     {
         var kind = KindOf(folder, error);
@@ -169,10 +180,14 @@ public sealed class DiskTrouble
             _failingFiles.Remove(file);
     }
 
-    // A link or a second name is named only where the game writes in place, and is looked at as it was found.
-    private static bool Stands(DiskFault fault) =>
-        (fault.What is StandingKind.Link or StandingKind.SecondName ? GameFile.KindInPlace(fault.InTheWay!) : GameFile.KindOf(fault.InTheWay!))
-        is not (GameFileKind.Plain or GameFileKind.Missing);
+    // A link or a second name is named only where the game writes in place, and is looked at as it was found; a file too large
+    // or one that the account may not open, as a read finds it.
+    private static bool Stands(DiskFault fault) => (fault.What switch
+    {
+        StandingKind.Link or StandingKind.SecondName => GameFile.KindInPlace(fault.InTheWay!),
+        StandingKind.TooLarge or StandingKind.NotAllowed => AtomicFile.KindToRead(fault.InTheWay!),
+        _ => GameFile.KindOf(fault.InTheWay!),
+    }) is not (GameFileKind.Plain or GameFileKind.Missing);
 
     private static StandingKind WhatOf(GameFileKind kind) => kind switch
     {
@@ -183,6 +198,8 @@ public sealed class DiskTrouble
         GameFileKind.Link => StandingKind.Link,
         GameFileKind.LinkToNowhere => StandingKind.LinkToNowhere,
         GameFileKind.SecondName => StandingKind.SecondName,
+        GameFileKind.TooLarge => StandingKind.TooLarge,
+        GameFileKind.NotAllowed => StandingKind.NotAllowed,
         _ => StandingKind.NotPlain,
     };
 

@@ -24,6 +24,15 @@ internal enum GameFileKind
 
     /// <summary>A file that has another name too, where the game writes in place: the write would land wherever that name is.</summary>
     SecondName,
+
+    /// <summary>A file far larger than any that the game keeps, where the game reads a file whole.</summary>
+    TooLarge,
+
+    /// <summary>
+    /// A file that the player's account may not open, or a folder on the way to it, as one left by a start of the game under
+    /// another account.
+    /// </summary>
+    NotAllowed,
 }
 
 /// <summary>
@@ -46,6 +55,10 @@ internal sealed class GameFileException(string path, GameFileKind kind) : IOExce
             $"'{path}' is a link, where the game writes a file of its own. Remove the link, then start the game again.",
         GameFileKind.SecondName =>
             $"'{path}' is one of several names of a file, where the game writes a file of its own. Remove that name, then start the game again.",
+        GameFileKind.TooLarge =>
+            $"'{path}' is far larger than any file that the game keeps there. Move it away, then start the game again.",
+        GameFileKind.NotAllowed => $"Your account may not open '{path}', as happens to what a start of the game under another " +
+            "account made. Make your account its owner, or move it away, then start the game again.",
         _ => $"'{path}' is {Article(kind)}, where the game keeps a file. Move it away, then start the game again.",
     };
 
@@ -68,6 +81,13 @@ internal static class GameFile
     private const int TypeMask = 0xF000;
     private const int Fifo = 0x1000, CharacterDevice = 0x2000, Directory = 0x4000, BlockDevice = 0x6000, Regular = 0x8000;
     private const int SocketType = 0xC000;
+
+    /// <summary>
+    /// The largest file that the game reads whole. Its own are far smaller: a bundle of pictures holds a few megabytes, the
+    /// catalogue is refused above 16 of them and a log is cut at 5. A larger one is none of the game's, and reading it would
+    /// take the game's memory, or more than one array can hold.
+    /// </summary>
+    public const long LargestRead = 256L << 20;
 
     // What the tests have the system answer instead, as a sandbox would; it follows the work that they start.
     private static readonly AsyncLocal<int?> Refusal = new();
@@ -170,7 +190,7 @@ internal static class GameFile
             var error = Marshal.GetLastPInvokeError();
             throw throughLink && error == noSuchFile
                 ? new GameFileException(Path.GetFullPath(path), GameFileKind.LinkToNowhere)
-                : ErrorOf(path, error, inPlace);
+                : ErrorOf(path, error, inPlace, mode, access);
         }
 
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
@@ -184,7 +204,7 @@ internal static class GameFile
             var locking = LockRefusal.Value
                 ?? (Lock(descriptor, (alone ? LockAlone : LockShared) | LockAtOnce) == 0 ? 0 : Marshal.GetLastPInvokeError());
             if (locking == heldByAnother)
-                throw ErrorOf(path, locking, inPlace);
+                throw ErrorOf(path, locking, inPlace, mode, access);
             var stream = new LockedFile(handle, access);
 
             // Where the look was refused, a pipe or a device still shows itself as a file that has no place to seek.
@@ -289,8 +309,11 @@ internal static class GameFile
             throw new GameFileException(Path.GetFullPath(path), kind);
     }
 
-    // The system's refusal of an open, as the runtime words its own; what stood in the way is named.
-    private static Exception ErrorOf(string path, int error, bool inPlace)
+    // The system's refusal of an open, as the runtime words its own; what stood in the way is named. A file there that the
+    // account may not read is named as one, which a start under another account leaves, and so is the folder on the way that
+    // it may not open, where the file cannot be seen; one that it may not write is the caller's to name, as it knows what the
+    // write was for, and so is one written in place, which may be one that may only be added to.
+    private static Exception ErrorOf(string path, int error, bool inPlace, FileMode mode, FileAccess access)
     {
         const int notPermitted = 1, noSuchFile = 2, noSuchDevice = 6, heldByAnother = 11, accessDenied = 13, notAFolder = 20, isAFolder = 21, loop = 40;
         var full = Path.GetFullPath(path);
@@ -300,6 +323,10 @@ internal static class GameFile
             heldByAnother => new IOException(
                 $"The process cannot access the file '{full}' because it is being used by another process.", heldByAnother),
             notAFolder => new DirectoryNotFoundException($"Could not find a part of the path '{full}'."),
+            notPermitted or accessDenied when access == FileAccess.Read && !inPlace && KindOf(path) == GameFileKind.Plain =>
+                new GameFileException(full, GameFileKind.NotAllowed),
+            notPermitted or accessDenied when access == FileAccess.Read && !inPlace && mode == FileMode.Open =>
+                new GameFileException(Shut(full), GameFileKind.NotAllowed),
             notPermitted or accessDenied => new UnauthorizedAccessException($"Access to the path '{full}' is denied."),
             isAFolder => new GameFileException(full, GameFileKind.Folder),
             loop => new GameFileException(full, inPlace ? GameFileKind.Link : GameFileKind.LinkToNowhere),
@@ -310,6 +337,16 @@ internal static class GameFile
                 or GameFileKind.Device ? kind : GameFileKind.NotPlain),
             _ => new IOException($"{Marshal.GetPInvokeErrorMessage(error)} : '{full}'", error),
         };
+    }
+
+    // The folder on the way to the path that the account may not open: the nearest that it can see, since what lies within
+    // it cannot be seen.
+    private static string Shut(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        while (folder is not null && !System.IO.Directory.Exists(folder))
+            folder = Path.GetDirectoryName(folder);
+        return folder ?? path;
     }
 
     // The number of names of the file at the path itself, not where a link leads; false where the system will not say.

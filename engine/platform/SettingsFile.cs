@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
@@ -27,12 +28,30 @@ public static class SettingsFile
         // Only the system's "no such file" means that there is none: a look that is refused says nothing of the file.
         try
         {
-            using var reader = new JsonTextReader(new StreamReader(GameFile.Open(path, FileMode.Open, FileAccess.Read)));
+            var file = GameFile.Open(path, FileMode.Open, FileAccess.Read);
+            if (file.Length > GameFile.LargestRead)
+            {
+                file.Dispose();
+                throw new GameFileException(Path.GetFullPath(path), GameFileKind.TooLarge);
+            }
+
+            // Bytes that are no text are refused as such, rather than quoted in the library's words as a sign that means nothing.
+            var text = new StreamReader(file, new UTF8Encoding(false, throwOnInvalidBytes: true));
+            using var reader = new JsonTextReader(text);
             return serializer.Deserialize<T>(reader) ?? new T();
         }
         catch (Exception error) when (error is FileNotFoundException or DirectoryNotFoundException)
         {
             return new T();
+        }
+        catch (DecoderFallbackException error)
+        {
+            throw new PlatformException($"'{path}' holds bytes that are no text, where the game keeps its settings. " +
+                "Mend the file or move it away, then start the game again.", error);
+        }
+        catch (GameFileException error)
+        {
+            throw new PlatformException($"The data folder '{dataFolder}' cannot be used: {error.Message}", error);
         }
         catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -82,7 +82,6 @@ internal sealed class WebEndpoints(GameDataLibrary gameData, LogInbox logs, stri
 
         // The user id is what a player logs in with, so it stays out of the logs.
         fields.Remove("uid");
-        logs.Store(SharedJson.Serialize(fields), text);
-        return HttpStatusCode.OK;
+        return logs.Store(SharedJson.Serialize(fields), text) ? HttpStatusCode.OK : HttpStatusCode.ServiceUnavailable;
     }
 }

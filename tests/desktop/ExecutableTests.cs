@@ -387,14 +387,17 @@ public sealed partial class ExecutableTests : IDisposable
         Assert.All(links, link => Assert.Equal(link.Value, new FileInfo(link.Key).LinkTarget));
     }
 
-    // The game plays on without its log, and says why on the terminal as of any folder that it cannot write in.
-    [WindowFact]
-    public void A_file_in_place_of_the_logs_folder_is_told_on_the_terminal_and_the_game_plays_on()
+    // The game plays on without its log, and says why on the terminal as of any folder that it cannot write in; so it does
+    // without the folder where its server keeps the logs of the runs before, which each start sends it.
+    [WindowTheory]
+    [InlineData("logs"), InlineData("server/logs")]
+    public void A_file_in_place_of_the_logs_folder_is_told_on_the_terminal_and_the_game_plays_on(string folder)
     {
         using var display = new VirtualDisplay();
         PlayInTheWindow(_dataFolder, display);
-        var logs = Path.Combine(_dataFolder, "logs");
-        Directory.Delete(logs, recursive: true);
+        var logs = Path.Combine(_dataFolder, folder);
+        if (Directory.Exists(logs))
+            Directory.Delete(logs, recursive: true);
         File.WriteAllText(logs, "");
 
         var game = Start(("DISPLAY", display.Name));
@@ -564,13 +567,21 @@ public sealed partial class ExecutableTests : IDisposable
 
     private Process Start(params (string Name, string Value)[] environment) => StartIn(_dataFolder, environment);
 
-    private Process StartIn(string dataFolder, params (string Name, string Value)[] environment)
+    private Process StartIn(string dataFolder, params (string Name, string Value)[] environment) =>
+        StartIn(dataFolder, (program, arguments) => new ProcessStartInfo(program, arguments), environment);
+
+    /// <param name="starter">How the program is started, with what it is given: as another account, for one.</param>
+    private Process Start(Func<string, IEnumerable<string>, ProcessStartInfo> starter, params (string Name, string Value)[] environment) =>
+        StartIn(_dataFolder, starter, environment);
+
+    private Process StartIn(
+        string dataFolder, Func<string, IEnumerable<string>, ProcessStartInfo> starter, params (string Name, string Value)[] environment)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", dataFolder])
-        {
-            RedirectStandardError = true,
-            Environment = { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11" },
-        };
+        var start = starter("dotnet", [typeof(DesktopGame).Assembly.Location, "--data-dir", dataFolder]);
+        start.RedirectStandardError = true;
+        foreach (var name in (string[])["DISPLAY", "WAYLAND_DISPLAY"])
+            start.Environment[name] = null;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
 

@@ -21,7 +21,7 @@ public sealed class DiskTroubleNotice
         get
         {
             var device = Game.Current.Device;
-            string[] own = [device.DataFolder + FileLogReporter.LogFolderPath, EventJournal.FolderOf(device)];
+            string[] own = [device.DataFolder + FileLogReporter.LogFolderPath, ServerLogsOf(device), EventJournal.FolderOf(device)];
             return device.Trouble.FirstIn(folder => !own.Contains(folder));
         }
     }
@@ -61,6 +61,8 @@ public sealed class DiskTroubleNotice
             StandingKind.Link => "Storage_InPlace_Link",
             StandingKind.LinkToNowhere => "Storage_InPlace_LinkToNowhere",
             StandingKind.SecondName => "Storage_InPlace_SecondName",
+            StandingKind.TooLarge => "Storage_InPlace_TooLarge",
+            StandingKind.NotAllowed => "Storage_InPlace_NotAllowed",
             _ => "Storage_InPlace_NotPlain",
         },
         _ => "Storage_CannotWrite",
@@ -72,10 +74,13 @@ public sealed class DiskTroubleNotice
         var device = Game.Current.Device;
         if (folder == Path.Combine(device.DataFolder, KelvastGame.ContentCacheFolder))
             return "Storage_Unsaved_Downloads";
-        if (folder == device.DataFolder + FileLogReporter.LogFolderPath)
+        if (folder == device.DataFolder + FileLogReporter.LogFolderPath || folder == ServerLogsOf(device))
             return "Storage_Unsaved_Logs";
         return folder == EventJournal.FolderOf(device) ? "Storage_Unsaved_Reports" : "Storage_Unsaved_Progress";
     }
+
+    // Where the game's own server keeps the logs that it is sent, which hold no more than the game's log.
+    private static string ServerLogsOf(Device device) => Path.Combine(device.DataFolder, "server", "logs");
 
     // Marks keep a path's slashes where they belong inside right-to-left text.
     private static string LeftToRight(string path) => $"\u200E{path}\u200E";

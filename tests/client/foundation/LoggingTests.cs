@@ -193,6 +193,32 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // The game's server keeps the logs that it is sent in a folder of its own: a file in that folder's place is named as the
+    // trouble of that folder, and the log stays on the device, unsent, until the file is moved away.
+    [Fact]
+    public void A_file_in_place_of_the_server_s_folder_of_logs_is_named_and_the_log_is_sent_once_it_is_gone()
+    {
+        Logger.Log("this run's line");
+        File.WriteAllText(Path.Combine(LogFolder, "logs-20200102000000.txt"), "an old run's line");
+        var logs = Path.Combine(Directory.CreateDirectory(Path.Combine(_client.DataFolder, "server")).FullName, "logs");
+        File.WriteAllText(logs, "the player's own");
+        var trouble = _client.Game.Device.Trouble;
+        using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root) { LogStored = trouble.Tried });
+        _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+        _client.StartMetagame();
+        _client.Run(2);
+
+        Assert.Equal((logs, DiskFaultKind.FileInTheWay), (trouble.Current?.Folder, trouble.Current?.Kind));
+        Assert.Equal("the player's own", File.ReadAllText(logs));
+        Assert.DoesNotContain(DataRepository.Instance.GetAllLogFileData(), file => file.Sent);
+
+        File.Delete(logs);
+        _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+        Assert.Single(Directory.GetFiles(logs, "*.txt"), file => File.ReadAllText(file).Contains("an old run's line"));
+        Assert.Contains(DataRepository.Instance.GetAllLogFileData(), file => file is { FileName: "logs-20200102000000.txt", Sent: true });
+        Assert.Null(trouble.Current);
+    }
+
     // A finished log is read for its upload off the game loop, as every read of the disk is: a long one, or a slow disk,
     // holds up no frame while it is read.
     [Fact]

@@ -198,27 +198,33 @@ public sealed class DataFolderTests
     }
 
     // The history's list is read before each write of it. A pipe that takes its place in play holds nothing up and is named
-    // in the menus as what it is; the play since stays in memory, and reaches the device once the pipe is gone.
-    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
-    public void A_pipe_at_the_history_s_list_in_play_is_named_and_the_play_since_is_kept_once_it_is_gone(Language language)
+    // in the menus as what it is, and so is a file far too large to read; the play since stays in memory, and reaches the
+    // device once what took the list's place is gone.
+    [Theory]
+    [InlineData("pipe", Language.En), InlineData("pipe", Language.Fa), InlineData("large", Language.En), InlineData("large", Language.Fa)]
+    public void A_pipe_or_a_file_too_large_at_the_history_s_list_in_play_is_named_and_the_play_since_is_kept_once_it_is_gone(
+        string standing, Language language)
     {
         var idleSince = Profiles.Veteran + (profile => profile.idleRewardsState.timeBucket.lastUpdatedUTCTime -= TimeSpan.FromHours(10));
         using var game = TestGame.Start(idleSince, language).CloseAlerts().Settle();
         var list = HistoryList(game);
         File.Delete(list);
-        Planted.Pipe(list);
+        var size = standing == "pipe" ? 0 : PlantLarge(list);
+        if (standing == "pipe")
+            Planted.Pipe(list);
 
         var gold = game.Profile.gold;
         var idle = game.Controller.metagame.idleRewardsComponent;
         Assert.NotNull(game.Await(game.Controller.RewardsController.ClaimIdleRewards((int)game.Await(idle.GetCurrentIdleTime()).TotalSeconds)));
-        game.Settle().Screenshot<CommonPopup>("PipeAtHistory");
-        var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", list, StandingKind.NamedPipe);
+        game.Settle().Screenshot<CommonPopup>(standing == "pipe" ? "PipeAtHistory" : "LargeAtHistory");
+        var what = standing == "pipe" ? StandingKind.NamedPipe : StandingKind.TooLarge;
+        var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", list, what);
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
         AssertWholeInEveryShape(game);
 
         // The server confirms what it was sent meanwhile; the device keeps it until its list can be read.
         game.Tap("CommonPopup/ConfirmButton").WaitForGone<CommonPopup>().Run(35);
-        Assert.Equal((true, 0L), (File.Exists(list), new FileInfo(list).Length));
+        Assert.Equal((true, size), (File.Exists(list), new FileInfo(list).Length));
         File.Delete(list);
         game.Run(6).Restart();
         Assert.True(game.Profile.gold > gold);
@@ -228,7 +234,7 @@ public sealed class DataFolderTests
 
     // At the title, the login that meets it names it in place of the dropped line, and Try again logs in once it is gone.
     [Theory]
-    [InlineData("pipe"), InlineData("folder")]
+    [InlineData("pipe"), InlineData("folder"), InlineData("large")]
     public void What_takes_the_place_of_the_history_s_list_at_the_title_is_named_and_try_again_logs_in_once_it_is_gone(string standing)
     {
         using var game = TestGame.Start(Profiles.Veteran);
@@ -238,16 +244,18 @@ public sealed class DataFolderTests
         File.Delete(list);
         if (standing == "pipe")
             Planted.Pipe(list);
+        else if (standing == "large")
+            PlantLarge(list);
         else
             Directory.CreateDirectory(Path.Combine(list, "kept"));
 
         game.Network.IsUp = true;
         game.Tap("ConnectionErrorPopup/ConfirmButton").WaitForGone<ConnectionErrorPopup>().Hurry(game.IsShowing<ConnectionErrorPopup>).ForgiveErrors();
-        var what = standing == "pipe" ? StandingKind.NamedPipe : StandingKind.Folder;
+        var what = standing switch { "pipe" => StandingKind.NamedPipe, "large" => StandingKind.TooLarge, _ => StandingKind.Folder };
         var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", list, what);
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("ConnectionErrorPopup/Message"));
 
-        if (standing == "pipe")
+        if (standing != "folder")
             File.Delete(list);
         else
             Directory.Delete(list, recursive: true);
@@ -269,6 +277,14 @@ public sealed class DataFolderTests
         var fault = new DiskFault(game.Game.Device.Preferences.Folder, DiskFaultKind.InPlaceOfFile, "", token, StandingKind.NamedPipe);
         Assert.Equal(DiskTroubleNotice.Describe(fault), game.TextOf("CommonPopup/Message"));
         File.Delete(token);
+    }
+
+    // A file of two gigabytes, sparse, so that it takes no room on the disk; it was once read into an array that overflowed.
+    private static long PlantLarge(string path)
+    {
+        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+        file.SetLength(2L << 30);
+        return file.Length;
     }
 
     private static string HistoryList(TestGame game) => game.Game.Device.Preferences.PathOf(HistoryStorableItem.StoreName + "_Meta");

@@ -198,6 +198,22 @@ public sealed class DeviceTests : IDisposable
         Assert.DoesNotContain('\n', message);
     }
 
+    // Random bytes were once quoted in the library's words, as a sign that stands for a letter that could not be read.
+    [Theory]
+    [InlineData(1), InlineData(2), InlineData(3)]
+    public void Settings_of_random_bytes_are_named_as_no_text_with_what_to_do(int seed)
+    {
+        var bytes = new byte[1000];
+        new Random(seed).NextBytes(bytes);
+        bytes[0] = 0xC0;
+        var path = Path.Combine(_device.DataFolder, SettingsFile.Name);
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Equal($"'{path}' holds bytes that are no text, where the game keeps its settings. " +
+            "Mend the file or move it away, then start the game again.",
+            Assert.Throws<PlatformException>(() => SettingsFile.Load<Sample>(_device.DataFolder)).Message);
+    }
+
     // A sandbox may refuse the call that tells what a file is: the settings are still read, a bad one still refused, and the
     // folder still opens as the same install.
     [Theory]
