@@ -18,8 +18,13 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
     public void OpenShopMenu() =>
         RootNavigator.Instance.Navigator.Show(ShopMenu.At(new(ResourceType.Gem))).Forget();
 
-    public async Task InitIdleRewardsLootBox() =>
-        idleRewardsLootBox.Init(this, await GetIdleSeconds(), await Metagame.idleRewardsComponent.GetMaxIdleSeconds());
+    /// <summary>A chest being emptied is set up once its claim has ended.</summary>
+    public async Task InitIdleRewardsLootBox()
+    {
+        var (seconds, cap) = (await GetIdleSeconds(), await Metagame.idleRewardsComponent.GetMaxIdleSeconds());
+        if (!idleRewardsLootBox.IsEmptying)
+            idleRewardsLootBox.Init(this, seconds, cap);
+    }
 
     public async Task OnIdleRewardsLootBoxClick()
     {
@@ -48,7 +53,7 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
 
     public async Task ClaimIdleRewards(int idleTimeSeconds)
     {
-        if (await _metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds) is null)
+        if (await idleRewardsLootBox.Emptying(_metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds)) is null)
             TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.ClaimIdleRewards);
 
         // A claim that had to queue ends after its panel has closed and restarted the clock.

@@ -95,17 +95,39 @@ public sealed class NewsMenu : MenuSection
     private async Task OnNewsClicked(int index)
     {
         var news = (await NewsController.GetCachedNews())?.Find(news => news.Index == index);
-        await _viewPanel.Init(news, news?.StateIn(States), claimed => OnClaimClicked(claimed).Forget());
+        await _viewPanel.Init(news, news?.StateIn(States), ClaimOne);
         await NewsController.UserReadNews(index);
+    }
+
+    // One claim at a time, under the page's note: a tap meanwhile takes nothing.
+    private bool ClaimOne(int index)
+    {
+        if (Claiming.IsOut)
+            return false;
+
+        OnClaimClicked(index).Forget();
+        return true;
     }
 
     private async Task OnClaimClicked(int index)
     {
-        ShowRewardsPanel(await ClaimReward(index));
+        ShowRewardsPanel(await Claiming.While(ClaimReward(index)));
         await RefreshInbox();
     }
 
     private async Task OnClaimAllClicked()
+    {
+        if (Claiming.IsOut)
+            return;
+
+        var (claimable, rewards) = await Claiming.While(ClaimAll());
+        ShowRewardsPanel(rewards);
+        await RefreshInbox();
+        if (claimable > 0)
+            _viewPanel.ResetPanel();
+    }
+
+    private async Task<(int Claimable, Reward[] Rewards)> ClaimAll()
     {
         // The claim may wait for a login, which brings up the profile whose gifts are claimed.
         var fetched = await NewsController.FetchNewsToClaim() ?? [];
@@ -114,12 +136,10 @@ public sealed class NewsMenu : MenuSection
         var rewards = new List<Reward>();
         foreach (var news in claimable)
             rewards.AddRange(await ClaimReward(news.Index) ?? []);
-
-        ShowRewardsPanel([.. rewards]);
-        await RefreshInbox();
-        if (claimable.Count > 0)
-            _viewPanel.ResetPanel();
+        return (claimable.Count, [.. rewards]);
     }
+
+    private WaitNote Claiming => _inboxPanel.Claiming;
 
     private Task<Reward[]?> ClaimReward(int index) => NewsController.UserClaimedNewsReward(index);
 
