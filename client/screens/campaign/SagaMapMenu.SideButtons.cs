@@ -18,13 +18,8 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
     public void OpenShopMenu() =>
         RootNavigator.Instance.Navigator.Show(ShopMenu.At(new(ResourceType.Gem))).Forget();
 
-    /// <summary>A chest being emptied is set up once its claim has ended.</summary>
-    public async Task InitIdleRewardsLootBox()
-    {
-        var (seconds, cap) = (await GetIdleSeconds(), await Metagame.idleRewardsComponent.GetMaxIdleSeconds());
-        if (!idleRewardsLootBox.IsEmptying)
-            idleRewardsLootBox.Init(this, seconds, cap);
-    }
+    public async Task InitIdleRewardsLootBox() =>
+        idleRewardsLootBox.Init(this, await GetIdleSeconds(), await Metagame.idleRewardsComponent.GetMaxIdleSeconds());
 
     public async Task OnIdleRewardsLootBoxClick()
     {

@@ -32,12 +32,12 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
         await _days.RefreshLayout();
     }
 
-    /// <summary>A claim may wait for a login under way, under the page's note; tapped again meanwhile, it claims nothing more.</summary>
+    /// <summary>
+    /// A claim may wait for a login under way, under the page's note. One tapped again meanwhile asks for the same day, which the
+    /// rules refuse once the first has claimed it.
+    /// </summary>
     public async Task ClaimReward()
     {
-        if (_claiming.IsOut)
-            return;
-
         var result = await _claiming.While(Rewards.ClaimDailyReward(Rewards.GetCurrentDayIndex() + 1));
         RefreshLayout().Forget();
         if (result?.Rewards is not { } rewards)

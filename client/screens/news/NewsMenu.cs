@@ -115,11 +115,9 @@ public sealed class NewsMenu : MenuSection
         await RefreshInbox();
     }
 
+    // The button stands in the note's place, so it cannot be tapped again while its claim is out.
     private async Task OnClaimAllClicked()
     {
-        if (Claiming.IsOut)
-            return;
-
         var (claimable, rewards) = await Claiming.While(ClaimAll());
         ShowRewardsPanel(rewards);
         await RefreshInbox();

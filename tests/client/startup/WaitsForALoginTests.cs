@@ -1,4 +1,5 @@
 using Kelvast.Menu.ArenaMode;
+using Kelvast.Tests.Gallery;
 using Kelvast.Tests.Shaking.Faults;
 
 namespace Kelvast.Tests.Startup;
@@ -60,6 +61,8 @@ public class WaitsForALoginTests
             Assert.True(game.IsShowing(note), "the page does not show that it waits");
             Assert.Equal(LocalizationManager.GetString(WordsOf(request)), game.TextOf($"{note}/Words"));
             Assert.Equal(0, made());
+            if (request == Request.IdleChest)
+                Assert.Equal(IdleRewardsLootBox.GetLootBoxAnimation(0), ChestsLook(game));
             Screenshot(game, request);
             Assert.True(ConnectionManager.Instance.IsLoggingIn);
         }
@@ -177,6 +180,9 @@ public class WaitsForALoginTests
         }
     }
 
+    // The chest's loop: how full it looks.
+    private static string? ChestsLook(TestGame game) => game.Find<IdleRewardsLootBox>().skeletonAnimation.State.Current(0)?.Animation.Name;
+
     private static string PageOf(Request request) => request switch
     {
         Request.DailyReward or Request.DailyRewardsDay => "Page_DailyRewards",
@@ -193,7 +199,8 @@ public class WaitsForALoginTests
         _ => "IdleRewards_Claiming",
     };
 
-    // The page as it is: a wait for the page to settle would outlast the login's time for its answer.
+    // The page as it is, looked over as the gallery looks: a wait for the page to settle would outlast the login's time for its
+    // answer.
     private static void Screenshot(TestGame game, Request request)
     {
         var page = request switch
@@ -204,8 +211,11 @@ public class WaitsForALoginTests
             Request.IdleChest => $"{nameof(SagaMapMenu)}.emptying",
             _ => null,
         };
-        if (page is not null)
-            game.Run(0.5f).SaveScreen(page);
+        if (page is null)
+            return;
+
+        game.Run(0.5f).SaveScreen(page);
+        Assert.Empty(new ScreenInspector(game).FindFaults());
     }
 
     /// <summary>How many times the request has been made: its gift or match, counted where the player sees it come.</summary>

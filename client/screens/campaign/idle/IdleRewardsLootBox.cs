@@ -32,16 +32,16 @@ public sealed partial class IdleRewardsLootBox : CommonBehaviour, IRewardParticl
 
     /// <summary>
     /// Its loot has flown to the bar, and the claim may wait for a login under way: until it ends the chest is empty, with a note
-    /// in place of its clock, and a tap opens nothing. Then the host sets it up again from what was booked.
+    /// in place of its clock (which does not count while hidden), and a tap opens nothing. Then the host sets it up again from
+    /// what was booked.
     /// </summary>
     public Task<T> Emptying<T>(Task<T> claim)
     {
-        StopTimer();
         SetLootBoxLevel(0);
         return _emptying.While(claim);
     }
 
-    public bool IsEmptying => _emptying.IsOut;
+    private bool IsEmptying => _emptying.IsOut;
 
     public void SetLootBoxLevel(int level)
     {
