@@ -216,6 +216,16 @@ public class WaitsForALoginTests
 
         game.Run(0.5f).SaveScreen(page);
         Assert.Empty(new ScreenInspector(game).FindFaults());
+        var size = game.Game.Display.Size;
+        foreach (var (shape, width) in new[] { ("4x3", 960), ("21x9", 1680) })
+        {
+            game.Resize(width, 720);
+            game.Run(0.25f).SaveScreen($"{page}.{shape}");
+            Assert.Empty(new ScreenInspector(game).FindFaults());
+        }
+
+        game.Resize((int)size.X, (int)size.Y);
+        game.Run(0.25f);
     }
 
     /// <summary>How many times the request has been made: its gift or match, counted where the player sees it come.</summary>
