@@ -11,10 +11,19 @@ public sealed partial class ArenaModeMenu
 
     public ArenaModeChallengeButton challengeButton { get; } = new();
 
+    private readonly WaitNote _challenging;
+    private readonly Node _challengeContent;
+
+    public ArenaModeMenu()
+    {
+        _challengeContent = Column(Theme.Line, Title("ArenaMode_Challenge"), challengeButton);
+        _challenging = new("ArenaMode_Challenging") { InPlaceOf = _challengeContent };
+    }
+
     protected override Node Build() =>
         Page("Backdrop_Arena", "Building_ArenaMode",
             Row(Theme.WideGap, leaderBoardView.Growing().Filling(), SidePanel().Wide(SideWidth).Filling()),
-            new ArenaModeChallengePopupMenu().Hidden(),
+            new ArenaModeChallengePopupMenu { Asking = _challenging }.Hidden(),
             new ArenaModeRewardsPopupMenu().Hidden(),
             new ArenaModeHistoryPopupMenu().Hidden());
 
@@ -27,6 +36,6 @@ public sealed partial class ArenaModeMenu
                 Button.Shortcut("Icon_Shield", "ArenaMode_Defense", OnSetDefenseFormationButtonClick).Named("DefenseButton"),
                 Button.Shortcut("Icon_Gift", "ArenaMode_Rewards", OpenRewardsPopup).Named("RewardsButton"),
                 Button.Shortcut("Icon_Book", "ArenaMode_History", OpenBattleHistoryPopup).Named("HistoryButton")),
-            Button.Styled(Theme.PrimaryButton, OnChallengeButtonClick, Column(Theme.Line, Title("ArenaMode_Challenge"), challengeButton))
+            Button.Styled(Theme.PrimaryButton, OnChallengeButtonClick, Stack(_challengeContent, _challenging.Hidden()))
                 .High(168).Filling().Named("ChallengeButton"));
 }

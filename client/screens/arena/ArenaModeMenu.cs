@@ -75,9 +75,10 @@ public sealed partial class ArenaModeMenu : MenuSection, IBackHandler
 
     public void OnChallengeButtonClick()
     {
-        // A second tap while the server is being asked would start another match, which voids the one on screen.
+        // A second tap while the server is being asked would start another match, which voids the one on screen. The asking
+        // may wait for a login under way, and the button says so.
         if (ApplicationOperationManager.Instance.CurrentOperation is null && _challenge.IsCompleted)
-            (_challenge = Challenge()).Forget();
+            (_challenge = _challenging.While(Challenge())).Forget();
     }
 
     public void OnSetDefenseFormationButtonClick()

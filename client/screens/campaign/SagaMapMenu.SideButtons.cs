@@ -48,7 +48,7 @@ public sealed partial class SagaMapMenu : LocalizationManager.ILanguageChangeLis
 
     public async Task ClaimIdleRewards(int idleTimeSeconds)
     {
-        if (await _metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds) is null)
+        if (await idleRewardsLootBox.Emptying(_metagameController.RewardsController.ClaimIdleRewards(idleTimeSeconds)) is null)
             TutorialManager.Instance.OnBookingRefused(MetagameOperationCode.ClaimIdleRewards);
 
         // A claim that had to queue ends after its panel has closed and restarted the clock.

@@ -6,8 +6,15 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
     private const int ClaimAnimationMilliseconds = 1400;
 
     private readonly DailyRewardsDays _days = new(cellHeight: 182);
-    private Button claimButton = null!;
+    private readonly WaitNote _claiming;
+    private readonly Button claimButton;
     private ShopMenu _shopMenu = null!;
+
+    public DailyRewardsPage()
+    {
+        claimButton = Button.Primary("Claim", () => ClaimReward().Forget()).Small().Named("ClaimButton");
+        _claiming = new("DailyRewards_Claiming") { InPlaceOf = claimButton.Node };
+    }
 
     private static DailyRewardsController Rewards => Controller.dailyRewardsController;
 
@@ -25,9 +32,13 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
         await _days.RefreshLayout();
     }
 
+    /// <summary>
+    /// A claim may wait for a login under way, under the page's note. One tapped again meanwhile asks for the same day, which the
+    /// rules refuse once the first has claimed it.
+    /// </summary>
     public async Task ClaimReward()
     {
-        var result = await Rewards.ClaimDailyReward(Rewards.GetCurrentDayIndex() + 1);
+        var result = await _claiming.While(Rewards.ClaimDailyReward(Rewards.GetCurrentDayIndex() + 1));
         RefreshLayout().Forget();
         if (result?.Rewards is not { } rewards)
             return;
@@ -42,7 +53,7 @@ public sealed class DailyRewardsPage : AbstractShopCategoryPage
 
     protected override Node Build() =>
         Column(
-            Banner(Figure("DailyRewards_Message"), claimButton = Button.Primary("Claim", () => ClaimReward().Forget()).Small().Named("ClaimButton")),
+            Banner(Figure("DailyRewards_Message"), claimButton.Node, _claiming.Hidden()),
             Stack(_days).Padded(Theme.TightGap).On(Theme.Glass).Filling()).Aligned(Anchor.Top);
 
     private async Task HandleClaimButton() => claimButton.Interactable = await Rewards.CanClaimToday();

@@ -8,6 +8,17 @@ public sealed class NewsInboxPanel : CommonBehaviour
     private readonly CommonButton _claimAllButton = new CommonButton(Button.Secondary("News_ClaimAll", null)).Named("ClaimAllButton");
     private readonly Node _noNews = EmptyState("Icon_Mail", "News_Empty").Named("NoNews");
     private readonly Node _offline = EmptyState("Icon_Offline", "News_Offline").Named("NewsOffline");
+    private readonly Node _claimAllPlace;
+
+    public NewsInboxPanel()
+    {
+        // The note stands in the button's place, which the button shows or leaves empty by the gifts left.
+        _claimAllPlace = Column(_claimAllButton).Stretching();
+        Claiming = new("News_Claiming") { InPlaceOf = _claimAllPlace };
+    }
+
+    /// <summary>The page's note of a claim under way, which may wait for a login: its gifts or one of them.</summary>
+    public WaitNote Claiming { get; }
 
     /// <param name="newsList">Null while the server cannot be asked.</param>
     public void Init(List<News>? newsList, List<NewsState> newsStates, Action<int> onNewsClicked, Action onClaimAllClicked)
@@ -20,7 +31,7 @@ public sealed class NewsInboxPanel : CommonBehaviour
         _noNews.SetActive(newsList is not null && !_newsCells.Exists(cell => cell.Node.ActiveSelf));
     }
 
-    protected override Node Build() => Sheet(Heading("News_Inbox"), Scroll(CellContentSection).Growing(), _claimAllButton, _noNews, _offline);
+    protected override Node Build() => Sheet(Heading("News_Inbox"), Scroll(CellContentSection).Growing(), _claimAllPlace, Claiming.Hidden(), _noNews, _offline);
 
     private void HandleClaimAllButton(List<News> newsList, List<NewsState> newsStates, Action onClaimAllClicked)
     {

@@ -95,36 +95,57 @@ public sealed class NewsMenu : MenuSection
     private async Task OnNewsClicked(int index)
     {
         var news = (await NewsController.GetCachedNews())?.Find(news => news.Index == index);
-        await _viewPanel.Init(news, news?.StateIn(States), claimed => OnClaimClicked(claimed).Forget());
+        await _viewPanel.Init(news, news?.StateIn(States), ClaimOne);
         await NewsController.UserReadNews(index);
+    }
+
+    // One claim at a time, under the page's note: a tap meanwhile takes nothing.
+    private bool ClaimOne(int index)
+    {
+        if (Claiming.IsOut)
+            return false;
+
+        OnClaimClicked(index).Forget();
+        return true;
     }
 
     private async Task OnClaimClicked(int index)
     {
-        ShowRewardsPanel(await ClaimReward(index));
+        ShowRewardsPanel(await Claiming.While(ClaimReward(index)));
         await RefreshInbox();
     }
 
+    // The button stands in the note's place, so it cannot be tapped again while its claim is out.
     private async Task OnClaimAllClicked()
     {
         // The claim may wait for a login, which brings up the profile whose gifts are claimed. A reset that overtook the wait has
         // dropped the game whose gifts these were, and this page with it.
         var watch = new ResetWatch();
-        var fetched = await NewsController.FetchNewsToClaim() ?? [];
+        var (claimable, rewards) = await Claiming.While(ClaimAll(watch));
         if (watch.IsOvertaken)
             return;
+
+        ShowRewardsPanel(rewards);
+        await RefreshInbox();
+        if (claimable > 0)
+            _viewPanel.ResetPanel();
+    }
+
+    private async Task<(int Claimable, Reward[] Rewards)> ClaimAll(ResetWatch watch)
+    {
+        var fetched = await NewsController.FetchNewsToClaim() ?? [];
+        if (watch.IsOvertaken)
+            return (0, []);
 
         var states = States;
         var claimable = fetched.FindAll(news => news.IsClaimable(news.StateIn(states)));
         var rewards = new List<Reward>();
         foreach (var news in claimable)
             rewards.AddRange(await ClaimReward(news.Index) ?? []);
-
-        ShowRewardsPanel([.. rewards]);
-        await RefreshInbox();
-        if (claimable.Count > 0)
-            _viewPanel.ResetPanel();
+        return (claimable.Count, [.. rewards]);
     }
+
+    private WaitNote Claiming => _inboxPanel.Claiming;
 
     private Task<Reward[]?> ClaimReward(int index) => NewsController.UserClaimedNewsReward(index);
 

@@ -11,8 +11,11 @@ public sealed class NewsViewPanel : CommonUIBehaviour
     private Node titleSection = null!;
     private Node rewardSection = null!;
 
-    /// <summary>Without a text in the player's language the panel keeps what it shows, and only its button is cut off.</summary>
-    public async Task Init(News? news, NewsState? newsState, Action<int> onClaimClicked)
+    /// <summary>
+    /// Without a text in the player's language the panel keeps what it shows, and only its button is cut off. The gift goes from
+    /// the panel once its claim is taken, which <paramref name="onClaimClicked"/> answers.
+    /// </summary>
+    public async Task Init(News? news, NewsState? newsState, Func<int, bool> onClaimClicked)
     {
         var cancellation = BeginInitOperation();
         _claimButton.Init("", null);
@@ -25,11 +28,7 @@ public sealed class NewsViewPanel : CommonUIBehaviour
         if (cancellation.IsCancellationRequested)
             return;
 
-        _claimButton.Init("", () =>
-        {
-            SetRewardSection(false);
-            onClaimClicked(news.Index);
-        });
+        _claimButton.Init("", () => SetRewardSection(!onClaimClicked(news.Index)));
     }
 
     public void ResetPanel()

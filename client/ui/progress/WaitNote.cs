@@ -2,9 +2,10 @@ namespace Kelvast.Menu;
 
 /// <summary>
 /// A small panel telling that a call to the server is out, for as long as it is. It holds nothing up: popups come over it and
-/// the page stays as it is, so the call may wait on the player's Try again. It goes with its page.
+/// the page stays as it is, so the call may wait on the player's Try again. It goes with its page. A compact note sits where a
+/// pill of body text would, such as the chest's clock.
 /// </summary>
-public sealed class WaitNote(string textKey) : CommonBehaviour
+public sealed class WaitNote(string textKey, bool isCompact = false) : CommonBehaviour
 {
     private int _out;
 
@@ -29,12 +30,23 @@ public sealed class WaitNote(string textKey) : CommonBehaviour
         }
     }
 
+    /// <inheritdoc cref="While{T}(Task{T})"/>
+    public async Task While(Task call) => await While(Answered(call));
+
+    private static async Task<bool> Answered(Task call)
+    {
+        await call;
+        return true;
+    }
+
     private void Show(bool show)
     {
         Node.SetActive(show);
         InPlaceOf?.SetActive(!show);
     }
 
-    protected override Node Build() =>
-        Row(Theme.Gap, Spinner(), Figure(textKey).Named("Words")).Padded(Theme.Gap, Theme.TightGap).On(Theme.Glass).Named("WaitNote");
+    protected override Node Build() => (isCompact
+            ? Row(Theme.TightGap, Spinner(), Body(textKey).Named("Words")).Padded(Theme.Gap, Theme.Line).On(Theme.Pill)
+            : Row(Theme.Gap, Spinner(), Figure(textKey).Named("Words")).Padded(Theme.Gap, Theme.TightGap).On(Theme.Glass))
+        .Named("WaitNote");
 }

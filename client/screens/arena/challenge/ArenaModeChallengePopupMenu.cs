@@ -12,12 +12,16 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
 
     private IArenaModeController ArenaModeController => _metagameController.arenaModeController;
 
+    /// <summary>The note on the page beneath, which says that the match is being asked for while this popup is not yet up.</summary>
+    public WaitNote? Asking { get; init; }
+
     public override async Task<NavigationMethodResult> OnBeforeShow(IBeforeShowData? data)
     {
         CancelPreviousInitOperation();
         await base.OnBeforeShow(data);
         _currentMatchData = null;
-        var asked = await OfflineNotice.Fetch("The match did not come", RequestMatch, ShowAgain);
+        // The match may wait for a login under way, whose answer the line brings first.
+        var asked = await OfflineNotice.Fetch("The match did not come", () => Asking?.While(RequestMatch()) ?? RequestMatch(), ShowAgain);
         if (_currentMatchData is not { Opponents.Length: > 0 })
             return asked.IsSuccessful ? NavigationMethodResult.Fail : asked;
 

@@ -27,6 +27,7 @@ public sealed partial class IdleRewardsLootBox
 
     private RigAnimationEventHelper _eventHelper = null!;
     private Node _mouth = null!;
+    private WaitNote _emptying = null!;
 
     public SkeletonAnimation skeletonAnimation { get; private set; } = null!;
 
@@ -34,6 +35,8 @@ public sealed partial class IdleRewardsLootBox
     {
         var chest = BuiltIn.Load<Template>("Rig_LootBox").Instantiate();
         var coins = new ParticleSystem(CoinFountain, BuiltIn.Sprite("Icon_Gold"));
+        var clock = Row(Icon("Icon_Clock", Theme.SmallIcon), idleRewardsTimer).Padded(Theme.Gap, Theme.Line).On(Theme.Pill).At(Anchor.Bottom);
+        _emptying = new("IdleRewards_Claiming", isCompact: true) { InPlaceOf = clock };
         skeletonAnimation = chest.GetComponent<SkeletonAnimation>()!;
         _eventHelper = chest.AddComponent<RigAnimationEventHelper>();
         _eventHelper.Add(new PlayParticleSystemCallback("Burst", coins));
@@ -42,7 +45,8 @@ public sealed partial class IdleRewardsLootBox
             Group(
                 chest.CenteredAt(Anchor.Bottom, 0, Theme.SmallControlHeight - Theme.TightGap),
                 _mouth = coins.CenteredAt(Anchor.Center, 0, Theme.Gap),
-                Row(Icon("Icon_Clock", Theme.SmallIcon), idleRewardsTimer).Padded(Theme.Gap, Theme.Line).On(Theme.Pill).At(Anchor.Bottom),
+                clock,
+                _emptying.Hidden().At(Anchor.Bottom),
                 rewardParticle).Sized(Size.X, Size.Y),
             OnLootBoxClick).Named("LootBox");
     }

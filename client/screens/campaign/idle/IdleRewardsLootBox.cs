@@ -30,6 +30,19 @@ public sealed partial class IdleRewardsLootBox : CommonBehaviour, IRewardParticl
 
     public void StopTimer() => idleRewardsTimer.StopTimer();
 
+    /// <summary>
+    /// Its loot has flown to the bar, and the claim may wait for a login under way: until it ends the chest is empty, with a note
+    /// in place of its clock (which does not count while hidden), and a tap opens nothing. Then the host sets it up again from
+    /// what was booked.
+    /// </summary>
+    public Task<T> Emptying<T>(Task<T> claim)
+    {
+        SetLootBoxLevel(0);
+        return _emptying.While(claim);
+    }
+
+    private bool IsEmptying => _emptying.IsOut;
+
     public void SetLootBoxLevel(int level)
     {
         // The clock asks every second, and a loop that started over so often would stutter.
@@ -48,7 +61,11 @@ public sealed partial class IdleRewardsLootBox : CommonBehaviour, IRewardParticl
         await Game.Delay(OpeningMilliseconds);
     }
 
-    public void OnLootBoxClick() => _sagaMapMenu?.OnIdleRewardsLootBoxClick().Forget();
+    public void OnLootBoxClick()
+    {
+        if (!IsEmptying)
+            _sagaMapMenu?.OnIdleRewardsLootBoxClick().Forget();
+    }
 
     public void PlayBattleRewardParticle(Vector3 startPosition) => rewardParticle.PlayRewardParticle(startPosition, this);
 
