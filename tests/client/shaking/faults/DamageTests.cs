@@ -6,6 +6,14 @@ public class DamageTests(ITestOutputHelper output)
 {
     private const int PatienceFrames = 1200;
 
+    /// <summary>
+    /// Seeds in which places asked for a picture of the home while its damaged download waited to be tried again, were answered
+    /// nothing, and told the picture (a unit's head, a reward's widget, an avatar, an item's icon) as missing.
+    /// </summary>
+    [Theory, InlineData(90), InlineData(134), InlineData(7125), InlineData(7140), InlineData(66008), InlineData(66065)]
+    public void A_place_that_asks_while_a_damaged_download_waits_to_be_tried_again_tells_nothing_missing(int seed) =>
+        Damaged_files_and_downloads_are_reported_or_fetched_again(seed);
+
     [Theory, MemberData(nameof(Seeds.Rows), 3, MemberType = typeof(Seeds))]
     public void Damaged_files_and_downloads_are_reported_or_fetched_again(int seed)
     {
