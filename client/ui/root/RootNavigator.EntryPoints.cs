@@ -49,8 +49,11 @@ public sealed partial class RootNavigator
             return false;
         if (popup.IsRequested && !IsNavigationIdle)
         {
-            // Withdrawn meanwhile, the request that waits tells news that is true again, and shows after all.
-            popup.IsRequested = true;
+            // Withdrawn meanwhile, the request that waits tells news that is true again, and shows after all. One with Cancel
+            // is asked for again until it shows, whatever became of the line: with the line back it tells nothing, and shows in
+            // its turn.
+            if (!data.hasCancel || OfflineNotice.IsLineDown)
+                popup.IsRequested = true;
             return false;
         }
 

@@ -191,12 +191,13 @@ public class CutLoginTests
 
     /// <summary>
     /// A purchase tapped while a login runs waits for it; the line drops under that login, and the purchase asks for the popup
-    /// with Cancel and Try again, which waits its turn behind a step of the navigation that is slow to end. The line comes back
-    /// and a login goes through meanwhile. The popup still comes once the step ends, since its Try again does what it says, and
-    /// Try again buys, once.
+    /// with Cancel and Try again, which waits its turn behind a step of the navigation that is slow to end, perhaps behind the
+    /// popup that only starts over, which a call that failed with the line asked for first. The line comes back and a login goes
+    /// through meanwhile. The popup with Cancel still comes once the step ends, since its Try again does what it says, and Try
+    /// again buys, once; the one that only starts over does not come, as the login has made its news untrue.
     /// </summary>
-    [Fact]
-    public void A_popup_with_Cancel_asked_for_before_a_login_goes_through_still_comes_and_its_Try_again_buys()
+    [Theory, InlineData(false), InlineData(true)]
+    public void A_popup_with_Cancel_asked_for_before_a_login_goes_through_still_comes_and_its_Try_again_buys(bool isStartOverAskedFirst)
     {
         using var game = TestGame.Start(Profiles.Veteran).CloseAlerts().OpenShop(ShopCategoryType.Ticket);
         var gems = game.Gems;
@@ -214,6 +215,8 @@ public class CutLoginTests
                 await slowStep.Task;
                 return NavigationMethodResult.Success;
             }, 0)));
+            if (isStartOverAskedFirst)
+                RootNavigator.Instance.ShowConnectionErrorPopup().Forget();
             game.Network.IsUp = false;
             game.Network.CutConnections();
         }
@@ -224,11 +227,11 @@ public class CutLoginTests
         Assert.False(game.IsShowing<ConnectionErrorPopup>());
 
         slowStep.SetResult();
-        game.Hurry(() => game.IsShowing<ConnectionErrorPopup>(), "the popup of the line", seconds: 10).Settle();
+        game.Hurry(() => game.IsShowing<ConnectionErrorPopup>(), "the popup of the line", seconds: 10).Settle().ForgiveErrors();
         Assert.True(game.IsShowing("ConnectionErrorPopup/CancelButton"));
         game.Tap("ConnectionErrorPopup/ConfirmButton").FinishPurchase();
-        Assert.Equal(gems - 100, game.Gems);
-        game.ForgiveErrors();
+        Assert.Equal((gems - 100, 0), (game.Gems, GameManager.Instance.ResetCount));
+        Assert.False(game.Settle().IsShowing<ConnectionErrorPopup>());
         game.AssertServerAgrees();
     }
 
