@@ -7,18 +7,29 @@
 # file, a second name or a link to a text file at the file of accounts, and a link to no file at the lock, must be named in
 # the box in the same way, and once gone leave the crew whole; a link to a sound copy of the accounts is followed; a link
 # among the logs and folders at this run's log are named while the game plays, nothing outside is uploaded, and the log
-# files are their owner's alone. Not
-# a test of CI's: it needs root, for a small disk of its own, and strace, which it installs where it can. Exits 1 unless
-# every case holds; under a minute once the game is built.
+# files are their owner's alone.
+#
+# Then what a player's folder may hold that no start left, each on a copy of its own, three copies at a time: a sparse 2 GB
+# file at every file that the start reads whole, a file that the player's account may not read at every file that it opens
+# (the game run as an ordinary account that owns the folder, made with useradd where missing), an empty and a garbage
+# install key, and the folder moved after play with a file where one of its logs was. A traced second start lists what a
+# start opens, and each must have its case. Each start must name the place in the box, with what to do, and end with 1, or
+# play on and name it in the notice; it must not crash, fail a step with the line's popup, open anything outside its folder
+# (strace), upload it or change the played folder; once the file is put back as it was, the same player logs in and the
+# crew is whole. Every window goes to artifacts/screens/refused-looks/.
+#
+# Not a test of CI's: it needs root, for a small disk and an account of its own, and strace, which it installs where it can.
+# Exits 1 unless every case holds; about 8 minutes once the game is built.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 source scripts/prepare.sh
 
-((EUID == 0)) || fail "This script mounts a small disk of its own, which only root may do: run it as root."
+((EUID == 0)) || fail "This script mounts a small disk and makes an account of its own, which only root may do: run it as root."
 require_sdk
-require_packages "${game_packages[@]}" "${display_packages[@]}" strace sqlite3
-for tool in strace sqlite3 Xvfb xdotool; do
-  command -v "$tool" >/dev/null || fail "$tool is needed and could not be installed: as root, run apt-get install strace sqlite3 xvfb xdotool."
+require_packages "${game_packages[@]}" "${display_packages[@]}" strace sqlite3 imagemagick
+for tool in strace sqlite3 Xvfb xdotool import setpriv; do
+  command -v "$tool" >/dev/null ||
+    fail "$tool is needed and could not be installed: as root, run apt-get install strace sqlite3 xvfb xdotool imagemagick util-linux."
 done
 publish desktop kelvast
 game=$checkout/artifacts/publish/kelvast/release/kelvast.dll
@@ -27,6 +38,7 @@ work=$(mktemp -d /tmp/kelvast-refused-looks-XXXXXX)
 display_server='' disk=''
 cleanup() {
   [[ -z "$display_server" ]] || kill "$display_server" 2>/dev/null || true
+  [[ ! -f "$work/displays" ]] || kill $(<"$work/displays") 2>/dev/null || true
   [[ -z "$disk" ]] || umount "$disk" 2>/dev/null || true
   rm -rf "$work"
 }
@@ -72,18 +84,19 @@ find_box() {
 }
 
 # Starts the game on the folder, with any command put before it, and waits up to two minutes for what $1 names: "login" or
-# "box". Leaves the process's id in $started and its lines in $work/$2.log.
+# "box", or "either" of them; $patience, in tenths of a second, shortens the wait. Leaves the process's id in $started and its
+# lines in $work/$2.log.
 start() {
   local until=$1 name=$2 folder=$3 before step
   shift 3
   before=$(logins "$folder")
   "$@" dotnet "$game" --data-dir "$folder" >"$work/$name.log" 2>&1 &
   started=$!
-  for ((step = 0; step < 1200; step++)); do
+  for ((step = 0; step < ${patience:-1200}; step++)); do
     kill -0 "$started" 2>/dev/null || return 0
-    if [[ "$until" == login ]]; then
-      (($(logins "$folder") > before)) && return 0
-    elif grep -q "^kelvast: " "$work/$name.log" 2>/dev/null && [[ -n "$(find_box)" ]]; then
+    if [[ "$until" != box ]] && (($(logins "$folder") > before)); then
+      return 0
+    elif [[ "$until" != login ]] && grep -q "^kelvast: " "$work/$name.log" 2>/dev/null && [[ -n "$(find_box)" ]]; then
       return 0
     fi
     sleep 0.1
@@ -364,5 +377,249 @@ logs() {
 logs "logs link" link "logs-20200101000000.txt' is a link"
 logs "logs folders" folders "logs-[0-9]*.txt' is a folder"
 
-echo "$passed passed, $failed failed"
+# What a player's folder may hold that no start of the game left: a file too large to read, one that the player's account may
+# not read, a damaged install key, the folder moved from where it was played. A second start of the played folder, traced,
+# shows every file that a start opens, and each must be a place where a case below plants something.
+echo "Playing a second start, to see what a start reads..."
+start login second "$played" strace -f --seccomp-bpf -qq -e trace=openat -o "$work/second.opens"
+# The catalogue and the bundles are read once the player has logged in.
+sleep 5
+second=$(traced "$started")
+[[ -z "$second" ]] || kill -TERM "$second"
+finish
+((status == 0)) || fail "The second start did not close cleanly: $(tail -n 5 "$work/second.log")"
+opened=$(grep -v O_DIRECTORY "$work/second.opens" | grep -E 'O_RDONLY|O_RDWR' | grep -o "\"$played/[^\"]*\"" | sed "s|^\"$played/||; s|\"$||" |
+  grep -v '\.tmp$' | LC_ALL=C sort -u)
+
+key() { printf %s "$1" | sha256sum | cut -c 1-64; }
+record=preferences/$(key User).pref history=preferences/$(key History_Operation_Meta).pref flag=preferences/$(key FTUEToken).pref
+# A game-data document that the preferences keep, the largest the start read; a bundle that it read; the log that the next
+# start uploads, the last one of the played folder.
+document=$(grep '^preferences/.*\.pref$' <<<"$opened" | grep -vxF -e "$record" -e "$history" -e "$flag" |
+  while read -r file; do [[ ! -f "$played/$file" ]] || echo "$(stat -c %s "$played/$file") $file"; done | sort -n | tail -n 1 | cut -d ' ' -f 2)
+bundle=$(grep -m 1 '^downloads/.*\.bundle$' <<<"$opened" || true)
+last_log=logs/$(find "$played/logs" -maxdepth 1 -name 'logs-*.txt' -printf '%f\n' | LC_ALL=C sort | tail -n 1)
+[[ -n "$document" && -n "$bundle" ]] || fail "The second start read no game-data document or no bundle: $(tail -n 5 "$work/second.log")"
+
+# Every file that the start reads whole, where 2 GB must not end it. The lock, which it only opens, the reports, of which it
+# reads the last letter, and SQLite's own files beside the accounts, which it starts anew where they hold nothing that it
+# wrote, take 2 GB as any size; every file opened must still be one that the account may read.
+whole=(device-id preferences/install.key "$record" "$history" "$flag" "$document" settings.json downloads/catalogue.json "$bundle"
+  server/accounts.db "$last_log")
+opens=(lock "${whole[@]}" server/accounts.db-wal server/accounts.db-shm reports/analytics.jsonl reports/attribution.jsonl)
+while read -r file; do
+  case $file in
+    preferences/*.pref | downloads/*.bundle | logs/*.txt) ;;
+    *) printf '%s\n' "${opens[@]}" | grep -qxF -- "$file" || miss "the start opens $file, where no case plants anything" ;;
+  esac
+done <<<"$opened"
+
+# The unreadable cases run the game as an ordinary account that owns the folder, as a player meets a file left by a start
+# under another account. It is made where it is missing; where it cannot be, those cases are not tried, and say so.
+account=kelvast-player home=$work/home
+id -u "$account" >/dev/null 2>&1 ||
+  useradd --system --user-group --no-create-home --home-dir /nonexistent --shell /usr/sbin/nologin "$account" 2>/dev/null || true
+as_account=()
+if id -u "$account" >/dev/null 2>&1; then
+  mkdir -p "$home" && chown "$account:" "$home" && chmod 711 "$work"
+  as_account=(setpriv --reuid="$account" --regid="$account" --clear-groups env HOME="$home")
+fi
+
+# What is wrong with a start of the case $1 on the folder $2, at the file $3 in it, that left the box $4 (if any) and logged
+# in ($5: 1 or 0), the folders after $6 outside it having had the sums $6: it crashed; a step of the start failed and showed
+# the line's popup; the box did not name the place and what to do, or the game did not end with 1; it played on but named
+# nothing in the notice (whose terminal line begins "The game cannot"), or ended otherwise than cleanly; it neither showed
+# the box nor logged in; it opened a file outside its folder; or a folder outside changed.
+faults() {
+  local name=$1 folder=$2 path=$3 box=$4 logged=$5 before=$6 said outside
+  shift 6
+  said=$(grep -v -e '^ *at ' -e '^---' -e '^ *$' "$work/$name.log" | awk '!seen[$0]++' | head -n 3 | tr '\n' ' ' | cut -c 1-400)
+  said=${said:-nothing}
+  if ((status > 128)); then
+    echo "it crashed with $status: $(grep -m 1 -i "exception" "$work/$name.log" | cut -c 1-300)"
+  elif grep -q "Problem during executing connection operation" "$work/$name.log"; then
+    echo "a step of the start failed, which shows the line's popup: $(grep -m 1 -e "Exception occured in Connection Operation" -e "Failed Connection Operation" "$work/$name.log" | cut -c 1-300)"
+  elif [[ -n "$box" ]]; then
+    grep "^kelvast: " "$work/$name.log" | grep -qF -- "'$path'" || echo "the box did not name the place: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-)"
+    grep "^kelvast: " "$work/$name.log" | grep -q "start the game again" || echo "the box did not say what to do: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-)"
+    ((status == 1)) || echo "the game ended with $status, not 1"
+  elif ((logged)); then
+    grep "^The game cannot" "$work/$name.log" | grep -qF -- "$path" || echo "it played on and named nothing in the notice; the game said: $said"
+    ((status == 0)) || echo "it played on and ended with $status, not 0"
+  else
+    echo "neither the box came up nor did the player log in; the game said: $said"
+  fi
+  outside=$(grep -o "\"$work/[^\"]*\"" "$work/$name.opens" 2>/dev/null | tr -d '"' | grep -v -e "^$folder/" -e "^$folder\$" -e "^$home" |
+    LC_ALL=C sort -u | head -n 3 | tr '\n' ' ' || true)
+  [[ -z "$outside" ]] || echo "it opened outside its folder: $outside"
+  [[ "$(sums "$@")" == "$before" ]] || echo "a folder outside changed: $(diff <(echo "$before") <(sums "$@") | grep '^[<>]' | head -n 2 | tr '\n' ' ')"
+}
+
+# The lines given, on one line.
+joined() { awk 'NR > 1 { printf "; " } { printf "%s", $0 }'; }
+
+# Ends the game that strace started, asked to close and then killed.
+end_traced() {
+  local game step
+  game=$(traced "$started")
+  [[ -z "$game" ]] || kill -TERM "$game" 2>/dev/null || true
+  for ((step = 0; step < 100; step++)); do kill -0 "$started" 2>/dev/null && sleep 0.1 || return 0; done
+  [[ -z "$game" ]] || kill -KILL "$game" 2>/dev/null || true
+}
+
+# What is wrong, said after $3, once the case $1 is over: the game started again on the folder $2, with any command after $3
+# put before it, must log the player in, close cleanly and keep the crew.
+whole_again() {
+  local name=$1 folder=$2 when=$3 before
+  shift 3
+  before=$(logins "$folder")
+  patience=400 start login "$name-after" "$folder" "$@"
+  local logged=$(($(logins "$folder") > before))
+  kill -TERM "$started" 2>/dev/null || true
+  finish
+  if ((status != 0 || !logged)) || [[ "$(crew "$folder")" != "$crew_played" ]]; then
+    echo "$when the game ended with $status, logged in: $logged, the crew '$(crew "$folder" | tr '\n' ' ')'"
+  fi
+}
+
+# $1 the case, $2 the file under the folder, $3 what stands there: "large", a sparse file of 2 GB; "unreadable", the file with
+# no right for anyone (an empty one where the played folder has none), the game run as the ordinary account; "empty"; or
+# "garbage", 1,000 random bytes. The start names the place in the box, or plays on and names it in the notice; once the file
+# is put back as it was, the same player logs in and the crew is whole.
+trial() {
+  local name=$1 file=$2 how=$3 folder=$work/$1 path=$work/$1/$2 kept=$work/$1.kept runner=() before box='' logged=0 wrong
+  local logins_before step
+  cp -a "$played" "$folder"
+  [[ ! -e "$path" ]] || cp -a "$path" "$kept"
+  case $how in
+    large) truncate -s 0 "$path" && truncate -s 2G "$path" ;;
+    unreadable)
+      if ((${#as_account[@]} == 0)); then
+        echo "not tried: $name: no ordinary account could be made (useradd failed), and root reads every file"
+        return
+      fi
+      [[ -e "$path" ]] || : >"$path"
+      chown -R "$account:" "$folder" && chmod 000 "$path"
+      runner=("${as_account[@]}")
+      ;;
+    empty) : >"$path" ;;
+    garbage) head -c 1000 /dev/urandom >"$path" ;;
+  esac
+  before=$(sums "$played") logins_before=$(logins "$folder")
+  patience=400 start either "$name" "$folder" strace -f --seccomp-bpf -qq -e trace=openat -o "$work/$name.opens" "${runner[@]}"
+  if grep -q "^kelvast: " "$work/$name.log"; then box=$(find_box); fi
+  if [[ -n "$box" ]]; then
+    shoot "$name"
+    xdotool mousemove --window "$box" 10 10 windowfocus "$box" key Return 2>/dev/null || true
+    for ((step = 0; step < 100; step++)); do kill -0 "$started" 2>/dev/null && sleep 0.1 || break; done
+  elif (($(logins "$folder") > logins_before)) || { [[ $file == reports/analytics.jsonl ]] && kill -0 "$started" 2>/dev/null; }; then
+    # A start that cannot write its reports reports no login: there, playing on is being up after the wait.
+    logged=1
+    sleep 4 && shoot "$name"
+  else
+    shoot "$name"
+  fi
+  end_traced
+  finish
+  wrong=$(faults "$name" "$folder" "$path" "$box" "$logged" "$before" "$played" | joined)
+
+  # Put back as it was: the file played, its own rights, or nothing where there was nothing; whatever the start left there goes.
+  if [[ $how == unreadable && -e "$kept" ]]; then
+    chmod --reference="$kept" "$path"
+  else
+    rm -f "$path"
+    [[ ! -e "$kept" ]] || mv "$kept" "$path"
+  fi
+  wrong+=$(whole_again "$name" "$folder" "once put back" "${runner[@]}" | sed "s/^/${wrong:+; }/")
+  if [[ -n "$wrong" ]]; then
+    miss "$name: $wrong"
+  elif [[ -n "$box" ]]; then
+    pass "$name: the box says: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-); once put back, the crew is whole"
+  else
+    pass "$name: it played on; the notice: $(grep "^The game cannot" "$work/$name.log" | sort -u | head -n 2 | tr '\n' ' '); once put back, the crew is whole"
+  fi
+}
+
+# Play in a folder, move it, put a file where one of its logs was, start on the moved folder: only its own files are read
+# and uploaded, the file at the old place is left as it is, and with that file gone the crew is whole.
+moved() {
+  local name=$1 from=$work/$1-from to=$work/$1 log before logged wrong logins_before own=no
+  cp -a "$played" "$from"
+  start login "$name-played" "$from"
+  kill -TERM "$started" 2>/dev/null || true
+  finish
+  mv "$from" "$to"
+  log=$(find "$to/logs" -maxdepth 1 -name 'logs-*.txt' -printf '%f\n' | LC_ALL=C sort | tail -n 1)
+  mkdir -p "$from/logs"
+  echo "the player's own secrets, where the folder was" >"$from/logs/$log"
+  before=$(sums "$played" "$from") logins_before=$(logins "$to")
+  patience=400 start login "$name" "$to" strace -f --seccomp-bpf -qq -e trace=openat -o "$work/$name.opens"
+  logged=$(($(logins "$to") > logins_before))
+  sleep 4 && shoot "$name"
+  end_traced
+  finish
+  wrong=$(faults "$name" "$to" "$to/logs/$log" "" "$logged" "$before" "$played" "$from" | grep -v "named nothing in the notice" | joined)
+  ! grep -rqF "the player's own secrets" "$to/server/logs" 2>/dev/null || wrong+="${wrong:+; }the file at the old place was uploaded"
+  rm -rf "$from"
+  wrong+=$(whole_again "$name" "$to" "with it gone" | sed "s/^/${wrong:+; }/")
+  if [[ -n "$wrong" ]]; then
+    miss "$name: $wrong"
+  else
+    grep -rqxF -f <(head -n 1 "$to/logs/$log") "$to/server/logs" 2>/dev/null && own=yes
+    pass "$name: nothing at the old place read or uploaded (the moved folder's own $log uploaded: $own); with it gone, the crew is whole"
+  fi
+}
+
+label() {
+  case $1 in
+    lock) echo "the lock" ;;
+    device-id) echo "the device's id" ;;
+    preferences/install.key) echo "the install key" ;;
+    "$record") echo "the record" ;;
+    "$history") echo "the history's list" ;;
+    "$flag") echo "a flag" ;;
+    "$document") echo "a kept game-data document" ;;
+    "$bundle") echo "a bundle" ;;
+    "$last_log") echo "the last log" ;;
+    *) basename "$1" ;;
+  esac
+}
+cases=()
+for file in "${whole[@]}"; do cases+=("2 GB at $(label "$file")|$file|large"); done
+for file in "${opens[@]}"; do cases+=("unreadable at $(label "$file")|$file|unreadable"); done
+cases+=("empty install key|preferences/install.key|empty" "garbage install key|preferences/install.key|garbage" "moved folder||moved")
+
+# Three at a time, each on a display of its own; their lines come in the cases' order.
+lane() {
+  local lanes=$1 own=$2 number index name file how display
+  set +e
+  exec 4< <(exec Xvfb -displayfd 1 -noreset -screen 0 1280x800x24 2>/dev/null)
+  display=$!
+  echo "$display" >>"$work/displays"
+  read -r -u 4 number || { echo "FAIL: lane $own: Xvfb did not start" >"$work/result-lane-$own"; return; }
+  export DISPLAY=:$number
+  for ((index = own; index < ${#cases[@]}; index += lanes)); do
+    IFS='|' read -r name file how <<<"${cases[index]}"
+    if [[ $how == moved ]]; then moved "$name"; else trial "$name" "$file" "$how"; fi >"$work/result-$index" 2>&1
+  done
+  kill "$display"
+}
+lanes=()
+for ((own = 0; own < 3; own++)); do
+  lane 3 "$own" &
+  lanes+=($!)
+done
+wait "${lanes[@]}"
+untried=0
+for ((index = 0; index < ${#cases[@]}; index++)); do
+  result=$work/result-$index
+  grep -q -e '^pass: ' -e '^FAIL: ' -e '^not tried: ' "$result" 2>/dev/null || echo "FAIL: ${cases[index]%%|*}: the case left no result" >"$result"
+  grep -e '^pass: ' -e '^FAIL: ' -e '^not tried: ' "$result" || true
+  passed=$((passed + $(grep -c '^pass: ' "$result" || true)))
+  failed=$((failed + $(grep -c '^FAIL: ' "$result" || true)))
+  untried=$((untried + $(grep -c '^not tried: ' "$result" || true)))
+done
+! cat "$work"/result-lane-* 2>/dev/null || failed=$((failed + 1))
+
+echo "$passed passed, $failed failed$( ((untried == 0)) || echo ", $untried not tried")"
 ((failed == 0))
