@@ -101,7 +101,13 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimClicked(int index)
     {
-        ShowRewardsPanel(await ClaimReward(index));
+        // As with Claim all below, a reset that overtook the claim's wait for a login has dropped this page with the game.
+        var watch = new ResetWatch();
+        var rewards = await ClaimReward(index);
+        if (watch.IsOvertaken)
+            return;
+
+        ShowRewardsPanel(rewards);
         await RefreshInbox();
     }
 
