@@ -111,7 +111,13 @@ public sealed class NewsMenu : MenuSection
 
     private async Task OnClaimClicked(int index)
     {
-        ShowRewardsPanel(await Claiming.While(ClaimReward(index)));
+        // As with Claim all below, a reset that overtook the claim's wait for a login has dropped this page with the game.
+        var watch = new ResetWatch();
+        var rewards = await Claiming.While(ClaimReward(index));
+        if (watch.IsOvertaken)
+            return;
+
+        ShowRewardsPanel(rewards);
         await RefreshInbox();
     }
 

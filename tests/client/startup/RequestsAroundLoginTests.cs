@@ -275,6 +275,8 @@ public class RequestsAroundLoginTests
     [Theory]
     [InlineData(Request.Shop)]
     [InlineData(Request.Summon)]
+    [InlineData(Request.Market)]
+    [InlineData(Request.MarketRefresh)]
     public void A_request_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset(Request request)
     {
         using var game = TestGame.Start(Profiles.Veteran + (profile => profile.gachaState.normalTicket = 30)).CloseAlerts();

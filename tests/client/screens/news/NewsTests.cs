@@ -73,15 +73,15 @@ public class NewsTests
         game.AssertServerAgrees();
     }
 
-    // Claim all tapped while the login that the line's return brings is held, and a reset overtakes that login: the claim ends
-    // with the reset, with nothing claimed and no popup of the line over the game.
-    [Fact]
-    public void Claim_all_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset()
+    // Claim all, or a gift's own Claim, tapped while the login that the line's return brings is held, and a reset overtakes that
+    // login: the claim ends with the reset, with nothing claimed and no popup of the line over the game.
+    [Theory, InlineData("ClaimAllButton"), InlineData("NewsGift/ClaimButton")]
+    public void Claim_all_waiting_for_a_login_that_a_reset_overtakes_ends_with_the_reset(string claim)
     {
         using var game = TestGame.Start(Profiles.Veteran).Restart(closedFor: TimeSpan.FromDays(3));
         var gems = game.Profile.gem;
-        Open(game).Settle();
-        RequestsAroundLoginTests.TapDuringALoginThatAResetOvertakes(game, () => game.Tap("ClaimAllButton"), () => !game.IsShowing<RewardPopupPanel>());
+        Open(game).Settle().Tap("News_1").Settle();
+        RequestsAroundLoginTests.TapDuringALoginThatAResetOvertakes(game, () => game.Tap(claim), () => !game.IsShowing<RewardPopupPanel>());
         game.AssertOnly(ExpectedErrors.OfTheNetwork);
 
         Assert.False(game.IsShowing<ConnectionErrorPopup>(), "the popup of the line stayed over the game after the reset");
