@@ -24,9 +24,11 @@ internal static class StartupPopups
         popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_RecoverAccount"), account.username);
 
         // A start that found its saved files unreadable, and so asks, says where it moved them; the marks keep each path's
-        // slashes in place in a right-to-left sentence.
-        if (Game.Current.Device.Preferences.SetAsidePlaces is [_, ..] places)
+        // slashes in place in a right-to-left sentence. Told here, the damage is not told again once the menu is up.
+        var preferences = Game.Current.Device.Preferences;
+        if (preferences.SetAsidePlaces is [_, ..] places)
         {
+            preferences.HasMetDamage = false;
             var named = string.Join(", ", places.Select(place => $"\u200E{place}\u200E"));
             popup.messageText = string.Format(LocalizationManager.GetString("ConnectionScreen_SetAside"), named) + "\n\n" + popup.messageText;
         }

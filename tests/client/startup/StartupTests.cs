@@ -306,8 +306,47 @@ public class StartupTests
             string.Format(LocalizationManager.GetString("ConnectionScreen_SetAside"), $"\u200E{aside}\u200E"), game.TextOf("CommonPopup/Message"));
         Assert.Equal(bytes, File.ReadAllBytes(file == "key" ? Path.Combine(aside, "install.key") : aside));
 
-        game.Tap("CommonPopup/ConfirmButton").WaitForLogin();
+        game.Tap("CommonPopup/ConfirmButton").WaitForLogin().Hurry(game.IsShowing<HomeMenu>).Settle();
         Assert.Equal("The first", game.Profile.profileInfo?.bio);
+
+        // What the question told is not told again at the menu.
+        Assert.NotEqual(LocalizationManager.GetString("Startup_DamagedSave"), RootNavigator.Instance.OnScreenMessage.Message);
+    }
+
+    // What was played and not yet sent when the key was damaged goes aside with the key; with both put back as they were,
+    // the next start reads it again and sends it.
+    [Fact]
+    public void History_set_aside_with_a_damaged_key_is_sent_once_the_key_is_put_back()
+    {
+        using var game = TestGame.Start();
+        game.WriteBio("Sent");
+        game.AssertServerAgrees();
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline).ForgiveErrors();
+        game.WriteBio("Not yet sent");
+        var preferences = Path.Combine(game.DataFolder, "preferences");
+        var key = Path.Combine(preferences, "install.key");
+        var original = File.ReadAllBytes(key);
+        game.Relaunch(whileClosed: () =>
+        {
+            File.WriteAllBytes(key, []);
+            game.Network.IsUp = true;
+        });
+        game.WaitFor<CommonPopup>().Tap("CommonPopup/ConfirmButton").WaitForLogin();
+        Assert.Equal("Sent", game.Profile.profileInfo?.bio);
+
+        game.Relaunch(whileClosed: () =>
+        {
+            foreach (var file in Directory.GetFiles(preferences))
+                File.Delete(file);
+            var aside = Path.Combine(preferences, "damaged-key");
+            foreach (var file in Directory.GetFiles(aside))
+                File.Move(file, Path.Combine(preferences, Path.GetFileName(file)));
+            File.WriteAllBytes(key, original);
+        }).WaitForLogin();
+
+        game.AssertServerAgrees();
+        Assert.Equal("Not yet sent", game.ServerProfile().profileInfo!.bio);
     }
 
     // The history's list that cannot be read is moved out of the way as it was, and a new one begun beside it.
