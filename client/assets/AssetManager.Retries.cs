@@ -112,6 +112,8 @@ public sealed partial class AssetManager
     /// <summary>Runs the load, and has every asset that it could not have wait for this asker too.</summary>
     private async Task<T?> LoadFor<T>(Asker asker, Func<Task<T?>> load) where T : class
     {
+        // What an earlier ask found waiting may have come since: only what this one finds waiting is not missing.
+        asker.HeldBack.Clear();
         _asker.Value = asker;
         return await load();
     }
@@ -139,8 +141,6 @@ public sealed partial class AssetManager
                 _asker.Value?.HeldBack.Add(assetID);
                 return null;
             }
-
-            _asker.Value?.HeldBack.Remove(assetID);
 
             // A fetch that ends at once has left nothing running to join.
             fetch = Fetch<T>(assetID);

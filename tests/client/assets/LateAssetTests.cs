@@ -211,6 +211,26 @@ public sealed class LateAssetTests
         Assert.True(waited >= earliest && waited <= latest, $"The class icons came {waited} s after the Heroes tab opened.");
     }
 
+    // A place that asks in the pause is not told of a missing asset; once the atlas has come, a picture that it lacks is told.
+    [Fact]
+    public void A_picture_that_the_atlas_lacks_is_told_missing_once_the_atlas_comes_after_a_pause()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "heroes");
+        game.ForgiveErrors();
+
+        var unknown = (UnitClass)99;
+        var place = game.Show(new Image());
+        Assert.Null(game.Await(AssetManager.Instance.LoadPictureFor(place, () => AssetProvider.Instance.GetUnitClassIcon(unknown))));
+        Assert.Equal(0, game.ForgiveErrors($"No Icon found for unit class = {unknown}"));
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        Assert.True(game.ForgiveErrors($"No Icon found for unit class = {unknown}") > 0, "The picture that the atlas lacks was never told.");
+        game.ForgiveErrors();
+    }
+
     // Every place on the Heroes tab that waits for the class icons asks for them again as a pause ends, all at once, while the
     // content server takes its time to fail: they share one fetch, whose failure counts once, so the pause after it is the next
     // one in turn and the icons come when it ends.
