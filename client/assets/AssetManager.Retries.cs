@@ -112,6 +112,8 @@ public sealed partial class AssetManager
     /// <summary>Runs the load, and has every asset that it could not have wait for this asker too.</summary>
     private async Task<T?> LoadFor<T>(Asker asker, Func<Task<T?>> load) where T : class
     {
+        // What an earlier ask found waiting may have come since: only what this one finds waiting is not missing.
+        asker.HeldBack.Clear();
         _asker.Value = asker;
         return await load();
     }
@@ -139,8 +141,6 @@ public sealed partial class AssetManager
                 _asker.Value?.HeldBack.Add(assetID);
                 return null;
             }
-
-            _asker.Value?.HeldBack.Remove(assetID);
 
             // A fetch that ends at once has left nothing running to join.
             fetch = Fetch<T>(assetID);
@@ -189,16 +189,21 @@ public sealed partial class AssetManager
         if (!_misses.TryGetValue(assetID, out var miss))
             miss = _misses[assetID] = new Miss();
         // A fetch begins only with the line up. One that the line's drop ended cannot tell a slow content server from the line,
-        // so it is a failure like any: its pause runs, and with the line still down at its end it waits for the line.
+        // so it is a failure like any: its pause runs, and with the line still down at its end it waits for the line. A download
+        // that came damaged has been thrown away and is fetched again at once: the pauses begin only if that fails too.
         miss.IsDue = false;
-        miss.Failures++;
-        AwaitPause(assetID, miss, ++miss.Pause).Forget();
+        var again = miss is { Failures: 0, IsFetchedAgain: false } && Game.Current.Require<ContentSystem>().CameDamaged(assetID);
+        if (again)
+            miss.IsFetchedAgain = true;
+        else
+            miss.Failures++;
+        AwaitPause(assetID, miss, ++miss.Pause, again ? 0 : RetryMilliseconds(miss.Failures)).Forget();
         return null;
     }
 
-    private async Task AwaitPause(string assetID, Miss miss, int pause)
+    private async Task AwaitPause(string assetID, Miss miss, int pause, int milliseconds)
     {
-        await Game.Delay(RetryMilliseconds(miss.Failures));
+        await Game.Delay(milliseconds);
         if (_misses.GetValueOrDefault(assetID) != miss || miss.Pause != pause || miss.IsDue)
             return;
 
@@ -208,7 +213,7 @@ public sealed partial class AssetManager
             _misses.Remove(assetID);
         else if (!miss.IsShown())
         {
-            AwaitPause(assetID, miss, ++miss.Pause).Forget();
+            AwaitPause(assetID, miss, ++miss.Pause, RetryMilliseconds(miss.Failures)).Forget();
             return;
         }
         else if (IsLineDown)
@@ -239,6 +244,9 @@ public sealed partial class AssetManager
         public bool IsDue { get; set; }
 
         public bool WaitsForTheLine { get; set; }
+
+        /// <summary>It came damaged, and has been fetched again with no pause.</summary>
+        public bool IsFetchedAgain { get; set; }
 
         public HashSet<Asker> Askers { get; } = [];
 

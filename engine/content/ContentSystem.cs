@@ -13,6 +13,7 @@ public sealed class ContentSystem : IDisposable
     private readonly BundleCache _cache;
     private readonly BundleDownloads _downloads;
     private readonly Dictionary<string, OpenBundle> _open = [];
+    private readonly HashSet<string> _cameDamaged = [];
 
     /// <summary>Starts with the catalogue that the last run left in the cache, if any.</summary>
     /// <param name="trouble">Told whether the cache could be written to.</param>
@@ -85,6 +86,12 @@ public sealed class ContentSystem : IDisposable
         return new ContentHandle<T>(Read<T>(bundles), () => _downloads.Progress(entries), () => bundles.ForEach(Release));
     }
 
+    /// <summary>
+    /// The last load of the asset failed because what was downloaded for it was not what the catalogue promised, and was thrown
+    /// away; not because the server or the line failed, when fetching it again at once would only fail again.
+    /// </summary>
+    public bool CameDamaged(string id) => _cameDamaged.Contains(id);
+
     /// <summary>Deletes every downloaded bundle.</summary>
     public void ClearCache() => _cache.Clear();
 
@@ -112,10 +119,15 @@ public sealed class ContentSystem : IDisposable
                 var needs = Catalogue.WithDependencies(bundle.Entry.Id).Skip(1).Select(entry => entry.Id).ToHashSet();
                 bundle.Needed.AddRange(bundles.Where(other => needs.Contains(other.Entry.Id)).Select(other => other.Context!));
             }
+            _cameDamaged.Remove(bundles[0].Entry.Id);
             return bundles[0].Context!.Asset as T;
         }
         catch (Exception error)
         {
+            if (error is DamagedDownloadException)
+                _cameDamaged.Add(bundles[0].Entry.Id);
+            else
+                _cameDamaged.Remove(bundles[0].Entry.Id);
             Game.Current.Log.Error($"The asset {bundles[0].Entry.Id} could not be loaded: {error.Message}");
             return null;
         }
@@ -135,10 +147,13 @@ public sealed class ContentSystem : IDisposable
         open.Context = new AssetContext(bundle ?? throw new IOException($"{open.Entry.Id} keeps getting damaged."), open.Needed);
     }
 
-    private async Task<Bundle?> FetchAndRead(CatalogueEntry entry) =>
-        await _downloads.Fetch(entry)
-            ? await Game.RunWorker(() => _cache.Read(entry) is { } bytes ? new Bundle(entry.Id, bytes) : null)
-            : throw new IOException($"{entry.Id} could not be downloaded.");
+    private async Task<Bundle?> FetchAndRead(CatalogueEntry entry)
+    {
+        if (await _downloads.Fetch(entry))
+            return await Game.RunWorker(() => _cache.Read(entry) is { } bytes ? new Bundle(entry.Id, bytes) : null);
+        var failure = $"{entry.Id} could not be downloaded.";
+        throw _downloads.CameDamaged(entry) ? new DamagedDownloadException(failure) : new IOException(failure);
+    }
 
     private OpenBundle Acquire(CatalogueEntry entry)
     {
@@ -157,6 +172,8 @@ public sealed class ContentSystem : IDisposable
     }
 
     private static string KeyOf(CatalogueEntry entry) => entry.Sha256 + entry.Id;
+
+    private sealed class DamagedDownloadException(string message) : IOException(message);
 
     /// <summary>A bundle in memory, shared by every load that needs it.</summary>
     private sealed class OpenBundle(CatalogueEntry entry)

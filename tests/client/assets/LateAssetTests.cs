@@ -154,30 +154,81 @@ public sealed class LateAssetTests
         Assert.InRange(asked, 1, 4 * 2);
     }
 
-    // The heroes' heads come damaged twice, so the first fetch of their atlas fails as the map is laid out. The bosses of the map
-    // that ask for their heads in the pause after it are answered nothing, with no word of a missing asset, and show their heads
-    // once the next try brings them.
+    // The heroes' heads come damaged four times, so that both the first fetch of their atlas and the fetch again at once that
+    // follows a damaged download fail as the map is laid out. The bosses of the map that ask for their heads in the pause after
+    // them are answered nothing, with no word of a missing asset, and show their heads once the next try brings them.
     [Fact]
     public void Places_that_ask_in_the_pause_after_a_damaged_download_tell_nothing_missing_and_show_the_pictures_once_they_come()
     {
         using var game = TestGame.Launch(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
         var offered = Catalogue.Parse(File.ReadAllText(Path.Combine(TestGame.Content.Downloads, Catalogue.FileName)));
         var heads = offered.Find(AssetProvider.UnitHeadAtlasID)!.FileName;
-        var damaged = 2;
+        var damaged = 4;
         game.Network.EditFetch = (address, bytes) =>
             address.Segments[^1] == heads && damaged-- > 0 ? [.. bytes.Select(value => (byte)~value)] : bytes;
         game.WaitForLogin().CloseAlerts();
-        Assert.Equal(0, damaged);
+        Assert.True(damaged <= 0, "The heads were not fetched as often as they were to come damaged.");
 
-        Assert.Equal(1, game.ForgiveErrors($"The asset {AssetProvider.UnitHeadAtlasID} could not be loaded"));
+        Assert.Equal(2, game.ForgiveErrors($"The asset {AssetProvider.UnitHeadAtlasID} could not be loaded"));
         var told = game.ForgiveErrors("No Unit Head for unitID");
         var bosses = game.Find<SagaMapMenu>().GetComponentsInChildren<SagaMapBossLevelNodeUI>();
-        Assert.True(told <= 1, $"{told} places told of a missing head; {bosses.Count} bosses on the map.");
+
+        // Only a place that joined one of the two failed fetches tells of it, beside that fetch's own failure.
+        Assert.True(told <= 2, $"{told} places told of a missing head; {bosses.Count} bosses on the map.");
 
         game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
         Assert.NotEmpty(bosses);
         var faces = bosses.Select(boss => boss.GetComponentsInChildren<Image>(includeInactive: true).Single(image => image.Node.Name == "BossHead"));
         Assert.All(faces, face => Assert.True(face.Sprite is not null && face.Node.ActiveInHierarchy, "A boss has no head."));
+    }
+
+    // The class icons come damaged as the Heroes tab opens: the damaged copy is thrown away and fetched again at once, so that the
+    // icons come with no pause; only when that fetch comes damaged too does the first pause begin, and they come once it ends.
+    [Theory]
+    [InlineData(1, 0f, 1.5f)]
+    [InlineData(2, AssetManager.RETRY_MILLISECONDS / 1000f, AssetManager.RETRY_MILLISECONDS / 1000f + 1.5f)]
+    public void A_damaged_download_is_fetched_again_at_once_and_a_pause_begins_only_once_that_fails_too(
+        int damagedLoads, float earliest, float latest)
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        var icons = game.Game.Require<ContentSystem>().Catalogue.Find(AssetProvider.UnitClassIconAtlasID)!.FileName;
+
+        // Each load of a bundle makes two attempts.
+        var damaged = 2 * damagedLoads;
+        game.CloseAlerts().Network.EditFetch = (address, bytes) =>
+            address.Segments[^1] == icons && damaged-- > 0 ? [.. bytes.Select(value => (byte)~value)] : bytes;
+        game.Tap("HeroesTab");
+        bool IsWhole() =>
+            game.IsShowing<HeroesMenu>() && game.Find<HeroesMenu>().GetComponentsInChildren<Image>().All(image => image.Sprite is not null);
+        var waited = 0f;
+        for (; !IsWhole() && waited < 20; waited += 0.25f)
+            game.Pass(0.25f);
+        Assert.True(damaged <= 0, "The class icons were not fetched as often as they were to come damaged.");
+        Assert.Equal(damagedLoads, game.ForgiveErrors($"The asset {AssetProvider.UnitClassIconAtlasID} could not be loaded"));
+        game.ForgiveErrors("No Icon found for unit class");
+        var shown = game.Await(AssetManager.Instance.LoadAssetAsync<SpriteAtlas>(AssetProvider.UnitClassIconAtlasID))!.Sprites.Values;
+        Assert.Contains(game.Find<HeroesMenu>().GetComponentsInChildren<Image>(), image => shown.Contains(image.Sprite));
+        Assert.True(waited >= earliest && waited <= latest, $"The class icons came {waited} s after the Heroes tab opened.");
+    }
+
+    // A place that asks in the pause is not told of a missing asset; once the atlas has come, a picture that it lacks is told.
+    [Fact]
+    public void A_picture_that_the_atlas_lacks_is_told_missing_once_the_atlas_comes_after_a_pause()
+    {
+        using var game = TestGame.Start(new TestOptions { EmptyCache = true, Profile = Profiles.Veteran });
+        game.CloseAlerts().Network.FailsToFetch = Bundles;
+        Open(game, "heroes");
+        game.ForgiveErrors();
+
+        var unknown = (UnitClass)99;
+        var place = game.Show(new Image());
+        Assert.Null(game.Await(AssetManager.Instance.LoadPictureFor(place, () => AssetProvider.Instance.GetUnitClassIcon(unknown))));
+        Assert.Equal(0, game.ForgiveErrors($"No Icon found for unit class = {unknown}"));
+
+        game.Network.FailsToFetch = null;
+        game.Pass(AssetManager.RETRY_MILLISECONDS / 1000f + 1);
+        Assert.True(game.ForgiveErrors($"No Icon found for unit class = {unknown}") > 0, "The picture that the atlas lacks was never told.");
+        game.ForgiveErrors();
     }
 
     // Every place on the Heroes tab that waits for the class icons asks for them again as a pause ends, all at once, while the
