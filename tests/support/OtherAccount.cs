@@ -19,6 +19,18 @@ public static class OtherAccount
     {
         var home = Directory.CreateTempSubdirectory("kelvast-player-").FullName;
         Own(home);
+
+        // It goes with the run of the tests that made it, whatever the game left in it.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(home, recursive: true);
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+            }
+        };
         return home;
     });
     private static string? _whyUnavailable;

@@ -193,6 +193,33 @@ public sealed class LoggingTests : IDisposable
         }
     }
 
+    // An old log that cannot be read, as one far larger than any log, is named in the menus as the trouble of the logs folder,
+    // and stays unsent; the other logs go, and the trouble ends once it has gone.
+    [Fact]
+    public void An_old_log_far_too_large_to_read_is_named_and_the_others_are_sent()
+    {
+        Logger.Log("this run's line");
+        var place = Path.Combine(LogFolder, "logs-20200101000000.txt");
+        using (var large = new FileStream(place, FileMode.CreateNew, FileAccess.Write))
+            large.SetLength(2L << 30);
+        File.WriteAllText(Path.Combine(LogFolder, "logs-20200102000000.txt"), "an old run's line");
+        var trouble = _client.Game.Device.Trouble;
+        using var server = new GameServer(new ServerOptions(_client.DataFolder, ContentFolder.Find().Root));
+        _client.Game.Set(new HttpClient(server.CreateHttpHandler()));
+        _client.StartMetagame();
+        _client.Run(2);
+
+        Assert.Equal((LogFolder, place, StandingKind.TooLarge), (trouble.Current?.Folder, trouble.Current?.InTheWay, trouble.Current?.What));
+        Assert.Single(Directory.GetFiles(Path.Combine(_client.DataFolder, "server", "logs"), "*.txt"),
+            file => File.ReadAllText(file).Contains("an old run's line"));
+        Assert.Contains(DataRepository.Instance.GetAllLogFileData(), file => file is { FileName: "logs-20200101000000.txt", Sent: false });
+        _client.ExpectError("Error sending log file");
+
+        File.Delete(place);
+        _client.Run(FileLogReporter.CHECK_INTERVAL_SECONDS + 1);
+        Assert.Null(trouble.Current);
+    }
+
     // The game's server keeps the logs that it is sent in a folder of its own: a file in that folder's place is named as the
     // trouble of that folder, and the log stays on the device, unsent, until the file is moved away.
     [Fact]

@@ -29,8 +29,7 @@ public sealed class LogServerAdapter : Singleton<LogServerAdapter>
             // Read as every file of the data folder is, so that a pipe named as a log holds nothing up, in place, so that a link
             // or a second name that took its place sends nothing from outside, and on a worker, so that a long log holds up no
             // frame.
-            var content = await Game.RunWorker(() => AtomicFile.ReadIfPresent(file.FullPath, inPlace: true))
-                ?? throw new FileNotFoundException("The log is gone.", file.FullPath);
+            var content = await Game.RunWorker(ReadOf(file)) ?? throw new FileNotFoundException("The log is gone.", file.FullPath);
             using var request = new HttpRequestMessage(HttpMethod.Post, ServerAddress)
             {
                 Content = new MultipartFormDataContent
@@ -51,5 +50,24 @@ public sealed class LogServerAdapter : Singleton<LogServerAdapter>
             _logger.LogError(SendError, [file.FileName, error.Message, error.StackTrace]);
             return false;
         }
+    }
+
+    // A log that is there but cannot be read, as one far larger than any log, is named as the trouble of the logs folder, as
+    // what stands among the logs is, until it has gone; it stays unsent meanwhile.
+    private static Func<byte[]?> ReadOf(LogFileData file)
+    {
+        var (trouble, folder) = (Game.Current.Device.Trouble, Game.Current.Device.DataFolder + FileLogReporter.LogFolderPath);
+        return () =>
+        {
+            try
+            {
+                return AtomicFile.ReadIfPresent(file.FullPath, inPlace: true);
+            }
+            catch (Exception error) when (DiskTrouble.IsWriteFailure(error) && error is not (FileNotFoundException or DirectoryNotFoundException))
+            {
+                trouble.Failed(folder, file.FullPath, error);
+                throw;
+            }
+        };
     }
 }
