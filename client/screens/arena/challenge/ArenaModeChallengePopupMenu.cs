@@ -46,14 +46,14 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
         {
             Logger.LogError("Refresh Opponents failed. No current match data");
         }
-        else if (challengePopupPanel.Refreshing.IsOut)
-        {
-            // Other opponents are being found, and the popup says so: another ask would only replace them.
-        }
         else if (Time.GameTime - _lastTimeRefreshedOpponents < REFRESH_OPPONENTS_COOLDOWN)
         {
             var warning = string.Format(LocalizationManager.GetString("ArenaMode_RefreshOponnents_Cooldown_Warning"), REFRESH_OPPONENTS_COOLDOWN);
             RootNavigator.Instance.OnScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning);
+        }
+        else if (challengePopupPanel.Refreshing.IsOut)
+        {
+            // Other opponents are being found, and the popup says so: another ask would only replace them.
         }
         else
         {
