@@ -79,6 +79,94 @@ public class WaitsForALoginTests
         game.AssertServerAgrees();
     }
 
+    public static TheoryData<bool> Tries => [false, true];
+
+    // The player taps the Challenge again and again until the rivals show: while its wait for a login shows, and in the frames
+    // between that wait and the rivals. Tried again: the server failed the first ask, and the popup's Try again asks under the
+    // button's note, the server slow to answer.
+    [Theory, MemberData(nameof(Tries))]
+    public void A_challenge_tapped_again_until_its_rivals_show_asks_for_one_match(bool triedAgain)
+    {
+        using var game = Open(Request.ArenaChallenge, Language.En);
+        var made = Matches(game);
+        var button = game.ScreenPointOf(game.Find("ChallengeButton"));
+        if (triedAgain)
+        {
+            game.Network.Inject(nameof(IServerHub.StartMatch), Fault.Refuse);
+            game.Tap("ChallengeButton").Hurry(() => game.IsShowing("CommonPopup/ConfirmButton"), "the popup", seconds: 30).ForgiveErrors();
+        }
+        else
+        {
+            game.Network.IsUp = false;
+            game.Hurry(() => !game.Controller.IsOnline, "the game to go offline").ForgiveErrors("network is down");
+        }
+
+        using (game.Network.HoldAnswers(triedAgain ? nameof(IServerHub.StartMatch) : Login))
+        using (triedAgain ? null : AnswersBehindTheLogin(game, Request.ArenaChallenge))
+        {
+            if (triedAgain)
+            {
+                game.Tap("CommonPopup/ConfirmButton");
+            }
+            else
+            {
+                game.Network.IsUp = true;
+                game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+                game.Tap(button);
+            }
+
+            game.Pass(1).ForgiveErrors(error => error.Contains("StartMatch") || error.Contains("Request match failed"));
+            Assert.True(game.IsShowing("ChallengeButton/WaitNote"), "the button does not show that it waits");
+            game.Tap(button);
+            game.Pass(0.5f).Tap(button);
+        }
+
+        for (var frame = 0; frame < 600 && !game.IsShowing("Opponent_0"); frame++)
+            game.Tap(button);
+        game.Settle().Pass(3);
+        Assert.True(game.IsShowing("Opponent_0"));
+        Assert.Equal(1, made());
+        game.ForgiveErrors("network is down");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+    }
+
+    // Other rivals asked for while the server's answer is held back, as it is behind a login's on the line: the popup says that it
+    // is finding them, and a tap once the cooldown has passed asks for nothing more; once the answer comes the rivals show.
+    [Theory, MemberData(nameof(TestGame.Languages), MemberType = typeof(TestGame))]
+    public void Other_rivals_asked_for_show_that_they_are_being_found_and_are_asked_for_once(Language language)
+    {
+        using var game = Open(Request.ArenaChallenge, language);
+        game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().Settle().Pass(ArenaModeChallengePopupMenu.REFRESH_OPPONENTS_COOLDOWN);
+        var asked = () => game.Network.Calls.Count(call => call == nameof(IServerHub.RefreshOpponents));
+        using (game.Network.HoldAnswers(nameof(IServerHub.RefreshOpponents)))
+        {
+            game.Tap("RefreshButton").Pass(1);
+            Assert.True(game.IsShowing($"{nameof(ArenaModeChallengePopupMenu)}/WaitNote"), "the popup does not show that it waits");
+            Assert.Equal(LocalizationManager.GetString("ArenaMode_Challenging"), game.TextOf($"{nameof(ArenaModeChallengePopupMenu)}/WaitNote/Words"));
+            game.Run(0.5f).SaveScreen($"{nameof(ArenaModeChallengePopupMenu)}.refreshing");
+            Assert.Empty(new ScreenInspector(game).FindFaults());
+            game.Pass(ArenaModeChallengePopupMenu.REFRESH_OPPONENTS_COOLDOWN).Tap("RefreshButton").Pass(1);
+            Assert.Equal(1, asked());
+        }
+
+        game.Hurry(() => game.IsShowing("Opponent_0"), "the rivals", seconds: 30).Settle();
+        Assert.False(game.IsShowing($"{nameof(ArenaModeChallengePopupMenu)}/WaitNote"));
+        Assert.Equal(1, asked());
+
+        // Closed while other rivals are being found, and opened again: the new match's rivals show, with no note over them.
+        using (game.Network.HoldAnswers(nameof(IServerHub.RefreshOpponents)))
+        {
+            game.Pass(ArenaModeChallengePopupMenu.REFRESH_OPPONENTS_COOLDOWN).Tap("RefreshButton").Pass(1);
+            game.Tap($"{nameof(ArenaModeChallengePopupMenu)}/CloseButton").WaitForGone<ArenaModeChallengePopupMenu>();
+            game.Tap("ChallengeButton").WaitFor<ArenaModeChallengePopupMenu>().Hurry(() => game.IsShowing("Opponent_0"), "the rivals", seconds: 5);
+            Assert.False(game.IsShowing($"{nameof(ArenaModeChallengePopupMenu)}/WaitNote"), "the note of a closed popup's ask stays");
+        }
+
+        game.Settle().Pass(3);
+        Assert.True(game.IsShowing("Opponent_0"));
+        game.AssertServerAgrees();
+    }
+
     private static TestGame Open(Request request, Language language)
     {
         switch (request)

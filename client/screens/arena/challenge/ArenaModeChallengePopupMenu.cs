@@ -51,6 +51,10 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
             var warning = string.Format(LocalizationManager.GetString("ArenaMode_RefreshOponnents_Cooldown_Warning"), REFRESH_OPPONENTS_COOLDOWN);
             RootNavigator.Instance.OnScreenMessage.ShowMessage(warning, Theme.Bad, ScreenFadingMessage.MessageType.Warning);
         }
+        else if (challengePopupPanel.Refreshing.IsOut)
+        {
+            // Other opponents are being found, and the popup says so: another ask would only replace them.
+        }
         else
         {
             _lastTimeRefreshedOpponents = Time.GameTime;
@@ -81,7 +85,12 @@ public sealed class ArenaModeChallengePopupMenu : MenuOverlay
         ArenaOpponent[]? opponents;
         try
         {
-            opponents = await ArenaModeController.RefreshOpponents(match.MatchId);
+            // The answer may wait for a login under way, under the popup's note, which goes with a popup shown again meanwhile.
+            var asked = ArenaModeController.RefreshOpponents(match.MatchId);
+            var superseded = new TaskCompletionSource();
+            using (cancellation.Register(() => superseded.TrySetResult()))
+                await challengePopupPanel.Refreshing.While(Task.WhenAny(asked, superseded.Task));
+            opponents = await asked;
         }
         catch (HubCallRefusedException refusal)
         {

@@ -9,6 +9,9 @@ public sealed class ArenaModeChallengePopupPanel : CommonBehaviour
     private Action? _onRefreshOpponentsRequestedCallback;
     private Action? _onCloseCallback;
 
+    /// <summary>The note of other opponents being asked for, which stands where they will show.</summary>
+    public WaitNote Refreshing { get; } = new("ArenaMode_Challenging");
+
     public Task InitializeOpponents(
         ArenaOpponent[] opponents, Action<ArenaOpponent> onBattle, Action onClose, Action onRefresh, CancellationToken cancellationToken)
     {
@@ -46,7 +49,7 @@ public sealed class ArenaModeChallengePopupPanel : CommonBehaviour
     protected override Node Build() =>
         Popup("ArenaMode_ChallengePopup_Title", Close,
             Column(Theme.Gap,
-                _opponentsLayoutRoot,
+                Stack(_opponentsLayoutRoot, Refreshing.Hidden().At(Anchor.Center)),
                 Button.Styled(Theme.SecondaryButton, OnRefreshOpponentsClick,
                     Icon("Icon_Refresh", Theme.SmallIcon), Heading("ArenaMode_RefreshOpponents")).Named("RefreshButton")).Wide(Theme.WidePopupWidth));
 }
