@@ -30,9 +30,21 @@ internal sealed class BundleCache
     public bool Has(CatalogueEntry entry) => new FileInfo(PathOf(entry)) is { Exists: true } file && file.Length == entry.Size;
 
     /// <summary>Null when the bundle is missing, or was damaged and has now been thrown away.</summary>
+    /// <exception cref="GameFileException">What stands where the bundle is kept cannot be read: it is the folder's trouble too,
+    /// until it can be read or is replaced, so that the player hears where it is.</exception>
     public byte[]? Read(CatalogueEntry entry)
     {
-        var bytes = AtomicFile.ReadIfPresent(PathOf(entry));
+        byte[]? bytes;
+        try
+        {
+            bytes = AtomicFile.ReadIfPresent(PathOf(entry));
+        }
+        catch (GameFileException error)
+        {
+            _trouble?.Refused(_folder, PathOf(entry), error);
+            throw;
+        }
+
         if (bytes == null || entry.Matches(bytes))
             return bytes;
         Delete(PathOf(entry));

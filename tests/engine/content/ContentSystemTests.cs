@@ -153,6 +153,43 @@ public sealed class ContentSystemTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(bundle, "kept")));
     }
 
+    // A bundle that cannot be read, one too large here, is named as the folder's trouble while the load fails as before; the
+    // trouble ends once the file can be read and the folder takes a write. A damaged one is thrown away, and is no trouble.
+    [Fact]
+    public void A_bundle_that_cannot_be_read_is_named_until_it_can_and_a_damaged_one_is_no_trouble()
+    {
+        using var stage = new Stage();
+        var trouble = new DiskTrouble();
+        var entry = _server.Publish("Tips", AssetKind.Text, "tip");
+        var content = new ContentSystem(_server, "http://content", _cache, trouble);
+        content.Update(stage.Await(content.CheckForUpdate())!);
+        var bundle = Path.Combine(_cache, entry.FileName);
+        File.WriteAllBytes(bundle, new byte[entry.Size]);
+        Assert.Equal("tip", stage.Await(content.Load<TextAsset>("Tips").Task)?.Text);
+        Assert.Null(trouble.Current);
+
+        var big = new CatalogueEntry("Big", GameFile.LargestRead + 1, new string('a', 64));
+        var large = Path.Combine(_cache, big.FileName);
+        using (var file = File.Create(large))
+            file.SetLength(big.Size);
+        content.Update(new Catalogue([entry, big]));
+        Assert.Null(stage.Await(content.Load<TextAsset>("Big").Task));
+        stage.ExpectError("The asset Big could not be loaded");
+        Assert.Equal((_cache, DiskFaultKind.InPlaceOfFile, large, StandingKind.TooLarge),
+            (trouble.Current?.Folder, trouble.Current?.Kind, trouble.Current?.InTheWay, trouble.Current?.What));
+        Assert.Null(stage.Await(content.Load<TextAsset>("Big").Task));
+        stage.ExpectError("The asset Big could not be loaded");
+        Assert.Equal(large, trouble.Current?.InTheWay);
+        Assert.Equal(big.Size, new FileInfo(large).Length);
+
+        content.Update(new Catalogue([entry, big]));
+        Assert.Equal(large, trouble.Current?.InTheWay);
+        using (var file = File.OpenWrite(large))
+            file.SetLength(1);
+        content.Update(new Catalogue([entry, big]));
+        Assert.Null(trouble.Current);
+    }
+
     private ContentSystem Open(Stage stage)
     {
         var content = new ContentSystem(_server, "http://content", _cache);
