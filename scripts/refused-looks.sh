@@ -16,7 +16,9 @@
 # start opens, and each must have its case. Each start must name the place in the box, with what to do, and end with 1, or
 # play on and name it in the notice; it must not crash, fail a step with the line's popup, open anything outside its folder
 # (strace), upload it or change the played folder; once the file is put back as it was, the same player logs in and the
-# crew is whole. Every window goes to artifacts/screens/refused-looks/.
+# crew is whole. A damaged install key is the exception: the start must set the key and every .pref file aside, as they
+# were, in preferences/damaged-key and say so in the question that offers the crew; with the original key and those files
+# moved back, the same player logs in and the crew is whole. Every window goes to artifacts/screens/refused-looks/.
 #
 # Not a test of CI's: it needs root, for a small disk and an account of its own, and strace, which it installs where it can.
 # Exits 1 unless every case holds; about 8 minutes once the game is built.
@@ -83,18 +85,27 @@ find_box() {
   done
 }
 
+# How many answers to a signup the game has reported: a start that has no player of its own signs up, and asks before it
+# carries on with a crew that the server found.
+signups() {
+  local file=$1/reports/analytics.jsonl
+  if [[ -f "$file" ]]; then { grep -o "Technical:Signup:" "$file" || true; } | wc -l; else echo 0; fi
+}
+
 # Starts the game on the folder, with any command put before it, and waits up to two minutes for what $1 names: "login" or
-# "box", or "either" of them; $patience, in tenths of a second, shortens the wait. Leaves the process's id in $started and its
-# lines in $work/$2.log.
+# "box", or "either" of them, or "asked", a signup answered (or either of them); $patience, in tenths of a second, shortens
+# the wait. Leaves the process's id in $started and its lines in $work/$2.log.
 start() {
-  local until=$1 name=$2 folder=$3 before step
+  local until=$1 name=$2 folder=$3 before signed step
   shift 3
-  before=$(logins "$folder")
+  before=$(logins "$folder") signed=$(signups "$folder")
   "$@" dotnet "$game" --data-dir "$folder" >"$work/$name.log" 2>&1 &
   started=$!
   for ((step = 0; step < ${patience:-1200}; step++)); do
     kill -0 "$started" 2>/dev/null || return 0
     if [[ "$until" != box ]] && (($(logins "$folder") > before)); then
+      return 0
+    elif [[ "$until" == asked ]] && (($(signups "$folder") > signed)); then
       return 0
     elif [[ "$until" != login ]] && grep -q "^kelvast: " "$work/$name.log" 2>/dev/null && [[ -n "$(find_box)" ]]; then
       return 0
@@ -482,10 +493,10 @@ whole_again() {
   fi
 }
 
-# $1 the case, $2 the file under the folder, $3 what stands there: "large", a sparse file of 2 GB; "unreadable", the file with
-# no right for anyone (an empty one where the played folder has none), the game run as the ordinary account; "empty"; or
-# "garbage", 1,000 random bytes. The start names the place in the box, or plays on and names it in the notice; once the file
-# is put back as it was, the same player logs in and the crew is whole.
+# $1 the case, $2 the file under the folder, $3 what stands there: "large", a sparse file of 2 GB; or "unreadable", the file
+# with no right for anyone (an empty one where the played folder has none), the game run as the ordinary account. The start
+# names the place in the box, or plays on and names it in the notice; once the file is put back as it was, the same player
+# logs in and the crew is whole.
 trial() {
   local name=$1 file=$2 how=$3 folder=$work/$1 path=$work/$1/$2 kept=$work/$1.kept runner=() before box='' logged=0 wrong
   local logins_before step
@@ -502,8 +513,6 @@ trial() {
       chown -R "$account:" "$folder" && chmod 000 "$path"
       runner=("${as_account[@]}")
       ;;
-    empty) : >"$path" ;;
-    garbage) head -c 1000 /dev/urandom >"$path" ;;
   esac
   before=$(sums "$played") logins_before=$(logins "$folder")
   patience=400 start either "$name" "$folder" strace -f --seccomp-bpf -qq -e trace=openat -o "$work/$name.opens" "${runner[@]}"
@@ -537,6 +546,76 @@ trial() {
     pass "$name: the box says: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-); once put back, the crew is whole"
   else
     pass "$name: it played on; the notice: $(grep "^The game cannot" "$work/$name.log" | sort -u | head -n 2 | tr '\n' ' '); once put back, the crew is whole"
+  fi
+}
+
+# The install key of the case $1 planted as $2 says: "empty", or "garbage", 1,000 random bytes. The key cannot read the values
+# that it sealed, and must not be replaced while they are kept: the start moves the key and every .pref file, as they were,
+# into preferences/damaged-key, makes a new key, and says so in the question that offers the crew that the server found.
+# Answered Yes (where the question puts it on this display), the crew plays on. Then the player's own mend, as the question's
+# words allow: what the start wrote in preferences/ goes, the files set aside go back, and the original key in place of the
+# planted one; the same player must log in with no question, the crew whole.
+set_aside() {
+  local name=$1 how=$2 folder=$work/$1 preferences=$work/$1/preferences kept=$work/$1.kept before planted expected kept_aside
+  local aside=$work/$1/preferences/damaged-key logins_before signups_before asked=0 yes=0 wrong step y
+  cp -a "$played" "$folder"
+  mv "$preferences/install.key" "$kept"
+  case $how in
+    empty) : >"$preferences/install.key" ;;
+    garbage) head -c 1000 /dev/urandom >"$preferences/install.key" ;;
+  esac
+  planted=$(sha256sum <"$preferences/install.key" | cut -c 1-64)
+  expected=$({
+    echo "install.key $planted"
+    for file in "$played"/preferences/*.pref; do echo "$(basename "$file") $(sha256sum <"$file" | cut -c 1-64)"; done
+  } | LC_ALL=C sort)
+  before=$(sums "$played") logins_before=$(logins "$folder") signups_before=$(signups "$folder")
+  patience=400 start asked "$name" "$folder" strace -f --seccomp-bpf -qq -e trace=openat -o "$work/$name.opens"
+  # The question comes up once the signup is answered, and waits: no login while it is there.
+  sleep 4
+  if kill -0 "$started" 2>/dev/null && (($(logins "$folder") == logins_before)) && ! grep -q "^kelvast: " "$work/$name.log" &&
+    (($(signups "$folder") > signups_before)); then
+    asked=1
+  fi
+  shoot "$name"
+  if ((asked)); then
+    # Yes stands right of the middle, higher or lower as the path wraps; No is left of it, so only Yes lies in this column.
+    for y in 536 524 550 510 565; do
+      xdotool mousemove 876 "$y" click 1 2>/dev/null || true
+      for ((step = 0; step < 50; step++)); do (($(logins "$folder") > logins_before)) && yes=1 && break; sleep 0.1; done
+      ((!yes)) || break
+    done
+    for ((step = 0; step < 150 && !yes; step++)); do (($(logins "$folder") > logins_before)) && yes=1 && break; sleep 0.1; done
+    sleep 3 && shoot "$name.yes"
+  fi
+  end_traced
+  finish
+  kept_aside=$([[ -d "$aside" ]] && find "$aside" -mindepth 1 -printf '%f\n' | while read -r file; do
+    echo "$file $(sha256sum <"$aside/$file" | cut -c 1-64)"
+  done | LC_ALL=C sort)
+  wrong=$(faults "$name" "$folder" "$preferences/install.key" "" 0 "$before" "$played" | grep -v "neither the box came up" | joined)
+  if [[ ! -d "$aside" ]]; then
+    wrong+="${wrong:+; }nothing was set aside in $aside: $(ls "$preferences" | grep -v '\.pref$' | tr '\n' ' ')"
+  elif [[ "$kept_aside" != "$expected" ]]; then
+    wrong+="${wrong:+; }what was set aside is not the key as planted and every .pref as played: $(diff <(echo "$expected") \
+      <(echo "$kept_aside") | grep '^[<>]' | head -n 3 | tr '\n' ' ')"
+  fi
+  ((asked)) || wrong+="${wrong:+; }no question waited after the signup; the game said: $(tail -n 3 "$work/$name.log" | tr '\n' ' ')"
+  ((!asked || yes)) || wrong+="${wrong:+; }Yes did not log the crew in"
+  ((!yes)) || [[ "$(crew "$folder")" == "$crew_played" ]] || wrong+="${wrong:+; }Yes changed the crew: $(crew "$folder" | tr '\n' ' ')"
+  ((status == 0)) || wrong+="${wrong:+; }the first start ended with $status, not 0"
+
+  if [[ -d "$aside" ]]; then
+    find "$preferences" -mindepth 1 -maxdepth 1 ! -name damaged-key -exec rm -rf {} +
+    mv "$aside"/*.pref "$preferences/"
+    rm -f "$aside/install.key" && rmdir "$aside"
+  fi
+  mv "$kept" "$preferences/install.key"
+  wrong+=$(whole_again "$name" "$folder" "once the key and the files were put back" | sed "s/^/${wrong:+; }/")
+  if [[ -n "$wrong" ]]; then
+    miss "$name: $wrong"
+  else
+    pass "$name: the key and $(($(wc -l <<<"$expected") - 1)) .pref files set aside as they were in preferences/damaged-key, nothing made outside, the question asked; Yes played on with the crew; with the original key and the files put back, the same player logged in and the crew is whole"
   fi
 }
 
@@ -600,7 +679,11 @@ lane() {
   export DISPLAY=:$number
   for ((index = own; index < ${#cases[@]}; index += lanes)); do
     IFS='|' read -r name file how <<<"${cases[index]}"
-    if [[ $how == moved ]]; then moved "$name"; else trial "$name" "$file" "$how"; fi >"$work/result-$index" 2>&1
+    case $how in
+      moved) moved "$name" ;;
+      empty | garbage) set_aside "$name" "$how" ;;
+      *) trial "$name" "$file" "$how" ;;
+    esac >"$work/result-$index" 2>&1
   done
   kill "$display"
 }
