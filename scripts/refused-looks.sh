@@ -455,7 +455,10 @@ faults() {
     grep "^kelvast: " "$work/$name.log" | grep -q "start the game again" || echo "the box did not say what to do: $(grep "^kelvast: " "$work/$name.log" | cut -c 10-)"
     ((status == 1)) || echo "the game ended with $status, not 1"
   elif ((logged)); then
-    grep "^The game cannot" "$work/$name.log" | grep -qF -- "$path" || echo "it played on and named nothing in the notice; the game said: $said"
+    # A copy of what the server keeps, such as a bundle, may be fetched again in place of what stood there: that is played
+    # through, with the planted thing gone.
+    grep "^The game cannot" "$work/$name.log" | grep -qF -- "$path" || { (($# > 0)) && cmp -s -- "$path" "$1/${path#"$folder"/}"; } ||
+      echo "it played on and named nothing in the notice; the game said: $said"
     ((status == 0)) || echo "it played on and ended with $status, not 0"
   else
     echo "neither the box came up nor did the player log in; the game said: $said"
