@@ -81,6 +81,18 @@ public class StormTests(ITestOutputHelper output)
         }
     }
 
+    // A storm that set the device's clock three hours ahead for 20 s and then put it right; with the moment it began.
+    private static (Storm Storm, DateTimeOffset Start) AfterAClockSetAhead(TestGame game)
+    {
+        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
+        storm.End();
+        var start = game.Clock.GetUtcNow();
+        storm.SetClockWrong(TimeSpan.FromHours(3));
+        game.Pass(20);
+        storm.End();
+        return (storm, start);
+    }
+
     /// <summary>
     /// A right moment that the server refuses as more than five minutes before a moment that a clock set three hours ahead gave,
     /// booked before it, is the cost of that clock; the same refusal beside it is a fault.
@@ -89,12 +101,7 @@ public class StormTests(ITestOutputHelper output)
     public void Only_a_right_moment_behind_one_that_a_clock_set_ahead_gave_is_excused_for_it()
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
-        storm.End();
-        var start = game.Clock.GetUtcNow();
-        storm.SetClockWrong(TimeSpan.FromHours(3));
-        game.Pass(20);
-        storm.End();
+        var (storm, start) = AfterAClockSetAhead(game);
 
         var (ahead, right, days) = (start.AddHours(3).AddSeconds(0.5), start.AddSeconds(50), start.AddDays(8));
         foreach (var (moment, latest, serverTime, excused) in new (DateTimeOffset, DateTimeOffset?, DateTimeOffset, bool)[]
@@ -118,12 +125,7 @@ public class StormTests(ITestOutputHelper output)
     public void A_right_looking_moment_made_while_a_later_clock_was_wrong_is_not_excused()
     {
         using var game = TestGame.Start(Profiles.Veteran);
-        var storm = new Storm(game, new Random(0), new Diary(game, 0), new ProgressLedger(game));
-        storm.End();
-        var start = game.Clock.GetUtcNow();
-        storm.SetClockWrong(TimeSpan.FromHours(3));
-        game.Pass(20);
-        storm.End();
+        var (storm, start) = AfterAClockSetAhead(game);
         game.Pass(20);
         storm.SetClockWrong(TimeSpan.FromHours(-1));
         game.Pass(20);
