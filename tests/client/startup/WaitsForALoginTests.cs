@@ -268,6 +268,35 @@ public class WaitsForALoginTests
         }
     }
 
+    // A chest at its cap shows its look at once whenever it is set up, which the panel's close does while the claim still waits
+    // for the login: it stays empty under its note all the same, until the claim ends.
+    [Fact]
+    public void A_full_chest_claimed_while_a_login_runs_looks_empty_until_the_claim_ends()
+    {
+        using var game = TestGame.Start(Profiles.At(0, 1)).Restart(closedFor: TimeSpan.FromDays(3)).CloseAlerts();
+        Assert.Equal(IdleRewardsLootBox.GetLootBoxAnimation(2), ChestsLook(game));
+        game.Tap("LootBox").WaitFor<IdleRewardsPanel>().Settle();
+        var gold = game.Profile.gold;
+        game.Network.IsUp = false;
+        game.Hurry(() => !game.Controller.IsOnline, "the game to go offline").ForgiveErrors("network is down");
+        using (game.Network.HoldAnswers(Login))
+        {
+            game.Network.IsUp = true;
+            game.Hurry(() => game.Network.HeldAnswers(Login) > 0, "the login to be held", seconds: 60);
+            Tap(game, Request.IdleChest);
+            game.Pass(2);
+            Assert.True(game.IsShowing("LootBox/WaitNote"), "the chest does not show that it waits");
+            Assert.Equal(IdleRewardsLootBox.GetLootBoxAnimation(0), ChestsLook(game));
+        }
+
+        game.Run(1);
+        See(game, Request.IdleChest);
+        Assert.True(game.Profile.gold > gold, "the chest's gold did not come");
+        game.ForgiveErrors("network is down");
+        game.AssertOnly(ExpectedErrors.OfTheNetwork);
+        game.AssertServerAgrees();
+    }
+
     // The chest's loop: how full it looks.
     private static string? ChestsLook(TestGame game) => game.Find<IdleRewardsLootBox>().skeletonAnimation.State.Current(0)?.Animation.Name;
 

@@ -25,7 +25,12 @@ public sealed partial class IdleRewardsLootBox : CommonBehaviour, IRewardParticl
     {
         _sagaMapMenu = sagaMapMenu;
         _eventHelper.Init();
-        idleRewardsTimer.StartTimer(idleSeconds, maxIdleSeconds, seconds => SetLootBoxLevel(GetLevel(seconds, maxIdleSeconds)));
+        // The panel's close sets the chest up again while a claim may still wait: an emptying chest keeps its empty look.
+        idleRewardsTimer.StartTimer(idleSeconds, maxIdleSeconds, seconds =>
+        {
+            if (!IsEmptying)
+                SetLootBoxLevel(GetLevel(seconds, maxIdleSeconds));
+        });
     }
 
     public void StopTimer() => idleRewardsTimer.StopTimer();
