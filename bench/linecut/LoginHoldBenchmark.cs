@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Kelvast.Desktop;
 using Kelvast.Menu;
+using Kelvast.Meta;
 using Kelvast.Startup;
 using Kelvast.UI;
 
@@ -8,17 +10,32 @@ namespace Kelvast.Bench;
 /// <summary>
 /// The player's requests in the seconds of a login, in the game's window: the line drops and comes back through a
 /// <see cref="LineProxy"/> that holds the login's answer; a purchase of a Summon Ticket, or a summon, is tapped while it is held,
-/// or was tapped with the line down and is tried again once the login has ended. Each must be made once, shown at once, and
-/// agree with the server: gems and tickets on the device as the server keeps them. Not in CI and not a timing: it prints a table
-/// and exits with 1 when a case fails. <c>KELVAST_LOGINHOLD_CASES</c> picks cases by words of their names; pictures go to
+/// or was tapped with the line down and is tried again once the login has ended; the daily reward's Claim, the news' Claim all,
+/// the idle chest's Claim and the arena's Challenge are tapped while it is held. Each must show its wait on its page, be made
+/// once, be shown, and agree with the server: what it changed on the device as the server keeps it. Not in CI and not a
+/// timing: it prints a table and exits with 1 when a case fails. <c>KELVAST_LOGINHOLD_CASES</c> picks cases by words of their names; pictures go to
 /// artifacts/screens/loginhold, logs to artifacts/loginhold.
 /// </summary>
 public sealed class LoginHoldBenchmark : Benchmark
 {
-    private const double HeldSeconds = 4, ShownSeconds = 30, OnlineSeconds = 60;
+    private const double HeldSeconds = 4, ShownSeconds = 30, OnlineSeconds = 60, UploadSeconds = 45;
     private const int TicketPrice = 100;
 
-    private enum Request { Shop, Summon }
+    // The welcome gift, the only news with rewards on a player's first day.
+    private const int NewsGems = 100, NewsGold = 1000;
+
+    private enum Request { Shop, Summon, Daily, News, Chest, Arena }
+
+    /// <summary>What a request may change in a profile, read alike on the device and on the server.</summary>
+    private sealed record Tally(long Gems, long Gold, long Tickets, int DailyDay, int NewsClaimed, long ArenaTickets)
+    {
+        public static Tally Of(KelvastShared.Meta.Profile.UserProfile profile) => new(
+            profile.gem, profile.gold, profile.gachaState.normalTicket, profile.dailyRewardState?.LastClaimedIndex ?? -1,
+            profile.NewsStates?.Count(state => state.IsClaimed) ?? 0, profile.arenaModeState?.arenaTicket ?? 0);
+
+        public override string ToString() =>
+            $"gems {Gems}, gold {Gold}, tickets {Tickets}, daily day {DailyDay}, news claimed {NewsClaimed}, arena tickets {ArenaTickets}";
+    }
 
     private sealed record Seen(string Name, bool Passed, string Detail);
 
@@ -26,7 +43,7 @@ public sealed class LoginHoldBenchmark : Benchmark
     {
         var words = Environment.GetEnvironmentVariable("KELVAST_LOGINHOLD_CASES")?.Split(',', StringSplitOptions.TrimEntries) ?? [];
         var cases = (from request in Enum.GetValues<Request>()
-                     from isTriedAgain in new[] { false, true }
+                     from isTriedAgain in request is Request.Shop or Request.Summon ? new[] { false, true } : [false]
                      let name = $"{request.ToString().ToLowerInvariant()}-{(isTriedAgain ? "tried-again" : "during-login")}"
                      where words.Length == 0 || words.Any(word => name.Contains(word, StringComparison.Ordinal))
                      select (request, isTriedAgain, name)).ToList();
@@ -68,15 +85,19 @@ public sealed class LoginHoldBenchmark : Benchmark
         Routes.Copy(prepared, data);
         using var gameLog = new StreamWriter(logs + "-game.log") { AutoFlush = true };
         using var session = new CutSession(data, WindowSize.Default, logs + "-server.log");
-        session.Hour.Game.Log.Written += entry => gameLog.WriteLine($"{entry.Kind}: {entry.Text}");
+        var matches = 0;
+        session.Hour.Game.Log.Written += entry =>
+        {
+            gameLog.WriteLine($"{entry.Kind}: {entry.Text}");
+            matches += entry.Text.Contains("StartMatch Response :", StringComparison.Ordinal) ? 1 : 0;
+        };
         LineCutBenchmark.Settle(session, start);
 
         // To the act's page.
-        string[] way = request == Request.Shop ? ["ResourceBar/Resource_Gem", "Tab_Ticket"] : ["BaseTab", "GachaBuilding"];
-        var act = request == Request.Shop ? "Shop_Item_SummonTicket/BuyButton" : "SummonButton_1";
+        var (way, act) = WayTo(request);
         session.ClickUntil(() => LineCutBenchmark.Free(act)(session), $"the way to {act}", way);
         session.Hour.PlayFor(1);
-        var (gems, tickets) = (FirstHour.Player!.gem, FirstHour.Player.gachaState.normalTicket);
+        var before = Tally.Of(FirstHour.Player!);
 
         // The line drops, and the game notices.
         session.Line.Refuse();
@@ -109,6 +130,8 @@ public sealed class LoginHoldBenchmark : Benchmark
                 faults.Add("a popup came up while the login ran");
             if (!IsWaitShown(session, request))
                 faults.Add("the page does not show that it waits");
+            if (request == Request.Chest && ChestsLook(session) is var look && look != IdleRewardsLootBox.GetLootBoxAnimation(0))
+                faults.Add($"the chest looks \"{look}\" under its note, not empty (\"{IdleRewardsLootBox.GetLootBoxAnimation(0)}\")");
         }
         else
         {
@@ -130,30 +153,57 @@ public sealed class LoginHoldBenchmark : Benchmark
         var shown = session.PlayUntil(() => IsShownAsMade(session, request), ShownSeconds);
         session.Hour.SaveWindow(picture + ".made.png");
         if (!shown)
-            faults.Add(request == Request.Shop ? "the purchase is not shown as made" : "no summoned hero is shown");
+            faults.Add(NotShown(request));
+        if (request != Request.Shop && IsWaitShown(session, request))
+            faults.Add("the wait note stays once the request is shown as made");
+        if (request is Request.Daily or Request.News && session.CanClick("CollectButton"))
+            session.Click("CollectButton");
         session.Hour.PlayFor(3);
 
+        // The claims are booked on the device and go to the server with its history, which it uploads by itself.
+        var sinceShown = Stopwatch.StartNew();
+        if (!session.PlayUntil(() => MetagameController.Existing?.operationHistoryManager?.GetItems() is not [_, ..], UploadSeconds))
+            faults.Add($"the history is not confirmed by the server within {UploadSeconds} s");
+        var uploaded = sinceShown.Elapsed.TotalSeconds;
+
         // Made once, on the device as on the server.
-        var (paid, got) = request == Request.Shop ? (TicketPrice, 1) : (0, -1);
-        var device = (FirstHour.Player!.gem, FirstHour.Player.gachaState.normalTicket);
-        var server = session.ServerProfile() is { } kept ? (kept.gem, kept.gachaState.normalTicket) : (-1, -1);
-        if (device != (gems - paid, tickets + got))
-            faults.Add($"the device has {device.gem} gems and {device.normalTicket} tickets, from {gems} and {tickets}");
+        if (request == Request.Arena && matches != 1)
+            faults.Add($"{matches} matches were started");
+        var device = Tally.Of(FirstHour.Player!);
+        var server = session.ServerProfile() is { } kept ? Tally.Of(kept) : null;
+        if (MadeOnce(request, before, device) is { } fault)
+            faults.Add($"{fault}: the device has {device}, from {before}");
         if (server != device)
-            faults.Add($"the server has {server.Item1} gems and {server.Item2} tickets");
+            faults.Add($"the server has {server?.ToString() ?? "no profile"}");
         var errors = session.Hour.Errors.Where(error => !error.Contains("SignalR Hub", StringComparison.Ordinal)).ToList();
         session.Close();
         var detail = (faults.Count > 0 ? string.Join("; ", faults) + ". " : "")
-            + $"gems {gems} -> {device.gem} (server {server.Item1}), tickets {tickets} -> {device.normalTicket} (server {server.Item2})"
+            + $"before: {before}; after: {device}" + (server == device ? " (the server agrees)" : "")
+            + (request == Request.Arena ? $"; {matches} match started" : "") + $"; history confirmed {uploaded:0.0} s after the settle"
             + (errors.Count > 0 ? $"; {errors.Count} errors, the first: {errors[0]}" : "");
         return new Seen(name, faults.Count == 0, detail);
     }
 
+    // The chest's loop: how full it looks.
+    private static string? ChestsLook(CutSession session) =>
+        session.Hour.Find<IdleRewardsLootBox>()?.skeletonAnimation.State.Current(0)?.Animation.Name;
+
+    /// <summary>The clicks from the home to the request's page, and the control that makes the request.</summary>
+    private static (string[] Way, string Act) WayTo(Request request) => request switch
+    {
+        Request.Shop => (["ResourceBar/Resource_Gem", "Tab_Ticket"], "Shop_Item_SummonTicket/BuyButton"),
+        Request.Summon => (["BaseTab", "GachaBuilding"], "SummonButton_1"),
+        Request.Daily => (["ResourceBar/Resource_Gem", "Tab_DailyRewards"], "Page_DailyRewards/ClaimButton"),
+        Request.News => (["NewsButton", "News_1"], "ClaimAllButton"),
+        Request.Chest => (["LootBox"], "IdleRewardsPanel/ClaimButton"),
+        _ => (["BaseTab", "ArenaModeBuilding"], "ChallengeButton"),
+    };
+
     private static void Tap(CutSession session, Request request)
     {
-        if (request == Request.Summon)
+        if (request != Request.Shop)
         {
-            session.Click("SummonButton_1");
+            session.Click(WayTo(request).Act);
             return;
         }
 
@@ -163,11 +213,50 @@ public sealed class LoginHoldBenchmark : Benchmark
         session.Click("PurchaseButton");
     }
 
-    private static bool IsWaitShown(CutSession session, Request request) => request == Request.Shop
-        ? session.Hour.Find<PurchaseStatusView>() is { Status: PurchaseStatusView.PurchaseStatus.Loading }
-        : session.Hour.Find("WaitNote") is { ActiveInHierarchy: true };
+    private static bool IsWaitShown(CutSession session, Request request) => request switch
+    {
+        Request.Shop => session.Hour.Find<PurchaseStatusView>() is { Status: PurchaseStatusView.PurchaseStatus.Loading },
+        Request.Summon => session.Hour.Find("WaitNote") is { ActiveInHierarchy: true },
+        _ => session.Hour.Find($"{PageOf(request)}/WaitNote") is { ActiveInHierarchy: true },
+    };
 
-    private static bool IsShownAsMade(CutSession session, Request request) => request == Request.Shop
-        ? session.Hour.Find<PurchaseStatusView>() is { Status: PurchaseStatusView.PurchaseStatus.Success }
-        : session.CanClick("NextButton");
+    // Where each request's note is: on the page, on the chest in place of its clock, on the arena's button.
+    private static string PageOf(Request request) => request switch
+    {
+        Request.Daily => "Page_DailyRewards",
+        Request.News => nameof(NewsMenu),
+        Request.Chest => "LootBox",
+        _ => "ChallengeButton",
+    };
+
+    private static bool IsShownAsMade(CutSession session, Request request) => request switch
+    {
+        Request.Shop => session.Hour.Find<PurchaseStatusView>() is { Status: PurchaseStatusView.PurchaseStatus.Success },
+        Request.Summon => session.CanClick("NextButton"),
+        Request.Daily or Request.News => session.CanClick("CollectButton"),
+        Request.Chest => session.Hour.Find("IdleTimer") is { } timer && session.TextOf(timer).StartsWith("00:00", StringComparison.Ordinal),
+        _ => session.Hour.Find("Opponent_0") is { ActiveInHierarchy: true },
+    };
+
+    private static string NotShown(Request request) => request switch
+    {
+        Request.Shop => "the purchase is not shown as made",
+        Request.Summon => "no summoned hero is shown",
+        Request.Daily or Request.News => "no rewards are shown",
+        Request.Chest => "the chest's clock does not start again from nothing",
+        _ => "no rivals are shown",
+    };
+
+    /// <summary>What is wrong with the profile after the request, if it was not made exactly once.</summary>
+    private static string? MadeOnce(Request request, Tally before, Tally after) => request switch
+    {
+        Request.Shop when after != before with { Gems = before.Gems - TicketPrice, Tickets = before.Tickets + 1 } => "not bought once",
+        Request.Summon when after != before with { Tickets = before.Tickets - 1 } => "not summoned once",
+        Request.Daily when after.DailyDay != before.DailyDay + 1 => "not one day claimed",
+        Request.News when after != before with { Gems = before.Gems + NewsGems, Gold = before.Gold + NewsGold, NewsClaimed = before.NewsClaimed + 1 }
+            => "not the welcome gift once",
+        Request.Chest when after.Gold <= before.Gold || after with { Gold = before.Gold } != before => "not emptied once",
+        Request.Arena when after.ArenaTickets > before.ArenaTickets => "arena tickets came",
+        _ => null,
+    };
 }
